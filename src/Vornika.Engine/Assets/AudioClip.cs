@@ -1,0 +1,83 @@
+namespace Vornika.Engine;
+
+/// <summary>Decodes audio file bytes (WAV, MP3, OGG) into interleaved float samples.</summary>
+public interface IAudioDecoder
+{
+    /// <summary>True when this decoder understands the bytes (by their header).</summary>
+    bool CanDecode(ReadOnlySpan<byte> data);
+    DecodedAudio Decode(byte[] data);
+}
+
+public sealed record DecodedAudio(float[] Samples, int Channels, int Frequency);
+
+/// <summary>
+/// A sound. Made from encoded bytes (decoded on first use by a registered <see cref="IAudioDecoder"/>)
+/// or from samples. Length is known once decoded; <see cref="LengthHint"/> can give it earlier.
+/// </summary>
+public sealed class AudioClip : EngineObject
+{
+    static readonly List<IAudioDecoder> DecodersList = new();
+    readonly object _gate = new();
+    byte[]? _encoded;
+    DecodedAudio? _decoded;
+
+    /// <summary>Registers a decoder; later registrations are tried first.</summary>
+    public static void RegisterDecoder(IAudioDecoder decoder)
+    {
+        lock (DecodersList) DecodersList.Insert(0, decoder);
+    }
+
+    public static AudioClip FromEncoded(byte[] data, string name) => new() { Name = name, _encoded = data };
+
+    public static AudioClip FromSamples(string name, float[] samples, int channels, int frequency) =>
+        new() { Name = name, _decoded = new DecodedAudio(samples, channels, frequency) };
+
+    /// <summary>Makes a silent clip of the given length (used where only the timeline matters).</summary>
+    public static AudioClip Silent(string name, float seconds, int frequency = 8000) =>
+        FromSamples(name, new float[Math.Max(1, (int)(seconds * frequency))], 1, frequency);
+
+    /// <summary>Encoded bytes, when the clip was made from a file.</summary>
+    public byte[]? EncodedData => _encoded;
+
+    /// <summary>Length in seconds from the file's own metadata, for clips not yet decoded.</summary>
+    public float? LengthHint { get; set; }
+
+    public bool IsDecoded { get { lock (_gate) return _decoded != null; } }
+
+    /// <summary>The decoded samples; decodes on first call. Throws <see cref="InvalidDataException"/> when no decoder fits.</summary>
+    public DecodedAudio Data
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_decoded != null) return _decoded;
+                var bytes = _encoded ?? throw new InvalidDataException("audio clip has no data");
+                IAudioDecoder[] decoders;
+                lock (DecodersList) decoders = DecodersList.ToArray();
+                foreach (var d in decoders)
+                {
+                    if (!d.CanDecode(bytes)) continue;
+                    _decoded = d.Decode(bytes);
+                    return _decoded;
+                }
+                throw new InvalidDataException($"no decoder for audio '{Name}'");
+            }
+        }
+    }
+
+    public int Channels => Data.Channels;
+    public int Frequency => Data.Frequency;
+    public int Samples => Data.Samples.Length / Math.Max(1, Data.Channels);
+
+    /// <summary>Length in seconds.</summary>
+    public float Length
+    {
+        get
+        {
+            if (!IsDecoded && LengthHint is { } hint) return hint;
+            try { var d = Data; return d.Samples.Length / (float)Math.Max(1, d.Channels) / d.Frequency; }
+            catch (InvalidDataException) { return LengthHint ?? 0f; }
+        }
+    }
+}
