@@ -1,0 +1,142 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Vornika.Cloud.Tests;
+
+public class AuthTests
+{
+    const string Good = "correct horse";
+
+    [Theory]
+    [InlineData(null, Good, CloudErrorCode.MissingEmail)]
+    [InlineData("  ", Good, CloudErrorCode.MissingEmail)]
+    [InlineData("a@b.org", null, CloudErrorCode.MissingPassword)]
+    [InlineData("a@b.org", "", CloudErrorCode.MissingPassword)]
+    [InlineData("a@b.org", "short", CloudErrorCode.WeakPassword)]
+    [InlineData("not-an-address", Good, CloudErrorCode.InvalidEmail)]
+    [InlineData("a@nodot", Good, CloudErrorCode.InvalidEmail)]
+    public async Task Account_creation_errors_carry_the_expected_code(string? email, string? password, CloudErrorCode code)
+    {
+        using var f = new CloudFixture();
+        var e = await Assert.ThrowsAsync<CloudException>(() => f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync(email, password));
+        Assert.Equal(code, e.Code);
+        Assert.Null(f.Cloud.Auth.CurrentUser);
+    }
+
+    [Fact]
+    public void The_codes_the_account_screens_compare_with_are_fixed()
+    {
+        Assert.Equal(8, (int)CloudErrorCode.EmailAlreadyInUse);
+        Assert.Equal(23, (int)CloudErrorCode.WeakPassword);
+        Assert.Equal(37, (int)CloudErrorCode.MissingEmail);
+        Assert.Equal(38, (int)CloudErrorCode.MissingPassword);
+    }
+
+    [Fact]
+    public async Task An_address_in_use_gives_code_8_whatever_its_case()
+    {
+        using var f = new CloudFixture();
+        await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("Devi@Example.org", Good);
+        var e = await Assert.ThrowsAsync<CloudException>(() => f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org ", Good));
+        Assert.Equal(8, e.ErrorCode);
+    }
+
+    [Theory]
+    [InlineData("devi@example.org", "wrong password", CloudErrorCode.WrongPassword)]
+    [InlineData("nobody@example.org", Good, CloudErrorCode.UserNotFound)]
+    [InlineData("", Good, CloudErrorCode.MissingEmail)]
+    [InlineData("devi@example.org", "", CloudErrorCode.MissingPassword)]
+    [InlineData("devi@", Good, CloudErrorCode.InvalidEmail)]
+    public async Task Sign_in_errors(string email, string password, CloudErrorCode code)
+    {
+        using var f = new CloudFixture();
+        await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
+        f.Cloud.Auth.SignOut();
+        var e = await Assert.ThrowsAsync<CloudException>(() => f.Cloud.Auth.SignInWithEmailAndPasswordAsync(email, password));
+        Assert.Equal(code, e.Code);
+        Assert.Null(f.Cloud.Auth.CurrentUser);
+    }
+
+    [Fact]
+    public async Task The_signed_in_account_and_the_install_identity_survive_a_restart()
+    {
+        using var f = new CloudFixture();
+        Assert.Equal(CloudFixture.InstallId, f.Cloud.Auth.InstallUser.Uid);
+        Assert.True(f.Cloud.Auth.InstallUser.IsAnonymous);
+        var created = await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
+        Assert.True(created.IsNewUser);
+
+        var cloud = f.Restart();
+        Assert.Equal(created.User.Uid, cloud.Auth.CurrentUser?.Uid);
+        Assert.Equal("devi@example.org", cloud.Auth.CurrentUser?.Email);
+
+        cloud.Auth.SignOut();
+        cloud = f.Restart();
+        Assert.Null(cloud.Auth.CurrentUser);
+        var again = await cloud.Auth.SignInWithEmailAndPasswordAsync("DEVI@example.org", Good);
+        Assert.False(again.IsNewUser);
+        Assert.Equal(created.User.Uid, again.User.Uid);
+    }
+
+    [Fact]
+    public async Task Password_update_replaces_the_old_password()
+    {
+        using var f = new CloudFixture();
+        var auth = f.Cloud.Auth;
+        Assert.Equal(CloudErrorCode.RequiresSignIn, await TaskAssert.FailsWith(auth.UpdatePasswordAsync("another one")));
+        await auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
+        Assert.Equal(CloudErrorCode.WeakPassword, await TaskAssert.FailsWith(auth.UpdatePasswordAsync("tiny")));
+        await auth.UpdatePasswordAsync("another one");
+        auth.SignOut();
+        Assert.Equal(CloudErrorCode.WrongPassword, await TaskAssert.FailsWith(auth.SignInWithEmailAndPasswordAsync("devi@example.org", Good)));
+        await auth.SignInWithEmailAndPasswordAsync("devi@example.org", "another one");
+    }
+
+    [Fact]
+    public async Task Sign_in_changes_are_announced_on_the_main_thread()
+    {
+        using var f = new CloudFixture();
+        var seen = new List<string?>();
+        f.Cloud.Auth.StateChanged += u => seen.Add(u?.Email);
+        await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
+        f.Cloud.Auth.SignOut();
+        Assert.Empty(seen); // nothing runs until the main thread drains its queue
+        f.Dispatcher.Drain();
+        Assert.Equal(["devi@example.org", null], seen);
+    }
+
+    [Fact]
+    public async Task The_production_default_hashes_with_600000_PBKDF2_rounds_and_stores_no_password()
+    {
+        Assert.Equal(600_000, new EmbeddedCloudOptions().PasswordIterations);
+        using var f = new CloudFixture(o => o with { PasswordIterations = new EmbeddedCloudOptions().PasswordIterations });
+        const string secret = "saffron-lotus-1008";
+        await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", secret);
+
+        string stored;
+        using (var c = new SqliteConnection($"Data Source={f.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT password_hash FROM accounts WHERE email_key = 'devi@example.org'";
+            stored = (string)cmd.ExecuteScalar()!;
+        }
+        Assert.StartsWith("pbkdf2-sha256$600000$", stored);
+        Assert.Equal(600_000, PasswordHasher.IterationsOf(stored));
+        Assert.True(PasswordHasher.Verify(secret, stored));
+        Assert.False(PasswordHasher.Verify(secret + "x", stored));
+        foreach (var file in Directory.GetFiles(f.Dir, "cloud.db*"))
+        {
+            var bytes = File.ReadAllBytes(file);
+            Assert.DoesNotContain(secret, Encoding.UTF8.GetString(bytes));
+        }
+    }
+
+    [Fact]
+    public void Two_hashes_of_one_password_differ_by_their_salt()
+    {
+        var h = new PasswordHasher(CloudFixture.FastIterations);
+        Assert.NotEqual(h.Hash("same"), h.Hash("same"));
+        Assert.False(PasswordHasher.Verify("same", "pbkdf2-sha256$not-a-number$AA==$AA=="));
+    }
+}
