@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vornika.Engine.Tests.Web;
+
+public class WebRequestTests
+{
+    /// <summary>A 1x1 PNG.</summary>
+    public static readonly byte[] TinyPng = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    [Theory]
+    [InlineData(200, WebResult.Success)]
+    [InlineData(201, WebResult.Success)]
+    [InlineData(399, WebResult.Success)]
+    [InlineData(400, WebResult.HttpError)]
+    [InlineData(404, WebResult.HttpError)]
+    [InlineData(500, WebResult.HttpError)]
+    public async Task Status_codes_decide_success_or_http_error(int status, WebResult expected)
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(status, """{"Status":"404","Body":[]}""", "Reason"));
+        var r = await WebRequests.GetAsync(server.Url("/api/AdminApi/DisplayAppVersion"));
+        Assert.Equal(expected, r.Result);
+        Assert.Equal(status, r.StatusCode);
+        Assert.Equal("""{"Status":"404","Body":[]}""", r.Text); // the body is there either way
+        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(), r.Error);
+        else Assert.Null(r.Error);
+    }
+
+    [Fact]
+    public async Task Get_sends_its_headers_even_a_content_type()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200, "ok"));
+        var r = await WebRequests.GetAsync(server.Url("/a?b=c"), new Dictionary<string, string>
+        {
+            ["Content-Type"] = "application/json", ["X-Custom"] = "yes",
+        });
+        Assert.True(r.IsSuccess, r.Error);
+        var seen = Assert.Single(server.Requests);
+        Assert.Equal("GET", seen.Method);
+        Assert.Equal("/a?b=c", seen.Path);
+        Assert.Equal("application/json", seen.Headers["Content-Type"]);
+        Assert.Equal("yes", seen.Headers["X-Custom"]);
+    }
+
+    [Fact]
+    public async Task Json_post_sends_utf8_with_the_json_content_type()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200, "{}"));
+        await WebRequests.PostJsonAsync(server.Url("/api/AdminApi/CheckTokenID"), """{"name":"देवी"}""");
+        var seen = Assert.Single(server.Requests);
+        Assert.Equal("POST", seen.Method);
+        Assert.StartsWith("application/json", seen.Headers["Content-Type"]);
+        Assert.Equal("""{"name":"देवी"}""", seen.BodyText);
+    }
+
+    [Fact]
+    public async Task A_form_without_files_is_url_encoded()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200));
+        await WebRequests.PostFormAsync(server.Url(), new WebForm().AddField("cause", "temple & home").AddField("email", "a@b.org"));
+        var seen = Assert.Single(server.Requests);
+        Assert.Equal("application/x-www-form-urlencoded", seen.Headers["Content-Type"]);
+        Assert.Equal("cause=temple+%26+home&email=a%40b.org", seen.BodyText);
+    }
+
+    [Fact]
+    public async Task A_form_with_files_is_multipart_as_the_server_sees_it()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200));
+        var form = new WebForm().AddField("userId", "u1").AddFile("picture", TinyPng, "profileBig_u1.png", "image/png");
+        await WebRequests.PostFormAsync(server.Url("/upload"), form);
+        var seen = Assert.Single(server.Requests);
+        Assert.StartsWith("multipart/form-data", seen.Headers["Content-Type"]);
+        var parts = Multipart.Parse(seen.Headers["Content-Type"], seen.Body);
+        Assert.Equal(2, parts.Count);
+        Assert.Equal("userId", parts[0].Name);
+        Assert.Equal("u1", Encoding.UTF8.GetString(parts[0].Data));
+        Assert.Equal("picture", parts[1].Name);
+        Assert.Equal("profileBig_u1.png", parts[1].FileName);
+        Assert.Equal("image/png", parts[1].Headers["Content-Type"]);
+        Assert.Equal(TinyPng, parts[1].Data);
+    }
+
+    [Fact]
+    public async Task A_refused_connection_is_a_network_error_with_the_transport_text()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop(); // nothing listens there now
+        var r = await WebRequests.GetAsync($"http://127.0.0.1:{port}/");
+        Assert.True(r.IsNetworkError);
+        Assert.False(r.IsHttpError);
+        Assert.Equal(0, r.StatusCode);
+        Assert.False(string.IsNullOrEmpty(r.Error));
+    }
+
+    [Fact]
+    public async Task A_request_that_gets_no_answer_times_out_as_a_network_error()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200, Hang: true));
+        var watch = Stopwatch.StartNew();
+        var r = await WebRequests.GetAsync(server.Url(), new WebRequestOptions { Timeout = TimeSpan.FromMilliseconds(300) });
+        Assert.True(r.IsNetworkError);
+        Assert.Equal(WebRequests.TimeoutError, r.Error);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
+        Assert.Equal(TimeSpan.FromSeconds(30), WebRequests.StandardTimeout);
+    }
+
+    [Fact]
+    public async Task Cancelling_ends_the_task_as_cancelled()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200, Hang: true));
+        using var cts = new CancellationTokenSource(TimeSpan.FromMilliseconds(200));
+        var task = WebRequests.GetAsync(server.Url(), cancellation: cts.Token);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => task);
+        Assert.True(task.IsCanceled);
+    }
+
+    [Fact]
+    public async Task File_addresses_download_and_a_missing_file_is_a_network_error()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"web-{Guid.NewGuid():N}.png");
+        await File.WriteAllBytesAsync(file, TinyPng);
+        try
+        {
+            var url = new Uri(file).AbsoluteUri;
+            var bytes = await WebRequests.DownloadBytesAsync(url);
+            Assert.True(bytes.IsSuccess);
+            Assert.Equal(TinyPng, bytes.Data);
+            var picture = await WebRequests.DownloadTextureAsync(url);
+            Assert.Equal(1, picture.Value!.Width);
+            Assert.True((await WebRequests.PostJsonAsync(url, "{}")).IsNetworkError);
+        }
+        finally { File.Delete(file); }
+        Assert.True((await WebRequests.DownloadBytesAsync(new Uri(file).AbsoluteUri)).IsNetworkError);
+    }
+
+    [Fact]
+    public async Task Downloads_become_pictures_and_audio_clips()
+    {
+        using var server = new LoopbackServer(r => r.Path switch
+        {
+            "/p.png" => new ServerReply(200, ContentType: "image/png") { Bytes = TinyPng },
+            "/not-a-picture.png" => new ServerReply(200, "<html>"),
+            "/chant.ogg" => new ServerReply(200, ContentType: "audio/ogg") { Bytes = [1, 2, 3, 4] },
+            _ => new ServerReply(404, "missing", "Not Found"),
+        });
+        var picture = await WebRequests.DownloadTextureAsync(server.Url("/p.png"));
+        Assert.True(picture.IsSuccess);
+        Assert.Equal((1, 1), (picture.Value!.Width, picture.Value.Height));
+
+        var bad = await WebRequests.DownloadTextureAsync(server.Url("/not-a-picture.png"));
+        Assert.Equal(WebResult.DataError, bad.Result);
+        Assert.Null(bad.Value);
+
+        var missing = await WebRequests.DownloadTextureAsync(server.Url("/gone.png"));
+        Assert.True(missing.IsHttpError);
+        Assert.Null(missing.Value);
+
+        var clip = await WebRequests.DownloadAudioClipAsync(server.Url("/chant.ogg"));
+        Assert.Equal("chant", clip.Value!.Name);
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, clip.Value.EncodedData);
+    }
+
+    [Fact]
+    public async Task Credentials_and_sensitive_bodies_never_reach_the_log()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200));
+        var lines = new List<string>();
+        using var sink = Log.AddSink((_, m) => { lock (lines) lines.Add(m); });
+        WebRequests.LogBodies = true;
+        try
+        {
+            await WebRequests.PostJsonAsync(server.Url("/v1/geo_details?key=query-secret"), """{"password":"hunter2"}""", new WebRequestOptions
+            {
+                Headers = new Dictionary<string, string> { ["Authorization"] = "Basic dXNlcjpzM2NyZXQ=", ["X-Api-Key"] = "k-777" },
+                SensitiveBody = true,
+            });
+            await WebRequests.PostJsonAsync(server.Url("/plain"), """{"place":"Kashi"}""");
+        }
+        finally { WebRequests.LogBodies = false; }
+        var all = string.Join("\n", lines);
+        Assert.Contains("Kashi", all); // body logging is on, so a non-sensitive body shows
+        Assert.DoesNotContain("hunter2", all);
+        Assert.DoesNotContain("dXNlcjpzM2NyZXQ=", all);
+        Assert.DoesNotContain("k-777", all);
+        Assert.DoesNotContain("query-secret", all);
+        Assert.Equal("Basic dXNlcjpzM2NyZXQ=", server.Requests[0].Headers["Authorization"]); // yet it was sent
+    }
+
+    sealed class Fetcher : Component
+    {
+        public string Url = "";
+        public WebResponse? Result;
+        public Coroutine? Routine;
+        protected internal override void Start() => Routine = StartCoroutine(Fetch());
+
+        System.Collections.IEnumerator Fetch()
+        {
+            var task = WebRequests.GetAsync(Url);
+            yield return task;
+            Result = task.Result;
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_request()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200, "from routine"));
+        Fetcher? fetcher = null;
+        using var host = new TestHost(build: _ =>
+        {
+            fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
+            fetcher.Url = server.Url("/x");
+        });
+        host.Host.RunUntil(() => fetcher!.Result != null, 10);
+        Assert.Equal("from routine", fetcher!.Result!.Text);
+    }
+}
