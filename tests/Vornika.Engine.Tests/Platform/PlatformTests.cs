@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Vornika.Engine.Tests.Web;
+
+namespace Vornika.Engine.Tests.Platform;
+
+public sealed class PlatformTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "vornika-platform-tests", Guid.NewGuid().ToString("N"));
+    public PlatformTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void The_device_id_is_made_once_and_kept_under_the_data_directory()
+    {
+        var id = new DesktopDeviceIdentity(_dir).DeviceId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, new DesktopDeviceIdentity(_dir).DeviceId);
+        Assert.Equal(id, File.ReadAllText(Path.Combine(_dir, DesktopDeviceIdentity.FileName)).Trim());
+        var other = Path.Combine(_dir, "other");
+        Assert.NotEqual(id, new DesktopDeviceIdentity(other).DeviceId);
+    }
+
+    [Theory]
+    [InlineData("https://pay.example.org/razor-temple?cause=temple&email=a%40b.org", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.org/x", false)]
+    [InlineData("https://example.org/a b", false)]
+    [InlineData("https://example.org/\n--help", false)]
+    [InlineData("--version", false)]
+    [InlineData("", false)]
+    public void The_browser_opens_only_http_addresses_passed_as_one_argument(string url, bool opens)
+    {
+        var started = new List<ProcessStartInfo>();
+        var browser = new DesktopBrowser(info => { started.Add(info); return true; });
+        Assert.Equal(opens, browser.OpenUrl(url));
+        if (!opens) { Assert.Empty(started); return; }
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.DoesNotContain("sh", Path.GetFileName(info.FileName));
+        Assert.Equal(new Uri(url).AbsoluteUri, Assert.Single(info.ArgumentList));
+    }
+
+    [Fact]
+    public async Task Share_copies_to_the_clipboard_and_says_so()
+    {
+        string? clipboard = null;
+        var share = new ClipboardShare(t => { clipboard = t; return Task.CompletedTask; });
+        var r = await share.ShareTextAsync("https://vornika.example/japa", "My japa");
+        Assert.True(r.Done);
+        Assert.Equal(ClipboardShare.CopiedMessage, r.Message);
+        Assert.Equal("My japa\nhttps://vornika.example/japa", clipboard);
+
+        var broken = new ClipboardShare(_ => throw new InvalidOperationException("no clipboard"));
+        var failed = await broken.ShareTextAsync("x");
+        Assert.False(failed.Done);
+        Assert.Equal(ClipboardShare.FailedMessage, failed.Message);
+    }
+
+    [Fact]
+    public async Task The_picture_picker_returns_pictures_only()
+    {
+        var png = Path.Combine(_dir, "guru.png");
+        await File.WriteAllBytesAsync(png, WebRequestTests.TinyPng);
+        var text = Path.Combine(_dir, "notes.png");
+        await File.WriteAllTextAsync(text, "not a picture");
+
+        var picked = await new PathPicturePicker(png).PickPictureAsync();
+        Assert.Equal("guru.png", picked!.FileName);
+        Assert.Equal(1, picked.Texture.Width);
+        Assert.Null(await new PathPicturePicker(text).PickPictureAsync());
+        Assert.Null(await new PathPicturePicker((string?)null).PickPictureAsync());
+        Assert.Null(await new PathPicturePicker(Path.Combine(_dir, "missing.png")).PickPictureAsync());
+    }
+
+    [Fact]
+    public async Task Update_review_and_haptics_only_log_haptics_at_debug_level()
+    {
+        var lines = new List<(LogLevel, string)>();
+        using var sink = Log.AddSink((l, m) => { lock (lines) lines.Add((l, m)); });
+        await new LoggingInAppUpdate().CheckForUpdateAsync();
+        await new LoggingInAppReview().RequestReviewAsync();
+        new LoggingHaptics().Play(HapticStrength.Medium);
+        Assert.Contains(lines, l => l.Item2.Contains("update"));
+        Assert.Contains(lines, l => l.Item2.Contains("review"));
+        Assert.Contains(lines, l => l.Item1 == LogLevel.Debug && l.Item2.Contains("Haptic"));
+    }
+
+    [Fact]
+    public void The_app_version_and_reachability_answer()
+    {
+        Assert.False(string.IsNullOrEmpty(new DesktopAppInfo().Version));
+        Assert.DoesNotContain("+", new DesktopAppInfo().Version);
+        _ = new DesktopNetworkReachability().Reachability; // any answer, never an exception
+        var awake = new DesktopKeepAwake { KeepScreenOn = true };
+        Assert.True(awake.KeepScreenOn);
+    }
+}
