@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Vornika.Engine.World;
 
 /// <summary>
-/// Triangles with positions, normals and texture coordinates. Coordinates are right-handed: x right,
-/// y up, and a camera with no rotation looks down -z. Texture v runs from the bottom (0) to the top (1).
+/// Triangles with positions, normals and texture coordinates. World space has x right, y up and z forward
+/// (a transform's Forward, where a camera with no rotation looks). Texture v runs from the bottom (0) to the top (1).
 /// </summary>
 public sealed class Mesh : EngineObject
 {
@@ -96,12 +96,12 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
-    /// <summary>A 1x1 square in the xy plane facing +z (towards a camera at +z).</summary>
+    /// <summary>A 1x1 square in the xy plane facing -z (towards a camera behind it looking along +z).</summary>
     public static Mesh Quad()
     {
         var m = new Mesh("Quad");
         m.Set([new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
-            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             [0, 1, 2, 0, 2, 3]);
         return m;
