@@ -96,6 +96,7 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        if (VirtualTime) Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
         double dt = VirtualTime ? Options.FixedStep : real;
