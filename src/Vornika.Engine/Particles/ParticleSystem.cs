@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Moves the system on by <paramref name="dt"/> seconds (scaled time).</summary>
     public void Simulate(float dt)
     {
-        if (dt <= 0 || !_playing) return;
+        if (dt <= 0 || (!_playing && _count == 0)) return;
         var world = Transform.LocalToWorldMatrix;
         AgeParticles(dt);
         if (_emitting) EmitFor(dt, world);
