@@ -92,7 +92,7 @@ public static class WorldRenderer
         var mat = mr.DrawMaterial;
         var colour = mat?.ResolvedColor ?? EColor.White;
         if (mat is not { Unlit: true }) colour = Lit(colour, mr.Transform.Position);
-        var tex = mat?.MainTexture is { } t ? Upload(t) : Dot();
+        var tex = mat?.MainTexture is { } t ? Upload(t) : White();
         var m = MaterialFor(tex, colour);
         if (mat != null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
             DrawScrolled(mesh, mr.Transform.LocalToWorldMatrix, mat, colour, tex);
@@ -266,7 +266,18 @@ public static class WorldRenderer
         return m;
     }
 
-    /// <summary>A soft round dot for particles and untextured objects.</summary>
+    static RTexture? _white;
+
+    /// <summary>Plain white for meshes without a texture.</summary>
+    static RTexture White()
+    {
+        if (_white is { } w) return w;
+        var tex = Upload(new ETexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white"));
+        _white = tex;
+        return tex;
+    }
+
+    /// <summary>A soft round dot for particles.</summary>
     static RTexture Dot()
     {
         if (_dot is { } d) return d;
@@ -294,6 +305,7 @@ public static class WorldRenderer
         Textures.Clear();
         Meshes.Clear();
         _dot = null;
+        _white = null;
         _material = null;
     }
 }
