@@ -26,7 +26,38 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
     public int Pending => _queue.Count;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    readonly ManualResetEventSlim _posted = new(false);
+    int _inFlight;
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Set();
+    }
+
+    /// <summary>Background operations (cloud, web requests) still running.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>
+    /// Tracks a background task. While tracked tasks run, a host on the virtual clock paces its frames to
+    /// real time, so app-side time-outs measured in app seconds stay meaningful against real I/O.
+    /// </summary>
+    public T Track<T>(T task) where T : Task
+    {
+        Interlocked.Increment(ref _inFlight);
+        task.ContinueWith(_ => { Interlocked.Decrement(ref _inFlight); _posted.Set(); },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+
+    /// <summary>Waits up to the given time for background work to post something or finish.</summary>
+    internal void WaitForBackground(TimeSpan max)
+    {
+        if (InFlight == 0 || !_queue.IsEmpty) return;
+        _posted.Reset();
+        if (InFlight == 0 || !_queue.IsEmpty) return;
+        _posted.Wait(max);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

@@ -1,0 +1,12 @@
+using Vornika.Engine;
+
+namespace Vornika.App;
+
+/// <summary>Registers the builder of every scene of the app.</summary>
+public static class AppScenes
+{
+    public static void RegisterAll()
+    {
+        StartupScene.Register();
+    }
+}

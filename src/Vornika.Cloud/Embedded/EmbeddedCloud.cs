@@ -1,0 +1,107 @@
+using System.Security.Cryptography;
+using Vornika.Engine;
+
+namespace Vornika.Cloud;
+
+public sealed record EmbeddedCloudOptions
+{
+    /// <summary>Folder of "cloud.db" (default: the data directory).</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>The install's anonymous identity (pass the device id so "tempusers"/&lt;device id&gt; is its own); made once and kept when null.</summary>
+    public string? InstallId { get; init; }
+    /// <summary>PBKDF2 rounds for new password hashes. Lower it only in tests that are not about hashing.</summary>
+    public int PasswordIterations { get; init; } = PasswordHasher.DefaultIterations;
+    public int MinimumPasswordLength { get; init; } = 8;
+    /// <summary>Identity providers whose ID tokens are accepted, and where their keys come from.</summary>
+    public IReadOnlyList<ProviderTrust> Providers { get; init; } = Array.Empty<ProviderTrust>();
+    public IProviderKeySource? ProviderKeys { get; init; }
+    /// <summary>Remote configuration source: https address or file (relative to <see cref="RemoteConfigBaseDirectory"/>).</summary>
+    public string? RemoteConfigSource { get; init; }
+    public string? RemoteConfigBaseDirectory { get; init; }
+    /// <summary>Longest a remote configuration step may take before it fails.</summary>
+    public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>UTC clock (tests inject one).</summary>
+    public Func<DateTime>? UtcClock { get; init; }
+}
+
+/// <summary>
+/// The cloud backend embedded in the app: one SQLite file "cloud.db" under the data directory, needing
+/// no server. A hosted backend replaces it behind <see cref="ICloud"/>.
+/// </summary>
+public sealed class EmbeddedCloud : ICloud
+{
+    public const string UsersCollection = "users";
+    public const string TempUsersCollection = "tempusers";
+
+    readonly CloudDatabase _db;
+    readonly EmbeddedAuth _auth;
+    readonly EmbeddedDocuments _documents, _system;
+    readonly EmbeddedPushMessaging _messaging;
+
+    public ICloudAuth Auth => _auth;
+    public IDocumentDatabase Documents => _documents;
+    public IFileStorage Storage { get; }
+    public IRemoteConfig RemoteConfig { get; }
+    public IPushMessaging Messaging => _messaging;
+    public string DatabasePath => _db.FilePath;
+
+    /// <summary>
+    /// Documents without owner rules, for tools and for seeding documents that are written outside the
+    /// app (such as "Leaderboard"/"Leaders"). App code uses <see cref="Documents"/>.
+    /// </summary>
+    public IDocumentDatabase SystemDocuments => _system;
+
+    public EmbeddedCloud(EmbeddedCloudOptions? options = null)
+    {
+        options ??= new EmbeddedCloudOptions();
+        var dir = options.DataDirectory ?? Engine.DataDirectory.Path;
+        var clock = options.UtcClock ?? (() => DateTime.UtcNow);
+        _db = new CloudDatabase(dir);
+        try
+        {
+            var installId = options.InstallId ?? _db.Write((c, tx) =>
+            {
+                var id = CloudDatabase.GetMeta(c, tx, "install.id");
+                if (id == null) CloudDatabase.SetMeta(c, tx, "install.id", id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+                return id;
+            });
+            DocumentReference.CheckName(installId, "install id");
+            var verifier = options.ProviderKeys != null && options.Providers.Count > 0
+                ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
+            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock);
+            _documents = new EmbeddedDocuments(_db, MayWrite, clock);
+            _system = new EmbeddedDocuments(_db, null, clock);
+            Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
+            RemoteConfig = new EmbeddedRemoteConfig(_db, options.RemoteConfigSource, options.RemoteConfigBaseDirectory ?? AppContext.BaseDirectory,
+                options.RemoteConfigTimeout, clock);
+            _messaging = new EmbeddedPushMessaging(_db);
+        }
+        catch
+        {
+            _db.Dispose();
+            throw;
+        }
+        Log.Info($"Embedded cloud opened ({CloudDatabase.FileName})");
+    }
+
+    /// <summary>The owner rule: the signed-in account writes "users"/&lt;uid&gt;, the install writes "tempusers"/&lt;install id&gt;.</summary>
+    bool MayWrite(DocumentReference d) =>
+        (d.Collection == UsersCollection && _auth.CurrentUser is { } u && d.Id == u.Uid)
+        || (d.Collection == TempUsersCollection && d.Id == _auth.InstallUser.Uid);
+
+    bool MayWriteFile(string path)
+    {
+        var parts = path.Split('/');
+        return parts.Length >= 3 && parts[0] == "images"
+            && (parts[1] == _auth.InstallUser.Uid || (_auth.CurrentUser is { } u && parts[1] == u.Uid));
+    }
+
+    /// <summary>Every document of a collection (tools; the app reads documents by id).</summary>
+    public Task<IReadOnlyList<DocumentSnapshot>> GetAllDocumentsAsync(string collection, CancellationToken cancellation = default) =>
+        _system.GetAllAsync(collection, cancellation);
+
+    /// <summary>Delivers a push message locally (the embedded backend receives none from outside).</summary>
+    public void DeliverLocalMessage(PushMessage message) => _messaging.DeliverLocal(message);
+
+    public void Dispose() => _db.Dispose();
+}

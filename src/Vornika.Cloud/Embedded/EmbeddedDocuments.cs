@@ -1,0 +1,131 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vornika.Cloud;
+
+/// <summary>
+/// Documents in the embedded database, one row per document with its fields as JSON.
+/// With an owner rule, a write is allowed only where the rule says (the app's principal writes
+/// only "users"/&lt;its uid&gt; and "tempusers"/&lt;its install id&gt;); reads are open.
+/// </summary>
+internal sealed class EmbeddedDocuments : IDocumentDatabase
+{
+    readonly CloudDatabase _db;
+    readonly Func<DocumentReference, bool>? _mayWrite;
+    readonly Func<DateTime> _clock;
+
+    public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DateTime> clock)
+    {
+        _db = db;
+        _mayWrite = mayWrite;
+        _clock = clock;
+    }
+
+    public CollectionReference Collection(string name) => new(this, name);
+    public DocumentReference Document(string collection, string id) => new(this, collection, id);
+
+    public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default) =>
+        _db.ReadAsync(c => new DocumentSnapshot(document, Load(c, null, document)), cancellation);
+
+    public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Write(document, (c, tx) => SetCore(c, tx, document, data, options), cancellation);
+    }
+
+    public Task UpdateAsync(DocumentReference document, IReadOnlyDictionary<string, object?> updates, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(updates);
+        return Write(document, (c, tx) => UpdateCore(c, tx, document, updates), cancellation);
+    }
+
+    public Task DeleteAsync(DocumentReference document, CancellationToken cancellation = default) =>
+        Write(document, (c, tx) => DeleteCore(c, tx, document), cancellation);
+
+    public Task<T> RunTransactionAsync<T>(Func<ITransaction, T> body, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return _db.WriteAsync((c, tx) => body(new Transaction(this, c, tx)), cancellation);
+    }
+
+    Task Write(DocumentReference document, Action<SqliteConnection, SqliteTransaction> write, CancellationToken cancellation)
+    {
+        try { CheckWrite(document); }
+        catch (CloudException e) { return Task.FromException(e); }
+        return _db.WriteAsync((c, tx) => { write(c, tx); return 0; }, cancellation);
+    }
+
+    void CheckWrite(DocumentReference document)
+    {
+        if (_mayWrite != null && !_mayWrite(document))
+            throw new CloudException(CloudErrorCode.PermissionDenied, $"no permission to write {document.Path}");
+    }
+
+    static Dictionary<string, object?>? Load(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
+    {
+        using var cmd = CloudDatabase.Command(c, tx, "SELECT data FROM documents WHERE collection = $c AND id = $i", ("$c", d.Collection), ("$i", d.Id));
+        return cmd.ExecuteScalar() is string json ? DocumentValues.Decode(json) : null;
+    }
+
+    void Store(SqliteConnection c, SqliteTransaction tx, DocumentReference d, Dictionary<string, object?> data) =>
+        CloudDatabase.Execute(c, tx, """
+            INSERT INTO documents(collection, id, data, updated) VALUES ($c, $i, $d, $u)
+            ON CONFLICT(collection, id) DO UPDATE SET data = excluded.data, updated = excluded.updated
+            """, ("$c", d.Collection), ("$i", d.Id), ("$d", DocumentValues.Encode(data)),
+            ("$u", _clock().ToString("O", CultureInfo.InvariantCulture)));
+
+    void SetCore(SqliteConnection c, SqliteTransaction tx, DocumentReference d, IReadOnlyDictionary<string, object?> data, SetOptions options)
+    {
+        var result = options == SetOptions.Merge ? DocumentWrites.Merge(Load(c, tx, d), data) : DocumentWrites.Overwrite(data);
+        Store(c, tx, d, result);
+    }
+
+    void UpdateCore(SqliteConnection c, SqliteTransaction tx, DocumentReference d, IReadOnlyDictionary<string, object?> updates)
+    {
+        var existing = Load(c, tx, d) ?? throw new CloudException(CloudErrorCode.NotFound, $"no document to update at {d.Path}");
+        Store(c, tx, d, DocumentWrites.Update(existing, updates));
+    }
+
+    static void DeleteCore(SqliteConnection c, SqliteTransaction tx, DocumentReference d) =>
+        CloudDatabase.Execute(c, tx, "DELETE FROM documents WHERE collection = $c AND id = $i", ("$c", d.Collection), ("$i", d.Id));
+
+    /// <summary>Every document of a collection (tools and leaderboard builders).</summary>
+    public Task<IReadOnlyList<DocumentSnapshot>> GetAllAsync(string collection, CancellationToken cancellation = default)
+    {
+        DocumentReference.CheckName(collection, "collection");
+        return _db.ReadAsync<IReadOnlyList<DocumentSnapshot>>(c =>
+        {
+            using var cmd = CloudDatabase.Command(c, null, "SELECT id, data FROM documents WHERE collection = $c ORDER BY id", ("$c", collection));
+            using var r = cmd.ExecuteReader();
+            var list = new List<DocumentSnapshot>();
+            while (r.Read()) list.Add(new DocumentSnapshot(Document(collection, r.GetString(0)), DocumentValues.Decode(r.GetString(1))));
+            return list;
+        }, cancellation);
+    }
+
+    sealed class Transaction(EmbeddedDocuments owner, SqliteConnection c, SqliteTransaction tx) : ITransaction
+    {
+        public DocumentSnapshot Get(DocumentReference document) => new(document, Load(c, tx, document));
+
+        public void Set(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite)
+        {
+            owner.CheckWrite(document);
+            owner.SetCore(c, tx, document, data, options);
+        }
+
+        public void Set(DocumentReference document, object record, SetOptions options = SetOptions.Overwrite) =>
+            Set(document, DocumentMapper.ToDocument(record, allowSentinels: options == SetOptions.Merge), options);
+
+        public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> updates)
+        {
+            owner.CheckWrite(document);
+            owner.UpdateCore(c, tx, document, updates);
+        }
+
+        public void Delete(DocumentReference document)
+        {
+            owner.CheckWrite(document);
+            DeleteCore(c, tx, document);
+        }
+    }
+}

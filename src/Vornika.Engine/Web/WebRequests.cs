@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Vornika.Engine;
+
+/// <summary>
+/// HTTP requests for the app: GET, JSON POST, form POST and downloads (http, https and file
+/// addresses). Every call returns a task that ends off the main thread; a routine can
+/// <c>yield return</c> it, main-thread code can <c>await</c> it or use
+/// <see cref="MainThreadTaskExtensions.ContinueOnMainThread(Task, Action{Task})"/>.
+/// Failures never throw: they come back as a <see cref="WebResponse"/> with
+/// <see cref="WebResult.NetworkError"/> or <see cref="WebResult.HttpError"/>. Only a cancelled
+/// token ends the task as cancelled.
+/// </summary>
+public static class WebRequests
+{
+    public static readonly TimeSpan StandardTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Time-out of a request whose options name none.</summary>
+    public static TimeSpan DefaultTimeout { get; set; } = StandardTimeout;
+
+    /// <summary>
+    /// Debugging aid: logs request bodies and headers at debug level. Bodies marked sensitive and
+    /// credential headers (Authorization, cookies, keys, tokens) are left out even then.
+    /// </summary>
+    public static bool LogBodies { get; set; }
+
+    public const string TimeoutError = "Request timeout";
+
+    static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.All,
+        MaxAutomaticRedirections = 10,
+        UseCookies = false,
+    })
+    { Timeout = Timeout.InfiniteTimeSpan };
+
+    static readonly HashSet<string> ContentHeaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Content-Type", "Content-Language", "Content-Encoding", "Content-Disposition", "Content-MD5", "Expires", "Last-Modified",
+    };
+
+    public static Task<WebResponse> GetAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        SendAsync(HttpMethod.Get, url, null, options, cancellation);
+
+    /// <summary>GET with the given headers.</summary>
+    public static Task<WebResponse> GetAsync(string url, IReadOnlyDictionary<string, string> headers, CancellationToken cancellation = default) =>
+        SendAsync(HttpMethod.Get, url, null, new WebRequestOptions { Headers = headers }, cancellation);
+
+    /// <summary>POST of <paramref name="json"/> as UTF-8 with "Content-Type: application/json".</summary>
+    public static Task<WebResponse> PostJsonAsync(string url, string json, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return SendAsync(HttpMethod.Post, url, new RequestBody(Encoding.UTF8.GetBytes(json), "application/json", null), options, cancellation);
+    }
+
+    /// <summary>POST of a form: multipart/form-data when it has file parts, URL-encoded otherwise.</summary>
+    public static Task<WebResponse> PostFormAsync(string url, WebForm form, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return SendAsync(HttpMethod.Post, url, new RequestBody(null, null, form), options, cancellation);
+    }
+
+    /// <summary>Downloads the bytes at an http, https or file address.</summary>
+    public static Task<WebResponse> DownloadBytesAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        GetAsync(url, options, cancellation);
+
+    /// <summary>Downloads text (read it from <see cref="WebResponse.Text"/>).</summary>
+    public static Task<WebResponse> DownloadTextAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        GetAsync(url, options, cancellation);
+
+    /// <summary>Downloads a PNG or JPEG picture.</summary>
+    public static async Task<WebResponse<Texture2D>> DownloadTextureAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        var r = await GetAsync(url, options, cancellation).ConfigureAwait(false);
+        if (!r.IsSuccess) return new WebResponse<Texture2D>(r, null);
+        try { return new WebResponse<Texture2D>(r, Texture2D.FromEncoded(r.Data, NameOf(r.Url))); }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException)
+        {
+            return new WebResponse<Texture2D>(r, null, "Unsupported picture data: " + e.Message);
+        }
+    }
+
+    /// <summary>Downloads an audio file as a clip (decoded later by the registered audio decoders).</summary>
+    public static async Task<WebResponse<AudioClip>> DownloadAudioClipAsync(string url, string? name = null, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        var r = await GetAsync(url, options, cancellation).ConfigureAwait(false);
+        if (!r.IsSuccess) return new WebResponse<AudioClip>(r, null);
+        if (r.Data.Length == 0) return new WebResponse<AudioClip>(r, null, "Empty audio data");
+        return new WebResponse<AudioClip>(r, AudioClip.FromEncoded(r.Data, name ?? NameOf(r.Url)));
+    }
+
+    static string NameOf(Uri url) => System.IO.Path.GetFileNameWithoutExtension(url.AbsolutePath);
+
+    sealed record RequestBody(byte[]? Bytes, string? ContentType, WebForm? Form);
+
+    static async Task<WebResponse> SendAsync(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        options ??= new WebRequestOptions();
+        var timeout = options.Timeout ?? DefaultTimeout;
+        await Task.Yield(); // never run the request on the caller's thread
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+            return Fail(new Uri("about:invalid"), "Malformed address");
+        if (uri.IsFile)
+        {
+            if (method != HttpMethod.Get) return Fail(uri, "File addresses can only be downloaded");
+            return await ReadFileAsync(uri, timeout, cancellation).ConfigureAwait(false);
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return Fail(uri, "Unsupported address scheme");
+
+        var watch = Stopwatch.StartNew();
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeoutSource.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(method, uri);
+            request.Content = BuildContent(body);
+            if (options.Headers != null)
+            {
+                foreach (var (name, value) in options.Headers)
+                {
+                    if (ContentHeaders.Contains(name))
+                    {
+                        // A GET may still name a content type: send it on an empty body.
+                        request.Content ??= new ByteArrayContent(Array.Empty<byte>());
+                        request.Content.Headers.Remove(name);
+                        request.Content.Headers.TryAddWithoutValidation(name, value);
+                    }
+                    else request.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+            LogRequest(method, uri, body, options);
+
+            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeoutSource.Token).ConfigureAwait(false);
+            var data = await reply.Content.ReadAsByteArrayAsync(timeoutSource.Token).ConfigureAwait(false);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in reply.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            foreach (var h in reply.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            int code = (int)reply.StatusCode;
+            Log.Debug($"{method} {SafeAddress(uri)} -> {code} ({data.Length} bytes, {watch.ElapsedMilliseconds} ms)");
+            if (code >= 400)
+                return new WebResponse(uri, WebResult.HttpError, code, $"HTTP/{reply.Version} {code} {reply.ReasonPhrase}".TrimEnd(), data, headers);
+            return new WebResponse(uri, WebResult.Success, code, null, data, headers);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} timed out after {timeout.TotalSeconds:0.#} s");
+            return Fail(uri, TimeoutError);
+        }
+        catch (HttpRequestException e)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
+            return Fail(uri, e.Message);
+        }
+        catch (IOException e)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
+            return Fail(uri, e.Message);
+        }
+    }
+
+    static WebResponse Fail(Uri uri, string error) => new(uri, WebResult.NetworkError, 0, error, null);
+
+    static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, CancellationToken cancellation)
+    {
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeoutSource.CancelAfter(timeout);
+        try
+        {
+            var data = await File.ReadAllBytesAsync(uri.LocalPath, timeoutSource.Token).ConfigureAwait(false);
+            Log.Debug($"GET {uri.LocalPath} -> {data.Length} bytes");
+            return new WebResponse(uri, WebResult.Success, 200, null, data);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
+        catch (OperationCanceledException) { return Fail(uri, TimeoutError); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"GET {uri.LocalPath} failed: {e.Message}");
+            return Fail(uri, "Cannot read file: " + e.Message);
+        }
+    }
+
+    static HttpContent? BuildContent(RequestBody? body)
+    {
+        if (body == null) return null;
+        if (body.Form is { } form)
+        {
+            if (!form.HasFiles)
+                return new FormUrlEncodedContent(form.Fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
+            var multi = new MultipartFormDataContent();
+            foreach (var (name, value) in form.Fields)
+                multi.Add(new StringContent(value, Encoding.UTF8), name);
+            foreach (var file in form.Files)
+            {
+                var part = new ByteArrayContent(file.Data);
+                part.Headers.ContentType = MediaTypeHeaderValue.Parse(file.ContentType);
+                multi.Add(part, file.Name, file.FileName);
+            }
+            return multi;
+        }
+        var content = new ByteArrayContent(body.Bytes ?? Array.Empty<byte>());
+        if (body.ContentType != null) content.Headers.ContentType = new MediaTypeHeaderValue(body.ContentType);
+        return content;
+    }
+
+    /// <summary>The address without user info, query or fragment, fit for a log line.</summary>
+    public static string SafeAddress(Uri uri) =>
+        uri.IsAbsoluteUri ? uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.SafeUnescaped) : "(relative)";
+
+    /// <summary>Header names whose values are credentials and never logged.</summary>
+    public static bool IsSensitiveHeader(string name)
+    {
+        var n = name.ToLowerInvariant();
+        return n is "authorization" or "proxy-authorization" or "cookie" or "set-cookie"
+            || n.Contains("token") || n.Contains("key") || n.Contains("secret") || n.Contains("auth") || n.Contains("password");
+    }
+
+    static void LogRequest(HttpMethod method, Uri uri, RequestBody? body, WebRequestOptions options)
+    {
+        if (!LogBodies) return;
+        var sb = new StringBuilder($"{method} {SafeAddress(uri)}");
+        if (options.Headers != null)
+            foreach (var (name, value) in options.Headers)
+                sb.Append($"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
+        if (body != null)
+        {
+            if (options.SensitiveBody) sb.Append("\n  (sensitive body hidden)");
+            else if (body.Bytes != null) sb.Append("\n  ").Append(Encoding.UTF8.GetString(body.Bytes));
+            else if (body.Form != null)
+            {
+                foreach (var (name, value) in body.Form.Fields) sb.Append($"\n  {name}={value}");
+                foreach (var f in body.Form.Files) sb.Append($"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
+            }
+        }
+        Log.Debug(sb.ToString());
+    }
+}

@@ -1,0 +1,68 @@
+using Vornika.App;
+using Vornika.Engine;
+
+namespace Vornika.App.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--headless", true, null, null, null)]
+    [InlineData("--headless --seconds 10 --data-dir /tmp/x", true, 10.0, "/tmp/x", null)]
+    [InlineData("--scene WidgetGallery --seconds 0.5", false, 0.5, null, "WidgetGallery")]
+    public void Parses_the_options(string args, bool headless, double? seconds, string? dataDir, string? scene)
+    {
+        var cl = CommandLine.Parse(args.Split(' '));
+        Assert.Equal(headless, cl.Headless);
+        Assert.Equal(seconds, cl.Seconds);
+        Assert.Equal(dataDir, cl.DataDir);
+        Assert.Equal(scene, cl.Scene);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "needs a value")]
+    [InlineData("--seconds abc", "non-negative number")]
+    [InlineData("--seconds -1", "non-negative number")]
+    [InlineData("--data-dir --headless", "needs a value")]
+    [InlineData("--frobnicate", "unknown option")]
+    public void Bad_input_gives_a_clear_message(string args, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+}
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_of_ten_seconds_exits_zero_and_leaves_its_state_under_the_data_dir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            int code = Program.Run(new CommandLine { Headless = true, Seconds = 10, DataDir = dir });
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(Path.Combine(dir, "prefs.json")));
+            var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
+            Assert.Contains("Running scene 'Startup'", log);
+            Assert.Contains("after 10 s of app time", log);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_is_refused()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(2, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir, Scene = "NoSuchScene" }));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

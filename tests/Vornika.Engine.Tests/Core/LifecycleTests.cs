@@ -1,0 +1,180 @@
+using Vornika.Engine;
+
+namespace Vornika.Engine.Tests.Core;
+
+public class LifecycleTests : IDisposable
+{
+    public LifecycleTests() => Probe.Journal.Clear();
+    public void Dispose() => Probe.Journal.Clear();
+
+    static Probe Make(string id, Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(id);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        if (!active) go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.Id = id;
+        return p;
+    }
+
+    [Fact]
+    public void Scene_load_wakes_and_enables_everything_before_any_start()
+    {
+        using var t = new TestHost("Lc", _ =>
+        {
+            var a = Make("A");
+            Make("B", a.Transform);
+            Make("C");
+        });
+        // Built scenes wake once the builder returned, so fields wired in the builder are seen by Awake.
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "C.Awake", "C.OnEnable" }, Probe.Journal);
+        Probe.Journal.Clear();
+        t.Step();
+        Assert.Equal(new[] { "A.Start", "B.Start", "C.Start", "A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Builder_fields_are_wired_before_awake()
+    {
+        string? seen = null;
+        using var t = new TestHost("Wire", _ =>
+        {
+            var w = new GameObject("W").AddComponent<Wired>();
+            w.OnAwake = x => seen = x.Value;
+            w.Value = "wired";
+        });
+        Assert.Equal("wired", seen);
+    }
+
+    sealed class Wired : Component
+    {
+        public string Value = "";
+        [NonSerialized] public Action<Wired>? OnAwake;
+        protected internal override void Awake() => OnAwake?.Invoke(this);
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_at_first_activation_and_enable_at_every_activation()
+    {
+        using var t = new TestHost();
+        var p = Make("X", active: false);
+        Assert.Empty(Probe.Journal);
+        p.GameObject.SetActive(true);
+        Assert.Equal(new[] { "X.Awake", "X.OnEnable" }, Probe.Journal);
+        t.Step();
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        Assert.Equal(new[] { "X.Awake", "X.OnEnable", "X.Start", "X.Update", "X.LateUpdate", "X.OnDisable", "X.OnEnable" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Child_of_inactive_parent_does_not_wake_until_parent_activates()
+    {
+        using var t = new TestHost();
+        var parent = new GameObject("P");
+        parent.SetActive(false);
+        var child = Make("K", parent.Transform);
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveSelf);
+        Assert.Empty(Probe.Journal);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "K.Awake", "K.OnEnable" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Disabled_component_wakes_but_starts_only_when_enabled()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("D");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.Id = "D";
+        p.Enabled = false;
+        go.SetActive(true);
+        t.Step(2);
+        Assert.Equal(new[] { "D.Awake" }, Probe.Journal);
+        p.Enabled = true;
+        t.Step();
+        Assert.Equal(new[] { "D.Awake", "D.OnEnable", "D.Start", "D.Update", "D.LateUpdate" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Destroy_happens_at_end_of_frame_with_disable_before_destroy()
+    {
+        using var t = new TestHost();
+        var p = Make("Z");
+        var child = Make("Zc", p.Transform);
+        t.Step();
+        Probe.Journal.Clear();
+        EngineObject.Destroy(p.GameObject);
+        Assert.True(p.GameObject != null, "still there until the end of the frame");
+        t.Step();
+        Assert.True(p.GameObject == null);
+        Assert.True(child == null);
+        Assert.Equal(new[] { "Z.Update", "Zc.Update", "Z.LateUpdate", "Zc.LateUpdate", "Z.OnDisable", "Zc.OnDisable", "Zc.OnDestroy", "Z.OnDestroy" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void Destroy_after_a_delay_follows_scaled_time()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("Later");
+        EngineObject.Destroy(go, 1f);
+        t.Host.RunSeconds(0.5);
+        Time.TimeScale = 0;
+        t.Host.RunSeconds(2);
+        Assert.True(go != null);
+        Time.TimeScale = 1;
+        t.Host.RunSeconds(0.6);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void Destroying_a_component_leaves_the_object()
+    {
+        using var t = new TestHost();
+        var p = Make("C1");
+        EngineObject.Destroy(p);
+        t.Step();
+        Assert.True(p == null);
+        Assert.Null(p!.GameObject.GetComponent<Probe>());
+        Assert.True(p!.GameObject != null);
+    }
+
+    [Fact]
+    public void App_pause_and_focus_reach_enabled_components()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("PauseWatch");
+        var w = go.AddComponent<PauseWatcher>();
+        t.Host.SetPaused(true);
+        t.Host.SetFocus(false);
+        t.Host.SetPaused(false);
+        Assert.Equal(new[] { "pause True", "focus False", "pause False" }, w.Calls);
+    }
+
+    sealed class PauseWatcher : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnApplicationPause(bool paused) => Calls.Add($"pause {paused}");
+        protected internal override void OnApplicationFocus(bool focused) => Calls.Add($"focus {focused}");
+    }
+
+    [Fact]
+    public void Exception_in_update_is_logged_and_others_still_run()
+    {
+        using var t = new TestHost();
+        new GameObject("Bad").AddComponent<Thrower>();
+        var ok = Make("Ok");
+        var errors = new List<string>();
+        using var sink = Log.AddSink((lvl, msg) => { if (lvl == LogLevel.Error) errors.Add(msg); });
+        t.Step();
+        Assert.Contains("Ok.Update", Probe.Journal);
+        Assert.Contains(errors, e => e.Contains("Thrower.Update"));
+    }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}
