@@ -148,6 +148,7 @@ public static class UISystem
         _host = host;
         Input.Reset();
         EventSystem.Reset();
+        WorldPointerInput.Reset();
         Canvas.ResetAll();
         host.BeforeUpdate += FramePass;
     }
@@ -158,6 +159,7 @@ public static class UISystem
         _hitList.Build();
         EventSystem.Process();
         InputField.ProcessKeyboard();
+        WorldPointerInput.Step();
     }
 
     /// <summary>Fits root canvases to the window and runs layout groups and size fitters.</summary>
