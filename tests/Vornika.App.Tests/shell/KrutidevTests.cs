@@ -1,5 +1,5 @@
 using System.Text;
-using Vornika.Engine.UI.Text;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.App.Tests.Shell;
 
