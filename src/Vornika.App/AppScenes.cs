@@ -10,5 +10,6 @@ public static class AppScenes
         StartupScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
+        Devtools.LanguageDemo.Register();
     }
 }
