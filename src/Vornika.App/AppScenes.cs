@@ -8,5 +8,7 @@ public static class AppScenes
     public static void RegisterAll()
     {
         StartupScene.Register();
+        Devtools.WidgetGallery.Register();
+        Devtools.World3DGallery.Register();
     }
 }
