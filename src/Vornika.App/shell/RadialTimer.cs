@@ -1,4 +1,5 @@
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -7,7 +8,7 @@ namespace Vornika.App;
 /// time, then the offering buttons under it (the holder's child 0, and that child's child 0) become usable
 /// again. Counts scaled time, so a paused ritual (time scale 0) freezes it.
 /// </summary>
-public sealed partial class RadialTimer : Component
+public sealed class RadialTimer : Component
 {
     public float timer;
     public bool startTimer;
@@ -63,6 +64,16 @@ public sealed partial class RadialTimer : Component
         ShowButtons(interactable);
     }
 
-    partial void ShowFill(float fill);
-    partial void ShowButtons(bool interactable);
+    void ShowFill(float fill)
+    {
+        if (GetComponent<Image>() is { } picture) picture.FillAmount = fill;
+    }
+
+    void ShowButtons(bool interactable)
+    {
+        if (Transform.ChildCount == 0) return;
+        var first = Transform.GetChild(0);
+        if (first.GameObject.GetComponent<Button>() is { } button) button.Interactable = interactable;
+        if (first.ChildCount > 0 && first.GetChild(0).GameObject.GetComponent<Button>() is { } second) second.Interactable = interactable;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
 namespace Vornika.App;
@@ -125,54 +126,21 @@ public sealed class LightmappedLOD : Component
     }
 }
 
-/// <summary>The app window's orientation. On the desktop a change swaps the window's width and height.</summary>
-public static class AppScreen
-{
-    public enum Orientation { LandscapeLeft, LandscapeRight, Portrait, PortraitUpsideDown }
-
-    static Orientation _orientation = Orientation.LandscapeLeft;
-
-    public static int Width => (int)Camera.ScreenSize.X;
-    public static int Height => (int)Camera.ScreenSize.Y;
-    public static bool FullScreen { get; private set; }
-    public static int RefreshRate { get; private set; } = 60;
-
-    /// <summary>Raised after the orientation changed; the window backend resizes the window to the new size.</summary>
-    public static event Action<Orientation, Vector2>? OrientationChanged;
-    /// <summary>Raised when a resolution is asked for.</summary>
-    public static event Action<int, int, bool, int>? ResolutionRequested;
-
-    public static Orientation CurrentOrientation
-    {
-        get => _orientation;
-        set
-        {
-            if (value == _orientation) return;
-            bool wasPortrait = IsPortrait(_orientation);
-            _orientation = value;
-            if (wasPortrait != IsPortrait(value))
-                Camera.ScreenSize = new Vector2(Camera.ScreenSize.Y, Camera.ScreenSize.X);
-            OrientationChanged?.Invoke(value, Camera.ScreenSize);
-        }
-    }
-
-    public static void SetResolution(int width, int height, bool fullScreen, int refreshRate)
-    {
-        FullScreen = fullScreen;
-        RefreshRate = refreshRate;
-        ResolutionRequested?.Invoke(width, height, fullScreen, refreshRate);
-    }
-
-    static bool IsPortrait(Orientation o) => o is Orientation.Portrait or Orientation.PortraitUpsideDown;
-}
-
 /// <summary>Asks for full screen at the current size and 60 Hz when it starts.</summary>
 public sealed class CameraResolution : Component
 {
+    public const int RefreshRate = 60;
     public int with = 1280;
     public int height = 720;
 
-    protected override void Start() => AppScreen.SetResolution(AppScreen.Width, AppScreen.Height, true, 60);
+    /// <summary>True once full screen was asked for; the window backend decides whether it can be given.</summary>
+    public static bool FullScreenRequested { get; private set; }
+
+    protected override void Start()
+    {
+        FullScreenRequested = true;
+        Log.Debug($"Screen resolution {Screen.Width}x{Screen.Height}, full screen, {RefreshRate} Hz");
+    }
 }
 
 /// <summary>Switches between landscape and portrait from a button, then resizes the effects layer to the new screen.</summary>
@@ -186,16 +154,16 @@ public sealed class ScreenRotation : Component
     protected override void Start()
     {
         fXManager = GameObject.FindObjectOfType<FXManager>();
-        AppScreen.CurrentOrientation = AppScreen.Orientation.LandscapeLeft;
+        Screen.Orientation = ScreenOrientation.Landscape;
     }
 
     public void ChangeScreenOrientation() => StartCoroutine(ChangeOrientation());
 
     IEnumerator ChangeOrientation()
     {
-        Log.Debug($"Screen width hieght is {AppScreen.Width} and  {AppScreen.Height}");
-        if (AppScreen.CurrentOrientation == AppScreen.Orientation.LandscapeLeft) AppScreen.CurrentOrientation = AppScreen.Orientation.Portrait;
-        else if (AppScreen.CurrentOrientation == AppScreen.Orientation.Portrait) AppScreen.CurrentOrientation = AppScreen.Orientation.LandscapeLeft;
+        Log.Debug($"Screen width hieght is {Screen.Width} and  {Screen.Height}");
+        // The window backend turns the window to the asked orientation (it swaps width and height).
+        Screen.Orientation = Screen.Orientation == ScreenOrientation.Landscape ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
         yield return new WaitForSeconds(SettleTime);
         if (fXManager != null) fXManager.SetDisplayParticle();
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vornika.Engine;
 using Vornika.Engine.Audio;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -16,7 +17,7 @@ public interface IAudioTitleDisplay
 /// plays, pauses and repeats them; the player drives the optional control strip (play/pause, mute and
 /// repeat icons, elapsed time and length, progress and volume sliders).
 /// </summary>
-public sealed partial class bl_AudioPlayer : Component
+public sealed class bl_AudioPlayer : Component
 {
     public const string PlayerObjectName = "RitualAudioPlayer";
     /// <summary>Key of the saved player volume (a float 0 to 1).</summary>
@@ -36,6 +37,17 @@ public sealed partial class bl_AudioPlayer : Component
     public bool isYagnaPause;
     public AudioMixerSnapshot? NormalSnapShot;
     public AudioMixerSnapshot? SwitchSnapShot;
+    public Image? PlayPauseImage;
+    public Sprite? PlaySprite;
+    public Sprite? PauseSprite;
+    public Image? MuteImage;
+    public Sprite? MuteSprite;
+    public Sprite? UnMuteSprite;
+    public Image? RepeatImage;
+    public Text? CurrentTimeText;
+    public Text? DurationText;
+    public Slider? ProgressSlider;
+    public Slider? VolumenSlider;
     public bool ProgressSelect;
     public bool mMute;
 
@@ -284,11 +296,41 @@ public sealed partial class bl_AudioPlayer : Component
         ShowRepeatWidget();
     }
 
-    partial void ShowPlayPauseWidget();
-    partial void ShowMuteWidget();
-    partial void ShowRepeatWidget();
-    partial void ShowTime();
-    partial void ShowDuration();
-    partial void ShowVolume(float volume);
-    partial void ReadProgressSlider();
+    void ShowPlayPauseWidget()
+    {
+        if (PlayPauseImage != null) PlayPauseImage.Sprite = ShowingPauseSprite ? PauseSprite : PlaySprite;
+    }
+
+    void ShowMuteWidget()
+    {
+        if (MuteImage != null) MuteImage.Sprite = ShowingUnMuteSprite ? UnMuteSprite : MuteSprite;
+    }
+
+    void ShowRepeatWidget()
+    {
+        if (RepeatImage != null) RepeatImage.Color = RepeatTint;
+    }
+
+    void ShowTime()
+    {
+        if (CurrentTimeText != null) CurrentTimeText.Text = CurrentTime;
+        if (ProgressSlider == null) return;
+        if (ProgressSlider.MaxValue != ProgressMax) ProgressSlider.MaxValue = ProgressMax;
+        if (!ProgressSelect) ProgressSlider.SetValueWithoutNotify(ProgressValue);
+    }
+
+    void ShowDuration()
+    {
+        if (DurationText != null) DurationText.Text = Duration;
+    }
+
+    void ShowVolume(float volume)
+    {
+        if (VolumenSlider != null) VolumenSlider.SetValueWithoutNotify(volume);
+    }
+
+    void ReadProgressSlider()
+    {
+        if (ProgressSlider != null) ProgressValue = ProgressSlider.Value;
+    }
 }
