@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -112,4 +114,75 @@ public class DatePickerTests
     [InlineData("Someday", "")]
     public void Hindi_weekday_names(string english, string hindi) =>
         Assert.Equal(hindi, DatePickerFormats.HindiDayUnicode(english));
+}
+
+public class DatePickerControlTests
+{
+    static (WidgetTestHost Host, DatePickerControl Picker) MakePicker(DateTime now)
+    {
+        DatePickerControl? picker = null;
+        var host = new WidgetTestHost(_ =>
+        {
+            var go = new GameObject("Date picker", new RectTransform());
+            picker = go.AddComponent<DatePickerControl>();
+            picker.Clock = () => now;
+            picker.dateOn = true;
+            picker.formato = DatePickerControl.nFormato.dd_MM_yyyy;
+            InputField MakeField(string name) => new GameObject(name, new RectTransform()).AddComponent<InputField>();
+            picker.inputFieldDate.day = MakeField("Day");
+            picker.inputFieldDate.month = MakeField("Month");
+            picker.inputFieldDate.year = MakeField("Year");
+            picker.dateText = new GameObject("Date text", new RectTransform()).AddComponent<Text>();
+            picker.dayText = new GameObject("Day text", new RectTransform()).AddComponent<Text>();
+        });
+        host.Step(2);
+        return (host, picker!);
+    }
+
+    [Fact]
+    public void GetDate_gives_month_day_year_as_the_fields_stand()
+    {
+        var (host, picker) = MakePicker(new DateTime(2024, 3, 7, 9, 30, 0));
+        using var _ = host;
+        Assert.Equal("3/7/2024", picker.GetDate());
+        Assert.Equal("07-03-2024", picker.dateText!.Text);
+        Assert.Equal("Thursday", picker.dayText!.Text);
+    }
+
+    [Fact]
+    public void Typing_31_into_February_gives_28_February()
+    {
+        var (host, picker) = MakePicker(new DateTime(2024, 3, 7, 9, 30, 0));
+        using var _ = host;
+        picker.inputFieldDate.month!.Text = "2";
+        picker.inputFieldDate.day!.Text = "31";
+        picker.InputDateTime();
+        Assert.Equal(new DateTime(2024, 2, 28, 9, 30, 0), picker.fecha);
+        Assert.Equal("28", picker.inputFieldDate.day.Text);
+        Assert.Equal(picker.fecha, DatePickerControl.DateGlobal);
+    }
+
+    [Fact]
+    public void In_Hindi_a_Monday_shows_the_converted_Hindi_name()
+    {
+        var (host, picker) = MakePicker(new DateTime(2024, 3, 4, 9, 30, 0));
+        using var _ = host;
+        picker.DisplayLanguage = () => "Hindi";
+        picker.HindiGlyphs = s => "[" + s + "]";
+        picker.UpdateDayText();
+        Assert.Equal("[सोमवार]", picker.dayText!.Text);
+        Assert.True(picker.DayTextIsHindi);
+    }
+
+    [Fact]
+    public void Step_buttons_refresh_the_fields_and_the_text()
+    {
+        var (host, picker) = MakePicker(new DateTime(2024, 1, 30, 9, 30, 0));
+        using var _ = host;
+        picker.mesMax();
+        host.Step();
+        Assert.Equal("28", picker.inputFieldDate.day!.Text);
+        Assert.Equal("2", picker.inputFieldDate.month!.Text);
+        Assert.Equal("28-02-2024", picker.dateText!.Text);
+    }
 }
