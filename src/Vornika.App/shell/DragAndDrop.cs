@@ -45,6 +45,14 @@ public sealed partial class DragAndDrop : Component
         if (GetComponent<Animator>() is { } animator) animator.Enabled = true;
     }
 
+    protected override void Update()
+    {
+        if (!canDrag) return;
+        if (Input.GetMouseButtonDown(0)) PointerPressed(Input.MousePosition);
+        else if (Input.GetMouseButtonUp(0)) PointerReleased();
+        else if (_mouseState) PointerHeld(Input.MousePosition);
+    }
+
     /// <summary>A press of the primary pointer at a screen point: grabs the object when the first thing hit is this object.</summary>
     public void PointerPressed(Vector2 pointer)
     {

@@ -7,11 +7,12 @@ namespace Vornika.App;
 /// Touch effects: a second camera draws the effects into a layer the size of the screen, and every press
 /// of the primary pointer spawns the click effect there for a second.
 /// </summary>
-public sealed partial class FXManager : Component
+public sealed class FXManager : Component
 {
     public const float EffectLifetime = 1f;
 
     public GameObject? clickFX;
+    public Vornika.Engine.UI.RawImage? rawImage;
     public Camera? cam;
     public float zPosition;
     public int rawRenderTextureDepth = 24;
@@ -25,7 +26,7 @@ public sealed partial class FXManager : Component
     public void SetDisplayParticle()
     {
         if (cam != null) cam.GameObject.SetActive(true);
-        RenderTargetSize = Camera.ScreenSize;
+        RenderTargetSize = Vornika.Engine.UI.Screen.Size;
         ShowEffectsLayer();
     }
 
@@ -38,5 +39,13 @@ public sealed partial class FXManager : Component
         Destroy(fx, EffectLifetime);
     }
 
-    partial void ShowEffectsLayer();
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) SpawnClickEffect(Input.MousePosition);
+    }
+
+    void ShowEffectsLayer()
+    {
+        if (rawImage != null) rawImage.GameObject.SetActive(true);
+    }
 }

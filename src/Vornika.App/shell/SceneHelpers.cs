@@ -240,8 +240,23 @@ public static class PanelTransitions
 }
 
 /// <summary>Small actions bound to buttons of the older hub screens.</summary>
-public sealed partial class GameManager : Component
+public sealed class GameManager : Component
 {
+    public List<InputField> storeDetails = new();
+    public List<InputField> FillDetails = new();
+    public List<InputField> FillDetails1 = new();
+
+    /// <summary>Copies each stored detail into the two forms that show it.</summary>
+    public void FillVornakDetails()
+    {
+        for (int i = 0; i < storeDetails.Count; i++)
+        {
+            var text = storeDetails[i]?.Text ?? "";
+            if (i < FillDetails.Count && FillDetails[i] != null) FillDetails[i].Text = text;
+            if (i < FillDetails1.Count && FillDetails1[i] != null) FillDetails1[i].Text = text;
+        }
+    }
+
     /// <summary>Fires the "Pressed" trigger of a button's animation.</summary>
     public void PlayButtonAnim(Animator animator) => animator.SetTrigger("Pressed");
 
