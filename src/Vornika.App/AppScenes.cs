@@ -8,5 +8,7 @@ public static class AppScenes
     public static void RegisterAll()
     {
         StartupScene.Register();
+        LoadingSceneScene.Register();
+        MapPlaceholderScene.Register();
     }
 }
