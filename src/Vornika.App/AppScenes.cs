@@ -10,5 +10,7 @@ public static class AppScenes
         StartupScene.Register();
         LoadingSceneScene.Register();
         MapPlaceholderScene.Register();
+        Devtools.WidgetGallery.Register();
+        Devtools.World3DGallery.Register();
     }
 }

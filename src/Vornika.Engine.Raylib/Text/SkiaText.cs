@@ -1,6 +1,6 @@
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
-using Vornika.Engine.UI.Text;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.Raylib.Text;
 

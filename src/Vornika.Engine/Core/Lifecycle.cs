@@ -169,37 +169,32 @@ internal static class Lifecycle
         StartBatch.Clear();
     }
 
-    public static void RunUpdates()
+    interface IFramePhase
     {
-        int n = Updates.Count;
-        var items = Updates.Items;
-        int i = 0;
-        // The try stands outside the loop so the loop itself stays tight; a throwing component is logged
-        // and the pass goes on with the next one.
-        while (i < n)
-        {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    var c = items[i];
-                    if (c is null || !c.Started || !c.EnabledState) continue;
-                    c.Update();
-                }
-            }
-            catch (Exception e)
-            {
-                var c = items[i];
-                Log.Exception(e, $"{c?.GetType().Name}.Update on '{c?.GameObjectOrNull?.Name}'");
-                i++;
-            }
-        }
+        static abstract void Call(Component c);
+        static abstract string Name { get; }
     }
 
-    public static void RunLateUpdates()
+    struct UpdatePhase : IFramePhase
     {
-        int n = LateUpdates.Count;
-        var items = LateUpdates.Items;
+        public static void Call(Component c) => c.Update();
+        public static string Name => "Update";
+    }
+
+    struct LateUpdatePhase : IFramePhase
+    {
+        public static void Call(Component c) => c.LateUpdate();
+        public static string Name => "LateUpdate";
+    }
+
+    public static void RunUpdates() => RunPass<UpdatePhase>(Updates);
+    public static void RunLateUpdates() => RunPass<LateUpdatePhase>(LateUpdates);
+
+    // Specialised per phase by the JIT, so the per-component call is direct.
+    static void RunPass<TPhase>(SlotList list) where TPhase : struct, IFramePhase
+    {
+        int n = list.Count;
+        var items = list.Items;
         int i = 0;
         // The try stands outside the loop so the loop itself stays tight; a throwing component is logged
         // and the pass goes on with the next one.
@@ -211,13 +206,13 @@ internal static class Lifecycle
                 {
                     var c = items[i];
                     if (c is null || !c.Started || !c.EnabledState) continue;
-                    c.LateUpdate();
+                    TPhase.Call(c);
                 }
             }
             catch (Exception e)
             {
                 var c = items[i];
-                Log.Exception(e, $"{c?.GetType().Name}.LateUpdate on '{c?.GameObjectOrNull?.Name}'");
+                Log.Exception(e, $"{c?.GetType().Name}.{TPhase.Name} on '{c?.GameObjectOrNull?.Name}'");
                 i++;
             }
         }

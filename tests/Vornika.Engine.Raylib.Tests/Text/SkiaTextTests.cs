@@ -1,5 +1,5 @@
 using Vornika.Engine.Raylib.Text;
-using Vornika.Engine.UI.Text;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.Raylib.Tests.Text;
 

@@ -1,4 +1,4 @@
-using Vornika.Engine.UI.Text;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.Tests.UI;
 

@@ -1,4 +1,4 @@
-namespace Vornika.Engine.UI.Text;
+namespace Vornika.Engine.UI.Typography;
 
 /// <summary>
 /// A font face chosen by family name (resolved by the window backend through fontconfig).

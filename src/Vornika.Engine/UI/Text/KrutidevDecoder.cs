@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornika.Engine.UI.Text;
+namespace Vornika.Engine.UI.Typography;
 
 /// <summary>
 /// Turns text in the Krutidev glyph encoding (Devanagari written with Latin-1 and Windows-1252 code

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Vornika.Engine.UI.Text;
+namespace Vornika.Engine.UI.Typography;
 
 /// <summary>One stretch of text drawn in a single style.</summary>
 public readonly record struct TextRun(string Text, float Size, Color Color, bool Bold, bool Italic);

@@ -1,4 +1,4 @@
-namespace Vornika.Engine.UI.Text;
+namespace Vornika.Engine.UI.Typography;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
