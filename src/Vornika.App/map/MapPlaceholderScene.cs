@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -20,20 +21,35 @@ public static class MapPlaceholderScene
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         new GameObject("APIHandler").AddComponent<BaseAPIHandler>();
 
-        var downloadObject = new GameObject("AssetDownLoader");
-        var downloader = downloadObject.AddComponent<AssetDownLoader>();
+        var canvas = ShellUI.MakeCanvas("MapCanvas", 0);
+        ShellUI.FullScreenImage("Background", canvas.Transform, ShellUI.Night);
+        var picture = ShellUI.FullScreenImage("WorldMap", canvas.Transform, Color.White);
+        picture.PreserveAspect = true;
+        picture.GameObject.SetActive(false);
+        var title = ShellUI.MakeText("Title", canvas.Transform, new Vector2(0.5f, 0.93f), new Vector2(1000, 140), 96, Title);
+        var check = ShellUI.MakeText("RemoteCheck", canvas.Transform, new Vector2(0.5f, 0.02f), new Vector2(1040, 40), 20);
+
+        var downloadCanvas = ShellUI.MakeCanvas("DownloadCanvas", 10);
+        var downloader = downloadCanvas.AddComponent<AssetDownLoader>();
         downloader.Enabled = false;
         downloader.loadingSprites = ShellPictures.LoadingBar;
-        var screen = new GameObject("DownloadingScreen");
-        screen.Transform.SetParent(downloadObject.Transform, false);
-        screen.SetActive(false);
-        downloader.DownloadingScreen = screen;
+        var screen = ShellUI.Node("DownloadingScreen", downloadCanvas.Transform);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0, 0, 0, 0.75f));
+        downloader.loadingBar = ShellUI.MakeImage("Bar", screen, new Vector2(0.5f, 0.5f), new Vector2(800, 64));
+        downloader.DownloadText = ShellUI.MakeText("Percent", screen, new Vector2(0.5f, 0.56f), new Vector2(600, 90), 64, "0%");
+        downloader.progress = ShellUI.MakeText("Progress", screen, new Vector2(0.5f, 0.45f), new Vector2(1000, 50), 28);
+        screen.GameObject.SetActive(false);
+        downloader.DownloadingScreen = screen.GameObject;
 
         var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
         config.assetDownnloader = downloader;
+        config.remoteCheck = check;
 
         var map = new GameObject("Map").AddComponent<MapPlaceholder>();
         map.downloader = downloader;
+        map.titleText = title;
+        map.worldMap = picture;
     }
 }
 
@@ -41,6 +57,8 @@ public static class MapPlaceholderScene
 public sealed class MapPlaceholder : Component
 {
     public AssetDownLoader? downloader;
+    public Text? titleText;
+    public Image? worldMap;
     public string title = MapPlaceholderScene.Title;
     /// <summary>The world-map picture, once loaded.</summary>
     public Sprite? WorldMap { get; private set; }
@@ -50,7 +68,11 @@ public sealed class MapPlaceholder : Component
         if (downloader != null) downloader.OnMapContentReady = () => StartCoroutine(LoadWorldMap());
     }
 
-    protected override void Start() => Log.Info($"Map '{title}' shown");
+    protected override void Start()
+    {
+        if (titleText != null) titleText.Text = title;
+        Log.Info($"Map '{title}' shown");
+    }
 
     IEnumerator LoadWorldMap()
     {
@@ -61,10 +83,15 @@ public sealed class MapPlaceholder : Component
         yield return MainThreadDispatcher.Instance.Track(op.Task);
         if (op.Failed) { Log.Warning($"World map could not be loaded: {op.Error}"); yield break; }
         WorldMap = op.Result;
+        if (worldMap != null)
+        {
+            worldMap.Sprite = WorldMap;
+            worldMap.GameObject.SetActive(true);
+        }
         Log.Info($"World map '{key}' shown");
     }
 
-    /// <summary>The picture of "Map-assets" whose name speaks of the map or world, else its first picture.</summary>
+    /// <summary>The picture of "Map-assets" whose name speaks of the world or the map, else its first picture.</summary>
     static string? PickWorldMap(ContentSystem content)
     {
         var pictures = content.Manifest?.EntriesOf("Map-assets").Where(e => e.Kind == ContentKind.Picture).ToList();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -35,14 +36,23 @@ public sealed class AssetDownLoader : Component
     /// <summary>Runs when the map's download has finished (the map builds its graphics then).</summary>
     [NonSerialized] public Action? OnMapContentReady;
 
+    /// <summary>The bar picture stepping through the loader frames.</summary>
+    public Image? loadingBar;
+    /// <summary>The text of the long progress line.</summary>
+    public Text? progress;
+    /// <summary>The text of the whole-number percentage.</summary>
+    public Text? DownloadText;
+    /// <summary>The downloaded fraction; hidden at the start of the run and kept hidden.</summary>
+    public Slider? progressSlider;
+
     /// <summary>The long progress line ("Download progress: 12.50% - ...").</summary>
-    public string progress { get; private set; } = "";
+    public string ProgressLine { get; private set; } = "";
     /// <summary>The whole-number percentage of the screen ("42%").</summary>
-    public string DownloadText { get; private set; } = "";
+    public string PercentText { get; private set; } = "";
     /// <summary>The loader frame shown (index into <see cref="loadingSprites"/>), -1 before the first.</summary>
     public int ShownFrame { get; private set; } = -1;
-    /// <summary>The downloaded fraction (the slider's value; the slider stays hidden).</summary>
-    public float progressSlider { get; private set; }
+    /// <summary>The downloaded fraction.</summary>
+    public float Fraction { get; private set; }
     /// <summary>How many display updates a run made (the screen refreshes once per frame during a download).</summary>
     public int DisplayUpdates { get; private set; }
     /// <summary>Labels whose download failed in the last run.</summary>
@@ -63,6 +73,7 @@ public sealed class AssetDownLoader : Component
 
     IEnumerator MapRun()
     {
+        if (progressSlider != null) progressSlider.GameObject.SetActive(false);
         if (ClearCache) Source.ClearCache();
         foreach (var label in MapLabels) if (!MapKeys.Contains(label)) MapKeys.Add(label);
         yield return DownloadLabels(MapKeys, MapReady, () => StartCoroutine(MapRun()));
@@ -138,15 +149,17 @@ public sealed class AssetDownLoader : Component
     void ShowProgress(DownloadProgress p)
     {
         DisplayUpdates++;
-        progress = p.ProgressLine;
-        DownloadText = p.PercentText;
-        progressSlider = p.Fraction;
+        ProgressLine = p.ProgressLine;
+        PercentText = p.PercentText;
+        Fraction = p.Fraction;
+        if (progress != null) progress.Text = ProgressLine;
+        if (DownloadText != null) DownloadText.Text = PercentText;
+        if (progressSlider != null) progressSlider.SetValueWithoutNotify(p.Fraction);
         if (p.Frame is int f && f < loadingSprites.Length && loadingSprites[f] != null)
         {
             ShownFrame = f;
-            DownloadScreenView.SetFrame(this, loadingSprites[f]);
+            if (loadingBar != null) loadingBar.Sprite = loadingSprites[f];
         }
-        DownloadScreenView.SetTexts(this, progress, DownloadText);
     }
 
     /// <summary>Kilobytes (1000 bytes) of a byte count.</summary>
@@ -178,11 +191,4 @@ public readonly record struct DownloadProgress(float Percent, float DownloadedKb
         }
         return new DownloadProgress(pct, downloaded, share, line, pct.ToString("0", Inv) + "%", frame);
     }
-}
-
-/// <summary>Puts the download screen's state into its widgets.</summary>
-internal static class DownloadScreenView
-{
-    public static void SetFrame(AssetDownLoader d, Sprite frame) { }
-    public static void SetTexts(AssetDownLoader d, string progressLine, string percent) { }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -22,7 +23,13 @@ public sealed class LoadingSceneManger : Component
     /// <summary>The bar's steps: first the empty bar, last the full bar (at least two).</summary>
     public Sprite[] loadingSprites = Array.Empty<Sprite>();
     /// <summary>Alpha of the whole loading screen.</summary>
-    public IHasAlpha? canvasGroup;
+    public CanvasGroup? canvasGroup;
+    /// <summary>Full-screen background of the loading screen.</summary>
+    public Image? BGImage;
+    /// <summary>Shows one picture of <see cref="loadingSprites"/> at a time.</summary>
+    public Image? loadingBar;
+    /// <summary>The percentage text.</summary>
+    public Text? progressText;
     /// <summary>The <see cref="LoadingInfo"/> of the latest call; the mediator reads it.</summary>
     [NonSerialized] public LoadingInfo? previousLoadingInfo;
     public string loadingScene = SceneNames.LoadingScene;
@@ -207,19 +214,23 @@ public sealed class LoadingSceneManger : Component
     {
         ShowPicture(step.Picture);
         ShownText = step.Text;
-        LoadingScreenView.SetText(this, step.Text);
+        if (progressText != null) progressText.Text = step.Text;
     }
 
     void ShowPicture(int index)
     {
         ShownPicture = index;
-        if (index >= 0 && index < loadingSprites.Length) LoadingScreenView.SetBar(this, loadingSprites[index]);
+        if (index >= 0 && index < loadingSprites.Length && loadingBar != null) loadingBar.Sprite = loadingSprites[index];
     }
 
     void ShowBackground(Sprite? picture)
     {
         ShownBackground = picture;
-        LoadingScreenView.SetBackground(this, picture);
+        if (BGImage != null)
+        {
+            BGImage.Sprite = picture;
+            BGImage.Color = picture != null ? Color.White : ShellUI.Night;
+        }
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.Cloud;
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -26,7 +27,8 @@ public sealed class RemoteConfigManager : Component
     public float timeoutSeconds = -1;
 
     /// <summary>The diagnostic line of the applied addresses.</summary>
-    public string remoteCheck { get; private set; } = "";
+    public Text? remoteCheck;
+    public string RemoteCheckText { get; private set; } = "";
     public bool IsApplied { get; private set; }
     public bool TimedOut { get; private set; }
 
@@ -108,8 +110,9 @@ public sealed class RemoteConfigManager : Component
         APIList.AssignAPIs();
         AppServices.UseContentAddress(APIList.domain);
         if (assetDownnloader != null) assetDownnloader.Enabled = true;
-        remoteCheck = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
-        Log.Info(remoteCheck);
+        RemoteCheckText = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
+        if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
+        Log.Info(RemoteCheckText);
         IsApplied = true;
         ShellAlerts.CloseOverlay();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -13,8 +14,10 @@ public sealed class SplashManager : Component
 {
     public const float SplashSeconds = 5f;
 
-    /// <summary>The full-screen picture widget's current picture.</summary>
-    public Sprite? SplashImage { get; private set; }
+    /// <summary>The full-screen picture widget.</summary>
+    public Image? SplashImage;
+    /// <summary>The splash picture shown.</summary>
+    public Sprite? ShownSplash { get; private set; }
     /// <summary>The splash pictures (at least one).</summary>
     public List<Sprite> SplashSprites = new();
     public LoadScene? loadScene;
@@ -36,8 +39,8 @@ public sealed class SplashManager : Component
         if (n > 0)
         {
             int index = Math.Clamp(DrawIndex(n), 0, n - 1);
-            SplashImage = SplashSprites[index];
-            SplashView.Show(this, SplashImage);
+            ShownSplash = SplashSprites[index];
+            if (SplashImage != null) { SplashImage.Sprite = ShownSplash; SplashImage.Color = Color.White; }
         }
         else Log.Warning("The start-up scene has no splash picture");
         StartCoroutine(EndSplashAsync());
@@ -47,7 +50,7 @@ public sealed class SplashManager : Component
     {
         yield return new WaitForSeconds(SplashSeconds);
         var map = (loadScene != null ? loadScene.sceneNames : new SceneNames()).map;
-        var info = new LoadingInfo(SplashImage, map, false);
+        var info = new LoadingInfo(ShownSplash, map, false);
         if (LoadingSceneManger.Instance is { } manager) manager.LoadScene(info, false, false);
         else
         {
@@ -129,9 +132,3 @@ public sealed class SplashManager : Component
 /// <summary>The six settings the start-up fetch reads from the backend (each "true"/"false", or a chant language).</summary>
 public sealed record StartupSettings(string? ShlokLanguage, string? EnableAmbientSound, string? Tutorial,
     string? Buttonvibration, string? ButtonLabel, string? IntroVideo);
-
-/// <summary>Puts the splash picture into the start-up scene's picture widget.</summary>
-internal static class SplashView
-{
-    public static void Show(SplashManager splash, Sprite picture) { }
-}

@@ -15,6 +15,8 @@ public static class StartupScene
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var splash = new GameObject("Splash").AddComponent<SplashManager>();
         splash.SplashSprites.AddRange(ShellPictures.Splash);
+        var canvas = ShellUI.MakeCanvas("SplashCanvas", 0);
+        splash.SplashImage = ShellUI.FullScreenImage("SplashImage", canvas.Transform, ShellUI.Night);
         splash.loadScene = loader;
     }
 }

@@ -54,7 +54,8 @@ public class LoadingScreenTests
             var m = LoadingSceneManger.Instance!;
             if (m.Alpha >= 1f) sawOpaque = true;
             if (host.ActiveScene == SceneNames.LoadingScene && m.sceneToLoad == SceneNames.LoadingScene && m.ShownPicture != 0) barIdleDuringLoadingScene = false;
-            if (m.ShownPicture == m.loadingSprites.Length - 1 && m.ShownText == "100%") sawFullBar = true;
+            if (m.ShownPicture == m.loadingSprites.Length - 1 && m.ShownText == "100%")
+                sawFullBar = m.progressText!.Text == "100%" && ReferenceEquals(m.loadingBar!.Sprite, m.loadingSprites[^1]);
             return host.ActiveScene == "Map";
         }, 12f));
         Assert.True(sawOpaque);
@@ -62,6 +63,7 @@ public class LoadingScreenTests
         Assert.True(sawFullBar);
         Assert.InRange(Time.UnscaledTime, 7.0, 7.6); // 5 s splash, two 1 s fades in, the loads
         Assert.Same(manager, LoadingSceneManger.Instance); // the manager lives on across the loads
+        Assert.Same(manager.LoadingScreen, manager.canvasGroup!.GameObject); // the copy's widgets are its own
         Assert.NotNull(manager.ShownBackground);       // the splash picture stays as the background
         Assert.True(host.RunUntil(() => !manager.IsBusy && manager.Alpha == 0f, 3f));
         Assert.False(manager.LoadingScreen!.ActiveSelf);

@@ -121,7 +121,7 @@ public class StartupTests
         });
         var splash = GameObject.FindObjectOfType<SplashManager>()!;
         host.Host.RunFrames(2);
-        Assert.Same(ShellPictures.Splash[^1], splash.SplashImage);
+        Assert.Same(ShellPictures.Splash[^1], splash.ShownSplash);
 
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++) seen.Add(new SplashManager().DrawIndex(3));
