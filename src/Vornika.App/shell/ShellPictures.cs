@@ -1,0 +1,71 @@
+using Vornika.Engine;
+
+namespace Vornika.App;
+
+/// <summary>
+/// The pictures the shell draws itself: the loading bar's steps and the splash pictures. Made once and shared.
+/// </summary>
+public static class ShellPictures
+{
+    public const int BarSteps = 10;
+    const int BarWidth = 200, BarHeight = 16;
+
+    static Sprite[]? _bar, _splash;
+
+    /// <summary>The loading bar from empty (first) to full (last).</summary>
+    public static Sprite[] LoadingBar => _bar ??= MakeBar();
+
+    /// <summary>The splash pictures: warm gradients of the morning sky.</summary>
+    public static Sprite[] Splash => _splash ??= MakeSplash();
+
+    static Sprite[] MakeBar()
+    {
+        var steps = new Sprite[BarSteps];
+        for (int s = 0; s < BarSteps; s++)
+        {
+            int filled = (int)Math.Round(BarWidth * s / (double)(BarSteps - 1));
+            var px = new byte[BarWidth * BarHeight * 4];
+            for (int y = 0; y < BarHeight; y++)
+                for (int x = 0; x < BarWidth; x++)
+                {
+                    int i = (y * BarWidth + x) * 4;
+                    bool edge = y == 0 || y == BarHeight - 1 || x == 0 || x == BarWidth - 1;
+                    (byte r, byte g, byte b) = edge ? ((byte)120, (byte)60, (byte)10) : x < filled ? ((byte)245, (byte)140, (byte)30) : ((byte)60, (byte)40, (byte)30);
+                    px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 255;
+                }
+            steps[s] = new Sprite(new Texture2D(BarWidth, BarHeight, px, $"LoadingBar-{s}"), name: $"LoadingBar-{s}");
+        }
+        return steps;
+    }
+
+    static Sprite[] MakeSplash()
+    {
+        (byte, byte, byte)[][] skies =
+        [
+            [(40, 20, 70), (240, 120, 40)],
+            [(20, 40, 90), (250, 190, 80)],
+            [(90, 20, 30), (255, 160, 60)],
+        ];
+        const int w = 108, h = 192;
+        var result = new Sprite[skies.Length];
+        for (int k = 0; k < skies.Length; k++)
+        {
+            var (top, bottom) = (skies[k][0], skies[k][1]);
+            var px = new byte[w * h * 4];
+            for (int y = 0; y < h; y++)
+            {
+                float t = y / (float)(h - 1);
+                byte r = (byte)(top.Item1 + (bottom.Item1 - top.Item1) * t);
+                byte g = (byte)(top.Item2 + (bottom.Item2 - top.Item2) * t);
+                byte b = (byte)(top.Item3 + (bottom.Item3 - top.Item3) * t);
+                for (int x = 0; x < w; x++)
+                {
+                    int i = (y * w + x) * 4;
+                    px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 255;
+                }
+            }
+            result[k] = new Sprite(new Texture2D(w, h, px, $"Splash-{k}"), name: $"Splash-{k}");
+        }
+        return result;
+    }
+}
