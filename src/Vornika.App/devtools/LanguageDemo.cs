@@ -108,7 +108,7 @@ public static class LanguageDemo
         {
             Log.Info($"japaData[\"7\"]: count {e.JapaCount}, minutes {e.JapaTime}, points {e.JapaPoint}; JapaScore {after.Result.totalScore?.JapaScore}");
             status.GetComponent<LocalizationFontManager>()!.englishTextValue = $"Japa 7: {e.JapaCount} times, {e.JapaTime} min, {e.JapaPoint} points";
-            status.GetComponent<LocalizationFontManager>()!.hindiTextValue = $"जप 7: {e.JapaCount} बार, {e.JapaTime} मिनट, {e.JapaPoint} अंक";
+            status.GetComponent<LocalizationFontManager>()!.hindiTextValue = $"जप 7 - {e.JapaCount} बार, {e.JapaTime} मिनट, {e.JapaPoint} अंक";
             status.GetComponent<LocalizationFontManager>()!.UpdateWidget(LocalizationSettings.SelectedLocale);
         }
         else messages.ShowAlertInLanguage("The score could not be saved.", "अंक सहेजे नहीं जा सके।");

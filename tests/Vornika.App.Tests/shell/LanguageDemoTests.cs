@@ -40,6 +40,6 @@ public class LanguageDemoTests
         Assert.True(bed.RunUntil(() => bed.ReadTempUser().GetValue<int>("japaData.7.JapaCount") == 2 && !dm.IsLoadingScreenOpen));
         var user = bed.ReadTempUser().ConvertTo<UserData>()!;
         Assert.Equal(10, user.totalScore!.JapaScore);
-        Assert.Equal("जप 7: 2 बार, 20 मिनट, 10 अंक", Find<Text>("Status").ShownText);
+        Assert.Equal("जप 7 - 2 बार, 20 मिनट, 10 अंक", Find<Text>("Status").ShownText);
     }
 }
