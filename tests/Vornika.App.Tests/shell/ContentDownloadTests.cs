@@ -156,6 +156,26 @@ public class ContentDownloadTests
         Assert.Equal(1, ready);
     }
 
+    [Fact]
+    public void On_the_map_the_alert_panel_offers_the_retry_on_its_button()
+    {
+        using var content = new ContentHost(1_000) { ManifestOverride = "" };
+        var settings = new Vornika.Cloud.AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = content.Server.BaseAddress + "/", RemoteConfigTimeoutSeconds = 1 };
+        using var host = new ShellHost(settings, firstScene: "Map");
+        var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
+        var downloader = GameObject.FindObjectOfType<AssetDownLoader>(true)!;
+        var map = GameObject.FindObjectOfType<MapPlaceholder>()!;
+        Assert.True(host.RunUntil(() => panel.IsAlertOpen, 20f));
+        Assert.Contains("tap OK to try again", panel.BodyText!.Text);
+        Assert.False(panel.IsLoadingScreenOpen);
+
+        content.ManifestOverride = null;
+        panel.AlertPanel!.GetComponentInChildren<Vornika.Engine.UI.Button>(true)!.OnClick.Invoke();
+        Assert.True(host.RunUntil(() => downloader.IsFinished, 60f));
+        Assert.Equal(MapPlaceholderScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Null(map.WorldMap); // the test host's content has no pictures
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, 10f, 20f, 10, "Download progress: 25.00% - 5kb /20kb", "25%", 2)]
     [InlineData(10f, 1f, 10f, 20f, 10, "Download progress: 100.00% - 20kb /20kb", "100%", null)]
