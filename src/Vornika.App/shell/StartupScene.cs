@@ -1,4 +1,5 @@
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -17,6 +18,7 @@ public static class StartupScene
         splash.SplashSprites.AddRange(ShellPictures.Splash);
         var canvas = ShellUI.MakeCanvas("SplashCanvas", 0);
         splash.SplashImage = ShellUI.FullScreenImage("SplashImage", canvas.Transform, ShellUI.Night);
+        DisplayMessages.Create((RectTransform)canvas.Transform);
         splash.loadScene = loader;
     }
 }
