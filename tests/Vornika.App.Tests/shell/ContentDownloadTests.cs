@@ -90,7 +90,7 @@ public class ContentDownloadTests
         Assert.InRange(percents[^1], 0.9f, 1f);
         Assert.StartsWith("Download progress: ", d.ProgressLine);
         Assert.EndsWith("kb /384kb", d.ProgressLine);
-        Assert.InRange(d.ShownFrame, 8, 9);
+        Assert.InRange(d.ShownFrame, d.loadingSprites.Length - 2, d.loadingSprites.Length - 1); // nearly the last picture
         foreach (var label in AssetDownLoader.MapLabels)
             Assert.Contains(content.Server.Requests, r => r.Path == $"/{label}/item-1.txt");
 
