@@ -39,11 +39,11 @@ public static class LoadingProgress
         return new Step(Clamp(i < pictures - 1 ? i : pictures - 2, pictures), ((int)percent).ToString(Inv) + "%");
     }
 
-    /// <summary>The log form of a fraction: whole percent, rounded half to even, clamped, two decimals ("99.00%").</summary>
-    public static string ProgressToString(float fraction)
+    /// <summary>The log form of a fraction: whole percent, rounded half to even, clamped, two decimals ("99.00%") or <paramref name="format"/>.</summary>
+    public static string ProgressToString(float fraction, string format = "0.00")
     {
         double p = Math.Clamp(Math.Round(fraction * 100.0, MidpointRounding.ToEven), 0, 100);
-        return p.ToString("0.00", Inv) + "%";
+        return p.ToString(format, Inv) + "%";
     }
 
     static int Clamp(int index, int pictures) => Math.Clamp(index, 0, Math.Max(0, pictures - 1));
