@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vornika.Engine;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 
 namespace Vornika.App;
 
@@ -33,6 +34,10 @@ public sealed class AssetDownLoader : Component
     public Sprite[] loadingSprites = Array.Empty<Sprite>();
     /// <summary>The content system (the app's unless a test sets it).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The map's navigation controller.</summary>
+    public MapNavigation? mapNavigation;
+    /// <summary>Not used by the download.</summary>
+    public Material? spriteMat;
     /// <summary>Runs when the map's download has finished (the map builds its graphics then).</summary>
     [NonSerialized] public Action? OnMapContentReady;
 

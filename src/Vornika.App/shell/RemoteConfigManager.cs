@@ -28,6 +28,9 @@ public sealed class RemoteConfigManager : Component
     /// <summary>Longest the whole chain may take, in seconds of unscaled time (the app setting by default).</summary>
     public float timeoutSeconds = -1;
 
+    /// <summary>The scene's map controller (not used here).</summary>
+    public MapNavigation? mapNavigation;
+
     /// <summary>The diagnostic line of the applied addresses.</summary>
     public Text? remoteCheck;
     public string RemoteCheckText { get; private set; } = "";
@@ -119,6 +122,25 @@ public sealed class RemoteConfigManager : Component
         ShellAlerts.CloseOverlay(displayMessages);
     }
 
+    /// <summary>
+    /// Fetches the configuration (cache age zero) and then activates it; the task ends when the activation
+    /// has ended. Failures are logged, never thrown: the active values stay.
+    /// </summary>
+    public Task FetchDataAsync()
+    {
+        var rc = remoteConfig;
+        if (rc == null) { Log.Warning("No remote configuration service; the active values stay"); return Task.CompletedTask; }
+        return MainThreadDispatcher.Instance.Track(FetchThenActivate(rc));
+    }
+
+    static async Task FetchThenActivate(IRemoteConfig rc)
+    {
+        try { await rc.FetchAsync(TimeSpan.Zero); }
+        catch (Exception e) when (e is CloudException or InvalidOperationException or IOException) { Log.Info($"Remote configuration fetch failed: {e.Message}"); }
+        try { await rc.ActivateAsync(); }
+        catch (Exception e) when (e is CloudException or InvalidOperationException or IOException) { Log.Info($"Remote configuration activation failed: {e.Message}"); }
+    }
+
     /// <summary>Does nothing; the downloads call it when they end.</summary>
     public void FetchRemoteUrl() { }
 
@@ -142,5 +164,13 @@ public sealed class ClearData : Component
     {
         Prefs.DeleteAll();
         Log.Info("Local data cleared");
+    }
+
+    /// <summary>Asks the backend to delete every practice of the stored user (not started by the scene).</summary>
+    public IEnumerator DeleteAllVornika()
+    {
+        var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
+        yield return BackendRequest.PostJson(APIList.domain_api + "/api/AdminApi/DeleteAllVornika", body,
+            reply => Log.Info("Delete all practices: " + reply.Status));
     }
 }

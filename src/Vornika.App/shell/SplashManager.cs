@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.Engine;
 using Vornika.Engine.UI;
+using Vornika.Engine.Video;
 
 namespace Vornika.App;
 
@@ -25,6 +26,10 @@ public sealed class SplashManager : Component
     [NonSerialized] public Func<int, int> DrawIndex = n => Random.Shared.Next(n);
     /// <summary>The device id sent to the backend (the platform's unless a test sets it).</summary>
     [NonSerialized] public Func<string>? DeviceId;
+    /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
+    public VideoPlayer? splashVideo;
+    /// <summary>True once the map load has been asked for (it is asked for once).</summary>
+    public bool MapRequested { get; private set; }
 
     protected override void Start()
     {
@@ -49,6 +54,25 @@ public sealed class SplashManager : Component
     IEnumerator EndSplashAsync()
     {
         yield return new WaitForSeconds(SplashSeconds);
+        LoadMap();
+    }
+
+    /// <summary>
+    /// The video splash: plays <see cref="splashVideo"/> and loads the map when it ends. A video that
+    /// cannot play, or no video at all, loads the map at once.
+    /// </summary>
+    public void LoadLoadingAfterEndSplash()
+    {
+        if (splashVideo == null) { Log.Warning("No splash video; loading the map"); LoadMap(); return; }
+        splashVideo.EndReached += _ => LoadMap();
+        splashVideo.ErrorReceived += (_, error) => { Log.Warning(error); LoadMap(); };
+        splashVideo.Play();
+    }
+
+    void LoadMap()
+    {
+        if (MapRequested) return;
+        MapRequested = true;
         var map = (loadScene != null ? loadScene.sceneNames : new SceneNames()).map;
         var info = new LoadingInfo(ShownSplash, map, false);
         if (LoadingSceneManger.Instance is { } manager) manager.LoadScene(info, false, false);

@@ -151,4 +151,52 @@ public class RemoteConfigTests
         Assert.Equal(AppServices.BuiltInContentAddress, APIList.domain); // missing key: the default
         Directory.Delete(dir, true);
     }
+
+    /// <summary>A configuration service that records its steps; the fetch fails.</summary>
+    sealed class FailingFetch : IRemoteConfig
+    {
+        public readonly List<string> Steps = new();
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> d, CancellationToken c = default) { Steps.Add("defaults"); return Task.CompletedTask; }
+        public Task FetchAsync(TimeSpan cacheAge, CancellationToken c = default)
+        {
+            Steps.Add("fetch " + cacheAge.TotalSeconds);
+            return Task.FromException(new CloudException(CloudErrorCode.Unknown, "offline"));
+        }
+        public Task<bool> ActivateAsync(CancellationToken c = default) { Steps.Add("activate"); return Task.FromResult(false); }
+        public string GetString(string key) => "";
+        public RemoteConfigSource GetSource(string key) => RemoteConfigSource.Default;
+        public RemoteConfigFetchStatus LastFetchStatus => RemoteConfigFetchStatus.Failure;
+        public DateTime? LastFetchTime => null;
+    }
+
+    [Fact]
+    public void A_fetch_on_request_activates_even_after_a_failed_fetch_and_never_faults()
+    {
+        var rc = new FailingFetch();
+        var (host, manager, _) = Map(rc, new FakeAuth());
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
+            rc.Steps.Clear();
+            var task = manager.FetchDataAsync();
+            Assert.True(host.RunUntil(() => task.IsCompleted, 5f));
+            Assert.True(task.IsCompletedSuccessfully);
+            Assert.Equal(new[] { "fetch 0", "activate" }, rc.Steps);
+        }
+    }
+
+    [Fact]
+    public void The_practice_delete_of_the_clear_helper_posts_the_stored_user()
+    {
+        using var backend = new LoopbackServer(_ => LoopbackServer.Reply.Json("""{"Status":"200","Body":{}}"""));
+        using var host = new ShellHost(new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/" },
+            build: _ => new GameObject("Clear").AddComponent<ClearData>());
+        host.Host.RunFrames(2);
+        Prefs.SetString(References.userId, "4711");
+        var clear = GameObject.FindObjectOfType<ClearData>()!;
+        var run = clear.StartCoroutine(clear.DeleteAllVornika());
+        Assert.True(host.RunUntil(() => !run.IsRunning, 5f));
+        var request = Assert.Single(backend.Requests);
+        Assert.Equal(("POST", "/api/AdminApi/DeleteAllVornika", """{"UserId":"4711"}"""), (request.Method, request.Path, request.Body));
+    }
 }

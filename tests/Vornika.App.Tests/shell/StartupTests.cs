@@ -127,4 +127,24 @@ public class StartupTests
         for (int i = 0; i < 200; i++) seen.Add(new SplashManager().DrawIndex(3));
         Assert.Equal(new[] { 0, 1, 2 }, seen.Order());
     }
+
+    [Theory]
+    [InlineData(false)] // no video
+    [InlineData(true)]  // a video that cannot play
+    public void The_video_splash_goes_on_to_the_map_when_the_video_cannot_play(bool withVideo)
+    {
+        using var host = new ShellHost(build: scene =>
+        {
+            var s = new GameObject("Splash").AddComponent<SplashManager>();
+            s.DeviceId = () => "test-device";
+            if (withVideo)
+            {
+                s.splashVideo = new GameObject("SplashVideo").AddComponent<Vornika.Engine.Video.VideoPlayer>();
+                s.splashVideo.Url = Path.Combine(DataDirectory.Path, "missing-splash.mp4");
+            }
+        });
+        var splash = GameObject.FindObjectOfType<SplashManager>()!;
+        splash.LoadLoadingAfterEndSplash();
+        Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 3f)); // well before the 5-s picture splash
+    }
 }
