@@ -36,6 +36,7 @@ public static class Program
         Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
         RaylibAudio.Install(cl.Headless);
         if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        SceneManager.ContentScenes = new ContentSceneSource(Content.Default);
         AppScenes.RegisterAll();
         var first = cl.Scene ?? StartupScene.Name;
         if (!SceneManager.IsRegistered(first))

@@ -19,6 +19,7 @@ sealed class Audio : IDisposable
     static string Run(string exe, params string[] args)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (exe == "sox") psi.ArgumentList.Add("-R"); // repeatable: fixed seeds for noise and dither
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -504,9 +504,11 @@ namespace Vornika.ContentBuilder
 
         // ---- scenes: data for the app's scene builders ----
 
-        void Scene(string key, string builder, int? deityIndex, string label)
+        // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual.
+        void Scene(string key, string kind, int? deityIndex, string label)
         {
-            var o = new JsonObject { ["scene"] = key, ["builder"] = builder };
+            var name = key.EndsWith(SceneExtension) ? key[..^SceneExtension.Length] : key;
+            var o = new JsonObject { ["scene"] = key, ["builder"] = name, ["kind"] = kind };
             if (deityIndex is { } d) o["deityIndex"] = d;
             var file = "Scenes/" + key + (key.EndsWith(SceneExtension) ? ".json" : SceneExtension + ".json");
             pack.Add(key, file, System.Text.Encoding.UTF8.GetBytes(o.ToJsonString() + "\n"), "scene", new[] { label });

@@ -67,6 +67,9 @@ public static class DocumentMapper
         if (nullable != null) type = nullable;
         if (type == typeof(object)) return DocumentValues.Clone(value);
         if (type.IsInstanceOfType(value) && value is not Dictionary<string, object?> and not List<object?>) return value;
+        bool scalarWanted = type == typeof(string) || type.IsEnum || type.IsPrimitive || type == typeof(decimal) || type == typeof(DateTime) || type == typeof(DateTimeOffset);
+        if (scalarWanted && value is Dictionary<string, object?> or List<object?>)
+            throw DocumentValues.Invalid($"cannot read {Describe(value)} as {type.Name}");
 
         try
         {

@@ -152,7 +152,7 @@ public static class DocumentValues
                 JsonElement ts = default;
                 foreach (var p in e.EnumerateObject()) { n++; if (p.Name == TimestampKey) ts = p.Value; }
                 if (n == 1 && ts.ValueKind == JsonValueKind.String)
-                    return DateTime.Parse(ts.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal);
+                    return ToUtc(DateTime.Parse(ts.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
                 var map = new Dictionary<string, object?>();
                 foreach (var p in e.EnumerateObject())
                     map[p.Name.StartsWith('$') ? p.Name[1..] : p.Name] = ReadValue(p.Value);

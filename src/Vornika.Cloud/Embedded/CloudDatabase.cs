@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vornika.Engine;
 
 namespace Vornika.Cloud;
 
@@ -58,7 +59,7 @@ internal sealed class CloudDatabase : IDisposable
     }
 
     public Task<T> ReadAsync<T>(Func<SqliteConnection, T> read, CancellationToken cancellation) =>
-        Task.Run(() =>
+        Tracked.Run(() =>
         {
             cancellation.ThrowIfCancellationRequested();
             using var c = Open();
@@ -66,7 +67,7 @@ internal sealed class CloudDatabase : IDisposable
         }, cancellation);
 
     public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write, CancellationToken cancellation) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             await _writeGate.WaitAsync(cancellation).ConfigureAwait(false);
             try
@@ -128,4 +129,17 @@ internal sealed class CloudDatabase : IDisposable
         using (var c = new SqliteConnection(_connectionString)) SqliteConnection.ClearPool(c);
         _writeGate.Dispose();
     }
+}
+
+/// <summary>Background work of the cloud layer, tracked by the dispatcher so a virtual-clock host paces itself while it runs.</summary>
+internal static class Tracked
+{
+    public static Task<T> Run<T>(Func<T> work, CancellationToken cancellation) =>
+        MainThreadDispatcher.Instance.Track(Task.Run(work, cancellation));
+
+    public static Task<T> Run<T>(Func<Task<T>> work, CancellationToken cancellation) =>
+        MainThreadDispatcher.Instance.Track(Task.Run(work, cancellation));
+
+    public static Task Run(Func<Task> work, CancellationToken cancellation) =>
+        MainThreadDispatcher.Instance.Track(Task.Run(work, cancellation));
 }

@@ -98,7 +98,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
     static void Fail(Exception e) => throw e;
 
     public Task<AuthResult> CreateUserWithEmailAndPasswordAsync(string? email, string? password, CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             CheckEmail(email);
             CheckNewPassword(password);
@@ -122,7 +122,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
         }, cancellation);
 
     public Task<AuthResult> SignInWithEmailAndPasswordAsync(string? email, string? password, CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             if (string.IsNullOrWhiteSpace(email)) throw Error(CloudErrorCode.MissingEmail, "missing e-mail address");
             if (string.IsNullOrEmpty(password)) throw Error(CloudErrorCode.MissingPassword, "missing password");
@@ -146,7 +146,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
         }, cancellation);
 
     public Task<AuthResult> SignInWithCredentialAsync(ProviderCredential credential, CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             ArgumentNullException.ThrowIfNull(credential);
             if (_verifier == null) throw Error(CloudErrorCode.InvalidCredential, "no identity provider is configured");
@@ -189,7 +189,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
     CloudUser RequireUser() => _current ?? throw Error(CloudErrorCode.RequiresSignIn, "nobody is signed in");
 
     public Task UpdatePasswordAsync(string? newPassword, CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             var user = RequireUser();
             CheckNewPassword(newPassword);
@@ -201,7 +201,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
         }, cancellation);
 
     public Task UpdateProfileAsync(string? displayName, CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             var user = RequireUser();
             await _db.WriteAsync((c, tx) =>
@@ -211,7 +211,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
         }, cancellation);
 
     public Task DeleteCurrentUserAsync(CancellationToken cancellation = default) =>
-        Task.Run(async () =>
+        Tracked.Run(async () =>
         {
             var user = RequireUser();
             await _db.WriteAsync((c, tx) =>

@@ -4,7 +4,7 @@ namespace Vornika.Engine;
 /// A running content request. Routines can yield it (it waits while not done) or await <see cref="Task"/>.
 /// It never throws: a fault ends it with <see cref="Failed"/> set and an <see cref="Error"/> text.
 /// </summary>
-public class ContentOperation
+public class ContentOperation : CustomYieldInstruction
 {
     readonly TaskCompletionSource<bool> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     volatile bool _isDone;
@@ -22,7 +22,7 @@ public class ContentOperation
     public virtual float Progress => _isDone ? 1f : 0f;
 
     /// <summary>True while a routine yielding this operation should keep waiting.</summary>
-    public bool KeepWaiting => !_isDone;
+    public override bool KeepWaiting => !_isDone;
 
     internal void Complete(string? error = null)
     {

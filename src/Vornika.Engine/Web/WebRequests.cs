@@ -44,24 +44,24 @@ public static class WebRequests
     };
 
     public static Task<WebResponse> GetAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
-        SendAsync(HttpMethod.Get, url, null, options, cancellation);
+        Send(HttpMethod.Get, url, null, options, cancellation);
 
     /// <summary>GET with the given headers.</summary>
     public static Task<WebResponse> GetAsync(string url, IReadOnlyDictionary<string, string> headers, CancellationToken cancellation = default) =>
-        SendAsync(HttpMethod.Get, url, null, new WebRequestOptions { Headers = headers }, cancellation);
+        Send(HttpMethod.Get, url, null, new WebRequestOptions { Headers = headers }, cancellation);
 
     /// <summary>POST of <paramref name="json"/> as UTF-8 with "Content-Type: application/json".</summary>
     public static Task<WebResponse> PostJsonAsync(string url, string json, WebRequestOptions? options = null, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return SendAsync(HttpMethod.Post, url, new RequestBody(Encoding.UTF8.GetBytes(json), "application/json", null), options, cancellation);
+        return Send(HttpMethod.Post, url, new RequestBody(Encoding.UTF8.GetBytes(json), "application/json", null), options, cancellation);
     }
 
     /// <summary>POST of a form: multipart/form-data when it has file parts, URL-encoded otherwise.</summary>
     public static Task<WebResponse> PostFormAsync(string url, WebForm form, WebRequestOptions? options = null, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(form);
-        return SendAsync(HttpMethod.Post, url, new RequestBody(null, null, form), options, cancellation);
+        return Send(HttpMethod.Post, url, new RequestBody(null, null, form), options, cancellation);
     }
 
     /// <summary>Downloads the bytes at an http, https or file address.</summary>
@@ -94,6 +94,10 @@ public static class WebRequests
     }
 
     static string NameOf(Uri url) => System.IO.Path.GetFileNameWithoutExtension(url.AbsolutePath);
+
+    /// <summary>Starts a request, tracked by the dispatcher so a virtual-clock host paces itself while it runs.</summary>
+    static Task<WebResponse> Send(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation) =>
+        MainThreadDispatcher.Instance.Track(SendAsync(method, url, body, options, cancellation));
 
     sealed record RequestBody(byte[]? Bytes, string? ContentType, WebForm? Form);
 
