@@ -12,5 +12,6 @@ public static class AppScenes
         MapPlaceholderScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
+        Devtools.ShellWidgetsDemo.Register();
     }
 }
