@@ -12,6 +12,7 @@ public static class AppScenes
         MapPlaceholderScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
+        Devtools.LanguageDemo.Register();
         Devtools.ShellWidgetsDemo.Register();
     }
 }

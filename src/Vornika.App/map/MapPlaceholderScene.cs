@@ -42,7 +42,11 @@ public static class MapPlaceholderScene
         screen.GameObject.SetActive(false);
         downloader.DownloadingScreen = screen.GameObject;
 
+        var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
+        var messages = DisplayMessages.Create((RectTransform)alerts.Transform);
+
         var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
+        config.displayMessages = messages;
         config.assetDownnloader = downloader;
         config.remoteCheck = check;
 

@@ -103,8 +103,8 @@ public sealed class AssetDownLoader : Component
         {
             Log.Warning($"Content download stopped: {init.Error}");
             IsRunning = false;
-            ShellAlerts.ShowRetry("The app's content could not be reached. Please check your connection and try again.",
-                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।", retry, done);
+            ShellAlerts.ShowRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
+                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
             yield break;
         }
 
@@ -139,8 +139,8 @@ public sealed class AssetDownLoader : Component
         IsRunning = false;
         if (_failed.Count > 0)
         {
-            ShellAlerts.ShowRetry("Some of the app's content could not be downloaded. Please check your connection and try again.",
-                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।", retry, done);
+            ShellAlerts.ShowRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
+                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
             yield break;
         }
         done();

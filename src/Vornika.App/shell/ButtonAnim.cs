@@ -15,7 +15,7 @@ public class ButtonAnim : Component
     public static readonly float buttonAnimWait = 1.0f;
 
     /// <summary>The local key that switches the haptic tick on ("true").</summary>
-    public const string VibrationKey = "isVibration";
+    public const string VibrationKey = References.isButtonVibration;
 
     public CanvasGroup? parentCG;
     public List<CanvasGroup> otherCGsList = new();

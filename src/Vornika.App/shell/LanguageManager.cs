@@ -13,7 +13,7 @@ namespace Vornika.App;
 public class LanguageManager : Component
 {
     /// <summary>The local key holding "English" or "Hindi".</summary>
-    public const string LanguageKey = "language";
+    public const string LanguageKey = References.language;
 
     public Font DefaultFontEnglish = Font.Get(nameof(DefaultFontEnglish));
     public Font KhaleefaFontEnglish = Font.Get(nameof(KhaleefaFontEnglish));

@@ -26,8 +26,10 @@ public static class LoadingScreenPrefab
         var group = screen.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         manager.canvasGroup = group;
-        manager.BGImage = ShellUI.FullScreenImage("Background", screen.Transform, ShellUI.Night, template: true);
-        manager.BGImage.PreserveAspect = false;
+        ShellUI.FullScreenImage("Backdrop", screen.Transform, ShellUI.Night, template: true);
+        // Backgrounds are wide pictures: keep their shape on the tall screen.
+        manager.BGImage = ShellUI.FullScreenImage("Background", screen.Transform, Color.White, template: true);
+        manager.BGImage.PreserveAspect = true;
         manager.loadingBar = ShellUI.MakeImage("Bar", screen.Transform, new Vector2(0.5f, 0.12f), new Vector2(800, 64), template: true);
         manager.loadingBar.Sprite = manager.loadingSprites[0];
         manager.progressText = ShellUI.MakeText("Percent", screen.Transform, new Vector2(0.5f, 0.17f), new Vector2(600, 90), 64, "0%", template: true);

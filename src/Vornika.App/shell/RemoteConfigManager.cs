@@ -17,6 +17,8 @@ public sealed class RemoteConfigManager : Component
     public const string DomainKey = "domain_key";
     public const string DomainBlobKey = "domain_blob_key";
 
+    /// <summary>The scene's alert panel and loading overlay.</summary>
+    public DisplayMessages? displayMessages;
     /// <summary>The content download, disabled until the configuration has been applied.</summary>
     public AssetDownLoader? assetDownnloader;
     /// <summary>The cloud authentication handle, dropped after the first-run sign-out.</summary>
@@ -53,7 +55,7 @@ public sealed class RemoteConfigManager : Component
 
     IEnumerator ConfigurationSequence()
     {
-        ShellAlerts.OpenOverlay();
+        ShellAlerts.OpenOverlay(displayMessages);
         if (auth == null || remoteConfig == null)
         {
             try
@@ -114,7 +116,7 @@ public sealed class RemoteConfigManager : Component
         if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
         Log.Info(RemoteCheckText);
         IsApplied = true;
-        ShellAlerts.CloseOverlay();
+        ShellAlerts.CloseOverlay(displayMessages);
     }
 
     /// <summary>Does nothing; the downloads call it when they end.</summary>

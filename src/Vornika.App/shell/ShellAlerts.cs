@@ -1,11 +1,13 @@
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
 /// <summary>
 /// The alerts and the loading overlay that the start-up, loading and download screens raise, in one
-/// place so they all reach the scene's alert panel the same way. Every text exists in English and Hindi;
-/// the stored display language picks one.
+/// place so they all reach the open scene's <see cref="DisplayMessages"/> the same way. Every text exists
+/// in English and Hindi; the stored display language picks one. An alert that offers a retry runs it
+/// when its button is tapped.
 /// </summary>
 public static class ShellAlerts
 {
@@ -23,7 +25,10 @@ public static class ShellAlerts
     public static Alert? Last => Raised.Count > 0 ? Raised[^1] : null;
     public static bool OverlayOpen { get; private set; }
 
-    static bool Hindi => Prefs.GetString(References.language) == "Hindi";
+    static bool Hindi => LanguageManager.StoredLanguageIsHindi;
+
+    /// <summary>The alert panel of the open scene, if it has one.</summary>
+    static DisplayMessages? Panel => GameObject.FindObjectOfType<DisplayMessages>(true);
 
     /// <summary>Shows an alert with the text of the display language.</summary>
     public static void Show(string english, string hindi) => Raise(english, hindi, null);
@@ -57,8 +62,17 @@ public static class ShellAlerts
         return true;
     }
 
-    public static void OpenOverlay() { OverlayOpen = true; Log.Debug("Loading overlay open"); }
-    public static void CloseOverlay() { OverlayOpen = false; Log.Debug("Loading overlay closed"); }
+    public static void OpenOverlay(DisplayMessages? panel = null)
+    {
+        OverlayOpen = true;
+        (panel ?? Panel)?.openLoadingScreen();
+    }
+
+    public static void CloseOverlay(DisplayMessages? panel = null)
+    {
+        OverlayOpen = false;
+        (panel ?? Panel)?.closeLoadingScreen();
+    }
 
     static void Raise(string english, string hindi, Action? retry)
     {
@@ -67,6 +81,18 @@ public static class ShellAlerts
         _retry = retry;
         _close = null;
         Log.Warning($"Alert shown: {english}");
+        var panel = Panel;
+        if (panel == null) return;
+        panel.ShowAlertInLanguage(english, hindi);
+        if (retry != null && panel.AlertPanel?.GetComponentInChildren<Button>(true) is { } ok)
+        {
+            void Once()
+            {
+                ok.OnClick.RemoveListener(Once);
+                if (ReferenceEquals(_retry, retry)) Retry();
+            }
+            ok.OnClick.AddListener(Once);
+        }
     }
 
     internal static void Reset()

@@ -3,7 +3,9 @@ using Vornika.Engine;
 namespace Vornika.App;
 
 /// <summary>
-/// The pictures the shell draws itself: the loading bar's steps and the splash pictures. Made once and shared.
+/// The pictures of the start-up and loading screens, which show before any content is downloaded: they ship
+/// with the app (folder "builtin" beside it). Where they are missing the shell draws plain stand-ins.
+/// Made once and shared.
 /// </summary>
 public static class ShellPictures
 {
@@ -13,10 +15,35 @@ public static class ShellPictures
     static Sprite[]? _bar, _splash;
 
     /// <summary>The loading bar from empty (first) to full (last).</summary>
-    public static Sprite[] LoadingBar => _bar ??= MakeBar();
+    public static Sprite[] LoadingBar => _bar ??= LoadBuiltIn("Loader-*.png") ?? MakeBar();
 
-    /// <summary>The splash pictures: warm gradients of the morning sky.</summary>
-    public static Sprite[] Splash => _splash ??= MakeSplash();
+    /// <summary>The splash pictures.</summary>
+    public static Sprite[] Splash => _splash ??= LoadBuiltIn("Splash-*.jpg") ?? MakeSplash();
+
+    /// <summary>The folder of the pictures that ship with the app.</summary>
+    public static string BuiltInFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "builtin");
+
+    /// <summary>The shipped pictures matching a pattern, in name order; null when there are fewer than two.</summary>
+    static Sprite[]? LoadBuiltIn(string pattern)
+    {
+        if (!Directory.Exists(BuiltInFolder)) return null;
+        var files = Directory.GetFiles(BuiltInFolder, pattern).Order(StringComparer.Ordinal).ToArray();
+        if (files.Length < 2) return null;
+        var sprites = new List<Sprite>(files.Length);
+        foreach (var f in files)
+        {
+            try
+            {
+                var name = Path.GetFileNameWithoutExtension(f);
+                sprites.Add(new Sprite(Texture2D.FromEncoded(File.ReadAllBytes(f), name), name: name));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Built-in picture '{Path.GetFileName(f)}' is unreadable: {e.Message}");
+            }
+        }
+        return sprites.Count >= 2 ? sprites.ToArray() : null;
+    }
 
     static Sprite[] MakeBar()
     {

@@ -42,17 +42,20 @@ internal static class ShellUI
     public static Image MakeImage(string name, Transform parent, Vector2 anchor, Vector2 size, bool template = false)
     {
         var rt = Node(name, parent, template);
-        rt.SetAnchors(anchor, anchor);
+        rt.SetAnchors(FromBottom(anchor), FromBottom(anchor));
         rt.SizeDelta = size;
         var img = rt.GameObject.AddComponent<Image>();
         img.RaycastTarget = false;
         return img;
     }
 
+    /// <summary>Layout anchors run from the top; the shell places things by height from the bottom.</summary>
+    static Vector2 FromBottom(Vector2 anchor) => new(anchor.X, 1f - anchor.Y);
+
     public static Text MakeText(string name, Transform parent, Vector2 anchor, Vector2 size, float fontSize, string text = "", bool template = false)
     {
         var rt = Node(name, parent, template);
-        rt.SetAnchors(anchor, anchor);
+        rt.SetAnchors(FromBottom(anchor), FromBottom(anchor));
         rt.SizeDelta = size;
         var t = rt.GameObject.AddComponent<Text>();
         t.Font = Font.Get("DefaultFontEnglish");

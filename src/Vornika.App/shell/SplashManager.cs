@@ -105,17 +105,19 @@ public sealed class SplashManager : Component
         Log.Info(string.Format("body is {0}", reply.Body.GetRawText()));
         if (!reply.IsOk) { Log.Warning(string.Format("Error is {0}", reply.Root.GetRawText())); return; }
         var b = reply.Body;
-        SetLocalData(new StartupSettings(
-            BackendEnvelope.TextOf(b, "ShlokLanguage"),
-            BackendEnvelope.TextOf(b, "EnableAmbientSound"),
-            BackendEnvelope.TextOf(b, "Tutorial"),
-            BackendEnvelope.TextOf(b, "Buttonvibration"),
-            BackendEnvelope.TextOf(b, "ButtonLabel"),
-            BackendEnvelope.TextOf(b, "IntroVideo")));
+        SetLocalData(new LocalSettingData
+        {
+            ShlokLanguage = BackendEnvelope.TextOf(b, "ShlokLanguage"),
+            EnableAmbientSound = BackendEnvelope.TextOf(b, "EnableAmbientSound"),
+            Tutorial = BackendEnvelope.TextOf(b, "Tutorial"),
+            Buttonvibration = BackendEnvelope.TextOf(b, "Buttonvibration"),
+            ButtonLabel = BackendEnvelope.TextOf(b, "ButtonLabel"),
+            IntroVideo = BackendEnvelope.TextOf(b, "IntroVideo"),
+        });
     }
 
     /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out.</summary>
-    public static void SetLocalData(StartupSettings data)
+    public static void SetLocalData(LocalSettingData data)
     {
         static bool Missing(string? v) => string.IsNullOrEmpty(v) || v == "null";
         if (!Missing(data.ShlokLanguage)) Prefs.SetString(References.chantLanguage, data.ShlokLanguage!);
@@ -128,7 +130,3 @@ public sealed class SplashManager : Component
         else if (data.IntroVideo == "false") Prefs.SetInt(References.isUserFirstInteraction, 0);
     }
 }
-
-/// <summary>The six settings the start-up fetch reads from the backend (each "true"/"false", or a chant language).</summary>
-public sealed record StartupSettings(string? ShlokLanguage, string? EnableAmbientSound, string? Tutorial,
-    string? Buttonvibration, string? ButtonLabel, string? IntroVideo);

@@ -1,4 +1,5 @@
 using Vornika.Engine;
+using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
@@ -16,7 +17,10 @@ public static class StartupScene
         var splash = new GameObject("Splash").AddComponent<SplashManager>();
         splash.SplashSprites.AddRange(ShellPictures.Splash);
         var canvas = ShellUI.MakeCanvas("SplashCanvas", 0);
-        splash.SplashImage = ShellUI.FullScreenImage("SplashImage", canvas.Transform, ShellUI.Night);
+        ShellUI.FullScreenImage("SplashBackdrop", canvas.Transform, ShellUI.Night);
+        splash.SplashImage = ShellUI.FullScreenImage("SplashImage", canvas.Transform, Color.White);
+        splash.SplashImage.PreserveAspect = true;
+        DisplayMessages.Create((RectTransform)canvas.Transform);
         splash.loadScene = loader;
     }
 }

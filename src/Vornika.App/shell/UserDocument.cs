@@ -12,21 +12,11 @@ public static class UserDocument
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    static ICloud? _cloud;
-    static readonly object Gate = new();
-
-    /// <summary>
-    /// The app's cloud backend. Starts as the embedded backend under the data directory, its install
-    /// identity the device id (so "tempusers"/&lt;device id&gt; is the device's own); hosts and tests replace it.
-    /// </summary>
+    /// <summary>The app's cloud backend (<see cref="AppServices.Cloud"/>); hosts and tests replace it.</summary>
     public static ICloud Cloud
     {
-        get
-        {
-            lock (Gate)
-                return _cloud ??= new EmbeddedCloud(new EmbeddedCloudOptions { InstallId = PlatformServices.Current.Device.DeviceId });
-        }
-        set { lock (Gate) _cloud = value; }
+        get => AppServices.Cloud;
+        set => AppServices.Cloud = value;
     }
 
     public static string DeviceId => PlatformServices.Current.Device.DeviceId;

@@ -91,7 +91,7 @@ public class StartupTests
     {
         using var host = new ShellHost(build: _ => { });
         Prefs.SetInt(References.tutorial, 1);
-        SplashManager.SetLocalData(new StartupSettings("null", "", "maybe", null, "true", "false"));
+        SplashManager.SetLocalData(new LocalSettingData { ShlokLanguage = "null", EnableAmbientSound = "", Tutorial = "maybe", ButtonLabel = "true", IntroVideo = "false" });
         Assert.False(Prefs.HasKey(References.chantLanguage));
         Assert.False(Prefs.HasKey(References.ambientSound));
         Assert.Equal(1, Prefs.GetInt(References.tutorial));
