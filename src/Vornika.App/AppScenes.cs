@@ -13,5 +13,6 @@ public static class AppScenes
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();
+        Devtools.ShellWidgetsDemo.Register();
     }
 }

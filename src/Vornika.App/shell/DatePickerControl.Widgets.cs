@@ -36,12 +36,20 @@ public sealed partial class DatePickerControl
     public date inputFieldDate = new();
     public time inputFieldTime = new();
 
-    /// <summary>The display language ("English" or "Hindi"); the language settings set it.</summary>
-    [NonSerialized] public Func<string> DisplayLanguage = () => "English";
-    /// <summary>Turns Unicode Devanagari into the glyph encoding of the Hindi font; the language settings set it.</summary>
-    [NonSerialized] public Func<string, string> HindiGlyphs = s => s;
-    /// <summary>Fonts of the weekday text per language (null keeps the text's font).</summary>
+    /// <summary>Source of the weekday fonts; the scene's language manager when not set.</summary>
+    public LanguageManager? languageManager;
+
+    /// <summary>The display language: the stored "language", English until one is stored.</summary>
+    [NonSerialized] public Func<string> DisplayLanguage = StoredDisplayLanguage;
+    /// <summary>Turns Unicode Devanagari into the glyph encoding of the Hindi body font (Krutidev).</summary>
+    [NonSerialized] public Func<string, string> HindiGlyphs = s => s.UnicodeToKrutiDevConverter();
+    /// <summary>Fonts of the weekday text per language; null takes the language manager's body fonts.</summary>
     [NonSerialized] public Font? EnglishBodyFont, HindiBodyFont;
+
+    static string StoredDisplayLanguage() =>
+        Prefs.HasKey(References.language) ? Prefs.GetString(References.language) : "English";
+
+    LanguageManager? Fonts => languageManager != null ? languageManager : languageManager = GameObject.FindObjectOfType<LanguageManager>();
 
     /// <summary>True while the weekday text shows Hindi.</summary>
     public bool DayTextIsHindi { get; private set; }
@@ -105,13 +113,13 @@ public sealed partial class DatePickerControl
         {
             DayTextIsHindi = false;
             dayText.Text = english;
-            if (EnglishBodyFont != null) dayText.Font = EnglishBodyFont;
+            if ((EnglishBodyFont ?? Fonts?.BehrensFontEnglish) is { } font) dayText.Font = font;
         }
         else
         {
             DayTextIsHindi = true;
             dayText.Text = GetHindiDayName(english);
-            if (HindiBodyFont != null) dayText.Font = HindiBodyFont;
+            if ((HindiBodyFont ?? Fonts?.ContentFontHindi) is { } font) dayText.Font = font;
         }
     }
 

@@ -109,14 +109,14 @@ public class DisplayMessages : Component
         var content = UIParts.Node("Content", scroll);
         content.Stretch(60, 80, 60, 80);
         var heading = UIParts.Node("Heading", content, new Vector2(780, 140));
-        heading.AnchoredPosition = new Vector2(0, 260);
+        heading.AnchoredPosition = new Vector2(0, -260); // layout y runs downwards: the heading stands above the body
         UIParts.Label("Text", heading, "", "KhaleefaFontEnglish", 64, TextAnchor.MiddleCenter, new Color(0.45f, 0.08f, 0.1f)).RectTransform.Stretch();
         var body = UIParts.Node("Body", content, new Vector2(780, 360));
         var bodyText = UIParts.Label("Text", body, "", "BehrensFontEnglish", 44, TextAnchor.MiddleCenter, new Color(0.25f, 0.1f, 0.05f));
         bodyText.RectTransform.Stretch();
         bodyText.Wrap = true;
         var close = UIParts.Node("Close", content, new Vector2(300, 110));
-        close.AnchoredPosition = new Vector2(0, -280);
+        close.AnchoredPosition = new Vector2(0, 280);
         close.GameObject.AddComponent<Image>().Color = new Color(0.96f, 0.55f, 0.13f);
         var closeButton = close.GameObject.AddComponent<Button>();
         UIParts.Label("Label", close, "OK", "KhaleefaFontEnglish", 44, TextAnchor.MiddleCenter, new Color(0.45f, 0.08f, 0.1f)).RectTransform.Stretch();

@@ -28,11 +28,45 @@ public static class WorldRenderer
     public static int Draw(int screenWidth, int screenHeight)
     {
         Vornika.Engine.World.Camera.ScreenSize = new Vector2(screenWidth, screenHeight);
+        // Lists kept from frame to frame: drawing allocates nothing once the world stops growing.
+        var cams = CameraList;
+        cams.Clear();
+        foreach (var c in Vornika.Engine.World.Camera.Active)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Stable insertion by depth (cameras of equal depth keep their order).
+            int at = cams.Count;
+            while (at > 0 && cams[at - 1].Depth > c.Depth) at--;
+            cams.Insert(at, c);
+        }
         int drawn = 0;
-        foreach (var cam in Vornika.Engine.World.Camera.Active.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToArray())
-            drawn += DrawCamera(cam);
+        try
+        {
+            for (int i = 0; i < cams.Count; i++) drawn += DrawCamera(cams[i]);
+        }
+        finally { cams.Clear(); }
         return drawn;
     }
+
+    static readonly List<Vornika.Engine.World.Camera> CameraList = new();
+    static readonly List<Renderer> Opaque = new();
+    static SortKey[] _sorted = new SortKey[64];
+
+    /// <summary>A transparent or 2D renderer with what it is sorted by: sorting order, then far to near, then list order.</summary>
+    struct SortKey
+    {
+        public Renderer Renderer;
+        public int Order, Index;
+        public float Depth;
+    }
+
+    static readonly Comparison<SortKey> BackToFront = (a, b) =>
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
 
     static Vector3 M(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -48,19 +82,39 @@ public static class WorldRenderer
             FovY = cam.Orthographic ? cam.OrthographicSize * 2 : cam.FieldOfView,
             Projection = cam.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
         };
-        var renderers = Renderer.Drawable().ToList();
         var forward = cam.Transform.Forward;
-        float Depth(Renderer r) => Vector3.Dot(r.Transform.Position - pos, forward);
-        var opaque = renderers.Where(r => r is MeshRenderer && !(r.DrawMaterial?.IsTransparent ?? false)).ToList();
-        var sorted = renderers.Except(opaque)
-            .OrderBy(r => r.SortingOrder).ThenByDescending(Depth).ToList();
+        // Opaque meshes first in list order, then the rest by sorting order and from far to near.
+        var opaque = Opaque;
+        opaque.Clear();
+        int count = 0;
+        var active = Renderer.Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || !r.GameObject.ActiveInHierarchy) continue;
+            if (r is MeshRenderer && !(r.DrawMaterial?.IsTransparent ?? false)) { opaque.Add(r); continue; }
+            if (count == _sorted.Length) Array.Resize(ref _sorted, count * 2);
+            _sorted[count] = new SortKey { Renderer = r, Order = r.SortingOrder, Index = count, Depth = Vector3.Dot(r.Transform.Position - pos, forward) };
+            count++;
+        }
+        var sorted = _sorted.AsSpan(0, count);
+        sorted.Sort(BackToFront);
 
         RL.BeginMode3D(rc);
         Rlgl.DisableBackfaceCulling();
         int n = 0;
-        foreach (var r in opaque) n += DrawOne(r, rc);
-        Rlgl.DisableDepthMask();
-        foreach (var r in sorted) n += DrawOne(r, rc);
+        try
+        {
+            for (int i = 0; i < opaque.Count; i++) n += DrawOne(opaque[i], rc);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < sorted.Length; i++) n += DrawOne(sorted[i].Renderer, rc);
+        }
+        finally
+        {
+            // Let go of the renderers, so destroyed objects are not kept alive until the next frame.
+            opaque.Clear();
+            sorted.Clear();
+        }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();

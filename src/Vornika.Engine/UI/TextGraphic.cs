@@ -21,6 +21,11 @@ public abstract class TextGraphic : Graphic
     TextLayoutResult? _layout;
     int _layoutVersion = -1;
     Vector2 _layoutBox;
+    // The unwrapped layout layout groups measure widths with, kept apart so measuring does not
+    // throw away the layout in the box (and the other way round) on every layout pass.
+    TextLayoutResult? _measure;
+    int _measureVersion = -1;
+    Vector2 _measureBox;
     string? _key;
     int _keyVersion = -1;
     Vector2 _keyBox;
@@ -57,6 +62,24 @@ public abstract class TextGraphic : Graphic
     TextLayoutResult GetLayout(Vector2 box)
     {
         if (_layout != null && _layoutVersion == _version && _layoutBox == box) return _layout;
+        _layout = Build(box);
+        _layoutVersion = _version;
+        _layoutBox = box;
+        return _layout;
+    }
+
+    TextLayoutResult Measure(Vector2 box)
+    {
+        if (_layout != null && _layoutVersion == _version && _layoutBox == box) return _layout;
+        if (_measure != null && _measureVersion == _version && _measureBox == box) return _measure;
+        _measure = Build(box);
+        _measureVersion = _version;
+        _measureBox = box;
+        return _measure;
+    }
+
+    TextLayoutResult Build(Vector2 box)
+    {
         List<TextRun> runs;
         if (_rich)
         {
@@ -64,10 +87,7 @@ public abstract class TextGraphic : Graphic
             for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Text = _font.ToUnicode(runs[i].Text) };
         }
         else runs = new List<TextRun> { new(_font.ToUnicode(_text), _fontSize, Color.White, false, false) };
-        _layout = TextLayout.Build(runs, _font, new TextLayoutSettings(box.X, box.Y, _wrap, _alignment, _lineSpacing, _wordSpacing, _bestFit, _minSize, _maxSize));
-        _layoutVersion = _version;
-        _layoutBox = box;
-        return _layout;
+        return TextLayout.Build(runs, _font, new TextLayoutSettings(box.X, box.Y, _wrap, _alignment, _lineSpacing, _wordSpacing, _bestFit, _minSize, _maxSize));
     }
 
     public override Vector2 PreferredSize
@@ -75,8 +95,8 @@ public abstract class TextGraphic : Graphic
         get
         {
             var box = Box;
-            float width = GetLayout(new Vector2(_wrap ? float.MaxValue / 4 : box.X, box.Y)).Width;
-            var wrapped = GetLayout(new Vector2(_wrap ? box.X : box.X, box.Y));
+            float width = Measure(new Vector2(_wrap ? float.MaxValue / 4 : box.X, box.Y)).Width;
+            var wrapped = GetLayout(box);
             return new Vector2(MathF.Ceiling(width), MathF.Ceiling(wrapped.Height));
         }
     }

@@ -174,6 +174,24 @@ public class DatePickerControlTests
         Assert.True(picker.DayTextIsHindi);
     }
 
+    [Theory]
+    [InlineData("Hindi", "सोमवार", "ContentFontHindi", true)]
+    [InlineData("English", "Monday", "BehrensFontEnglish", false)]
+    public void The_stored_language_picks_the_weekday_and_the_language_managers_body_font(
+        string language, string shown, string font, bool hindi)
+    {
+        var (host, picker) = MakePicker(new DateTime(2024, 3, 4, 9, 30, 0));
+        using var _ = host;
+        Prefs.SetString(References.language, language);
+        new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        picker.UpdateDayText();
+
+        Assert.Equal(hindi, picker.DayTextIsHindi);
+        Assert.Equal(font, picker.dayText!.Font.Name);
+        Assert.Equal(shown, picker.dayText.ShownText);
+        Assert.Equal(hindi ? shown.UnicodeToKrutiDevConverter() : shown, picker.dayText.Text);
+    }
+
     [Fact]
     public void Step_buttons_refresh_the_fields_and_the_text()
     {
