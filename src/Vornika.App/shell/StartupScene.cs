@@ -22,5 +22,9 @@ public static class StartupScene
         splash.SplashImage.PreserveAspect = true;
         DisplayMessages.Create((RectTransform)canvas.Transform);
         splash.loadScene = loader;
+        // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
+        var services = new GameObject("NotificationManager");
+        services.AddComponent<NotificationManager>();
+        services.AddComponent<PushMessagingSetup>();
     }
 }
