@@ -8,5 +8,11 @@ public static class AppScenes
     public static void RegisterAll()
     {
         StartupScene.Register();
+        LoadingSceneScene.Register();
+        MapPlaceholderScene.Register();
+        Devtools.WidgetGallery.Register();
+        Devtools.World3DGallery.Register();
+        Devtools.LanguageDemo.Register();
+        Devtools.ShellWidgetsDemo.Register();
     }
 }

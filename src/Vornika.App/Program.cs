@@ -1,4 +1,8 @@
 using Vornika.Engine;
+using Vornika.Engine.Automation;
+using Vornika.Engine.Raylib;
+using Vornika.Engine.Raylib.Audio;
+using Vornika.Engine.Raylib.World;
 
 namespace Vornika.App;
 
@@ -21,8 +25,18 @@ public static class Program
     public static int Run(CommandLine cl)
     {
         var options = new HostOptions { Headless = cl.Headless, DataDir = cl.DataDir ?? DataDirectory.DefaultPath() };
-        using var host = new EngineHost(options, CreateBackend(cl));
+        IHostBackend? backend;
+        try { backend = CreateBackend(cl); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
+            return 1;
+        }
+        using var host = new EngineHost(options, backend);
         Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
+        RaylibAudio.Install(cl.Headless);
+        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        SceneManager.ContentScenes = new ContentSceneSource(Content.Default);
         AppScenes.RegisterAll();
         var first = cl.Scene ?? StartupScene.Name;
         if (!SceneManager.IsRegistered(first))
@@ -32,6 +46,7 @@ public static class Program
         }
         host.LoadFirstScene(first);
         Log.Info($"Running scene '{first}'");
+        if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
         int code = host.Run(cl.Seconds);
         Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
         return code;
@@ -40,7 +55,8 @@ public static class Program
     static IHostBackend? CreateBackend(CommandLine cl)
     {
         if (cl.Headless) return null;
-        // The window backend is wired here once it is available.
-        return null;
+        var window = new RaylibBackend();
+        window.WorldRenderers.Add(() => WorldRenderer.Draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        return window;
     }
 }

@@ -169,27 +169,52 @@ internal static class Lifecycle
         StartBatch.Clear();
     }
 
-    public static void RunUpdates()
+    interface IFramePhase
     {
-        int n = Updates.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = Updates[i];
-            if (c == null || !c.Started || !c.EnabledState) continue;
-            try { c.Update(); }
-            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on '{c.GameObjectOrNull?.Name}'"); }
-        }
+        static abstract void Call(Component c);
+        static abstract string Name { get; }
     }
 
-    public static void RunLateUpdates()
+    struct UpdatePhase : IFramePhase
     {
-        int n = LateUpdates.Count;
-        for (int i = 0; i < n; i++)
+        public static void Call(Component c) => c.Update();
+        public static string Name => "Update";
+    }
+
+    struct LateUpdatePhase : IFramePhase
+    {
+        public static void Call(Component c) => c.LateUpdate();
+        public static string Name => "LateUpdate";
+    }
+
+    public static void RunUpdates() => RunPass<UpdatePhase>(Updates);
+    public static void RunLateUpdates() => RunPass<LateUpdatePhase>(LateUpdates);
+
+    // Specialised per phase by the JIT, so the per-component call is direct.
+    static void RunPass<TPhase>(SlotList list) where TPhase : struct, IFramePhase
+    {
+        int n = list.Count;
+        var items = list.Items;
+        int i = 0;
+        // The try stands outside the loop so the loop itself stays tight; a throwing component is logged
+        // and the pass goes on with the next one.
+        while (i < n)
         {
-            var c = LateUpdates[i];
-            if (c == null || !c.Started || !c.EnabledState) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on '{c.GameObjectOrNull?.Name}'"); }
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = items[i];
+                    if (c is null || !c.Started || !c.EnabledState) continue;
+                    TPhase.Call(c);
+                }
+            }
+            catch (Exception e)
+            {
+                var c = items[i];
+                Log.Exception(e, $"{c?.GetType().Name}.{TPhase.Name} on '{c?.GameObjectOrNull?.Name}'");
+                i++;
+            }
         }
     }
 
@@ -324,6 +349,8 @@ internal static class Lifecycle
         int _holes;
 
         public Component? this[int i] => _items[i];
+        /// <summary>The backing array; slots past <see cref="Count"/> are empty. Items added during a pass land in a new array only on growth, so a pass over the old one stays valid.</summary>
+        public Component?[] Items => _items;
 
         public int Add(Component c)
         {
@@ -335,7 +362,7 @@ internal static class Lifecycle
 
         public void RemoveAt(int slot)
         {
-            if (slot < 0 || slot >= Count || _items[slot] == null) return;
+            if (slot < 0 || slot >= Count || _items[slot] is null) return;
             _items[slot] = null;
             Live--;
             _holes++;
@@ -348,7 +375,7 @@ internal static class Lifecycle
             for (int r = 0; r < Count; r++)
             {
                 var c = _items[r];
-                if (c == null) continue;
+                if (c is null) continue;
                 if (w != r) { _items[w] = c; moved(c, w); }
                 w++;
             }

@@ -49,7 +49,8 @@ internal enum WaitKind { None, NextFrame, EndOfFrame, ScaledUntil, RealUntil, Cu
 internal sealed class Routine
 {
     public Component Owner = null!;
-    public readonly Stack<IEnumerator> Stack = new();
+    public IEnumerator? Top;
+    public Stack<IEnumerator>? Parents;
     public readonly Coroutine Handle = new();
     public WaitKind Wait;
     public int WaitFrame;
@@ -65,10 +66,11 @@ internal static class RoutineScheduler
 {
     static readonly List<Routine> Live = new();
     static int _holes;
+    static int _endOfFrameWaiters;
 
     public static int Count => Live.Count - _holes;
 
-    public static void Reset() { Live.Clear(); _holes = 0; }
+    public static void Reset() { Live.Clear(); _holes = 0; _endOfFrameWaiters = 0; }
 
     public static Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -81,7 +83,7 @@ internal static class RoutineScheduler
             r.Finished = true;
             return r.Handle;
         }
-        r.Stack.Push(routine);
+        r.Top = routine;
         (owner.Routines ??= new List<Routine>()).Add(r);
         Live.Add(r);
         Advance(r);
@@ -104,8 +106,11 @@ internal static class RoutineScheduler
     static void Finish(Routine r)
     {
         if (r.Finished) return;
+        if (r.Wait == WaitKind.EndOfFrame) _endOfFrameWaiters--;
+        r.Wait = WaitKind.None;
         r.Finished = true;
-        r.Stack.Clear();
+        r.Top = null;
+        r.Parents?.Clear();
         r.Custom = null; r.Task = null; r.Other = null;
         r.Owner.Routines?.Remove(r);
         _holes++;
@@ -115,15 +120,22 @@ internal static class RoutineScheduler
     public static void Step()
     {
         int n = Live.Count;
+        int frame = Time.FrameCount;
         for (int i = 0; i < n; i++)
         {
             var r = Live[i];
-            if (r.Finished || r.Wait == WaitKind.EndOfFrame) continue;
-            if (Ready(r)) Advance(r);
+            if (r.Finished || r.WaitFrame >= frame) continue; // never resume in the frame that yielded
+            if (r.Wait == WaitKind.NextFrame || (r.Wait != WaitKind.EndOfFrame && Ready(r))) Advance(r);
         }
     }
 
     public static void StepEndOfFrame()
+    {
+        if (_endOfFrameWaiters > 0) RunEndOfFrame();
+        if (_holes > 0) { Live.RemoveAll(static r => r.Finished); _holes = 0; }
+    }
+
+    static void RunEndOfFrame()
     {
         int n = Live.Count;
         for (int i = 0; i < n; i++)
@@ -131,7 +143,6 @@ internal static class RoutineScheduler
             var r = Live[i];
             if (!r.Finished && r.Wait == WaitKind.EndOfFrame && r.WaitFrame <= Time.FrameCount) Advance(r);
         }
-        if (_holes > 0) { Live.RemoveAll(static r => r.Finished); _holes = 0; }
     }
 
     static bool Ready(Routine r)
@@ -157,8 +168,8 @@ internal static class RoutineScheduler
         // Nested routines run inline: a finished inner iterator hands control back to its parent at once.
         while (!r.Finished)
         {
-            if (r.Stack.Count == 0) { Finish(r); return; }
-            var top = r.Stack.Peek();
+            var top = r.Top;
+            if (top == null) { Finish(r); return; }
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -168,7 +179,7 @@ internal static class RoutineScheduler
                 return;
             }
             if (r.Finished) return; // stopped from inside
-            if (!more) { r.Stack.Pop(); continue; }
+            if (!more) { r.Top = r.Parents is { Count: > 0 } p ? p.Pop() : null; continue; }
             if (SetWait(r, top.Current)) return;
         }
     }
@@ -176,18 +187,25 @@ internal static class RoutineScheduler
     /// <returns>true when the routine must wait; false when it continues at once (a nested iterator was pushed).</returns>
     static bool SetWait(Routine r, object? y)
     {
+        if (r.Wait == WaitKind.EndOfFrame) _endOfFrameWaiters--;
         r.WaitFrame = Time.FrameCount;
-        r.Custom = null; r.Task = null; r.Other = null;
+        if (r.Custom != null) r.Custom = null;
+        if (r.Task != null) r.Task = null;
+        if (r.Other != null) r.Other = null;
         switch (y)
         {
             case null: r.Wait = WaitKind.NextFrame; return true;
-            case WaitForEndOfFrame: r.Wait = WaitKind.EndOfFrame; return true;
+            case WaitForEndOfFrame: r.Wait = WaitKind.EndOfFrame; _endOfFrameWaiters++; return true;
             case WaitForSeconds w: r.Wait = WaitKind.ScaledUntil; r.WaitUntil = Time.ElapsedTime + w.Seconds; return true;
             case WaitForSecondsRealtime w: r.Wait = WaitKind.RealUntil; r.WaitUntil = Time.UnscaledTime + w.Seconds; return true;
             case CustomYieldInstruction c: r.Wait = WaitKind.Custom; r.Custom = c; return true;
             case Coroutine co: r.Wait = WaitKind.Routine; r.Other = co; return true;
             case Task t: r.Wait = WaitKind.Task; r.Task = t; return true;
-            case IEnumerator inner: r.Stack.Push(inner); return false;
+            case IEnumerator inner:
+                r.Wait = WaitKind.None;
+                (r.Parents ??= new Stack<IEnumerator>()).Push(r.Top!);
+                r.Top = inner;
+                return false;
             default: r.Wait = WaitKind.NextFrame; return true;
         }
     }

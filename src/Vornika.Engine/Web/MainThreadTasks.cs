@@ -22,7 +22,8 @@ public static class MainThreadTaskExtensions
             try { continuation(t); done.SetResult(); }
             catch (Exception e) { Log.Exception(e, "Main-thread continuation failed"); done.SetException(e); }
         }, null), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return done.Task;
+        // Tracked until the continuation has run, so a host on the virtual clock keeps pace with it.
+        return dispatcher.Track(done.Task);
     }
 
     /// <inheritdoc cref="ContinueOnMainThread(Task, Action{Task})"/>

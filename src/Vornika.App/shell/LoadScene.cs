@@ -1,0 +1,60 @@
+using Vornika.Engine;
+
+namespace Vornika.App;
+
+/// <summary>
+/// Present in every scene that starts a load or is loaded: makes the loading-screen manager when none
+/// exists yet, and fades the loading screen out once its scene has started.
+/// </summary>
+public sealed class LoadScene : Component
+{
+    public SceneNames sceneNames = new();
+    /// <summary>Background of the next load; callers put their picture here before building a <see cref="LoadingInfo"/>.</summary>
+    public Sprite? BackgroundImage;
+    /// <summary>The loading-screen template, made when no manager exists yet.</summary>
+    public GameObject? loadingPrefab;
+
+    bool _enabledOnce;
+
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        if (LoadingSceneManger.Instance == null && GameObject.FindObjectOfType<LoadingSceneManger>(true) == null && loadingPrefab != null)
+            Instantiate(loadingPrefab);
+    }
+
+    protected override void Start()
+    {
+        if (LoadingSceneManger.Instance != null) StartCoroutine(LoadingSceneManger.Instance.DisableLoading());
+    }
+}
+
+/// <summary>The component of "LoadingScene": forwards the pending change to the manager.</summary>
+public sealed class MediationLoadingManager : Component
+{
+    [NonSerialized] public LoadingSceneManger? loadingSceneManger;
+    [NonSerialized] public LoadingInfo? loadingInfo;
+
+    protected override void Awake()
+    {
+        loadingSceneManger = LoadingSceneManger.Instance ?? GameObject.FindObjectOfType<LoadingSceneManger>(true);
+        loadingInfo = loadingSceneManger?.previousLoadingInfo;
+        if (loadingSceneManger == null || loadingInfo == null)
+        {
+            // Reached without a change in progress (started on this scene): go on to the map.
+            Log.Warning("LoadingScene opened without a pending scene change; loading the map");
+            SceneManager.LoadSceneAsync(new SceneNames().map);
+            return;
+        }
+        loadingSceneManger.LoadScene(loadingInfo, true, loadingInfo.isAssetBundleScene);
+    }
+}
+
+/// <summary>The builder of "LoadingScene".</summary>
+public static class LoadingSceneScene
+{
+    public static void Register() => SceneManager.Register(SceneNames.LoadingScene, Build);
+
+    static void Build(Scene scene) => new GameObject("Mediator").AddComponent<MediationLoadingManager>();
+}

@@ -1,0 +1,188 @@
+using Raylib_cs;
+using Vornika.Engine.Automation;
+using Vornika.Engine.Raylib.Text;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Image = Raylib_cs.Image;
+
+namespace Vornika.Engine.Raylib;
+
+/// <summary>
+/// The window: a resizable 540x960 window titled "Vornika" at 60 frames per second, showing the
+/// portrait layout (1080x1920 reference) scaled to fit; it turns to landscape when a scene asks.
+/// Focus and minimising reach the app-pause callbacks. Under a virtual clock (a running script) frames
+/// are not paced by the wall clock.
+/// </summary>
+public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960, TargetFps = 60;
+
+    EngineHost? _host;
+    bool _open, _focused = true, _minimised, _paced = true;
+    ScreenOrientation _orientation = ScreenOrientation.Portrait;
+    readonly TextTextureCache _texts = new();
+    readonly List<(string Path, Action<string?> Done)> _shots = new();
+
+    sealed class Uploaded { public RlTexture Texture; public int Version; }
+    readonly List<Uploaded> _uploads = new();
+
+    /// <summary>Drawers that run before the UI each frame (a 3D world, for example), inside the frame's drawing.</summary>
+    public List<Action> WorldRenderers { get; } = new();
+
+    public bool ShouldQuit => _open && Raylib_cs.Raylib.WindowShouldClose();
+
+    public void Initialize(EngineHost host)
+    {
+        _host = host;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vornika");
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        _open = true;
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(TargetFps);
+        TextServices.Shaper = SkiaText.Shared;
+        Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
+        Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
+        UISystem.EnsureInstalled();
+    }
+
+    public double NextFrameDelta(EngineHost host)
+    {
+        bool pace = !host.VirtualTime;
+        if (pace != _paced) { Raylib_cs.Raylib.SetTargetFPS(pace ? TargetFps : 0); _paced = pace; }
+        return pace ? Raylib_cs.Raylib.GetFrameTime() : host.Options.FixedStep;
+    }
+
+    static readonly (KeyboardKey Rl, Key Key)[] Keys =
+    {
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.Z, Key.Z),
+    };
+
+    public void PollInput()
+    {
+        if (!_open || _host == null) return;
+        UISystem.EnsureInstalled();
+        if (Screen.Orientation != _orientation)
+        {
+            _orientation = Screen.Orientation;
+            int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+            bool landscape = _orientation == ScreenOrientation.Landscape;
+            if (landscape != w > h) Raylib_cs.Raylib.SetWindowSize(h, w);
+        }
+        Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != _focused) { _focused = focused; _host.SetFocus(focused); }
+        bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (minimised != _minimised) { _minimised = minimised; _host.SetPaused(minimised); }
+
+        Input.FeedDevicePointer(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        bool ctrl = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (wheel != 0) Input.FeedDeviceWheel(wheel, ctrl);
+        foreach (var (rl, key) in Keys)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(rl)) Input.FeedDeviceKey(key, true);
+            else if (Raylib_cs.Raylib.IsKeyPressedRepeat(rl) && !Input.Simulating) Input.FeedKeyTap(key);
+            if (Raylib_cs.Raylib.IsKeyReleased(rl)) Input.FeedDeviceKey(key, false);
+        }
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) Input.FeedDeviceText(char.ConvertFromUtf32(c));
+    }
+
+    public void Render()
+    {
+        if (!_open) return;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new RlColor(16, 12, 10, 255));
+        foreach (var draw in WorldRenderers)
+        {
+            try { draw(); } catch (Exception e) { Log.Exception(e, "World drawing failed"); }
+        }
+        var list = UISystem.BuildDrawList();
+        UIPainter.Paint(list, this);
+        if (_shots.Count > 0) SaveShots();
+        Raylib_cs.Raylib.EndDrawing();
+        _texts.EndFrame();
+    }
+
+    void SaveShots()
+    {
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var (path, done) in _shots)
+            {
+                string? error = null;
+                try
+                {
+                    var dir = System.IO.Path.GetDirectoryName(path);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    if (!Raylib_cs.Raylib.ExportImage(img, path)) error = $"could not write the screenshot '{path}'";
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; }
+                done(error);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(img);
+            _shots.Clear();
+        }
+    }
+
+    public void RequestScreenshot(string path, Action<string?> done) => _shots.Add((path, done));
+
+    /// <summary>The GPU texture of an engine texture, uploaded (again) when its content changed.</summary>
+    internal unsafe uint TextureId(Texture2D? tex)
+    {
+        if (tex == null || tex.IsDestroyed) return Rlgl.GetTextureIdDefault();
+        if (tex.NativeHandle is Uploaded up && up.Version == tex.Version) return up.Texture.Id;
+        if (tex.NativeHandle is Uploaded old) { Raylib_cs.Raylib.UnloadTexture(old.Texture); _uploads.Remove(old); }
+        RlTexture gpu;
+        if (tex.Pixels != null && tex.EncodedData == null)
+        {
+            fixed (byte* p = tex.Pixels)
+            {
+                var img = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            }
+        }
+        else if (tex.EncodedData != null)
+        {
+            bool png = tex.EncodedData.Length > 4 && tex.EncodedData[0] == 0x89;
+            var img = Raylib_cs.Raylib.LoadImageFromMemory(png ? ".png" : ".jpg", tex.EncodedData);
+            Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
+        else return Rlgl.GetTextureIdDefault();
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        var entry = new Uploaded { Texture = gpu, Version = tex.Version };
+        tex.NativeHandle = entry;
+        _uploads.Add(entry);
+        return gpu.Id;
+    }
+
+    internal TextTextureCache Texts => _texts;
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _texts.Clear();
+        foreach (var u in _uploads) Raylib_cs.Raylib.UnloadTexture(u.Texture);
+        _uploads.Clear();
+        Raylib_cs.Raylib.CloseWindow();
+        _open = false;
+    }
+}

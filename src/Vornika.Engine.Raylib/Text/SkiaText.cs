@@ -1,0 +1,149 @@
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.Engine.Raylib.Text;
+
+/// <summary>
+/// HarfBuzz shaping and SkiaSharp drawing of laid-out text. Typefaces and shapers are kept per font
+/// file; measurements are cached (bounded) so steady frames do not shape again.
+/// </summary>
+public sealed class SkiaText : ITextShaper, IDisposable
+{
+    sealed class Face
+    {
+        public required SKTypeface Typeface;
+        public required SKShaper Shaper;
+        public bool SynthBold, SynthItalic;
+    }
+
+    readonly Dictionary<(string Family, bool Bold, bool Italic), Face?> _faces = new();
+    readonly Dictionary<(string, string, float, bool, bool), float> _widths = new();
+    const int MaxCachedWidths = 8192;
+
+    public static SkiaText Shared { get; } = new();
+
+    Face? GetFace(Font font, bool bold, bool italic)
+    {
+        bold |= font.Bold; italic |= font.Italic;
+        var key = (font.Family, bold, italic);
+        lock (_faces)
+        {
+            if (_faces.TryGetValue(key, out var f)) return f;
+            var file = FontLocator.Resolve(font.Family, bold, italic);
+            Face? face = null;
+            if (file != null)
+            {
+                var tf = SKTypeface.FromFile(file.Path);
+                if (tf != null)
+                    face = new Face { Typeface = tf, Shaper = new SKShaper(tf), SynthBold = bold && !file.IsBold, SynthItalic = italic && !file.IsItalic };
+                else Log.Warning($"Font file '{file.Path}' could not be read");
+            }
+            _faces[key] = face;
+            return face;
+        }
+    }
+
+    SKFont MakeFont(Face face, float size)
+    {
+        var f = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Embolden = face.SynthBold };
+        if (face.SynthItalic) f.SkewX = -0.2f;
+        return f;
+    }
+
+    public float Measure(string text, Font font, float size, bool bold, bool italic)
+    {
+        var key = (text, font.Family + (font.Bold ? "#b" : "") + (font.Italic ? "#i" : ""), size, bold, italic);
+        lock (_widths)
+            if (_widths.TryGetValue(key, out var w)) return w;
+        var face = GetFace(font, bold, italic);
+        float width = 0;
+        if (face != null)
+        {
+            using var f = MakeFont(face, size);
+            width = face.Shaper.Shape(text, f).Width;
+        }
+        lock (_widths)
+        {
+            if (_widths.Count >= MaxCachedWidths) _widths.Clear();
+            _widths[key] = width;
+        }
+        return width;
+    }
+
+    public (float Ascent, float LineHeight) Metrics(Font font, float size, bool bold, bool italic)
+    {
+        var face = GetFace(font, bold, italic);
+        if (face == null) return (size * 0.9f, size * 1.2f);
+        using var f = MakeFont(face, size);
+        var m = f.Metrics;
+        return (-m.Ascent, -m.Ascent + m.Descent + m.Leading);
+    }
+
+    /// <summary>
+    /// Draws a laid-out text into an RGBA8 bitmap (straight alpha, rows from the top).
+    /// <paramref name="scale"/> maps layout units to pixels. The bitmap covers the box and anything
+    /// that spills over it; <c>OffsetX/OffsetY</c> give the box's top left inside the bitmap in pixels.
+    /// </summary>
+    public TextBitmap Rasterize(TextLayoutResult layout, Font font, float boxWidth, float boxHeight, float scale)
+    {
+        float minX = 0, minY = 0, maxX = boxWidth, maxY = boxHeight;
+        foreach (var p in layout.Pieces)
+        {
+            var r = layout.Runs[p.Run];
+            minX = Math.Min(minX, p.X - r.Size * 0.3f); maxX = Math.Max(maxX, p.X + p.Width + r.Size * 0.3f);
+            minY = Math.Min(minY, p.Baseline - r.Size * 1.3f); maxY = Math.Max(maxY, p.Baseline + r.Size * 0.6f);
+        }
+        int w = Math.Clamp((int)MathF.Ceiling((maxX - minX) * scale), 1, 4096);
+        int h = Math.Clamp((int)MathF.Ceiling((maxY - minY) * scale), 1, 4096);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(scale);
+        canvas.Translate(-minX, -minY);
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var p in layout.Pieces)
+        {
+            var r = layout.Runs[p.Run];
+            var face = GetFace(font, r.Bold, r.Italic);
+            if (face == null) continue;
+            var (cr, cg, cb, ca) = r.Color.ToBytes();
+            paint.Color = new SKColor(cr, cg, cb, ca);
+            using var f = MakeFont(face, r.Size);
+            canvas.DrawShapedText(face.Shaper, p.Text, p.X, p.Baseline, SKTextAlign.Left, f, paint);
+        }
+        canvas.Flush();
+        var pixels = new byte[w * h * 4];
+        var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* ptr = pixels)
+                surface.ReadPixels(straight, (IntPtr)ptr, w * 4, 0, 0);
+        }
+        return new TextBitmap(pixels, w, h, -minX * scale, -minY * scale);
+    }
+
+    public void Dispose()
+    {
+        lock (_faces)
+        {
+            foreach (var f in _faces.Values)
+            {
+                f?.Shaper.Dispose();
+                f?.Typeface.Dispose();
+            }
+            _faces.Clear();
+        }
+    }
+}
+
+/// <summary>Pixels of a drawn text (RGBA8, straight alpha) and where the text box's top left lies in them.</summary>
+public sealed record TextBitmap(byte[] Pixels, int Width, int Height, float OffsetX, float OffsetY)
+{
+    public bool HasInk()
+    {
+        for (int i = 3; i < Pixels.Length; i += 4) if (Pixels[i] != 0) return true;
+        return false;
+    }
+}

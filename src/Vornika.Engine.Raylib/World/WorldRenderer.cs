@@ -1,0 +1,365 @@
+using Raylib_cs;
+using Vornika.Engine.Particles;
+using Vornika.Engine.World;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+using EColor = Vornika.Engine.Color;
+using ETexture = Vornika.Engine.Texture2D;
+using RL = Raylib_cs.Raylib;
+using Material = Vornika.Engine.World.Material;
+
+namespace Vornika.Engine.Raylib.World;
+
+/// <summary>
+/// Draws the world (meshes, sprites, particles) for every active camera. The window host calls
+/// <see cref="Draw"/> between BeginDrawing and the UI pass, with the window size in pixels.
+/// The engine's world has z forward (left-handed); raylib's is right-handed, so z is mirrored on the way in.
+/// Lighting is worked out per object on the CPU (ambient plus point and spot lights at its centre).
+/// </summary>
+public static class WorldRenderer
+{
+    static readonly Dictionary<ETexture, (RTexture Tex, int Version)> Textures = new();
+    static readonly Dictionary<Vornika.Engine.World.Mesh, (Raylib_cs.Mesh Mesh, int Version)> Meshes = new();
+    static RTexture? _dot;
+    static Raylib_cs.Material? _material;
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>Draws every active camera's view, in camera depth order. Returns the number of objects drawn.</summary>
+    public static int Draw(int screenWidth, int screenHeight)
+    {
+        Vornika.Engine.World.Camera.ScreenSize = new Vector2(screenWidth, screenHeight);
+        // Lists kept from frame to frame: drawing allocates nothing once the world stops growing.
+        var cams = CameraList;
+        cams.Clear();
+        foreach (var c in Vornika.Engine.World.Camera.Active)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Stable insertion by depth (cameras of equal depth keep their order).
+            int at = cams.Count;
+            while (at > 0 && cams[at - 1].Depth > c.Depth) at--;
+            cams.Insert(at, c);
+        }
+        int drawn = 0;
+        try
+        {
+            for (int i = 0; i < cams.Count; i++) drawn += DrawCamera(cams[i]);
+        }
+        finally { cams.Clear(); }
+        return drawn;
+    }
+
+    static readonly List<Vornika.Engine.World.Camera> CameraList = new();
+    static readonly List<Renderer> Opaque = new();
+    static SortKey[] _sorted = new SortKey[64];
+
+    /// <summary>A transparent or 2D renderer with what it is sorted by: sorting order, then far to near, then list order.</summary>
+    struct SortKey
+    {
+        public Renderer Renderer;
+        public int Order, Index;
+        public float Depth;
+    }
+
+    static readonly Comparison<SortKey> BackToFront = (a, b) =>
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
+
+    static Vector3 M(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    static int DrawCamera(Vornika.Engine.World.Camera cam)
+    {
+        if (cam.ClearBackground) RL.ClearBackground(ToRl(cam.BackgroundColor));
+        var pos = cam.Transform.Position;
+        var rc = new Camera3D
+        {
+            Position = M(pos),
+            Target = M(pos + cam.Transform.Forward),
+            Up = M(cam.Transform.Up),
+            FovY = cam.Orthographic ? cam.OrthographicSize * 2 : cam.FieldOfView,
+            Projection = cam.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+        var forward = cam.Transform.Forward;
+        // Opaque meshes first in list order, then the rest by sorting order and from far to near.
+        var opaque = Opaque;
+        opaque.Clear();
+        int count = 0;
+        var active = Renderer.Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || !r.GameObject.ActiveInHierarchy) continue;
+            if (r is MeshRenderer && !(r.DrawMaterial?.IsTransparent ?? false)) { opaque.Add(r); continue; }
+            if (count == _sorted.Length) Array.Resize(ref _sorted, count * 2);
+            _sorted[count] = new SortKey { Renderer = r, Order = r.SortingOrder, Index = count, Depth = Vector3.Dot(r.Transform.Position - pos, forward) };
+            count++;
+        }
+        var sorted = _sorted.AsSpan(0, count);
+        sorted.Sort(BackToFront);
+
+        RL.BeginMode3D(rc);
+        Rlgl.DisableBackfaceCulling();
+        int n = 0;
+        try
+        {
+            for (int i = 0; i < opaque.Count; i++) n += DrawOne(opaque[i], rc);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < sorted.Length; i++) n += DrawOne(sorted[i].Renderer, rc);
+        }
+        finally
+        {
+            // Let go of the renderers, so destroyed objects are not kept alive until the next frame.
+            opaque.Clear();
+            sorted.Clear();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+        return n;
+    }
+
+    static int DrawOne(Renderer r, Camera3D rc)
+    {
+        try
+        {
+            switch (r)
+            {
+                case MeshRenderer mr: return DrawMesh(mr);
+                case SpriteRenderer sr: return DrawSprite(sr);
+                case ParticleSystem ps: return DrawParticles(ps, rc);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"Drawing {r.GameObject.Name} failed: {e.Message}");
+            r.Visible = false;
+        }
+        return 0;
+    }
+
+    static int DrawMesh(MeshRenderer mr)
+    {
+        if (mr.Mesh is not { } mesh || mesh.Triangles.Length == 0) return 0;
+        var mat = mr.DrawMaterial;
+        var colour = mat?.ResolvedColor ?? EColor.White;
+        if (mat is not { Unlit: true }) colour = Lit(colour, mr.Transform.Position);
+        var tex = mat?.MainTexture is { } t ? Upload(t) : White();
+        var m = MaterialFor(tex, colour);
+        if (mat != null && (mat.MainTextureOffset != Vector2.Zero || mat.MainTextureScale != Vector2.One))
+            DrawScrolled(mesh, mr.Transform.LocalToWorldMatrix, mat, colour, tex);
+        else
+        {
+            BeginBlend(mat);
+            RL.DrawMesh(UploadMesh(mesh), m, Matrix4x4.Transpose(mr.Transform.LocalToWorldMatrix * MirrorZ));
+            RL.EndBlendMode();
+        }
+        return 1;
+    }
+
+    /// <summary>Meshes with a moving texture offset are drawn triangle by triangle with shifted coordinates.</summary>
+    static void DrawScrolled(Vornika.Engine.World.Mesh mesh, Matrix4x4 world, Material mat, EColor colour, RTexture tex)
+    {
+        BeginBlend(mat);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        var c = ToRl(colour);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var v = mesh.Vertices; var uv = mesh.UV; var tris = mesh.Triangles;
+        for (int i = 0; i < tris.Length; i++)
+        {
+            int k = tris[i];
+            var st = (k < uv.Length ? uv[k] : Vector2.Zero) * mat.MainTextureScale + mat.MainTextureOffset;
+            Rlgl.TexCoord2f(st.X, 1 - st.Y);
+            var p = M(Vector3.Transform(v[k], world));
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        RL.EndBlendMode();
+    }
+
+    static int DrawSprite(SpriteRenderer sr)
+    {
+        if (sr.Sprite is not { } sprite) return 0;
+        var tex = Upload(sprite.Texture);
+        var size = sr.Size;
+        var world = sr.Transform.LocalToWorldMatrix;
+        var pivot = sprite.Pivot;
+        float x0 = -pivot.X * size.X, x1 = (1 - pivot.X) * size.X, y0 = -pivot.Y * size.Y, y1 = (1 - pivot.Y) * size.Y;
+        var rect = sprite.Rect;
+        float u0 = rect.X / sprite.Texture.Width, u1 = rect.XMax / sprite.Texture.Width;
+        float v0 = rect.Y / sprite.Texture.Height, v1 = rect.YMax / sprite.Texture.Height;
+        if (sr.FlipX) (u0, u1) = (u1, u0);
+        if (sr.FlipY) (v0, v1) = (v1, v0);
+        var colour = sr.Color * (sr.DrawMaterial?.ResolvedColor ?? EColor.White);
+        Quad(tex, world, x0, x1, y0, y1, u0, u1, v0, v1, colour, sr.DrawMaterial);
+        return 1;
+    }
+
+    static void Quad(RTexture tex, Matrix4x4 world, float x0, float x1, float y0, float y1, float u0, float u1, float v0, float v1, EColor colour, Material? mat)
+    {
+        BeginBlend(mat);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var c = ToRl(colour);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        void V(float x, float y, float u, float v)
+        {
+            var p = M(Vector3.Transform(new Vector3(x, y, 0), world));
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        V(x0, y1, u0, v0); V(x0, y0, u0, v1); V(x1, y0, u1, v1); V(x1, y1, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        RL.EndBlendMode();
+    }
+
+    static int DrawParticles(ParticleSystem ps, Camera3D rc)
+    {
+        if (ps.ParticleCount == 0) return 0;
+        var tex = ps.Texture != null ? Upload(ps.Texture) : Dot();
+        RL.BeginBlendMode(ps.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var (pos, size, colour) = ps.Appearance(p);
+            if (size <= 0 || colour.A <= 0) continue;
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            RL.DrawBillboardPro(rc, tex, src, M(pos), rc.Up, new Vector2(size, size), new Vector2(size / 2, size / 2), p.Rotation, ToRl(colour));
+        }
+        RL.EndBlendMode();
+        return 1;
+    }
+
+    static void BeginBlend(Material? mat) =>
+        RL.BeginBlendMode(mat?.Blend == Vornika.Engine.World.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+
+    static EColor Lit(EColor c, Vector3 at)
+    {
+        var amb = Light.Ambient;
+        float r = amb.R, g = amb.G, b = amb.B;
+        foreach (var l in Light.Active)
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            float k = l.Reach(at, Vector3.Zero);
+            r += l.Color.R * k; g += l.Color.G * k; b += l.Color.B * k;
+        }
+        return new EColor(c.R * MathF.Min(r, 1.5f), c.G * MathF.Min(g, 1.5f), c.B * MathF.Min(b, 1.5f), c.A);
+    }
+
+    static unsafe Raylib_cs.Material MaterialFor(RTexture tex, EColor colour)
+    {
+        _material ??= RL.LoadMaterialDefault();
+        var m = _material.Value;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(colour);
+        return m;
+    }
+
+    static RColor ToRl(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    /// <summary>Uploads a texture on first use and again when its pixels changed (video frames).</summary>
+    public static unsafe RTexture Upload(ETexture t)
+    {
+        if (Textures.TryGetValue(t, out var have) && have.Version == t.Version) return have.Tex;
+        if (have.Tex.Id != 0 && have.Tex.Width == t.Width && have.Tex.Height == t.Height && t.Pixels != null)
+        {
+            fixed (byte* p = t.Pixels) RL.UpdateTexture(have.Tex, p);
+            Textures[t] = (have.Tex, t.Version);
+            return have.Tex;
+        }
+        if (have.Tex.Id != 0) RL.UnloadTexture(have.Tex);
+        RTexture tex;
+        if (t.Pixels != null)
+        {
+            fixed (byte* p = t.Pixels)
+            {
+                var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = RL.LoadTextureFromImage(img);
+            }
+        }
+        else if (t.EncodedData is { } enc)
+        {
+            string ext = enc.Length > 1 && enc[0] == 0x89 ? ".png" : ".jpg";
+            var img = RL.LoadImageFromMemory(ext, enc);
+            tex = RL.LoadTextureFromImage(img);
+            RL.UnloadImage(img);
+        }
+        else tex = Dot();
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Textures[t] = (tex, t.Version);
+        return tex;
+    }
+
+    static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
+    {
+        if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
+        if (have.Mesh.VertexCount > 0) RL.UnloadMesh(have.Mesh);
+        var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.UV; var t = mesh.Triangles;
+        // Unindexed triangles keep the upload simple and the index range unlimited.
+        var m = new Raylib_cs.Mesh(t.Length, t.Length / 3);
+        m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords();
+        var vs = m.VerticesAs<Vector3>(); var ns = m.NormalsAs<Vector3>(); var ts = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < t.Length; i++)
+        {
+            int k = t[i];
+            vs[i] = v[k];
+            ns[i] = k < n.Length ? n[k] : Vector3.UnitY;
+            var st = k < uv.Length ? uv[k] : Vector2.Zero;
+            ts[i] = new Vector2(st.X, 1 - st.Y);
+        }
+        RL.UploadMesh(ref m, false);
+        Meshes[mesh] = (m, mesh.Version);
+        return m;
+    }
+
+    static RTexture? _white;
+
+    /// <summary>Plain white for meshes without a texture.</summary>
+    static RTexture White()
+    {
+        if (_white is { } w) return w;
+        var tex = Upload(new ETexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white"));
+        _white = tex;
+        return tex;
+    }
+
+    /// <summary>A soft round dot for particles.</summary>
+    static RTexture Dot()
+    {
+        if (_dot is { } d) return d;
+        const int s = 32;
+        var px = new byte[s * s * 4];
+        for (int y = 0; y < s; y++)
+            for (int x = 0; x < s; x++)
+            {
+                float dx = (x + 0.5f) / s * 2 - 1, dy = (y + 0.5f) / s * 2 - 1;
+                float a = Mathf.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
+                int i = (y * s + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255);
+            }
+        var tex = Upload(new ETexture(s, s, px, "dot"));
+        _dot = tex;
+        return tex;
+    }
+
+    /// <summary>Frees everything uploaded (the window is closing).</summary>
+    public static void Unload()
+    {
+        foreach (var (tex, _) in Textures.Values) RL.UnloadTexture(tex);
+        foreach (var (mesh, _) in Meshes.Values) RL.UnloadMesh(mesh);
+        Textures.Clear();
+        Meshes.Clear();
+        _dot = null;
+        _white = null;
+        _material = null;
+    }
+}

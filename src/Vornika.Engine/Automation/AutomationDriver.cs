@@ -1,0 +1,375 @@
+using System.Globalization;
+using System.Text.Json;
+using Vornika.Engine.UI;
+
+namespace Vornika.Engine.Automation;
+
+/// <summary>A backend that can save the drawn frame as a PNG (the window backend).</summary>
+public interface IScreenshotBackend
+{
+    /// <summary>Saves the next drawn frame to <paramref name="path"/>; <paramref name="done"/> gets null or an error.</summary>
+    void RequestScreenshot(string path, Action<string?> done);
+}
+
+/// <summary>
+/// Runs a script against the running app, one command per line, with time virtual (fixed steps, no
+/// waiting on the wall clock) while it runs. A failing step prints why and quits with exit code 3;
+/// the end of the script (or <c>quit</c>) quits with 0.
+/// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>tap SELECTOR</c>,
+/// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
+/// <c>dump FILE</c>, <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
+/// A selector is an object path ("Canvas/Panel/OK"), <c>name:NAME</c> or <c>text:"shown text"</c>.
+/// </summary>
+public sealed class AutomationDriver
+{
+    public const int FailureExitCode = 3;
+
+    readonly EngineHost _host;
+    readonly string[] _lines;
+    int _line = -1;
+    IEnumerator<bool>? _step;   // yields false while the step still runs
+    readonly TextWriter _err;
+
+    public bool Finished { get; private set; }
+    public int ExitCode { get; private set; }
+    /// <summary>Why the script failed (null while it has not).</summary>
+    public string? Failure { get; private set; }
+
+    AutomationDriver(EngineHost host, IEnumerable<string> lines, TextWriter? errors)
+    {
+        _host = host;
+        _lines = lines.ToArray();
+        _err = errors ?? Console.Error;
+        host.VirtualTime = true;
+        Input.Simulating = true;
+        host.BeforeUpdate += Tick;
+    }
+
+    /// <summary>Reads a script file and drives the host with it from the next frame on.</summary>
+    public static AutomationDriver Attach(EngineHost host, string scriptPath, TextWriter? errors = null)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(scriptPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var d = new AutomationDriver(host, Array.Empty<string>(), errors);
+            d.Fail(0, "", $"cannot read the script '{scriptPath}': {e.Message}");
+            return d;
+        }
+        return new AutomationDriver(host, lines, errors);
+    }
+
+    /// <summary>Drives the host with the given lines (tests use it in-process).</summary>
+    public static AutomationDriver FromLines(EngineHost host, IEnumerable<string> lines, TextWriter? errors = null) => new(host, lines, errors);
+
+    /// <summary>Steps the host until the script ends; returns the exit code.</summary>
+    public int RunToEnd(int maxFrames = 1_000_000)
+    {
+        for (int i = 0; i < maxFrames && !Finished; i++) _host.Step();
+        if (!Finished) Fail(_line, "", $"the script did not end within {maxFrames} frames");
+        return ExitCode;
+    }
+
+    void Tick()
+    {
+        if (Finished) return;
+        for (int guard = 0; guard < 10_000; guard++)
+        {
+            if (_step == null)
+            {
+                _line++;
+                if (_line >= _lines.Length) { Finish(0); return; }
+                var text = _lines[_line].Trim();
+                if (text.Length == 0 || text.StartsWith('#')) continue;
+                try { _step = Run(text).GetEnumerator(); }
+                catch (StepFailed f) { Fail(_line, text, f.Message); return; }
+            }
+            bool done;
+            try { done = !_step.MoveNext() || _step.Current; }
+            catch (StepFailed f) { Fail(_line, _lines[_line].Trim(), f.Message); return; }
+            if (!done) return;   // the step goes on next frame
+            _step = null;
+            if (Finished) return;
+        }
+    }
+
+    void Finish(int code)
+    {
+        if (Finished) return;
+        Finished = true;
+        ExitCode = code;
+        _host.BeforeUpdate -= Tick;
+        Input.Simulating = false;
+        _host.RequestQuit(code);
+    }
+
+    void Fail(int line, string text, string why)
+    {
+        Failure = line < 0 || text.Length == 0 ? why : $"script line {line + 1} ({text}): {why}";
+        _err.WriteLine(Failure);
+        Log.Error(Failure);
+        Finish(FailureExitCode);
+    }
+
+    sealed class StepFailed(string message) : Exception(message);
+
+    static float Number(string s, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.IsNaN(v))
+            throw new StepFailed($"{what} '{s}' is not a number");
+        return v;
+    }
+
+    // Each step is a small routine: yield false to continue next frame, true (or end) when done.
+    IEnumerable<bool> Run(string line)
+    {
+        var (cmd, rest) = SplitFirst(line);
+        switch (cmd)
+        {
+            case "wait":
+            {
+                float s = Number(rest, "wait time");
+                int frames = (int)Math.Round(s / _host.Options.FixedStep);
+                for (int i = 0; i < frames; i++) yield return false;
+                break;
+            }
+            case "wait-for":
+            {
+                var (sel, tail) = ReadSelector(rest);
+                float timeout = tail.Length > 0 ? Number(tail, "timeout") : 10f;
+                double end = Time.UnscaledTime + timeout;
+                while (Selectors.Resolve(sel) == null)
+                {
+                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not appear within {timeout.ToString(CultureInfo.InvariantCulture)} s");
+                    yield return false;
+                }
+                break;
+            }
+            case "expect":
+            {
+                var (sel, _) = ReadSelector(rest);
+                if (Selectors.Resolve(sel) == null) throw new StepFailed($"'{sel}' is not shown");
+                break;
+            }
+            case "tap":
+            {
+                var (sel, _) = ReadSelector(rest);
+                var at = ScreenCenter(sel);
+                Input.FeedPointer(at, false); yield return false;
+                Input.FeedPointer(at, true); yield return false;
+                Input.FeedPointer(at, false); yield return false;
+                break;
+            }
+            case "drag":
+            {
+                var (sel, tail) = ReadSelector(rest);
+                var parts = tail.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2) throw new StepFailed("drag needs a selector and two distances: drag SELECTOR DX DY");
+                var by = new Vector2(Number(parts[0], "DX"), Number(parts[1], "DY"));
+                var at = ScreenCenter(sel);
+                var go = Selectors.Resolve(sel)!;
+                float scale = RootScale(go);
+                const int steps = 12;
+                Input.FeedPointer(at, false); yield return false;
+                Input.FeedPointer(at, true); yield return false;
+                for (int i = 1; i <= steps; i++) { Input.FeedPointer(at + by * scale * i / steps, true); yield return false; }
+                Input.FeedPointer(at + by * scale, false); yield return false;
+                break;
+            }
+            case "type":
+            {
+                var text = rest.Length >= 2 && rest[0] == '"' && rest[^1] == '"' ? rest[1..^1] : rest;
+                Input.FeedText(text);
+                yield return false;
+                break;
+            }
+            case "key":
+            {
+                var key = ParseKey(rest);
+                Input.FeedKeyTap(key);
+                yield return false;
+                break;
+            }
+            case "screenshot":
+            {
+                if (rest.Length == 0) throw new StepFailed("screenshot needs a file name");
+                if (_host.Backend is not IScreenshotBackend shots)
+                    throw new StepFailed("screenshot needs a window; the app runs with --headless");
+                string? error = null; bool done = false;
+                shots.RequestScreenshot(Path.GetFullPath(rest), e => { error = e; done = true; });
+                while (!done) yield return false;
+                if (error != null) throw new StepFailed(error);
+                break;
+            }
+            case "dump":
+            {
+                if (rest.Length == 0) throw new StepFailed("dump needs a file name");
+                try { File.WriteAllText(rest, Dump.ToJson()); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
+                break;
+            }
+            case "quit":
+                Finish(0);
+                break;
+            default:
+                throw new StepFailed($"unknown command '{cmd}'");
+        }
+        yield return true;
+    }
+
+    static Key ParseKey(string name)
+    {
+        var n = name.Trim();
+        if (n.Equals("Return", StringComparison.OrdinalIgnoreCase)) return Key.Enter;
+        if (n.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
+        if (Enum.TryParse<Key>(n, true, out var k) && k != Key.None && !int.TryParse(n, out _)) return k;
+        throw new StepFailed($"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+    }
+
+    static float RootScale(GameObject go)
+    {
+        Canvas? root = null;
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+        return root?.ScaleFactor ?? 1f;
+    }
+
+    static Vector2 ScreenCenter(string sel)
+    {
+        UISystem.LayoutAll();
+        var go = Selectors.Resolve(sel) ?? throw new StepFailed($"'{sel}' is not shown");
+        if (go.Transform is not RectTransform rt) throw new StepFailed($"'{sel}' is not a UI object");
+        var c = rt.ScreenRect.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) throw new StepFailed($"'{sel}' is off the screen at {c}");
+        return c;
+    }
+
+    static (string First, string Tail) SplitFirst(string s)
+    {
+        int sp = s.IndexOf(' ');
+        return sp < 0 ? (s, "") : (s[..sp], s[(sp + 1)..].Trim());
+    }
+
+    /// <summary>Reads one selector off the front of the arguments (a text selector may hold spaces in quotes).</summary>
+    internal static (string Selector, string Tail) ReadSelector(string args)
+    {
+        if (args.Length == 0) throw new StepFailed("a selector is missing");
+        if (args.StartsWith("text:\"", StringComparison.Ordinal))
+        {
+            int end = args.IndexOf('"', 6);
+            if (end < 0) throw new StepFailed("the text selector's closing quote is missing");
+            return (args[..(end + 1)], args[(end + 1)..].Trim());
+        }
+        return SplitFirst(args);
+    }
+}
+
+/// <summary>Finds objects the way scripts name them.</summary>
+public static class Selectors
+{
+    /// <summary>The first active object matching the selector, or null.</summary>
+    public static GameObject? Resolve(string selector)
+    {
+        if (selector.StartsWith("name:", StringComparison.Ordinal))
+        {
+            var name = selector[5..];
+            return Dump.ActiveObjects().FirstOrDefault(g => g.Name == name);
+        }
+        if (selector.StartsWith("text:", StringComparison.Ordinal))
+        {
+            var text = selector[5..];
+            if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
+            return Dump.ActiveObjects().FirstOrDefault(g => Dump.ShownText(g) == text);
+        }
+        foreach (var root in Dump.Roots())
+        {
+            if (!root.ActiveInHierarchy) continue;
+            if (root.Name == selector) return root;
+            if (selector.StartsWith(root.Name + "/", StringComparison.Ordinal))
+            {
+                var t = root.Transform.Find(selector[(root.Name.Length + 1)..]);
+                if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            }
+        }
+        return null;
+    }
+}
+
+/// <summary>The JSON picture of what is on screen: {"scene": name, "objects": [...]}.</summary>
+public static class Dump
+{
+    internal static IEnumerable<GameObject> Roots()
+    {
+        foreach (var g in SceneManager.ActiveScene.RootObjects) yield return g;
+        if (!ReferenceEquals(SceneManager.PersistentScene, SceneManager.ActiveScene))
+            foreach (var g in SceneManager.PersistentScene.RootObjects) yield return g;
+    }
+
+    /// <summary>Every active object, depth first in sibling order.</summary>
+    public static IEnumerable<GameObject> ActiveObjects()
+    {
+        var stack = new Stack<Transform>();
+        foreach (var r in Roots().Reverse()) stack.Push(r.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (!t.GameObject.ActiveInHierarchy) continue;
+            yield return t.GameObject;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    public static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) parts.Add(t.GameObject.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    /// <summary>The text an object shows, in Unicode (null when it shows none).</summary>
+    public static string? ShownText(GameObject go)
+    {
+        var field = go.GetComponent<InputField>();
+        if (field != null && field.Enabled) return field.DisplayText;
+        var text = go.GetComponent<TextGraphic>();
+        if (text != null && text.Enabled) return text.ShownText;
+        return null;
+    }
+
+    public static string ToJson()
+    {
+        UISystem.LayoutAll();
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", SceneManager.ActiveScene.Name);
+            w.WriteStartArray("objects");
+            foreach (var go in ActiveObjects())
+            {
+                w.WriteStartObject();
+                w.WriteString("path", PathOf(go));
+                w.WriteString("name", go.Name);
+                if (go.Transform is RectTransform rt)
+                {
+                    var r = rt.ScreenRect;
+                    w.WriteStartArray("rect");
+                    w.WriteNumberValue(MathF.Round(r.X, 1)); w.WriteNumberValue(MathF.Round(r.Y, 1));
+                    w.WriteNumberValue(MathF.Round(r.Width, 1)); w.WriteNumberValue(MathF.Round(r.Height, 1));
+                    w.WriteEndArray();
+                }
+                else w.WriteNull("rect");
+                var text = ShownText(go);
+                if (text != null) w.WriteString("text", text); else w.WriteNull("text");
+                var sel = go.GetComponent<Selectable>();
+                w.WriteBoolean("interactable", sel != null && sel.IsInteractable());
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

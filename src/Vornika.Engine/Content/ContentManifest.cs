@@ -1,0 +1,181 @@
+using System.Text.Json;
+
+namespace Vornika.Engine;
+
+/// <summary>What a content entry holds.</summary>
+public enum ContentKind { Picture, Audio, Text, Scene, Video }
+
+/// <summary>One file of the content host, found by its key.</summary>
+public sealed class ContentEntry
+{
+    public required string Key { get; init; }
+    /// <summary>File below the content base address (forward slashes, relative).</summary>
+    public required string File { get; init; }
+    public required long Size { get; init; }
+    /// <summary>SHA-256 of the file, lower-case hex.</summary>
+    public required string Sha256 { get; init; }
+    public required ContentKind Kind { get; init; }
+    /// <summary>Length in seconds, for audio entries whose length the host knows.</summary>
+    public float? Seconds { get; init; }
+    /// <summary>The labels that list this entry, in manifest order.</summary>
+    public IReadOnlyList<string> Labels => _labels;
+    internal readonly List<string> _labels = new();
+
+    /// <summary>The entry's name: the key's file name without folder and extension ("MapAssets/God-0.png" gives "God-0").</summary>
+    public string Name => ContentKeys.NameOf(Key);
+}
+
+/// <summary>
+/// The content host's table of contents ("manifest.json" at the base address):
+/// <code>{ "format": 1, "labels": { "Label": ["key", ...] }, "entries": [ { "key", "file", "size", "sha256", "kind", "seconds"? } ] }</code>
+/// </summary>
+public sealed class ContentManifest
+{
+    public const string FileName = "manifest.json";
+    public const int Format = 1;
+
+    readonly Dictionary<string, ContentEntry> _entries = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<ContentEntry>> _labels = new(StringComparer.Ordinal);
+    readonly List<string> _labelOrder = new();
+    readonly List<ContentEntry> _entryOrder = new();
+
+    public IReadOnlyList<ContentEntry> Entries => _entryOrder;
+    public IReadOnlyList<string> Labels => _labelOrder;
+
+    public bool TryGetEntry(string key, out ContentEntry entry) => _entries.TryGetValue(key, out entry!);
+    public bool HasLabel(string label) => _labels.ContainsKey(label);
+
+    /// <summary>The entries of a label in the label's order; empty for an unknown label.</summary>
+    public IReadOnlyList<ContentEntry> EntriesOf(string label) =>
+        _labels.TryGetValue(label, out var list) ? list : Array.Empty<ContentEntry>();
+
+    /// <summary>Reads and checks a manifest. Throws <see cref="InvalidDataException"/> on any fault.</summary>
+    public static ContentManifest Parse(string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new InvalidDataException("content manifest is not valid JSON: " + e.Message); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("content manifest root is not an object");
+            if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || fmt.GetInt32() != Format)
+                throw new InvalidDataException($"content manifest format is not {Format}");
+            var m = new ContentManifest();
+            if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
+                throw new InvalidDataException("content manifest has no entries array");
+            foreach (var e in entries.EnumerateArray())
+            {
+                var entry = ReadEntry(e);
+                if (!m._entries.TryAdd(entry.Key, entry)) throw new InvalidDataException($"content key '{entry.Key}' is listed twice");
+                m._entryOrder.Add(entry);
+            }
+            if (root.TryGetProperty("labels", out var labels))
+            {
+                if (labels.ValueKind != JsonValueKind.Object) throw new InvalidDataException("content manifest labels is not an object");
+                foreach (var label in labels.EnumerateObject())
+                {
+                    if (label.Value.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"label '{label.Name}' is not an array");
+                    if (m._labels.ContainsKey(label.Name)) throw new InvalidDataException($"label '{label.Name}' is listed twice");
+                    var list = new List<ContentEntry>();
+                    foreach (var k in label.Value.EnumerateArray())
+                    {
+                        var key = k.ValueKind == JsonValueKind.String ? k.GetString()! : throw new InvalidDataException($"label '{label.Name}' holds a non-text key");
+                        if (!m._entries.TryGetValue(key, out var entry)) throw new InvalidDataException($"label '{label.Name}' names unknown key '{key}'");
+                        list.Add(entry);
+                        if (!entry._labels.Contains(label.Name)) entry._labels.Add(label.Name);
+                    }
+                    m._labels.Add(label.Name, list);
+                    m._labelOrder.Add(label.Name);
+                }
+            }
+            return m;
+        }
+    }
+
+    static ContentEntry ReadEntry(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException("content entry is not an object");
+        string Str(string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString()! : throw new InvalidDataException($"content entry lacks text '{name}'");
+        var key = Str("key");
+        if (!ContentKeys.IsAcceptableKey(key)) throw new InvalidDataException($"content key '{key}' is not acceptable");
+        var file = Str("file");
+        if (!ContentKeys.IsSafeRelativeFile(file)) throw new InvalidDataException($"content file '{file}' of key '{key}' leaves the base address");
+        if (!e.TryGetProperty("size", out var sz) || sz.ValueKind != JsonValueKind.Number || !sz.TryGetInt64(out var size) || size < 0)
+            throw new InvalidDataException($"content entry '{key}' has no valid size");
+        var sha = Str("sha256").ToLowerInvariant();
+        if (sha.Length != 64 || !sha.All(Uri.IsHexDigit)) throw new InvalidDataException($"content entry '{key}' has no valid sha256");
+        var kind = Str("kind") switch
+        {
+            "picture" => ContentKind.Picture,
+            "audio" => ContentKind.Audio,
+            "text" => ContentKind.Text,
+            "scene" => ContentKind.Scene,
+            "video" => ContentKind.Video,
+            var k => throw new InvalidDataException($"content entry '{key}' has unknown kind '{k}'"),
+        };
+        float? seconds = e.TryGetProperty("seconds", out var s) && s.ValueKind == JsonValueKind.Number ? s.GetSingle() : null;
+        return new ContentEntry { Key = key, File = file, Size = size, Sha256 = sha, Kind = kind, Seconds = seconds };
+    }
+
+    public static string KindName(ContentKind kind) => kind switch
+    {
+        ContentKind.Picture => "picture",
+        ContentKind.Audio => "audio",
+        ContentKind.Text => "text",
+        ContentKind.Scene => "scene",
+        _ => "video",
+    };
+}
+
+/// <summary>Rules for content keys and host file names.</summary>
+public static class ContentKeys
+{
+    /// <summary>
+    /// True for a key the content system will look up. Keys may contain "/" (they name folders on the host),
+    /// but never anything that reads as a path escape or an absolute location.
+    /// </summary>
+    public static bool IsAcceptableKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length > 512) return false;
+        if (key.Contains('\\') || key.Contains('\0') || key.Contains(':')) return false;
+        if (key.StartsWith('/') || key.StartsWith('~')) return false;
+        foreach (var seg in key.Split('/'))
+            if (seg.Length == 0 || seg == "." || seg == "..") return false;
+        foreach (var c in key) if (char.IsControl(c)) return false;
+        return true;
+    }
+
+    /// <summary>True for a relative file name that stays below the base address.</summary>
+    public static bool IsSafeRelativeFile(string? file)
+    {
+        if (string.IsNullOrEmpty(file) || file.Length > 512) return false;
+        if (file.Contains('\\') || file.Contains(':') || file.Contains('%') || file.Contains('?') || file.Contains('#')) return false;
+        if (file.StartsWith('/') || file.StartsWith('~') || Path.IsPathRooted(file)) return false;
+        foreach (var seg in file.Split('/'))
+            if (seg.Length == 0 || seg == "." || seg == "..") return false;
+        foreach (var c in file) if (char.IsControl(c)) return false;
+        return true;
+    }
+
+    /// <summary>The file name without folder and extension: after the last "/", before the last ".".</summary>
+    public static string NameOf(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        var name = slash >= 0 ? path[(slash + 1)..] : path;
+        var dot = name.LastIndexOf('.');
+        return dot > 0 ? name[..dot] : name;
+    }
+
+    /// <summary>Splits the "label[name]" form; false for any other key.</summary>
+    public static bool TrySplitLabelName(string key, out string label, out string name)
+    {
+        label = name = "";
+        int open = key.IndexOf('[');
+        if (open <= 0 || !key.EndsWith(']') || open != key.LastIndexOf('[')) return false;
+        label = key[..open];
+        name = key[(open + 1)..^1];
+        return name.Length > 0;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Vornika.Engine;
+
+/// <summary>
+/// A running content request. Routines can yield it (it waits while not done) or await <see cref="Task"/>.
+/// It never throws: a fault ends it with <see cref="Failed"/> set and an <see cref="Error"/> text.
+/// </summary>
+public class ContentOperation : CustomYieldInstruction
+{
+    readonly TaskCompletionSource<bool> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    volatile bool _isDone;
+    volatile string? _error;
+
+    public bool IsDone => _isDone;
+    public bool Failed => _error != null;
+    public bool Succeeded => _isDone && _error == null;
+    /// <summary>Why the operation failed; null while running or after success.</summary>
+    public string? Error => _error;
+    /// <summary>Completes with true on success, false on failure; never faults.</summary>
+    public Task<bool> Task => _done.Task;
+
+    /// <summary>Completion fraction 0..1.</summary>
+    public virtual float Progress => _isDone ? 1f : 0f;
+
+    /// <summary>True while a routine yielding this operation should keep waiting.</summary>
+    public override bool KeepWaiting => !_isDone;
+
+    internal void Complete(string? error = null)
+    {
+        if (_isDone) return;
+        _error = error;
+        _isDone = true;
+        _done.TrySetResult(error == null);
+    }
+}
+
+/// <summary>The download of a key's or labels' files into the local cache, with byte progress.</summary>
+public sealed class ContentDownloadOperation : ContentOperation
+{
+    long _total, _done;
+
+    /// <summary>Bytes this operation fetches (files already cached are not counted).</summary>
+    public long TotalBytes => Interlocked.Read(ref _total);
+    public long DownloadedBytes => Interlocked.Read(ref _done);
+
+    public override float Progress
+    {
+        get
+        {
+            if (IsDone && !Failed) return 1f;
+            var total = TotalBytes;
+            if (total <= 0) return IsDone ? 1f : 0f;
+            return Math.Clamp((float)((double)DownloadedBytes / total), 0f, 1f);
+        }
+    }
+
+    internal void SetTotal(long bytes) => Interlocked.Exchange(ref _total, bytes);
+    internal void AddDownloaded(long bytes) => Interlocked.Add(ref _done, bytes);
+    internal void SetDownloaded(long bytes) => Interlocked.Exchange(ref _done, bytes);
+}

@@ -1,0 +1,443 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Security.Cryptography;
+
+namespace Vornika.Engine;
+
+/// <summary>Where a key's file lives on the content host, as the manifest tells it.</summary>
+public sealed record ContentLocation(string Key, string Name, ContentKind Kind, long Size, IReadOnlyList<string> Labels, Uri Address);
+
+/// <summary>A scene of the downloaded content: data for the app's registered scene builder, never code.</summary>
+public sealed record ContentScene(string Key, string Name, IReadOnlyList<string> Labels, string Data);
+
+/// <summary>A content request that ends with a result (default when it failed).</summary>
+public sealed class ContentOperation<T> : ContentOperation
+{
+    public T? Result { get; private set; }
+
+    internal void Complete(T result) { Result = result; Complete(); }
+    internal void Fail(string error) => Complete(error);
+}
+
+/// <summary>
+/// The downloadable-content system: reads the host's manifest, reports what is left to download for
+/// keys and labels, downloads into the local cache with progress, and loads pictures, sounds, text
+/// assets and scene data by key. Keys are only looked up in the manifest; files are checked against
+/// their SHA-256 before use. Base addresses may be file://, http:// or https://.
+/// </summary>
+public sealed class ContentSystem
+{
+    static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
+    const int ChunkSize = 16 * 1024;
+    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(30);
+
+    readonly object _gate = new();
+    readonly ConcurrentDictionary<string, Task<string?>> _inFlight = new(StringComparer.Ordinal);
+    Task<ContentManifest?>? _init;
+    string? _initError;
+    long _throttle;
+
+    public Uri BaseAddress { get; }
+    public ContentCache Cache { get; }
+    /// <summary>The manifest, once <see cref="Initialize"/> has succeeded.</summary>
+    public ContentManifest? Manifest { get; private set; }
+    public bool IsInitialized => Manifest != null;
+
+    /// <summary>Download speed limit in bytes per second; 0 means no limit.</summary>
+    public long ThrottleBytesPerSecond
+    {
+        get => Interlocked.Read(ref _throttle);
+        set => Interlocked.Exchange(ref _throttle, Math.Max(0, value));
+    }
+
+    /// <param name="baseAddress">file://, http(s):// or a local folder; null for <see cref="DefaultBaseAddress"/>.</param>
+    /// <param name="cacheDirectory">null for "content-cache" in the data directory.</param>
+    public ContentSystem(string? baseAddress = null, string? cacheDirectory = null)
+    {
+        BaseAddress = ParseBase(baseAddress ?? DefaultBaseAddress());
+        Cache = new ContentCache(cacheDirectory ?? DataDirectory.Sub("content-cache"));
+    }
+
+    /// <summary>
+    /// The setting VORNIKA_CONTENT_URL when given; else the "content" folder shipped beside the app or
+    /// in the source tree above it.
+    /// </summary>
+    public static string DefaultBaseAddress()
+    {
+        var env = Environment.GetEnvironmentVariable("VORNIKA_CONTENT_URL");
+        if (!string.IsNullOrWhiteSpace(env)) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "content");
+            if (File.Exists(System.IO.Path.Combine(candidate, ContentManifest.FileName))) return new Uri(candidate + "/").AbsoluteUri;
+        }
+        return new Uri(System.IO.Path.Combine(AppContext.BaseDirectory, "content") + "/").AbsoluteUri;
+    }
+
+    static Uri ParseBase(string address)
+    {
+        Uri uri;
+        if (Uri.TryCreate(address, UriKind.Absolute, out var u) && (u.Scheme is "http" or "https" or "file")) uri = u;
+        else if (System.IO.Path.IsPathRooted(address)) uri = new Uri(System.IO.Path.GetFullPath(address));
+        else throw new ArgumentException($"content base address '{address}' is not file://, http:// or https://", nameof(address));
+        var s = uri.AbsoluteUri;
+        return s.EndsWith('/') ? uri : new Uri(s + "/");
+    }
+
+    /// <summary>The host address of a manifest file name (already checked to stay below the base).</summary>
+    Uri AddressOf(string file)
+    {
+        var escaped = string.Join('/', file.Split('/').Select(Uri.EscapeDataString));
+        var uri = new Uri(BaseAddress, escaped);
+        if (!uri.AbsoluteUri.StartsWith(BaseAddress.AbsoluteUri, StringComparison.Ordinal))
+            throw new InvalidDataException($"content file '{file}' leaves the base address");
+        return uri;
+    }
+
+    // ---- initialise ----
+
+    /// <summary>Reads the manifest (once; later calls share the first result unless it failed).</summary>
+    public ContentOperation Initialize()
+    {
+        var op = new ContentOperation();
+        _ = InitTask().ContinueWith(t => op.Complete(t.Result == null ? _initError ?? "content system failed to initialise" : null),
+            TaskScheduler.Default);
+        return op;
+    }
+
+    Task<ContentManifest?> InitTask()
+    {
+        lock (_gate)
+        {
+            if (_init == null || (_init.IsCompleted && _init.Result == null)) _init = LoadManifestAsync();
+            return _init;
+        }
+    }
+
+    async Task<ContentManifest?> LoadManifestAsync()
+    {
+        try
+        {
+            string json;
+            var uri = new Uri(BaseAddress, ContentManifest.FileName);
+            if (uri.IsFile) json = await File.ReadAllTextAsync(uri.LocalPath).ConfigureAwait(false);
+            else json = await Http.GetStringAsync(uri).ConfigureAwait(false);
+            var m = ContentManifest.Parse(json);
+            Manifest = m;
+            Log.Info($"Content manifest read from {BaseAddress}: {m.Entries.Count} entries, {m.Labels.Count} labels");
+            return m;
+        }
+        catch (Exception e) when (e is IOException or HttpRequestException or InvalidDataException or UnauthorizedAccessException or TaskCanceledException)
+        {
+            _initError = "content manifest could not be read: " + e.Message;
+            Log.Warning(_initError);
+            return null;
+        }
+    }
+
+    async Task<(ContentManifest? Manifest, string? Error)> ReadyAsync()
+    {
+        var m = Manifest ?? await InitTask().ConfigureAwait(false);
+        return m == null ? (null, _initError ?? "content system is not initialised") : (m, null);
+    }
+
+    // ---- resolving keys and labels ----
+
+    /// <summary>The entries a key, a label or a "label[name]" stands for; an error text when none.</summary>
+    static (List<ContentEntry> Entries, string? Error) Resolve(ContentManifest m, string keyOrLabel, bool preferKey)
+    {
+        if (!ContentKeys.IsAcceptableKey(keyOrLabel)) return (new(), $"content key '{keyOrLabel}' is refused");
+        bool isLabel = m.HasLabel(keyOrLabel), isKey = m.TryGetEntry(keyOrLabel, out var entry);
+        if (isKey && (preferKey || !isLabel)) return (new() { entry }, null);
+        if (isLabel) return (m.EntriesOf(keyOrLabel).ToList(), null);
+        if (ContentKeys.TrySplitLabelName(keyOrLabel, out var label, out var name) && m.HasLabel(label))
+        {
+            var match = m.EntriesOf(label).FirstOrDefault(e => e.Name == name);
+            if (match != null) return (new() { match }, null);
+        }
+        return (new(), $"content key '{keyOrLabel}' is not in the manifest");
+    }
+
+    static (List<ContentEntry> Entries, string? Error) ResolveAll(ContentManifest m, IEnumerable<string> keysOrLabels)
+    {
+        var all = new List<ContentEntry>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var k in keysOrLabels)
+        {
+            var (entries, error) = Resolve(m, k, preferKey: false);
+            if (error != null) return (all, error);
+            foreach (var e in entries) if (seen.Add(e.Key)) all.Add(e);
+        }
+        return (all, null);
+    }
+
+    /// <summary>Resource locations of a key, label or "label[name]"; empty when unknown, refused or not initialised.</summary>
+    public IReadOnlyList<ContentLocation> Locate(string keyOrLabel)
+    {
+        var m = Manifest;
+        if (m == null) return Array.Empty<ContentLocation>();
+        var (entries, error) = Resolve(m, keyOrLabel, preferKey: false);
+        if (error != null) return Array.Empty<ContentLocation>();
+        return entries.Select(e => new ContentLocation(e.Key, e.Name, e.Kind, e.Size, e.Labels, AddressOf(e.File))).ToList();
+    }
+
+    // ---- sizes ----
+
+    /// <summary>Bytes still to download for a key or label (0 when everything is cached).</summary>
+    public ContentOperation<long> GetDownloadSize(string keyOrLabel) => GetDownloadSize(new[] { keyOrLabel });
+
+    /// <summary>Bytes still to download for keys or labels together (each file counted once).</summary>
+    public ContentOperation<long> GetDownloadSize(IEnumerable<string> keysOrLabels)
+    {
+        var list = keysOrLabels.ToList();
+        var op = new ContentOperation<long>();
+        _ = Task.Run(async () =>
+        {
+            var (m, err) = await ReadyAsync().ConfigureAwait(false);
+            if (m == null) { op.Fail(err!); return; }
+            var (entries, error) = ResolveAll(m, list);
+            if (error != null) { op.Fail(error); return; }
+            op.Complete(entries.Where(e => !Cache.Contains(e)).Sum(e => e.Size));
+        });
+        return op;
+    }
+
+    // ---- downloads ----
+
+    /// <summary>Downloads what a key or label needs into the cache.</summary>
+    public ContentDownloadOperation Download(string keyOrLabel) => Download(new[] { keyOrLabel });
+
+    /// <summary>Downloads what the keys or labels need into the cache, one file after another.</summary>
+    public ContentDownloadOperation Download(IEnumerable<string> keysOrLabels)
+    {
+        var list = keysOrLabels.ToList();
+        var op = new ContentDownloadOperation();
+        _ = Task.Run(async () =>
+        {
+            var (m, err) = await ReadyAsync().ConfigureAwait(false);
+            if (m == null) { op.Complete(err); return; }
+            var (entries, error) = ResolveAll(m, list);
+            if (error != null) { op.Complete(error); return; }
+            op.Complete(await DownloadEntriesAsync(entries, op).ConfigureAwait(false));
+        });
+        return op;
+    }
+
+    async Task<string?> DownloadEntriesAsync(List<ContentEntry> entries, ContentDownloadOperation op)
+    {
+        var missing = entries.Where(e => !Cache.Contains(e)).ToList();
+        op.SetTotal(missing.Sum(e => e.Size));
+        long finished = 0;
+        foreach (var e in missing)
+        {
+            var error = await FetchOnceAsync(e, op).ConfigureAwait(false);
+            if (error != null) return error;
+            finished += e.Size;
+            op.SetDownloaded(finished);
+        }
+        return null;
+    }
+
+    Task<string?> FetchOnceAsync(ContentEntry entry, ContentDownloadOperation op)
+    {
+        var mine = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var running = _inFlight.GetOrAdd(entry.Sha256, mine.Task);
+        if (running != mine.Task) return running;
+        _ = Task.Run(async () =>
+        {
+            string? result;
+            try { result = await FetchAsync(entry, op).ConfigureAwait(false); }
+            catch (Exception e) { result = $"content '{entry.Key}' could not be downloaded: {e.Message}"; }
+            _inFlight.TryRemove(entry.Sha256, out _);
+            mine.SetResult(result);
+        });
+        return mine.Task;
+    }
+
+    async Task<string?> FetchAsync(ContentEntry entry, ContentDownloadOperation op)
+    {
+        if (Cache.Contains(entry)) { op.AddDownloaded(entry.Size); return null; }
+        var address = AddressOf(entry.File);
+        var temp = Cache.TempPathOf(entry);
+        HttpResponseMessage? response = null;
+        try
+        {
+            Stream source;
+            if (address.IsFile) source = File.OpenRead(address.LocalPath);
+            else
+            {
+                response = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode)
+                    return $"content '{entry.Key}' could not be downloaded: HTTP {(int)response.StatusCode}";
+                source = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            }
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            long received = 0;
+            await using (source)
+            await using (var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
+            {
+                var buffer = new byte[ChunkSize];
+                var clock = Stopwatch.StartNew();
+                long throttledBytes = 0;
+                long lastRate = -1;
+                while (true)
+                {
+                    var rate = ThrottleBytesPerSecond;
+                    if (rate != lastRate) { clock.Restart(); throttledBytes = 0; lastRate = rate; }
+                    int want = rate > 0 ? (int)Math.Clamp(rate / 20, 256, ChunkSize) : ChunkSize;
+                    using var cts = new CancellationTokenSource(ReadTimeout);
+                    int n = await source.ReadAsync(buffer.AsMemory(0, want), cts.Token).ConfigureAwait(false);
+                    if (n == 0) break;
+                    received += n;
+                    if (received > entry.Size) return $"content '{entry.Key}' is larger than the manifest says and is not used";
+                    hash.AppendData(buffer, 0, n);
+                    await target.WriteAsync(buffer.AsMemory(0, n)).ConfigureAwait(false);
+                    op.AddDownloaded(n);
+                    if (rate > 0)
+                    {
+                        throttledBytes += n;
+                        var due = TimeSpan.FromSeconds((double)throttledBytes / rate) - clock.Elapsed;
+                        if (due > TimeSpan.Zero) await Task.Delay(due).ConfigureAwait(false);
+                    }
+                }
+            }
+            if (received != entry.Size)
+                return $"content '{entry.Key}' has {received} bytes, not the {entry.Size} the manifest says, and is not used";
+            var sha = Convert.ToHexStringLower(hash.GetHashAndReset());
+            if (sha != entry.Sha256)
+                return $"content '{entry.Key}' failed its SHA-256 check and is not used";
+            Cache.Commit(entry, temp);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or HttpRequestException or UnauthorizedAccessException or OperationCanceledException)
+        {
+            return $"content '{entry.Key}' could not be downloaded: {e.Message}";
+        }
+        finally
+        {
+            response?.Dispose();
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+        }
+    }
+
+    // ---- loads ----
+
+    /// <summary>
+    /// Loads one asset by key or "label[name]", downloading it first when needed. T is <see cref="Texture2D"/>
+    /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio) or <see cref="TextAsset"/> (text).
+    /// </summary>
+    public ContentOperation<T> Load<T>(string key) where T : EngineObject
+    {
+        var op = new ContentOperation<T>();
+        _ = Task.Run(async () =>
+        {
+            var (m, err) = await ReadyAsync().ConfigureAwait(false);
+            if (m == null) { op.Fail(err!); return; }
+            var (entries, error) = Resolve(m, key, preferKey: true);
+            if (error == null && (entries.Count != 1 || m.HasLabel(key) && !m.TryGetEntry(key, out _)))
+                error = $"content key '{key}' names a label, not one asset";
+            if (error != null) { op.Fail(error); return; }
+            var (asset, loadError) = await LoadEntryAsync<T>(entries[0]).ConfigureAwait(false);
+            if (asset == null) op.Fail(loadError!); else op.Complete(asset);
+        });
+        return op;
+    }
+
+    /// <summary>Loads every asset of type T that a key or label holds, in the label's order (others are skipped).</summary>
+    public ContentOperation<IReadOnlyList<T>> LoadAll<T>(string keyOrLabel) where T : EngineObject
+    {
+        var op = new ContentOperation<IReadOnlyList<T>>();
+        _ = Task.Run(async () =>
+        {
+            var (m, err) = await ReadyAsync().ConfigureAwait(false);
+            if (m == null) { op.Fail(err!); return; }
+            var (entries, error) = Resolve(m, keyOrLabel, preferKey: false);
+            if (error != null) { op.Fail(error); return; }
+            var fitting = entries.Where(e => KindFits<T>(e.Kind)).ToList();
+            var download = new ContentDownloadOperation();
+            var dlError = await DownloadEntriesAsync(fitting, download).ConfigureAwait(false);
+            if (dlError != null) { op.Fail(dlError); return; }
+            var result = new List<T>();
+            foreach (var e in fitting)
+            {
+                var (asset, loadError) = await LoadEntryAsync<T>(e).ConfigureAwait(false);
+                if (asset == null) { op.Fail(loadError!); return; }
+                result.Add(asset);
+            }
+            op.Complete(result);
+        });
+        return op;
+    }
+
+    static bool KindFits<T>(ContentKind kind) =>
+        typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? kind == ContentKind.Picture
+        : typeof(T) == typeof(AudioClip) ? kind == ContentKind.Audio
+        : typeof(T) == typeof(TextAsset) && kind is ContentKind.Text;
+
+    async Task<(T? Asset, string? Error)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
+    {
+        if (!KindFits<T>(entry.Kind))
+            return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}");
+        var dl = new ContentDownloadOperation();
+        var dlError = await DownloadEntriesAsync(new() { entry }, dl).ConfigureAwait(false);
+        if (dlError != null) return (null, dlError);
+        var bytes = Cache.ReadVerified(entry);
+        if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used");
+        try
+        {
+            EngineObject asset = typeof(T) == typeof(Texture2D) ? Texture2D.FromEncoded(bytes, entry.Name)
+                : typeof(T) == typeof(Sprite) ? Sprite.Create(Texture2D.FromEncoded(bytes, entry.Name), entry.Name)
+                : typeof(T) == typeof(AudioClip) ? new Func<AudioClip>(() => { var c = AudioClip.FromEncoded(bytes, entry.Name); c.LengthHint = entry.Seconds; return c; })()
+                : new TextAsset(entry.Name, bytes);
+            return ((T)asset, null);
+        }
+        catch (InvalidDataException e) { return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// Loads the data of a content scene. The key must name a scene in the manifest and every label
+    /// that lists it must be downloaded already; the app's registered builder makes the scene from the data.
+    /// </summary>
+    public ContentOperation<ContentScene> LoadScene(string key)
+    {
+        var op = new ContentOperation<ContentScene>();
+        _ = Task.Run(async () =>
+        {
+            var (m, err) = await ReadyAsync().ConfigureAwait(false);
+            if (m == null) { op.Fail(err!); return; }
+            if (!ContentKeys.IsAcceptableKey(key)) { op.Fail($"content key '{key}' is refused"); return; }
+            if (!m.TryGetEntry(key, out var entry) || entry.Kind != ContentKind.Scene) { op.Fail($"scene '{key}' is not in the content manifest"); return; }
+            foreach (var label in entry.Labels)
+                if (m.EntriesOf(label).Any(e => !Cache.Contains(e))) { op.Fail($"scene '{key}' needs label '{label}', which is not downloaded"); return; }
+            if (entry.Labels.Count == 0 && !Cache.Contains(entry)) { op.Fail($"scene '{key}' is not downloaded"); return; }
+            var bytes = Cache.ReadVerified(entry);
+            if (bytes == null) { op.Fail($"scene '{key}' failed its check and is not used"); return; }
+            op.Complete(new ContentScene(entry.Key, entry.Name, entry.Labels, System.Text.Encoding.UTF8.GetString(bytes)));
+        });
+        return op;
+    }
+
+    /// <summary>True when a scene key is in the manifest (the manifest must be read).</summary>
+    public bool HasScene(string key) =>
+        ContentKeys.IsAcceptableKey(key) && Manifest is { } m && m.TryGetEntry(key, out var e) && e.Kind == ContentKind.Scene;
+
+    /// <summary>Empties the local cache.</summary>
+    public void ClearCache()
+    {
+        Cache.Clear();
+        Log.Info("Content cache cleared");
+    }
+}
+
+/// <summary>The app's content system (made on first use with the default base address and cache).</summary>
+public static class Content
+{
+    static ContentSystem? _default;
+    static readonly object Gate = new();
+
+    public static ContentSystem Default
+    {
+        get { lock (Gate) return _default ??= new ContentSystem(); }
+        set { lock (Gate) _default = value; }
+    }
+}

@@ -1,0 +1,134 @@
+namespace Vornika.Engine.UI;
+
+public enum ScreenOrientation { Portrait, Landscape }
+
+/// <summary>The window as the UI sees it: its size in pixels and the orientation scenes ask for.</summary>
+public static class Screen
+{
+    /// <summary>Window width in pixels (the reference width when there is no window).</summary>
+    public static int Width { get; set; } = 1080;
+    public static int Height { get; set; } = 1920;
+    /// <summary>The orientation the current scene asks for; the window backend turns the window to match.</summary>
+    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    /// <summary>Layout orientation, decided by the window's aspect.</summary>
+    public static bool IsLandscape => Width > Height;
+    public static Vector2 Size => new(Width, Height);
+}
+
+/// <summary>
+/// The root of a UI tree. A root canvas covers the window: its layout is made for the reference
+/// resolution (1080x1920 in portrait, 1920x1080 in landscape) and scaled to fit the window.
+/// Canvases draw in <see cref="SortOrder"/> order (higher on top).
+/// </summary>
+public sealed class Canvas : Component
+{
+    static readonly List<Canvas> All = new();
+    static int _creation;
+    int _createdAt;
+
+    public int SortOrder { get; set; }
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    /// <summary>Screen pixels per layout unit (set each frame for a root canvas).</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException("a canvas needs an object made with a RectTransform");
+
+    /// <summary>True when no canvas stands above this one.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() != null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Live canvases, sorted for drawing (lowest sort order first, then creation order).</summary>
+    public static IReadOnlyList<Canvas> Active => All;
+
+    protected internal override void Awake()
+    {
+        _createdAt = ++_creation;
+        UISystem.EnsureInstalled();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!All.Contains(this)) All.Add(this);
+        Fit();
+    }
+
+    protected internal override void OnDisable() => All.Remove(this);
+    protected internal override void OnDestroy() => All.Remove(this);
+
+    internal static void SortAll()
+    {
+        All.RemoveAll(static c => c.IsDestroyed);
+        // Insertion sort: stable, allocation-free, and the list is nearly always sorted already.
+        for (int i = 1; i < All.Count; i++)
+        {
+            var c = All[i]; int j = i - 1;
+            while (j >= 0 && Compare(All[j], c) > 0) { All[j + 1] = All[j]; j--; }
+            All[j + 1] = c;
+        }
+    }
+
+    static int Compare(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._createdAt.CompareTo(b._createdAt);
+
+    /// <summary>Sizes and scales a root canvas to the window.</summary>
+    public void Fit()
+    {
+        if (!IsRoot || Transform is not RectTransform rt) return;
+        var reference = ReferenceResolution;
+        bool landscape = Screen.IsLandscape;
+        if (landscape != reference.X > reference.Y) reference = new Vector2(reference.Y, reference.X);
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        float s = Math.Min(w / reference.X, h / reference.Y);
+        ScaleFactor = s;
+        rt.AnchorMin = Vector2.Zero; rt.AnchorMax = Vector2.Zero; rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(w / s, h / s);
+        var scale = new Vector3(s, s, 1);
+        if (rt.LocalScale != scale) rt.LocalScale = scale;
+    }
+
+    internal static void ResetAll() { All.Clear(); }
+}
+
+/// <summary>
+/// Fades and gates a whole subtree: alpha multiplies into every picture and text below; with
+/// <see cref="Interactable"/> off no widget below reacts; with <see cref="BlocksRaycasts"/> off taps pass
+/// through the subtree as if it were not there.
+/// </summary>
+public sealed class CanvasGroup : Component, IHasAlpha
+{
+    float _alpha = 1f;
+    public float Alpha { get => _alpha; set => _alpha = Mathf.Clamp01(value); }
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+    /// <summary>True: groups above this one do not affect its subtree.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Combined effect of the groups on an object and above it.</summary>
+    public static (float Alpha, bool Interactable, bool BlocksRaycasts) Evaluate(GameObject go)
+    {
+        float a = 1; bool inter = true, blocks = true;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            bool stop = false;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed)
+                {
+                    a *= g._alpha; inter &= g.Interactable; blocks &= g.BlocksRaycasts;
+                    if (g.IgnoreParentGroups) stop = true;
+                }
+            }
+            if (stop) break;
+        }
+        return (a, inter, blocks);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Vornika.Engine.UI;
+
+/// <summary>
+/// A widget event with two listener lists: the ones set with the scene (persistent) and the ones code
+/// adds at run time. <see cref="RemoveAllListeners"/> clears only the code-added ones.
+/// Listeners added or removed during an invoke take effect from the next invoke.
+/// </summary>
+public sealed class UIEvent
+{
+    readonly List<Action> _persistent = new();
+    readonly List<Action> _runtime = new();
+    public int PersistentCount => _persistent.Count;
+    public int RuntimeCount => _runtime.Count;
+    public void AddPersistentListener(Action a) => _persistent.Add(a);
+    public void RemovePersistentListener(Action a) => _persistent.Remove(a);
+    public void AddListener(Action a) => _runtime.Add(a);
+    public void RemoveListener(Action a) => _runtime.Remove(a);
+    public void RemoveAllListeners() => _runtime.Clear();
+
+    public void Invoke()
+    {
+        if (_persistent.Count + _runtime.Count == 0) return;
+        foreach (var a in _persistent.ToArray()) Run(a);
+        foreach (var a in _runtime.ToArray()) Run(a);
+    }
+
+    static void Run(Action a)
+    {
+        try { a(); } catch (Exception e) { Log.Exception(e, "UI event listener failed"); }
+    }
+}
+
+/// <summary>A widget event with a value; see <see cref="UIEvent"/>.</summary>
+public sealed class UIEvent<T>
+{
+    readonly List<Action<T>> _persistent = new();
+    readonly List<Action<T>> _runtime = new();
+    public int PersistentCount => _persistent.Count;
+    public int RuntimeCount => _runtime.Count;
+    public void AddPersistentListener(Action<T> a) => _persistent.Add(a);
+    public void RemovePersistentListener(Action<T> a) => _persistent.Remove(a);
+    public void AddListener(Action<T> a) => _runtime.Add(a);
+    public void RemoveListener(Action<T> a) => _runtime.Remove(a);
+    public void RemoveAllListeners() => _runtime.Clear();
+
+    public void Invoke(T value)
+    {
+        if (_persistent.Count + _runtime.Count == 0) return;
+        foreach (var a in _persistent.ToArray()) Run(a, value);
+        foreach (var a in _runtime.ToArray()) Run(a, value);
+    }
+
+    static void Run(Action<T> a, T v)
+    {
+        try { a(v); } catch (Exception e) { Log.Exception(e, "UI event listener failed"); }
+    }
+}
+
+/// <summary>What a pointer handler learns about the pointer.</summary>
+public sealed class PointerEventData
+{
+    public Vector2 Position { get; set; }
+    public Vector2 Delta { get; set; }
+    public Vector2 PressPosition { get; set; }
+    public Vector2 ScrollDelta { get; set; }
+    /// <summary>The object that took the press (the one the click goes to).</summary>
+    public GameObject? PointerPress { get; set; }
+    /// <summary>The object being dragged.</summary>
+    public GameObject? PointerDrag { get; set; }
+    /// <summary>The object directly under the pointer.</summary>
+    public GameObject? PointerEnter { get; set; }
+    public bool Dragging { get; set; }
+    public bool EligibleForClick { get; set; }
+    /// <summary>Set by a handler to stop the event from bubbling further up.</summary>
+    public bool Used { get; set; }
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
+public interface ISelectHandler { void OnSelect(); }
+public interface IDeselectHandler { void OnDeselect(); }

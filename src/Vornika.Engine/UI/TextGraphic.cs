@@ -1,0 +1,128 @@
+using System.Globalization;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.Engine.UI;
+
+/// <summary>
+/// Text drawn inside its rectangle: font role, size, colour, alignment, wrapping, best fit, line and
+/// word spacing, and (when <see cref="RichTextEnabled"/>) bold, italic, colour and size tags. Hindi
+/// fonts take Krutidev-encoded text. The window backend draws the laid-out text into a cached texture.
+/// </summary>
+public abstract class TextGraphic : Graphic
+{
+    string _text = "";
+    Font _font = Font.Default;
+    float _fontSize = 40;
+    TextAnchor _alignment = TextAnchor.UpperLeft;
+    bool _wrap = true, _rich, _bestFit;
+    float _minSize = 10, _maxSize = 40, _lineSpacing = 1, _wordSpacing;
+    int _version;
+
+    TextLayoutResult? _layout;
+    int _layoutVersion = -1;
+    Vector2 _layoutBox;
+    // The unwrapped layout layout groups measure widths with, kept apart so measuring does not
+    // throw away the layout in the box (and the other way round) on every layout pass.
+    TextLayoutResult? _measure;
+    int _measureVersion = -1;
+    Vector2 _measureBox;
+    string? _key;
+    int _keyVersion = -1;
+    Vector2 _keyBox;
+
+    public string Text { get => _text; set { value ??= ""; if (_text != value) { _text = value; _version++; } } }
+    public Font Font { get => _font; set { value ??= Font.Default; if (!ReferenceEquals(_font, value)) { _font = value; _version++; } } }
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _version++; } } }
+    public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _version++; } } }
+    /// <summary>True: lines break at spaces to stay inside the width. False: one line per newline.</summary>
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _version++; } } }
+    public bool RichTextEnabled { get => _rich; set { if (_rich != value) { _rich = value; _version++; } } }
+    /// <summary>Shrinks the size (between <see cref="MinSize"/> and <see cref="MaxSize"/>) until the text fits.</summary>
+    public bool BestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; _version++; } } }
+    public float MinSize { get => _minSize; set { if (_minSize != value) { _minSize = value; _version++; } } }
+    public float MaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = value; _version++; } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; _version++; } } }
+    /// <summary>Extra room per space in hundredths of the font size (negative narrows).</summary>
+    public float WordSpacing { get => _wordSpacing; set { if (_wordSpacing != value) { _wordSpacing = value; _version++; } } }
+
+    /// <summary>Bumped whenever what the text looks like changes (not its colour).</summary>
+    public int TextVersion => _version;
+
+    /// <summary>The text a reader sees: markup removed, Krutidev decoded to Unicode.</summary>
+    public string ShownText => Font.ToUnicode(_rich ? RichTextParser.StripTags(_text) : _text);
+
+    /// <summary>Sets the text from data: any markup in it is shown literally.</summary>
+    public void SetTextFromData(string data) => Text = _rich ? RichTextParser.Escape(data) : data;
+
+    Vector2 Box => Transform is RectTransform rt ? rt.Size : Vector2.Zero;
+
+    /// <summary>The text laid out in the current box (cached until the text, style or box changes).</summary>
+    public TextLayoutResult GetLayout() => GetLayout(Box);
+
+    TextLayoutResult GetLayout(Vector2 box)
+    {
+        if (_layout != null && _layoutVersion == _version && _layoutBox == box) return _layout;
+        _layout = Build(box);
+        _layoutVersion = _version;
+        _layoutBox = box;
+        return _layout;
+    }
+
+    TextLayoutResult Measure(Vector2 box)
+    {
+        if (_layout != null && _layoutVersion == _version && _layoutBox == box) return _layout;
+        if (_measure != null && _measureVersion == _version && _measureBox == box) return _measure;
+        _measure = Build(box);
+        _measureVersion = _version;
+        _measureBox = box;
+        return _measure;
+    }
+
+    TextLayoutResult Build(Vector2 box)
+    {
+        List<TextRun> runs;
+        if (_rich)
+        {
+            runs = RichTextParser.Parse(_text, _fontSize, Color.White, false, false);
+            for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Text = _font.ToUnicode(runs[i].Text) };
+        }
+        else runs = new List<TextRun> { new(_font.ToUnicode(_text), _fontSize, Color.White, false, false) };
+        return TextLayout.Build(runs, _font, new TextLayoutSettings(box.X, box.Y, _wrap, _alignment, _lineSpacing, _wordSpacing, _bestFit, _minSize, _maxSize));
+    }
+
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            var box = Box;
+            float width = Measure(new Vector2(_wrap ? float.MaxValue / 4 : box.X, box.Y)).Width;
+            var wrapped = GetLayout(box);
+            return new Vector2(MathF.Ceiling(width), MathF.Ceiling(wrapped.Height));
+        }
+    }
+
+    /// <summary>Identifies the picture of this text for the backend's texture cache.</summary>
+    public string RenderKey
+    {
+        get
+        {
+            var box = Box;
+            if (_key != null && _keyVersion == _version && _keyBox == box) return _key;
+            _key = string.Create(CultureInfo.InvariantCulture,
+                $"{_font.Name}|{_fontSize}|{(int)_alignment}|{_wrap}|{_rich}|{_bestFit}|{_minSize}|{_maxSize}|{_lineSpacing}|{_wordSpacing}|{box.X:0.#}x{box.Y:0.#}|{_text}");
+            _keyVersion = _version; _keyBox = box;
+            return _key;
+        }
+    }
+
+    internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint) { }
+}
+
+/// <summary>Plain text (markup off unless switched on).</summary>
+public sealed class Text : TextGraphic { }
+
+/// <summary>Rich text: markup on by default, word spacing available.</summary>
+public sealed class RichText : TextGraphic
+{
+    public RichText() { RichTextEnabled = true; }
+}

@@ -1,0 +1,139 @@
+namespace Vornika.Engine.UI;
+
+public enum DrawKind { Mesh, Text }
+
+/// <summary>One thing to draw: a run of triangles with one texture, or a text box.</summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Graphic Graphic;
+    public Texture2D? Texture;
+    public int VertexStart, VertexCount;
+    /// <summary>Screen-space clip rectangle (from masks); only when <see cref="HasClip"/>.</summary>
+    public Rect Clip;
+    public bool HasClip;
+    /// <summary>Colour of the graphic times the alpha of its canvas groups.</summary>
+    public Color Tint;
+    public Matrix4x4 World;
+    public Rect Local;
+    public bool BlocksRaycasts;
+    public bool Interactable;
+    public int CanvasIndex;
+}
+
+/// <summary>
+/// Everything the canvases draw this frame, in drawing order (later items on top). The list and its
+/// vertex buffer are reused from frame to frame.
+/// </summary>
+public sealed class UIDrawList
+{
+    readonly List<DrawItem> _items = new(256);
+    UIVertex[] _vertices = new UIVertex[4096];
+    public int VertexCount { get; private set; }
+    public IReadOnlyList<DrawItem> Items => _items;
+    public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public UIVertex[] VertexBuffer => _vertices;
+
+    public void Clear() { _items.Clear(); VertexCount = 0; }
+
+    internal void AddTriangle(in UIVertex a, in UIVertex b, in UIVertex c)
+    {
+        if (VertexCount + 3 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+        _vertices[VertexCount++] = a; _vertices[VertexCount++] = b; _vertices[VertexCount++] = c;
+    }
+
+    internal void Add(in DrawItem item) => _items.Add(item);
+
+    /// <summary>Rebuilds the list from the live canvases (lays them out first).</summary>
+    public void Build()
+    {
+        Clear();
+        UISystem.LayoutAll();
+        var canvases = Canvas.Active;
+        for (int ci = 0; ci < canvases.Count; ci++)
+        {
+            var canvas = canvases[ci];
+            if (!canvas.Enabled || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot) continue;
+            Walk(canvas.Transform, 1f, true, true, default, false, ci);
+        }
+    }
+
+    void Walk(Transform t, float alpha, bool interactable, bool blocks, Rect clip, bool hasClip, int canvasIndex)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var comps = go.Components;
+        Mask? mask = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup g && g.Enabled)
+            {
+                if (g.IgnoreParentGroups) { alpha = g.Alpha; interactable = g.Interactable; blocks = g.BlocksRaycasts; }
+                else { alpha *= g.Alpha; interactable &= g.Interactable; blocks &= g.BlocksRaycasts; }
+            }
+            else if (c is Canvas nested && !nested.Enabled) return;
+            else if (c is Mask m && m.Enabled) mask = m;
+        }
+        if (t is RectTransform rt)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
+                if (mask != null && !mask.ShowMaskGraphic) continue;
+                var world = rt.LocalToWorldMatrix;
+                var local = rt.Rect;
+                var col = gr.Color * gr.StateTint;
+                var tint = col with { A = col.A * alpha };
+                var item = new DrawItem
+                {
+                    Graphic = gr, Clip = clip, HasClip = hasClip, Tint = tint, World = world, Local = local,
+                    BlocksRaycasts = blocks, Interactable = interactable, CanvasIndex = canvasIndex,
+                };
+                if (gr is TextGraphic)
+                {
+                    item.Kind = DrawKind.Text;
+                }
+                else
+                {
+                    item.Kind = DrawKind.Mesh;
+                    item.Texture = gr is Image img ? img.Sprite?.Texture : gr is RawImage raw ? raw.Texture : null;
+                    item.VertexStart = VertexCount;
+                    gr.Populate(this, world, local, tint);
+                    item.VertexCount = VertexCount - item.VertexStart;
+                }
+                _items.Add(item);
+            }
+            if (mask != null)
+            {
+                var r = rt.ScreenRect;
+                if (hasClip)
+                {
+                    float x0 = Math.Max(r.XMin, clip.XMin), y0 = Math.Max(r.YMin, clip.YMin);
+                    float x1 = Math.Min(r.XMax, clip.XMax), y1 = Math.Min(r.YMax, clip.YMax);
+                    clip = new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                }
+                else clip = r;
+                hasClip = true;
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i), alpha, interactable, blocks, clip, hasClip, canvasIndex);
+    }
+
+    /// <summary>The topmost graphic under a screen point that takes taps, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var it = _items[i];
+            if (!it.BlocksRaycasts || !it.Graphic.RaycastTarget) continue;
+            if (it.HasClip && !it.Clip.Contains(screen)) continue;
+            if (!Matrix4x4.Invert(it.World, out var inv)) continue;
+            var p = Vector3.Transform(new Vector3(screen, 0), inv);
+            if (it.Local.Contains(new Vector2(p.X, p.Y))) return it.Graphic;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vornika.Engine.Video;
+
+/// <summary>Finds ffmpeg and ffprobe on the PATH and runs them with argument lists (never a shell).</summary>
+internal static class Ffmpeg
+{
+    static string? _ffmpeg, _ffprobe;
+    static bool _searched;
+
+    /// <summary>Replaces the search (tests force "not installed" with a function returning null).</summary>
+    internal static Func<string, string?>? LocateOverride;
+
+    internal static void ResetSearch() { _searched = false; _ffmpeg = _ffprobe = null; }
+
+    public static string? FfmpegPath { get { Search(); return _ffmpeg; } }
+    public static string? FfprobePath { get { Search(); return _ffprobe; } }
+    public static bool IsInstalled => FfmpegPath != null && FfprobePath != null;
+
+    static void Search()
+    {
+        if (_searched) return;
+        _searched = true;
+        _ffmpeg = Locate("ffmpeg");
+        _ffprobe = Locate("ffprobe");
+    }
+
+    static string? Locate(string tool)
+    {
+        if (LocateOverride != null) return LocateOverride(tool);
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        string exe = OperatingSystem.IsWindows() ? tool + ".exe" : tool;
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            try
+            {
+                var candidate = Path.Combine(dir, exe);
+                if (File.Exists(candidate)) return candidate;
+            }
+            catch (ArgumentException) { }
+        }
+        return null;
+    }
+
+    public static ProcessStartInfo StartInfo(string exe, IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo(exe)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            CreateNoWindow = true,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    public static IEnumerable<string> InputArgs(string address, double startSeconds)
+    {
+        if (VideoAddress.IsRemote(address)) { yield return "-rw_timeout"; yield return "15000000"; }
+        if (startSeconds > 0) { yield return "-ss"; yield return startSeconds.ToString("0.###", CultureInfo.InvariantCulture); }
+        yield return "-i";
+        yield return address;
+    }
+
+    /// <summary>Reads the size, frame rate and length of the first video stream.</summary>
+    public static VideoInfo Probe(string address, TimeSpan timeout)
+    {
+        var args = new List<string> { "-v", "error", "-select_streams", "v:0",
+            "-show_entries", "stream=width,height,r_frame_rate,nb_frames,duration:format=duration",
+            "-of", "default=noprint_wrappers=1" };
+        if (VideoAddress.IsRemote(address)) { args.Add("-rw_timeout"); args.Add("15000000"); }
+        args.Add(address);
+        using var p = Process.Start(StartInfo(FfprobePath ?? throw new InvalidOperationException("ffprobe is not installed"), args))
+                      ?? throw new InvalidOperationException("ffprobe did not start");
+        p.StandardInput.Close();
+        var errTask = p.StandardError.ReadToEndAsync();
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            try { p.Kill(true); } catch (InvalidOperationException) { }
+            throw new TimeoutException("video probe timed out");
+        }
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidDataException("video could not be read: " + errTask.Result.Trim());
+        return VideoInfo.Parse(outTask.Result);
+    }
+}
+
+public readonly record struct VideoInfo(int Width, int Height, double FrameRate, double Duration, long FrameCount)
+{
+    internal static VideoInfo Parse(string probeOutput)
+    {
+        int w = 0, h = 0;
+        double fps = 0, duration = 0;
+        long frames = 0;
+        foreach (var raw in probeOutput.Split('\n'))
+        {
+            var line = raw.Trim();
+            int eq = line.IndexOf('=');
+            if (eq <= 0) continue;
+            string key = line[..eq], value = line[(eq + 1)..];
+            switch (key)
+            {
+                case "width": int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out w); break;
+                case "height": int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out h); break;
+                case "nb_frames": long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out frames); break;
+                case "r_frame_rate":
+                    var parts = value.Split('/');
+                    if (parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var num)
+                        && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var den) && den > 0)
+                        fps = num / den;
+                    else double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out fps);
+                    break;
+                case "duration":
+                    if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > duration) duration = d;
+                    break;
+            }
+        }
+        if (w <= 0 || h <= 0) throw new InvalidDataException("video has no picture stream");
+        if (fps <= 0 || fps > 240) fps = 30;
+        if (frames <= 0) frames = Math.Max(1, (long)Math.Round(duration * fps));
+        if (duration <= 0) duration = frames / fps;
+        return new VideoInfo(w, h, fps, duration, frames);
+    }
+}

@@ -1,0 +1,67 @@
+using Vornika.Cloud;
+using Vornika.Engine;
+
+namespace Vornika.App.Tests.Shell;
+
+/// <summary>
+/// A headless host on a fresh data directory with the embedded cloud (install id = device id) as the
+/// app's backend, and optionally a scene built for the test. Torn down after the test.
+/// </summary>
+public sealed class CloudTestBed : IDisposable
+{
+    public string DataDir { get; }
+    public EngineHost Host { get; }
+    public EmbeddedCloud Cloud { get; }
+    readonly PlatformServices _previousPlatform;
+
+    public CloudTestBed(Action<Scene>? build = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell2-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
+        _previousPlatform = PlatformServices.Current;
+        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
+        Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
+        {
+            DataDirectory = DataDir,
+            InstallId = PlatformServices.Current.Device.DeviceId,
+            PasswordIterations = 1000,
+        });
+        UserDocument.Cloud = Cloud;
+        SceneManager.Register("ShellTest", build ?? (_ => { }));
+        Host.LoadFirstScene("ShellTest");
+    }
+
+    public string DeviceId => PlatformServices.Current.Device.DeviceId;
+
+    public DocumentReference TempUser => Cloud.Documents.Document(UserDocument.TempUsersCollection, DeviceId);
+
+    /// <summary>Creates the device's document as the device registration does.</summary>
+    public void CreateDeviceDocument(IReadOnlyDictionary<string, object?>? extra = null)
+    {
+        var data = new Dictionary<string, object?> { ["UserId"] = DeviceId, ["DeviceId"] = DeviceId, ["Language"] = "English", ["UserName"] = "Vornak", ["Privacy"] = "Public" };
+        if (extra != null) foreach (var (k, v) in extra) data[k] = v;
+        TempUser.SetAsync(data).Wait(TimeSpan.FromSeconds(10));
+    }
+
+    public DocumentSnapshot ReadTempUser() => Await(Cloud.Documents.GetAsync(TempUser));
+
+    /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
+        return task.Result;
+    }
+
+    public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    public bool RunUntil(Func<bool> condition, float seconds = 10) => Host.RunUntil(condition, seconds);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Cloud.Dispose();
+        PlatformServices.Current = _previousPlatform;
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

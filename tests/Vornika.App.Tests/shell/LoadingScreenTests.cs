@@ -1,0 +1,108 @@
+using Vornika.Engine;
+
+namespace Vornika.App.Tests.Shell;
+
+public class LoadingScreenTests
+{
+    [Theory]
+    [InlineData(0.0f, 0, "0%")]
+    [InlineData(0.3f, 3, "33%")]
+    [InlineData(0.6f, 6, "66%")]
+    [InlineData(0.9f, 8, "99%")]
+    public void Built_in_progress_maps_to_a_bar_picture_and_percentage(float progress, int picture, string text)
+    {
+        var step = LoadingProgress.BuiltIn(progress, 10);
+        Assert.Equal(picture, step.Picture);
+        Assert.Equal(text, step.Text);
+    }
+
+    [Fact]
+    public void A_finished_built_in_load_shows_the_full_bar()
+    {
+        Assert.Equal(new LoadingProgress.Step(9, "100%"), LoadingProgress.BuiltInDone(10));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, "0%")]
+    [InlineData(0.5f, 5, "50%")]
+    [InlineData(0.999f, 8, "99%")]
+    [InlineData(1.0f, 8, "100%")]
+    public void Content_progress_never_shows_the_full_bar(float fraction, int picture, string text)
+    {
+        var step = LoadingProgress.Content(fraction, 10);
+        Assert.Equal(picture, step.Picture);
+        Assert.Equal(text, step.Text);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12.00%")]
+    [InlineData(0.995f, "100.00%")]
+    [InlineData(1.5f, "100.00%")]
+    [InlineData(-0.2f, "0.00%")]
+    public void Progress_log_text_rounds_and_clamps(float fraction, string text) =>
+        Assert.Equal(text, LoadingProgress.ProgressToString(fraction));
+
+    [Fact]
+    public void Start_up_goes_to_the_map_through_the_loading_screen_with_fades()
+    {
+        using var host = new ShellHost();
+        var manager = LoadingSceneManger.Instance;
+        Assert.NotNull(manager);
+        bool sawOpaque = false, barIdleDuringLoadingScene = true, sawFullBar = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            var m = LoadingSceneManger.Instance!;
+            if (m.Alpha >= 1f) sawOpaque = true;
+            if (host.ActiveScene == SceneNames.LoadingScene && m.sceneToLoad == SceneNames.LoadingScene && m.ShownPicture != 0) barIdleDuringLoadingScene = false;
+            if (m.ShownPicture == m.loadingSprites.Length - 1 && m.ShownText == "100%")
+                sawFullBar = m.progressText!.Text == "100%" && ReferenceEquals(m.loadingBar!.Sprite, m.loadingSprites[^1]);
+            return host.ActiveScene == "Map";
+        }, 12f));
+        Assert.True(sawOpaque);
+        Assert.True(barIdleDuringLoadingScene);
+        Assert.True(sawFullBar);
+        Assert.InRange(Time.UnscaledTime, 7.0, 7.6); // 5 s splash, two 1 s fades in, the loads
+        Assert.Same(manager, LoadingSceneManger.Instance); // the manager lives on across the loads
+        Assert.Same(manager.LoadingScreen, manager.canvasGroup!.GameObject); // the copy's widgets are its own
+        Assert.NotNull(manager.ShownBackground);       // the splash picture stays as the background
+        Assert.True(host.RunUntil(() => !manager.IsBusy && manager.Alpha == 0f, 3f));
+        Assert.False(manager.LoadingScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_content_scene_that_fails_brings_the_user_back_with_an_alert()
+    {
+        using var host = new ShellHost(firstScene: "Map");
+        var manager = LoadingSceneManger.Instance!;
+        host.RunSeconds(2);
+        manager.LoadScene(new LoadingInfo(null, "JapaModule", true), false, false);
+        Assert.True(host.RunUntil(() => ShellAlerts.Last != null && ShellAlerts.Last.Body.Contains("could not be opened"), 15f));
+        Assert.Equal("Map", host.ActiveScene);
+        Assert.Equal(0f, manager.Alpha);
+        Assert.False(manager.LoadingScreen!.ActiveSelf);
+        Assert.Equal("Alert!", ShellAlerts.Last!.Heading);
+    }
+
+    [Fact]
+    public void A_second_manager_gives_way_to_the_first()
+    {
+        using var host = new ShellHost();
+        var first = LoadingSceneManger.Instance!;
+        var copy = EngineObject.Instantiate(LoadingScreenPrefab.Template);
+        host.Host.RunFrames(2);
+        Assert.Same(first, LoadingSceneManger.Instance);
+        Assert.Null(copy.GetComponent<LoadingSceneManger>());
+        Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f));
+    }
+
+    [Fact]
+    public void A_second_content_load_while_one_runs_is_refused()
+    {
+        using var host = new ShellHost(firstScene: "Map");
+        var loader = LoadingSceneManger.Instance!.GetComponent<AddressableSceneLoader>()!;
+        loader.StartLoadScene("JapaModule", LoadSceneMode.Single, _ => { }, _ => { }, _ => { });
+        var e = Assert.Throws<InvalidOperationException>(() => loader.StartLoadScene("YajnaModule", LoadSceneMode.Single, _ => { }, _ => { }, _ => { }));
+        Assert.Equal("LoadScene is busy", e.Message);
+        Assert.Equal("GetSizeScene not start", Assert.Throws<InvalidOperationException>(loader.StopGetSizeScene).Message);
+    }
+}

@@ -1,0 +1,202 @@
+using Vornika.Cloud;
+using Vornika.Engine;
+
+namespace Vornika.App.Tests.Shell;
+
+public class RemoteConfigTests
+{
+    sealed class FakeAuth : ICloudAuth
+    {
+        public int SignOuts;
+        public CloudUser? CurrentUser => null;
+        public CloudUser InstallUser { get; } = new("install", null, null, "anonymous", true);
+        public event Action<CloudUser?>? StateChanged { add { } remove { } }
+        public Task<AuthResult> CreateUserWithEmailAndPasswordAsync(string? e, string? p, CancellationToken c = default) => throw new NotSupportedException();
+        public Task<AuthResult> SignInWithEmailAndPasswordAsync(string? e, string? p, CancellationToken c = default) => throw new NotSupportedException();
+        public Task<AuthResult> SignInWithCredentialAsync(ProviderCredential credential, CancellationToken c = default) => throw new NotSupportedException();
+        public Task UpdatePasswordAsync(string? p, CancellationToken c = default) => throw new NotSupportedException();
+        public Task UpdateProfileAsync(string? n, CancellationToken c = default) => throw new NotSupportedException();
+        public Task DeleteCurrentUserAsync(CancellationToken c = default) => throw new NotSupportedException();
+        public void SignOut() => SignOuts++;
+    }
+
+    /// <summary>A configuration service whose steps never end, or end at once with the given values.</summary>
+    sealed class FakeRemoteConfig(IReadOnlyDictionary<string, string>? values) : IRemoteConfig
+    {
+        Dictionary<string, string> _defaults = new();
+        bool _active;
+        Task Step() => values == null ? new TaskCompletionSource().Task : Task.CompletedTask;
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> d, CancellationToken c = default) { _defaults = new(d); return Task.CompletedTask; }
+        public Task FetchAsync(TimeSpan cacheAge, CancellationToken c = default) => Step();
+        public Task<bool> ActivateAsync(CancellationToken c = default) { _active = values != null; return Task.FromResult(_active); }
+        public string GetString(string key) => _active && values!.TryGetValue(key, out var v) ? v : _defaults.GetValueOrDefault(key, "");
+        public RemoteConfigSource GetSource(string key) => RemoteConfigSource.Default;
+        public RemoteConfigFetchStatus LastFetchStatus => RemoteConfigFetchStatus.NotFetched;
+        public DateTime? LastFetchTime => null;
+    }
+
+    static readonly AppSettings Built = new() { RestBaseAddress = "https://rest.builtin.test", ContentBaseAddress = "file:///builtin-content/", AstrologyApiAddress = "https://astro.test", RemoteConfigTimeoutSeconds = 2 };
+
+    static (ShellHost Host, RemoteConfigManager Manager, AssetDownLoader Downloader) Map(IRemoteConfig? rc, ICloudAuth? auth, Action? seed = null, float timeout = 1f)
+    {
+        RemoteConfigManager? manager = null;
+        AssetDownLoader? downloader = null;
+        var host = new ShellHost(Built, build: _ => { });
+        seed?.Invoke();
+        SceneManager.Register("ConfigTest", _ =>
+        {
+            downloader = new GameObject("Downloader").AddComponent<AssetDownLoader>();
+            downloader.Enabled = false;
+            downloader.content = new ContentSystem("file:///nonexistent-content/", Path.Combine(host.DataDir, "cc"));
+            manager = new GameObject("Config").AddComponent<RemoteConfigManager>();
+            manager.assetDownnloader = downloader;
+            manager.remoteConfig = rc;
+            manager.auth = auth;
+            manager.timeoutSeconds = timeout;
+        });
+        SceneManager.LoadSceneAsync("ConfigTest");
+        host.Host.RunFrames(5);
+        return (host, manager!, downloader!);
+    }
+
+    [Fact]
+    public void The_first_run_reset_keeps_nothing_and_signs_out()
+    {
+        var auth = new FakeAuth();
+        var (host, manager, _) = Map(new FakeRemoteConfig(new Dictionary<string, string>()), auth, () =>
+        {
+            Prefs.SetString(References.userId, "device");
+            Prefs.SetString(References.language, "Hindi");
+            Prefs.SetInt(References.tutorial, 1);
+            Prefs.SetFloat(References.chantVolume, 0.5f);
+        });
+        using (host)
+        {
+            Assert.False(Prefs.HasKey(References.userId));
+            Assert.False(Prefs.HasKey(References.language));
+            Assert.False(Prefs.HasKey(References.tutorial));
+            Assert.False(Prefs.HasKey(References.chantVolume));
+            Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
+            Assert.Equal(1, auth.SignOuts);
+            Assert.Null(manager.auth);
+            // Only the marker is written to the store's file.
+            var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement;
+            Assert.Equal(new[] { References.AllPrefsDeleted }, file.EnumerateObject().Select(p => p.Name));
+        }
+    }
+
+    [Fact]
+    public void Later_starts_keep_the_store()
+    {
+        var auth = new FakeAuth();
+        var (host, _, _) = Map(new FakeRemoteConfig(new Dictionary<string, string>()), auth, () =>
+        {
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Prefs.SetString(References.language, "Hindi");
+        });
+        using (host)
+        {
+            Assert.Equal("Hindi", Prefs.GetString(References.language));
+            Assert.Equal(0, auth.SignOuts);
+        }
+    }
+
+    [Fact]
+    public void A_chain_that_never_ends_goes_on_with_the_defaults_after_its_time_out()
+    {
+        var (host, manager, downloader) = Map(new FakeRemoteConfig(null), new FakeAuth(), timeout: 1f);
+        using (host)
+        {
+            Assert.True(ShellAlerts.OverlayOpen);
+            Assert.False(downloader.Enabled);
+            Assert.True(host.RunUntil(() => manager.IsApplied, 3f));
+            Assert.True(manager.TimedOut);
+            Assert.InRange(Time.UnscaledTime, 1.0, 1.5);
+            Assert.False(ShellAlerts.OverlayOpen);
+            Assert.True(downloader.Enabled);
+            Assert.Equal("https://rest.builtin.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
+            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.BuiltInContentAddress, manager.RemoteCheckText);
+        }
+    }
+
+    [Fact]
+    public void Configured_addresses_replace_every_backend_endpoint_and_the_content_base()
+    {
+        var contentDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", "cfg-" + Guid.NewGuid().ToString("N"));
+        var rc = new FakeRemoteConfig(new Dictionary<string, string> { ["domain_key"] = "https://rest.remote.test", ["domain_blob_key"] = new Uri(contentDir + "/").AbsoluteUri });
+        var (host, manager, _) = Map(rc, new FakeAuth());
+        using (host)
+        {
+            Assert.True(manager.IsApplied);
+            Assert.False(manager.TimedOut);
+            Assert.Equal("https://rest.remote.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
+            Assert.Equal("https://rest.remote.test/api/AdminApi/DeleteUser?UserId={0}", APIList.API_DeleteUserAccount);
+            Assert.Equal("https://astro.test/v1/advanced_panchang/sunrise", APIList.API_Panchang);
+            Assert.Equal(new Uri(contentDir + "/"), Content.Default.BaseAddress);
+        }
+    }
+
+    [Fact]
+    public void The_embedded_cloud_reads_the_configuration_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", "rc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "remote.json");
+        File.WriteAllText(file, """{"domain_key":"https://rest.file.test","other":"x"}""");
+        var settings = new AppSettings { RestBaseAddress = "https://rest.builtin.test", ContentBaseAddress = "file:///builtin-content/", RemoteConfigSource = file, RemoteConfigTimeoutSeconds = 5 };
+        using var host = new ShellHost(settings, firstScene: "Map");
+        var manager = GameObject.FindObjectOfType<RemoteConfigManager>()!;
+        Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
+        Assert.Equal("https://rest.file.test/api/AdminApi/GetUserDetailByID", APIList.API_GetUserDetailsByID);
+        Assert.Equal(AppServices.BuiltInContentAddress, APIList.domain); // missing key: the default
+        Directory.Delete(dir, true);
+    }
+
+    /// <summary>A configuration service that records its steps; the fetch fails.</summary>
+    sealed class FailingFetch : IRemoteConfig
+    {
+        public readonly List<string> Steps = new();
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> d, CancellationToken c = default) { Steps.Add("defaults"); return Task.CompletedTask; }
+        public Task FetchAsync(TimeSpan cacheAge, CancellationToken c = default)
+        {
+            Steps.Add("fetch " + cacheAge.TotalSeconds);
+            return Task.FromException(new CloudException(CloudErrorCode.Unknown, "offline"));
+        }
+        public Task<bool> ActivateAsync(CancellationToken c = default) { Steps.Add("activate"); return Task.FromResult(false); }
+        public string GetString(string key) => "";
+        public RemoteConfigSource GetSource(string key) => RemoteConfigSource.Default;
+        public RemoteConfigFetchStatus LastFetchStatus => RemoteConfigFetchStatus.Failure;
+        public DateTime? LastFetchTime => null;
+    }
+
+    [Fact]
+    public void A_fetch_on_request_activates_even_after_a_failed_fetch_and_never_faults()
+    {
+        var rc = new FailingFetch();
+        var (host, manager, _) = Map(rc, new FakeAuth());
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
+            rc.Steps.Clear();
+            var task = manager.FetchDataAsync();
+            Assert.True(host.RunUntil(() => task.IsCompleted, 5f));
+            Assert.True(task.IsCompletedSuccessfully);
+            Assert.Equal(new[] { "fetch 0", "activate" }, rc.Steps);
+        }
+    }
+
+    [Fact]
+    public void The_practice_delete_of_the_clear_helper_posts_the_stored_user()
+    {
+        using var backend = new LoopbackServer(_ => LoopbackServer.Reply.Json("""{"Status":"200","Body":{}}"""));
+        using var host = new ShellHost(new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/" },
+            build: _ => new GameObject("Clear").AddComponent<ClearData>());
+        host.Host.RunFrames(2);
+        Prefs.SetString(References.userId, "4711");
+        var clear = GameObject.FindObjectOfType<ClearData>()!;
+        var run = clear.StartCoroutine(clear.DeleteAllVornika());
+        Assert.True(host.RunUntil(() => !run.IsRunning, 5f));
+        var request = Assert.Single(backend.Requests);
+        Assert.Equal(("POST", "/api/AdminApi/DeleteAllVornika", """{"UserId":"4711"}"""), (request.Method, request.Path, request.Body));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vornika.Cloud;
+using Vornika.Engine;
+
+namespace Vornika.App.Tests.Shell;
+
+/// <summary>
+/// A headless app host on a fresh data directory with the app's scenes registered, the shell's statics
+/// reset and the given settings in place; torn down after the test.
+/// </summary>
+public sealed class ShellHost : IDisposable
+{
+    public EngineHost Host { get; }
+    public string DataDir { get; }
+
+    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
+        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
+        ShellAlerts.Reset();
+        AppServices.Reset();
+        AppServices.Settings = settings ?? new AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
+        APIList.LoadBuiltIn(AppServices.Settings);
+        Content.Default = new ContentSystem(AppServices.BuiltInContentAddress, Path.Combine(DataDir, "content-cache"));
+        AppScenes.RegisterAll();
+        if (build != null) SceneManager.Register("ShellTest", build);
+        Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, maxSeconds);
+    public void RunSeconds(double s) => Host.RunSeconds(s);
+    public string ActiveScene => SceneManager.ActiveScene.Name;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AppServices.Reset();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>An HTTP server on 127.0.0.1 that answers with the handler's reply; it records every request.</summary>
+public sealed class LoopbackServer : IDisposable
+{
+    public sealed record Request(string Method, string Path, string Query, string Body, string? ContentType);
+    public sealed record Reply(int Status, byte[] Body, int BytesPerChunk = 0, int ChunkDelayMs = 0)
+    {
+        public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
+    }
+
+    readonly HttpListener _listener = new();
+    readonly Func<Request, Reply> _handler;
+    readonly CancellationTokenSource _stop = new();
+    readonly List<Request> _requests = new();
+
+    public string BaseAddress { get; }
+    public IReadOnlyList<Request> Requests { get { lock (_requests) return _requests.ToList(); } }
+
+    public LoopbackServer(Func<Request, Reply> handler)
+    {
+        _handler = handler;
+        for (int attempt = 0; ; attempt++)
+        {
+            int port = FreePort();
+            try
+            {
+                _listener.Prefixes.Clear();
+                _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+                _listener.Start();
+                BaseAddress = $"http://127.0.0.1:{port}";
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5) { }
+        }
+        _ = Task.Run(Serve);
+    }
+
+    static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Answer(ctx));
+        }
+    }
+
+    async Task Answer(HttpListenerContext ctx)
+    {
+        try
+        {
+            string body;
+            using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
+            var req = new Request(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, ctx.Request.ContentType);
+            lock (_requests) _requests.Add(req);
+            var reply = _handler(req);
+            ctx.Response.StatusCode = reply.Status;
+            ctx.Response.ContentLength64 = reply.Body.Length;
+            var output = ctx.Response.OutputStream;
+            if (reply.BytesPerChunk <= 0) await output.WriteAsync(reply.Body);
+            else
+            {
+                for (int i = 0; i < reply.Body.Length; i += reply.BytesPerChunk)
+                {
+                    await output.WriteAsync(reply.Body.AsMemory(i, Math.Min(reply.BytesPerChunk, reply.Body.Length - i)), _stop.Token);
+                    await output.FlushAsync(_stop.Token);
+                    await Task.Delay(reply.ChunkDelayMs, _stop.Token);
+                }
+            }
+            ctx.Response.Close();
+        }
+        catch (Exception) { try { ctx.Response.Abort(); } catch (Exception) { } }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try { _listener.Stop(); _listener.Close(); } catch (Exception) { }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Vornika.Engine.Automation;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.Engine.Tests.UI;
+
+public class AutomationTests
+{
+    static (Button ok, Text hindi) Build(UIKit ui)
+    {
+        var panel = UIKit.Make("Panel", ui.Root, new Vector2(800, 800));
+        var okRt = UIKit.Make("OK", panel, new Vector2(300, 120), new Vector2(0, -200));
+        UIKit.With<Image>(okRt);
+        var ok = UIKit.With<Button>(okRt);
+        var label = UIKit.With<Text>(UIKit.Make("Label", okRt, new Vector2(300, 120)));
+        label.Text = "Continue";
+        var hindi = UIKit.With<Text>(UIKit.Make("Hindi", panel, new Vector2(600, 100), new Vector2(0, 100)));
+        hindi.Font = Font.Get("ContentFontHindi");
+        hindi.Text = "J)k";
+        ui.Step();
+        return (ok, hindi);
+    }
+
+    static AutomationDriver Run(UIKit ui, StringWriter err, params string[] lines)
+    {
+        var d = AutomationDriver.FromLines(ui.Test.Host, lines, err);
+        d.RunToEnd(10_000);
+        return d;
+    }
+
+    [Theory]
+    [InlineData("tap Canvas/Panel/OK")]
+    [InlineData("tap name:OK")]
+    [InlineData("tap text:\"Continue\"")]
+    public void Selectors_find_and_tap_the_button(string step)
+    {
+        using var ui = new UIKit();
+        var (ok, _) = Build(ui);
+        int clicks = 0;
+        ok.OnClick.AddListener(() => clicks++);
+        var err = new StringWriter();
+        var d = Run(ui, err, "expect text:\"श्रद्धा\"", step, "wait 0.5");
+        Assert.Equal(0, d.ExitCode);
+        Assert.Equal(1, clicks);
+        Assert.Equal("", err.ToString());
+    }
+
+    [Theory]
+    [InlineData("expect name:Missing", "'name:Missing' is not shown")]
+    [InlineData("wait-for name:Missing 0.5", "did not appear within 0.5 s")]
+    [InlineData("tap Canvas/Panel/Nope", "is not shown")]
+    [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("screenshot g.png", "needs a window")]
+    public void Failing_step_says_why_and_exits_with_3(string step, string why)
+    {
+        using var ui = new UIKit();
+        Build(ui);
+        var err = new StringWriter();
+        var d = Run(ui, err, "wait 0.1", step, "quit");
+        Assert.Equal(3, d.ExitCode);
+        Assert.Equal(3, ui.Test.Host.ExitCode);
+        Assert.Contains("script line 2", err.ToString());
+        Assert.Contains(why, d.Failure);
+    }
+
+    [Fact]
+    public void Waits_run_on_virtual_time_and_later_lines_stop_at_quit()
+    {
+        using var ui = new UIKit();
+        Build(ui);
+        double start = Time.UnscaledTime;
+        var d = Run(ui, new StringWriter(), "# comment", "", "wait 2", "quit", "expect name:Missing");
+        Assert.Equal(0, d.ExitCode);
+        Assert.InRange(Time.UnscaledTime - start, 1.99, 2.1);
+    }
+
+    [Fact]
+    public void Dump_lists_active_objects_with_rectangles_texts_and_interactable()
+    {
+        using var ui = new UIKit();
+        var (ok, hindi) = Build(ui);
+        ok.Interactable = false;
+        var file = Path.Combine(ui.Test.DataDir, "dump.json");
+        var d = Run(ui, new StringWriter(), $"dump {file}");
+        Assert.Equal(0, d.ExitCode);
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal("UITest", doc.RootElement.GetProperty("scene").GetString());
+        var objs = doc.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        var okObj = objs.Single(o => o.GetProperty("path").GetString() == "Canvas/Panel/OK");
+        Assert.False(okObj.GetProperty("interactable").GetBoolean());
+        Assert.Equal(4, okObj.GetProperty("rect").GetArrayLength());
+        Assert.Contains(objs, o => o.GetProperty("text").ValueKind == JsonValueKind.String && o.GetProperty("text").GetString() == "श्रद्धा");
+    }
+}

@@ -1,0 +1,95 @@
+using System.Runtime.CompilerServices;
+using Vornika.Engine.Video;
+
+namespace Vornika.Engine.Tests.Video;
+
+public class VideoPlaybackTests : IDisposable
+{
+    public VideoPlaybackTests() { MainThreadDispatcher.Install(); Ffmpeg.ResetSearch(); }
+    public void Dispose() { Ffmpeg.LocateOverride = null; Ffmpeg.ResetSearch(); }
+
+    static string Fixture(string name, [CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name);
+
+    [Fact]
+    public void Without_ffmpeg_play_raises_the_end_on_the_next_frame()
+    {
+        Ffmpeg.LocateOverride = _ => null;
+        using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
+        int ends = 0;
+        v.EndReached += () => ends++;
+        v.Play();
+        Assert.Equal(0, ends);
+        MainThreadDispatcher.Instance.Drain();
+        Assert.Equal(1, ends);
+        Assert.False(v.IsPlaying);
+        Assert.False(v.IsPrepared);
+    }
+
+    [Theory]
+    [InlineData("ftp://example.org/a.mp4", false)]
+    [InlineData("concat:/etc/passwd|/etc/hosts", false)]
+    [InlineData("http://", false)]
+    [InlineData("", false)]
+    [InlineData("/no/such/file.mp4", false)]
+    [InlineData("https://example.org/help/intro.mp4", true)]
+    [InlineData("http://127.0.0.1:8080/v.mp4", true)]
+    public void Addresses_are_files_or_http_only(string address, bool ok)
+    {
+        Assert.Equal(ok, VideoAddress.TryNormalize(address, out _, out _));
+    }
+
+    [Fact]
+    public void File_address_becomes_an_absolute_path()
+    {
+        var path = Fixture("clip.mp4");
+        Assert.True(VideoAddress.TryNormalize(new Uri(path).AbsoluteUri, out var n, out _));
+        Assert.Equal(path, n);
+    }
+
+    [Fact]
+    public void Bad_address_logs_and_ends_even_with_ffmpeg()
+    {
+        using var v = new VideoPlayback { Url = "gopher://x/y" };
+        string? error = null;
+        bool ended = false;
+        v.ErrorReceived += e => error = e;
+        v.EndReached += () => ended = true;
+        v.Prepare();
+        MainThreadDispatcher.Instance.Drain();
+        Assert.True(ended);
+        Assert.Contains("not allowed", error);
+    }
+
+    [Fact]
+    public void Probe_output_parses_size_rate_and_frame_count()
+    {
+        var info = VideoInfo.Parse("width=640\nheight=360\nr_frame_rate=30000/1001\nduration=N/A\nnb_frames=N/A\nduration=10.0\n");
+        Assert.Equal((640, 360), (info.Width, info.Height));
+        Assert.Equal(29.97, info.FrameRate, 2);
+        Assert.Equal(300, info.FrameCount);
+        Assert.Throws<InvalidDataException>(() => VideoInfo.Parse("duration=3\n"));
+    }
+
+    [Fact]
+    public void With_ffmpeg_a_clip_plays_its_frames_and_seeking_to_the_end_ends_it()
+    {
+        if (!Ffmpeg.IsInstalled) return; // decoding needs ffmpeg; the no-ffmpeg path is tested above
+        using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
+        int ends = 0;
+        v.EndReached += () => ends++;
+        v.Play();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!v.IsPrepared && DateTime.UtcNow < deadline) { MainThreadDispatcher.Instance.Drain(); Thread.Sleep(10); }
+        Assert.True(v.IsPrepared);
+        Assert.Equal(10, v.FrameCount);
+        Assert.True(v.IsPlaying);
+        while (v.Frame < 3 && DateTime.UtcNow < deadline) { v.Update(0.1); Thread.Sleep(20); }
+        Assert.InRange(v.Frame, 3, 9);
+        Assert.NotNull(v.Texture);
+        Assert.Contains(v.Texture!.Pixels!, b => b != 0);
+        v.Frame = v.FrameCount;
+        Assert.Equal(1, ends);
+        Assert.False(v.IsPlaying);
+    }
+}
