@@ -78,6 +78,15 @@ public class MappingTests
     }
 
     [Fact]
+    public async Task A_typed_dictionary_is_written_as_fields_not_as_an_object()
+    {
+        using var f = new CloudFixture();
+        await f.Own.SetAsync(new Dictionary<string, string> { ["Language"] = "Hindi" });
+        var data = (await f.Own.GetAsync()).ToDictionary()!;
+        Assert.Equal(["Language"], data.Keys);
+    }
+
+    [Fact]
     public void A_map_where_a_number_is_expected_is_an_error_not_a_silent_zero()
     {
         var e = Assert.Throws<CloudException>(() => DocumentMapper.FromValue(typeof(int), new Dictionary<string, object?>()));

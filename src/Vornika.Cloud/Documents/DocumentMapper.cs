@@ -46,8 +46,10 @@ public static class DocumentMapper
         ArgumentNullException.ThrowIfNull(record);
         if (record is IReadOnlyDictionary<string, object?> ro)
             return ro.ToDictionary(kv => kv.Key, kv => DocumentValues.Normalize(kv.Value, allowSentinels));
+        if (record is IDictionary)
+            return (Dictionary<string, object?>)DocumentValues.Normalize(record, allowSentinels)!;
         var type = record.GetType();
-        if (type.IsPrimitive || record is string)
+        if (type.IsPrimitive || record is string || record is IEnumerable)
             throw DocumentValues.Invalid($"a {type.Name} is not a document");
         var map = new Dictionary<string, object?>();
         foreach (var m in MembersOf(type))
