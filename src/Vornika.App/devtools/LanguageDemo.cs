@@ -17,14 +17,7 @@ public static class LanguageDemo
 
     static readonly Color Saffron = new(0.96f, 0.55f, 0.13f), Maroon = new(0.45f, 0.08f, 0.1f), Cream = new(1f, 0.96f, 0.86f);
 
-    static RectTransform Node(string name, Transform parent, Vector2 size)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        return rt;
-    }
+    static RectTransform Node(string name, Transform parent, Vector2 size) => RectTransform.Create(name, parent, size);
 
     static Text Localised(string name, Transform parent, string entry, string english, string hindi, LanguageManager.FontEnum face, int size)
     {

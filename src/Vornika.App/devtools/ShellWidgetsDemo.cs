@@ -435,9 +435,7 @@ public static class ShellWidgetsDemo
     /// <summary>A rectangle centred at <paramref name="anchor"/>: fractions of the parent from its bottom left.</summary>
     static RectTransform Node(string name, RectTransform parent, Vector2 anchor, Vector2 size)
     {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetParent(parent, false);
+        var rt = RectTransform.Create(name, parent);
         var fromTop = new Vector2(anchor.X, 1 - anchor.Y);   // UI space runs downwards
         rt.SetAnchors(fromTop, fromTop);
         rt.SizeDelta = size;

@@ -16,14 +16,7 @@ public static class WidgetGallery
 
     static readonly Color Saffron = new(0.96f, 0.55f, 0.13f), Maroon = new(0.45f, 0.08f, 0.1f), Cream = new(1f, 0.96f, 0.86f);
 
-    static RectTransform Node(string name, Transform parent, Vector2 size)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        return rt;
-    }
+    static RectTransform Node(string name, Transform parent, Vector2 size) => RectTransform.Create(name, parent, size);
 
     static T Text<T>(string name, Transform parent, string text, string font, float size, Vector2 box, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
         where T : TextGraphic, new()

@@ -258,14 +258,7 @@ public class ScrollController : Component
 /// <summary>Small builders for the shell's widgets.</summary>
 internal static class UIParts
 {
-    public static RectTransform Node(string name, Transform parent, Vector2? size = null)
-    {
-        var rt = new RectTransform();
-        _ = new GameObject(name, rt);
-        rt.SetParent(parent, false);
-        if (size is { } s) rt.SizeDelta = s;
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, Vector2? size = null) => RectTransform.Create(name, parent, size);
 
     public static Text Label(string name, Transform parent, string text, string fontRole, float size, TextAnchor align, Color? color = null)
     {

@@ -19,13 +19,8 @@ internal static class ShellUI
         return go;
     }
 
-    public static RectTransform Node(string name, Transform parent, bool template = false)
-    {
-        var rt = new RectTransform();
-        var go = template ? GameObject.CreateTemplate(name, rt) : new GameObject(name, rt);
-        rt.SetParent(parent, false);
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, bool template = false) =>
+        RectTransform.Create(name, parent, template: template);
 
     /// <summary>A picture filling its parent.</summary>
     public static Image FullScreenImage(string name, Transform parent, Color color, bool template = false)

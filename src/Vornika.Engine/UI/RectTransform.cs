@@ -26,6 +26,19 @@ public class RectTransform : Transform
     public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Changed(); } } }
 
     /// <summary>Sets both anchors at once.</summary>
+    /// <summary>
+    /// Makes a UI object with a rect transform under <paramref name="parent"/> (keeping local placement),
+    /// optionally sized; with <paramref name="template"/> it is made outside every scene.
+    /// </summary>
+    public static RectTransform Create(string name, Transform? parent, Vector2? size = null, bool template = false)
+    {
+        var rt = new RectTransform();
+        _ = template ? GameObject.CreateTemplate(name, rt) : new GameObject(name, rt);
+        if (parent != null) rt.SetParent(parent, false);
+        if (size is { } s) rt.SizeDelta = s;
+        return rt;
+    }
+
     public void SetAnchors(Vector2 min, Vector2 max) { _anchorMin = min; _anchorMax = max; Changed(); }
 
     /// <summary>Stretches over the whole parent with the given insets (left, top, right, bottom).</summary>
