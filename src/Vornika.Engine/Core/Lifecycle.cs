@@ -83,11 +83,14 @@ internal static class Lifecycle
             var comps = go.ComponentList;
             for (int i = 0; i < comps.Count; i++) Sync(comps[i]);
         }
+        // A component may have switched this object (or an ancestor) on or off again from its OnEnable or
+        // OnDisable; that nested call already brought the subtree in line, so follow the state it left.
+        bool active = go.ActiveInHierarchyCache;
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i].GameObject;
-            SetActiveRecursive(c, parentChainActive && c.ActiveSelf);
+            SetActiveRecursive(c, active && c.ActiveSelf);
         }
     }
 
