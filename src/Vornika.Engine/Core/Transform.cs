@@ -67,10 +67,11 @@ public class Transform : Component
         set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
+    // a * b turns by b first, then by a: the world rotation is the parent's applied after the local one.
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_localRotation * _parent.Rotation);
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => ToEuler(Rotation); set => Rotation = Mathf.Euler(value); }
@@ -134,7 +135,7 @@ public class Transform : Component
             else
             {
                 _localPosition = Vector3.Transform(wp, parent.WorldToLocalMatrix);
-                _localRotation = Quaternion.Normalize(wr * Quaternion.Inverse(parent.Rotation));
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * wr);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
