@@ -92,8 +92,8 @@ public class Transform : Component
 
     /// <summary>Called after this transform's placement or its place in the hierarchy changed.</summary>
     protected internal virtual void OnTransformChanged() { }
-    /// <summary>Called after this transform got a new parent.</summary>
-    protected internal virtual void OnParentChanged() { }
+    /// <summary>Called after this transform got a new parent; <paramref name="worldPositionStays"/> as given to <see cref="SetParent"/>.</summary>
+    protected internal virtual void OnParentChanged(bool worldPositionStays) { }
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
@@ -141,7 +141,7 @@ public class Transform : Component
             }
         }
         MarkChanged();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         Lifecycle.RefreshActivation(go);
     }
 
