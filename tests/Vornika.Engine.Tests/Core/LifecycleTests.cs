@@ -206,3 +206,26 @@ public class LifecycleTests : IDisposable
         Assert.Equal(expectActive, Probe.Journal.Contains("K.Update"));
     }
 }
+
+public class LifecycleRemovalTests
+{
+    sealed class SelfRemover : Component
+    {
+        protected internal override void Awake() => EngineObject.DestroyImmediate(this);
+    }
+
+    sealed class Marker : Component { public bool Woken; protected internal override void Awake() => Woken = true; }
+
+    [Fact]
+    public void A_component_destroying_itself_in_awake_does_not_make_activation_skip_the_next_one()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("G");
+        go.SetActive(false);
+        var remover = go.AddComponent<SelfRemover>();
+        var next = go.AddComponent<Marker>();
+        go.SetActive(true);
+        Assert.True(remover == null);
+        Assert.True(next.Woken);
+    }
+}
