@@ -22,7 +22,9 @@ public static class LoadingProgress
         float percent = f * 100f;
         float factor = 100f / pictures;
         int i = (int)(percent / factor);
-        return new Step(Clamp(i < pictures - 1 ? i : pictures - 2, pictures), percent.ToString(Inv) + "%");
+        // Seven significant digits: a hundredfold that single precision cannot hold exactly (15.000001)
+        // still reads as the whole percent it stands for.
+        return new Step(Clamp(i < pictures - 1 ? i : pictures - 2, pictures), percent.ToString("G7", Inv) + "%");
     }
 
     /// <summary>The bar once a built-in target has loaded: the full bar and "100%".</summary>

@@ -9,6 +9,14 @@ public class LoadingScreenTests
     [InlineData(0.3f, 3, "33%")]
     [InlineData(0.6f, 6, "66%")]
     [InlineData(0.9f, 8, "99%")]
+    // Scaled fractions whose hundredfold is not exact in single precision still print as whole percents.
+    [InlineData(0.137f, 1, "15%")]
+    [InlineData(0.246f, 2, "27%")]
+    [InlineData(0.273f, 3, "30%")]
+    [InlineData(0.4823f, 5, "53%")]
+    [InlineData(0.4914f, 5, "54%")]
+    [InlineData(0.5369f, 5, "59%")]
+    [InlineData(0.546f, 6, "60%")]
     public void Built_in_progress_maps_to_a_bar_picture_and_percentage(float progress, int picture, string text)
     {
         var step = LoadingProgress.BuiltIn(progress, 10);
