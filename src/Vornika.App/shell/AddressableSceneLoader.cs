@@ -124,9 +124,11 @@ public sealed class AddressableSceneLoader : Component
             _inLoadRoutine = true;
             try
             {
-                if (op.Status == ContentSceneOperation.State.Failed && op.Exception == null)
+                // A failed operation reports the loader's own text, whatever its cause (logged beside it).
+                if (op.Status == ContentSceneOperation.State.Failed)
                 {
                     Log.Error("Operation failed");
+                    if (op.Exception != null) Log.Warning(op.Exception.Message);
                     StopLoadScene();
                     onFail("Operation failed");
                     yield break;

@@ -113,4 +113,16 @@ public class LoadingScreenTests
         Assert.Equal("LoadScene is busy", e.Message);
         Assert.Equal("GetSizeScene not start", Assert.Throws<InvalidOperationException>(loader.StopGetSizeScene).Message);
     }
+
+    [Fact]
+    public void A_content_scene_that_cannot_be_read_fails_with_the_loaders_text()
+    {
+        using var host = new ShellHost(firstScene: "Map");
+        var loader = LoadingSceneManger.Instance!.GetComponent<AddressableSceneLoader>()!;
+        string? failure = null;
+        loader.StartLoadScene("NoSuchModule", LoadSceneMode.Single, _ => { }, _ => { }, e => failure = e);
+        Assert.True(host.RunUntil(() => failure != null, 10f));
+        Assert.Equal("Operation failed", failure);
+        Assert.False(loader.loadScenePerformed);
+    }
 }
