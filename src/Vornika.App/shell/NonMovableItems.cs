@@ -18,8 +18,6 @@ public sealed class NonMovableItems : Component, IPointerPressHandler
 
     public DisplayMessages? displayMessages;
 
-    Coroutine? _closing;
-
     void IPointerPressHandler.OnPointerPressed(RaycastHit hit) => OnMouseDown();
 
     /// <summary>The object's collider was pressed.</summary>
@@ -35,15 +33,13 @@ public sealed class NonMovableItems : Component, IPointerPressHandler
             messages.showAlert(EnglishHeading, EnglishText);
         else
             messages.ShowAlertHindi(HindiHeadingUnicode.UnicodeToKrutiDevConverter(), HindiTextUnicode.UnicodeToKrutiDevConverter());
-        // A second tap while the alert shows keeps it up for the full time again.
-        if (_closing != null) StopCoroutine(_closing);
-        _closing = StartCoroutine(CloseLater(messages));
+        // Each tap closes the alert 3 s after itself.
+        StartCoroutine(CloseLater(messages));
     }
 
-    IEnumerator CloseLater(DisplayMessages messages)
+    static IEnumerator CloseLater(DisplayMessages messages)
     {
         yield return new WaitForSeconds(CloseDelay);
-        _closing = null;
         if (messages != null) messages.closeAlert();
     }
 }

@@ -65,4 +65,21 @@ public class NonMovableItemsTests
         host.RunScaled(0.2 + ScrollPopupController.StepSeconds);
         Assert.False(dm.IsAlertOpen);
     }
+
+    [Fact]
+    public void Each_tap_closes_the_alert_three_seconds_after_itself()
+    {
+        var (host, dm, lamp) = Scene();
+        using var _ = host;
+        Prefs.SetString(References.lableLanguage, "English");
+        WorldPointer.Down(lamp);
+        WorldPointer.Up(lamp);
+        host.RunScaled(2);
+        WorldPointer.Down(lamp);
+        WorldPointer.Up(lamp);
+
+        // The first tap's close still comes 3 s after it; the second tap does not put it off.
+        host.RunScaled(NonMovableItems.CloseDelay - 2 + 0.2 + ScrollPopupController.StepSeconds);
+        Assert.False(dm.IsAlertOpen);
+    }
 }
