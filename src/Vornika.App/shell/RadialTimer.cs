@@ -30,7 +30,8 @@ public sealed class RadialTimer : Component
     {
         SetButtons(buttonsOn);
         timer = 0f;
-        coolDownTime = length;
+        // A length that is no number would never be reached and keep the buttons locked: it ends like 0.
+        coolDownTime = float.IsNaN(length) ? 0f : length;
         startTimer = true;
     }
 

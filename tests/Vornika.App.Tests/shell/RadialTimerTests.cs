@@ -24,6 +24,7 @@ public class RadialTimerTests
     [Theory]
     [InlineData(0f, -1f, 0f, 1f, 0.0, false)]          // zero length ends on the next frame
     [InlineData(-2f, -1f, 0f, 1f, 0.0, false)]         // so does a negative one
+    [InlineData(float.NaN, -1f, 0f, 1f, 0.0, false)]   // and a length that is no number, instead of locking for good
     [InlineData(5f, -1f, 0f, 1f, 4.9, true)]           // still locked just before 5 s
     [InlineData(5f, -1f, 0f, 1f, 5.02, false)]         // ends once 5 s are reached
     [InlineData(5f, 3f, 2f, 1f, 1.9, true)]            // a restart counts the new length from 0
