@@ -4,6 +4,15 @@ using System.Reflection;
 
 namespace Vornika.Engine;
 
+/// <summary>
+/// A plain object held by a component that decides itself what its copy holds when the component is
+/// instantiated (a widget event keeps the scene's listeners and drops those code added).
+/// </summary>
+internal interface IInstantiateCopy
+{
+    object CopyForInstance();
+}
+
 /// <summary>Copies object trees: the template's internal references point into the copy.</summary>
 internal static class Cloner
 {
@@ -102,6 +111,12 @@ internal static class Cloner
         var type = v.GetType();
         if (type.IsPrimitive || type.IsEnum || type.IsValueType) return v;
         if (map.TryGetValue(v, out var done)) return done;
+        if (v is IInstantiateCopy own)
+        {
+            var copy = own.CopyForInstance();
+            map[v] = copy;
+            return copy;
+        }
         if (v is Array arr)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);

@@ -80,14 +80,23 @@ internal static class Lifecycle
         if (!Deferred)
         {
             // Components first (the object's own), then children, as a scene load would.
+            // A component removed during another's Awake or OnEnable must not make the loop skip its neighbour.
             var comps = go.ComponentList;
-            for (int i = 0; i < comps.Count; i++) Sync(comps[i]);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                Sync(c);
+                if (i < comps.Count && !ReferenceEquals(comps[i], c)) i = comps.IndexOf(c); // -1 when c itself went
+            }
         }
+        // A component may have switched this object (or an ancestor) on or off again from its OnEnable or
+        // OnDisable; that nested call already brought the subtree in line, so follow the state it left.
+        bool active = go.ActiveInHierarchyCache;
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i].GameObject;
-            SetActiveRecursive(c, parentChainActive && c.ActiveSelf);
+            SetActiveRecursive(c, active && c.ActiveSelf);
         }
     }
 

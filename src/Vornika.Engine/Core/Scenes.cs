@@ -136,7 +136,14 @@ public static class SceneManager
             return op;
         }
         op.BuilderName = builder;
-        if (_pending != null) Log.Warning($"Scene load of '{_pending.SceneName}' replaced by '{name}'");
+        if (_pending is { } replaced)
+        {
+            // The replaced load will never activate: end it as failed, so routines and callbacks waiting on it go on.
+            Log.Warning($"Scene load of '{replaced.SceneName}' replaced by '{name}'");
+            replaced.Failed = true; replaced.IsDone = true;
+            replaced.Error = $"scene load of '{replaced.SceneName}' was replaced by a load of '{name}'";
+            MainThreadDispatcher.Run(replaced.RaiseCompleted);
+        }
         _pending = op;
         return op;
     }
@@ -158,8 +165,12 @@ public static class SceneManager
     {
         var old = _active;
         old.IsLoaded = false;
-        Lifecycle.DestroySceneObjects(old);
-        Lifecycle.ProcessDestroys();
+        // OnDisable and OnDestroy may make objects, which land in the scene going away: they go with it.
+        for (int round = 0; round < 8 && old.RootList.Count > 0; round++)
+        {
+            Lifecycle.DestroySceneObjects(old);
+            Lifecycle.ProcessDestroys();
+        }
         var scene = new Scene(op.SceneName, op.IsContent);
         _active = scene;
         try

@@ -67,10 +67,11 @@ public class Transform : Component
         set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
+    // a * b turns by b first, then by a: the world rotation is the parent's applied after the local one.
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_localRotation * _parent.Rotation);
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => ToEuler(Rotation); set => Rotation = Mathf.Euler(value); }
@@ -91,8 +92,8 @@ public class Transform : Component
 
     /// <summary>Called after this transform's placement or its place in the hierarchy changed.</summary>
     protected internal virtual void OnTransformChanged() { }
-    /// <summary>Called after this transform got a new parent.</summary>
-    protected internal virtual void OnParentChanged() { }
+    /// <summary>Called after this transform got a new parent; <paramref name="worldPositionStays"/> as given to <see cref="SetParent"/>.</summary>
+    protected internal virtual void OnParentChanged(bool worldPositionStays) { }
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
@@ -134,13 +135,13 @@ public class Transform : Component
             else
             {
                 _localPosition = Vector3.Transform(wp, parent.WorldToLocalMatrix);
-                _localRotation = Quaternion.Normalize(wr * Quaternion.Inverse(parent.Rotation));
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * wr);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
         }
         MarkChanged();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         Lifecycle.RefreshActivation(go);
     }
 

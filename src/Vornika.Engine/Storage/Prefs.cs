@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -69,7 +70,7 @@ public static class Prefs
                 {
                     case "s": result[key] = new Entry(Kind.Text, v.GetValue<string>(), 0, 0); break;
                     case "i": result[key] = new Entry(Kind.Int, "", v.GetValue<int>(), 0); break;
-                    case "f": result[key] = new Entry(Kind.Float, "", 0, v.GetValue<float>()); break;
+                    case "f": result[key] = new Entry(Kind.Float, "", 0, ReadFloat(v)); break;
                 }
             }
         }
@@ -80,6 +81,11 @@ public static class Prefs
         return result;
     }
 
+    static float ReadFloat(JsonNode v) =>
+        v.GetValueKind() == JsonValueKind.String
+            ? float.Parse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : v.GetValue<float>();
+
     static void Save()
     {
         var root = new JsonObject();
@@ -89,7 +95,8 @@ public static class Prefs
             {
                 Kind.Text => new JsonObject { ["t"] = "s", ["v"] = e.Text },
                 Kind.Int => new JsonObject { ["t"] = "i", ["v"] = e.Int },
-                _ => new JsonObject { ["t"] = "f", ["v"] = e.Float },
+                // JSON numbers cannot hold NaN or the infinities: those are kept as their names.
+                _ => new JsonObject { ["t"] = "f", ["v"] = float.IsFinite(e.Float) ? JsonValue.Create(e.Float) : JsonValue.Create(e.Float.ToString(CultureInfo.InvariantCulture)) },
             };
         }
         Directory.CreateDirectory(Dir);

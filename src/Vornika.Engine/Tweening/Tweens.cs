@@ -60,9 +60,13 @@ public static class Tweens
     /// <summary>Stops every tween of a target (optionally completing them).</summary>
     public static int Kill(object target, bool complete = false)
     {
-        int n = 0;
-        foreach (var tw in Running)
+        // By index over the tweens there now: a completion callback may start (or kill) tweens.
+        int n = 0, count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tw = Running[i];
             if (tw.IsActive && ReferenceEquals(tw.Target, target)) { tw.Kill(complete); n++; }
+        }
         return n;
     }
 

@@ -55,8 +55,11 @@ public static class EventSystem
     static void Send<T>(GameObject? go, Action<T, PointerEventData> call) where T : class
     {
         if (go == null || !go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
+        // By index: a handler may add or remove components of its own object.
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is T h && c.Enabled && !c.IsDestroyed)
             {
                 try { call(h, Pointer); }

@@ -2,13 +2,23 @@ namespace Vornika.Engine.UI;
 
 /// <summary>
 /// A widget event with two listener lists: the ones set with the scene (persistent) and the ones code
-/// adds at run time. <see cref="RemoveAllListeners"/> clears only the code-added ones.
+/// adds at run time. <see cref="RemoveAllListeners"/> clears only the code-added ones. The copy of an
+/// instantiated widget keeps the scene's listeners and starts without the code-added ones.
 /// Listeners added or removed during an invoke take effect from the next invoke.
 /// </summary>
-public sealed class UIEvent
+public sealed class UIEvent : IInstantiateCopy
 {
     readonly List<Action> _persistent = new();
     readonly List<Action> _runtime = new();
+
+    // A copied widget answers to the scene's listeners, not to those code added to the original.
+    object IInstantiateCopy.CopyForInstance()
+    {
+        var copy = new UIEvent();
+        copy._persistent.AddRange(_persistent);
+        return copy;
+    }
+
     public int PersistentCount => _persistent.Count;
     public int RuntimeCount => _runtime.Count;
     public void AddPersistentListener(Action a) => _persistent.Add(a);
@@ -31,10 +41,18 @@ public sealed class UIEvent
 }
 
 /// <summary>A widget event with a value; see <see cref="UIEvent"/>.</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : IInstantiateCopy
 {
     readonly List<Action<T>> _persistent = new();
     readonly List<Action<T>> _runtime = new();
+
+    object IInstantiateCopy.CopyForInstance()
+    {
+        var copy = new UIEvent<T>();
+        copy._persistent.AddRange(_persistent);
+        return copy;
+    }
+
     public int PersistentCount => _persistent.Count;
     public int RuntimeCount => _runtime.Count;
     public void AddPersistentListener(Action<T> a) => _persistent.Add(a);

@@ -25,7 +25,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public int CharacterLimit { get => _limit; set { _limit = Math.Max(0, value); Text = _text; } }
     public char AsteriskChar { get; set; } = '*';
     public int CaretPosition { get; set; }
-    public bool IsFocused { get; private set; }
+    [field: NonSerialized] public bool IsFocused { get; private set; }
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnEndEdit { get; } = new();
 

@@ -179,10 +179,12 @@ public class RectTransform : Transform
             if (GetChild(i) is RectTransform rt) rt.SyncTree();
     }
 
-    protected internal override void OnParentChanged()
+    protected internal override void OnParentChanged(bool worldPositionStays)
     {
         var lp = new Vector2(LocalPosition.X, LocalPosition.Y);
-        if (lp != _syncedLocal)
+        // Asked for, not guessed from a changed local position: under a new parent in the same place the
+        // local position stays the same while the anchors now measure from a different rectangle.
+        if (worldPositionStays)
         {
             // The world position was kept: take the anchored position that puts the pivot there.
             _anchoredPosition = Vector2.Zero;

@@ -21,9 +21,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     /// <summary>The graphic tinted by the state colours (the object's own graphic unless set).</summary>
     public Graphic? TargetGraphic { get; set; }
-    public bool IsPointerDown { get; private set; }
-    public bool IsPointerInside { get; private set; }
-    public bool IsSelected { get; private set; }
+    // Pointer and selection state belong to the live widget: a copy starts without them.
+    [field: NonSerialized] public bool IsPointerDown { get; private set; }
+    [field: NonSerialized] public bool IsPointerInside { get; private set; }
+    [field: NonSerialized] public bool IsSelected { get; private set; }
 
     /// <summary>Interactable itself, enabled, and no canvas group above forbids it.</summary>
     public bool IsInteractable()
@@ -122,6 +123,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnEnable() { base.OnEnable(); ShowGraphic(); }
     protected internal override void OnDestroy() => _group?.Unregister(this);
+
+    protected internal override void OnInstantiated(Component original)
+    {
+        // The copied field alone does not make the copy a member of the group: join as an assignment does.
+        var group = _group;
+        _group = null;
+        Group = group;
+    }
 
     public void OnPointerClick(PointerEventData e)
     {

@@ -113,6 +113,26 @@ public class TweenTests
     }
 
     [Fact]
+    public void Kill_with_complete_runs_callbacks_that_chain_or_kill_tweens()
+    {
+        using var t = new TestHost();
+        var tint = new Tint();
+        Tween? chained = null;
+        Tweens.Fade(tint, 0f, 1f).OnComplete(() => chained = Tweens.ColorTo(tint, Color.Red, 1f));
+        var other = new Tint();
+        Tweens.Fade(other, 0f, 1f).OnComplete(() => Tweens.Kill(other));
+
+        Assert.Equal(1, Tweens.Kill(tint, complete: true));
+        Assert.Equal(1, Tweens.Kill(other, complete: true));
+        Assert.Equal(0f, tint.Alpha);
+        Assert.Equal(0f, other.Alpha);
+        Assert.NotNull(chained);
+        Assert.True(chained!.IsActive);
+        t.Host.RunSeconds(1.1);
+        Assert.Equal(Color.Red, tint.Color);
+    }
+
+    [Fact]
     public void Tween_of_a_destroyed_object_ends_quietly()
     {
         using var t = new TestHost();

@@ -99,5 +99,38 @@ public class HierarchyTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 0f, 90f, 0f, 0f)]
+    [InlineData(30f, 0f, 0f, 0f, 0f, 60f)]
+    [InlineData(10f, 20f, 30f, 40f, 50f, 60f)]
+    public void World_rotation_agrees_with_the_world_matrix(float px, float py, float pz, float cx, float cy, float cz)
+    {
+        using var t = new TestHost();
+        var p = new GameObject("P").Transform;
+        p.LocalEulerAngles = new Vector3(px, py, pz);
+        var c = new GameObject("C").Transform;
+        c.SetParent(p, worldPositionStays: false);
+        c.LocalEulerAngles = new Vector3(cx, cy, cz);
+
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var byMatrix = c.TransformPoint(axis) - c.Position;
+            AssertNear(byMatrix, Vector3.Transform(axis, c.Rotation));
+        }
+        // Setting the world rotation and re-parenting with the world kept land on the same orientation.
+        var want = Mathf.Euler(5, 80, -20);
+        c.Rotation = want;
+        AssertNear(Vector3.Transform(Vector3.UnitZ, want), c.TransformPoint(Vector3.UnitZ) - c.Position);
+        var other = new GameObject("O").Transform;
+        other.LocalEulerAngles = new Vector3(-45, 10, 70);
+        c.SetParent(other, worldPositionStays: true);
+        AssertNear(Vector3.Transform(Vector3.UnitZ, want), c.TransformPoint(Vector3.UnitZ) - c.Position);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
     sealed class Marker : Component { }
 }

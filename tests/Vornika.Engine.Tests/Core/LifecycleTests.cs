@@ -177,4 +177,55 @@ public class LifecycleTests : IDisposable
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    /// <summary>Turns its own object off (or on) again from inside the lifecycle call named.</summary>
+    sealed class Flipper : Component
+    {
+        public string In = "";
+        public bool Done;
+        protected internal override void OnEnable() { if (In == "OnEnable" && !Done) { Done = true; GameObject.SetActive(false); } }
+        protected internal override void OnDisable() { if (In == "OnDisable" && !Done) { Done = true; GameObject.SetActive(true); } }
+    }
+
+    [Theory]
+    [InlineData("OnEnable", true, false)]   // activating: OnEnable turns the object off again
+    [InlineData("OnDisable", false, true)]  // deactivating: OnDisable turns the object on again
+    public void SetActive_inside_OnEnable_or_OnDisable_leaves_the_children_matching_the_parent(string inCall, bool activate, bool expectActive)
+    {
+        using var t = new TestHost();
+        var parent = new GameObject("P");
+        parent.SetActive(!activate);
+        var child = Make("K", parent.Transform);
+        parent.AddComponent<Flipper>().In = inCall;
+        parent.SetActive(activate);
+
+        Assert.Equal(expectActive, parent.ActiveInHierarchy);
+        Assert.Equal(expectActive, child.GameObject.ActiveInHierarchy);
+        Assert.Equal(expectActive, child.IsActiveAndEnabled);
+        t.Step();
+        Assert.Equal(expectActive, Probe.Journal.Contains("K.Update"));
+    }
+}
+
+public class LifecycleRemovalTests
+{
+    sealed class SelfRemover : Component
+    {
+        protected internal override void Awake() => EngineObject.DestroyImmediate(this);
+    }
+
+    sealed class Marker : Component { public bool Woken; protected internal override void Awake() => Woken = true; }
+
+    [Fact]
+    public void A_component_destroying_itself_in_awake_does_not_make_activation_skip_the_next_one()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("G");
+        go.SetActive(false);
+        var remover = go.AddComponent<SelfRemover>();
+        var next = go.AddComponent<Marker>();
+        go.SetActive(true);
+        Assert.True(remover == null);
+        Assert.True(next.Woken);
+    }
 }

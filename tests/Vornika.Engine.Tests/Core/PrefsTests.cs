@@ -86,3 +86,19 @@ public class PrefsTests
         Assert.Equal("b", Prefs.GetString("a"));
     }
 }
+
+public class PrefsFloatEdgeTests
+{
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-0.5f)]
+    public void Any_float_survives_a_restart(float value)
+    {
+        using var t = new TestHost();
+        Prefs.SetFloat("f", value);
+        Prefs.Open(t.DataDir);
+        Assert.Equal(value, Prefs.GetFloat("f"));
+    }
+}

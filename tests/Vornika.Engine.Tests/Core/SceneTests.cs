@@ -1,3 +1,4 @@
+using System.Collections;
 using Vornika.Engine;
 
 namespace Vornika.Engine.Tests.Core;
@@ -111,5 +112,63 @@ public class SceneTests
     {
         public bool Woken;
         protected internal override void Awake() => Woken = true;
+    }
+
+    sealed class LoadWaiter : Component
+    {
+        public readonly List<string> Log = new();
+        public IEnumerator WaitFor(SceneLoadOperation op)
+        {
+            yield return op;
+            Log.Add($"done failed={op.Failed}");
+        }
+    }
+
+    [Fact]
+    public void A_load_replaced_by_a_later_one_ends_so_what_waits_on_it_goes_on()
+    {
+        using var t = new TestHost();
+        SceneManager.Register("A", _ => new GameObject("FromA"));
+        SceneManager.Register("B", _ => new GameObject("FromB"));
+        var keeper = new GameObject("Keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var waiter = keeper.AddComponent<LoadWaiter>();
+        var first = SceneManager.LoadSceneAsync("A");
+        bool firstCompleted = false;
+        first.Completed += _ => firstCompleted = true;
+        waiter.StartCoroutine(waiter.WaitFor(first));
+        var second = SceneManager.LoadSceneAsync("B");
+
+        Assert.True(t.Host.RunUntil(() => second.IsDone, 2));
+        t.Step(2);
+        Assert.Equal("B", SceneManager.ActiveScene.Name);
+        Assert.True(first.IsDone);
+        Assert.True(first.Failed);
+        Assert.Contains("B", first.Error);
+        Assert.True(firstCompleted);
+        Assert.Equal(new[] { "done failed=True" }, waiter.Log);
+    }
+
+    sealed class Ticker : Component
+    {
+        public static int Ticks;
+        protected internal override void Update() => Ticks++;
+    }
+
+    sealed class SpawnOnDestroy : Component
+    {
+        protected internal override void OnDestroy() => new GameObject("Spawned").AddComponent<Ticker>();
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_go_with_it()
+    {
+        using var t = new TestHost("Old", _ => new GameObject("Spawner").AddComponent<SpawnOnDestroy>());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadSceneNow("Next");
+        Ticker.Ticks = 0;
+        t.Step(3);
+        Assert.Equal(0, Ticker.Ticks);
+        Assert.Null(GameObject.FindObjectOfType<Ticker>(includeInactive: true));
     }
 }

@@ -53,6 +53,36 @@ public class LayoutTests
         Assert.Equal(new Vector2(-50, -50), child.AnchoredPosition);
     }
 
+    // Moves a corner-anchored child from one parent to another; the second parent may sit in the same
+    // place as the first (same pivot point, bigger) or elsewhere, and may be scaled.
+    [Theory]
+    [InlineData(0f, 0f, 1f, true)]       // same spot, world kept: the child must not jump
+    [InlineData(300f, -200f, 1f, true)]  // elsewhere, world kept
+    [InlineData(300f, -200f, 2f, true)]  // elsewhere and scaled, world kept
+    [InlineData(0f, 0f, 1f, false)]      // local kept: same anchored position in the new parent
+    public void Reparenting_keeps_the_world_place_or_the_anchored_position(float bx, float by, float bScale, bool worldStays)
+    {
+        using var ui = new UIKit();
+        var a = UIKit.Make("A", ui.Root, new Vector2(200, 200));
+        var b = UIKit.Make("B", ui.Root, new Vector2(400, 400), new Vector2(bx, by));
+        b.LocalScale = new Vector3(bScale, bScale, 1);
+        var child = UIKit.Make("Child", a, new Vector2(20, 20));
+        child.AnchorMin = child.AnchorMax = Vector2.Zero;
+        child.AnchoredPosition = new Vector2(30, 40);
+        var before = child.ScreenRect;
+
+        child.SetParent(b, worldStays);
+
+        if (worldStays)
+        {
+            var after = child.ScreenRect;
+            Assert.Equal(before.X, after.X, 2); Assert.Equal(before.Y, after.Y, 2);
+            ui.Step(); // and the next layout pass keeps it there
+            Assert.Equal(before.X, child.ScreenRect.X, 2);
+        }
+        else Assert.Equal(new Vector2(30, 40), child.AnchoredPosition);
+    }
+
     [Fact]
     public void Vertical_group_stacks_children_with_padding_and_spacing()
     {

@@ -63,6 +63,87 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Copied_button_has_its_own_click_event_with_the_scene_listeners_only()
+    {
+        using var ui = new UIKit();
+        var tpl = MakeButton("Row", ui.Root, new Vector2(0, -300));
+        var log = new List<string>();
+        tpl.OnClick.AddPersistentListener(() => log.Add("scene"));
+        tpl.OnClick.AddListener(() => log.Add("template"));
+        var copy = EngineObject.Instantiate(tpl, ui.Root);
+        copy.OnClick.AddListener(() => log.Add("copy"));
+
+        copy.Press();
+        Assert.Equal(new[] { "scene", "copy" }, log);
+        log.Clear();
+        tpl.Press();
+        Assert.Equal(new[] { "scene", "template" }, log);
+    }
+
+    [Fact]
+    public void Copied_toggle_joins_the_group_of_its_template()
+    {
+        using var ui = new UIKit();
+        var group = UIKit.With<ToggleGroup>(UIKit.Make("Group", ui.Root));
+        var rt = UIKit.Make("Choice", group.Transform, new Vector2(100, 100), new Vector2(-200, 0));
+        UIKit.With<Image>(rt);
+        var first = UIKit.With<Toggle>(rt);
+        first.Group = group;
+        var second = EngineObject.Instantiate(first, group.Transform);
+        ((RectTransform)second.Transform).AnchoredPosition = new Vector2(200, 0);
+        Assert.Same(group, second.Group);
+        Assert.Contains(second, group.Toggles);
+
+        first.IsOn = true;
+        second.IsOn = true;
+        Assert.False(first.IsOn);
+        Assert.Same(second, group.ActiveToggle);
+    }
+
+    [Fact]
+    public void Copy_of_a_hovered_selected_widget_starts_in_the_normal_state()
+    {
+        using var ui = new UIKit();
+        var button = MakeButton("Add", ui.Root, new Vector2(0, -300));
+        Button? copy = null;
+        // A row that copies itself when tapped: the copy is made while the pointer is over the original.
+        button.OnClick.AddListener(() =>
+        {
+            copy = EngineObject.Instantiate(button, ui.Root);
+            ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(0, 300);
+        });
+        ui.Step();
+        ui.Tap(UIKit.Center((RectTransform)button.Transform));
+        ui.Step();
+        Assert.NotNull(copy);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        Assert.Equal(SelectionState.Normal, copy!.CurrentState);
+        Assert.False(copy.IsSelected);
+
+        var fieldRt = UIKit.Make("Field", ui.Root, new Vector2(600, 80));
+        UIKit.With<Image>(fieldRt);
+        var field = UIKit.With<InputField>(fieldRt);
+        field.TextComponent = UIKit.With<Text>(UIKit.Make("Text", fieldRt, new Vector2(580, 70)));
+        field.ActivateInputField();
+        var fieldCopy = EngineObject.Instantiate(field, ui.Root);
+        Assert.True(field.IsFocused);
+        Assert.False(fieldCopy.IsFocused);
+    }
+
+    [Fact]
+    public void Click_listener_may_add_components_to_the_clicked_object()
+    {
+        using var ui = new UIKit();
+        var button = MakeButton("B", ui.Root, Vector2.Zero);
+        int clicks = 0;
+        button.OnClick.AddListener(() => { clicks++; button.GameObject.AddComponent<LayoutElement>(); });
+        ui.Step();
+        ui.Tap(UIKit.Center((RectTransform)button.Transform));
+        ui.Tap(UIKit.Center((RectTransform)button.Transform));
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void Toggle_group_reports_the_one_going_off_before_the_one_going_on()
     {
         using var ui = new UIKit();
