@@ -79,7 +79,6 @@ public sealed class DesktopKeepAwake : IKeepAwake, IDisposable
             lock (_stateLock) { want = _on && !_disposed; holding = _cookie != null; }
             if (want == holding) return;
             var c = await ConnectAsync().ConfigureAwait(false);
-            if (c == null) return;
             if (want)
             {
                 uint cookie = await InhibitAsync(c).ConfigureAwait(false);
@@ -107,7 +106,7 @@ public sealed class DesktopKeepAwake : IKeepAwake, IDisposable
         finally { _gate.Release(); }
     }
 
-    async Task<DBusConnection?> ConnectAsync()
+    async Task<DBusConnection> ConnectAsync()
     {
         if (_connection != null) return _connection;
         var c = new DBusConnection(_address!);
@@ -157,8 +156,8 @@ public sealed class DesktopKeepAwake : IKeepAwake, IDisposable
     public void Dispose()
     {
         lock (_stateLock) { if (_disposed) return; _disposed = true; }
-        _gate.Wait(CallTimeout);
-        try { DropConnection(); _cookie = null; }
-        finally { _gate.Release(); }
+        bool held = _gate.Wait(CallTimeout);
+        try { DropConnection(); lock (_stateLock) _cookie = null; }
+        finally { if (held) _gate.Release(); }
     }
 }
