@@ -31,23 +31,6 @@ public sealed class DesktopNetworkReachability : INetworkReachability
     }
 }
 
-/// <summary>Keeps the screen from sleeping while a ritual runs.</summary>
-public interface IKeepAwake
-{
-    bool KeepScreenOn { get; set; }
-}
-
-/// <summary>Desktop: remembers the wish; the window backend reads it (desktop screens rarely sleep mid-use).</summary>
-public sealed class DesktopKeepAwake : IKeepAwake
-{
-    bool _on;
-    public bool KeepScreenOn
-    {
-        get => _on;
-        set { if (_on != value) { _on = value; Log.Debug(value ? "Keep-awake on" : "Keep-awake off"); } }
-    }
-}
-
 /// <summary>The app's own version and identifier.</summary>
 public interface IAppInfo
 {
@@ -115,7 +98,12 @@ public sealed class LoggingHaptics : IHaptics
     public void Play(HapticStrength strength = HapticStrength.Light) => Log.Debug($"Haptic tick ({strength})");
 }
 
-public sealed record PickedPicture(string FileName, byte[] Data, Texture2D Texture);
+/// <summary>A chosen picture: its file name, its encoded bytes and a texture made from them.</summary>
+public sealed record PickedPicture(string FileName, byte[] Data, Texture2D Texture)
+{
+    /// <summary>Where the picture was read from (null when it did not come from a file).</summary>
+    public string? FullPath { get; init; }
+}
 
 /// <summary>Lets the user choose a picture from the device.</summary>
 public interface IPicturePicker
@@ -124,33 +112,60 @@ public interface IPicturePicker
     Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default);
 }
 
+/// <summary>Reads a picture file: PNG or JPEG only, at most <see cref="MaxBytes"/>.</summary>
+public static class PictureFile
+{
+    public const long MaxBytes = 32 * 1024 * 1024;
+    static readonly string[] Extensions = { ".png", ".jpg", ".jpeg" };
+
+    /// <summary>True when the name ends like a PNG or JPEG file.</summary>
+    public static bool HasPictureExtension(string name) =>
+        Extensions.Any(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The picture at <paramref name="path"/>, or null and a sentence saying why not.</summary>
+    public static async Task<(PickedPicture? Picture, string? Error)> TryLoadAsync(string path, CancellationToken cancellation = default)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return (null, $"'{info.Name}' is no longer there");
+            if (info.Length > MaxBytes) return (null, $"'{info.Name}' is too large (more than {MaxBytes / (1024 * 1024)} MB)");
+            var data = await File.ReadAllBytesAsync(info.FullName, cancellation).ConfigureAwait(false);
+            var texture = Texture2D.FromEncoded(data, Path.GetFileNameWithoutExtension(info.Name));
+            return (new PickedPicture(info.Name, data, texture) { FullPath = info.FullName }, null);
+        }
+        catch (InvalidDataException) { return (null, $"'{Path.GetFileName(path)}' is not a PNG or JPEG picture"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"'{Path.GetFileName(path)}' cannot be read: {e.Message}");
+        }
+    }
+}
+
 /// <summary>
-/// A picker that reads the file whose path a provider gives (a dialog, a test, a command line);
+/// A picker that reads the file whose path a provider gives (a test, a command line, the environment);
 /// a null path means cancelled.
 /// </summary>
 public sealed class PathPicturePicker : IPicturePicker
 {
-    public const long MaxBytes = 32 * 1024 * 1024;
+    public const long MaxBytes = PictureFile.MaxBytes;
+    /// <summary>The environment variable headless runs take the picture's path from.</summary>
+    public const string EnvironmentVariable = "VORNIKA_PICTURE";
     readonly Func<CancellationToken, Task<string?>> _choosePath;
 
     public PathPicturePicker(Func<CancellationToken, Task<string?>> choosePath) => _choosePath = choosePath;
     public PathPicturePicker(string? path) : this(_ => Task.FromResult(path)) { }
 
+    /// <summary>The picker that reads the file named by <see cref="EnvironmentVariable"/> (read at each pick).</summary>
+    public static PathPicturePicker FromEnvironment() =>
+        new(_ => Task.FromResult(Environment.GetEnvironmentVariable(EnvironmentVariable)));
+
     public async Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default)
     {
         var path = await _choosePath(cancellation).ConfigureAwait(false);
         if (string.IsNullOrEmpty(path)) return null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxBytes) { Log.Warning("The chosen picture is missing or too large"); return null; }
-            var data = await File.ReadAllBytesAsync(path, cancellation).ConfigureAwait(false);
-            return new PickedPicture(info.Name, data, Texture2D.FromEncoded(data, Path.GetFileNameWithoutExtension(info.Name)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Log.Warning($"The chosen file is not a readable picture: {e.Message}");
-            return null;
-        }
+        var (picture, error) = await PictureFile.TryLoadAsync(path, cancellation).ConfigureAwait(false);
+        if (error != null) Log.Warning($"The chosen picture was not taken: {error}");
+        return picture;
     }
 }

@@ -40,7 +40,7 @@ public sealed class PlatformServices
             KeepAwake = new DesktopKeepAwake(),
             App = new DesktopAppInfo(),
             Notifications = new DesktopLocalNotifications(dir),
-            PicturePicker = picker ?? new PathPicturePicker(Environment.GetEnvironmentVariable("VORNIKA_PICTURE")),
+            PicturePicker = picker ?? new DesktopPicturePicker(),
             Update = new LoggingInAppUpdate(),
             Review = new LoggingInAppReview(),
             Haptics = new LoggingHaptics(),
