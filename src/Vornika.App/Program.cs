@@ -55,6 +55,10 @@ public static class Program
     static IHostBackend? CreateBackend(CommandLine cl)
     {
         if (cl.Headless) return null;
+        // Opening a window with no display to open it on brings the native layer down; say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display to open the window on");
         var window = new RaylibBackend();
         window.WorldRenderers.Add(() => WorldRenderer.Draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         return window;

@@ -53,6 +53,30 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_windowed_run_without_a_display_says_so_and_exits_one()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var errors = new StringWriter();
+        var oldError = Console.Error;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Console.SetError(errors);
+            Assert.Equal(1, Program.Run(new CommandLine { Seconds = 1, DataDir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", "nodisplay") }));
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+        Assert.Contains("no display", errors.ToString());
+    }
+
+    [Fact]
     public void An_unknown_start_scene_is_refused()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
