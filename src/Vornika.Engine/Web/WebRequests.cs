@@ -170,6 +170,12 @@ public static class WebRequests
             Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
             return Fail(uri, e.Message);
         }
+        catch (FormatException e)
+        {
+            // A form part's content type that is no media type: the request cannot be made.
+            Log.Debug($"{method} {SafeAddress(uri)} not sent: {e.Message}");
+            return Fail(uri, "Malformed request: " + e.Message);
+        }
     }
 
     static WebResponse Fail(Uri uri, string error) => new(uri, WebResult.NetworkError, 0, error, null);

@@ -85,6 +85,17 @@ public class WebRequestTests
     }
 
     [Fact]
+    public async Task A_form_file_with_a_malformed_content_type_fails_as_a_result_not_an_exception()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200));
+        var form = new WebForm().AddFile("picture", TinyPng, "p.png", "not a type");
+        var r = await WebRequests.PostFormAsync(server.Url("/upload"), form);
+        Assert.False(r.IsSuccess);
+        Assert.NotNull(r.Error);
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
     public async Task A_refused_connection_is_a_network_error_with_the_transport_text()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
