@@ -121,12 +121,18 @@ public sealed class BackendEnvelope
 /// </summary>
 public static class BackendRequest
 {
-    public static IEnumerator PostJson(string url, string json, Action<BackendEnvelope> onReply, WebRequestOptions? options = null)
+    /// <param name="httpErrorIsFailure">an HTTP error status (400 or more) is logged like a network failure instead of by its reply text</param>
+    public static IEnumerator PostJson(string url, string json, Action<BackendEnvelope> onReply, WebRequestOptions? options = null,
+        bool httpErrorIsFailure = false)
     {
         var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, json, options));
         yield return request;
         var reply = request.Result;
-        if (reply.IsNetworkError) { Log.Warning(string.Format("Check API Eror : {0}", reply.Error)); yield break; }
+        if (reply.IsNetworkError || (httpErrorIsFailure && reply.IsHttpError))
+        {
+            Log.Warning(string.Format("Check API Eror : {0}", reply.Error));
+            yield break;
+        }
         if (reply.StatusCode != 200) { Log.Warning(reply.Text.Length > 0 ? reply.Text : reply.Error ?? $"HTTP {reply.StatusCode}"); yield break; }
         if (!BackendEnvelope.TryParse(reply.Text, out var envelope, out var error))
         {

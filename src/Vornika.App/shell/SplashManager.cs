@@ -119,7 +119,7 @@ public sealed class SplashManager : Component
     {
         var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
         Log.Info(body);
-        yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings);
+        yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings, httpErrorIsFailure: true);
     }
 
     void OnSettings(BackendEnvelope reply)

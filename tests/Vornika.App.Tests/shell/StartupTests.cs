@@ -86,6 +86,25 @@ public class StartupTests
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f)); // bad replies never stop the start-up
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void A_settings_fetch_answered_with_an_http_error_is_logged_as_a_check_error(int status)
+    {
+        using var backend = new LoopbackServer(req => req.Path switch
+        {
+            "/api/AdminApi/CheckTokenID" => LoopbackServer.Reply.Json(KnownDevice),
+            _ => LoopbackServer.Reply.Json("""{"Status":"500","Body":{}}""", status),
+        });
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = Log.AddSink((_, line) => lines.Enqueue(line));
+        using var host = StartOn(backend);
+        Assert.True(host.RunUntil(() => backend.Requests.Any(r => r.Path == "/api/AdminApi/GetUserDetailByID"), 5f));
+        host.RunSeconds(1);
+        Assert.Contains(lines, l => l.Contains($"Check API Eror : HTTP/1.1 {status}"));
+        Assert.False(Prefs.HasKey(References.chantLanguage));
+    }
+
     [Fact]
     public void Fetched_settings_skip_missing_and_unknown_values()
     {
