@@ -117,7 +117,7 @@ public sealed class RemoteConfigManager : Component
         if (assetDownnloader != null) assetDownnloader.Enabled = true;
         RemoteCheckText = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
         if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
-        Log.Info(RemoteCheckText);
+        Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
     }

@@ -120,6 +120,20 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void The_applied_addresses_are_logged_as_an_error_level_diagnostic()
+    {
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Enqueue(line); });
+        var rc = new FakeRemoteConfig(new Dictionary<string, string> { ["domain_key"] = "https://rest.remote.test" });
+        var (host, manager, _) = Map(rc, new FakeAuth());
+        using (host)
+        {
+            Assert.True(manager.IsApplied);
+            Assert.Contains(errors, l => l.Contains(manager.RemoteCheckText));
+        }
+    }
+
+    [Fact]
     public void Configured_addresses_replace_every_backend_endpoint_and_the_content_base()
     {
         var contentDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", "cfg-" + Guid.NewGuid().ToString("N"));
