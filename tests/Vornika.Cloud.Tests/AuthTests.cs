@@ -139,4 +139,14 @@ public class AuthTests
         Assert.NotEqual(h.Hash("same"), h.Hash("same"));
         Assert.False(PasswordHasher.Verify("same", "pbkdf2-sha256$not-a-number$AA==$AA=="));
     }
+
+    [Theory]
+    [InlineData("pbkdf2-sha256$1$AAAAAAAAAAAAAAAAAAAAAA==$")]   // no hash at all
+    [InlineData("pbkdf2-sha256$1$$")]                           // no salt, no hash
+    [InlineData("pbkdf2-sha256$1$AAAAAAAAAAAAAAAAAAAAAA==$AA==")] // a one-byte hash
+    public void A_stored_hash_without_a_full_digest_accepts_no_password(string stored)
+    {
+        Assert.False(PasswordHasher.Verify("anything", stored));
+        Assert.False(PasswordHasher.Verify("", stored));
+    }
 }

@@ -44,6 +44,8 @@ public sealed class PasswordHasher
         {
             var salt = Convert.FromBase64String(parts[2]);
             var expected = Convert.FromBase64String(parts[3]);
+            // An empty or cut-short digest would compare equal to any password's derivation of that length.
+            if (salt.Length < SaltBytes || expected.Length != HashBytes) return false;
             var actual = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, expected.Length);
             return CryptographicOperations.FixedTimeEquals(actual, expected);
         }

@@ -29,27 +29,44 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
     {
         Directory.CreateDirectory(_dataDirectory);
         var path = Path.Combine(_dataDirectory, FileName);
-        for (int attempt = 0; attempt < 3; attempt++)
+        if (TryRead(path) is { } existing) return existing;
+        // Installs starting at the same moment take turns through a lock file, so they agree on one id.
+        using var gate = AcquireLock(path + ".lock");
+        if (TryRead(path) is { } theirs) return theirs;
+        if (File.Exists(path)) Log.Warning("The stored device id is malformed; making a new one");
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        // Written whole to a private file, then renamed into place: a crash never leaves a cut-short id.
+        var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
         {
-            if (File.Exists(path))
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
             {
-                var text = File.ReadAllText(path).Trim();
-                if (IsWellFormed(text)) return text;
-                Log.Warning("The stored device id is malformed; making a new one");
-                File.Delete(path);
+                stream.Write(System.Text.Encoding.ASCII.GetBytes(id));
+                stream.Flush(flushToDisk: true);
             }
-            var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-            try
-            {
-                // CreateNew: if another process made one meanwhile, use theirs.
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                using var writer = new StreamWriter(stream);
-                writer.Write(id);
-                return id;
-            }
-            catch (IOException) when (File.Exists(path)) { }
+            File.Move(tmp, path, overwrite: true);
         }
-        throw new IOException("Could not create the device id");
+        finally { try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        return id;
+    }
+
+    static string? TryRead(string path)
+    {
+        try
+        {
+            var text = File.ReadAllText(path).Trim();
+            return IsWellFormed(text) ? text : null;
+        }
+        catch (FileNotFoundException) { return null; }
+    }
+
+    static FileStream AcquireLock(string lockPath)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try { return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (attempt < 200) { Thread.Sleep(10); }
+        }
     }
 
     static bool IsWellFormed(string s) => s.Length == 32 && s.All(Uri.IsHexDigit);

@@ -225,8 +225,13 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
 
     void Save()
     {
-        var tmp = _path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(_state, Json));
+        // A private temporary file, on disk before the rename: a crash leaves the old schedule or the new one.
+        var tmp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(JsonSerializer.SerializeToUtf8Bytes(_state, Json));
+            fs.Flush(flushToDisk: true);
+        }
         File.Move(tmp, _path, overwrite: true);
     }
 }

@@ -33,7 +33,7 @@ public static class WebRequests
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
-        MaxAutomaticRedirections = 10,
+        AllowAutoRedirect = false, // followed by SendAsync, which decides what a redirect may carry
         UseCookies = false,
     })
     { Timeout = Timeout.InfiniteTimeSpan };
@@ -122,25 +122,39 @@ public static class WebRequests
         timeoutSource.CancelAfter(timeout);
         try
         {
-            using var request = new HttpRequestMessage(method, uri);
-            request.Content = BuildContent(body);
-            if (options.Headers != null)
-            {
-                foreach (var (name, value) in options.Headers)
-                {
-                    if (ContentHeaders.Contains(name))
-                    {
-                        // A GET may still name a content type: send it on an empty body.
-                        request.Content ??= new ByteArrayContent(Array.Empty<byte>());
-                        request.Content.Headers.Remove(name);
-                        request.Content.Headers.TryAddWithoutValidation(name, value);
-                    }
-                    else request.Headers.TryAddWithoutValidation(name, value);
-                }
-            }
             LogRequest(method, uri, body, options);
+            // Redirects are followed here, not by the handler: only to http or https (never from https
+            // down to http), and credential headers go only to the origin they were meant for.
+            var current = uri;
+            var currentMethod = method;
+            var currentBody = body;
+            bool withCredentials = true;
+            HttpResponseMessage next;
+            for (int hop = 0; ; hop++)
+            {
+                using (var request = BuildRequest(currentMethod, current, currentBody, options.Headers, withCredentials))
+                    next = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeoutSource.Token).ConfigureAwait(false);
+                if (!IsRedirect(next.StatusCode) || next.Headers.Location is not { } location) break;
+                next.Dispose();
+                var target = location.IsAbsoluteUri ? location : new Uri(current, location);
+                if (hop >= MaxRedirects) return Fail(uri, "Too many redirects");
+                if ((target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
+                    || (current.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp))
+                {
+                    Log.Debug($"{method} {SafeAddress(uri)} refused a redirect to {target.Scheme}");
+                    return Fail(uri, "Redirect to an unsupported or less secure address refused");
+                }
+                if (!SameOrigin(current, target)) withCredentials = false;
+                if (next.StatusCode == HttpStatusCode.SeeOther
+                    || (currentMethod == HttpMethod.Post && next.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found))
+                {
+                    currentMethod = HttpMethod.Get;
+                    currentBody = null;
+                }
+                current = target;
+            }
 
-            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeoutSource.Token).ConfigureAwait(false);
+            using var reply = next;
             var data = await reply.Content.ReadAsByteArrayAsync(timeoutSource.Token).ConfigureAwait(false);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in reply.Headers) headers[h.Key] = string.Join(", ", h.Value);
@@ -169,6 +183,50 @@ public static class WebRequests
         {
             Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
             return Fail(uri, e.Message);
+        }
+        catch (FormatException e)
+        {
+            // A form part's content type that is no media type: the request cannot be made.
+            Log.Debug($"{method} {SafeAddress(uri)} not sent: {e.Message}");
+            return Fail(uri, "Malformed request: " + e.Message);
+        }
+    }
+
+    const int MaxRedirects = 10;
+
+    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+
+    static HttpRequestMessage BuildRequest(HttpMethod method, Uri uri, RequestBody? body, IReadOnlyDictionary<string, string>? headers, bool withCredentials)
+    {
+        var request = new HttpRequestMessage(method, uri);
+        try
+        {
+            request.Content = BuildContent(body);
+            if (headers != null)
+            {
+                foreach (var (name, value) in headers)
+                {
+                    if (!withCredentials && IsSensitiveHeader(name)) continue;
+                    if (ContentHeaders.Contains(name))
+                    {
+                        // A GET may still name a content type: send it on an empty body.
+                        request.Content ??= new ByteArrayContent(Array.Empty<byte>());
+                        request.Content.Headers.Remove(name);
+                        request.Content.Headers.TryAddWithoutValidation(name, value);
+                    }
+                    else request.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+            return request;
+        }
+        catch
+        {
+            request.Dispose();
+            throw;
         }
     }
 

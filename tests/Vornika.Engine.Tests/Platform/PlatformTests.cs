@@ -20,6 +20,28 @@ public sealed class PlatformTests : IDisposable
         Assert.NotEqual(id, new DesktopDeviceIdentity(other).DeviceId);
     }
 
+    [Fact]
+    public void Installs_starting_together_agree_on_one_device_id()
+    {
+        // Each round: several instances (as separate processes would) race to make the id.
+        for (int round = 0; round < 40; round++)
+        {
+            var dir = Path.Combine(_dir, "race" + round);
+            using var start = new Barrier(8);
+            var ids = new string[8];
+            var threads = Enumerable.Range(0, 8).Select(i => new Thread(() =>
+            {
+                var identity = new DesktopDeviceIdentity(dir);
+                start.SignalAndWait();
+                ids[i] = identity.DeviceId;
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            Assert.Single(ids.Distinct());
+            Assert.Equal(ids[0], File.ReadAllText(Path.Combine(dir, DesktopDeviceIdentity.FileName)).Trim());
+        }
+    }
+
     [Theory]
     [InlineData("https://pay.example.org/razor-temple?cause=temple&email=a%40b.org", true)]
     [InlineData("http://example.org/", true)]

@@ -12,6 +12,8 @@ public sealed record ServerRequest(string Method, string Path, Dictionary<string
 public sealed record ServerReply(int Status, string Body = "", string Reason = "OK", bool Hang = false, string ContentType = "text/plain")
 {
     public byte[]? Bytes { get; init; }
+    /// <summary>A redirect target, sent as the Location header.</summary>
+    public string? Location { get; init; }
 }
 
 /// <summary>A minimal HTTP/1.1 server on 127.0.0.1 with a random port; every request gets a fresh connection.</summary>
@@ -76,7 +78,7 @@ public sealed class LoopbackServer : IDisposable
             var reply = _handler(request);
             if (reply.Hang) { await Task.Delay(Timeout.Infinite, _stop.Token); return; }
             var payload = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
-            var response = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+            var response = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {payload.Length}\r\n{(reply.Location != null ? $"Location: {reply.Location}\r\n" : "")}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(response), _stop.Token);
             await stream.WriteAsync(payload, _stop.Token);
         }

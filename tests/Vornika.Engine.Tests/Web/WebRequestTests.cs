@@ -85,6 +85,40 @@ public class WebRequestTests
     }
 
     [Fact]
+    public async Task A_form_file_with_a_malformed_content_type_fails_as_a_result_not_an_exception()
+    {
+        using var server = new LoopbackServer(_ => new ServerReply(200));
+        var form = new WebForm().AddFile("picture", TinyPng, "p.png", "not a type");
+        var r = await WebRequests.PostFormAsync(server.Url("/upload"), form);
+        Assert.False(r.IsSuccess);
+        Assert.NotNull(r.Error);
+        Assert.Empty(server.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_redirect_to_another_origin_carries_no_credential_headers(bool sameOrigin)
+    {
+        using var target = new LoopbackServer(_ => new ServerReply(200, "there"));
+        LoopbackServer? self = null;
+        using var origin = new LoopbackServer(req => req.Path == "/final"
+            ? new ServerReply(200, "there")
+            : new ServerReply(302, "", "Found") { Location = sameOrigin ? self!.Url("/final") : target.Url("/final") });
+        self = origin;
+        var r = await WebRequests.GetAsync(origin.Url("/start"), new Dictionary<string, string>
+        {
+            ["Authorization"] = "Bearer secret-token", ["X-Api-Key"] = "secret-key", ["Accept"] = "text/plain",
+        });
+        Assert.True(r.IsSuccess, r.Error);
+        Assert.Equal("there", r.Text);
+        var followed = sameOrigin ? origin.Requests.Single(q => q.Path == "/final") : Assert.Single(target.Requests);
+        Assert.Equal("text/plain", followed.Headers["Accept"]);
+        Assert.Equal(sameOrigin, followed.Headers.ContainsKey("X-Api-Key"));
+        Assert.Equal(sameOrigin, followed.Headers.ContainsKey("Authorization"));
+    }
+
+    [Fact]
     public async Task A_refused_connection_is_a_network_error_with_the_transport_text()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
