@@ -158,8 +158,10 @@ namespace Vornika.ContentBuilder
             root["AbhishekamList"] = abhiList;
             var (nityaList, nityaDetails) = NityaPujas();
             root["NityaPujaList"] = nityaList;
+            // the guru's hut draws a whole number from 0 to count - 1 and shows the quotation with that id,
+            // so the ids run from 0 without gaps: every draw finds one
             root["QuotationList"] = new JsonArray(Data.Quotations.Select((q, i) => (JsonNode)new JsonObject
-            { ["Id"] = i + 1, ["QuotationNameEnglish"] = q.Eng, ["QuotationNameHindi"] = q.Hin }).ToArray());
+            { ["Id"] = i, ["QuotationNameEnglish"] = q.Eng, ["QuotationNameHindi"] = q.Hin }).ToArray());
             root["VornikaDetails"] = vornikaDetails;
             root["YagnaDetails"] = yagnaDetails;
             root["AbhishekamDetails"] = abhiDetails;
