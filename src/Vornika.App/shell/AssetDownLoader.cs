@@ -76,6 +76,27 @@ public sealed class AssetDownLoader : Component
         StartCoroutine(MapRun());
     }
 
+    /// <summary>Failed runs in a row after which the map goes on with what is already downloaded.</summary>
+    public const int MaxFailedRuns = 3;
+    int _failedRuns;
+
+    /// <summary>
+    /// Offers a retry, or after <see cref="MaxFailedRuns"/> failures in a row says the app goes on with what
+    /// it has and runs <paramref name="done"/>, so a device that stays offline still reaches the map.
+    /// </summary>
+    void OfferRetry(string english, string hindi, Action retry, Action done)
+    {
+        if (++_failedRuns < MaxFailedRuns)
+        {
+            ShellAlerts.ShowRetry(english, hindi, retry, done);
+            return;
+        }
+        _failedRuns = 0;
+        ShellAlerts.Show("The app's content could not be downloaded. It goes on with what it already has; restart it when you are online again.",
+            "ऐप की सामग्री डाउनलोड नहीं हो सकी। ऐप अभी उपलब्ध सामग्री के साथ चलेगा; ऑनलाइन होने पर इसे फिर से शुरू करें।");
+        done();
+    }
+
     IEnumerator MapRun()
     {
         if (progressSlider != null) progressSlider.GameObject.SetActive(false);
@@ -108,7 +129,7 @@ public sealed class AssetDownLoader : Component
         {
             Log.Warning($"Content download stopped: {init.Error}");
             IsRunning = false;
-            ShellAlerts.ShowRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
+            OfferRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
                 "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
             yield break;
         }
@@ -144,10 +165,11 @@ public sealed class AssetDownLoader : Component
         IsRunning = false;
         if (_failed.Count > 0)
         {
-            ShellAlerts.ShowRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
+            OfferRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
                 "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
             yield break;
         }
+        _failedRuns = 0;
         done();
     }
 

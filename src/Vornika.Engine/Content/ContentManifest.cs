@@ -52,6 +52,16 @@ public sealed class ContentManifest
     /// <summary>Reads and checks a manifest. Throws <see cref="InvalidDataException"/> on any fault.</summary>
     public static ContentManifest Parse(string json)
     {
+        try { return ParseChecked(json); }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or KeyNotFoundException)
+        {
+            // A value of the wrong kind somewhere in the file: the manifest as a whole is unreadable.
+            throw new InvalidDataException("content manifest has a value of the wrong kind: " + e.Message, e);
+        }
+    }
+
+    static ContentManifest ParseChecked(string json)
+    {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException e) { throw new InvalidDataException("content manifest is not valid JSON: " + e.Message); }
@@ -59,7 +69,7 @@ public sealed class ContentManifest
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("content manifest root is not an object");
-            if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || fmt.GetInt32() != Format)
+            if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || !fmt.TryGetInt32(out var format) || format != Format)
                 throw new InvalidDataException($"content manifest format is not {Format}");
             var m = new ContentManifest();
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)

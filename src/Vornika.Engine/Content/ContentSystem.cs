@@ -100,7 +100,9 @@ public sealed class ContentSystem
     public ContentOperation Initialize()
     {
         var op = new ContentOperation();
-        _ = InitTask().ContinueWith(t => op.Complete(t.Result == null ? _initError ?? "content system failed to initialise" : null),
+        _ = InitTask().ContinueWith(t => op.Complete(t.IsCompletedSuccessfully && t.Result != null
+                ? null
+                : _initError ?? t.Exception?.GetBaseException().Message ?? "content system failed to initialise"),
             TaskScheduler.Default);
         return op;
     }
@@ -109,7 +111,7 @@ public sealed class ContentSystem
     {
         lock (_gate)
         {
-            if (_init == null || (_init.IsCompleted && _init.Result == null)) _init = LoadManifestAsync();
+            if (_init == null || (_init.IsCompleted && (!_init.IsCompletedSuccessfully || _init.Result == null))) _init = LoadManifestAsync();
             return _init;
         }
     }

@@ -139,6 +139,7 @@ public class ContentDownloadTests
     [InlineData("")]                    // missing: 404
     [InlineData("{ not a manifest")]    // unreadable
     [InlineData("""{"format":2,"entries":[]}""")]
+    [InlineData("""{"format":1.5,"entries":[]}""")]
     public void A_missing_or_unreadable_manifest_shows_an_alert_with_a_retry(string manifest)
     {
         using var content = new ContentHost(1_000) { ManifestOverride = manifest };
@@ -154,6 +155,27 @@ public class ContentDownloadTests
         ShellAlerts.Retry();
         Assert.True(host.RunUntil(() => d.IsFinished, 60f));
         Assert.Equal(1, ready);
+    }
+
+    [Fact]
+    public void A_device_that_stays_offline_reaches_the_map_after_its_last_retry()
+    {
+        using var content = new ContentHost(1_000) { ManifestOverride = "" };
+        using var host = new ShellHost(build: _ => { });
+        int ready = 0;
+        int seen = ShellAlerts.History.Count;
+        var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), () => ready++);
+        for (int run = 1; run < AssetDownLoader.MaxFailedRuns; run++)
+        {
+            Assert.True(host.RunUntil(() => ShellAlerts.History.Count > seen && !d.IsRunning, 20f));
+            Assert.True(ShellAlerts.Last!.OffersRetry);
+            Assert.Equal(0, ready);
+            seen = ShellAlerts.History.Count;
+            ShellAlerts.Retry();
+        }
+        Assert.True(host.RunUntil(() => ready == 1, 20f));
+        Assert.False(ShellAlerts.Last!.OffersRetry);
+        Assert.Contains("goes on with what it already has", ShellAlerts.Last.Body);
     }
 
     [Fact]
