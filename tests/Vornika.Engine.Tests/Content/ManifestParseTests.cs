@@ -26,6 +26,7 @@ public class ManifestParseTests
         File.WriteAllText(Path.Combine(dir, ContentManifest.FileName), """{"format":1.5,"entries":[]}""");
         var content = new ContentSystem(new Uri(dir + "/").AbsoluteUri);
         var op = content.Initialize();
+        MainThreadDispatcher.Instance.Track(op.Task);
         Assert.True(t.Host.RunUntil(() => op.IsDone, 10));
         Assert.True(op.Failed);
         Assert.NotEqual("", op.Error);
