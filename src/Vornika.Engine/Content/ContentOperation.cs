@@ -10,6 +10,9 @@ public class ContentOperation : CustomYieldInstruction
     volatile bool _isDone;
     volatile string? _error;
 
+    /// <summary>Tracked from the start, so a host on the virtual clock keeps pace with the real I/O behind it.</summary>
+    public ContentOperation() => MainThreadDispatcher.Instance.Track(_done.Task);
+
     public bool IsDone => _isDone;
     public bool Failed => _error != null;
     public bool Succeeded => _isDone && _error == null;
