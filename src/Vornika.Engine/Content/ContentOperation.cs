@@ -11,7 +11,13 @@ public class ContentOperation : CustomYieldInstruction
     volatile string? _error;
 
     /// <summary>Tracked from the start, so a host on the virtual clock keeps pace with the real I/O behind it.</summary>
-    public ContentOperation() => MainThreadDispatcher.Instance.Track(_done.Task);
+    public ContentOperation() : this(track: true) { }
+
+    /// <param name="track">False for progress holders used inside another operation that never complete themselves.</param>
+    internal ContentOperation(bool track)
+    {
+        if (track) MainThreadDispatcher.Instance.Track(_done.Task);
+    }
 
     public bool IsDone => _isDone;
     public bool Failed => _error != null;
@@ -40,6 +46,9 @@ public class ContentOperation : CustomYieldInstruction
 public sealed class ContentDownloadOperation : ContentOperation
 {
     long _total, _done;
+
+    public ContentDownloadOperation() { }
+    internal ContentDownloadOperation(bool track) : base(track) { }
 
     /// <summary>Bytes this operation fetches (files already cached are not counted).</summary>
     public long TotalBytes => Interlocked.Read(ref _total);

@@ -356,7 +356,7 @@ public sealed class ContentSystem
             var (entries, error) = Resolve(m, keyOrLabel, preferKey: false);
             if (error != null) { op.Fail(error); return; }
             var fitting = entries.Where(e => KindFits<T>(e.Kind)).ToList();
-            var download = new ContentDownloadOperation();
+            var download = new ContentDownloadOperation(track: false);
             var dlError = await DownloadEntriesAsync(fitting, download).ConfigureAwait(false);
             if (dlError != null) { op.Fail(dlError); return; }
             var result = new List<T>();
@@ -380,7 +380,7 @@ public sealed class ContentSystem
     {
         if (!KindFits<T>(entry.Kind))
             return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}");
-        var dl = new ContentDownloadOperation();
+        var dl = new ContentDownloadOperation(track: false);
         var dlError = await DownloadEntriesAsync(new() { entry }, dl).ConfigureAwait(false);
         if (dlError != null) return (null, dlError);
         var bytes = Cache.ReadVerified(entry);
