@@ -107,7 +107,9 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
                 return -1;
             }
             int id = ++_state.LastId;
-            var stored = notification with { FireTime = DateTime.SpecifyKind(notification.FireTime, DateTimeKind.Unspecified) };
+            // Kept as local wall-clock time; a time given in UTC is turned into local time first.
+            var local = notification.FireTime.Kind == DateTimeKind.Utc ? notification.FireTime.ToLocalTime() : notification.FireTime;
+            var stored = notification with { FireTime = DateTime.SpecifyKind(local, DateTimeKind.Unspecified) };
             _state.Scheduled.Add(new ScheduledNotification(id, stored));
             Save();
             Log.Debug($"Notification {id} scheduled for {stored.FireTime:yyyy-MM-dd HH:mm} on {stored.ChannelId}");

@@ -54,6 +54,25 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void A_time_given_in_utc_is_kept_as_local_time()
+    {
+        var tz = Environment.GetEnvironmentVariable("TZ");
+        try
+        {
+            Environment.SetEnvironmentVariable("TZ", "Asia/Kolkata"); // +05:30, no daylight saving
+            TimeZoneInfo.ClearCachedData();
+            using var n = Start();
+            n.Schedule(Reminder(24, "a") with { FireTime = new DateTime(2026, 3, 2, 14, 30, 0, DateTimeKind.Utc) });
+            Assert.Equal(new DateTime(2026, 3, 2, 20, 0, 0), n.Scheduled[0].Notification.FireTime);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TZ", tz);
+            TimeZoneInfo.ClearCachedData();
+        }
+    }
+
+    [Fact]
     public async Task Overdue_reminders_are_shown_at_the_next_start_once()
     {
         using (var n = Start()) { n.Schedule(Reminder(24, "a")); n.Schedule(Reminder(36, "b")); }
