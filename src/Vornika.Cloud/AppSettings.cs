@@ -4,10 +4,6 @@ using Vornika.Engine;
 
 namespace Vornika.Cloud;
 
-/// <summary>Marks a setting that holds a credential: never logged or shown, and empty unless configured.</summary>
-[AttributeUsage(AttributeTargets.Property)]
-public sealed class SecretSettingAttribute : Attribute { }
-
 /// <summary>
 /// Deployment settings: "appsettings.json" beside the app, each value overridable by an environment
 /// variable "VORNIKA_" + the setting's name (for example VORNIKA_RestBaseAddress). No credential is

@@ -4,9 +4,6 @@ using System.Text.Json;
 
 namespace Vornika.Cloud;
 
-/// <summary>What a verified ID token says about the person.</summary>
-public sealed record IdTokenClaims(string ProviderId, string Subject, string? Email, bool EmailVerified, string? Name);
-
 /// <summary>
 /// Verifies a provider's ID token: an RS256-signed JWT whose key id is among the provider's published
 /// keys, from a trusted issuer, for one of this app's audiences, not expired, and (when a raw nonce

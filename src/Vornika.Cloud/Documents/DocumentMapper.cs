@@ -5,10 +5,6 @@ using System.Reflection;
 
 namespace Vornika.Cloud;
 
-/// <summary>Leaves a property or field out of the document.</summary>
-[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
-public sealed class DocumentIgnoreAttribute : Attribute { }
-
 /// <summary>
 /// Maps records to document maps and back by member name (public properties and fields, name as
 /// written). A field missing in the document leaves the member at its empty value (null text, 0,

@@ -1,15 +1,5 @@
 namespace Vornika.Engine;
 
-/// <summary>Decodes audio file bytes (WAV, MP3, OGG) into interleaved float samples.</summary>
-public interface IAudioDecoder
-{
-    /// <summary>True when this decoder understands the bytes (by their header).</summary>
-    bool CanDecode(ReadOnlySpan<byte> data);
-    DecodedAudio Decode(byte[] data);
-}
-
-public sealed record DecodedAudio(float[] Samples, int Channels, int Frequency);
-
 /// <summary>
 /// A sound. Made from encoded bytes (decoded on first use by a registered <see cref="IAudioDecoder"/>)
 /// or from samples. Length is known once decoded; <see cref="LengthHint"/> can give it earlier.

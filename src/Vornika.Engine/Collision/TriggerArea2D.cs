@@ -2,13 +2,6 @@ using Vornika.Engine.World;
 
 namespace Vornika.Engine;
 
-/// <summary>Components told when a trigger area on their object starts or stops overlapping another.</summary>
-public interface ITriggerHandler2D
-{
-    void OnTriggerEnter2D(TriggerArea2D other);
-    void OnTriggerExit2D(TriggerArea2D other);
-}
-
 /// <summary>
 /// A rectangle in the xy plane (world units for world objects; the same units as the positions of UI
 /// objects) that reports when other areas start and stop overlapping it. Checked once per frame after

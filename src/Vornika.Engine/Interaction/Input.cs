@@ -1,12 +1,5 @@
 namespace Vornika.Engine;
 
-/// <summary>Keys the app reacts to.</summary>
-public enum Key
-{
-    None, Backspace, Tab, Enter, Escape, Space, Delete, Left, Right, Up, Down, Home, End,
-    LeftShift, RightShift, LeftControl, RightControl, A, C, V, X, Z,
-}
-
 /// <summary>
 /// Pointer, wheel, keyboard and text input of the current frame. The window backend feeds the device
 /// state each frame; the automation driver and tests feed simulated input instead (while

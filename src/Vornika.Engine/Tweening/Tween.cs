@@ -1,11 +1,5 @@
 namespace Vornika.Engine;
 
-/// <summary>Something with a colour a tween can drive (pictures, texts, sprites).</summary>
-public interface IHasColor { Color Color { get; set; } }
-
-/// <summary>Something with an alpha a tween can drive (canvas groups, pictures, texts).</summary>
-public interface IHasAlpha { float Alpha { get; set; } }
-
 /// <summary>A running tween. Configure it right after creating it; it starts on the next tween step.</summary>
 public abstract class Tween : CustomYieldInstruction
 {

@@ -2,8 +2,6 @@ using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;
 
-public enum ContentType { Standard, IntegerNumber, DecimalNumber, EmailAddress, Password }
-
 /// <summary>
 /// A one-line text entry. Tapping focuses it; typed text arrives through the window's text input and is
 /// filtered by <see cref="ContentType"/> and <see cref="CharacterLimit"/>. Backspace and delete edit

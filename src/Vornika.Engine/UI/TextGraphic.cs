@@ -117,12 +117,3 @@ public abstract class TextGraphic : Graphic
 
     internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint) { }
 }
-
-/// <summary>Plain text (markup off unless switched on).</summary>
-public sealed class Text : TextGraphic { }
-
-/// <summary>Rich text: markup on by default, word spacing available.</summary>
-public sealed class RichText : TextGraphic
-{
-    public RichText() { RichTextEnabled = true; }
-}

@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Vornika.Engine;
 
-public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3 }
-
 /// <summary>
 /// Thread-safe logging to stderr and to a file under the data directory.
 /// Callers must never pass secrets (passwords, tokens, credentials) to it.

@@ -29,5 +29,3 @@ public sealed class WebForm
         return this;
     }
 }
-
-public sealed record WebFormFile(string Name, byte[] Data, string FileName, string ContentType);

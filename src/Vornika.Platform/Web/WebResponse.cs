@@ -2,18 +2,6 @@ using System.Text;
 
 namespace Vornika.Engine;
 
-public enum WebResult
-{
-    /// <summary>The server answered with a status below 400 (or a file was read).</summary>
-    Success,
-    /// <summary>No answer: connection failed, time-out, unreadable file.</summary>
-    NetworkError,
-    /// <summary>The server answered with status 400 or more.</summary>
-    HttpError,
-    /// <summary>The answer came but its data could not be turned into the asked-for kind (picture, audio).</summary>
-    DataError,
-}
-
 /// <summary>Outcome of one web request.</summary>
 public class WebResponse
 {
@@ -59,15 +47,4 @@ public sealed class WebResponse<T> : WebResponse where T : class
     {
         Value = dataError == null && response.IsSuccess ? value : null;
     }
-}
-
-/// <summary>Per-request options.</summary>
-public sealed record WebRequestOptions
-{
-    /// <summary>Request headers. Header names that carry credentials are never logged.</summary>
-    public IReadOnlyDictionary<string, string>? Headers { get; init; }
-    /// <summary>Time-out of the whole request; <see cref="WebRequests.DefaultTimeout"/> when null.</summary>
-    public TimeSpan? Timeout { get; init; }
-    /// <summary>The body carries personal data or secrets: never logged, even with body logging on.</summary>
-    public bool SensitiveBody { get; init; }
 }

@@ -6,12 +6,6 @@ using Vornika.Engine.UI;
 
 namespace Vornika.App;
 
-/// <summary>Shows the name of the clip the ritual audio player loaded (a child of the player, optional).</summary>
-public interface IAudioTitleDisplay
-{
-    void SetTitle(string title);
-}
-
 /// <summary>
 /// The narration player of the ritual scenes. A ritual scene fills <see cref="m_Clip"/> with its clips and
 /// plays, pauses and repeats them; the player drives the optional control strip (play/pause, mute and

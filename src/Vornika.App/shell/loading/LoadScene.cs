@@ -29,32 +29,3 @@ public sealed class LoadScene : Component
         if (LoadingSceneManger.Instance != null) StartCoroutine(LoadingSceneManger.Instance.DisableLoading());
     }
 }
-
-/// <summary>The component of "LoadingScene": forwards the pending change to the manager.</summary>
-public sealed class MediationLoadingManager : Component
-{
-    [NonSerialized] public LoadingSceneManger? loadingSceneManger;
-    [NonSerialized] public LoadingInfo? loadingInfo;
-
-    protected override void Awake()
-    {
-        loadingSceneManger = LoadingSceneManger.Instance ?? GameObject.FindObjectOfType<LoadingSceneManger>(true);
-        loadingInfo = loadingSceneManger?.previousLoadingInfo;
-        if (loadingSceneManger == null || loadingInfo == null)
-        {
-            // Reached without a change in progress (started on this scene): go on to the map.
-            Log.Warning("LoadingScene opened without a pending scene change; loading the map");
-            SceneManager.LoadSceneAsync(new SceneNames().map);
-            return;
-        }
-        loadingSceneManger.LoadScene(loadingInfo, true, loadingInfo.isAssetBundleScene);
-    }
-}
-
-/// <summary>The builder of "LoadingScene".</summary>
-public static class LoadingSceneScene
-{
-    public static void Register() => SceneManager.Register(SceneNames.LoadingScene, Build);
-
-    static void Build(Scene scene) => new GameObject("Mediator").AddComponent<MediationLoadingManager>();
-}

@@ -233,5 +233,3 @@ public sealed class LoadingSceneManger : Component
         }
     }
 }
-
-public enum LoadSceneMode { Single, Additive }

@@ -2,26 +2,6 @@ using Vornika.Engine;
 
 namespace Vornika.App;
 
-/// <summary>What the loading screen needs for one scene change.</summary>
-public sealed class LoadingInfo
-{
-    /// <summary>Shown full-screen behind the bar for the whole load.</summary>
-    public Sprite? backGroundImage;
-    /// <summary>Name of a built-in scene, or the content key of a downloaded one.</summary>
-    public string sceneToLoad = "";
-    /// <summary>True: the scene comes from downloaded content; false: it is built into the app.</summary>
-    public bool isAssetBundleScene;
-
-    public LoadingInfo() { }
-
-    public LoadingInfo(Sprite? backGroundImage, string sceneToLoad, bool isAssetBundleScene)
-    {
-        this.backGroundImage = backGroundImage;
-        this.sceneToLoad = sceneToLoad;
-        this.isAssetBundleScene = isAssetBundleScene;
-    }
-}
-
 /// <summary>
 /// The names of the app's scenes. "Map" is built in; every other name is a scene of the downloaded
 /// content, loaded with <see cref="LoadingInfo.isAssetBundleScene"/> true.
@@ -67,19 +47,4 @@ public sealed class SceneNames
 
     /// <summary>True for a scene built into the app (loaded by the engine's own scene loading).</summary>
     public bool IsBuiltIn(string name) => name == map;
-}
-
-/// <summary>A background picture of the loading screen (kept by the map; nothing reads the list).</summary>
-[Serializable]
-public sealed class LoadingBackgroundImages
-{
-    public Sprite? ExterierImage;
-}
-
-/// <summary>An older start screen step with a language selection object; nothing uses it.</summary>
-public sealed class Loader : Component
-{
-    public GameObject? selectLanguage;
-
-    public void EnableNextScreen() { }
 }

@@ -4,48 +4,6 @@ using Vornika.Engine;
 
 namespace Vornika.App;
 
-public enum UpdateAvailability { Unknown, UpdateNotAvailable, UpdateAvailable, DeveloperTriggeredUpdateInProgress }
-
-public enum AppUpdateType { Immediate, Flexible }
-
-public enum AppUpdateErrorCode { NoError, ErrorUnknown, ErrorApiNotAvailable, ErrorUpdateUnavailable, ErrorUpdateNotAllowed, ErrorUserCanceled, ErrorInstallFailed }
-
-/// <summary>What the store says about a newer version: whether one is there and its priority (0 to 5).</summary>
-public sealed record AppUpdateInfo(UpdateAvailability Availability, int UpdatePriority);
-
-/// <summary>The outcome of one request to the store's update service.</summary>
-public sealed record AppUpdateResult<T>(T? Value, AppUpdateErrorCode Error)
-{
-    public bool IsError => Error != AppUpdateErrorCode.NoError;
-}
-
-/// <summary>The store's in-app update service.</summary>
-public interface IAppUpdateService
-{
-    Task<AppUpdateResult<AppUpdateInfo>> GetAppUpdateInfoAsync();
-    /// <summary>Runs the update in the given mode; ends when the service ends it (done, failed or cancelled).</summary>
-    Task<AppUpdateErrorCode> StartUpdateAsync(AppUpdateInfo info, AppUpdateType type);
-    /// <summary>Installs a downloaded flexible update.</summary>
-    Task<AppUpdateErrorCode> CompleteUpdateAsync();
-}
-
-/// <summary>Desktop builds are updated by their package manager: asking only logs, and no update is ever offered.</summary>
-public sealed class PlatformAppUpdateService : IAppUpdateService
-{
-    readonly IInAppUpdate _platform;
-
-    public PlatformAppUpdateService(IInAppUpdate platform) => _platform = platform;
-
-    public async Task<AppUpdateResult<AppUpdateInfo>> GetAppUpdateInfoAsync()
-    {
-        await _platform.CheckForUpdateAsync().ConfigureAwait(false);
-        return new AppUpdateResult<AppUpdateInfo>(new AppUpdateInfo(UpdateAvailability.UpdateNotAvailable, 0), AppUpdateErrorCode.NoError);
-    }
-
-    public Task<AppUpdateErrorCode> StartUpdateAsync(AppUpdateInfo info, AppUpdateType type) => Task.FromResult(AppUpdateErrorCode.ErrorApiNotAvailable);
-    public Task<AppUpdateErrorCode> CompleteUpdateAsync() => Task.FromResult(AppUpdateErrorCode.ErrorApiNotAvailable);
-}
-
 /// <summary>
 /// Offers a store update a few seconds after it starts: immediate when the release has the highest
 /// priority (5), flexible otherwise. Failures are logged and the app goes on.
@@ -115,25 +73,4 @@ public sealed class InAppUpdateManager : Component
 
     static AppUpdateErrorCode CodeOf(Task<AppUpdateErrorCode> task) =>
         task.IsCompletedSuccessfully ? task.Result : AppUpdateErrorCode.ErrorUnknown;
-}
-
-/// <summary>
-/// Makes iOS show its local-network permission prompt by touching the broadcast address. Nothing calls
-/// it; on other platforms it does nothing.
-/// </summary>
-public static class IOSNetworkPermission
-{
-    public static void TriggerDialog()
-    {
-        if (!OperatingSystem.IsIOS()) return;
-        try
-        {
-            using var client = new TcpClient();
-            client.Connect("255.255.255.255", 8052);
-        }
-        catch (Exception e) when (e is SocketException or InvalidOperationException)
-        {
-            Log.Info("IOSNetworkPermission exception occured " + e.Message);
-        }
-    }
 }

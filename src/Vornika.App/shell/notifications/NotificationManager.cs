@@ -2,24 +2,6 @@ using Vornika.Engine;
 
 namespace Vornika.App;
 
-/// <summary>One reminder of a running Vornika practice: when it is due, on which channel, and what it says.</summary>
-public sealed record VornikaReminder(TimeSpan Offset, string ChannelId, string Title, string Body);
-
-/// <summary>The three reminders that bring the user back to a multi-day practice.</summary>
-public static class VornikaReminders
-{
-    /// <summary>The reminders for day <paramref name="dayNumber"/> of <paramref name="vornikaName"/>, in delivery order.</summary>
-    public static IReadOnlyList<VornikaReminder> For(string dayNumber, string vornikaName) => new[]
-    {
-        new VornikaReminder(TimeSpan.FromHours(24), NotificationManager.vornika24_id, "Vornika in Progress",
-            "Your " + vornikaName + " is in progress. Tap to continue your sacred journey."),
-        new VornikaReminder(TimeSpan.FromHours(36), NotificationManager.vornika36_id, "Please Return to Your Vornika",
-            "You have not completed day " + dayNumber + " of your " + vornikaName + ". Tap to resume your vornika."),
-        new VornikaReminder(TimeSpan.FromHours(42), NotificationManager.vornika42_id, "Final Reminder - Vornika",
-            "Your " + vornikaName + " may not yield the same results if you don't resume it in the next 6 hours."),
-    };
-}
-
 /// <summary>
 /// Schedules the practice reminders. One instance lives for the whole run of the app; a second copy in a
 /// later scene removes its object. The scheduler is the platform's local notifications.
@@ -123,28 +105,4 @@ public sealed class NotificationManager : Component
         }
         if (id >= 0 && reschedule) Log.Debug($"Notification {id} asked to be rescheduled; desktop reminders are shown once");
     }
-}
-
-/// <summary>The iOS counterpart of the notification manager; reminders are not made there.</summary>
-public sealed class NotificationManagerIOS : Component
-{
-    public const string inactivityNotificationIndentifier = "notification_inactivity";
-    public const string vornikaNotificationIndentifier24Hours = "notification_vornika24";
-    public const string vornikaNotificationIndentifier36Hours = "notification_vornika36";
-    public const string vornikaNotificationIndentifier42Hours = "notification_vornika42";
-
-    public static NotificationManagerIOS? Instance { get; private set; }
-
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    public void ScheduleVornikaStartedNotification(string dayNumber, string vornikaName, string locationName) { }
-
-    public void CancelVornikaScheduledNotification() { }
-
-    void ScheduleInactivityNotification() { }
 }

@@ -1,0 +1,7 @@
+using Vornika.Cloud;
+using Vornika.Engine;
+
+namespace Vornika.App;
+
+/// <summary>The five ritual kinds that keep a score map in the user document.</summary>
+public enum RitualKind { Japa, Yajna, NityaPuja, Abhishekam, Vornika }

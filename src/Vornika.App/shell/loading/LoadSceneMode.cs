@@ -1,0 +1,7 @@
+using System.Collections;
+using Vornika.Engine;
+using Vornika.Engine.UI;
+
+namespace Vornika.App;
+
+public enum LoadSceneMode { Single, Additive }

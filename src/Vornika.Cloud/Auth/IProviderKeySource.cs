@@ -1,0 +1,11 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Vornika.Engine;
+
+namespace Vornika.Cloud;
+
+/// <summary>Where the identity providers' published signing keys come from.</summary>
+public interface IProviderKeySource
+{
+    Task<IReadOnlyList<ProviderSigningKey>> GetKeysAsync(string providerId, CancellationToken cancellation = default);
+}

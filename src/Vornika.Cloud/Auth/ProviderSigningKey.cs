@@ -1,0 +1,8 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Vornika.Engine;
+
+namespace Vornika.Cloud;
+
+/// <summary>One of a provider's published RSA signing keys.</summary>
+public sealed record ProviderSigningKey(string KeyId, RSAParameters Parameters);

@@ -1,0 +1,11 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Vornika.Engine;
+
+namespace Vornika.Cloud;
+
+/// <summary>
+/// Which tokens a provider's ID tokens must be to be accepted: the issuers it signs as and the
+/// audiences (this app's client ids with that provider).
+/// </summary>
+public sealed record ProviderTrust(string ProviderId, IReadOnlyList<string> Issuers, IReadOnlyList<string> Audiences);

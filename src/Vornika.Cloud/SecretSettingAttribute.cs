@@ -1,0 +1,9 @@
+using System.Reflection;
+using System.Text.Json;
+using Vornika.Engine;
+
+namespace Vornika.Cloud;
+
+/// <summary>Marks a setting that holds a credential: never logged or shown, and empty unless configured.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class SecretSettingAttribute : Attribute { }

@@ -1,0 +1,8 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Security.Cryptography;
+
+namespace Vornika.Engine;
+
+/// <summary>A scene of the downloaded content: data for the app's registered scene builder, never code.</summary>
+public sealed record ContentScene(string Key, string Name, IReadOnlyList<string> Labels, string Data);

@@ -1,0 +1,14 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+
+namespace Vornika.Engine;
+
+/// <summary>Desktop builds are updated by their package manager: the check only logs.</summary>
+public sealed class LoggingInAppUpdate : IInAppUpdate
+{
+    public Task CheckForUpdateAsync()
+    {
+        Log.Info("In-app update is not available on this platform; skipped");
+        return Task.CompletedTask;
+    }
+}

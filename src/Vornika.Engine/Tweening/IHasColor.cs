@@ -1,0 +1,4 @@
+namespace Vornika.Engine;
+
+/// <summary>Something with a colour a tween can drive (pictures, texts, sprites).</summary>
+public interface IHasColor { Color Color { get; set; } }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine;
+
+public sealed record ShareResult(bool Done, string Message);

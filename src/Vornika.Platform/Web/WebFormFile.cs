@@ -1,0 +1,3 @@
+namespace Vornika.Engine;
+
+public sealed record WebFormFile(string Name, byte[] Data, string FileName, string ContentType);
