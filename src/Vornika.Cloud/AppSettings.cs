@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Cloud;
 

@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.Cloud;
 
 /// <summary>The address of one document, with its operations.</summary>

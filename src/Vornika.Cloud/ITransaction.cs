@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.Cloud;
 
 /// <summary>Reads and writes inside one transaction (synchronous: the transaction holds the database).</summary>

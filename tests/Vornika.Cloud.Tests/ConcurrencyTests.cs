@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Vornika.Cloud.Documents;
+using Vornika.Cloud.Embedded;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Cloud.Tests;
 

@@ -1,8 +1,14 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Downloads;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Map;
 
 /// <summary>Shows the map title and, once the map's content is downloaded, the world-map picture.</summary>
 public sealed class MapPlaceholder : Component

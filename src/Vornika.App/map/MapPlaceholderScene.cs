@@ -1,8 +1,14 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Map;
 
 /// <summary>
 /// A plain "Map" scene until the real map lands: the map's title and the downloaded world-map picture,

@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Vornika.Engine;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>Where the identity providers' published signing keys come from.</summary>
 public interface IProviderKeySource

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>
 /// Verifies a provider's ID token: an RS256-signed JWT whose key id is among the provider's published

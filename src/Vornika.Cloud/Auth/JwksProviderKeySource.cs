@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Platform.Web;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>
 /// Keys fetched from each provider's published JSON Web Key Set address (https), kept for an hour.

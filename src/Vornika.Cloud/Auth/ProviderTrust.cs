@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Vornika.Engine;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>
 /// Which tokens a provider's ID tokens must be to be accepted: the issuers it signs as and the

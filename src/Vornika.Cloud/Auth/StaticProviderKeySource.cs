@@ -1,8 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Vornika.Engine;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>Keys held in memory (tests, or keys shipped with a deployment).</summary>
 public sealed class StaticProviderKeySource : IProviderKeySource

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Documents;
 
 /// <summary>
 /// Maps records to document maps and back by member name (public properties and fields, name as

@@ -1,7 +1,10 @@
 using System.Security.Cryptography;
-using Vornika.Engine;
+using Vornika.Cloud.Auth;
+using Vornika.Cloud.Documents;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// The cloud backend embedded in the app: one SQLite file "cloud.db" under the data directory, needing
@@ -33,7 +36,7 @@ public sealed class EmbeddedCloud : ICloud
     public EmbeddedCloud(EmbeddedCloudOptions? options = null)
     {
         options ??= new EmbeddedCloudOptions();
-        var dir = options.DataDirectory ?? Engine.DataDirectory.Path;
+        var dir = options.DataDirectory ?? Vornika.Platform.Storage.DataDirectory.Path;
         var clock = options.UtcClock ?? (() => DateTime.UtcNow);
         _db = new CloudDatabase(dir);
         try

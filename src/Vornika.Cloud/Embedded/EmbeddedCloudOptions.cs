@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
-using Vornika.Engine;
+using Vornika.Cloud.Auth;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 public sealed record EmbeddedCloudOptions
 {

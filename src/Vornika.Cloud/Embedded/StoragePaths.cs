@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>Rules for file-storage paths: relative, '/'-separated, no empty, "." or ".." segment.</summary>
 public static class StoragePaths

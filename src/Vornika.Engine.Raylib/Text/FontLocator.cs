@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Raylib.Text;
 

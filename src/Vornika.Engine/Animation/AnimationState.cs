@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.Animation;
 
 /// <summary>Play state of one clip in an <see cref="AnimationPlayer"/>; time and speed can be set.</summary>

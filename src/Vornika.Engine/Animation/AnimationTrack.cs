@@ -1,3 +1,6 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Animation;

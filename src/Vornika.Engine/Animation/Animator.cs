@@ -1,3 +1,6 @@
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Engine.Animation;
 
 /// <summary>

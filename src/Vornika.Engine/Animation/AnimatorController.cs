@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.Animation;
 
 /// <summary>The states, parameters and transitions an <see cref="Animator"/> runs. May be shared by many animators.</summary>

@@ -1,3 +1,4 @@
+using Vornika.Engine.Assets;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Animation;

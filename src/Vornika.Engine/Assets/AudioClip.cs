@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.Assets;
 
 /// <summary>
 /// A sound. Made from encoded bytes (decoded on first use by a registered <see cref="IAudioDecoder"/>)

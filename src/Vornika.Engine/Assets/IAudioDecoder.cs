@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Assets;
 
 /// <summary>Decodes audio file bytes (WAV, MP3, OGG) into interleaved float samples.</summary>
 public interface IAudioDecoder

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Assets;
 
 /// <summary>Reads the pixel size from PNG and JPEG headers without decoding the picture.</summary>
 public static class ImageHeader

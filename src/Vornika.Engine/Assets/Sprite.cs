@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.Assets;
 
 /// <summary>A rectangle of a texture drawn as one picture.</summary>
 public sealed class Sprite : EngineObject

@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.Engine.Assets;
 
 /// <summary>A text asset (the content catalogue is one).</summary>
 public sealed class TextAsset : EngineObject

@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.Assets;
 
 /// <summary>
 /// A picture. Holds either encoded file bytes (PNG, JPEG) or raw RGBA8 pixels; the window backend

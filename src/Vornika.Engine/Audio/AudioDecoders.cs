@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using Vornika.Engine.Assets;
 
 namespace Vornika.Engine.Audio;
 

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.Audio;
 
 /// <summary>A volume stage in a mixer; sources route into a group, groups into their parent.</summary>

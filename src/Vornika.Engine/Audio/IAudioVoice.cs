@@ -1,3 +1,5 @@
+using Vornika.Engine.Assets;
+
 namespace Vornika.Engine.Audio;
 
 /// <summary>One playing sound on a device, driven by its <see cref="AudioPlayback"/>.</summary>

@@ -1,3 +1,5 @@
+using Vornika.Engine.Assets;
+
 namespace Vornika.Engine.Audio;
 
 /// <summary>The device used without a sound card and always under --headless: renders nothing.</summary>

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Automation;
 

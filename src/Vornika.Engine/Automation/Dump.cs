@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Automation;

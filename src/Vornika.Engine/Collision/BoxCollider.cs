@@ -1,6 +1,6 @@
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>A box in the object's own space (scaled and turned with it). A size of 0 on an axis makes a flat card.</summary>
 public sealed class BoxCollider : Collider

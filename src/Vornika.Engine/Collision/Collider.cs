@@ -1,6 +1,8 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>A shape rays can hit. Listed while enabled and active.</summary>
 public abstract class Collider : Component

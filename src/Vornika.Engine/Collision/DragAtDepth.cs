@@ -1,6 +1,7 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>
 /// Drags its object with the pointer at the depth where it was picked up (the distance from the camera

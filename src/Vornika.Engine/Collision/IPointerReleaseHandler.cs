@@ -1,6 +1,6 @@
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 public interface IPointerReleaseHandler
 {

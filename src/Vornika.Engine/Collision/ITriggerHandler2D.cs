@@ -1,6 +1,6 @@
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>Components told when a trigger area on their object starts or stops overlapping another.</summary>
 public interface ITriggerHandler2D

@@ -1,6 +1,6 @@
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>A collider that hits the triangles of the mesh on its object.</summary>
 public sealed class MeshCollider : Collider

@@ -1,6 +1,7 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>Ray queries against the active colliders.</summary>
 public static class Physics

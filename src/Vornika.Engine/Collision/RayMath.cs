@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>Ray intersection tests used by colliders and meshes.</summary>
 public static class RayMath

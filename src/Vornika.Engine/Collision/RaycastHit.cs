@@ -1,6 +1,7 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
 {

@@ -1,6 +1,7 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest scale axis.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,8 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>
 /// A rectangle in the xy plane (world units for world objects; the same units as the positions of UI

@@ -1,6 +1,8 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>
 /// Routes pointer presses to world objects: the input layer (or a test) calls <see cref="Down"/>,

@@ -1,6 +1,7 @@
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Collision;
 
 /// <summary>
 /// Feeds the primary pointer to the world colliders: a press that lands on no UI widget goes to the

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>The app's content system (made on first use with the default base address and cache).</summary>
 public static class Content

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>The download of a key's or labels' files into the local cache, with byte progress.</summary>
 public sealed class ContentDownloadOperation : ContentOperation

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>One file of the content host, found by its key.</summary>
 public sealed class ContentEntry

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>Rules for content keys and host file names.</summary>
 public static class ContentKeys

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// The content host's table of contents ("manifest.json" at the base address):

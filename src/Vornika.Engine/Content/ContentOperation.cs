@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Threading;
+
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// A running content request. Routines can yield it (it waits while not done) or await <see cref="Task"/>.

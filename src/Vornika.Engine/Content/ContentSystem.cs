@@ -1,8 +1,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// The downloadable-content system: reads the host's manifest, reports what is left to download for

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Handle of a running routine.</summary>
 public sealed class Coroutine

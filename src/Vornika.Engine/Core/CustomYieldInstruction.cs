@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Base of wait instructions that a routine can yield; the routine resumes when <see cref="KeepWaiting"/> is false.</summary>
 public abstract class CustomYieldInstruction

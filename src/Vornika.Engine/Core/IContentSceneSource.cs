@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Resolves scenes that come from downloaded content (see the content system).</summary>
 public interface IContentSceneSource

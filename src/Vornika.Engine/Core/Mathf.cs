@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 public static class Mathf
 {

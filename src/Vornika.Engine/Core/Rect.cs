@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>An axis-aligned rectangle. In UI space y grows downwards from the top left.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

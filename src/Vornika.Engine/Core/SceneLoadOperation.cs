@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Engine.Core;
 
 /// <summary>A scene load in progress. Progress runs from 0 to 0.9 while loading, then 1 when done.</summary>
 public sealed class SceneLoadOperation : CustomYieldInstruction

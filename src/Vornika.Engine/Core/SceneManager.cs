@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.Engine.Core;
 
 /// <summary>Scene registry and single-mode asynchronous loading.</summary>
 public static class SceneManager

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Resumes the routine after all updates and the drawing of the current frame.</summary>
 public sealed class WaitForEndOfFrame

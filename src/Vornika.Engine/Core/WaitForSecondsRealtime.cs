@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Resumes after the given seconds of unscaled time.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction
 {

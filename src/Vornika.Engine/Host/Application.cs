@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Vornika.Engine.Core;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 /// <summary>App-wide facts and the quit request.</summary>
 public static class Application

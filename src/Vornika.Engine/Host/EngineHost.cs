@@ -1,6 +1,12 @@
 using System.Diagnostics;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.Tweening;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 /// <summary>
 /// Runs the frame loop. One host at a time per process: making a host resets the engine's global state.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 /// <summary>No window: every frame is one fixed step of the virtual clock, run as fast as the machine allows.</summary>
 public sealed class HeadlessBackend : IHostBackend

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 public sealed class HostOptions
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 /// <summary>The window (or its absence): pacing, input, drawing.</summary>
 public interface IHostBackend : IDisposable

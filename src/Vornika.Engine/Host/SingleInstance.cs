@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Vornika.Engine.Core;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Host;
 
 /// <summary>First instance wins: later ones remove their objects.</summary>
 public static class SingleInstance

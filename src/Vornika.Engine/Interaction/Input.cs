@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.Engine.Interaction;
 
 /// <summary>
 /// Pointer, wheel, keyboard and text input of the current frame. The window backend feeds the device

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Interaction;
 
 /// <summary>Keys the app reacts to.</summary>
 public enum Key

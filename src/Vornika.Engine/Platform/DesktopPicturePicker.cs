@@ -1,8 +1,9 @@
 using System.Text;
+using Vornika.Engine.Host;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// The desktop's picker: the in-window browser while the app has a window, otherwise (headless runs)

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>Lets the user choose a picture from the device.</summary>
 public interface IPicturePicker

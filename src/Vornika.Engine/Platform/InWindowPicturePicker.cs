@@ -1,8 +1,11 @@
 using System.Text;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// Picks a picture with the in-window <see cref="PictureBrowser"/>. One browser at a time: a second

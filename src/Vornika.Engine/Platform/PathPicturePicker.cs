@@ -1,7 +1,8 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// A picker that reads the file whose path a provider gives (a test, a command line, the environment);

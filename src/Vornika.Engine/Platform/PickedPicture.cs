@@ -1,7 +1,8 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
+using Vornika.Engine.Assets;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>A chosen picture: its file name, its encoded bytes and a texture made from them.</summary>
 public sealed record PickedPicture(string FileName, byte[] Data, Texture2D Texture)

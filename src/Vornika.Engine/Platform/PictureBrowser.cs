@@ -1,8 +1,12 @@
 using System.Text;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// A full-screen picture browser on its own top canvas: the current folder's path, a list of ".." and its

@@ -1,7 +1,8 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
+using Vornika.Engine.Assets;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>Reads a picture file: PNG or JPEG only, at most <see cref="MaxBytes"/>.</summary>
 public static class PictureFile

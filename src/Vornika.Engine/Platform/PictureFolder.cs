@@ -2,7 +2,7 @@ using System.Text;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// What a folder holds for the picture browser: "..", then its folders, then its PNG and JPEG files,

@@ -2,6 +2,6 @@ using System.Text;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Platform;
 
 public enum PictureFolderEntryKind { Parent, Folder, Picture }

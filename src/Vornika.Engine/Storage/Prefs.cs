@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Storage;
 
 /// <summary>
 /// Persistent key-value store of texts, 32-bit integers and 32-bit floats. Every write is durable at once:

@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.Tweening;
 
 public static class Easing
 {

@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Engine.Tweening;
 
 /// <summary>A running tween. Configure it right after creating it; it starts on the next tween step.</summary>
 public abstract class Tween : CustomYieldInstruction

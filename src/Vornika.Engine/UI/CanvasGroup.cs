@@ -1,3 +1,6 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.Tweening;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>

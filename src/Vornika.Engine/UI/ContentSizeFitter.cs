@@ -1,3 +1,4 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;

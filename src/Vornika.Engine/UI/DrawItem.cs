@@ -1,3 +1,6 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>One thing to draw: a run of triangles with one texture, or a text box.</summary>

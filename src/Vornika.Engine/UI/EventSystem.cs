@@ -1,3 +1,7 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>Clips everything below its object to the object's rectangle (the axis-aligned screen box around it).</summary>

@@ -1,3 +1,6 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>A whole texture (or a part of it given by <see cref="UVRect"/>) drawn over the rectangle.</summary>

@@ -1,3 +1,6 @@
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>

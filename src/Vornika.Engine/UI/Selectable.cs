@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>Base of the widgets that react to the pointer: interactable flag, state colours, pressed state.</summary>

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>A value in a range set by dragging along the slider (left to right).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;

@@ -1,3 +1,8 @@
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Interaction;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>Installs the UI's per-frame work on the running host and keeps its shared state.</summary>

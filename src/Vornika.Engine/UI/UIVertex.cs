@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>One corner of a drawn triangle: screen position in pixels, texture coordinate (0..1 from the top left), colour.</summary>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Diagnostics;
 
 /// <summary>
 /// Thread-safe logging to stderr and to a file under the data directory.

@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop sharing: copies the text (subject first, when given) to the clipboard and says so in the

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Web;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop browser launcher: xdg-open (Linux) or open (macOS), started directly with the address as

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Makes a random identifier once and keeps it in the file "device-id" of the data directory.

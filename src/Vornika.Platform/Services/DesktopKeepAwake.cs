@@ -1,6 +1,7 @@
 using Tmds.DBus.Protocol;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop keep-awake: while <see cref="KeepScreenOn"/> is set, the screensaver is held off through the

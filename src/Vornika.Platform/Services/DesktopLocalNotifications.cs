@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop local notifications. The schedule lives in "notifications.json" of the data directory, so

@@ -1,6 +1,7 @@
 using Tmds.DBus.Protocol;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Shows notifications through the freedesktop notification service on the session bus. If the

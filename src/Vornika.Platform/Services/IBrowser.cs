@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Opens web addresses in the user's browser.</summary>
 public interface IBrowser

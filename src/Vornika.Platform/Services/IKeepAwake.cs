@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Keeps the screen from sleeping while a ritual runs.</summary>
 public interface IKeepAwake

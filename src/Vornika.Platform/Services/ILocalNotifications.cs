@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Local reminders: scheduled, kept across restarts, shown when due.</summary>
 public interface ILocalNotifications

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Puts a notification on screen.</summary>
 public interface INotificationPresenter

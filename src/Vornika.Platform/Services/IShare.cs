@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Shares text with other apps.</summary>
 public interface IShare

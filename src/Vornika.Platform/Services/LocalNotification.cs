@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>A local notification to show at <see cref="FireTime"/> (device clock, local time).</summary>
 public sealed record LocalNotification

@@ -1,6 +1,7 @@
 using Tmds.DBus.Protocol;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Writes the notification to the log instead of showing it.</summary>
 public sealed class LogNotificationPresenter : INotificationPresenter

@@ -1,6 +1,6 @@
 using Tmds.DBus.Protocol;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 public static class NotificationPresenters
 {

@@ -1,3 +1,3 @@
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 public sealed record ShareResult(bool Done, string Message);

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Platform.Storage;
 
 /// <summary>Where all per-user state lives: key-value store, cloud database, content cache, logs.</summary>
 public static class DataDirectory

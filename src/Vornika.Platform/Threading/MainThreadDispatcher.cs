@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Threading;
 
 /// <summary>
 /// Queue of work to run on the engine's main thread. Background continuations (cloud, web requests)

@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Platform.Threading;
 
 /// <summary>
 /// Continuations of background tasks (cloud calls, web requests) handed back to the main thread.

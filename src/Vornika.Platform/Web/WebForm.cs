@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Platform.Web;
 
 /// <summary>
 /// An HTML form body: sent URL-encoded when it only has text fields, as multipart/form-data when

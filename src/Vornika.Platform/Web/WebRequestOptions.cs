@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Web;
 
 /// <summary>Per-request options.</summary>
 public sealed record WebRequestOptions

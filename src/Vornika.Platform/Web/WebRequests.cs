@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Web;
 
 /// <summary>
 /// HTTP requests for the app: GET, JSON POST, form POST and downloads (http, https and file
@@ -72,28 +74,6 @@ public static class WebRequests
     public static Task<WebResponse> DownloadTextAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
         GetAsync(url, options, cancellation);
 
-    /// <summary>Downloads a PNG or JPEG picture.</summary>
-    public static async Task<WebResponse<Texture2D>> DownloadTextureAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default)
-    {
-        var r = await GetAsync(url, options, cancellation).ConfigureAwait(false);
-        if (!r.IsSuccess) return new WebResponse<Texture2D>(r, null);
-        try { return new WebResponse<Texture2D>(r, Texture2D.FromEncoded(r.Data, NameOf(r.Url))); }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException)
-        {
-            return new WebResponse<Texture2D>(r, null, "Unsupported picture data: " + e.Message);
-        }
-    }
-
-    /// <summary>Downloads an audio file as a clip (decoded later by the registered audio decoders).</summary>
-    public static async Task<WebResponse<AudioClip>> DownloadAudioClipAsync(string url, string? name = null, WebRequestOptions? options = null, CancellationToken cancellation = default)
-    {
-        var r = await GetAsync(url, options, cancellation).ConfigureAwait(false);
-        if (!r.IsSuccess) return new WebResponse<AudioClip>(r, null);
-        if (r.Data.Length == 0) return new WebResponse<AudioClip>(r, null, "Empty audio data");
-        return new WebResponse<AudioClip>(r, AudioClip.FromEncoded(r.Data, name ?? NameOf(r.Url)));
-    }
-
-    static string NameOf(Uri url) => System.IO.Path.GetFileNameWithoutExtension(url.AbsolutePath);
 
     /// <summary>Starts a request, tracked by the dispatcher so a virtual-clock host paces itself while it runs.</summary>
     static Task<WebResponse> Send(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation) =>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Web;
 
 /// <summary>Outcome of one web request.</summary>
 public class WebResponse

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Web;
 
 public enum WebResult
 {

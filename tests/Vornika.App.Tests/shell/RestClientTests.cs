@@ -1,5 +1,8 @@
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 

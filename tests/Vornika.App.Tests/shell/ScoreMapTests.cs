@@ -1,4 +1,6 @@
+using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
+using Vornika.Cloud.Documents;
 
 namespace Vornika.App.Tests.Shell;
 

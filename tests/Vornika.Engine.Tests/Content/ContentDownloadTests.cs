@@ -1,3 +1,9 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.Tests.Web;
+using Vornika.Engine.UI;
+
 namespace Vornika.Engine.Tests.Content;
 
 /// <summary>Downloads into the cache: progress, throttle, integrity checks and cached sizes.</summary>

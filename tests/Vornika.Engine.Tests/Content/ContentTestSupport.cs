@@ -2,6 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using Vornika.Engine.Content;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.Tests.Web;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Content;
 

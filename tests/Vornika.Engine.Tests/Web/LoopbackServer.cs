@@ -1,6 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vornika.Engine.Content;
+using Vornika.Engine.Tests.Content;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Web;
 

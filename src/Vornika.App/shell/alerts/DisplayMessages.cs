@@ -1,10 +1,14 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Alerts;
 
 /// <summary>
 /// One per scene: the alert panel (heading and body, English or Hindi) and the full-screen loading

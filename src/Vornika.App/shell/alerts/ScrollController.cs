@@ -1,10 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Alerts;
 
 /// <summary>
 /// A scroll popup with one message: its first child is the scroll's body, its third child the heading.

@@ -1,10 +1,12 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Alerts;
 
 /// <summary>Opens and closes a popup like an unrolling scroll.</summary>
 public class ScrollPopupController : Component

@@ -1,7 +1,10 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Alerts;
 
 /// <summary>
 /// The alerts and the loading overlay that the start-up, loading and download screens raise, in one

@@ -1,8 +1,12 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Audio;
 
 /// <summary>
 /// The one shared sound source of a scene: map and intro sounds, the conch, the gate sounds and a

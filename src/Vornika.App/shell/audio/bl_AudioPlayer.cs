@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Audio;
 
 /// <summary>
 /// The narration player of the ritual scenes. A ritual scene fills <see cref="m_Clip"/> with its clips and
@@ -251,7 +254,7 @@ public sealed class bl_AudioPlayer : Component
     /// <summary>Eases the source's volume toward <see cref="m_Volumen"/> (not driven by the player itself).</summary>
     public void VolumenControl()
     {
-        m_Source.Volume = Mathf.Lerp(m_Source.Volume, m_Volumen, LerpVolumen * Vornika.Engine.Time.DeltaTime);
+        m_Source.Volume = Mathf.Lerp(m_Source.Volume, m_Volumen, LerpVolumen * Vornika.Engine.Core.Time.DeltaTime);
     }
 
     /// <summary>The fire-offering pause hook: toggles the global time scale between 0 and 1; the sound goes on.</summary>
@@ -259,12 +262,12 @@ public sealed class bl_AudioPlayer : Component
     {
         if (isYagnaPause)
         {
-            Vornika.Engine.Time.TimeScale = 1f;
+            Vornika.Engine.Core.Time.TimeScale = 1f;
             isYagnaPause = false;
         }
         else
         {
-            Vornika.Engine.Time.TimeScale = 0f;
+            Vornika.Engine.Core.Time.TimeScale = 0f;
             isYagnaPause = true;
         }
     }

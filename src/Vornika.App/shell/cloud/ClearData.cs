@@ -1,9 +1,12 @@
 using System.Collections;
+using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>A developer helper: clears the whole key-value store when its scene starts.</summary>
 public sealed class ClearData : Component

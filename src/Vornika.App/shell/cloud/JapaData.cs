@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>One Japa of the score map "japaData": completions, minutes and points summed.</summary>
 public sealed class JapaData

@@ -1,8 +1,7 @@
 using System.Collections;
 using Vornika.Cloud;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>The nine settings the user document keeps as text (null when unknown).</summary>
 public sealed class LocalSettingData

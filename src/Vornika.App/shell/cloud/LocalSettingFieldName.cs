@@ -1,8 +1,7 @@
 using System.Collections;
 using Vornika.Cloud;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>The user document's field names of the nine settings (the names callers pass to a push).</summary>
 public sealed class LocalSettingFieldName

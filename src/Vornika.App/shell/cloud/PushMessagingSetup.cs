@@ -1,9 +1,12 @@
 using System.Collections;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// Sets up push messaging when its scene starts and keeps the device's push token under

@@ -1,9 +1,16 @@
 using System.Collections;
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// Remote configuration of the map scene: each time the map starts it sets the defaults, fetches and

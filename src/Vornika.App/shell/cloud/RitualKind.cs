@@ -1,7 +1,6 @@
 using Vornika.Cloud;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>The five ritual kinds that keep a score map in the user document.</summary>
 public enum RitualKind { Japa, Yajna, NityaPuja, Abhishekam, Vornika }

@@ -1,7 +1,9 @@
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// The score maps of the user document: one map per ritual kind, keyed by the ritual's catalogue id as

@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>A small duration record that no document field uses.</summary>
 public sealed class TimeDuration

@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>The points of each ritual kind summed over all its ids (field "totalScore").</summary>
 public sealed class TotalScore

@@ -1,8 +1,10 @@
 using System.Collections;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// Base of the settings panels: pushes the nine settings, one of them changed, to the user document.

@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// The user document of the cloud database: "users"/&lt;sign-in id&gt; when someone is signed in, else

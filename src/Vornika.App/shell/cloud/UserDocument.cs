@@ -1,7 +1,7 @@
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Platform;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
 /// Where the user document lives and how it is read: "users"/&lt;sign-in id&gt; while someone is signed

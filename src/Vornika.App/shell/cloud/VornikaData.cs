@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>One Vornika practice of "vornikadata" (no time).</summary>
 public sealed class VornikaData

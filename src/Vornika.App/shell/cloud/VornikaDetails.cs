@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 /// <summary>The running Vornika practice (field "UserVornikaData").</summary>
 public sealed class VornikaDetails

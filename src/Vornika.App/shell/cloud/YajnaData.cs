@@ -1,4 +1,4 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell.Cloud;
 
 public sealed class YajnaData
 {

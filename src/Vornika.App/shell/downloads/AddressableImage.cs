@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>After 6 s, puts one abhishekam icon of the downloaded content into its own picture widget.</summary>
 public sealed class AddressableImage : ContentTestLoader

@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>Loads sounds, text assets and pictures of the downloaded content and logs what came.</summary>
 public sealed class AssetLoader : ContentTestLoader

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>
 /// Developer loaders for trying the downloaded content by hand: each runs when its component is first

@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.Engine;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>What the download screen shows for one moment of a label's download.</summary>
 public readonly record struct DownloadProgress(float Percent, float DownloadedKb, float Fraction, string ProgressLine, string PercentText, int? Frame)

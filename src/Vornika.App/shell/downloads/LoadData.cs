@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Content;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>Loads the content catalogue's text, logs it and parses it.</summary>
 public sealed class LoadData : ContentTestLoader

@@ -1,8 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>
 /// Downloads pictures by web address into image widgets. One loader lives for the whole run of the app;
@@ -37,7 +40,7 @@ public sealed class LoadImage : Component
     /// <summary>The download itself, for callers that run it inside their own routine. Failures keep the widget's picture.</summary>
     public IEnumerator GetTextures(string imageURL, Image? image)
     {
-        var download = MainThreadDispatcher.Instance.Track(WebRequests.DownloadTextureAsync(imageURL));
+        var download = MainThreadDispatcher.Instance.Track(WebAssets.DownloadTextureAsync(imageURL));
         yield return download;
         var result = download.IsCompletedSuccessfully ? download.Result : null;
         if (result == null || !result.IsSuccess || result.Value == null)

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.App.Shell.Loading;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Downloads;
 
 /// <summary>
 /// Loads a content scene on top of the open one through the content scene loader and logs its progress.

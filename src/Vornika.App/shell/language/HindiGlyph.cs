@@ -1,7 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>Converts the text of one widget to Krutidev in place; bound to widget events in scene data.</summary>
 public class hindiGlyph : Component

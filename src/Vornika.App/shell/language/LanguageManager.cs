@@ -1,9 +1,12 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Map;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// One per scene: the fonts of both languages, the locale chosen from the stored "language", and the

@@ -1,9 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// On a localised text widget: keeps its English and Hindi strings and, whenever the locale changes,

@@ -1,7 +1,8 @@
-using Vornika.Engine;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// The app's localisation system: the two locales (English "en" first, Hindi "hi" second), the selected

@@ -1,7 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// Names one string-table entry for the text widget on its object and writes the entry's text for the

@@ -1,6 +1,7 @@
 using System.Text;
+using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>String helpers of the app.</summary>
 public static class StringEx

@@ -1,7 +1,6 @@
-using Vornika.Engine;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// String tables: table -> entry -> text per locale code. A missing locale falls back to English, a

@@ -1,6 +1,8 @@
 using System.Text;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Language;
 
 /// <summary>
 /// Converts Unicode Devanagari to the Krutidev glyph encoding of the Hindi fonts: Latin-1 and

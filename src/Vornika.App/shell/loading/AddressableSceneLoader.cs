@@ -1,7 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// Finds, sizes and loads scenes of the downloaded content. Each operation runs one at a time: a second

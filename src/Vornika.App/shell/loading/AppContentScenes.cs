@@ -1,7 +1,9 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The content scenes whose data has been read: the engine asks here which registered builder makes a

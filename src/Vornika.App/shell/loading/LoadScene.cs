@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// Present in every scene that starts a load or is loaded: makes the loading-screen manager when none

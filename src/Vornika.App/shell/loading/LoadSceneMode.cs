@@ -1,7 +1,6 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 public enum LoadSceneMode { Single, Additive }

@@ -1,6 +1,6 @@
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>A background picture of the loading screen (kept by the map; nothing reads the list).</summary>
 [Serializable]

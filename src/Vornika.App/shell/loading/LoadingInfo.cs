@@ -1,6 +1,6 @@
-using Vornika.Engine;
+using Vornika.Engine.Assets;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>What the loading screen needs for one scene change.</summary>
 public sealed class LoadingInfo

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Vornika.Engine.Content;
+using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// What the loading screen shows for a reported progress: which bar picture (0 = empty bar,

@@ -1,6 +1,6 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>The builder of "LoadingScene".</summary>
 public static class LoadingSceneScene

@@ -1,7 +1,9 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The template of the loading-screen object: the manager, and as its first child the visible screen

@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>The component of "LoadingScene": forwards the pending change to the manager.</summary>
 public sealed class MediationLoadingManager : Component

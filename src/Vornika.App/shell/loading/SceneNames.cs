@@ -1,6 +1,5 @@
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The names of the app's scenes. "Map" is built in; every other name is a scene of the downloaded

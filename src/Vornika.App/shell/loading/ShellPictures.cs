@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Assets;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The pictures of the start-up and loading screens, which show before any content is downloaded: they ship

@@ -1,9 +1,15 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Rest;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.Video;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The start-up scene's manager: shows a random splash picture, asks the REST backend whether it knows this

@@ -1,7 +1,11 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Notifications;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Loading;
 
 /// <summary>The scene the app opens first: the splash picture, the device check, then the map.</summary>
 public static class StartupScene

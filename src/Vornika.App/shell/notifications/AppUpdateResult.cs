@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>The outcome of one request to the store's update service.</summary>
 public sealed record AppUpdateResult<T>(T? Value, AppUpdateErrorCode Error)

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>The store's in-app update service.</summary>
 public interface IAppUpdateService

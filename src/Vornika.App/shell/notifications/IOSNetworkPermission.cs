@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>
 /// Makes iOS show its local-network permission prompt by touching the broadcast address. Nothing calls

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>
 /// Offers a store update a few seconds after it starts: immediate when the release has the highest

@@ -1,6 +1,9 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Services;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>
 /// Schedules the practice reminders. One instance lives for the whole run of the app; a second copy in a

@@ -1,6 +1,6 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>The iOS counterpart of the notification manager; reminders are not made there.</summary>
 public sealed class NotificationManagerIOS : Component

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
+using Vornika.Platform.Services;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>Desktop builds are updated by their package manager: asking only logs, and no update is ever offered.</summary>
 public sealed class PlatformAppUpdateService : IAppUpdateService

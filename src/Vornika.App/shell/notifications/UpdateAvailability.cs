@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Net.Sockets;
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 public enum UpdateAvailability { Unknown, UpdateNotAvailable, UpdateAvailable, DeveloperTriggeredUpdateInProgress }

@@ -1,6 +1,5 @@
-using Vornika.Engine;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Notifications;
 
 /// <summary>The three reminders that bring the user back to a multi-day practice.</summary>
 public static class VornikaReminders

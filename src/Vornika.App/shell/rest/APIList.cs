@@ -1,7 +1,7 @@
 using System.Globalization;
-using Vornika.Engine;
+using Vornika.Cloud;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// The addresses of the REST backend's endpoints, and of the astrology web API, the content host and

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// A reply of the REST backend: a JSON object with "Status" ("200" or "404"; a JSON number counts by its

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+using Vornika.Platform.Web;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// Requests that callers send themselves in the JSON-POST form, with the backend's usual handling:

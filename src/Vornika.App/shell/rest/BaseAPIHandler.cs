@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Platform.Threading;
+using Vornika.Platform.Web;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// Sends requests to the REST backend and reports through callbacks on the main thread. Each operation

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Rest;
 
 /// <summary>The place the astrology requests are made for.</summary>
 public sealed class GeoDetails

@@ -1,8 +1,10 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The press feedback of every button: an optional haptic tick, a scale pulse, and a lock that blocks

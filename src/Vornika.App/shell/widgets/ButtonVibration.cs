@@ -1,8 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
+using Vornika.Platform.Services;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>The app's haptics player: the first instance that wakes up is the one.</summary>
 public class ButtonVibration : Component

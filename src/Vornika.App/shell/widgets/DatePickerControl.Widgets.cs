@@ -1,10 +1,12 @@
 #pragma warning disable CS8981 // the record names "date" and "time" are the scene data's own
 using System.Globalization;
-using Vornika.Engine;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.App;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+namespace Vornika.App.Shell.Widgets;
 
 public sealed partial class DatePickerControl
 {

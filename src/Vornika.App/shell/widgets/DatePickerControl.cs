@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The calendar screen's date (and optional time) picker: arrow buttons step the parts without rolling

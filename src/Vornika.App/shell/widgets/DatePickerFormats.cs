@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>The date picker's text formats and name tables.</summary>
 public static class DatePickerFormats

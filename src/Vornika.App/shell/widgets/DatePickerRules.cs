@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The date picker's step buttons: one part moves by one, and nothing ever rolls over into the next

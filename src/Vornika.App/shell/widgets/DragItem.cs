@@ -1,7 +1,8 @@
-using Vornika.Engine;
+using Vornika.App.Rituals.Yajna;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// A draggable offering picture of the fire offering's older drag path. While it is the selected object

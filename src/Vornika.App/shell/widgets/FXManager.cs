@@ -1,7 +1,9 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// Touch effects: a second camera draws the effects into a layer the size of the screen, and every press

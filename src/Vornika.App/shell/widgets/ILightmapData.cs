@@ -1,10 +1,9 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Baked lighting data of a renderer.</summary>
 public interface ILightmapData

@@ -1,10 +1,10 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Shows a list of overlay icons and hides them again a few seconds later.</summary>
 public sealed class IconVisibilityManager : Component

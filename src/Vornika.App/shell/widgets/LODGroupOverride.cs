@@ -1,10 +1,10 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Level-of-detail settings kept in scene data; the set-up that would apply them is not run.</summary>
 public sealed class LODGroupOverride : Component

@@ -1,10 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Gives the renderers of a lower detail level the baked lighting of the matching level-0 renderers.</summary>
 public sealed class LightmappedLOD : Component

@@ -1,7 +1,12 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// On an offering that must stay where it is (needs a collider): a tap answers with a short alert in

@@ -1,10 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
+using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>The panel transitions used by the shell's helpers: a short scale-in and scale-out.</summary>
 public static class PanelTransitions

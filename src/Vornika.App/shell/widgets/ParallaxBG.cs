@@ -1,7 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>A background strip that slides left and starts over once it has moved a screen width.</summary>
 public sealed class ParallaxBG : Component
@@ -20,7 +20,7 @@ public sealed class ParallaxBG : Component
     {
         if (Rect is not { } r) return;
         var p = r.AnchoredPosition;
-        p.X -= Vornika.Engine.Time.DeltaTime * speed;
+        p.X -= Vornika.Engine.Core.Time.DeltaTime * speed;
         r.AnchoredPosition = p.X < -Screen.Width ? startPos : p;
     }
 }

@@ -1,8 +1,9 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Lets two fingers scale a 3D object between 0.8x and 1.15x of its first size, once the scene allows it.</summary>
 public sealed class PinchZoomObject : Component

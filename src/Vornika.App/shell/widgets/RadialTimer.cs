@@ -1,7 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The radial countdown over an offering button: the holder's picture fills from 0 to 1 over the given
@@ -40,7 +40,7 @@ public sealed class RadialTimer : Component
         if (!startTimer) return;
         if (timer < coolDownTime)
         {
-            timer += Vornika.Engine.Time.DeltaTime;
+            timer += Vornika.Engine.Core.Time.DeltaTime;
             SetFill(coolDownTime > 0 ? timer / coolDownTime : 1f);
         }
         // Reaching the length ends the countdown; a length of 0 or less ends on the first frame.

@@ -1,10 +1,10 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Spins its object about y at 100 degrees per second of scaled time.</summary>
 public sealed class Rotate : Component
@@ -16,7 +16,7 @@ public sealed class Rotate : Component
 
     protected override void Update()
     {
-        angle.Y += DegreesPerSecond * Vornika.Engine.Time.DeltaTime;
+        angle.Y += DegreesPerSecond * Vornika.Engine.Core.Time.DeltaTime;
         Transform.EulerAngles = angle;
     }
 }

@@ -1,10 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Spins an interface element about one of its local axes.</summary>
 public sealed class RotateUI : Component
@@ -16,7 +17,7 @@ public sealed class RotateUI : Component
 
     protected override void Update()
     {
-        float step = rotationSpeed * Vornika.Engine.Time.DeltaTime % 360f;
+        float step = rotationSpeed * Vornika.Engine.Core.Time.DeltaTime % 360f;
         var e = Transform.LocalEulerAngles;
         switch (rotateAxis)
         {

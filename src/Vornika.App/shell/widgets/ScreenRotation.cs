@@ -1,10 +1,11 @@
 using System.Collections;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Switches between landscape and portrait from a button, then resizes the effects layer to the new screen.</summary>
 public sealed class ScreenRotation : Component

@@ -1,7 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Highlights the chosen preset answer of a questionnaire; typing a free answer clears the highlight.</summary>
 public sealed class SelectionTextHighlight : Component

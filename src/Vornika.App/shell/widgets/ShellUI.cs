@@ -1,8 +1,8 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Small builders for the shell's screens (canvases, pictures and texts).</summary>
 internal static class ShellUI

@@ -1,7 +1,8 @@
-using Vornika.Engine;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>The centre marker of a scrolling time list: the entry passing it is highlighted.</summary>
 public sealed class TimeSelector : Component, ITriggerHandler2D

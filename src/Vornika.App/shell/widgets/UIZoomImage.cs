@@ -1,8 +1,9 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>Scales an interface picture between its first size and 10x; its scroll view is off while pinching.</summary>
 public sealed class UIZoomImage : Component, IScrollHandler

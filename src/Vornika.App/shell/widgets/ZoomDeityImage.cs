@@ -1,8 +1,10 @@
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// A scroll view whose large deity picture zooms (1x to 3x, eased) about the point between two fingers or
@@ -51,7 +53,7 @@ public class ZoomDeityImage : ScrollRect
             ZoomMath.MovePivot(content, content.ScreenToLocal(Input.MousePosition));
         }
         float scale = content.LocalScale.X;
-        float eased = ZoomMath.EaseZoom(scale, _currentZoom, _zoomLerpSpeed, Vornika.Engine.Time.DeltaTime);
+        float eased = ZoomMath.EaseZoom(scale, _currentZoom, _zoomLerpSpeed, Vornika.Engine.Core.Time.DeltaTime);
         if (eased != scale) content.LocalScale = new Vector3(eased, eased, eased);
     }
 

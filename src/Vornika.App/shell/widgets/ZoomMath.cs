@@ -1,8 +1,9 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>The arithmetic shared by the zoom components.</summary>
 public static class ZoomMath

@@ -1,4 +1,5 @@
 using System.Text;
+using Vornika.Engine.Interaction;
 
 namespace Vornika.Engine.UI.Typography;
 

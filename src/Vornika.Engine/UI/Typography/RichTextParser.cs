@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vornika.Engine.Core;
 
 namespace Vornika.Engine.UI.Typography;
 

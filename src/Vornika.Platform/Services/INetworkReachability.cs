@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Whether the device has a network connection at all (not whether a given host answers).</summary>
 public interface INetworkReachability

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 public sealed class DesktopNetworkReachability : INetworkReachability
 {

@@ -1,7 +1,8 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 public sealed class LoggingInAppReview : IInAppReview
 {

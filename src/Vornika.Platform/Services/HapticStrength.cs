@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 public enum HapticStrength { Light, Medium, Heavy }

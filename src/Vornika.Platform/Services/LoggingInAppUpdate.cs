@@ -1,7 +1,8 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Desktop builds are updated by their package manager: the check only logs.</summary>
 public sealed class LoggingInAppUpdate : IInAppUpdate

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Vornika.Engine;
+namespace Vornika.Platform.Services;
 
 /// <summary>Store review prompt.</summary>
 public interface IInAppReview
