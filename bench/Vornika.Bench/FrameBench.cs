@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 
 namespace Vornika.Bench;
 

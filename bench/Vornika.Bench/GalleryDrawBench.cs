@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Vornika.App.Devtools;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Vornika.App;
 
 namespace Vornika.Bench;
 

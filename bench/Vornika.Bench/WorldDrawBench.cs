@@ -1,14 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Vornika.Engine;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Particles;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.World;
 using Vornika.Engine.World;
-using RL = Raylib_cs.Raylib;
-using EColor = Vornika.Engine.Color;
+using EColor = Vornika.Engine.Core.Color;
 using RColor = Raylib_cs.Color;
-using Texture2D = Vornika.Engine.Texture2D;
+using RL = Raylib_cs.Raylib;
+using Texture2D = Vornika.Engine.Assets.Texture2D;
 
 namespace Vornika.Bench;
 

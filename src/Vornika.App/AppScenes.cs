@@ -1,4 +1,6 @@
-using Vornika.Engine;
+using Vornika.App.Devtools;
+using Vornika.App.Map;
+using Vornika.App.Shell.Loading;
 
 namespace Vornika.App;
 

@@ -1,8 +1,14 @@
-using Vornika.Engine;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Loading;
 using Vornika.Engine.Automation;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.Audio;
 using Vornika.Engine.Raylib.World;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
 namespace Vornika.App;
 

@@ -1,12 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Cloud;
-
-/// <summary>Marks a setting that holds a credential: never logged or shown, and empty unless configured.</summary>
-[AttributeUsage(AttributeTargets.Property)]
-public sealed class SecretSettingAttribute : Attribute { }
 
 /// <summary>
 /// Deployment settings: "appsettings.json" beside the app, each value overridable by an environment

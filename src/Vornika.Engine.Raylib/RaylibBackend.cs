@@ -1,11 +1,17 @@
 using Raylib_cs;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Automation;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.Raylib.Text;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Image = Raylib_cs.Image;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
-using Image = Raylib_cs.Image;
+using Texture2D = Vornika.Engine.Assets.Texture2D;
 
 namespace Vornika.Engine.Raylib;
 

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 
 namespace Vornika.Engine.Raylib;
 

@@ -1,5 +1,7 @@
 using Vornika.App;
-using Vornika.Engine;
+using Vornika.App.Devtools;
+using Vornika.App.Shell;
+using Vornika.Engine.Core;
 
 namespace Vornika.App.Tests;
 

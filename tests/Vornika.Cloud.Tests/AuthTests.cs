@@ -1,5 +1,7 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Vornika.Cloud.Auth;
+using Vornika.Cloud.Embedded;
 
 namespace Vornika.Cloud.Tests;
 

@@ -1,4 +1,7 @@
-using Vornika.Engine;
+using Vornika.Cloud.Documents;
+using Vornika.Cloud.Embedded;
+using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Cloud.Tests;
 

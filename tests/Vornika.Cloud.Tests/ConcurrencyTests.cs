@@ -1,5 +1,9 @@
+using System.Globalization;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Vornika.Cloud.Documents;
+using Vornika.Cloud.Embedded;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Cloud.Tests;
 
@@ -24,7 +28,7 @@ public class ConcurrencyTests
         {
             var snap = tx.Get(f.Own);
             var map = snap.GetValue<Dictionary<string, JapaData>>("japaData") ?? new();
-            var key = (i % 3).ToString();
+            var key = (i % 3).ToString(CultureInfo.InvariantCulture);
             var entry = map.TryGetValue(key, out var e) ? e : map[key] = new JapaData { JapaId = i % 3 };
             entry.JapaCount++;
             entry.JapaPoint += 2;

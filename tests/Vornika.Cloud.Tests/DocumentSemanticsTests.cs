@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.Cloud.Tests;
 
 public class DocumentSemanticsTests

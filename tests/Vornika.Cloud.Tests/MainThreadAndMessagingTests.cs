@@ -1,4 +1,4 @@
-using Vornika.Engine;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Cloud.Tests;
 

@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.Cloud.Tests;
 
 public class JapaData { public int JapaId; public int JapaCount; public int JapaTime; public int JapaPoint; }

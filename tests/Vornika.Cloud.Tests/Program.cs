@@ -1,4 +1,6 @@
 using Vornika.Cloud;
+using Vornika.Cloud.Embedded;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Cloud.Tests;
 

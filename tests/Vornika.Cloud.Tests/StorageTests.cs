@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
-using Vornika.Engine;
+using Vornika.Cloud.Embedded;
+using Vornika.Platform.Web;
 
 namespace Vornika.Cloud.Tests;
 

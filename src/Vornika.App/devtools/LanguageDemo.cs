@@ -1,6 +1,13 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Devtools;
 

@@ -1,4 +1,6 @@
-using Vornika.Engine;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 

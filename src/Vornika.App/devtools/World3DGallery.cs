@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.Engine;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.Particles;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Devtools;
 

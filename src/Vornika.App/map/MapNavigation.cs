@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App;
+namespace Vornika.App.Map;
 
 /// <summary>The map's navigation controller (the map scene's flows are added here by the map).</summary>
 public partial class MapNavigation : Component

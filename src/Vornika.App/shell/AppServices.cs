@@ -1,7 +1,13 @@
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Cloud.Embedded;
+using Vornika.Engine.Content;
+using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
+using Vornika.Platform.Web;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell;
 
 /// <summary>
 /// The app's deployment settings and its cloud backend, made on first use. The cloud is the embedded

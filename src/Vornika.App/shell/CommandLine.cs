@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vornika.Engine.Core;
 
-namespace Vornika.App;
+namespace Vornika.App.Shell;
 
 /// <summary>The app's command line.</summary>
 public sealed record CommandLine

@@ -1,7 +1,7 @@
-namespace Vornika.App;
+namespace Vornika.App.Shell;
 
 /// <summary>
-/// The keys of the local key-value store (<see cref="Vornika.Engine.Prefs"/>). Every screen names its keys
+/// The keys of the local key-value store (<see cref="Vornika.Engine.Storage.Prefs"/>). Every screen names its keys
 /// through these constants; the key texts are what is stored on the device and must not change.
 /// A key is always written and read with the same type (noted on each constant). Reading an absent key
 /// gives "", 0 or 0.0; many readers test presence alone.

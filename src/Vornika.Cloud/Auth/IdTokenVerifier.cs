@@ -2,10 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Vornika.Cloud;
-
-/// <summary>What a verified ID token says about the person.</summary>
-public sealed record IdTokenClaims(string ProviderId, string Subject, string? Email, bool EmailVerified, string? Name);
+namespace Vornika.Cloud.Auth;
 
 /// <summary>
 /// Verifies a provider's ID token: an RS256-signed JWT whose key id is among the provider's published

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Auth;
 
 /// <summary>
 /// Salted PBKDF2-SHA256 password hashes, stored as "pbkdf2-sha256$&lt;iterations&gt;$&lt;salt&gt;$&lt;hash&gt;"

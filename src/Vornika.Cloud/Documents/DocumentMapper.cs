@@ -3,11 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-namespace Vornika.Cloud;
-
-/// <summary>Leaves a property or field out of the document.</summary>
-[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
-public sealed class DocumentIgnoreAttribute : Attribute { }
+namespace Vornika.Cloud.Documents;
 
 /// <summary>
 /// Maps records to document maps and back by member name (public properties and fields, name as

@@ -1,4 +1,4 @@
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Documents;
 
 /// <summary>A document as read: <see cref="Exists"/> tells whether there was one.</summary>
 public sealed class DocumentSnapshot

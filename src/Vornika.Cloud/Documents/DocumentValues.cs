@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Documents;
 
 /// <summary>
 /// Document values: null, string, bool, long (every integer), double, DateTime (UTC timestamp),

@@ -1,4 +1,4 @@
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Documents;
 
 /// <summary>Special values of a document write.</summary>
 public abstract class FieldValue

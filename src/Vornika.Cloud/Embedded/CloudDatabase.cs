@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
-using Vornika.Engine;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// The embedded backend's SQLite file ("cloud.db" in WAL mode). Reads run on pooled connections in

@@ -1,4 +1,6 @@
-namespace Vornika.Cloud;
+using Vornika.Cloud.Documents;
+
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>The write semantics of documents, on normalised values.</summary>
 internal static class DocumentWrites

@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
-using Vornika.Engine;
+using Vornika.Cloud.Auth;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// Accounts in the embedded database. The signed-in account is kept across restarts; the install's

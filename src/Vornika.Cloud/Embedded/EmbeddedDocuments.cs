@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Vornika.Cloud.Documents;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// Documents in the embedded database, one row per document with its fields as JSON.

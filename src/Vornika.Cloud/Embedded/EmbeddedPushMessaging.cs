@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
-using Vornika.Engine;
+using Vornika.Cloud.Auth;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// Local stand-in for push messaging: a token made once per install and kept in the database, and

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Web;
 
-namespace Vornika.Cloud;
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// Remote configuration read from a JSON object (a file, or an https address) named in the app's

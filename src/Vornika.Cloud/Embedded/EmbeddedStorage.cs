@@ -3,35 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
-namespace Vornika.Cloud;
-
-/// <summary>Rules for file-storage paths: relative, '/'-separated, no empty, "." or ".." segment.</summary>
-public static class StoragePaths
-{
-    public const int MaxLength = 1024;
-
-    public static bool IsValid(string? path) => Problem(path) == null;
-
-    public static void Validate(string? path)
-    {
-        if (Problem(path) is { } why) throw new CloudException(CloudErrorCode.InvalidArgument, $"invalid storage path: {why}");
-    }
-
-    static string? Problem(string? path)
-    {
-        if (string.IsNullOrEmpty(path)) return "empty";
-        if (path.Length > MaxLength) return "too long";
-        if (path.StartsWith('/') || path.StartsWith('~') || (path.Length > 1 && path[1] == ':')) return "absolute";
-        if (path.Contains('\\')) return "backslash";
-        if (path.Any(char.IsControl)) return "control character";
-        foreach (var segment in path.Split('/'))
-        {
-            if (segment.Length == 0) return "empty segment";
-            if (segment is "." or "..") return "relative segment";
-        }
-        return null;
-    }
-}
+namespace Vornika.Cloud.Embedded;
 
 /// <summary>
 /// Files kept as rows of the embedded database (atomic replace). A download address is a file://
@@ -63,7 +35,10 @@ internal sealed class EmbeddedStorage : IFileStorage
     {
         try { CheckWrite(path); ArgumentNullException.ThrowIfNull(data); }
         catch (Exception e) { return Task.FromException<StorageMetadata>(e); }
+        // The checksum callers compare with a download, as hosted stores give it; it guards against damage, not attack.
+#pragma warning disable CA5351
         var md5 = Convert.ToBase64String(MD5.HashData(data));
+#pragma warning restore CA5351
         var now = _clock();
         var meta = new StorageMetadata(path, data.Length, md5, contentType, now);
         return _db.WriteAsync((c, tx) =>

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Raylib.Audio;
 

@@ -1,6 +1,9 @@
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Raylib.Text;
 

@@ -1,5 +1,9 @@
 using Raylib_cs;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 using Image = Raylib_cs.Image;
 
 namespace Vornika.Engine.Raylib.Text;

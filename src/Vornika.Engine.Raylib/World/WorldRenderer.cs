@@ -1,12 +1,15 @@
 using Raylib_cs;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
 using Vornika.Engine.World;
-using RColor = Raylib_cs.Color;
-using RTexture = Raylib_cs.Texture2D;
-using EColor = Vornika.Engine.Color;
-using ETexture = Vornika.Engine.Texture2D;
-using RL = Raylib_cs.Raylib;
+using Vornika.Platform.Diagnostics;
+using EColor = Vornika.Engine.Core.Color;
+using ETexture = Vornika.Engine.Assets.Texture2D;
 using Material = Vornika.Engine.World.Material;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace Vornika.Engine.Raylib.World;
 

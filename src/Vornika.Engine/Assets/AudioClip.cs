@@ -1,14 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
 
-/// <summary>Decodes audio file bytes (WAV, MP3, OGG) into interleaved float samples.</summary>
-public interface IAudioDecoder
-{
-    /// <summary>True when this decoder understands the bytes (by their header).</summary>
-    bool CanDecode(ReadOnlySpan<byte> data);
-    DecodedAudio Decode(byte[] data);
-}
-
-public sealed record DecodedAudio(float[] Samples, int Channels, int Frequency);
+namespace Vornika.Engine.Assets;
 
 /// <summary>
 /// A sound. Made from encoded bytes (decoded on first use by a registered <see cref="IAudioDecoder"/>)

@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.Assets;
 
 /// <summary>
 /// A picture. Holds either encoded file bytes (PNG, JPEG) or raw RGBA8 pixels; the window backend
@@ -45,71 +47,5 @@ public sealed class Texture2D : EngineObject
     public void AttachDecodedPixels(byte[] rgba)
     {
         if (rgba.Length == Width * Height * 4) Pixels = rgba;
-    }
-}
-
-/// <summary>A rectangle of a texture drawn as one picture.</summary>
-public sealed class Sprite : EngineObject
-{
-    public Texture2D Texture { get; }
-    /// <summary>Rectangle inside the texture in pixels (x, y from the top left).</summary>
-    public Rect Rect { get; }
-    /// <summary>Pivot as a fraction of the rectangle (0.5, 0.5 is the centre).</summary>
-    public Vector2 Pivot { get; }
-    public float PixelsPerUnit { get; }
-
-    public Sprite(Texture2D texture, Rect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, string? name = null)
-    {
-        Texture = texture;
-        Rect = rect ?? new Rect(0, 0, texture.Width, texture.Height);
-        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        PixelsPerUnit = pixelsPerUnit;
-        Name = name ?? texture.Name;
-    }
-
-    public static Sprite Create(Texture2D texture, string? name = null) => new(texture, name: name);
-}
-
-/// <summary>A text asset (the content catalogue is one).</summary>
-public sealed class TextAsset : EngineObject
-{
-    public byte[] Bytes { get; }
-    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
-    public TextAsset(string name, byte[] bytes) { Name = name; Bytes = bytes; }
-    public TextAsset(string name, string text) : this(name, System.Text.Encoding.UTF8.GetBytes(text)) { }
-}
-
-/// <summary>Reads the pixel size from PNG and JPEG headers without decoding the picture.</summary>
-public static class ImageHeader
-{
-    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> d)
-    {
-        if (d.Length >= 24 && d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G')
-        {
-            int w = (d[16] << 24) | (d[17] << 16) | (d[18] << 8) | d[19];
-            int h = (d[20] << 24) | (d[21] << 16) | (d[22] << 8) | d[23];
-            if (w > 0 && h > 0) return (w, h);
-        }
-        else if (d.Length >= 4 && d[0] == 0xFF && d[1] == 0xD8)
-        {
-            int i = 2;
-            while (i + 9 < d.Length)
-            {
-                if (d[i] != 0xFF) { i++; continue; }
-                byte marker = d[i + 1];
-                if (marker == 0xD8 || marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) { i += 2; continue; }
-                int len = (d[i + 2] << 8) | d[i + 3];
-                bool sof = marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
-                if (sof)
-                {
-                    int h = (d[i + 5] << 8) | d[i + 6];
-                    int w = (d[i + 7] << 8) | d[i + 8];
-                    if (w > 0 && h > 0) return (w, h);
-                    break;
-                }
-                i += 2 + len;
-            }
-        }
-        throw new InvalidDataException("not a PNG or JPEG picture");
     }
 }

@@ -1,43 +1,6 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.Audio;
-
-/// <summary>A volume stage in a mixer; sources route into a group, groups into their parent.</summary>
-public sealed class AudioMixerGroup
-{
-    float _volume = 1f;
-
-    internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)
-    {
-        Mixer = mixer; Name = name; Parent = parent;
-    }
-
-    public AudioMixer Mixer { get; }
-    public string Name { get; }
-    public AudioMixerGroup? Parent { get; }
-    /// <summary>Linear volume 0..1.</summary>
-    public float Volume { get => _volume; set => _volume = Mathf.Clamp01(value); }
-    /// <summary>Volume in decibels (0 is full, -80 is silent).</summary>
-    public float VolumeDb { get => AudioMixer.LinearToDb(_volume); set => Volume = AudioMixer.DbToLinear(value); }
-    public bool Mute { get; set; }
-    public float EffectiveVolume => Mute ? 0f : _volume * (Parent?.EffectiveVolume ?? 1f);
-    public override string ToString() => $"{Mixer.Name}/{Name}";
-}
-
-/// <summary>A stored set of group volumes a mixer can move to over time.</summary>
-public sealed class AudioMixerSnapshot
-{
-    internal AudioMixerSnapshot(AudioMixer mixer, string name, IReadOnlyDictionary<string, float> volumes)
-    {
-        Mixer = mixer; Name = name; Volumes = volumes;
-    }
-
-    public AudioMixer Mixer { get; }
-    public string Name { get; }
-    /// <summary>Linear volume per group name; groups not named keep their volume.</summary>
-    public IReadOnlyDictionary<string, float> Volumes { get; }
-
-    /// <summary>Moves the mixer's groups to this snapshot over <paramref name="seconds"/> of real time.</summary>
-    public void TransitionTo(float seconds) => Mixer.TransitionTo(this, seconds);
-}
 
 /// <summary>
 /// A tree of groups under "Master", with snapshots and timed transitions between them. Transitions run

@@ -1,3 +1,7 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Engine.Audio;
 
 /// <summary>

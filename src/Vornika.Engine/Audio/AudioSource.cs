@@ -1,3 +1,5 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Audio;

@@ -1,3 +1,5 @@
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Engine.Audio;
 
 /// <summary>

@@ -1,15 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Automation;
-
-/// <summary>A backend that can save the drawn frame as a PNG (the window backend).</summary>
-public interface IScreenshotBackend
-{
-    /// <summary>Saves the next drawn frame to <paramref name="path"/>; <paramref name="done"/> gets null or an error.</summary>
-    void RequestScreenshot(string path, Action<string?> done);
-}
 
 /// <summary>
 /// Runs a script against the running app, one command per line, with time virtual (fixed steps, no
@@ -262,114 +259,5 @@ public sealed class AutomationDriver
             return (args[..(end + 1)], args[(end + 1)..].Trim());
         }
         return SplitFirst(args);
-    }
-}
-
-/// <summary>Finds objects the way scripts name them.</summary>
-public static class Selectors
-{
-    /// <summary>The first active object matching the selector, or null.</summary>
-    public static GameObject? Resolve(string selector)
-    {
-        if (selector.StartsWith("name:", StringComparison.Ordinal))
-        {
-            var name = selector[5..];
-            return Dump.ActiveObjects().FirstOrDefault(g => g.Name == name);
-        }
-        if (selector.StartsWith("text:", StringComparison.Ordinal))
-        {
-            var text = selector[5..];
-            if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
-            return Dump.ActiveObjects().FirstOrDefault(g => Dump.ShownText(g) == text);
-        }
-        foreach (var root in Dump.Roots())
-        {
-            if (!root.ActiveInHierarchy) continue;
-            if (root.Name == selector) return root;
-            if (selector.StartsWith(root.Name + "/", StringComparison.Ordinal))
-            {
-                var t = root.Transform.Find(selector[(root.Name.Length + 1)..]);
-                if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-            }
-        }
-        return null;
-    }
-}
-
-/// <summary>The JSON picture of what is on screen: {"scene": name, "objects": [...]}.</summary>
-public static class Dump
-{
-    internal static IEnumerable<GameObject> Roots()
-    {
-        foreach (var g in SceneManager.ActiveScene.RootObjects) yield return g;
-        if (!ReferenceEquals(SceneManager.PersistentScene, SceneManager.ActiveScene))
-            foreach (var g in SceneManager.PersistentScene.RootObjects) yield return g;
-    }
-
-    /// <summary>Every active object, depth first in sibling order.</summary>
-    public static IEnumerable<GameObject> ActiveObjects()
-    {
-        var stack = new Stack<Transform>();
-        foreach (var r in Roots().Reverse()) stack.Push(r.Transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            if (!t.GameObject.ActiveInHierarchy) continue;
-            yield return t.GameObject;
-            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
-        }
-    }
-
-    public static string PathOf(GameObject go)
-    {
-        var parts = new List<string>();
-        for (var t = go.Transform; t != null; t = t.Parent) parts.Add(t.GameObject.Name);
-        parts.Reverse();
-        return string.Join('/', parts);
-    }
-
-    /// <summary>The text an object shows, in Unicode (null when it shows none).</summary>
-    public static string? ShownText(GameObject go)
-    {
-        var field = go.GetComponent<InputField>();
-        if (field != null && field.Enabled) return field.DisplayText;
-        var text = go.GetComponent<TextGraphic>();
-        if (text != null && text.Enabled) return text.ShownText;
-        return null;
-    }
-
-    public static string ToJson()
-    {
-        UISystem.LayoutAll();
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            w.WriteString("scene", SceneManager.ActiveScene.Name);
-            w.WriteStartArray("objects");
-            foreach (var go in ActiveObjects())
-            {
-                w.WriteStartObject();
-                w.WriteString("path", PathOf(go));
-                w.WriteString("name", go.Name);
-                if (go.Transform is RectTransform rt)
-                {
-                    var r = rt.ScreenRect;
-                    w.WriteStartArray("rect");
-                    w.WriteNumberValue(MathF.Round(r.X, 1)); w.WriteNumberValue(MathF.Round(r.Y, 1));
-                    w.WriteNumberValue(MathF.Round(r.Width, 1)); w.WriteNumberValue(MathF.Round(r.Height, 1));
-                    w.WriteEndArray();
-                }
-                else w.WriteNull("rect");
-                var text = ShownText(go);
-                if (text != null) w.WriteString("text", text); else w.WriteNull("text");
-                var sel = go.GetComponent<Selectable>();
-                w.WriteBoolean("interactable", sel != null && sel.IsInteractable());
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
     }
 }

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// Lenient reading of the content catalogue's fields, the same for every list: integers accept numbers

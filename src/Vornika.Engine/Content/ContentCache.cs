@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// The local content cache: one file per content hash (the entry's SHA-256 is the file name), so no key

@@ -1,29 +1,9 @@
 using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
-
-/// <summary>What a content entry holds.</summary>
-public enum ContentKind { Picture, Audio, Text, Scene, Video }
-
-/// <summary>One file of the content host, found by its key.</summary>
-public sealed class ContentEntry
-{
-    public required string Key { get; init; }
-    /// <summary>File below the content base address (forward slashes, relative).</summary>
-    public required string File { get; init; }
-    public required long Size { get; init; }
-    /// <summary>SHA-256 of the file, lower-case hex.</summary>
-    public required string Sha256 { get; init; }
-    public required ContentKind Kind { get; init; }
-    /// <summary>Length in seconds, for audio entries whose length the host knows.</summary>
-    public float? Seconds { get; init; }
-    /// <summary>The labels that list this entry, in manifest order.</summary>
-    public IReadOnlyList<string> Labels => _labels;
-    internal readonly List<string> _labels = new();
-
-    /// <summary>The entry's name: the key's file name without folder and extension ("MapAssets/God-0.png" gives "God-0").</summary>
-    public string Name => ContentKeys.NameOf(Key);
-}
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// The content host's table of contents ("manifest.json" at the base address):
@@ -137,55 +117,4 @@ public sealed class ContentManifest
         ContentKind.Scene => "scene",
         _ => "video",
     };
-}
-
-/// <summary>Rules for content keys and host file names.</summary>
-public static class ContentKeys
-{
-    /// <summary>
-    /// True for a key the content system will look up. Keys may contain "/" (they name folders on the host),
-    /// but never anything that reads as a path escape or an absolute location.
-    /// </summary>
-    public static bool IsAcceptableKey(string? key)
-    {
-        if (string.IsNullOrEmpty(key) || key.Length > 512) return false;
-        if (key.Contains('\\') || key.Contains('\0') || key.Contains(':')) return false;
-        if (key.StartsWith('/') || key.StartsWith('~')) return false;
-        foreach (var seg in key.Split('/'))
-            if (seg.Length == 0 || seg == "." || seg == "..") return false;
-        foreach (var c in key) if (char.IsControl(c)) return false;
-        return true;
-    }
-
-    /// <summary>True for a relative file name that stays below the base address.</summary>
-    public static bool IsSafeRelativeFile(string? file)
-    {
-        if (string.IsNullOrEmpty(file) || file.Length > 512) return false;
-        if (file.Contains('\\') || file.Contains(':') || file.Contains('%') || file.Contains('?') || file.Contains('#')) return false;
-        if (file.StartsWith('/') || file.StartsWith('~') || Path.IsPathRooted(file)) return false;
-        foreach (var seg in file.Split('/'))
-            if (seg.Length == 0 || seg == "." || seg == "..") return false;
-        foreach (var c in file) if (char.IsControl(c)) return false;
-        return true;
-    }
-
-    /// <summary>The file name without folder and extension: after the last "/", before the last ".".</summary>
-    public static string NameOf(string path)
-    {
-        var slash = path.LastIndexOf('/');
-        var name = slash >= 0 ? path[(slash + 1)..] : path;
-        var dot = name.LastIndexOf('.');
-        return dot > 0 ? name[..dot] : name;
-    }
-
-    /// <summary>Splits the "label[name]" form; false for any other key.</summary>
-    public static bool TrySplitLabelName(string key, out string label, out string name)
-    {
-        label = name = "";
-        int open = key.IndexOf('[');
-        if (open <= 0 || !key.EndsWith(']') || open != key.LastIndexOf('[')) return false;
-        label = key[..open];
-        name = key[(open + 1)..^1];
-        return name.Length > 0;
-    }
 }

@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Threading;
+
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// A running content request. Routines can yield it (it waits while not done) or await <see cref="Task"/>.
@@ -42,30 +45,11 @@ public class ContentOperation : CustomYieldInstruction
     }
 }
 
-/// <summary>The download of a key's or labels' files into the local cache, with byte progress.</summary>
-public sealed class ContentDownloadOperation : ContentOperation
+/// <summary>A content request that ends with a result (default when it failed).</summary>
+public sealed class ContentOperation<T> : ContentOperation
 {
-    long _total, _done;
+    public T? Result { get; private set; }
 
-    public ContentDownloadOperation() { }
-    internal ContentDownloadOperation(bool track) : base(track) { }
-
-    /// <summary>Bytes this operation fetches (files already cached are not counted).</summary>
-    public long TotalBytes => Interlocked.Read(ref _total);
-    public long DownloadedBytes => Interlocked.Read(ref _done);
-
-    public override float Progress
-    {
-        get
-        {
-            if (IsDone && !Failed) return 1f;
-            var total = TotalBytes;
-            if (total <= 0) return IsDone ? 1f : 0f;
-            return Math.Clamp((float)((double)DownloadedBytes / total), 0f, 1f);
-        }
-    }
-
-    internal void SetTotal(long bytes) => Interlocked.Exchange(ref _total, bytes);
-    internal void AddDownloaded(long bytes) => Interlocked.Add(ref _done, bytes);
-    internal void SetDownloaded(long bytes) => Interlocked.Exchange(ref _done, bytes);
+    internal void Complete(T result) { Result = result; Complete(); }
+    internal void Fail(string error) => Complete(error);
 }

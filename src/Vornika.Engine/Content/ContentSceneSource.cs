@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// Lets the scene manager load scenes from downloaded content: a key must name a scene of the manifest

@@ -1,23 +1,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
-
-/// <summary>Where a key's file lives on the content host, as the manifest tells it.</summary>
-public sealed record ContentLocation(string Key, string Name, ContentKind Kind, long Size, IReadOnlyList<string> Labels, Uri Address);
-
-/// <summary>A scene of the downloaded content: data for the app's registered scene builder, never code.</summary>
-public sealed record ContentScene(string Key, string Name, IReadOnlyList<string> Labels, string Data);
-
-/// <summary>A content request that ends with a result (default when it failed).</summary>
-public sealed class ContentOperation<T> : ContentOperation
-{
-    public T? Result { get; private set; }
-
-    internal void Complete(T result) { Result = result; Complete(); }
-    internal void Fail(string error) => Complete(error);
-}
+namespace Vornika.Engine.Content;
 
 /// <summary>
 /// The downloadable-content system: reads the host's manifest, reports what is left to download for
@@ -428,18 +419,5 @@ public sealed class ContentSystem
     {
         Cache.Clear();
         Log.Info("Content cache cleared");
-    }
-}
-
-/// <summary>The app's content system (made on first use with the default base address and cache).</summary>
-public static class Content
-{
-    static ContentSystem? _default;
-    static readonly object Gate = new();
-
-    public static ContentSystem Default
-    {
-        get { lock (Gate) return _default ??= new ContentSystem(); }
-        set { lock (Gate) _default = value; }
     }
 }

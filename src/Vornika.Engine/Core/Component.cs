@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// A behaviour attached to a scene object. Override the lifecycle methods you need; the engine calls them

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// Base of everything the engine owns: scene objects, components and assets.

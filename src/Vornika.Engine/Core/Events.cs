@@ -1,4 +1,6 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// An event whose raise works on a snapshot of its listener list: listeners added or removed while it is

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>A scene object: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject

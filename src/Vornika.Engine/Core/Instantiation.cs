@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// A plain object held by a component that decides itself what its copy holds when the component is

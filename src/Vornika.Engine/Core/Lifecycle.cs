@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// Keeps every component's lifecycle state in step with its object's flags, holds the per-frame call

@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>Frame time. Scaled values follow <see cref="TimeScale"/>; unscaled ones follow the host's clock.</summary>
 public static class Time

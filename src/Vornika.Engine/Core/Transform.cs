@@ -1,4 +1,4 @@
-namespace Vornika.Engine;
+namespace Vornika.Engine.Core;
 
 /// <summary>
 /// Placement of an object and its place in the hierarchy: parent, ordered children, local position,

@@ -1,41 +1,12 @@
 using System.Diagnostics;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.Tweening;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
-
-public sealed class HostOptions
-{
-    /// <summary>No window and no audio device; a virtual clock in fixed steps.</summary>
-    public bool Headless { get; init; } = true;
-    /// <summary>All per-user state lives below it; null keeps <see cref="DataDirectory.Path"/>.</summary>
-    public string? DataDir { get; init; }
-    /// <summary>Seconds of one frame of the virtual clock.</summary>
-    public double FixedStep { get; init; } = 1.0 / 60.0;
-    /// <summary>Writes the log file under the data directory.</summary>
-    public bool LogToFile { get; init; } = true;
-}
-
-/// <summary>The window (or its absence): pacing, input, drawing.</summary>
-public interface IHostBackend : IDisposable
-{
-    void Initialize(EngineHost host);
-    /// <summary>True once the user closed the window.</summary>
-    bool ShouldQuit { get; }
-    /// <summary>Seconds since the previous frame. Under a virtual clock the host's fixed step is returned without waiting.</summary>
-    double NextFrameDelta(EngineHost host);
-    void PollInput();
-    void Render();
-}
-
-/// <summary>No window: every frame is one fixed step of the virtual clock, run as fast as the machine allows.</summary>
-public sealed class HeadlessBackend : IHostBackend
-{
-    public void Initialize(EngineHost host) { }
-    public bool ShouldQuit => false;
-    public double NextFrameDelta(EngineHost host) => host.Options.FixedStep;
-    public void PollInput() { }
-    public void Render() { }
-    public void Dispose() { }
-}
+namespace Vornika.Engine.Host;
 
 /// <summary>
 /// Runs the frame loop. One host at a time per process: making a host resets the engine's global state.
@@ -95,7 +66,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (VirtualTime) Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
@@ -184,40 +155,5 @@ public sealed class EngineHost : IDisposable
         Backend.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
         Log.CloseFile();
-    }
-}
-
-/// <summary>App-wide facts and the quit request.</summary>
-public static class Application
-{
-    static EngineHost? _host;
-    public static readonly EngineEvent Quitting = new();
-
-    public static bool IsHeadless => _host?.IsHeadless ?? true;
-    public static bool IsPaused => _host?.IsPaused ?? false;
-    public static string DataPath => DataDirectory.Path;
-
-    internal static void Attach(EngineHost host) { _host = host; Quitting.Clear(); }
-    internal static void RaiseQuitting() => Quitting.Raise();
-
-    public static void Quit(int exitCode = 0) => _host?.RequestQuit(exitCode);
-}
-
-/// <summary>First instance wins: later ones remove their objects.</summary>
-public static class SingleInstance
-{
-    /// <summary>
-    /// Claims the slot for <paramref name="self"/> when it is empty (or its holder is gone); otherwise
-    /// destroys the object of <paramref name="self"/> and returns false.
-    /// </summary>
-    public static bool Claim<T>(ref T? slot, T self) where T : Component
-    {
-        if (EngineObject.IsAlive(slot) && !ReferenceEquals(slot, self))
-        {
-            EngineObject.Destroy(self.GameObject);
-            return false;
-        }
-        slot = self;
-        return true;
     }
 }

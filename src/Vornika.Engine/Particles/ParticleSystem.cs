@@ -1,32 +1,8 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Particles;
-
-public enum SimulationSpace { Local, World }
-public enum EmitterShape { Point, Cone, Sphere, Box }
-
-/// <summary>A value picked uniformly between two bounds each time it is used.</summary>
-public readonly record struct MinMax(float Min, float Max)
-{
-    public static implicit operator MinMax(float v) => new(v, v);
-    public float Pick(Random r) => Min + (Max - Min) * (float)r.NextDouble();
-}
-
-/// <summary>A burst of particles at a time within the cycle.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
-
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float StartSize;
-    public Color StartColor;
-    public float Rotation;
-    public float AngularVelocity;
-    public readonly float Life01 => Lifetime <= 0 ? 1 : Mathf.Clamp01(Age / Lifetime);
-}
 
 /// <summary>
 /// A CPU particle emitter: rate and bursts over a cycle of <see cref="Duration"/> seconds, lifetime,

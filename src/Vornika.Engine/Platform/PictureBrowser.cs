@@ -1,100 +1,12 @@
 using System.Text;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
-namespace Vornika.Engine;
-
-public enum PictureFolderEntryKind { Parent, Folder, Picture }
-
-/// <summary>One line of a folder listing: the parent (".."), a folder or a picture file.</summary>
-public sealed record PictureFolderEntry(string Name, string FullPath, PictureFolderEntryKind Kind);
-
-/// <summary>
-/// What a folder holds for the picture browser: "..", then its folders, then its PNG and JPEG files,
-/// each sorted by name; hidden entries are left out. A folder that cannot be read gives an empty
-/// listing and a sentence saying why.
-/// </summary>
-public sealed class PictureFolder
-{
-    public const int MaxEntries = 2000;
-
-    public string Path { get; }
-    public IReadOnlyList<PictureFolderEntry> Entries { get; }
-    /// <summary>Why the folder could not be listed (null when it could).</summary>
-    public string? Error { get; }
-    /// <summary>True when the folder held more than <see cref="MaxEntries"/> entries and only that many are listed.</summary>
-    public bool Truncated { get; }
-
-    PictureFolder(string path, IReadOnlyList<PictureFolderEntry> entries, string? error, bool truncated)
-    {
-        Path = path; Entries = entries; Error = error; Truncated = truncated;
-    }
-
-    static readonly EnumerationOptions Options = new()
-    {
-        RecurseSubdirectories = false,
-        IgnoreInaccessible = true,
-        AttributesToSkip = FileAttributes.Hidden | FileAttributes.System,
-        ReturnSpecialDirectories = false,
-    };
-
-    /// <summary>Lists <paramref name="path"/>; <paramref name="enumerate"/> stands in for the file system in tests.</summary>
-    public static PictureFolder Read(string path, Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null)
-    {
-        string full;
-        try { full = System.IO.Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return new PictureFolder(path, Array.Empty<PictureFolderEntry>(), $"This folder cannot be opened: {e.Message}", false);
-        }
-        var dir = new DirectoryInfo(full);
-        var entries = new List<PictureFolderEntry>();
-        if (dir.Parent != null) entries.Add(new PictureFolderEntry("..", dir.Parent.FullName, PictureFolderEntryKind.Parent));
-        var folders = new List<PictureFolderEntry>();
-        var pictures = new List<PictureFolderEntry>();
-        bool truncated = false;
-        try
-        {
-            if (!dir.Exists) return new PictureFolder(full, entries, "This folder is not there any more", false);
-            foreach (var item in (enumerate ?? (d => d.EnumerateFileSystemInfos("*", Options)))(dir))
-            {
-                if (folders.Count + pictures.Count >= MaxEntries) { truncated = true; break; }
-                if (item.Name.StartsWith('.')) continue;
-                if (item is DirectoryInfo) folders.Add(new PictureFolderEntry(item.Name, item.FullName, PictureFolderEntryKind.Folder));
-                else if (PictureFile.HasPictureExtension(item.Name)) pictures.Add(new PictureFolderEntry(item.Name, item.FullName, PictureFolderEntryKind.Picture));
-            }
-        }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException or System.Security.SecurityException)
-        {
-            var why = e is UnauthorizedAccessException ? "you may not read it" : e.Message;
-            return new PictureFolder(full, entries, $"This folder cannot be read ({why})", false);
-        }
-        folders.Sort(static (a, b) => string.Compare(a.Name, b.Name, StringComparison.CurrentCultureIgnoreCase));
-        pictures.Sort(static (a, b) => string.Compare(a.Name, b.Name, StringComparison.CurrentCultureIgnoreCase));
-        entries.AddRange(folders);
-        entries.AddRange(pictures);
-        return new PictureFolder(full, entries, null, truncated);
-    }
-
-    /// <summary>The folder the browser starts in: the user's Pictures folder, else the home folder, else the current one.</summary>
-    public static string DefaultStart()
-    {
-        foreach (var folder in new[] { Environment.SpecialFolder.MyPictures, Environment.SpecialFolder.UserProfile })
-        {
-            var p = Environment.GetFolderPath(folder);
-            if (!string.IsNullOrEmpty(p) && Directory.Exists(p)) return p;
-        }
-        return Directory.GetCurrentDirectory();
-    }
-
-    /// <summary>A file or folder name made safe to show on one line (control characters become '?').</summary>
-    public static string Printable(string name)
-    {
-        var sb = new StringBuilder(name.Length);
-        foreach (var c in name) sb.Append(char.IsControl(c) ? '?' : c);
-        return sb.ToString();
-    }
-}
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// A full-screen picture browser on its own top canvas: the current folder's path, a list of ".." and its
@@ -290,70 +202,4 @@ public sealed class PictureBrowser : Component
         if (ReferenceEquals(Current, this)) Current = null;
         if (_finished != null) Finish(null);
     }
-}
-
-/// <summary>
-/// Picks a picture with the in-window <see cref="PictureBrowser"/>. One browser at a time: a second
-/// request while one is open gets null at once.
-/// </summary>
-public sealed class InWindowPicturePicker : IPicturePicker
-{
-    readonly Func<string> _startFolder;
-    readonly Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? _enumerate;
-
-    public InWindowPicturePicker(Func<string>? startFolder = null, Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null)
-    {
-        _startFolder = startFolder ?? PictureFolder.DefaultStart;
-        _enumerate = enumerate;
-    }
-
-    public Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default)
-    {
-        var result = new TaskCompletionSource<PickedPicture?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (cancellation.IsCancellationRequested) { result.SetCanceled(cancellation); return result.Task; }
-        void Open()
-        {
-            if (result.Task.IsCompleted) return;
-            if (PictureBrowser.Current != null)
-            {
-                Log.Warning("A picture browser is open already; the new request gets nothing");
-                result.TrySetResult(null);
-                return;
-            }
-            var browser = PictureBrowser.Open(_startFolder(), p => result.TrySetResult(p), _enumerate);
-            if (cancellation.CanBeCanceled)
-            {
-                var reg = cancellation.Register(() => MainThreadDispatcher.Run(() =>
-                {
-                    if (result.TrySetCanceled(cancellation) && IsAlive(browser)) browser.Cancel();
-                }));
-                result.Task.ContinueWith(_ => reg.Dispose(), TaskScheduler.Default);
-            }
-        }
-        if (MainThreadDispatcher.Instance.IsMainThread) Open();
-        else MainThreadDispatcher.Run(Open);
-        return result.Task;
-    }
-
-    static bool IsAlive(EngineObject o) => EngineObject.IsAlive(o);
-}
-
-/// <summary>
-/// The desktop's picker: the in-window browser while the app has a window, otherwise (headless runs)
-/// the picture named by the VORNIKA_PICTURE environment variable.
-/// </summary>
-public sealed class DesktopPicturePicker : IPicturePicker
-{
-    readonly IPicturePicker _window, _headless;
-    readonly Func<bool> _hasWindow;
-
-    public DesktopPicturePicker(IPicturePicker? window = null, IPicturePicker? headless = null, Func<bool>? hasWindow = null)
-    {
-        _window = window ?? new InWindowPicturePicker();
-        _headless = headless ?? PathPicturePicker.FromEnvironment();
-        _hasWindow = hasWindow ?? (() => EngineHost.Current is { IsHeadless: false });
-    }
-
-    public Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default) =>
-        (_hasWindow() ? _window : _headless).PickPictureAsync(cancellation);
 }

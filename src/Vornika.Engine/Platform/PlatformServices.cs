@@ -1,4 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Platform.Services;
+using Vornika.Platform.Storage;
+
+namespace Vornika.Engine.Platform;
 
 /// <summary>
 /// The platform services the app uses, in one place. <see cref="Current"/> starts as the desktop set

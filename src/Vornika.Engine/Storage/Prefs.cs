@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
-namespace Vornika.Engine;
+namespace Vornika.Engine.Storage;
 
 /// <summary>
 /// Persistent key-value store of texts, 32-bit integers and 32-bit floats. Every write is durable at once:
@@ -12,6 +16,7 @@ namespace Vornika.Engine;
 /// </summary>
 public static class Prefs
 {
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     const string FileName = "prefs.json";
     static readonly object Gate = new();
     static Dictionary<string, Entry>? _values;
@@ -102,7 +107,7 @@ public static class Prefs
         Directory.CreateDirectory(Dir);
         var path = FilePath;
         var tmp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
         using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes);

@@ -1,10 +1,7 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
 
-/// <summary>Something with a colour a tween can drive (pictures, texts, sprites).</summary>
-public interface IHasColor { Color Color { get; set; } }
-
-/// <summary>Something with an alpha a tween can drive (canvas groups, pictures, texts).</summary>
-public interface IHasAlpha { float Alpha { get; set; } }
+namespace Vornika.Engine.Tweening;
 
 /// <summary>A running tween. Configure it right after creating it; it starts on the next tween step.</summary>
 public abstract class Tween : CustomYieldInstruction

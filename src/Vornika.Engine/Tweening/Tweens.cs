@@ -1,4 +1,8 @@
-namespace Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Engine.Tweening;
 
 /// <summary>
 /// Tweens of position, scale, colour, alpha and any value. Scaled time by default. A new tween of the same

@@ -1,8 +1,8 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;
-
-public enum ContentType { Standard, IntegerNumber, DecimalNumber, EmailAddress, Password }
 
 /// <summary>
 /// A one-line text entry. Tapping focuses it; typed text arrives through the window's text input and is

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>

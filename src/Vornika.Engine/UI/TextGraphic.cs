@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.Engine.UI;
@@ -116,13 +117,4 @@ public abstract class TextGraphic : Graphic
     }
 
     internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint) { }
-}
-
-/// <summary>Plain text (markup off unless switched on).</summary>
-public sealed class Text : TextGraphic { }
-
-/// <summary>Rich text: markup on by default, word spacing available.</summary>
-public sealed class RichText : TextGraphic
-{
-    public RichText() { RichTextEnabled = true; }
 }

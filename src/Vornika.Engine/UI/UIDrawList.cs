@@ -1,25 +1,8 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.World;
+
 namespace Vornika.Engine.UI;
-
-public enum DrawKind { Mesh, Text }
-
-/// <summary>One thing to draw: a run of triangles with one texture, or a text box.</summary>
-public struct DrawItem
-{
-    public DrawKind Kind;
-    public Graphic Graphic;
-    public Texture2D? Texture;
-    public int VertexStart, VertexCount;
-    /// <summary>Screen-space clip rectangle (from masks); only when <see cref="HasClip"/>.</summary>
-    public Rect Clip;
-    public bool HasClip;
-    /// <summary>Colour of the graphic times the alpha of its canvas groups.</summary>
-    public Color Tint;
-    public Matrix4x4 World;
-    public Rect Local;
-    public bool BlocksRaycasts;
-    public bool Interactable;
-    public int CanvasIndex;
-}
 
 /// <summary>
 /// Everything the canvases draw this frame, in drawing order (later items on top). The list and its

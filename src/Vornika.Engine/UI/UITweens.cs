@@ -1,3 +1,5 @@
+using Vornika.Engine.Tweening;
+
 namespace Vornika.Engine.UI;
 
 /// <summary>Tweens of UI placement.</summary>

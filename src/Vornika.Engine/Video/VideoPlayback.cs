@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Video;
 

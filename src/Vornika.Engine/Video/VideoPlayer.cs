@@ -1,3 +1,5 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Video;
@@ -72,5 +74,5 @@ public sealed class VideoPlayer : Component
         _playback = null;
     }
 
-    void Tick() => _playback?.Update(Vornika.Engine.Time.UnscaledDeltaTime);
+    void Tick() => _playback?.Update(Vornika.Engine.Core.Time.UnscaledDeltaTime);
 }

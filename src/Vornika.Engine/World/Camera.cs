@@ -1,3 +1,6 @@
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.World;
 
 public enum CameraProjection { Perspective, Orthographic }

@@ -1,3 +1,6 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.World;
 
 public enum BlendMode { Opaque, Transparent, Additive }

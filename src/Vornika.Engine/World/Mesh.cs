@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
 
 namespace Vornika.Engine.World;
 

@@ -1,3 +1,9 @@
+using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Tweening;
+
 namespace Vornika.Engine.World;
 
 /// <summary>

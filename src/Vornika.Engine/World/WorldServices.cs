@@ -1,4 +1,7 @@
 using Vornika.Engine.Audio;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 
 namespace Vornika.Engine.World;
 

@@ -1,4 +1,7 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Audio;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,5 +1,10 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
+using Vornika.Platform.Services;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,5 +1,11 @@
+using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Cloud.Documents;
+using Vornika.Cloud.Embedded;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
+using Vornika.Platform.Storage;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,6 +1,13 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Loading;
+using Vornika.Cloud;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 

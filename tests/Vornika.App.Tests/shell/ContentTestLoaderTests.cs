@@ -1,9 +1,16 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Vornika.Engine;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
+using Vornika.Platform.Storage;
 
 namespace Vornika.App.Tests.Shell;
 

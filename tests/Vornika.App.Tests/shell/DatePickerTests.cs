@@ -1,6 +1,11 @@
 using System.Globalization;
-using Vornika.Engine;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,4 +1,8 @@
-using Vornika.Engine;
+using Vornika.App.Rituals.Yajna;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.World;
 
 namespace Vornika.App.Tests.Shell;

@@ -1,4 +1,5 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Notifications;
+using Vornika.Engine.Core;
 
 namespace Vornika.App.Tests.Shell;
 

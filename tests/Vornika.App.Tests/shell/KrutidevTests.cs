@@ -1,4 +1,6 @@
 using System.Text;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
 namespace Vornika.App.Tests.Shell;

@@ -1,5 +1,10 @@
-using Vornika.Engine;
+using Vornika.App.Devtools;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,5 +1,9 @@
-using Vornika.Engine;
+using Vornika.App.Map;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,5 +1,9 @@
 using System.Net;
-using Vornika.Engine;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;

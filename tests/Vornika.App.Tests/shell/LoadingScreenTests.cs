@@ -1,4 +1,9 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Loading;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 

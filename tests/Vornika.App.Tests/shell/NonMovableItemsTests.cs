@@ -1,5 +1,12 @@
-using Vornika.Engine;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 using Vornika.Engine.World;
 
 namespace Vornika.App.Tests.Shell;

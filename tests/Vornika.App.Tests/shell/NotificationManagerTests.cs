@@ -1,5 +1,7 @@
 using System.Globalization;
-using Vornika.Engine;
+using Vornika.App.Shell.Notifications;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
 
 namespace Vornika.App.Tests.Shell;
 

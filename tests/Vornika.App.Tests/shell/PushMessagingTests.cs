@@ -1,7 +1,12 @@
 using System.Collections.Concurrent;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Tests.Shell;
 

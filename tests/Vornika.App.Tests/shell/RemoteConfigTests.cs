@@ -1,5 +1,15 @@
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Rest;
+using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,5 +1,9 @@
+using System.Globalization;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -78,7 +82,7 @@ public class RestClientTests
         Assert.True(host.RunUntil(() => ok != null || failed != null, 10f));
         Assert.Equal(success, ok != null);
         if (success) Assert.Equal(body, ok);
-        else Assert.Contains(httpStatus.ToString(), failed);
+        else Assert.Contains(httpStatus.ToString(CultureInfo.InvariantCulture), failed);
         var request = Assert.Single(server.Requests);
         Assert.Equal("POST", request.Method);
         Assert.Equal("{}", request.Body);

@@ -1,5 +1,7 @@
+using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 
 namespace Vornika.App.Tests.Shell;
 

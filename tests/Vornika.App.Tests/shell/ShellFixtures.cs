@@ -1,8 +1,17 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
+using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;
 

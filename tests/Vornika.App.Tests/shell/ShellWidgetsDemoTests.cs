@@ -1,6 +1,7 @@
 using Vornika.App.Devtools;
-using Vornika.Engine;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Automation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;

@@ -1,6 +1,15 @@
 using System.Text.Json;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Loading;
 using Vornika.Cloud;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Engine.Video;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Storage;
 
 namespace Vornika.App.Tests.Shell;
 

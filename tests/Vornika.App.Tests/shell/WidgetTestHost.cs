@@ -1,4 +1,5 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 
 namespace Vornika.App.Tests.Shell;
 

@@ -1,4 +1,7 @@
-using Vornika.Engine;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Shell;

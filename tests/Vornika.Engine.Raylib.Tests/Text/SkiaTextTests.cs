@@ -1,5 +1,8 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.Raylib.Text;
+using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Raylib.Tests.Text;
 

@@ -1,4 +1,7 @@
 using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Tests.Animation;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
 
 namespace Vornika.Engine.Tests.Audio;

@@ -1,4 +1,6 @@
+using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
 
 namespace Vornika.Engine.Tests.Audio;
 

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Content;
 

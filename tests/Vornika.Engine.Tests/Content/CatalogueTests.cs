@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Vornika.Engine.Content;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Content;
 

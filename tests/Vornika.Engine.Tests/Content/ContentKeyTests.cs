@@ -1,3 +1,7 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.UI;
+
 namespace Vornika.Engine.Tests.Content;
 
 /// <summary>Keys are looked up, never used as paths; host file names stay below the base address.</summary>

@@ -1,3 +1,6 @@
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+
 namespace Vornika.Engine.Tests.Content;
 
 /// <summary>Content scenes resolve to registered builders only once their label is downloaded.</summary>

@@ -1,5 +1,10 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Content;
 

@@ -1,4 +1,5 @@
-using Vornika.Engine;
+using Vornika.Engine.Content;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Tests.Content;
 

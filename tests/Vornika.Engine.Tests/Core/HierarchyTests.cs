@@ -1,4 +1,4 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 
 namespace Vornika.Engine.Tests.Core;
 

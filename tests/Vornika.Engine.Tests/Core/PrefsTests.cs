@@ -1,4 +1,4 @@
-using Vornika.Engine;
+using Vornika.Engine.Storage;
 
 namespace Vornika.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Tests.Core;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Tests.Core;
 

@@ -1,3 +1,4 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
 
 namespace Vornika.Engine.Tests.Particles;

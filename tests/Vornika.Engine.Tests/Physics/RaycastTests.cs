@@ -1,3 +1,5 @@
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Tests.Physics;
@@ -33,7 +35,7 @@ public class RaycastTests
         var near = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Near");
         near.Transform.Position = cam.ScreenToWorldPoint(new Vector3(640, 600, 6));
         far.Transform.Position = cam.ScreenToWorldPoint(new Vector3(640, 600, 14));
-        bool hit = Vornika.Engine.Physics.Raycast(cam.ScreenPointToRay(new Vector2(x, y)), out var h);
+        bool hit = Vornika.Engine.Collision.Physics.Raycast(cam.ScreenPointToRay(new Vector2(x, y)), out var h);
         Assert.Equal(expected != null, hit);
         if (hit) Assert.Equal(expected, h.GameObject.Name);
     }
@@ -64,13 +66,13 @@ public class RaycastTests
         box.Transform.LocalScale = new Vector3(4, 0.2f, 1);
         box.Transform.Rotation = Mathf.Euler(0, 0, 90); // now tall and thin
         var up = new Ray(new Vector3(0, 1.8f, -5), Vector3.UnitZ);
-        Assert.True(Vornika.Engine.Physics.Raycast(up, out var h));
+        Assert.True(Vornika.Engine.Collision.Physics.Raycast(up, out var h));
         Assert.Equal(4.5f, h.Distance, 3);
         Assert.Equal(-1f, h.Normal.Z, 3);
-        Assert.False(Vornika.Engine.Physics.Raycast(new Ray(new Vector3(1f, 0, -5), Vector3.UnitZ)));
-        Assert.False(Vornika.Engine.Physics.Raycast(up, 3f), "beyond max distance");
+        Assert.False(Vornika.Engine.Collision.Physics.Raycast(new Ray(new Vector3(1f, 0, -5), Vector3.UnitZ)));
+        Assert.False(Vornika.Engine.Collision.Physics.Raycast(up, 3f), "beyond max distance");
         box.GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.False(Vornika.Engine.Physics.Raycast(up));
+        Assert.False(Vornika.Engine.Collision.Physics.Raycast(up));
     }
 
     sealed class Presses : Component, IPointerPressHandler

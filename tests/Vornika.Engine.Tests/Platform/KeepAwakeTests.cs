@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tmds.DBus.Protocol;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Services;
 
 namespace Vornika.Engine.Tests.Platform;
 

@@ -1,3 +1,6 @@
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Services;
+
 namespace Vornika.Engine.Tests.Platform;
 
 public sealed class NotificationTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Automation;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.Platform;
 using Vornika.Engine.Tests.Web;
 using Vornika.Engine.UI;
 

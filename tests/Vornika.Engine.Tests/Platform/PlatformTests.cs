@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Vornika.Engine.Platform;
 using Vornika.Engine.Tests.Web;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Services;
 
 namespace Vornika.Engine.Tests.Platform;
 

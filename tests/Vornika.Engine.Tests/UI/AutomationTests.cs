@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vornika.Engine.Automation;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 

@@ -1,3 +1,5 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.UI;

@@ -1,3 +1,6 @@
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.UI;

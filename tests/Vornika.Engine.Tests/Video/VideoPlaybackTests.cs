@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Vornika.Engine.Video;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Tests.Video;
 

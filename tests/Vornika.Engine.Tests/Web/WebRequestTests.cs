@@ -1,7 +1,17 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
+using Vornika.Engine.Tests.Content;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Web;
+using WebResponse = Vornika.Platform.Web.WebResponse;
 
 namespace Vornika.Engine.Tests.Web;
 
@@ -25,7 +35,7 @@ public class WebRequestTests
         Assert.Equal(expected, r.Result);
         Assert.Equal(status, r.StatusCode);
         Assert.Equal("""{"Status":"404","Body":[]}""", r.Text); // the body is there either way
-        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(), r.Error);
+        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(CultureInfo.InvariantCulture), r.Error);
         else Assert.Null(r.Error);
     }
 
@@ -165,7 +175,7 @@ public class WebRequestTests
             var bytes = await WebRequests.DownloadBytesAsync(url);
             Assert.True(bytes.IsSuccess);
             Assert.Equal(TinyPng, bytes.Data);
-            var picture = await WebRequests.DownloadTextureAsync(url);
+            var picture = await WebAssets.DownloadTextureAsync(url);
             Assert.Equal(1, picture.Value!.Width);
             Assert.True((await WebRequests.PostJsonAsync(url, "{}")).IsNetworkError);
         }
@@ -183,19 +193,19 @@ public class WebRequestTests
             "/chant.ogg" => new ServerReply(200, ContentType: "audio/ogg") { Bytes = [1, 2, 3, 4] },
             _ => new ServerReply(404, "missing", "Not Found"),
         });
-        var picture = await WebRequests.DownloadTextureAsync(server.Url("/p.png"));
+        var picture = await WebAssets.DownloadTextureAsync(server.Url("/p.png"));
         Assert.True(picture.IsSuccess);
         Assert.Equal((1, 1), (picture.Value!.Width, picture.Value.Height));
 
-        var bad = await WebRequests.DownloadTextureAsync(server.Url("/not-a-picture.png"));
+        var bad = await WebAssets.DownloadTextureAsync(server.Url("/not-a-picture.png"));
         Assert.Equal(WebResult.DataError, bad.Result);
         Assert.Null(bad.Value);
 
-        var missing = await WebRequests.DownloadTextureAsync(server.Url("/gone.png"));
+        var missing = await WebAssets.DownloadTextureAsync(server.Url("/gone.png"));
         Assert.True(missing.IsHttpError);
         Assert.Null(missing.Value);
 
-        var clip = await WebRequests.DownloadAudioClipAsync(server.Url("/chant.ogg"));
+        var clip = await WebAssets.DownloadAudioClipAsync(server.Url("/chant.ogg"));
         Assert.Equal("chant", clip.Value!.Name);
         Assert.Equal(new byte[] { 1, 2, 3, 4 }, clip.Value.EncodedData);
     }

@@ -1,6 +1,7 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
+using Vornika.Engine.Interaction;
 
-namespace Vornika.App;
+namespace Vornika.App.Rituals.Yajna;
 
 /// <summary>
 /// The fire-offering engine's four drag items (a small stand-in until the fire-offering scene is built):

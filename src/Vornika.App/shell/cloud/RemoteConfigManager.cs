@@ -1,0 +1,165 @@
+using System.Collections;
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Rest;
+using Vornika.Cloud;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.App.Shell.Cloud;
+
+/// <summary>
+/// Remote configuration of the map scene: each time the map starts it sets the defaults, fetches and
+/// activates the configuration, takes the REST and content base addresses from it, rebuilds the endpoint
+/// table and then switches the content download on; the loading overlay covers the map meanwhile. A chain
+/// that does not end within its time-out goes on with the active (or default) values. On the first start
+/// after installation it also clears the key-value store once and signs out of the cloud account.
+/// </summary>
+public sealed class RemoteConfigManager : Component
+{
+    public const string DomainKey = "domain_key";
+    public const string DomainBlobKey = "domain_blob_key";
+
+    /// <summary>The scene's alert panel and loading overlay.</summary>
+    public DisplayMessages? displayMessages;
+    /// <summary>The content download, disabled until the configuration has been applied.</summary>
+    public AssetDownLoader? assetDownnloader;
+    /// <summary>The cloud authentication handle, dropped after the first-run sign-out.</summary>
+    [NonSerialized] public ICloudAuth? auth;
+    /// <summary>The configuration service (the app cloud's unless a test sets it before the scene wakes).</summary>
+    [NonSerialized] public IRemoteConfig? remoteConfig;
+    /// <summary>Longest the whole chain may take, in seconds of unscaled time (the app setting by default).</summary>
+    public float timeoutSeconds = -1;
+
+    /// <summary>The scene's map controller (not used here).</summary>
+    public MapNavigation? mapNavigation;
+
+    /// <summary>The diagnostic line of the applied addresses.</summary>
+    public Text? remoteCheck;
+    public string RemoteCheckText { get; private set; } = "";
+    public bool IsApplied { get; private set; }
+    public bool TimedOut { get; private set; }
+
+    bool _begun;
+
+    protected override void OnEnable()
+    {
+        // Begins as the component wakes (routines run only once it is enabled).
+        if (_begun) return;
+        _begun = true;
+        StartCoroutine(ConfigurationSequence());
+    }
+
+    protected override void Start() => FirstRunReset();
+
+    /// <summary>The built-in addresses the configuration falls back to.</summary>
+    public static IReadOnlyDictionary<string, string> Defaults => new Dictionary<string, string>
+    {
+        [DomainKey] = AppServices.Settings.RestBaseAddress,
+        [DomainBlobKey] = AppServices.BuiltInContentAddress,
+    };
+
+    IEnumerator ConfigurationSequence()
+    {
+        ShellAlerts.OpenOverlay(displayMessages);
+        if (auth == null || remoteConfig == null)
+        {
+            try
+            {
+                var cloud = AppServices.Cloud;
+                auth ??= cloud.Auth;
+                remoteConfig ??= cloud.RemoteConfig;
+            }
+            catch (Exception e) when (e is CloudException or IOException or InvalidOperationException)
+            {
+                Log.Warning($"The cloud backend is not available: {e.Message}");
+            }
+        }
+        float limit = timeoutSeconds >= 0 ? timeoutSeconds : Math.Max(1, AppServices.Settings.RemoteConfigTimeoutSeconds);
+        double deadline = Time.UnscaledTime + limit;
+        var rc = remoteConfig;
+        if (rc != null)
+        {
+            var steps = new Func<Task>[]
+            {
+                () => rc.SetDefaultsAsync(Defaults),
+                () => rc.FetchAsync(TimeSpan.Zero),
+                () => rc.ActivateAsync(),
+            };
+            foreach (var step in steps)
+            {
+                Task task;
+                try { task = step(); }
+                catch (Exception e) when (e is CloudException or InvalidOperationException) { task = Task.FromException(e); }
+                MainThreadDispatcher.Instance.Track(task);
+                while (!task.IsCompleted && Time.UnscaledTime < deadline) yield return null;
+                if (!task.IsCompleted)
+                {
+                    TimedOut = true;
+                    Log.Warning($"Remote configuration did not answer within {limit:0.#} s; going on with the active values");
+                    break;
+                }
+                if (task.FirstError() is { } error) Log.Info($"Remote configuration step failed: {error.Message}");
+            }
+        }
+        Apply(rc);
+    }
+
+    void Apply(IRemoteConfig? rc)
+    {
+        var defaults = Defaults;
+        string Value(string key)
+        {
+            var v = rc?.GetString(key);
+            return string.IsNullOrWhiteSpace(v) ? defaults[key] : v.Trim();
+        }
+        APIList.domain_api = Value(DomainKey);
+        APIList.domain = Value(DomainBlobKey);
+        APIList.AssignAPIs();
+        AppServices.UseContentAddress(APIList.domain);
+        if (assetDownnloader != null) assetDownnloader.Enabled = true;
+        RemoteCheckText = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
+        if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
+        Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
+        IsApplied = true;
+        ShellAlerts.CloseOverlay(displayMessages);
+    }
+
+    /// <summary>
+    /// Fetches the configuration (cache age zero) and then activates it; the task ends when the activation
+    /// has ended. Failures are logged, never thrown: the active values stay.
+    /// </summary>
+    public Task FetchDataAsync()
+    {
+        var rc = remoteConfig;
+        if (rc == null) { Log.Warning("No remote configuration service; the active values stay"); return Task.CompletedTask; }
+        return MainThreadDispatcher.Instance.Track(FetchThenActivate(rc));
+    }
+
+    static async Task FetchThenActivate(IRemoteConfig rc)
+    {
+        try { await rc.FetchAsync(TimeSpan.Zero); }
+        catch (Exception e) when (e is CloudException or InvalidOperationException or IOException) { Log.Info($"Remote configuration fetch failed: {e.Message}"); }
+        try { await rc.ActivateAsync(); }
+        catch (Exception e) when (e is CloudException or InvalidOperationException or IOException) { Log.Info($"Remote configuration activation failed: {e.Message}"); }
+    }
+
+    /// <summary>Does nothing; the downloads call it when they end.</summary>
+    public void FetchRemoteUrl() { }
+
+    /// <summary>Once per installation: clear the whole key-value store, mark it done and sign out.</summary>
+    public void FirstRunReset()
+    {
+        if (Prefs.HasKey(References.AllPrefsDeleted)) return;
+        Prefs.DeleteAll();
+        Prefs.SetInt(References.AllPrefsDeleted, 1);
+        Log.Info("First start after installation: local data cleared");
+        try { auth?.SignOut(); }
+        catch (Exception e) { Log.Exception(e, "Sign-out at first start failed"); }
+        auth = null;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.App.Shell.Downloads;
+
+/// <summary>
+/// The content download of the map: when first enabled (remote configuration enables it) it fetches the
+/// eight labels the map needs behind the download screen, label by label, skipping what is cached, then
+/// lets the map build its graphics. A label that fails is recorded and the user is offered a retry;
+/// closing that alert lets the map go on with what it has.
+/// </summary>
+public sealed class AssetDownLoader : Component
+{
+    /// <summary>The labels the map needs, in the order they are fetched.</summary>
+    public static readonly IReadOnlyList<string> MapLabels =
+    [
+        "Abhishekam-icons", "Mantra-icons", "Nityapuja-icons", "Vornika-icons", "Yagna-icons",
+        "App-json", "Map-assets", "Interior-background",
+    ];
+
+    /// <summary>The labels fetched before a ritual launch (temple gates and the ritual scenes).</summary>
+    public static readonly IReadOnlyList<string> LaunchLabels =
+        ["Gates", "Japa-scene", "Yajna-scene", "NityaPuja-scene", "Vornika-scenes", "Abhishek-scenes"];
+
+    public List<string> MapKeys = new();
+    /// <summary>Clears the local content cache before the run.</summary>
+    public bool ClearCache;
+    /// <summary>The download screen, shown during a run.</summary>
+    public GameObject? DownloadingScreen;
+    /// <summary>The loader frames of the screen's bar (at least one; at most 60 are used).</summary>
+    public Sprite[] loadingSprites = Array.Empty<Sprite>();
+    /// <summary>The content system (the app's unless a test sets it).</summary>
+    [NonSerialized] public ContentSystem? content;
+    /// <summary>The map's navigation controller.</summary>
+    public MapNavigation? mapNavigation;
+    /// <summary>Not used by the download.</summary>
+    public Material? spriteMat;
+    /// <summary>Runs when the map's download has finished (the map builds its graphics then).</summary>
+    [NonSerialized] public Action? OnMapContentReady;
+
+    /// <summary>The bar picture stepping through the loader frames.</summary>
+    public Image? loadingBar;
+    /// <summary>The text of the long progress line.</summary>
+    public Text? progress;
+    /// <summary>The text of the whole-number percentage.</summary>
+    public Text? DownloadText;
+    /// <summary>The downloaded fraction; hidden at the start of the run and kept hidden.</summary>
+    public Slider? progressSlider;
+
+    /// <summary>The long progress line ("Download progress: 12.50% - ...").</summary>
+    public string ProgressLine { get; private set; } = "";
+    /// <summary>The whole-number percentage of the screen ("42%").</summary>
+    public string PercentText { get; private set; } = "";
+    /// <summary>The loader frame shown (index into <see cref="loadingSprites"/>), -1 before the first.</summary>
+    public int ShownFrame { get; private set; } = -1;
+    /// <summary>The downloaded fraction.</summary>
+    public float Fraction { get; private set; }
+    /// <summary>How many display updates a run made (the screen refreshes once per frame during a download).</summary>
+    public int DisplayUpdates { get; private set; }
+    /// <summary>Labels whose download failed in the last run.</summary>
+    public IReadOnlyList<string> FailedLabels => _failed;
+    public bool IsRunning { get; private set; }
+    public bool IsFinished { get; private set; }
+
+    readonly List<string> _failed = new();
+    bool _started;
+    ContentSystem Source => content ?? Content.Default;
+
+    protected override void OnEnable()
+    {
+        if (_started) return;
+        _started = true;
+        StartCoroutine(MapRun());
+    }
+
+    /// <summary>Failed runs in a row after which the map goes on with what is already downloaded.</summary>
+    public const int MaxFailedRuns = 3;
+    int _failedRuns;
+
+    /// <summary>
+    /// Offers a retry, or after <see cref="MaxFailedRuns"/> failures in a row says the app goes on with what
+    /// it has and runs <paramref name="done"/>, so a device that stays offline still reaches the map.
+    /// </summary>
+    void OfferRetry(string english, string hindi, Action retry, Action done)
+    {
+        if (++_failedRuns < MaxFailedRuns)
+        {
+            ShellAlerts.ShowRetry(english, hindi, retry, done);
+            return;
+        }
+        _failedRuns = 0;
+        ShellAlerts.Show("The app's content could not be downloaded. It goes on with what it already has; restart it when you are online again.",
+            "ऐप की सामग्री डाउनलोड नहीं हो सकी। ऐप अभी उपलब्ध सामग्री के साथ चलेगा; ऑनलाइन होने पर इसे फिर से शुरू करें।");
+        done();
+    }
+
+    IEnumerator MapRun()
+    {
+        if (progressSlider != null) progressSlider.GameObject.SetActive(false);
+        if (ClearCache) Source.ClearCache();
+        foreach (var label in MapLabels) if (!MapKeys.Contains(label)) MapKeys.Add(label);
+        yield return DownloadLabels(MapKeys, MapReady, () => StartCoroutine(MapRun()));
+    }
+
+    void MapReady()
+    {
+        IsFinished = true;
+        OnMapContentReady?.Invoke();
+    }
+
+    /// <summary>
+    /// Downloads the labels behind the download screen, then runs <paramref name="done"/>. When the manifest
+    /// cannot be read or a label fails, an alert offers <paramref name="retry"/>; closing it runs <paramref name="done"/>.
+    /// </summary>
+    public IEnumerator DownloadLabels(IReadOnlyList<string> labels, Action done, Action retry)
+    {
+        IsRunning = true;
+        IsFinished = false;
+        _failed.Clear();
+        DisplayUpdates = 0;
+        var source = Source;
+
+        var init = source.Initialize();
+        yield return MainThreadDispatcher.Instance.Track(init.Task);
+        if (init.Failed)
+        {
+            Log.Warning($"Content download stopped: {init.Error}");
+            IsRunning = false;
+            OfferRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
+                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
+            yield break;
+        }
+
+        var totalOp = source.GetDownloadSize(labels);
+        yield return MainThreadDispatcher.Instance.Track(totalOp.Task);
+        float total = totalOp.Succeeded ? BToKb(totalOp.Result) : 0f;
+        if (totalOp.Failed) Log.Warning($"Content size unknown: {totalOp.Error}");
+        Log.Info("Download kbs required: " + total.ToString(CultureInfo.InvariantCulture));
+        float finished = 0f;
+
+        DownloadingScreen?.SetActive(true);
+        foreach (var label in labels)
+        {
+            var sizeOp = source.GetDownloadSize(label);
+            yield return MainThreadDispatcher.Instance.Track(sizeOp.Task);
+            if (sizeOp.Failed) { _failed.Add(label); Log.Warning($"Content label '{label}' is not available: {sizeOp.Error}"); continue; }
+            float size = BToKb(sizeOp.Result);
+            if (size <= 0) continue;
+            // The sizes may have grown since the total was asked; never let the share pass 100 %.
+            if (finished + size > total) total = finished + size;
+            var download = source.Download(label);
+            MainThreadDispatcher.Instance.Track(download.Task);
+            while (!download.IsDone)
+            {
+                yield return null;
+                ShowProgress(DownloadProgress.Compute(finished, download.Progress, size, total, loadingSprites.Length));
+            }
+            if (download.Failed) { _failed.Add(label); Log.Warning($"Content label '{label}' failed to download: {download.Error}"); }
+            else finished += size;
+        }
+        DownloadingScreen?.SetActive(false);
+        IsRunning = false;
+        if (_failed.Count > 0)
+        {
+            OfferRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
+                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
+            yield break;
+        }
+        _failedRuns = 0;
+        done();
+    }
+
+    void ShowProgress(DownloadProgress p)
+    {
+        DisplayUpdates++;
+        ProgressLine = p.ProgressLine;
+        PercentText = p.PercentText;
+        Fraction = p.Fraction;
+        if (progress != null) progress.Text = ProgressLine;
+        if (DownloadText != null) DownloadText.Text = PercentText;
+        if (progressSlider != null) progressSlider.SetValueWithoutNotify(p.Fraction);
+        if (p.Frame is int f && f < loadingSprites.Length && loadingSprites[f] != null)
+        {
+            ShownFrame = f;
+            if (loadingBar != null) loadingBar.Sprite = loadingSprites[f];
+        }
+    }
+
+    /// <summary>Kilobytes (1000 bytes) of a byte count.</summary>
+    public static float BToKb(long bytes) => (float)(bytes / 1000.0);
+}

@@ -1,0 +1,32 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Shell.Loading;
+
+/// <summary>
+/// Present in every scene that starts a load or is loaded: makes the loading-screen manager when none
+/// exists yet, and fades the loading screen out once its scene has started.
+/// </summary>
+public sealed class LoadScene : Component
+{
+    public SceneNames sceneNames = new();
+    /// <summary>Background of the next load; callers put their picture here before building a <see cref="LoadingInfo"/>.</summary>
+    public Sprite? BackgroundImage;
+    /// <summary>The loading-screen template, made when no manager exists yet.</summary>
+    public GameObject? loadingPrefab;
+
+    bool _enabledOnce;
+
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        if (LoadingSceneManger.Instance == null && GameObject.FindObjectOfType<LoadingSceneManger>(true) == null && loadingPrefab != null)
+            Instantiate(loadingPrefab);
+    }
+
+    protected override void Start()
+    {
+        if (LoadingSceneManger.Instance != null) StartCoroutine(LoadingSceneManger.Instance.DisableLoading());
+    }
+}

@@ -1,0 +1,41 @@
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.App.Shell.Loading;
+
+/// <summary>
+/// The template of the loading-screen object: the manager, and as its first child the visible screen
+/// (a top-most canvas with the background, the bar and the percentage), switched off and transparent.
+/// </summary>
+public static class LoadingScreenPrefab
+{
+    public const int SortOrder = 1000;
+    static GameObject? _template;
+
+    public static GameObject Template => _template != null ? _template : (_template = Make());
+
+    static GameObject Make()
+    {
+        var root = GameObject.CreateTemplate("LoadingScreenManager");
+        var manager = root.AddComponent<LoadingSceneManger>();
+        manager.addressableSceneLoader = root.AddComponent<AddressableSceneLoader>();
+        manager.loadingSprites = ShellPictures.LoadingBar;
+
+        var screen = ShellUI.MakeCanvas("LoadingScreen", SortOrder, template: true);
+        screen.Transform.SetParent(root.Transform, false);
+        var group = screen.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        manager.canvasGroup = group;
+        ShellUI.FullScreenImage("Backdrop", screen.Transform, ShellUI.Night, template: true);
+        // Backgrounds are wide pictures: keep their shape on the tall screen.
+        manager.BGImage = ShellUI.FullScreenImage("Background", screen.Transform, Color.White, template: true);
+        manager.BGImage.PreserveAspect = true;
+        manager.loadingBar = ShellUI.MakeImage("Bar", screen.Transform, new Vector2(0.5f, 0.12f), new Vector2(800, 64), template: true);
+        manager.loadingBar.Sprite = manager.loadingSprites[0];
+        manager.progressText = ShellUI.MakeText("Percent", screen.Transform, new Vector2(0.5f, 0.17f), new Vector2(600, 90), 64, "0%", template: true);
+        screen.SetActive(false);
+        return root;
+    }
+}

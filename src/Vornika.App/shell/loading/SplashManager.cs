@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Collections;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Rest;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Engine.Video;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.App.Shell.Loading;
+
+/// <summary>
+/// The start-up scene's manager: shows a random splash picture, asks the REST backend whether it knows this
+/// device (and, for a known device before its first map entry, fetches its settings into the key-value
+/// store), and after 5 s loads the map through the loading screen with the splash picture as background.
+/// The backend check runs beside the wait and never holds up the map.
+/// </summary>
+public sealed class SplashManager : Component
+{
+    public const float SplashSeconds = 5f;
+
+    /// <summary>The full-screen picture widget.</summary>
+    public Image? SplashImage;
+    /// <summary>The splash picture shown.</summary>
+    public Sprite? ShownSplash { get; private set; }
+    /// <summary>The splash pictures (at least one).</summary>
+    public List<Sprite> SplashSprites = new();
+    public LoadScene? loadScene;
+    /// <summary>Draws an index from 0 to n - 1 (a uniform random draw unless a test sets it).</summary>
+    [NonSerialized] public Func<int, int> DrawIndex = n => Random.Shared.Next(n);
+    /// <summary>The device id sent to the backend (the platform's unless a test sets it).</summary>
+    [NonSerialized] public Func<string>? DeviceId;
+    /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
+    public VideoPlayer? splashVideo;
+    /// <summary>True once the map load has been asked for (it is asked for once).</summary>
+    public bool MapRequested { get; private set; }
+
+    protected override void Start()
+    {
+        GetSplashImage();
+        StartCoroutine(CheckIsUserRegisteredOrNot());
+    }
+
+    /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>
+    public void GetSplashImage()
+    {
+        int n = SplashSprites.Count;
+        if (n > 0)
+        {
+            int index = Math.Clamp(DrawIndex(n), 0, n - 1);
+            ShownSplash = SplashSprites[index];
+            if (SplashImage != null) { SplashImage.Sprite = ShownSplash; SplashImage.Color = Color.White; }
+        }
+        else Log.Warning("The start-up scene has no splash picture");
+        StartCoroutine(EndSplashAsync());
+    }
+
+    IEnumerator EndSplashAsync()
+    {
+        yield return new WaitForSeconds(SplashSeconds);
+        LoadMap();
+    }
+
+    /// <summary>
+    /// The video splash: plays <see cref="splashVideo"/> and loads the map when it ends. A video that
+    /// cannot play, or no video at all, loads the map at once.
+    /// </summary>
+    public void LoadLoadingAfterEndSplash()
+    {
+        if (splashVideo == null) { Log.Warning("No splash video; loading the map"); LoadMap(); return; }
+        splashVideo.EndReached += _ => LoadMap();
+        splashVideo.ErrorReceived += (_, error) => { Log.Warning(error); LoadMap(); };
+        splashVideo.Play();
+    }
+
+    void LoadMap()
+    {
+        if (MapRequested) return;
+        MapRequested = true;
+        var map = (loadScene != null ? loadScene.sceneNames : new SceneNames()).map;
+        var info = new LoadingInfo(ShownSplash, map, false);
+        if (LoadingSceneManger.Instance is { } manager) manager.LoadScene(info, false, false);
+        else
+        {
+            Log.Error("No loading screen; loading the map directly");
+            SceneManager.LoadSceneAsync(map);
+        }
+    }
+
+    /// <summary>Asks the backend whether it knows this device; a known device's id, language and tutorial flag are stored.</summary>
+    public IEnumerator CheckIsUserRegisteredOrNot()
+    {
+        string device;
+        try { device = DeviceId?.Invoke() ?? PlatformServices.Current.Device.DeviceId; }
+        catch (IOException e) { Log.Warning("Check API Eror : " + e.Message); yield break; }
+        var body = BackendRequest.Body(("DeviceId", device));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", body));
+        yield return BackendRequest.PostJson(APIList.API_CheckForUserRegistration, body, OnDeviceCheck);
+    }
+
+    void OnDeviceCheck(BackendEnvelope reply)
+    {
+        if (reply.IsNotFound) { Log.Info("User Not Registered"); return; }
+        var userId = reply.TopLevelText("UserId");
+        if (string.IsNullOrEmpty(userId))
+        {
+            Log.Warning("Ignored the device check reply: \"UserId\" is missing or not text");
+            return;
+        }
+        var language = reply.TopLevelText("Language");
+        if (language is "English" or "Hindi") Prefs.SetString(References.language, language);
+        else Log.Warning("Ignored the device check's \"Language\": it is neither \"English\" nor \"Hindi\"");
+        Prefs.SetString(References.userId, userId);
+        Log.Info("User Already Registered");
+        Prefs.SetInt(References.tutorial, 1);
+        if (!Prefs.HasKey(References.isUserFirstInteraction)) GetLocalSettings();
+    }
+
+    /// <summary>Fetches the stored user's settings from the backend into the key-value store.</summary>
+    public void GetLocalSettings() => StartCoroutine(GetLocalSettingsAsync());
+
+    IEnumerator GetLocalSettingsAsync()
+    {
+        var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
+        Log.Info(body);
+        yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings, httpErrorIsFailure: true);
+    }
+
+    void OnSettings(BackendEnvelope reply)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", reply.Root.GetRawText()));
+        if (reply.Body.ValueKind != System.Text.Json.JsonValueKind.Object) return;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", reply.Body.GetRawText()));
+        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", reply.Root.GetRawText())); return; }
+        var b = reply.Body;
+        SetLocalData(new LocalSettingData
+        {
+            ShlokLanguage = BackendEnvelope.TextOf(b, "ShlokLanguage"),
+            EnableAmbientSound = BackendEnvelope.TextOf(b, "EnableAmbientSound"),
+            Tutorial = BackendEnvelope.TextOf(b, "Tutorial"),
+            Buttonvibration = BackendEnvelope.TextOf(b, "Buttonvibration"),
+            ButtonLabel = BackendEnvelope.TextOf(b, "ButtonLabel"),
+            IntroVideo = BackendEnvelope.TextOf(b, "IntroVideo"),
+        });
+    }
+
+    /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out.</summary>
+    public static void SetLocalData(LocalSettingData data)
+    {
+        static bool Missing(string? v) => string.IsNullOrEmpty(v) || v == "null";
+        if (!Missing(data.ShlokLanguage)) Prefs.SetString(References.chantLanguage, data.ShlokLanguage!);
+        if (!Missing(data.EnableAmbientSound)) Prefs.SetString(References.ambientSound, data.EnableAmbientSound!);
+        if (data.Tutorial == "true") Prefs.SetInt(References.tutorial, 1);
+        else if (data.Tutorial == "false") Prefs.SetInt(References.tutorial, 0);
+        if (!Missing(data.Buttonvibration)) Prefs.SetString(References.isButtonVibration, data.Buttonvibration!);
+        if (!Missing(data.ButtonLabel)) Prefs.SetString(References.isButtonLable, data.ButtonLabel!);
+        if (data.IntroVideo == "true") Prefs.SetInt(References.isUserFirstInteraction, 1);
+        else if (data.IntroVideo == "false") Prefs.SetInt(References.isUserFirstInteraction, 0);
+    }
+}

@@ -1,0 +1,34 @@
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Notifications;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.App.Shell.Loading;
+
+/// <summary>The scene the app opens first: the splash picture, the device check, then the map.</summary>
+public static class StartupScene
+{
+    public const string Name = SceneNames.Startup;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var splash = new GameObject("Splash").AddComponent<SplashManager>();
+        splash.SplashSprites.AddRange(ShellPictures.Splash);
+        var canvas = ShellUI.MakeCanvas("SplashCanvas", 0);
+        ShellUI.FullScreenImage("SplashBackdrop", canvas.Transform, ShellUI.Night);
+        splash.SplashImage = ShellUI.FullScreenImage("SplashImage", canvas.Transform, Color.White);
+        splash.SplashImage.PreserveAspect = true;
+        DisplayMessages.Create((RectTransform)canvas.Transform);
+        splash.loadScene = loader;
+        // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
+        var services = new GameObject("NotificationManager");
+        services.AddComponent<NotificationManager>();
+        services.AddComponent<PushMessagingSetup>();
+    }
+}

@@ -1,0 +1,6 @@
+using System.Collections;
+using System.Net.Sockets;
+
+namespace Vornika.App.Shell.Notifications;
+
+public enum AppUpdateType { Immediate, Flexible }

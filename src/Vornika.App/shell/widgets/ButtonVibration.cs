@@ -1,0 +1,29 @@
+using System.Collections;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.UI;
+using Vornika.Engine.World;
+using Vornika.Platform.Services;
+
+namespace Vornika.App.Shell.Widgets;
+
+/// <summary>The app's haptics player: the first instance that wakes up is the one.</summary>
+public class ButtonVibration : Component
+{
+    public static ButtonVibration? instance;
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    /// <summary>One haptic of the lightest kind.</summary>
+    public void HapticVibration() => PlatformServices.Current.Haptics.Play(HapticStrength.Light);
+
+    /// <summary>A tick through the instance, or straight to the platform when none is awake.</summary>
+    public static void Play()
+    {
+        if (instance != null && !instance.IsDestroyed) instance.HapticVibration();
+        else PlatformServices.Current.Haptics.Play(HapticStrength.Light);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vornika.Cloud;
+
+public enum SetOptions { Overwrite, Merge }

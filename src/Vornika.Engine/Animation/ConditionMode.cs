@@ -1,0 +1,3 @@
+namespace Vornika.Engine.Animation;
+
+public enum ConditionMode { If, IfNot, Greater, Less, Equals }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine.Animation;
+
+public enum ParameterKind { Bool, Trigger, Float, Int }

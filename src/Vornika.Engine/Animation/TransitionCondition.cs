@@ -1,0 +1,3 @@
+namespace Vornika.Engine.Animation;
+
+public readonly record struct TransitionCondition(string Parameter, ConditionMode Mode, float Threshold = 0);

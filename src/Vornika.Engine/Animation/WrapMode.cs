@@ -1,0 +1,5 @@
+using Vornika.Engine.World;
+
+namespace Vornika.Engine.Animation;
+
+public enum WrapMode { Once, Loop, PingPong, ClampForever }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine.Assets;
+
+public sealed record DecodedAudio(float[] Samples, int Channels, int Frequency);

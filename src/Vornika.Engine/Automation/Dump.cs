@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text.Json;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.Engine.Automation;
+
+/// <summary>The JSON picture of what is on screen: {"scene": name, "objects": [...]}.</summary>
+public static class Dump
+{
+    internal static IEnumerable<GameObject> Roots()
+    {
+        foreach (var g in SceneManager.ActiveScene.RootObjects) yield return g;
+        if (!ReferenceEquals(SceneManager.PersistentScene, SceneManager.ActiveScene))
+            foreach (var g in SceneManager.PersistentScene.RootObjects) yield return g;
+    }
+
+    /// <summary>Every active object, depth first in sibling order.</summary>
+    public static IEnumerable<GameObject> ActiveObjects()
+    {
+        var stack = new Stack<Transform>();
+        foreach (var r in Roots().Reverse()) stack.Push(r.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (!t.GameObject.ActiveInHierarchy) continue;
+            yield return t.GameObject;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    public static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) parts.Add(t.GameObject.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    /// <summary>The text an object shows, in Unicode (null when it shows none).</summary>
+    public static string? ShownText(GameObject go)
+    {
+        var field = go.GetComponent<InputField>();
+        if (field != null && field.Enabled) return field.DisplayText;
+        var text = go.GetComponent<TextGraphic>();
+        if (text != null && text.Enabled) return text.ShownText;
+        return null;
+    }
+
+    public static string ToJson()
+    {
+        UISystem.LayoutAll();
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", SceneManager.ActiveScene.Name);
+            w.WriteStartArray("objects");
+            foreach (var go in ActiveObjects())
+            {
+                w.WriteStartObject();
+                w.WriteString("path", PathOf(go));
+                w.WriteString("name", go.Name);
+                if (go.Transform is RectTransform rt)
+                {
+                    var r = rt.ScreenRect;
+                    w.WriteStartArray("rect");
+                    w.WriteNumberValue(MathF.Round(r.X, 1)); w.WriteNumberValue(MathF.Round(r.Y, 1));
+                    w.WriteNumberValue(MathF.Round(r.Width, 1)); w.WriteNumberValue(MathF.Round(r.Height, 1));
+                    w.WriteEndArray();
+                }
+                else w.WriteNull("rect");
+                var text = ShownText(go);
+                if (text != null) w.WriteString("text", text); else w.WriteNull("text");
+                var sel = go.GetComponent<Selectable>();
+                w.WriteBoolean("interactable", sel != null && sel.IsInteractable());
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

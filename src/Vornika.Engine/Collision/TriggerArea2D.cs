@@ -1,0 +1,110 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.Engine.Collision;
+
+/// <summary>
+/// A rectangle in the xy plane (world units for world objects; the same units as the positions of UI
+/// objects) that reports when other areas start and stop overlapping it. Checked once per frame after
+/// the late updates. With <see cref="OnlyTag"/> set, only areas on objects with that tag are reported.
+/// Exits are reported before enters; both go in the order the areas were enabled.
+/// </summary>
+public sealed class TriggerArea2D : Component
+{
+    static readonly List<TriggerArea2D> ActiveList = new();
+    [NonSerialized] readonly HashSet<TriggerArea2D> _touching = new();
+    [NonSerialized] readonly List<TriggerArea2D> _order = new();
+
+    /// <summary>
+    /// Finds the rectangle of an object; the UI toolkit replaces it for its rect transforms. Return null to
+    /// use the area's own <see cref="Size"/> around the object's position.
+    /// </summary>
+    public static Func<TriggerArea2D, Rect?>? RectProvider { get; set; }
+
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
+    public string? OnlyTag { get; set; }
+
+    [field: NonSerialized] public event Action<TriggerArea2D>? Entered;
+    [field: NonSerialized] public event Action<TriggerArea2D>? Exited;
+
+    public IReadOnlyCollection<TriggerArea2D> Touching => _touching;
+
+    protected internal override void OnEnable()
+    {
+        WorldServices.EnsureHooked();
+        ActiveList.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        ActiveList.Remove(this);
+        foreach (var other in _order.ToArray())
+        {
+            other.Lose(this);
+            Lose(other);
+        }
+    }
+
+    public Rect WorldRect
+    {
+        get
+        {
+            if (RectProvider?.Invoke(this) is { } r) return r;
+            var s = Transform.LossyScale;
+            var size = Size * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+            var p = Transform.Position;
+            var c = new Vector2(p.X, p.Y) + Offset * new Vector2(s.X, s.Y);
+            return new Rect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
+        }
+    }
+
+    bool Accepts(TriggerArea2D other) => string.IsNullOrEmpty(OnlyTag) || other.CompareTag(OnlyTag);
+
+    /// <summary>Checks every pair of active areas now (also run once per frame by the host).</summary>
+    public static void StepAll()
+    {
+        var areas = ActiveList.Where(a => a.IsActiveAndEnabled).ToArray();
+        var rects = areas.Select(a => a.WorldRect).ToArray();
+        var enters = new List<(TriggerArea2D, TriggerArea2D)>();
+        for (int i = 0; i < areas.Length; i++)
+        {
+            var a = areas[i];
+            for (int j = 0; j < areas.Length; j++)
+            {
+                if (i == j || ReferenceEquals(a.GameObject, areas[j].GameObject)) continue;
+                var b = areas[j];
+                bool overlap = rects[i].Overlaps(rects[j]) && a.Accepts(b);
+                bool was = a._touching.Contains(b);
+                if (was && !overlap) a.Lose(b);
+                else if (!was && overlap) enters.Add((a, b));
+            }
+        }
+        foreach (var (a, b) in enters)
+        {
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !a._touching.Add(b)) continue;
+            a._order.Add(b);
+            a.Tell(b, entered: true);
+        }
+    }
+
+    void Lose(TriggerArea2D other)
+    {
+        if (!_touching.Remove(other)) return;
+        _order.Remove(other);
+        Tell(other, entered: false);
+    }
+
+    void Tell(TriggerArea2D other, bool entered)
+    {
+        try { if (entered) Entered?.Invoke(other); else Exited?.Invoke(other); }
+        catch (Exception e) { Log.Exception(e, $"Trigger handler of {Name} failed"); }
+        if (IsDestroyed) return;
+        foreach (var h in GameObject.GetComponents<ITriggerHandler2D>())
+        {
+            try { if (entered) h.OnTriggerEnter2D(other); else h.OnTriggerExit2D(other); }
+            catch (Exception e) { Log.Exception(e, $"Trigger handler of {Name} failed"); }
+        }
+    }
+}

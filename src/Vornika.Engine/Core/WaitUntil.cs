@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace Vornika.Engine.Core;
+
+public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction
+{
+    public override bool KeepWaiting => !condition();
+}

@@ -1,0 +1,15 @@
+using System.Diagnostics;
+
+namespace Vornika.Engine.Host;
+
+public sealed class HostOptions
+{
+    /// <summary>No window and no audio device; a virtual clock in fixed steps.</summary>
+    public bool Headless { get; init; } = true;
+    /// <summary>All per-user state lives below it; null keeps <see cref="DataDirectory.Path"/>.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Seconds of one frame of the virtual clock.</summary>
+    public double FixedStep { get; init; } = 1.0 / 60.0;
+    /// <summary>Writes the log file under the data directory.</summary>
+    public bool LogToFile { get; init; } = true;
+}

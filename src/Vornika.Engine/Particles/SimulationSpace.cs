@@ -1,0 +1,5 @@
+using Vornika.Engine.World;
+
+namespace Vornika.Engine.Particles;
+
+public enum SimulationSpace { Local, World }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

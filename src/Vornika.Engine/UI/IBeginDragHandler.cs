@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

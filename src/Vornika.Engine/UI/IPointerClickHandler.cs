@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

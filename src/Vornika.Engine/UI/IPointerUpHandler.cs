@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }

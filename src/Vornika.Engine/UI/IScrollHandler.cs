@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

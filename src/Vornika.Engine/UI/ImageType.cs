@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI;
+
+public enum ImageType { Simple, Filled }

@@ -1,0 +1,35 @@
+using Vornika.Engine.Core;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.Engine.UI;
+
+/// <summary>Arranges the children of its object. Runs every frame before input and drawing.</summary>
+public abstract class LayoutGroup : Component
+{
+    public RectOffset Padding { get; set; }
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    internal abstract void Arrange(RectTransform rt);
+    internal abstract Vector2 Preferred(RectTransform rt);
+
+    protected static void Place(RectTransform child, float x, float y, float w, float h)
+    {
+        child.AnchorMin = Vector2.Zero; child.AnchorMax = Vector2.Zero;
+        child.SizeDelta = new Vector2(w, h);
+        child.AnchoredPosition = new Vector2(x + child.Pivot.X * w, y + child.Pivot.Y * h);
+    }
+
+    protected static void Children(RectTransform rt, List<RectTransform> into)
+    {
+        into.Clear();
+        for (int i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform c || !c.GameObject.ActiveSelf) continue;
+            var le = c.GameObject.GetComponent<LayoutElement>();
+            if (le != null && le.Enabled && le.IgnoreLayout) continue;
+            into.Add(c);
+        }
+    }
+
+    protected static float Align(float free, int anchorPart) => anchorPart == 0 ? 0 : anchorPart == 1 ? free / 2 : free;
+}

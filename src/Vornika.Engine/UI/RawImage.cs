@@ -1,0 +1,13 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
+namespace Vornika.Engine.UI;
+
+/// <summary>A whole texture (or a part of it given by <see cref="UVRect"/>) drawn over the rectangle.</summary>
+public sealed class RawImage : Graphic
+{
+    public Texture2D? Texture { get; set; }
+    public Rect UVRect { get; set; } = new(0, 0, 1, 1);
+    public override Vector2 PreferredSize => Texture != null ? new Vector2(Texture.Width, Texture.Height) : base.PreferredSize;
+    internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint) => AddQuad(list, world, local, UVRect, tint);
+}

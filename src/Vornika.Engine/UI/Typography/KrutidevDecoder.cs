@@ -1,0 +1,134 @@
+using System.Text;
+using Vornika.Engine.Interaction;
+
+namespace Vornika.Engine.UI.Typography;
+
+/// <summary>
+/// Turns text in the Krutidev glyph encoding (Devanagari written with Latin-1 and Windows-1252 code
+/// positions in visual order) back into Unicode Devanagari, so the Hindi font roles can shape it with
+/// a Unicode font. Devanagari that is already Unicode is left as it is.
+/// </summary>
+public static class KrutidevDecoder
+{
+    const char IMatraMark = '\uE000'; // "f": the short i stands before its consonant cluster
+    const char RephMark = '\uE001';   // "Z": the reph stands after its syllable
+    const char Halant = '\u094D';
+    const char Nukta = '\u093C';
+
+    // Krutidev sequence -> Unicode. Longest match wins, so multi-glyph forms ("Hk", "vks") beat their parts.
+    static readonly (string K, string U)[] Pairs =
+    {
+        ("n`", "दृ"), ("^", "'"), ("*", "'"), ("Þ", "\""), ("ß", "\""),
+        ("¼", "("), ("½", ")"), ("¿", "{"), ("À", "}"), ("¾", "="), ("A", "।"), ("\\", "?"),
+        ("&", "-"), ("Œ", "॰"), ("]", ","), ("-", "."), ("~", "्"),
+        ("å", "०"), ("ƒ", "१"), ("„", "२"), ("…", "३"), ("†", "४"), ("‡", "५"), ("ˆ", "६"), ("‰", "७"), ("Š", "८"), ("‹", "९"),
+        ("Û", "x"), ("+", "\u093C"),
+        ("Ù", "त्त्"), ("Ùk", "त्त"), ("ä", "क्त"), ("–", "दृ"), ("—", "कृ"),
+        ("à", "ह्न"), ("á", "ह्य"), ("â", "हृ"), ("ã", "ह्म"), ("ºz", "ह्र"), ("º", "ह्"), ("í", "द्द"),
+        ("{", "क्ष्"), ("{k", "क्ष"), ("«", "त्र्"), ("=", "त्र"), ("K", "ज्ञ"),
+        ("î", "्य"), ("|", "द्य"), ("}", "द्व"), ("J", "श्र"), ("ª", "्र"), ("<ªª", "ढ्र"),
+        ("Ø", "क्र"), ("Ý", "फ्र"), ("æ", "द्र"), ("ç", "प्र"), ("#", "रु"), (":", "रू"), ("z", "्र"),
+        ("vks", "ओ"), ("vkS", "औ"), ("vk", "आ"), ("v", "अ"), ("bZ", "ई"), ("b", "इ"), ("m", "उ"), ("Å", "ऊ"),
+        (",s", "ऐ"), (",", "ए"), ("_", "ऋ"), ("v‚", "ऑ"),
+        ("D", "क्"), ("d", "क"), ("ô", "क्क"), ("[", "ख्"), ("[k", "ख"), ("X", "ग्"), ("x", "ग"),
+        ("?", "घ्"), ("?k", "घ"), ("³", "ङ"), ("P", "च्"), ("p", "च"), ("N", "छ"),
+        ("T", "ज्"), ("t", "ज"), ("÷", "झ्"), (">", "झ"), ("¥", "ञ"), ("ê", "ट्ट"), ("ë", "ट्ठ"),
+        ("V", "ट"), ("B", "ठ"), ("ì", "ड्ड"), ("ï", "ड्ढ"), ("M", "ड"), ("<", "ढ"), (".", "ण्"), (".k", "ण"),
+        ("R", "त्"), ("r", "त"), ("F", "थ्"), ("Fk", "थ"), (")", "द्ध"), ("n", "द"), ("/", "ध्"), ("/k", "ध"),
+        ("U", "न्"), ("u", "न"), ("I", "प्"), ("i", "प"), ("¶", "फ्"), ("Q", "फ"), ("C", "ब्"), ("c", "ब"),
+        ("H", "भ्"), ("Hk", "भ"), ("E", "म्"), ("e", "म"), ("¸", "य्"), (";", "य"), ("j", "र"),
+        ("Y", "ल्"), ("y", "ल"), ("G", "ळ"), ("O", "व्"), ("o", "व"), ("'", "श्"), ("'k", "श"),
+        ("\"", "ष्"), ("\"k", "ष"), ("L", "स्"), ("l", "स"), ("g", "ह"),
+        ("‚", "ॉ"), ("ks", "ो"), ("kS", "ौ"), ("k", "ा"), ("h", "ी"), ("q", "ु"), ("w", "ू"), ("`", "ृ"),
+        ("s", "े"), ("S", "ै"), ("a", "ं"), ("¡", "ँ"), ("%", "ः"), ("W", "ॅ"), ("·", "ऽ"),
+        ("f", IMatraMark.ToString()), ("Z", RephMark.ToString()),
+    };
+
+    static readonly Dictionary<char, (string K, string U)[]> ByFirst = Pairs
+        .GroupBy(p => p.K[0])
+        .ToDictionary(g => g.Key, g => g.OrderByDescending(p => p.K.Length).ToArray());
+
+    /// <summary>
+    /// True when the text already holds Unicode Devanagari letters (beyond the sign ॐ and digits,
+    /// which Krutidev text keeps as they are), so it must be drawn unchanged.
+    /// </summary>
+    public static bool IsUnicodeDevanagari(string text)
+    {
+        foreach (char c in text)
+            if (c >= '\u0900' && c <= '\u097F' && c != '\u0950' && !(c >= '\u0966' && c <= '\u096F')) return true;
+        return false;
+    }
+
+    /// <summary>Decodes Krutidev text; text that is already Unicode Devanagari comes back unchanged.</summary>
+    public static string Decode(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        if (IsUnicodeDevanagari(text)) return text;
+
+        var sb = new StringBuilder(text.Length * 2);
+        for (int i = 0; i < text.Length;)
+        {
+            if (ByFirst.TryGetValue(text[i], out var cands))
+            {
+                bool hit = false;
+                foreach (var (k, u) in cands)
+                {
+                    if (string.CompareOrdinal(text, i, k, 0, k.Length) == 0)
+                    {
+                        sb.Append(u); i += k.Length; hit = true; break;
+                    }
+                }
+                if (hit) continue;
+            }
+            sb.Append(text[i++]);
+        }
+
+        // A reph written right after the short i ("fZ") belongs to the cluster that follows.
+        sb.Replace(new string(new[] { IMatraMark, RephMark }), IMatraMark + "र्");
+        PlaceIMatras(sb);
+        PlaceRephs(sb);
+        return sb.ToString();
+    }
+
+    static bool IsConsonant(char c) => (c >= '\u0915' && c <= '\u0939') || (c >= '\u0958' && c <= '\u095F');
+
+    static bool IsSign(char c) => c is '\u093E' or '\u093F' or '\u0940' or '\u0941' or '\u0942' or '\u0943' or '\u0947'
+        or '\u0948' or '\u094B' or '\u094C' or '\u0902' or '\u0901' or '\u0945' or '\u0949' or '\u0903' or Nukta;
+
+    static void PlaceIMatras(StringBuilder sb)
+    {
+        for (int i = 0; i < sb.Length; i++)
+        {
+            if (sb[i] != IMatraMark) continue;
+            int j = i + 1;
+            while (j < sb.Length && IsConsonant(sb[j]))
+            {
+                j++;
+                if (j < sb.Length && sb[j] == Nukta) j++;
+                if (j + 1 < sb.Length && sb[j] == Halant && IsConsonant(sb[j + 1])) { j++; continue; }
+                break;
+            }
+            sb.Remove(i, 1);
+            sb.Insert(j - 1, '\u093F');
+        }
+    }
+
+    static void PlaceRephs(StringBuilder sb)
+    {
+        for (int i = 0; i < sb.Length; i++)
+        {
+            if (sb[i] != RephMark) continue;
+            int k = i;
+            while (k > 0 && IsSign(sb[k - 1])) k--;
+            if (k > 0 && IsConsonant(sb[k - 1]))
+            {
+                k--;
+                while (k >= 2 && sb[k - 1] == Halant && IsConsonant(sb[k - 2])) k -= 2;
+            }
+            else k = i;
+            sb.Remove(i, 1);
+            sb.Insert(k, "र्");
+            i++;
+        }
+    }
+}

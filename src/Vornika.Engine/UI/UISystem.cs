@@ -1,0 +1,60 @@
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Host;
+using Vornika.Engine.Interaction;
+
+namespace Vornika.Engine.UI;
+
+/// <summary>Installs the UI's per-frame work on the running host and keeps its shared state.</summary>
+public static class UISystem
+{
+    static EngineHost? _host;
+    static readonly UIDrawList _hitList = new();
+    static readonly UIDrawList _drawList = new();
+
+    /// <summary>The drawing order as of the last input pass (used for hit testing).</summary>
+    internal static UIDrawList HitList => _hitList;
+
+    /// <summary>Hooks the input and event passes into the current host (once per host).</summary>
+    public static void EnsureInstalled()
+    {
+        var host = EngineHost.Current;
+        if (host == null || ReferenceEquals(host, _host)) return;
+        _host = host;
+        Input.Reset();
+        EventSystem.Reset();
+        WorldPointerInput.Reset();
+        Canvas.ResetAll();
+        host.BeforeUpdate += FramePass;
+    }
+
+    static void FramePass()
+    {
+        Input.NewFrame();
+        _hitList.Build();
+        EventSystem.Process();
+        InputField.ProcessKeyboard();
+        WorldPointerInput.Step();
+    }
+
+    /// <summary>Fits root canvases to the window and runs layout groups and size fitters.</summary>
+    public static void LayoutAll()
+    {
+        Canvas.SortAll();
+        var all = Canvas.Active;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsRoot || !c.GameObject.ActiveInHierarchy) continue;
+            c.Fit();
+            UILayout.Run(c.Transform);
+        }
+    }
+
+    /// <summary>Builds the frame's drawing order (the window backend calls it before drawing).</summary>
+    public static UIDrawList BuildDrawList()
+    {
+        _drawList.Build();
+        return _drawList;
+    }
+}

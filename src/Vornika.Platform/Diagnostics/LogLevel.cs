@@ -1,0 +1,5 @@
+using System.Text;
+
+namespace Vornika.Platform.Diagnostics;
+
+public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3 }

@@ -1,0 +1,3 @@
+namespace Vornika.Platform.Services;
+
+public sealed record ShareResult(bool Done, string Message);

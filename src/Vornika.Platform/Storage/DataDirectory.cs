@@ -1,0 +1,34 @@
+namespace Vornika.Platform.Storage;
+
+/// <summary>Where all per-user state lives: key-value store, cloud database, content cache, logs.</summary>
+public static class DataDirectory
+{
+    static string? _path;
+
+    /// <summary>The data directory; defaults to $XDG_DATA_HOME/vornika (or ~/.local/share/vornika).</summary>
+    public static string Path
+    {
+        get => _path ??= DefaultPath();
+        set
+        {
+            _path = System.IO.Path.GetFullPath(value);
+            Directory.CreateDirectory(_path);
+        }
+    }
+
+    public static string DefaultPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(xdg))
+            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(xdg, "vornika");
+    }
+
+    /// <summary>A sub-folder of the data directory, created on demand.</summary>
+    public static string Sub(string name)
+    {
+        var p = System.IO.Path.Combine(Path, name);
+        Directory.CreateDirectory(p);
+        return p;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vornika.Platform.Web;
+
+public sealed record WebFormFile(string Name, byte[] Data, string FileName, string ContentType);

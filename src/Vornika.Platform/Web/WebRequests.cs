@@ -1,0 +1,289 @@
+using System.Globalization;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.Platform.Web;
+
+/// <summary>
+/// HTTP requests for the app: GET, JSON POST, form POST and downloads (http, https and file
+/// addresses). Every call returns a task that ends off the main thread; a routine can
+/// <c>yield return</c> it, main-thread code can <c>await</c> it or use
+/// <see cref="MainThreadTaskExtensions.ContinueOnMainThread(Task, Action{Task})"/>.
+/// Failures never throw: they come back as a <see cref="WebResponse"/> with
+/// <see cref="WebResult.NetworkError"/> or <see cref="WebResult.HttpError"/>. Only a cancelled
+/// token ends the task as cancelled.
+/// </summary>
+public static class WebRequests
+{
+    public static readonly TimeSpan StandardTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Time-out of a request whose options name none.</summary>
+    public static TimeSpan DefaultTimeout { get; set; } = StandardTimeout;
+
+    /// <summary>
+    /// Debugging aid: logs request bodies and headers at debug level. Bodies marked sensitive and
+    /// credential headers (Authorization, cookies, keys, tokens) are left out even then.
+    /// </summary>
+    public static bool LogBodies { get; set; }
+
+    public const string TimeoutError = "Request timeout";
+
+    static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false, // followed by SendAsync, which decides what a redirect may carry
+        UseCookies = false,
+    })
+    { Timeout = Timeout.InfiniteTimeSpan };
+
+    static readonly HashSet<string> ContentHeaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Content-Type", "Content-Language", "Content-Encoding", "Content-Disposition", "Content-MD5", "Expires", "Last-Modified",
+    };
+
+    public static Task<WebResponse> GetAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        Send(HttpMethod.Get, url, null, options, cancellation);
+
+    /// <summary>GET with the given headers.</summary>
+    public static Task<WebResponse> GetAsync(string url, IReadOnlyDictionary<string, string> headers, CancellationToken cancellation = default) =>
+        Send(HttpMethod.Get, url, null, new WebRequestOptions { Headers = headers }, cancellation);
+
+    /// <summary>POST of <paramref name="json"/> as UTF-8 with "Content-Type: application/json".</summary>
+    public static Task<WebResponse> PostJsonAsync(string url, string json, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return Send(HttpMethod.Post, url, new RequestBody(Encoding.UTF8.GetBytes(json), "application/json", null), options, cancellation);
+    }
+
+    /// <summary>POST of a form: multipart/form-data when it has file parts, URL-encoded otherwise.</summary>
+    public static Task<WebResponse> PostFormAsync(string url, WebForm form, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return Send(HttpMethod.Post, url, new RequestBody(null, null, form), options, cancellation);
+    }
+
+    /// <summary>Downloads the bytes at an http, https or file address.</summary>
+    public static Task<WebResponse> DownloadBytesAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        GetAsync(url, options, cancellation);
+
+    /// <summary>Downloads text (read it from <see cref="WebResponse.Text"/>).</summary>
+    public static Task<WebResponse> DownloadTextAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        GetAsync(url, options, cancellation);
+
+
+    /// <summary>Starts a request, tracked by the dispatcher so a virtual-clock host paces itself while it runs.</summary>
+    static Task<WebResponse> Send(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation) =>
+        MainThreadDispatcher.Instance.Track(SendAsync(method, url, body, options, cancellation));
+
+    sealed record RequestBody(byte[]? Bytes, string? ContentType, WebForm? Form);
+
+    static async Task<WebResponse> SendAsync(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        options ??= new WebRequestOptions();
+        var timeout = options.Timeout ?? DefaultTimeout;
+        await Task.Yield(); // never run the request on the caller's thread
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+            return Fail(new Uri("about:invalid"), "Malformed address");
+        if (uri.IsFile)
+        {
+            if (method != HttpMethod.Get) return Fail(uri, "File addresses can only be downloaded");
+            return await ReadFileAsync(uri, timeout, cancellation).ConfigureAwait(false);
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return Fail(uri, "Unsupported address scheme");
+
+        var watch = Stopwatch.StartNew();
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeoutSource.CancelAfter(timeout);
+        try
+        {
+            LogRequest(method, uri, body, options);
+            // Redirects are followed here, not by the handler: only to http or https (never from https
+            // down to http), and credential headers go only to the origin they were meant for.
+            var current = uri;
+            var currentMethod = method;
+            var currentBody = body;
+            bool withCredentials = true;
+            HttpResponseMessage next;
+            for (int hop = 0; ; hop++)
+            {
+                using (var request = BuildRequest(currentMethod, current, currentBody, options.Headers, withCredentials))
+                    next = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeoutSource.Token).ConfigureAwait(false);
+                if (!IsRedirect(next.StatusCode) || next.Headers.Location is not { } location) break;
+                next.Dispose();
+                var target = location.IsAbsoluteUri ? location : new Uri(current, location);
+                if (hop >= MaxRedirects) return Fail(uri, "Too many redirects");
+                if ((target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
+                    || (current.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp))
+                {
+                    Log.Debug($"{method} {SafeAddress(uri)} refused a redirect to {target.Scheme}");
+                    return Fail(uri, "Redirect to an unsupported or less secure address refused");
+                }
+                if (!SameOrigin(current, target)) withCredentials = false;
+                if (next.StatusCode == HttpStatusCode.SeeOther
+                    || (currentMethod == HttpMethod.Post && next.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found))
+                {
+                    currentMethod = HttpMethod.Get;
+                    currentBody = null;
+                }
+                current = target;
+            }
+
+            using var reply = next;
+            var data = await reply.Content.ReadAsByteArrayAsync(timeoutSource.Token).ConfigureAwait(false);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in reply.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            foreach (var h in reply.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            int code = (int)reply.StatusCode;
+            Log.Debug($"{method} {SafeAddress(uri)} -> {code} ({data.Length} bytes, {watch.ElapsedMilliseconds} ms)");
+            if (code >= 400)
+                return new WebResponse(uri, WebResult.HttpError, code, $"HTTP/{reply.Version} {code} {reply.ReasonPhrase}".TrimEnd(), data, headers);
+            return new WebResponse(uri, WebResult.Success, code, null, data, headers);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} timed out after {timeout.TotalSeconds:0.#} s");
+            return Fail(uri, TimeoutError);
+        }
+        catch (HttpRequestException e)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
+            return Fail(uri, e.Message);
+        }
+        catch (IOException e)
+        {
+            Log.Debug($"{method} {SafeAddress(uri)} failed: {e.Message}");
+            return Fail(uri, e.Message);
+        }
+        catch (FormatException e)
+        {
+            // A form part's content type that is no media type: the request cannot be made.
+            Log.Debug($"{method} {SafeAddress(uri)} not sent: {e.Message}");
+            return Fail(uri, "Malformed request: " + e.Message);
+        }
+    }
+
+    const int MaxRedirects = 10;
+
+    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+
+    static HttpRequestMessage BuildRequest(HttpMethod method, Uri uri, RequestBody? body, IReadOnlyDictionary<string, string>? headers, bool withCredentials)
+    {
+        var request = new HttpRequestMessage(method, uri);
+        try
+        {
+            request.Content = BuildContent(body);
+            if (headers != null)
+            {
+                foreach (var (name, value) in headers)
+                {
+                    if (!withCredentials && IsSensitiveHeader(name)) continue;
+                    if (ContentHeaders.Contains(name))
+                    {
+                        // A GET may still name a content type: send it on an empty body.
+                        request.Content ??= new ByteArrayContent(Array.Empty<byte>());
+                        request.Content.Headers.Remove(name);
+                        request.Content.Headers.TryAddWithoutValidation(name, value);
+                    }
+                    else request.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+            return request;
+        }
+        catch
+        {
+            request.Dispose();
+            throw;
+        }
+    }
+
+    static WebResponse Fail(Uri uri, string error) => new(uri, WebResult.NetworkError, 0, error, null);
+
+    static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, CancellationToken cancellation)
+    {
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeoutSource.CancelAfter(timeout);
+        try
+        {
+            var data = await File.ReadAllBytesAsync(uri.LocalPath, timeoutSource.Token).ConfigureAwait(false);
+            Log.Debug($"GET {uri.LocalPath} -> {data.Length} bytes");
+            return new WebResponse(uri, WebResult.Success, 200, null, data);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
+        catch (OperationCanceledException) { return Fail(uri, TimeoutError); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"GET {uri.LocalPath} failed: {e.Message}");
+            return Fail(uri, "Cannot read file: " + e.Message);
+        }
+    }
+
+    static HttpContent? BuildContent(RequestBody? body)
+    {
+        if (body == null) return null;
+        if (body.Form is { } form)
+        {
+            if (!form.HasFiles)
+                return new FormUrlEncodedContent(form.Fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
+            var multi = new MultipartFormDataContent();
+            foreach (var (name, value) in form.Fields)
+                multi.Add(new StringContent(value, Encoding.UTF8), name);
+            foreach (var file in form.Files)
+            {
+                var part = new ByteArrayContent(file.Data);
+                part.Headers.ContentType = MediaTypeHeaderValue.Parse(file.ContentType);
+                multi.Add(part, file.Name, file.FileName);
+            }
+            return multi;
+        }
+        var content = new ByteArrayContent(body.Bytes ?? Array.Empty<byte>());
+        if (body.ContentType != null) content.Headers.ContentType = new MediaTypeHeaderValue(body.ContentType);
+        return content;
+    }
+
+    /// <summary>The address without user info, query or fragment, fit for a log line.</summary>
+    public static string SafeAddress(Uri uri) =>
+        uri.IsAbsoluteUri ? uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.SafeUnescaped) : "(relative)";
+
+    /// <summary>Header names whose values are credentials and never logged.</summary>
+    public static bool IsSensitiveHeader(string name)
+    {
+        var n = name.ToLowerInvariant();
+        return n is "authorization" or "proxy-authorization" or "cookie" or "set-cookie"
+            || n.Contains("token") || n.Contains("key") || n.Contains("secret") || n.Contains("auth") || n.Contains("password");
+    }
+
+    static void LogRequest(HttpMethod method, Uri uri, RequestBody? body, WebRequestOptions options)
+    {
+        if (!LogBodies) return;
+        var sb = new StringBuilder($"{method} {SafeAddress(uri)}");
+        if (options.Headers != null)
+            foreach (var (name, value) in options.Headers)
+                sb.Append(CultureInfo.InvariantCulture, $"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
+        if (body != null)
+        {
+            if (options.SensitiveBody) sb.Append("\n  (sensitive body hidden)");
+            else if (body.Bytes != null) sb.Append("\n  ").Append(Encoding.UTF8.GetString(body.Bytes));
+            else if (body.Form != null)
+            {
+                foreach (var (name, value) in body.Form.Fields) sb.Append(CultureInfo.InvariantCulture, $"\n  {name}={value}");
+                foreach (var f in body.Form.Files) sb.Append(CultureInfo.InvariantCulture, $"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
+            }
+        }
+        Log.Debug(sb.ToString());
+    }
+}
