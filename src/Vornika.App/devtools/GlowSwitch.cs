@@ -1,4 +1,4 @@
-using Vornika.Engine;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Engine.World;

@@ -1,9 +1,11 @@
 using Raylib_cs;
+using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
 using Vornika.Engine.World;
+using Vornika.Platform.Diagnostics;
+using Material = Vornika.Engine.World.Material;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
-using Material = Vornika.Engine.World.Material;
 
 namespace Vornika.Engine.Raylib.World;
 
@@ -87,7 +89,7 @@ public static partial class WorldRenderer
         RL.SetShaderValue(glow, WorldShaders.GlowEmissive, light, ShaderUniformDataType.Vec3);
         var tex = mat?.MainTexture is { } t ? Upload(t) : White();
         _glowMaterial ??= RL.LoadMaterialDefault();
-        var m = WithShader(_glowMaterial.Value, glow, tex, mat?.Color ?? Vornika.Engine.Color.White);
+        var m = WithShader(_glowMaterial.Value, glow, tex, mat?.Color ?? Vornika.Engine.Core.Color.White);
         if (!occluder) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         RL.DrawMesh(UploadMesh(mesh), m, Matrix4x4.Transpose(mr.Transform.LocalToWorldMatrix * MirrorZ));
         if (!occluder) RL.EndBlendMode();

@@ -1,8 +1,9 @@
 using Raylib_cs;
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
-using EColor = Vornika.Engine.Color;
-using RL = Raylib_cs.Raylib;
+using EColor = Vornika.Engine.Core.Color;
 using Material = Vornika.Engine.World.Material;
+using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Engine.Raylib.World;
 

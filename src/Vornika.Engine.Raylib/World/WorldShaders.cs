@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vornika.Platform.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Engine.Raylib.World;
