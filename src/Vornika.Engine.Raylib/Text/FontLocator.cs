@@ -59,8 +59,9 @@ public static class FontLocator
             if (p.ExitCode != 0 || lines.Length < 4 || !File.Exists(lines[0])) return null;
             var families = lines[1].Split(',').Select(f => f.Trim()).ToArray();
             bool familyOk = families.Any(f => string.Equals(f, family, StringComparison.OrdinalIgnoreCase));
-            int.TryParse(lines[2], out int weight);
-            int.TryParse(lines[3], out int slant);
+            // A weight or slant fontconfig leaves out reads as regular upright.
+            _ = int.TryParse(lines[2], out int weight);
+            _ = int.TryParse(lines[3], out int slant);
             return new FontFile(lines[0], families[0], weight >= 180, slant >= 100, familyOk);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)

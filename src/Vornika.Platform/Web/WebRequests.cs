@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
@@ -272,15 +273,15 @@ public static class WebRequests
         var sb = new StringBuilder($"{method} {SafeAddress(uri)}");
         if (options.Headers != null)
             foreach (var (name, value) in options.Headers)
-                sb.Append($"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
+                sb.Append(CultureInfo.InvariantCulture, $"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
         if (body != null)
         {
             if (options.SensitiveBody) sb.Append("\n  (sensitive body hidden)");
             else if (body.Bytes != null) sb.Append("\n  ").Append(Encoding.UTF8.GetString(body.Bytes));
             else if (body.Form != null)
             {
-                foreach (var (name, value) in body.Form.Fields) sb.Append($"\n  {name}={value}");
-                foreach (var f in body.Form.Files) sb.Append($"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
+                foreach (var (name, value) in body.Form.Fields) sb.Append(CultureInfo.InvariantCulture, $"\n  {name}={value}");
+                foreach (var f in body.Form.Files) sb.Append(CultureInfo.InvariantCulture, $"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
             }
         }
         Log.Debug(sb.ToString());

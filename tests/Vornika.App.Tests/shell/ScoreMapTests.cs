@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
 using Vornika.Cloud.Documents;
@@ -24,7 +25,7 @@ public class ScoreMapTests
         before(user);
         int yajnaBefore = user.totalScore?.YajnaScore ?? 0;
         RitualScores.Accumulate(user, RitualKind.Japa, id, minutes, points);
-        var entry = user.japaData![id.ToString()];
+        var entry = user.japaData![id.ToString(CultureInfo.InvariantCulture)];
         Assert.Equal((id, count, time, point), (entry.JapaId, entry.JapaCount, entry.JapaTime, entry.JapaPoint));
         Assert.Equal(score, user.totalScore!.JapaScore);
         Assert.Equal(yajnaBefore, user.totalScore.YajnaScore);

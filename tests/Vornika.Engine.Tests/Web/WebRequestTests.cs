@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -34,7 +35,7 @@ public class WebRequestTests
         Assert.Equal(expected, r.Result);
         Assert.Equal(status, r.StatusCode);
         Assert.Equal("""{"Status":"404","Body":[]}""", r.Text); // the body is there either way
-        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(), r.Error);
+        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(CultureInfo.InvariantCulture), r.Error);
         else Assert.Null(r.Error);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
@@ -109,7 +110,7 @@ public sealed class SplashManager : Component
         }
         var device = reading.Result;
         var body = BackendRequest.Body(("DeviceId", device));
-        Log.Info(string.Format("Register Data is {0}", body));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", body));
         yield return BackendRequest.PostJson(APIList.API_CheckForUserRegistration, body, OnDeviceCheck);
     }
 
@@ -143,10 +144,10 @@ public sealed class SplashManager : Component
 
     void OnSettings(BackendEnvelope reply)
     {
-        Log.Info(string.Format("response is {0}", reply.Root.GetRawText()));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", reply.Root.GetRawText()));
         if (reply.Body.ValueKind != System.Text.Json.JsonValueKind.Object) return;
-        Log.Info(string.Format("body is {0}", reply.Body.GetRawText()));
-        if (!reply.IsOk) { Log.Warning(string.Format("Error is {0}", reply.Root.GetRawText())); return; }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", reply.Body.GetRawText()));
+        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", reply.Root.GetRawText())); return; }
         var b = reply.Body;
         SetLocalData(new LocalSettingData
         {
