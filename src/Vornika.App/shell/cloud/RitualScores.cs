@@ -102,7 +102,7 @@ public static class RitualScores
     /// </summary>
     public static Task<bool> SaveAsync(RitualKind kind, int id, int minutes, int points, ICloud? cloud = null)
     {
-        cloud ??= UserDocument.Cloud;
+        cloud ??= AppServices.Current.Cloud;
         var location = UserDocument.Location(cloud);
         var task = cloud.Documents.RunTransactionAsync(tx =>
         {

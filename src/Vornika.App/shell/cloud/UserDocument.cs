@@ -1,5 +1,4 @@
 using Vornika.Cloud;
-using Vornika.Engine.Platform;
 
 namespace Vornika.App.Shell.Cloud;
 
@@ -12,14 +11,7 @@ public static class UserDocument
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    /// <summary>The app's cloud backend (<see cref="AppServices.Cloud"/>); hosts and tests replace it.</summary>
-    public static ICloud Cloud
-    {
-        get => AppServices.Cloud;
-        set => AppServices.Cloud = value;
-    }
-
-    public static string DeviceId => PlatformServices.Current.Device.DeviceId;
+    public static string DeviceId => AppServices.Current.Platform.Device.DeviceId;
 
     /// <summary>The id the document is filed under: the sign-in id, or the device id.</summary>
     public static string CurrentUserId(ICloud cloud) => cloud.Auth.CurrentUser?.Uid ?? DeviceId;
@@ -29,7 +21,7 @@ public static class UserDocument
             ? cloud.Documents.Document(UsersCollection, user.Uid)
             : cloud.Documents.Document(TempUsersCollection, DeviceId);
 
-    public static DocumentReference Location() => Location(Cloud);
+    public static DocumentReference Location() => Location(AppServices.Current.Cloud);
 
     /// <summary>Reads the document fresh; null when there is none.</summary>
     public static async Task<UserData?> ReadAsync(ICloud cloud, CancellationToken cancellation = default)
