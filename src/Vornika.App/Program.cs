@@ -32,6 +32,12 @@ public static class Program
     public static int Run(CommandLine cl)
     {
         var options = new HostOptions { Headless = cl.Headless, DataDir = cl.DataDir ?? DataDirectory.DefaultPath() };
+        using var dataLock = DataDirectoryLock.TryAcquire(options.DataDir);
+        if (dataLock == null)
+        {
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(options.DataDir)})");
+            return 1;
+        }
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)

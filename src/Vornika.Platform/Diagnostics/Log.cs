@@ -1,4 +1,5 @@
 using System.Text;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Platform.Diagnostics;
 
@@ -24,10 +25,10 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            var dir = Path.Combine(dataDirectory, "logs");
-            Directory.CreateDirectory(dir);
+            var dir = PrivateFiles.CreateDirectory(Path.Combine(dataDirectory, "logs"));
             FilePath = Path.Combine(dir, "vornika.log");
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            PrivateFiles.RestrictFile(FilePath);
+            var stream = PrivateFiles.Open(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
     }
