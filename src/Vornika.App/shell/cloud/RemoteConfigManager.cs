@@ -158,10 +158,20 @@ public sealed class RemoteConfigManager : Component
     /// <summary>Does nothing; the downloads call it when they end.</summary>
     public void FetchRemoteUrl() { }
 
-    /// <summary>Once per installation: clear the whole key-value store, mark it done and sign out.</summary>
+    /// <summary>
+    /// Once per installation: clear the whole key-value store, mark it done and sign out. A store found
+    /// damaged (and set aside) is marked done without either.
+    /// </summary>
     public void FirstRunReset()
     {
         if (Prefs.HasKey(References.AllPrefsDeleted)) return;
+        if (Prefs.FoundDamaged)
+        {
+            // An empty store that was damaged is no new installation: the sign-in and the rest stay.
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Log.Warning("The key-value store was damaged and starts empty; not a first start, so nothing is cleared and the cloud account stays signed in");
+            return;
+        }
         Prefs.DeleteAll();
         Prefs.SetInt(References.AllPrefsDeleted, 1);
         Log.Info("First start after installation: local data cleared");
