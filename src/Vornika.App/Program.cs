@@ -1,5 +1,6 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
+using Vornika.Cloud;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -38,24 +39,49 @@ public static class Program
             Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
             return 1;
         }
-        using var host = new EngineHost(options, backend);
-        Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
-        RaylibAudio.Install(cl.Headless);
-        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
-        SceneManager.ContentScenes = new ContentSceneSource(Content.Default);
-        AppScenes.RegisterAll();
-        var first = cl.Scene ?? StartupScene.Name;
-        if (!SceneManager.IsRegistered(first))
+        var host = new EngineHost(options, backend);
+        try
         {
-            Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
-            return 2;
+            Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
+            var services = StartServices(cl.Headless, backend != null);
+            SceneManager.ContentScenes = new ContentSceneSource(services.Content);
+            AppScenes.RegisterAll();
+            var first = cl.Scene ?? StartupScene.Name;
+            if (!SceneManager.IsRegistered(first))
+            {
+                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
+                return 2;
+            }
+            // The start-up scene shows its splash while the services finish opening; any other first scene
+            // may reach for them at once, so frames run empty until they have.
+            if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
+            host.LoadFirstScene(first);
+            Log.Info($"Running scene '{first}'");
+            if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
+            int code = host.Run(cl.Seconds);
+            Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
+            return code;
         }
-        host.LoadFirstScene(first);
-        Log.Info($"Running scene '{first}'");
-        if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
-        int code = host.Run(cl.Seconds);
-        Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
-        return code;
+        finally
+        {
+            host.Dispose();
+            AppServices.Reset();
+        }
+    }
+
+    /// <summary>
+    /// Makes the app's services once: the settings, the audio device, the platform services and content
+    /// system, and the cloud backend, which opens on a worker thread while the first frames run.
+    /// </summary>
+    static AppServices StartServices(bool headless, bool windowed)
+    {
+        var settings = AppSettings.Load();
+        Log.Info($"Settings: {settings}");
+        RaylibAudio.Install(headless);
+        if (windowed) Application.Quitting.Add(WorldRenderer.Unload);
+        var services = AppServices.Create(settings, DataDirectory.Path);
+        AppServices.Install(services);
+        return services;
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)

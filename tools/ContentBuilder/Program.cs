@@ -509,10 +509,10 @@ namespace Vornika.ContentBuilder
         // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual.
         void Scene(string key, string kind, int? deityIndex, string label)
         {
-            var name = key.EndsWith(SceneExtension) ? key[..^SceneExtension.Length] : key;
+            var name = key.EndsWith(SceneExtension, StringComparison.Ordinal) ? key[..^SceneExtension.Length] : key;
             var o = new JsonObject { ["scene"] = key, ["builder"] = name, ["kind"] = kind };
             if (deityIndex is { } d) o["deityIndex"] = d;
-            var file = "Scenes/" + key + (key.EndsWith(SceneExtension) ? ".json" : SceneExtension + ".json");
+            var file = "Scenes/" + key + (key.EndsWith(SceneExtension, StringComparison.Ordinal) ? ".json" : SceneExtension + ".json");
             pack.Add(key, file, System.Text.Encoding.UTF8.GetBytes(o.ToJsonString() + "\n"), "scene", new[] { label });
         }
 

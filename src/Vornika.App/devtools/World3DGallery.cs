@@ -15,7 +15,8 @@ namespace Vornika.App.Devtools;
 /// <summary>
 /// Developer scene "World3DGallery": the 3D corner of the gallery. An offering dragged by ray picking at
 /// constant depth (a script drags it on start), a particle fire, a deity sphere turning gold in steps,
-/// a floating lamp run by an animator state and a 60 s narration clip whose time fills a bar.
+/// a floating lamp run by an animator state, a 60 s narration clip whose time fills a bar, and a switch
+/// for the camera's glow.
 /// </summary>
 public static class World3DGallery
 {
@@ -103,6 +104,8 @@ public static class World3DGallery
         var clock = audioGo.AddComponent<AudioClock>();
         clock.Bar = bar.Transform;
         source.Play();
+
+        GlowSwitch.Create(cam);
     }
 
     /// <summary>Steps "_Gold" from 0 to 1 in quarters, one step per second.</summary>

@@ -66,7 +66,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (VirtualTime) Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);

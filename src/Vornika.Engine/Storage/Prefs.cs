@@ -16,6 +16,7 @@ namespace Vornika.Engine.Storage;
 /// </summary>
 public static class Prefs
 {
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     const string FileName = "prefs.json";
     static readonly object Gate = new();
     static Dictionary<string, Entry>? _values;
@@ -106,7 +107,7 @@ public static class Prefs
         Directory.CreateDirectory(Dir);
         var path = FilePath;
         var tmp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
         using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes);

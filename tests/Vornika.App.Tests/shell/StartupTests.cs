@@ -53,7 +53,7 @@ public class StartupTests
         var check = backend.Requests.First(r => r.Path == "/api/AdminApi/CheckTokenID");
         Assert.Equal("POST", check.Method);
         Assert.StartsWith("application/json", check.ContentType);
-        Assert.Equal(PlatformServices.Current.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
+        Assert.Equal(AppServices.Current.Platform.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
         var fetch = backend.Requests.First(r => r.Path == "/api/AdminApi/GetUserDetailByID");
         Assert.Equal("4711", JsonDocument.Parse(fetch.Body).RootElement.GetProperty("UserId").GetString());
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Text.Json;
 using Vornika.Engine.UI;
@@ -24,7 +25,7 @@ public static class BackendRequest
         var reply = request.Result;
         if (reply.IsNetworkError || (httpErrorIsFailure && reply.IsHttpError))
         {
-            Log.Warning(string.Format("Check API Eror : {0}", reply.Error));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Check API Eror : {0}", reply.Error));
             yield break;
         }
         if (reply.StatusCode != 200) { Log.Warning(reply.Text.Length > 0 ? BackendLog.Text(reply.Text) : reply.Error ?? $"HTTP {reply.StatusCode}"); yield break; }
