@@ -49,7 +49,7 @@ public class HeadlessRunTests
             Assert.Contains("after 10 s of app time", log);
             // The file is for users to send along: dated lines, nothing below Info, and no device id.
             Assert.Contains("Register Data is", log);
-            Assert.DoesNotContain(Vornika.Engine.Platform.PlatformServices.Current.Device.DeviceId, log);
+            Assert.DoesNotContain(File.ReadAllText(Path.Combine(dir, "device-id")).Trim(), log);
             foreach (var line in File.ReadAllLines(Path.Combine(dir, "logs", "vornika.log")))
             {
                 Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ", line);

@@ -68,7 +68,7 @@ public class StartupTests
         using var sink = Log.AddSink((_, line) => lines.Enqueue(line));
         using var host = StartOn(backend);
         Assert.True(host.RunUntil(() => Prefs.HasKey(References.chantLanguage), 5f));
-        var device = PlatformServices.Current.Device.DeviceId;
+        var device = AppServices.Current.Platform.Device.DeviceId;
         foreach (var secret in new[] { device, "4711", "asha.k@mail.example.in", "9876543210", "Asha" })
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
         Assert.Contains("Register Data is {\"DeviceId\":\"(hidden)\"}", lines);
