@@ -53,6 +53,9 @@ public sealed class CloudTestBed : IDisposable
 
     public DocumentSnapshot ReadTempUser() => Await(Cloud.Documents.GetAsync(TempUser));
 
+    /// <summary>Waits for background work that has no result, within 30 s; its failure is rethrown.</summary>
+    public void Await(Task task) => Await(task.ContinueWith(t => { t.GetAwaiter().GetResult(); return 0; }, TaskScheduler.Default));
+
     /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
     public T Await<T>(Task<T> task)
     {

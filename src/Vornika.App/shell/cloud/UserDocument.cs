@@ -1,4 +1,5 @@
 using Vornika.Cloud;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Shell.Cloud;
 
@@ -23,10 +24,26 @@ public static class UserDocument
 
     public static DocumentReference Location() => Location(AppServices.Current.Cloud);
 
-    /// <summary>Reads the document fresh; null when there is none.</summary>
+    /// <summary>
+    /// Reads the document fresh; null when there is none or the read failed (logged), so callers only
+    /// test for a record. A field whose stored value does not fit reads as empty (with a warning).
+    /// Cancelling through <paramref name="cancellation"/> still ends the task as cancelled.
+    /// </summary>
     public static async Task<UserData?> ReadAsync(ICloud cloud, CancellationToken cancellation = default)
     {
-        var snapshot = await cloud.Documents.GetAsync(Location(cloud), cancellation).ConfigureAwait(false);
-        return snapshot.Exists ? snapshot.ConvertTo<UserData>() : null;
+        ArgumentNullException.ThrowIfNull(cloud);
+        DocumentReference? location = null;
+        try
+        {
+            location = Location(cloud);
+            var snapshot = await cloud.Documents.GetAsync(location, cancellation).ConfigureAwait(false);
+            return snapshot.Exists ? snapshot.ConvertTo<UserData>() : null;
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
+        catch (Exception e)
+        {
+            Log.Warning($"Reading the user document {location?.Path ?? "(no location)"} failed: {e.Message}");
+            return null;
+        }
     }
 }
