@@ -100,6 +100,14 @@ public class HeadlessRunTests
             var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
             Assert.Contains("Running scene 'Startup'", log);
             Assert.Contains("after 10 s of app time", log);
+            // The file is for users to send along: dated lines, nothing below Info, and no device id.
+            Assert.Contains("Register Data is", log);
+            Assert.DoesNotContain(File.ReadAllText(Path.Combine(dir, "device-id")).Trim(), log);
+            foreach (var line in File.ReadAllLines(Path.Combine(dir, "logs", "vornika.log")))
+            {
+                Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ", line);
+                Assert.DoesNotContain("[debug]", line);
+            }
         }
         finally
         {

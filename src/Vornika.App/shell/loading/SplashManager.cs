@@ -110,7 +110,7 @@ public sealed class SplashManager : Component
         }
         var device = reading.Result;
         var body = BackendRequest.Body(("DeviceId", device));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", body));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", BackendLog.Text(body)));
         yield return BackendRequest.PostJson(APIList.API_CheckForUserRegistration, body, OnDeviceCheck);
     }
 
@@ -138,16 +138,16 @@ public sealed class SplashManager : Component
     IEnumerator GetLocalSettingsAsync()
     {
         var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
-        Log.Info(body);
+        Log.Info(BackendLog.Text(body));
         yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings, httpErrorIsFailure: true);
     }
 
     void OnSettings(BackendEnvelope reply)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", reply.Root.GetRawText()));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", BackendLog.Text(reply.Root.GetRawText())));
         if (reply.Body.ValueKind != System.Text.Json.JsonValueKind.Object) return;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", reply.Body.GetRawText()));
-        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", reply.Root.GetRawText())); return; }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", BackendLog.Text(reply.Body.GetRawText())));
+        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", BackendLog.Text(reply.Root.GetRawText()))); return; }
         var b = reply.Body;
         SetLocalData(new LocalSettingData
         {
