@@ -31,13 +31,19 @@ public static class Program
 
     public static int Run(CommandLine cl)
     {
-        var options = new HostOptions { Headless = cl.Headless, DataDir = cl.DataDir ?? DataDirectory.DefaultPath() };
-        using var dataLock = DataDirectoryLock.TryAcquire(options.DataDir);
+        var dataDir = cl.DataDir ?? DataDirectory.DefaultPath();
+        if (DataDirectoryProblem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"vornika: {problem}");
+            return 2;
+        }
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
         if (dataLock == null)
         {
-            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(options.DataDir)})");
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
             return 1;
         }
+        var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)
@@ -49,7 +55,15 @@ public static class Program
         try
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
-            var services = StartServices(cl.Headless, backend != null);
+            AppServices services;
+            try { services = StartServices(cl.Headless, backend != null); }
+            catch (ArgumentException e)
+            {
+                // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
+                Console.Error.WriteLine($"vornika: the settings are not usable: {e.Message}");
+                Log.Error($"The settings are not usable: {e.Message}");
+                return 2;
+            }
             SceneManager.ContentScenes = new ContentSceneSource(services.Content);
             AppScenes.RegisterAll();
             var first = cl.Scene ?? StartupScene.Name;
@@ -88,6 +102,23 @@ public static class Program
         var services = AppServices.Create(settings, DataDirectory.Path);
         AppServices.Install(services);
         return services;
+    }
+
+    /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
+    static string? DataDirectoryProblem(string dataDir)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir)) return "the data directory needs a name";
+        try
+        {
+            var full = Path.GetFullPath(dataDir);
+            if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
+            PrivateFiles.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
+        }
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)

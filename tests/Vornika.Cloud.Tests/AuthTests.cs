@@ -63,6 +63,7 @@ public class AuthTests
     [InlineData("devi@example.org", "wrong password")]
     [InlineData("nobody@example.org", Good)]
     [InlineData("mohan@example.org", Good)] // an account without a password
+    [InlineData("hari@example.org", Good)] // an account whose stored hash is damaged
     public async Task A_failed_sign_in_neither_says_nor_shows_by_its_work_whether_the_address_has_an_account(string email, string password)
     {
         using var f = new CloudFixture();
@@ -71,7 +72,8 @@ public class AuthTests
         var auth = new EmbeddedAuth(db, CloudFixture.InstallId, hasher, 8, null, () => DateTime.UtcNow);
         await auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
         await db.WriteAsync((c, tx) => CloudDatabase.Execute(c, tx, """
-            INSERT INTO accounts(uid, email, email_key, provider, created) VALUES ('mohan', 'mohan@example.org', 'mohan@example.org', 'google.com', '')
+            INSERT INTO accounts(uid, email, email_key, provider, created) VALUES ('mohan', 'mohan@example.org', 'mohan@example.org', 'google.com', '');
+            INSERT INTO accounts(uid, email, email_key, password_hash, provider, created) VALUES ('hari', 'hari@example.org', 'hari@example.org', 'pbkdf2-sha256$1$$', 'password', '');
             """), default);
         auth.SignOut();
         var rounds = new List<int>();

@@ -43,43 +43,50 @@ public sealed class PasswordHasher
     }
 
     /// <summary>
-    /// Whether <paramref name="password"/> matches <paramref name="stored"/>; with no stored hash (no
-    /// such account, or one without a password) it does the same work as a real check and says no.
+    /// Whether <paramref name="password"/> matches <paramref name="stored"/>. With no usable stored hash
+    /// (no such account, one without a password, or a damaged record) it does the same work as a real
+    /// check and says no.
     /// </summary>
     public bool Matches(string password, string? stored)
     {
         ArgumentNullException.ThrowIfNull(password);
-        return Check(password, stored ?? _absentHash, rounds => Derived?.Invoke(rounds)) && stored != null;
+        var usable = Parse(stored);
+        var (iterations, salt, expected) = usable ?? Parse(_absentHash)!.Value;
+        return Check(password, iterations, salt, expected, rounds => Derived?.Invoke(rounds)) && usable != null;
     }
 
     public static bool Verify(string password, string stored)
     {
         ArgumentNullException.ThrowIfNull(password);
-        return Check(password, stored, null);
+        return Parse(stored) is var (iterations, salt, expected) && Check(password, iterations, salt, expected, null);
     }
 
-    static bool Check(string password, string stored, Action<int>? derived)
+    static (int Iterations, byte[] Salt, byte[] Expected)? Parse(string? stored)
     {
         var parts = stored?.Split('$');
         if (parts is not { Length: 4 } || parts[0] != Scheme
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var iterations)
             || iterations < 1 || iterations > MaxStoredIterations)
-            return false;
+            return null;
         try
         {
             var salt = Convert.FromBase64String(parts[2]);
             var expected = Convert.FromBase64String(parts[3]);
             // An empty or cut-short digest would compare equal to any password's derivation of that length.
-            if (salt.Length < SaltBytes || expected.Length != HashBytes) return false;
-            var normal = Normal(password);
-            derived?.Invoke(iterations);
-            if (CryptographicOperations.FixedTimeEquals(Derive(normal, salt, iterations), expected)) return true;
-            // A hash stored before passwords were normalised was made from the text exactly as typed.
-            if (normal == password) return false;
-            derived?.Invoke(iterations);
-            return CryptographicOperations.FixedTimeEquals(Derive(password, salt, iterations), expected);
+            return salt.Length < SaltBytes || expected.Length != HashBytes ? null : (iterations, salt, expected);
         }
-        catch (FormatException) { return false; }
+        catch (FormatException) { return null; }
+    }
+
+    static bool Check(string password, int iterations, byte[] salt, byte[] expected, Action<int>? derived)
+    {
+        var normal = Normal(password);
+        derived?.Invoke(iterations);
+        if (CryptographicOperations.FixedTimeEquals(Derive(normal, salt, iterations), expected)) return true;
+        // A hash stored before passwords were normalised was made from the text exactly as typed.
+        if (normal == password) return false;
+        derived?.Invoke(iterations);
+        return CryptographicOperations.FixedTimeEquals(Derive(password, salt, iterations), expected);
     }
 
     static string Normal(string password)
