@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Vornika.Cloud.Auth;
+using Vornika.Cloud.Embedded;
 
 namespace Vornika.Cloud.Tests;
 
@@ -13,16 +15,14 @@ public sealed class ProviderSignInTests : IDisposable
     static readonly RSA _otherKey = RSA.Create(2048);
     readonly CloudFixture _f;
 
-    public ProviderSignInTests()
+    public ProviderSignInTests() => _f = new CloudFixture(WithProvider);
+
+    static EmbeddedCloudOptions WithProvider(EmbeddedCloudOptions o) => o with
     {
-        var keys = new StaticProviderKeySource().Add(Provider, new ProviderSigningKey("k1", _key.ExportParameters(false)));
-        _f = new CloudFixture(o => o with
-        {
-            ProviderKeys = keys,
-            Providers = [new ProviderTrust(Provider, [Issuer], [Audience])],
-            UtcClock = () => Now,
-        });
-    }
+        ProviderKeys = new StaticProviderKeySource().Add(Provider, new ProviderSigningKey("k1", _key.ExportParameters(false))),
+        Providers = [new ProviderTrust(Provider, [Issuer], [Audience])],
+        UtcClock = () => Now,
+    };
 
     public void Dispose() => _f.Dispose();
 
@@ -100,6 +100,67 @@ public sealed class ProviderSignInTests : IDisposable
         var token = Token(new() { ["email_verified"] = false });
         Assert.Equal(CloudErrorCode.AccountExistsWithDifferentCredential,
             await TaskAssert.FailsWith(_f.Cloud.Auth.SignInWithCredentialAsync(new ProviderCredential(Provider, token))));
+    }
+
+    [Fact]
+    public async Task A_verified_address_takes_over_an_unverified_password_account_and_ends_its_password()
+    {
+        var auth = _f.Cloud.Auth;
+        var squatted = await auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse");
+        auth.SignOut();
+
+        var owner = await auth.SignInWithCredentialAsync(new ProviderCredential(Provider, Token()));
+        Assert.Equal(squatted.User.Uid, owner.User.Uid);
+        Assert.True(owner.PasswordCleared);
+        Assert.False(string.IsNullOrEmpty(owner.Notice));
+        auth.SignOut();
+        Assert.Equal(CloudErrorCode.InvalidLoginCredentials,
+            await TaskAssert.FailsWith(auth.SignInWithEmailAndPasswordAsync("devi@example.org", "correct horse")));
+
+        var again = await auth.SignInWithCredentialAsync(new ProviderCredential(Provider, Token()));
+        Assert.False(again.PasswordCleared);
+        Assert.Null(again.Notice);
+        await auth.UpdatePasswordAsync("a new password");
+        auth.SignOut();
+        Assert.Equal(owner.User.Uid, (await auth.SignInWithEmailAndPasswordAsync("devi@example.org", "a new password")).User.Uid);
+    }
+
+    [Fact]
+    public async Task Accounts_of_a_database_from_before_addresses_were_verified_count_as_unverified()
+    {
+        var dir = Path.Combine(_f.Dir, "older");
+        Directory.CreateDirectory(dir);
+        using (var c = new SqliteConnection($"Data Source={Path.Combine(dir, CloudDatabase.FileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = """
+                CREATE TABLE accounts (uid TEXT PRIMARY KEY, email TEXT, email_key TEXT UNIQUE, display_name TEXT,
+                    password_hash TEXT, provider TEXT NOT NULL, created TEXT NOT NULL);
+                INSERT INTO accounts VALUES ('devi', 'devi@example.org', 'devi@example.org', NULL,
+                    'pbkdf2-sha256$1000$AAECAwQFBgcICQoLDA0ODw==$yRTMTwbMbo9G0VfjobWqerzuuxe7BETNTErBbKKumGQ=', 'password', '');
+                PRAGMA user_version=1;
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        using var cloud = new EmbeddedCloud(WithProvider(new EmbeddedCloudOptions { DataDirectory = dir, InstallId = CloudFixture.InstallId }));
+        Assert.Equal("devi", (await cloud.Auth.SignInWithEmailAndPasswordAsync("devi@example.org", "correct horse")).User.Uid);
+        cloud.Auth.SignOut();
+        var owner = await cloud.Auth.SignInWithCredentialAsync(new ProviderCredential(Provider, Token()));
+        Assert.Equal(("devi", true), (owner.User.Uid, owner.PasswordCleared));
+    }
+
+    [Fact]
+    public async Task An_address_the_provider_has_not_verified_claims_nothing()
+    {
+        var auth = _f.Cloud.Auth;
+        var provider = await auth.SignInWithCredentialAsync(new ProviderCredential(Provider, Token(new() { ["email_verified"] = false })));
+        Assert.Equal("devi@example.org", provider.User.Email);
+        auth.SignOut();
+        var registered = await auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse");
+        Assert.NotEqual(provider.User.Uid, registered.User.Uid);
+        auth.SignOut();
+        Assert.Equal(provider.User.Uid, (await auth.SignInWithCredentialAsync(new ProviderCredential(Provider, Token()))).User.Uid);
     }
 
     [Fact]

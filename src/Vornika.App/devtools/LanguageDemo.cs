@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
@@ -106,7 +107,7 @@ public static class LanguageDemo
     static System.Collections.IEnumerator AddTwoJapas(DisplayMessages messages, Text status)
     {
         messages.openLoadingScreen();
-        var cloud = UserDocument.Cloud;
+        var cloud = AppServices.Current.Cloud;
         var location = UserDocument.Location(cloud);
         var read = cloud.Documents.GetAsync(location);
         yield return MainThreadDispatcher.Instance.Track(read);

@@ -11,7 +11,7 @@ namespace Vornika.Cloud.Embedded;
 internal sealed class CloudDatabase : IDisposable
 {
     public const string FileName = "cloud.db";
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
 
     readonly string _connectionString;
     readonly SemaphoreSlim _writeGate = new(1, 1);
@@ -38,7 +38,8 @@ internal sealed class CloudDatabase : IDisposable
                 PRIMARY KEY (collection, id));
             CREATE TABLE IF NOT EXISTS accounts (
                 uid TEXT PRIMARY KEY, email TEXT, email_key TEXT UNIQUE, display_name TEXT,
-                password_hash TEXT, provider TEXT NOT NULL, created TEXT NOT NULL);
+                password_hash TEXT, provider TEXT NOT NULL, created TEXT NOT NULL,
+                email_verified INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS identities (
                 provider TEXT NOT NULL, subject TEXT NOT NULL, uid TEXT NOT NULL REFERENCES accounts(uid) ON DELETE CASCADE,
                 PRIMARY KEY (provider, subject));
@@ -46,8 +47,21 @@ internal sealed class CloudDatabase : IDisposable
                 path TEXT PRIMARY KEY, data BLOB NOT NULL, size INTEGER NOT NULL, md5 TEXT NOT NULL,
                 content_type TEXT, updated TEXT NOT NULL);
             """);
+        AddMissingColumns(c, tx);
         Execute(c, tx, $"PRAGMA user_version={SchemaVersion};");
         tx.Commit();
+    }
+
+    /// <summary>Columns that later versions added to tables of a database made by an earlier one.</summary>
+    static void AddMissingColumns(SqliteConnection c, SqliteTransaction tx)
+    {
+        var columns = new HashSet<string>();
+        using (var cmd = Command(c, tx, "SELECT name FROM pragma_table_info('accounts')"))
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) columns.Add(r.GetString(0));
+        // Addresses stored before were never verified by anyone.
+        if (!columns.Contains("email_verified"))
+            Execute(c, tx, "ALTER TABLE accounts ADD COLUMN email_verified INTEGER NOT NULL DEFAULT 0;");
     }
 
     public SqliteConnection Open()

@@ -51,13 +51,11 @@ public sealed class ContentSystem
     }
 
     /// <summary>
-    /// The setting VORNIKA_CONTENT_URL when given; else the "content" folder shipped beside the app or
-    /// in the source tree above it.
+    /// The "content" folder shipped beside the app or in the source tree above it (the app's settings
+    /// name any other address).
     /// </summary>
     public static string DefaultBaseAddress()
     {
-        var env = Environment.GetEnvironmentVariable("VORNIKA_CONTENT_URL");
-        if (!string.IsNullOrWhiteSpace(env)) return env;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");

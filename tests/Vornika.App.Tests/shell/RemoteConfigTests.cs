@@ -125,7 +125,7 @@ public class RemoteConfigTests
             Assert.False(ShellAlerts.OverlayOpen);
             Assert.True(downloader.Enabled);
             Assert.Equal("https://rest.builtin.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
-            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.BuiltInContentAddress, manager.RemoteCheckText);
+            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.Current.BuiltInContentAddress, manager.RemoteCheckText);
         }
     }
 
@@ -156,7 +156,7 @@ public class RemoteConfigTests
             Assert.Equal("https://rest.remote.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
             Assert.Equal("https://rest.remote.test/api/AdminApi/DeleteUser?UserId={0}", APIList.API_DeleteUserAccount);
             Assert.Equal("https://astro.test/v1/advanced_panchang/sunrise", APIList.API_Panchang);
-            Assert.Equal(new Uri(contentDir + "/"), Content.Default.BaseAddress);
+            Assert.Equal(new Uri(contentDir + "/"), AppServices.Current.Content.BaseAddress);
         }
     }
 
@@ -172,7 +172,7 @@ public class RemoteConfigTests
         var manager = GameObject.FindObjectOfType<RemoteConfigManager>()!;
         Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
         Assert.Equal("https://rest.file.test/api/AdminApi/GetUserDetailByID", APIList.API_GetUserDetailsByID);
-        Assert.Equal(AppServices.BuiltInContentAddress, APIList.domain); // missing key: the default
+        Assert.Equal(AppServices.Current.BuiltInContentAddress, APIList.domain); // missing key: the default
         Directory.Delete(dir, true);
     }
 

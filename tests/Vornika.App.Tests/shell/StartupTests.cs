@@ -53,10 +53,28 @@ public class StartupTests
         var check = backend.Requests.First(r => r.Path == "/api/AdminApi/CheckTokenID");
         Assert.Equal("POST", check.Method);
         Assert.StartsWith("application/json", check.ContentType);
-        Assert.Equal(PlatformServices.Current.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
+        Assert.Equal(AppServices.Current.Platform.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
         var fetch = backend.Requests.First(r => r.Path == "/api/AdminApi/GetUserDetailByID");
         Assert.Equal("4711", JsonDocument.Parse(fetch.Body).RootElement.GetProperty("UserId").GetString());
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f));
+    }
+
+    [Fact]
+    public void The_start_up_logs_its_requests_and_replies_without_ids_or_personal_values()
+    {
+        const string withPersonalFields = """{"Status":"200","Body":{"ShlokLanguage":"Sanskrit","Tutorial":"true","Email":"asha.k@mail.example.in","MobileNumber":"9876543210","UserName":"Asha"}}""";
+        using var backend = Backend(KnownDevice, withPersonalFields);
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = Log.AddSink((_, line) => lines.Enqueue(line));
+        using var host = StartOn(backend);
+        Assert.True(host.RunUntil(() => Prefs.HasKey(References.chantLanguage), 5f));
+        var device = AppServices.Current.Platform.Device.DeviceId;
+        foreach (var secret in new[] { device, "4711", "asha.k@mail.example.in", "9876543210", "Asha" })
+            Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+        Assert.Contains("Register Data is {\"DeviceId\":\"(hidden)\"}", lines);
+        Assert.Contains("{\"UserId\":\"(hidden)\"}", lines);
+        Assert.Contains(lines, l => l.StartsWith("response is ", StringComparison.Ordinal) && l.Contains("\"ShlokLanguage\":\"Sanskrit\"", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("body is ", StringComparison.Ordinal) && l.Contains("\"Email\":\"(hidden)\"", StringComparison.Ordinal));
     }
 
     [Fact]

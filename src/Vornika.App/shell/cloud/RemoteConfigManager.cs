@@ -56,31 +56,38 @@ public sealed class RemoteConfigManager : Component
 
     protected override void Start() => FirstRunReset();
 
+    /// <summary>The app's services (the installed ones unless the scene builder or a test hands others).</summary>
+    [NonSerialized] public AppServices? services;
+    AppServices Services => services ??= AppServices.Current;
+
     /// <summary>The built-in addresses the configuration falls back to.</summary>
-    public static IReadOnlyDictionary<string, string> Defaults => new Dictionary<string, string>
+    public IReadOnlyDictionary<string, string> Defaults => new Dictionary<string, string>
     {
-        [DomainKey] = AppServices.Settings.RestBaseAddress,
-        [DomainBlobKey] = AppServices.BuiltInContentAddress,
+        [DomainKey] = Services.Settings.RestBaseAddress,
+        [DomainBlobKey] = Services.BuiltInContentAddress,
     };
 
     IEnumerator ConfigurationSequence()
     {
         ShellAlerts.OpenOverlay(displayMessages);
+        float limit = timeoutSeconds >= 0 ? timeoutSeconds : Math.Max(1, Services.Settings.RemoteConfigTimeoutSeconds);
+        double deadline = Time.UnscaledTime + limit;
         if (auth == null || remoteConfig == null)
         {
+            // The backend opens on a worker thread at start-up; its wait counts against the same time-out.
+            var opening = Services.CloudOpening;
+            while (!opening.IsCompleted && Time.UnscaledTime < deadline) yield return null;
             try
             {
-                var cloud = AppServices.Cloud;
+                var cloud = Services.Cloud;
                 auth ??= cloud.Auth;
                 remoteConfig ??= cloud.RemoteConfig;
             }
-            catch (Exception e) when (e is CloudException or IOException or InvalidOperationException)
+            catch (CloudException e)
             {
                 Log.Warning($"The cloud backend is not available: {e.Message}");
             }
         }
-        float limit = timeoutSeconds >= 0 ? timeoutSeconds : Math.Max(1, AppServices.Settings.RemoteConfigTimeoutSeconds);
-        double deadline = Time.UnscaledTime + limit;
         var rc = remoteConfig;
         if (rc != null)
         {
@@ -120,7 +127,7 @@ public sealed class RemoteConfigManager : Component
         APIList.domain_api = Value(DomainKey);
         APIList.domain = Value(DomainBlobKey);
         APIList.AssignAPIs();
-        AppServices.UseContentAddress(APIList.domain);
+        Services.UseContentAddress(APIList.domain);
         if (assetDownnloader != null) assetDownnloader.Enabled = true;
         RemoteCheckText = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
         if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;

@@ -4,11 +4,11 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Shell.Loading;
 
@@ -31,8 +31,10 @@ public sealed class SplashManager : Component
     public LoadScene? loadScene;
     /// <summary>Draws an index from 0 to n - 1 (a uniform random draw unless a test sets it).</summary>
     [NonSerialized] public Func<int, int> DrawIndex = n => Random.Shared.Next(n);
-    /// <summary>The device id sent to the backend (the platform's unless a test sets it).</summary>
+    /// <summary>The device id sent to the backend (the platform's unless a test sets it); read on a worker thread.</summary>
     [NonSerialized] public Func<string>? DeviceId;
+    /// <summary>Start-up work the map waits for after the splash time (the cloud backend opening); none when null.</summary>
+    [NonSerialized] public Task? StartupWork;
     /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
     public VideoPlayer? splashVideo;
     /// <summary>True once the map load has been asked for (it is asked for once).</summary>
@@ -61,6 +63,9 @@ public sealed class SplashManager : Component
     IEnumerator EndSplashAsync()
     {
         yield return new WaitForSeconds(SplashSeconds);
+        // The map needs the start-up work done; the splash stays up until it is (it ends, opened or failed).
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
         LoadMap();
     }
 
@@ -93,11 +98,19 @@ public sealed class SplashManager : Component
     /// <summary>Asks the backend whether it knows this device; a known device's id, language and tutorial flag are stored.</summary>
     public IEnumerator CheckIsUserRegisteredOrNot()
     {
-        string device;
-        try { device = DeviceId?.Invoke() ?? PlatformServices.Current.Device.DeviceId; }
-        catch (IOException e) { Log.Warning("Check API Eror : " + e.Message); yield break; }
+        // The first read of the device id may make its file: it happens off the frame loop.
+        var read = DeviceId ?? (() => AppServices.Current.Platform.Device.DeviceId);
+        var reading = MainThreadDispatcher.Instance.Track(Task.Run(read));
+        while (!reading.IsCompleted) yield return null;
+        if (reading.Exception?.GetBaseException() is { } e)
+        {
+            if (e is not (IOException or UnauthorizedAccessException)) throw e;
+            Log.Warning("Check API Eror : " + e.Message);
+            yield break;
+        }
+        var device = reading.Result;
         var body = BackendRequest.Body(("DeviceId", device));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", body));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", BackendLog.Text(body)));
         yield return BackendRequest.PostJson(APIList.API_CheckForUserRegistration, body, OnDeviceCheck);
     }
 
@@ -125,16 +138,16 @@ public sealed class SplashManager : Component
     IEnumerator GetLocalSettingsAsync()
     {
         var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
-        Log.Info(body);
+        Log.Info(BackendLog.Text(body));
         yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings, httpErrorIsFailure: true);
     }
 
     void OnSettings(BackendEnvelope reply)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", reply.Root.GetRawText()));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", BackendLog.Text(reply.Root.GetRawText())));
         if (reply.Body.ValueKind != System.Text.Json.JsonValueKind.Object) return;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", reply.Body.GetRawText()));
-        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", reply.Root.GetRawText())); return; }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", BackendLog.Text(reply.Body.GetRawText())));
+        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", BackendLog.Text(reply.Root.GetRawText()))); return; }
         var b = reply.Body;
         SetLocalData(new LocalSettingData
         {
