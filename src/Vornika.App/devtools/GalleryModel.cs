@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
@@ -10,12 +11,14 @@ namespace Vornika.App.Devtools;
 public sealed class GalleryModel : Component
 {
     public string Key { get; set; } = "Models/Kalash.glb";
+    /// <summary>Where the model comes from; the app's content system when not handed one.</summary>
+    [NonSerialized] public ContentSystem? content;
 
     protected override void Start() => StartCoroutine(Place());
 
     IEnumerator Place()
     {
-        var load = Vornika.Engine.Content.Content.Default.Load<Model>(Key);
+        var load = (content ?? AppServices.Current.Content).Load<Model>(Key);
         yield return load;
         if (!load.Succeeded) { Log.Warning($"Gallery model '{Key}' was not loaded: {load.Error}"); yield break; }
         load.Result!.Instantiate(Transform);

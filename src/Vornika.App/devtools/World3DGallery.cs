@@ -64,6 +64,8 @@ public static class World3DGallery
         fire.SizeOverLife = [1f, 0.8f, 0.2f];
         fire.ColorOverLife = [Color.White, new Color(1f, 0.6f, 0.3f, 0.8f), new Color(0.6f, 0.1f, 0.05f, 0f)];
         fire.Additive = true;
+        // Seeded, so a scripted run draws the same fire every time (the windowed check compares frames).
+        fire.SetSeed(108);
 
         // Deity turning gold one step per second.
         var deity = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Deity");
