@@ -37,6 +37,12 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        if (dataLock == null)
+        {
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
+            return 1;
+        }
         var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
@@ -106,7 +112,7 @@ public static class Program
         {
             var full = Path.GetFullPath(dataDir);
             if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
-            Directory.CreateDirectory(full);
+            PrivateFiles.CreateDirectory(full);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

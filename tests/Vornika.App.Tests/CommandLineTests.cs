@@ -116,6 +116,30 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_second_start_on_a_data_directory_in_use_says_so_and_exits_one()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+        var oldError = Console.Error;
+        try
+        {
+            using (var running = Vornika.Platform.Storage.DataDirectoryLock.TryAcquire(dir))
+            {
+                Assert.NotNull(running);
+                Console.SetError(errors);
+                Assert.Equal(1, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir }));
+            }
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.json")), "the second start must touch nothing");
+            Assert.Contains("Vornika is already running with this data directory", errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_windowed_run_without_a_display_says_so_and_exits_one()
     {
         if (!OperatingSystem.IsLinux()) return;

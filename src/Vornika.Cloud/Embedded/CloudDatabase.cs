@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
 
 namespace Vornika.Cloud.Embedded;
@@ -19,8 +20,12 @@ internal sealed class CloudDatabase : IDisposable
 
     public CloudDatabase(string directory)
     {
-        Directory.CreateDirectory(directory);
+        PrivateFiles.CreateDirectory(directory);
         FilePath = Path.Combine(directory, FileName);
+        // Password hashes live here: the file is made for this user alone before SQLite opens it (its
+        // journal files take the same permissions), and one made by an earlier version is tightened.
+        PrivateFiles.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" }) PrivateFiles.RestrictFile(FilePath + suffix);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,

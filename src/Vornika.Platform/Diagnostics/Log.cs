@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Platform.Diagnostics;
 
@@ -26,8 +27,7 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            var dir = Path.Combine(dataDirectory, "logs");
-            Directory.CreateDirectory(dir);
+            var dir = PrivateFiles.CreateDirectory(Path.Combine(dataDirectory, "logs"));
             FilePath = Path.Combine(dir, "vornika.log");
             _file = new LogFile(FilePath);
         }

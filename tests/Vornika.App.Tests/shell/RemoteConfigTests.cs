@@ -90,8 +90,34 @@ public class RemoteConfigTests
             Assert.Equal(1, auth.SignOuts);
             Assert.Null(manager.auth);
             // Only the marker is written to the store's file.
+            Prefs.Flush();
             var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement;
             Assert.Equal(new[] { References.AllPrefsDeleted }, file.EnumerateObject().Select(p => p.Name));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_store_is_no_first_start_and_keeps_the_sign_in(bool damagedAtThisStart)
+    {
+        var auth = new FakeAuth();
+        var (host, manager, _) = Map(new FakeRemoteConfig(new Dictionary<string, string>()), auth, () =>
+        {
+            var dir = Path.GetDirectoryName(Prefs.FilePath)!;
+            File.WriteAllText(Prefs.FilePath, "{\"UserId\": {\"t\": \"s\", \"v\": \"dev");
+            Prefs.Open(dir);
+            if (!damagedAtThisStart)
+            {
+                Prefs.EnsureFile(); // an earlier start set it aside and ended before the map
+                Prefs.Open(dir);
+            }
+        });
+        using (host)
+        {
+            Assert.Equal(0, auth.SignOuts);
+            Assert.Same(auth, manager.auth);
+            Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
         }
     }
 

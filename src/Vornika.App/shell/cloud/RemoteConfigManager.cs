@@ -173,12 +173,20 @@ public sealed class RemoteConfigManager : Component
 
     /// <summary>
     /// The store half of the first-run reset: clears the whole key-value store and marks it done, unless it
-    /// is marked already; true when it cleared (the caller then signs out). The start-up scene runs it before
+    /// is marked already or was found damaged (no first start, only marked done); true when it cleared (the
+    /// caller then signs out). The start-up scene runs it before
     /// its device check, so what that check stores outlives the first start.
     /// </summary>
     public static bool ClearStoreOnFirstStart()
     {
         if (Prefs.HasKey(References.AllPrefsDeleted)) return false;
+        if (Prefs.FoundDamaged)
+        {
+            // An empty store that was damaged is no new installation: the sign-in and the rest stay.
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Log.Warning("The key-value store was damaged and starts empty; not a first start, so nothing is cleared and the cloud account stays signed in");
+            return false;
+        }
         Prefs.DeleteAll();
         Prefs.SetInt(References.AllPrefsDeleted, 1);
         Log.Info("First start after installation: local data cleared");
