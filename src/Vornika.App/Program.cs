@@ -61,8 +61,9 @@ public static class Program
             catch (ArgumentException e)
             {
                 // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
-                Console.Error.WriteLine($"vornika: the settings are not usable: {e.Message}");
-                Log.Error($"The settings are not usable: {e.Message}");
+                var why = e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+                Console.Error.WriteLine($"vornika: the settings are not usable: {why}");
+                Log.Error($"The settings are not usable: {why}");
                 return 2;
             }
             SceneManager.ContentScenes = new ContentSceneSource(services.Content);
