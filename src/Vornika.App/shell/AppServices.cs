@@ -1,3 +1,5 @@
+using Vornika.App.Map;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
@@ -80,7 +82,10 @@ public sealed class AppServices : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         platform ??= PlatformServices.CreateDesktop(dataDirectory);
-        var content = new ContentSystem(ContentAddressOf(settings), Path.Combine(dataDirectory, "content-cache"));
+        var content = new ContentSystem(ContentAddressOf(settings), Path.Combine(dataDirectory, "content-cache"))
+        {
+            ThrottleBytesPerSecond = Math.Max(0, settings.ContentThrottleBytesPerSecond),
+        };
         // Tracked, so a run on the virtual clock paces its frames to the real time the opening takes.
         var opening = cloud != null ? Task.FromResult(cloud)
             : MainThreadDispatcher.Instance.Track(Task.Run(() => OpenEmbeddedCloud(settings, dataDirectory, platform)));
@@ -138,6 +143,9 @@ public sealed class AppServices : IDisposable
         ShellAlerts.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
+        RitualModes.Reset();
+        RitualResultSaver.Reset();
+        MapNavigation.isUserCompletedAnyRitual = false;
     }
 
     // ---- content address ----
