@@ -42,13 +42,21 @@ public static class Program
         Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
         RaylibAudio.Install(cl.Headless);
         if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
-        SceneManager.ContentScenes = new ContentSceneSource(Content.Default);
+        SceneManager.ContentScenes = new ContentSceneSource(() => Content.Default);
         AppScenes.RegisterAll();
         var first = cl.Scene ?? StartupScene.Name;
         if (!SceneManager.IsRegistered(first))
         {
-            Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
-            return 2;
+            var contentScenes = ContentSceneKeys();
+            if (!contentScenes.Contains(first))
+            {
+                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "
+                    + $"content scenes: {(contentScenes.Count > 0 ? string.Join(", ", contentScenes) : "none (no content manifest could be read)")}");
+                return 2;
+            }
+            // A content scene opens as the app's own flow opens one: its labels first, then the loading screen.
+            ContentSceneLaunch.Pending = first;
+            first = ContentSceneLaunch.Name;
         }
         host.LoadFirstScene(first);
         Log.Info($"Running scene '{first}'");
@@ -56,6 +64,16 @@ public static class Program
         int code = host.Run(cl.Seconds);
         Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
         return code;
+    }
+
+    /// <summary>The keys of the content scenes the manifest lists, in key order (empty when it cannot be read).</summary>
+    static IReadOnlyList<string> ContentSceneKeys()
+    {
+        var content = Content.Default;
+        content.Initialize().Task.Wait(TimeSpan.FromSeconds(30));
+        return content.Manifest is { } m
+            ? m.Entries.Where(e => e.Kind == ContentKind.Scene).Select(e => e.Key).Order(StringComparer.Ordinal).ToList()
+            : [];
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)
