@@ -22,7 +22,7 @@ public sealed class ContentSystem
     const int ChunkSize = 16 * 1024;
     /// <summary>The largest manifest read: far above any real one, so a runaway reply cannot fill the memory.</summary>
     public const long ManifestMaxBytes = 16L * 1024 * 1024;
-    /// <summary>How long a download may go without a byte before it fails (and can be tried again).</summary>
+    /// <summary>How long a download may go without progress before it fails (and can be tried again).</summary>
     public static readonly TimeSpan StandardStallTimeout = TimeSpan.FromSeconds(30);
 
     readonly object _gate = new();
@@ -45,7 +45,7 @@ public sealed class ContentSystem
         set => Interlocked.Exchange(ref _throttle, Math.Max(0, value));
     }
 
-    /// <summary>How long a file's download may go without a byte before it fails as a network error.</summary>
+    /// <summary>How long a file's download may take to make progress before it fails as a network error.</summary>
     public TimeSpan StallTimeout
     {
         get => TimeSpan.FromTicks(Interlocked.Read(ref _stallTicks));

@@ -31,10 +31,14 @@ public static class WebRequests
     public static bool LogBodies { get; set; }
 
     public const string TimeoutError = "Request timeout";
+    /// <summary>The start of the error text of a reply body that stalled.</summary>
+    public const string StalledError = "The reply stalled";
+    /// <summary>The bytes a reply body must bring within each stall time to count as moving.</summary>
+    public const int StallProgressBytes = 16 * 1024;
     /// <summary>The start of the error text of a reply over its size cap.</summary>
     public const string TooLargeError = "Reply larger than the size cap";
 
-    /// <summary>How long a download to a file may go without a byte when its options name no stall time.</summary>
+    /// <summary>The stall time of a download to a file whose options name none.</summary>
     public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>Receives each piece of a reply body streamed to a file, after it is written.</summary>
@@ -86,8 +90,9 @@ public static class WebRequests
     /// <summary>
     /// Streams the body at an http, https or file address into a new file at <paramref name="path"/> (the
     /// response's <see cref="WebResponse.Data"/> stays empty). The options' time-out covers the wait for the
-    /// reply's headers; the body may take as long as it needs while bytes keep coming, but a pause longer
-    /// than the stall time ends it as a network error. <paramref name="onChunk"/> sees every piece written.
+    /// reply's headers; the body may take as long as it needs while it keeps moving, but a stretch longer
+    /// than the stall time without progress (<see cref="StallProgressBytes"/>) ends it as a network error.
+    /// <paramref name="onChunk"/> sees every piece written.
     /// On any failure the file is deleted.
     /// </summary>
     public static Task<WebResponse> DownloadToFileAsync(string url, string path, WebRequestOptions? options = null,
@@ -322,25 +327,37 @@ public static class WebRequests
         var stall = options.StallTimeout ?? (sink != null ? DefaultStallTimeout : null);
         using var memory = sink == null ? new MemoryStream() : null;
         var buffer = new byte[sink != null ? 16 * 1024 : 64 * 1024];
-        long total = 0;
+        long total = 0, sinceMark = 0;
+        // Progress is a stall time's worth of waiting that brings at least StallProgressBytes (or the end):
+        // a body trickling in a few bytes at a time stalls as surely as one that stops.
+        var clock = Stopwatch.StartNew();
+        var mark = TimeSpan.Zero;
         sink?.Touch();
         while (true)
         {
             int n;
             using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation))
             {
-                if (stall is { } wait) read.CancelAfter(wait);
+                if (stall is { } wait) read.CancelAfter(TimeSpan.FromTicks(Math.Max(1, (mark + wait - clock.Elapsed).Ticks)));
                 try { n = await body.ReadAsync(buffer, read.Token).ConfigureAwait(false); }
                 catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
                 {
-                    return ([], string.Create(CultureInfo.InvariantCulture, $"No data arrived for {stall!.Value.TotalSeconds:0.###} s"));
+                    return ([], string.Create(CultureInfo.InvariantCulture, $"{StalledError}: under {StallProgressBytes} bytes in {stall!.Value.TotalSeconds:0.###} s"));
                 }
             }
             if (n == 0) break;
             total += n;
+            sinceMark += n;
             if (cap is { } max && total > max) return ([], TooLarge(max));
-            if (sink != null) await sink.WriteAsync(buffer.AsMemory(0, n), cancellation).ConfigureAwait(false);
+            if (sink != null)
+            {
+                // Time the receiver takes (a throttled download waits there) is not the host's stalling.
+                var before = clock.Elapsed;
+                await sink.WriteAsync(buffer.AsMemory(0, n), cancellation).ConfigureAwait(false);
+                mark += clock.Elapsed - before;
+            }
             else memory!.Write(buffer, 0, n);
+            if (sinceMark >= StallProgressBytes) { mark = clock.Elapsed; sinceMark = 0; }
         }
         return (memory?.ToArray() ?? [], null);
     }
