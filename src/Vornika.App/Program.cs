@@ -1,5 +1,6 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
+using Vornika.Cloud;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -30,7 +31,19 @@ public static class Program
 
     public static int Run(CommandLine cl)
     {
-        var options = new HostOptions { Headless = cl.Headless, DataDir = cl.DataDir ?? DataDirectory.DefaultPath() };
+        var dataDir = cl.DataDir ?? DataDirectory.DefaultPath();
+        if (DataDirectoryProblem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"vornika: {problem}");
+            return 2;
+        }
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        if (dataLock == null)
+        {
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
+            return 1;
+        }
+        var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)
@@ -38,38 +51,87 @@ public static class Program
             Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
             return 1;
         }
-        using var host = new EngineHost(options, backend);
-        Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
-        RaylibAudio.Install(cl.Headless);
-        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
-        SceneManager.ContentScenes = new ContentSceneSource(() => Content.Default);
-        AppScenes.RegisterAll();
-        var first = cl.Scene ?? StartupScene.Name;
-        if (!SceneManager.IsRegistered(first))
+        var host = new EngineHost(options, backend);
+        try
         {
-            var contentScenes = ContentSceneKeys();
-            if (!contentScenes.Contains(first))
+            Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
+            AppServices services;
+            try { services = StartServices(cl.Headless, backend != null); }
+            catch (ArgumentException e)
             {
-                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "
-                    + $"content scenes: {(contentScenes.Count > 0 ? string.Join(", ", contentScenes) : "none (no content manifest could be read)")}");
+                // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
+                Console.Error.WriteLine($"vornika: the settings are not usable: {e.Message}");
+                Log.Error($"The settings are not usable: {e.Message}");
                 return 2;
             }
-            // A content scene opens as the app's own flow opens one: its labels first, then the loading screen.
-            ContentSceneLaunch.Pending = first;
-            first = ContentSceneLaunch.Name;
+            SceneManager.ContentScenes = new ContentSceneSource(() => services.Content);
+            AppScenes.RegisterAll();
+            var first = cl.Scene ?? StartupScene.Name;
+            if (!SceneManager.IsRegistered(first))
+            {
+                var contentScenes = ContentSceneKeys(services.Content);
+                if (!contentScenes.Contains(first))
+                {
+                    Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "
+                        + $"content scenes: {(contentScenes.Count > 0 ? string.Join(", ", contentScenes) : "none (no content manifest could be read)")}");
+                    return 2;
+                }
+                // A content scene opens as the app's own flow opens one: its labels first, then the loading screen.
+                ContentSceneLaunch.Pending = first;
+                first = ContentSceneLaunch.Name;
+            }
+            // The start-up scene shows its splash while the services finish opening; any other first scene
+            // may reach for them at once, so frames run empty until they have.
+            if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
+            host.LoadFirstScene(first);
+            Log.Info($"Running scene '{first}'");
+            if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
+            int code = host.Run(cl.Seconds);
+            Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
+            return code;
         }
-        host.LoadFirstScene(first);
-        Log.Info($"Running scene '{first}'");
-        if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
-        int code = host.Run(cl.Seconds);
-        Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
-        return code;
+        finally
+        {
+            host.Dispose();
+            AppServices.Reset();
+        }
+    }
+
+    /// <summary>
+    /// Makes the app's services once: the settings, the audio device, the platform services and content
+    /// system, and the cloud backend, which opens on a worker thread while the first frames run.
+    /// </summary>
+    static AppServices StartServices(bool headless, bool windowed)
+    {
+        var settings = AppSettings.Load();
+        Log.Info($"Settings: {settings}");
+        RaylibAudio.Install(headless);
+        if (windowed) Application.Quitting.Add(WorldRenderer.Unload);
+        var services = AppServices.Create(settings, DataDirectory.Path);
+        AppServices.Install(services);
+        return services;
+    }
+
+    /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
+    static string? DataDirectoryProblem(string dataDir)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir)) return "the data directory needs a name";
+        try
+        {
+            var full = Path.GetFullPath(dataDir);
+            if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
+            PrivateFiles.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
+        }
     }
 
     /// <summary>The keys of the content scenes the manifest lists, in key order (empty when it cannot be read).</summary>
-    static IReadOnlyList<string> ContentSceneKeys()
+    static IReadOnlyList<string> ContentSceneKeys(ContentSystem content)
     {
-        var content = Content.Default;
         content.Initialize().Task.Wait(TimeSpan.FromSeconds(30));
         return content.Manifest is { } m
             ? m.Entries.Where(e => e.Kind == ContentKind.Scene).Select(e => e.Key).Order(StringComparer.Ordinal).ToList()

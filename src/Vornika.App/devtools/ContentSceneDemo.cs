@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
+using Vornika.App.Shell;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -37,7 +38,7 @@ public static class ContentSceneDemo
         var assets = d.Assets;
         for (int i = 0; i < assets.Count; i++)
         {
-            var op = Content.Default.Load<Sprite>(assets[i]);
+            var op = AppServices.Current.Content.Load<Sprite>(assets[i]);
             yield return op;
             if (op.Result is { } sprite)
             {

@@ -51,8 +51,8 @@ public sealed class EmbeddedCloud : ICloud
             var verifier = options.ProviderKeys != null && options.Providers.Count > 0
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
             _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock);
-            _documents = new EmbeddedDocuments(_db, MayWrite, clock);
-            _system = new EmbeddedDocuments(_db, null, clock);
+            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, clock);
+            _system = new EmbeddedDocuments(_db, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
             RemoteConfig = new EmbeddedRemoteConfig(_db, options.RemoteConfigSource, options.RemoteConfigBaseDirectory ?? AppContext.BaseDirectory,
                 options.RemoteConfigTimeout, clock);
@@ -70,6 +70,17 @@ public sealed class EmbeddedCloud : ICloud
     bool MayWrite(DocumentReference d) =>
         (d.Collection == UsersCollection && _auth.CurrentUser is { } u && d.Id == u.Uid)
         || (d.Collection == TempUsersCollection && d.Id == _auth.InstallUser.Uid);
+
+    /// <summary>
+    /// The read rule: a principal reads its own documents whole, of another user's document only the
+    /// public profile, and nothing of another install's; other collections are shared.
+    /// </summary>
+    DocumentView ViewOf(DocumentReference d) => d.Collection switch
+    {
+        UsersCollection => _auth.CurrentUser is { } u && d.Id == u.Uid ? DocumentView.Whole : DocumentView.Public,
+        TempUsersCollection => d.Id == _auth.InstallUser.Uid ? DocumentView.Whole : DocumentView.None,
+        _ => DocumentView.Whole,
+    };
 
     bool MayWriteFile(string path)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Processes;
 
 namespace Vornika.Engine.Raylib.Text;
 
@@ -43,7 +44,8 @@ public static class FontLocator
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            if (ProgramPath.Find("fc-match") is not { } program) return null;
+            var psi = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };

@@ -5,6 +5,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 using Vornika.Platform.Web;
@@ -61,17 +62,15 @@ public sealed class ContentSystem
     }
 
     /// <summary>
-    /// The setting VORNIKA_CONTENT_URL when given; else the "content" folder shipped beside the app, or the
-    /// one at the root of the source tree the app was built in (the folder holding Vornika.sln). A folder
-    /// named "content" anywhere else above the app is never taken.
+    /// The "content" folder shipped beside the app, or the one at the root of the source tree the app was
+    /// built in (the folder holding Vornika.sln); the app's settings name any other address. A folder named
+    /// "content" anywhere else above the app is never taken.
     /// </summary>
     public static string DefaultBaseAddress() => DefaultBaseAddress(AppContext.BaseDirectory);
 
     /// <summary>The default base address for an app installed in <paramref name="appDirectory"/>.</summary>
     public static string DefaultBaseAddress(string appDirectory)
     {
-        var env = Environment.GetEnvironmentVariable("VORNIKA_CONTENT_URL");
-        if (!string.IsNullOrWhiteSpace(env)) return env;
         var beside = System.IO.Path.Combine(appDirectory, "content");
         if (File.Exists(System.IO.Path.Combine(beside, ContentManifest.FileName))) return new Uri(beside + "/").AbsoluteUri;
         for (var dir = new DirectoryInfo(appDirectory).Parent; dir != null; dir = dir.Parent)
@@ -121,7 +120,7 @@ public sealed class ContentSystem
     {
         lock (_gate)
         {
-            if (_init == null || (_init.IsCompleted && (!_init.IsCompletedSuccessfully || _init.Result == null))) _init = LoadManifestAsync();
+            if (_init == null || (_init.IsCompleted && (!_init.IsCompletedSuccessfully || _init.Result == null))) _init = Task.Run(LoadManifestAsync); // off the caller's thread and its frame loop
             return _init;
         }
     }
@@ -330,7 +329,8 @@ public sealed class ContentSystem
 
     /// <summary>
     /// Loads one asset by key or "label[name]", downloading it first when needed. T is <see cref="Texture2D"/>
-    /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio) or <see cref="TextAsset"/> (text).
+    /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio), <see cref="TextAsset"/> (text) or
+    /// <see cref="Model"/> (glTF binary models).
     /// </summary>
     public ContentOperation<T> Load<T>(string key) where T : EngineObject
     {
@@ -378,6 +378,7 @@ public sealed class ContentSystem
     static bool KindFits<T>(ContentKind kind) =>
         typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? kind == ContentKind.Picture
         : typeof(T) == typeof(AudioClip) ? kind == ContentKind.Audio
+        : typeof(T) == typeof(Model) ? kind == ContentKind.Model
         : typeof(T) == typeof(TextAsset) && kind is ContentKind.Text;
 
     async Task<(T? Asset, string? Error)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
@@ -394,10 +395,16 @@ public sealed class ContentSystem
             EngineObject asset = typeof(T) == typeof(Texture2D) ? Texture2D.FromEncoded(bytes, entry.Name)
                 : typeof(T) == typeof(Sprite) ? Sprite.Create(Texture2D.FromEncoded(bytes, entry.Name), entry.Name)
                 : typeof(T) == typeof(AudioClip) ? new Func<AudioClip>(() => { var c = AudioClip.FromEncoded(bytes, entry.Name); c.LengthHint = entry.Seconds; return c; })()
+                : typeof(T) == typeof(Model) ? GltfLoader.Load(bytes, entry.Name)
                 : new TextAsset(entry.Name, bytes);
             return ((T)asset, null);
         }
-        catch (InvalidDataException e) { return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}"); }
+        catch (InvalidDataException e)
+        {
+            // A model that cannot be read is not kept: the next load fetches it again.
+            if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
+            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ using Vornika.Platform.Storage;
 namespace Vornika.Engine.Platform;
 
 /// <summary>
-/// The platform services the app uses, in one place. <see cref="Current"/> starts as the desktop set
-/// under the data directory; tests and other hosts replace it.
+/// The platform services the app uses, in one set. The app makes the desktop set once at start-up and
+/// hands it on; tests make their own.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -20,15 +20,6 @@ public sealed class PlatformServices
     public required IInAppUpdate Update { get; init; }
     public required IInAppReview Review { get; init; }
     public required IHaptics Haptics { get; init; }
-
-    static PlatformServices? _current;
-    static readonly object Gate = new();
-
-    public static PlatformServices Current
-    {
-        get { lock (Gate) return _current ??= CreateDesktop(); }
-        set { lock (Gate) _current = value; }
-    }
 
     /// <summary>The desktop services, keeping their state under <paramref name="dataDirectory"/>.</summary>
     public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null)

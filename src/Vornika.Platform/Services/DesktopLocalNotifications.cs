@@ -26,7 +26,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     public DesktopLocalNotifications(string? dataDirectory = null, INotificationPresenter? presenter = null, Func<DateTime>? clock = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
-        Directory.CreateDirectory(dir);
+        PrivateFiles.CreateDirectory(dir);
         _path = Path.Combine(dir, FileName);
         _presenter = presenter ?? NotificationPresenters.CreateDefault();
         _clock = clock ?? (() => DateTime.Now);
@@ -186,7 +186,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     {
         // A private temporary file, on disk before the rename: a crash leaves the old schedule or the new one.
         var tmp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        using (var fs = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
         {
             fs.Write(JsonSerializer.SerializeToUtf8Bytes(_state, Json));
             fs.Flush(flushToDisk: true);

@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
 using Vornika.Cloud.Documents;
@@ -5,7 +6,6 @@ using Vornika.Cloud.Embedded;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
-using Vornika.Platform.Storage;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -18,27 +18,28 @@ public sealed class CloudTestBed : IDisposable
     public string DataDir { get; }
     public EngineHost Host { get; }
     public EmbeddedCloud Cloud { get; }
-    readonly PlatformServices _previousPlatform;
+    public AppServices Services { get; }
 
-    public CloudTestBed(Action<Scene>? build = null)
+    /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell2-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        _previousPlatform = PlatformServices.Current;
-        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
+        var desktop = PlatformServices.CreateDesktop(DataDir);
+        var services = platform?.Invoke(desktop) ?? desktop;
         Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
         {
             DataDirectory = DataDir,
-            InstallId = PlatformServices.Current.Device.DeviceId,
+            InstallId = services.Device.DeviceId,
             PasswordIterations = 1000,
         });
-        UserDocument.Cloud = Cloud;
+        Services = TestServices.Install(DataDir, cloud: Cloud, platform: services);
         SceneManager.Register("ShellTest", build ?? (_ => { }));
         Host.LoadFirstScene("ShellTest");
     }
 
-    public string DeviceId => PlatformServices.Current.Device.DeviceId;
+    public string DeviceId => Services.Platform.Device.DeviceId;
 
     public DocumentReference TempUser => Cloud.Documents.Document(UserDocument.TempUsersCollection, DeviceId);
 
@@ -51,6 +52,9 @@ public sealed class CloudTestBed : IDisposable
     }
 
     public DocumentSnapshot ReadTempUser() => Await(Cloud.Documents.GetAsync(TempUser));
+
+    /// <summary>Waits for background work that has no result, within 30 s; its failure is rethrown.</summary>
+    public void Await(Task task) => Await(task.ContinueWith(t => { t.GetAwaiter().GetResult(); return 0; }, TaskScheduler.Default));
 
     /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
     public T Await<T>(Task<T> task)
@@ -66,8 +70,8 @@ public sealed class CloudTestBed : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        AppServices.Reset();
         Cloud.Dispose();
-        PlatformServices.Current = _previousPlatform;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornika.App.Devtools;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
@@ -87,7 +88,7 @@ public class LoadingScreenTests
 
     static void Download(ShellHost host, string label)
     {
-        var op = Content.Default.Download(label);
+        var op = AppServices.Current.Content.Download(label);
         Assert.True(host.RunUntil(() => op.IsDone, 30) && op.Succeeded, op.Error);
     }
 
@@ -125,11 +126,11 @@ public class LoadingScreenTests
         using var host = new ShellHost(firstScene: "Map");
         var manager = LoadingSceneManger.Instance!;
         host.RunSeconds(2);
-        if (what != "label not downloaded") Download(host, Content.Default.Manifest!.TryGetEntry(key, out var entry) ? entry.Labels[0] : "");
+        if (what != "label not downloaded") Download(host, AppServices.Current.Content.Manifest!.TryGetEntry(key, out var entry) ? entry.Labels[0] : "");
         if (what == "damaged scene file")
         {
-            Content.Default.Manifest!.TryGetEntry(key, out var scene);
-            File.WriteAllText(Path.Combine(Content.Default.Cache.Directory, scene!.Sha256 + ".bin"), "{\"builder\":\"Elsewhere\"}");
+            AppServices.Current.Content.Manifest!.TryGetEntry(key, out var scene);
+            File.WriteAllText(Path.Combine(AppServices.Current.Content.Cache.Directory, scene!.Sha256 + ".bin"), "{\"builder\":\"Elsewhere\"}");
         }
         if (what == "builder throws") SceneManager.RegisterContentBuilder(key, _ => throw new InvalidOperationException("temple gate is stuck"));
         var log = new List<string>();

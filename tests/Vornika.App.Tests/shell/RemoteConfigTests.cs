@@ -90,8 +90,34 @@ public class RemoteConfigTests
             Assert.Equal(1, auth.SignOuts);
             Assert.Null(manager.auth);
             // Only the marker is written to the store's file.
+            Prefs.Flush();
             var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement;
             Assert.Equal(new[] { References.AllPrefsDeleted }, file.EnumerateObject().Select(p => p.Name));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_store_is_no_first_start_and_keeps_the_sign_in(bool damagedAtThisStart)
+    {
+        var auth = new FakeAuth();
+        var (host, manager, _) = Map(new FakeRemoteConfig(new Dictionary<string, string>()), auth, () =>
+        {
+            var dir = Path.GetDirectoryName(Prefs.FilePath)!;
+            File.WriteAllText(Prefs.FilePath, "{\"UserId\": {\"t\": \"s\", \"v\": \"dev");
+            Prefs.Open(dir);
+            if (!damagedAtThisStart)
+            {
+                Prefs.EnsureFile(); // an earlier start set it aside and ended before the map
+                Prefs.Open(dir);
+            }
+        });
+        using (host)
+        {
+            Assert.Equal(0, auth.SignOuts);
+            Assert.Same(auth, manager.auth);
+            Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
         }
     }
 
@@ -125,7 +151,7 @@ public class RemoteConfigTests
             Assert.False(ShellAlerts.OverlayOpen);
             Assert.True(downloader.Enabled);
             Assert.Equal("https://rest.builtin.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
-            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.BuiltInContentAddress, manager.RemoteCheckText);
+            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.Current.BuiltInContentAddress, manager.RemoteCheckText);
         }
     }
 
@@ -156,7 +182,7 @@ public class RemoteConfigTests
             Assert.Equal("https://rest.remote.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
             Assert.Equal("https://rest.remote.test/api/AdminApi/DeleteUser?UserId={0}", APIList.API_DeleteUserAccount);
             Assert.Equal("https://astro.test/v1/advanced_panchang/sunrise", APIList.API_Panchang);
-            Assert.Equal(new Uri(contentDir + "/"), Content.Default.BaseAddress);
+            Assert.Equal(new Uri(contentDir + "/"), AppServices.Current.Content.BaseAddress);
         }
     }
 
@@ -172,7 +198,7 @@ public class RemoteConfigTests
         var manager = GameObject.FindObjectOfType<RemoteConfigManager>()!;
         Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
         Assert.Equal("https://rest.file.test/api/AdminApi/GetUserDetailByID", APIList.API_GetUserDetailsByID);
-        Assert.Equal(AppServices.BuiltInContentAddress, APIList.domain); // missing key: the default
+        Assert.Equal(AppServices.Current.BuiltInContentAddress, APIList.domain); // missing key: the default
         Directory.Delete(dir, true);
     }
 

@@ -2,12 +2,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vornika.App.Shell;
-using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
-using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
-using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
@@ -23,18 +20,16 @@ public sealed class ShellHost : IDisposable
 {
     public EngineHost Host { get; }
     public string DataDir { get; }
+    public AppServices Services { get; }
 
-    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null)
+    /// <param name="services">Makes the services to install from the data directory, in place of <see cref="TestServices.Install"/>.</param>
+    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null, Func<string, AppServices>? services = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
-        ShellAlerts.Reset();
-        AppServices.Reset();
-        AppServices.Settings = settings ?? new AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
-        APIList.LoadBuiltIn(AppServices.Settings);
-        Content.Default = new ContentSystem(AppServices.BuiltInContentAddress, Path.Combine(DataDir, "content-cache"));
+        if (services == null) Services = TestServices.Install(DataDir, settings);
+        else AppServices.Install(Services = services(DataDir));
         AppScenes.RegisterAll();
         if (build != null) SceneManager.Register("ShellTest", build);
         Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
@@ -49,6 +44,24 @@ public sealed class ShellHost : IDisposable
         Host.Dispose();
         AppServices.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>The app's services for a test, installed the way start-up installs them.</summary>
+public static class TestServices
+{
+    /// <summary>Settings that reach nothing: a closed loopback port and a content folder that is not there.</summary>
+    public static AppSettings Offline() => new() { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
+
+    /// <summary>
+    /// Installs services under <paramref name="dataDir"/> in place of whatever an earlier test left: the embedded
+    /// cloud opened there on a worker thread unless the test hands its own <paramref name="cloud"/>.
+    /// </summary>
+    public static AppServices Install(string dataDir, AppSettings? settings = null, ICloud? cloud = null, PlatformServices? platform = null)
+    {
+        var services = AppServices.Create(settings ?? Offline(), dataDir, cloud, platform);
+        AppServices.Install(services);
+        return services;
     }
 }
 

@@ -58,13 +58,27 @@ public sealed class PlatformTests : IDisposable
     public void The_browser_opens_only_http_addresses_passed_as_one_argument(string url, bool opens)
     {
         var started = new List<ProcessStartInfo>();
-        var browser = new DesktopBrowser(info => { started.Add(info); return true; });
+        var browser = new DesktopBrowser(info => { started.Add(info); return true; }, name => "/usr/bin/" + name);
         Assert.Equal(opens, browser.OpenUrl(url));
         if (!opens) { Assert.Empty(started); return; }
         var info = Assert.Single(started);
         Assert.False(info.UseShellExecute);
         Assert.DoesNotContain("sh", Path.GetFileName(info.FileName));
         Assert.Equal(new Uri(url).AbsoluteUri, Assert.Single(info.ArgumentList));
+    }
+
+    [Fact]
+    public void The_browser_opener_is_started_by_the_absolute_path_found_in_path_or_not_at_all()
+    {
+        var started = new List<ProcessStartInfo>();
+        var asked = new List<string>();
+        var found = new DesktopBrowser(info => { started.Add(info); return true; }, name => { asked.Add(name); return "/opt/tools/" + name; });
+        Assert.True(found.OpenUrl("https://example.org/"));
+        Assert.Equal("/opt/tools/" + Assert.Single(asked), Assert.Single(started).FileName);
+
+        var missing = new DesktopBrowser(info => { started.Add(info); return true; }, _ => null);
+        Assert.False(missing.OpenUrl("https://example.org/"));
+        Assert.Single(started);
     }
 
     [Fact]

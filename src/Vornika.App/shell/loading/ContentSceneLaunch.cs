@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
@@ -42,7 +43,7 @@ public sealed class ContentSceneLauncher : Component
         var target = key ?? new SceneNames().map;
         if (key != null)
         {
-            var content = Content.Default;
+            var content = AppServices.Current.Content;
             var init = content.Initialize();
             yield return init;
             var labels = content.Manifest is { } m && m.TryGetEntry(key, out var entry) ? entry.Labels : [];
