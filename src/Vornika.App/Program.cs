@@ -5,6 +5,7 @@ using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.Audio;
 using Vornika.Engine.Raylib.World;
@@ -56,12 +57,13 @@ public static class Program
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
             AppServices services;
-            try { services = StartServices(cl.Headless, backend != null); }
+            try { services = StartServices(cl.Headless, backend); }
             catch (ArgumentException e)
             {
                 // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
-                Console.Error.WriteLine($"vornika: the settings are not usable: {e.Message}");
-                Log.Error($"The settings are not usable: {e.Message}");
+                var why = e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+                Console.Error.WriteLine($"vornika: the settings are not usable: {why}");
+                Log.Error($"The settings are not usable: {why}");
                 return 2;
             }
             SceneManager.ContentScenes = new ContentSceneSource(() => services.Content);
@@ -101,13 +103,15 @@ public static class Program
     /// Makes the app's services once: the settings, the audio device, the platform services and content
     /// system, and the cloud backend, which opens on a worker thread while the first frames run.
     /// </summary>
-    static AppServices StartServices(bool headless, bool windowed)
+    static AppServices StartServices(bool headless, IHostBackend? backend)
     {
         var settings = AppSettings.Load();
         Log.Info($"Settings: {settings}");
         RaylibAudio.Install(headless);
-        if (windowed) Application.Quitting.Add(WorldRenderer.Unload);
-        var services = AppServices.Create(settings, DataDirectory.Path);
+        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
+        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard);
+        var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
         AppServices.Install(services);
         return services;
     }

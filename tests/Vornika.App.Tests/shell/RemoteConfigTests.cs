@@ -186,6 +186,35 @@ public class RemoteConfigTests
         }
     }
 
+    [Theory]
+    [InlineData("English", LocalDataResetNotice.English, "Alert!")]
+    [InlineData("Hindi", LocalDataResetNotice.Hindi, "सूचना")]
+    public void A_damaged_cloud_database_is_replaced_and_the_map_tells_the_user_once(string language, string body, string heading)
+    {
+        using var host = new ShellHost(firstScene: "Map", services: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "cloud.db"), "SQLite format 2\0 and then nothing a database would hold");
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Prefs.SetString(References.language, language);
+            return AppServices.Create(TestServices.Offline(), dir);
+        });
+        var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
+        Assert.True(host.RunUntil(() => panel.IsAlertOpen, 10f));
+        Assert.Equal(body, ShellAlerts.Last!.Body);
+        Assert.Equal(heading, panel.HeadingText!.ShownText);
+        Assert.Equal(body, panel.BodyText!.ShownText);
+        Assert.False(panel.IsLoadingScreenOpen);
+        Assert.Single(Directory.GetFiles(host.DataDir, "cloud.db.damaged-*"));
+        Assert.NotNull(host.Services.Cloud.Auth.InstallUser); // the fresh database serves the run
+
+        // A later map start in the same run does not tell again.
+        int raised = ShellAlerts.History.Count;
+        SceneManager.LoadSceneAsync("Map");
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 10f));
+        host.RunSeconds(1);
+        Assert.DoesNotContain(ShellAlerts.History.Skip(raised), a => a.Body == body);
+    }
+
     [Fact]
     public void The_embedded_cloud_reads_the_configuration_file()
     {
