@@ -84,6 +84,7 @@ public sealed class EngineHost : IDisposable
         Backend.Render();
         RoutineScheduler.StepEndOfFrame();
         EndOfFrame?.Invoke();
+        Prefs.EndOfFrame(Time.UnscaledTime);
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         if (Backend.ShouldQuit) RequestQuit(0);
@@ -137,6 +138,8 @@ public sealed class EngineHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Lifecycle.BroadcastPause(paused);
+        // The app may not come back from the background: what it wrote is saved now.
+        if (paused) Prefs.Flush();
     }
 
     public void SetFocus(bool focused) => Lifecycle.BroadcastFocus(focused);
@@ -152,6 +155,7 @@ public sealed class EngineHost : IDisposable
         // Tear the scenes down so every component sees OnDisable and OnDestroy.
         foreach (var scene in SceneManager.LoadedScenes.ToArray()) Lifecycle.DestroySceneObjects(scene);
         Lifecycle.ProcessDestroys();
+        Prefs.Flush();
         Backend.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
         Log.CloseFile();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Platform.Diagnostics;
 
@@ -26,8 +27,7 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            var dir = Path.Combine(dataDirectory, "logs");
-            Directory.CreateDirectory(dir);
+            var dir = PrivateFiles.CreateDirectory(Path.Combine(dataDirectory, "logs"));
             FilePath = Path.Combine(dir, "vornika.log");
             _file = new LogFile(FilePath);
         }
@@ -74,9 +74,16 @@ public static class Log
         }
     }
 
-    /// <summary>One line as the console and the file show it: local date and time with its offset, level, message.</summary>
-    public static string Format(DateTimeOffset time, LogLevel level, string message) =>
-        time.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture) + " [" + LevelName(level) + "] " + message;
+    /// <summary>
+    /// A line as the console and the file show it: local date and time with its offset, level, message. A
+    /// message of several lines (an exception with its stack) gets the stamp on each, so every line is dated.
+    /// </summary>
+    public static string Format(DateTimeOffset time, LogLevel level, string message)
+    {
+        var stamp = time.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture) + " [" + LevelName(level) + "] ";
+        if (!message.Contains('\n', StringComparison.Ordinal)) return stamp + message;
+        return string.Join('\n', message.Split('\n').Select(part => stamp + part.TrimEnd('\r')));
+    }
 
     static string LevelName(LogLevel l) => l switch
     {

@@ -29,11 +29,7 @@ public sealed class ShellHost : IDisposable
         Directory.CreateDirectory(DataDir);
         Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
         if (services == null) Services = TestServices.Install(DataDir, settings);
-        else
-        {
-            AppServices.Reset();
-            AppServices.Install(Services = services(DataDir));
-        }
+        else AppServices.Install(Services = services(DataDir));
         AppScenes.RegisterAll();
         if (build != null) SceneManager.Register("ShellTest", build);
         Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
@@ -58,12 +54,11 @@ public static class TestServices
     public static AppSettings Offline() => new() { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
 
     /// <summary>
-    /// Clears whatever an earlier test left and installs services under <paramref name="dataDir"/>: the embedded
+    /// Installs services under <paramref name="dataDir"/> in place of whatever an earlier test left: the embedded
     /// cloud opened there on a worker thread unless the test hands its own <paramref name="cloud"/>.
     /// </summary>
     public static AppServices Install(string dataDir, AppSettings? settings = null, ICloud? cloud = null, PlatformServices? platform = null)
     {
-        AppServices.Reset();
         var services = AppServices.Create(settings ?? Offline(), dataDir, cloud, platform);
         AppServices.Install(services);
         return services;

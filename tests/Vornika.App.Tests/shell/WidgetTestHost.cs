@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 
@@ -30,6 +31,7 @@ public sealed class WidgetTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        AppServices.Reset();   // services a test installed on this host go with it
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
