@@ -188,6 +188,14 @@ internal static class ShaderCode
         }
         """;
 
+    /// <summary>Every stage of the world's programs by name (the tests check each compiles in both forms).</summary>
+    public static readonly (string Name, string Source, bool Fragment)[] Stages =
+    {
+        (nameof(LitVertex), LitVertex, false), (nameof(LitFragment), LitFragment, true), (nameof(GlowFragment), GlowFragment, true),
+        (nameof(ParticleVertex), ParticleVertex, false), (nameof(ParticleFragment), ParticleFragment, true),
+        (nameof(ScreenVertex), ScreenVertex, false), (nameof(BlurFragment), BlurFragment, true),
+    };
+
     /// <summary>The GLSL 100 form of a 330 source, for OpenGL ES 2 contexts.</summary>
     public static string ForEs2(string source, bool fragment)
     {
@@ -199,7 +207,8 @@ internal static class ShaderCode
             if (line.StartsWith("#version", StringComparison.Ordinal))
             {
                 sb.Append("#version 100\n");
-                if (fragment) sb.Append("precision mediump float;\n");
+                // World positions and distances want high precision where the device has it.
+                if (fragment) sb.Append("#ifdef GL_FRAGMENT_PRECISION_HIGH\nprecision highp float;\n#else\nprecision mediump float;\n#endif\n");
                 continue;
             }
             if (fragment && line.StartsWith("out vec4 finalColor;", StringComparison.Ordinal)) continue;
