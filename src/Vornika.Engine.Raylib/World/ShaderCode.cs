@@ -93,8 +93,10 @@ internal static class ShaderCode
                 diffuse += lightColor[i].rgb * lambert * atten;
                 if (lambert > 0.0) specular += lightColor[i].rgb * atten * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
             }
+            // The warm room a metal reflects: lighter above than below, strongest at grazing angles.
+            float above = 0.5 + 0.5 * n.y;
             float grazing = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            vec3 surround = GOLD * (0.35 + 1.2 * grazing) * (ambient + vec3(0.3)) * gold;
+            vec3 surround = GOLD * (0.1 + 0.6 * above + 0.6 * grazing * above) * (ambient + vec3(0.3)) * gold;
             vec3 rgb = albedo * diffuse * (1.0 - 0.5 * gold) + specular * specColor + surround + emissive;
             finalColor = vec4(rgb, base.a);
         }
