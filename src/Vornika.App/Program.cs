@@ -30,7 +30,13 @@ public static class Program
 
     public static int Run(CommandLine cl)
     {
-        var options = new HostOptions { Headless = cl.Headless, DataDir = cl.DataDir ?? DataDirectory.DefaultPath() };
+        var options = new HostOptions
+        {
+            Headless = cl.Headless,
+            DataDir = cl.DataDir ?? DataDirectory.DefaultPath(),
+            // App time-outs are measured in app seconds: keep them meaningful against real I/O.
+            Pacing = BackgroundPacing.RealTime,
+        };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)

@@ -15,4 +15,10 @@ public static class Content
         get { lock (Gate) return _default ??= new ContentSystem(); }
         set { lock (Gate) _default = value; }
     }
+
+    /// <summary>Forgets the content system; the next use makes the default one again.</summary>
+    public static void Reset()
+    {
+        lock (Gate) _default = null;
+    }
 }

@@ -30,6 +30,12 @@ public sealed class PlatformServices
         set { lock (Gate) _current = value; }
     }
 
+    /// <summary>Forgets the services; the next use makes the desktop ones again.</summary>
+    public static void Reset()
+    {
+        lock (Gate) _current = null;
+    }
+
     /// <summary>The desktop services, keeping their state under <paramref name="dataDirectory"/>.</summary>
     public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null)
     {

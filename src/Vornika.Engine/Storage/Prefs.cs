@@ -30,6 +30,13 @@ public static class Prefs
     public static string FilePath => System.IO.Path.Combine(Dir, FileName);
     static string Dir => _dir ?? DataDirectory.Path;
 
+    /// <summary>Forgets the directory, the loaded values and the test hook.</summary>
+    internal static void Reset()
+    {
+        lock (Gate) { _dir = null; _values = null; }
+        BeforeRename = null;
+    }
+
     /// <summary>Points the store at a directory (the host calls it with the data directory) and reloads.</summary>
     public static void Open(string directory)
     {

@@ -44,6 +44,17 @@ public static class Log
         FilePath = null;
     }
 
+    /// <summary>Closes the file and puts the levels back as the app starts with them (listeners are their owners' to drop).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            ConsoleLevel = LogLevel.Info;
+            FileLevel = LogLevel.Debug;
+        }
+    }
+
     /// <summary>Adds a listener that sees every line (tests use it to assert on log output).</summary>
     public static IDisposable AddSink(Action<LogLevel, string> sink)
     {

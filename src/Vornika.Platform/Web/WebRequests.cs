@@ -31,6 +31,17 @@ public static class WebRequests
 
     public const string TimeoutError = "Request timeout";
 
+    /// <summary>The clock request time-outs run on (tests put a virtual one in).</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Puts the time-out, body logging and clock back as the app starts with them.</summary>
+    public static void Reset()
+    {
+        DefaultTimeout = StandardTimeout;
+        LogBodies = false;
+        Clock = TimeProvider.System;
+    }
+
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -98,8 +109,8 @@ public static class WebRequests
             return Fail(uri, "Unsupported address scheme");
 
         var watch = Stopwatch.StartNew();
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             LogRequest(method, uri, body, options);
@@ -214,8 +225,8 @@ public static class WebRequests
 
     static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, CancellationToken cancellation)
     {
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             var data = await File.ReadAllBytesAsync(uri.LocalPath, timeoutSource.Token).ConfigureAwait(false);

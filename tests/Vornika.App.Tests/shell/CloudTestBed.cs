@@ -6,37 +6,23 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 using Vornika.Platform.Storage;
+using Vornika.Testing;
 
 namespace Vornika.App.Tests.Shell;
 
 /// <summary>
-/// A headless host on a fresh data directory with the embedded cloud (install id = device id) as the
-/// app's backend, and optionally a scene built for the test. Torn down after the test.
+/// The shared test host with the embedded cloud (install id = device id) as the app's backend, and
+/// optionally a scene built for the test.
 /// </summary>
 public sealed class CloudTestBed : IDisposable
 {
-    public string DataDir { get; }
-    public EngineHost Host { get; }
-    public EmbeddedCloud Cloud { get; }
-    readonly PlatformServices _previousPlatform;
+    public TestApp App { get; }
+    public string DataDir => App.DataDir;
+    public EngineHost Host => App.Host;
+    public EmbeddedCloud Cloud => App.Cloud!;
 
-    public CloudTestBed(Action<Scene>? build = null)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell2-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        _previousPlatform = PlatformServices.Current;
-        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
-        Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
-        {
-            DataDirectory = DataDir,
-            InstallId = PlatformServices.Current.Device.DeviceId,
-            PasswordIterations = 1000,
-        });
-        UserDocument.Cloud = Cloud;
-        SceneManager.Register("ShellTest", build ?? (_ => { }));
-        Host.LoadFirstScene("ShellTest");
-    }
+    public CloudTestBed(Action<Scene>? build = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest");
 
     public string DeviceId => PlatformServices.Current.Device.DeviceId;
 
@@ -63,11 +49,5 @@ public sealed class CloudTestBed : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = 10) => Host.RunUntil(condition, seconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Cloud.Dispose();
-        PlatformServices.Current = _previousPlatform;
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }

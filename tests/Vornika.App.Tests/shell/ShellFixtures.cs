@@ -12,44 +12,27 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 using Vornika.Engine.UI;
+using Vornika.Testing;
+using Vornika.Testing.Clock;
 
 namespace Vornika.App.Tests.Shell;
 
-/// <summary>
-/// A headless app host on a fresh data directory with the app's scenes registered, the shell's statics
-/// reset and the given settings in place; torn down after the test.
-/// </summary>
+/// <summary>The shared test host with the app's scenes registered and the given settings in place.</summary>
 public sealed class ShellHost : IDisposable
 {
-    public EngineHost Host { get; }
-    public string DataDir { get; }
+    public TestApp App { get; }
+    public EngineHost Host => App.Host;
+    public string DataDir => App.DataDir;
 
-    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
-        ShellAlerts.Reset();
-        AppServices.Reset();
-        AppServices.Settings = settings ?? new AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
-        APIList.LoadBuiltIn(AppServices.Settings);
-        Content.Default = new ContentSystem(AppServices.BuiltInContentAddress, Path.Combine(DataDir, "content-cache"));
-        AppScenes.RegisterAll();
-        if (build != null) SceneManager.Register("ShellTest", build);
-        Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
-    }
+    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null, FakeClock? clock = null) =>
+        App = new TestApp(scene: firstScene ?? (build != null ? null : StartupScene.Name), build: build, settings: settings,
+            appScenes: true, testScene: "ShellTest", clock: clock);
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, maxSeconds);
     public void RunSeconds(double s) => Host.RunSeconds(s);
     public string ActiveScene => SceneManager.ActiveScene.Name;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppServices.Reset();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>An HTTP server on 127.0.0.1 that answers with the handler's reply; it records every request.</summary>
