@@ -1,9 +1,11 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
+using Vornika.Cloud;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.Audio;
 using Vornika.Engine.Raylib.World;
@@ -30,10 +32,22 @@ public static class Program
 
     public static int Run(CommandLine cl)
     {
+        var dataDir = cl.DataDir ?? DataDirectory.DefaultPath();
+        if (DataDirectoryProblem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"vornika: {problem}");
+            return 2;
+        }
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        if (dataLock == null)
+        {
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
+            return 1;
+        }
         var options = new HostOptions
         {
             Headless = cl.Headless,
-            DataDir = cl.DataDir ?? DataDirectory.DefaultPath(),
+            DataDir = dataDir,
             // App time-outs are measured in app seconds: keep them meaningful against real I/O.
             Pacing = BackgroundPacing.RealTime,
         };
@@ -44,24 +58,77 @@ public static class Program
             Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
             return 1;
         }
-        using var host = new EngineHost(options, backend);
-        Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
-        RaylibAudio.Install(cl.Headless);
-        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
-        SceneManager.ContentScenes = new ContentSceneSource(Content.Default);
-        AppScenes.RegisterAll();
-        var first = cl.Scene ?? StartupScene.Name;
-        if (!SceneManager.IsRegistered(first))
+        var host = new EngineHost(options, backend);
+        try
         {
-            Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
-            return 2;
+            Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
+            AppServices services;
+            try { services = StartServices(cl.Headless, backend); }
+            catch (ArgumentException e)
+            {
+                // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
+                var why = e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+                Console.Error.WriteLine($"vornika: the settings are not usable: {why}");
+                Log.Error($"The settings are not usable: {why}");
+                return 2;
+            }
+            SceneManager.ContentScenes = new ContentSceneSource(services.Content);
+            AppScenes.RegisterAll();
+            var first = cl.Scene ?? StartupScene.Name;
+            if (!SceneManager.IsRegistered(first))
+            {
+                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
+                return 2;
+            }
+            // The start-up scene shows its splash while the services finish opening; any other first scene
+            // may reach for them at once, so frames run empty until they have.
+            if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
+            host.LoadFirstScene(first);
+            Log.Info($"Running scene '{first}'");
+            if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
+            int code = host.Run(cl.Seconds);
+            Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
+            return code;
         }
-        host.LoadFirstScene(first);
-        Log.Info($"Running scene '{first}'");
-        if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
-        int code = host.Run(cl.Seconds);
-        Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
-        return code;
+        finally
+        {
+            host.Dispose();
+            AppServices.Reset();
+        }
+    }
+
+    /// <summary>
+    /// Makes the app's services once: the settings, the audio device, the platform services and content
+    /// system, and the cloud backend, which opens on a worker thread while the first frames run.
+    /// </summary>
+    static AppServices StartServices(bool headless, IHostBackend? backend)
+    {
+        var settings = AppSettings.Load();
+        Log.Info($"Settings: {settings}");
+        RaylibAudio.Install(headless);
+        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
+        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard);
+        var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
+        AppServices.Install(services);
+        return services;
+    }
+
+    /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
+    static string? DataDirectoryProblem(string dataDir)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir)) return "the data directory needs a name";
+        try
+        {
+            var full = Path.GetFullPath(dataDir);
+            if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
+            PrivateFiles.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
+        }
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)

@@ -1,12 +1,14 @@
 using System.Reflection;
 using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Cloud;
 
 /// <summary>
 /// Deployment settings: "appsettings.json" beside the app, each value overridable by an environment
-/// variable "VORNIKA_" + the setting's name (for example VORNIKA_RestBaseAddress). No credential is
+/// variable "VORNIKA_" + the setting's name in any case (for example VORNIKA_RestBaseAddress or
+/// VORNIKA_RESTBASEADDRESS); VORNIKA_CONTENT_URL also names the content address. No credential is
 /// built in: they are empty unless the file or the environment sets them.
 /// </summary>
 public sealed class AppSettings
@@ -42,53 +44,83 @@ public sealed class AppSettings
     public string GoogleKeysAddress { get; set; } = "";
     public string AppleKeysAddress { get; set; } = "";
 
+    /// <summary>An older name of <see cref="ContentBaseAddress"/> in the environment; the setting's own name wins over it.</summary>
+    public const string ContentUrlVariable = EnvironmentPrefix + "CONTENT_URL";
+
     static PropertyInfo[] Properties => typeof(AppSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance)
         .Where(p => p.CanWrite && (p.PropertyType == typeof(string) || p.PropertyType == typeof(int))).ToArray();
 
     /// <summary>
-    /// Reads "appsettings.json" from <paramref name="directory"/> (the app's folder by default), then
-    /// applies environment overrides. A missing file gives the defaults; a malformed one is logged and skipped.
+    /// Reads "appsettings.json" from <paramref name="directory"/> (the app's folder by default), its values either at
+    /// the top level or below "Vornika", then lets the environment override each one. A file that cannot be read
+    /// (missing, not JSON, unreadable) gives the defaults and one warning; so does a value of the wrong kind.
     /// </summary>
+    /// <param name="environment">Looks a variable up by name; null for the process environment.</param>
     public static AppSettings Load(string? directory = null, Func<string, string?>? environment = null)
     {
         directory ??= AppContext.BaseDirectory;
-        environment ??= Environment.GetEnvironmentVariable;
+        var env = environment != null ? EnvironmentFrom(environment) : new ConfigurationBuilder().AddEnvironmentVariables(EnvironmentPrefix).Build();
+        var builder = new ConfigurationBuilder().AddInMemoryCollection(ReadFile(directory));
+        if (env[ContentUrlVariable[EnvironmentPrefix.Length..]] is { } url && !string.IsNullOrWhiteSpace(url))
+            builder.AddInMemoryCollection([new(nameof(ContentBaseAddress), url)]);
+        var config = builder.AddConfiguration(env).Build();
+
         var settings = new AppSettings();
-        var file = Path.Combine(directory, FileName);
-        if (File.Exists(file))
-        {
-            try { settings.Apply(JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })); }
-            catch (JsonException e) { Log.Warning($"{FileName} is malformed ({e.Message}); using defaults"); }
-        }
         foreach (var p in Properties)
         {
-            var value = environment(EnvironmentPrefix + p.Name) ?? environment(EnvironmentPrefix + p.Name.ToUpperInvariant());
-            if (value != null) settings.Set(p, value);
+            if (config[p.Name] == null) continue;
+            try
+            {
+                var value = config.GetValue(p.PropertyType, p.Name);
+                p.SetValue(settings, value is string text ? text.Trim() : value);
+            }
+            catch (InvalidOperationException)
+            {
+                Log.Warning($"Setting {p.Name} is not a whole number; kept its default");
+            }
         }
         if (string.IsNullOrWhiteSpace(settings.ContentBaseAddress) && FindContentFolder(directory) is { } content)
             settings.ContentBaseAddress = new Uri(content.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar).AbsoluteUri;
         return settings;
     }
 
-    void Apply(JsonDocument doc)
+    /// <summary>The settings file's values, or none (and one warning) when it cannot be read.</summary>
+    static IEnumerable<KeyValuePair<string, string?>> ReadFile(string directory)
     {
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
-        var root = doc.RootElement.TryGetProperty("Vornika", out var section) && section.ValueKind == JsonValueKind.Object ? section : doc.RootElement;
-        foreach (var p in Properties)
+        var path = Path.Combine(directory, FileName);
+        try
         {
-            var prop = root.EnumerateObject().FirstOrDefault(j => string.Equals(j.Name, p.Name, StringComparison.OrdinalIgnoreCase));
-            if (prop.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number) Set(p, prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString()! : prop.Value.GetRawText());
+            if (!File.Exists(path) && !Directory.Exists(path) && !IsLink(path))
+            {
+                Log.Warning($"{FileName} was not found in {directory}; using the default settings");
+                return [];
+            }
+            var file = new ConfigurationBuilder().AddJsonStream(new MemoryStream(File.ReadAllBytes(path))).Build();
+            var section = file.GetSection("Vornika");
+            return (section.Exists() ? section.AsEnumerable(makePathsRelative: true) : file.AsEnumerable()).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or InvalidDataException)
+        {
+            Log.Warning($"{FileName} could not be read ({e.Message}); using the default settings");
+            return [];
         }
     }
 
-    void Set(PropertyInfo p, string value)
+    static bool IsLink(string path)
     {
-        if (p.PropertyType == typeof(int))
-        {
-            if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) p.SetValue(this, n);
-            else Log.Warning($"Setting {p.Name} is not a whole number; kept its default");
-        }
-        else p.SetValue(this, value.Trim());
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>The settings' variables of <paramref name="environment"/>, by the names the process environment gives them.</summary>
+    static IConfiguration EnvironmentFrom(Func<string, string?> environment)
+    {
+        var names = Properties.Select(p => p.Name).Append(ContentUrlVariable[EnvironmentPrefix.Length..]);
+        var values = new List<KeyValuePair<string, string?>>();
+        foreach (var name in names)
+            if ((environment(EnvironmentPrefix + name) ?? environment(EnvironmentPrefix + name.ToUpperInvariant())) is { } value)
+                values.Add(new(name, value));
+        return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
     /// <summary>The nearest "content" folder in <paramref name="start"/> or one of its parents.</summary>

@@ -2,7 +2,8 @@ namespace Vornika.Cloud;
 
 /// <summary>
 /// Error codes of the cloud layer. The authentication codes 8, 23, 37 and 38 are the ones the account
-/// screens turn into messages; the rest are this layer's own.
+/// screens turn into messages; the rest are this layer's own, and the screens show every one of them
+/// with their general failure message (a failed login as "LoginTask Failed!").
 /// </summary>
 public enum CloudErrorCode
 {
@@ -15,11 +16,15 @@ public enum CloudErrorCode
     MissingPassword = 38,
 
     InvalidEmail = 101,
-    WrongPassword = 102,
-    UserNotFound = 103,
+    /// <summary>
+    /// An e-mail sign-in that did not match: no account has the address, the account has no password,
+    /// or the password is wrong. One code for all three, given after the same work, so that a sign-in
+    /// attempt does not tell whether an address has an account. (103 is no longer given.)
+    /// </summary>
+    InvalidLoginCredentials = 102,
     /// <summary>A provider ID token that is malformed, expired, wrongly signed or not meant for this app.</summary>
     InvalidCredential = 104,
-    /// <summary>The e-mail address of a provider account belongs to another account.</summary>
+    /// <summary>The e-mail address of a provider account belongs to another account and the provider has not verified it.</summary>
     AccountExistsWithDifferentCredential = 105,
     /// <summary>The operation needs a signed-in account.</summary>
     RequiresSignIn = 106,

@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData("--seconds", "needs a value")]
     [InlineData("--seconds abc", "non-negative number")]
     [InlineData("--seconds -1", "non-negative number")]
+    [InlineData("--seconds NaN", "non-negative number")]
+    [InlineData("--seconds Infinity", "non-negative number")]
     [InlineData("--data-dir --headless", "needs a value")]
     [InlineData("--frobnicate", "unknown option")]
     public void Bad_input_gives_a_clear_message(string args, string message)
@@ -35,6 +37,57 @@ public class CommandLineTests
 
 public class HeadlessRunTests
 {
+    /// <summary>Runs the app's entry point with standard error captured.</summary>
+    static (int Code, string Errors) RunMain(params string[] args)
+    {
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try { return (Program.Main(args), errors.ToString()); }
+        finally { Console.SetError(old); }
+    }
+
+    [Theory]
+    [InlineData("", "needs a folder name")]
+    [InlineData(" ", "needs a folder name")]
+    [InlineData("a-file", "is a file, not a folder")]
+    [InlineData("a-file/below", "cannot be used")]
+    public void A_data_directory_that_cannot_hold_state_is_refused_with_exit_two(string dataDir, string message)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "a-file"), "not a folder");
+        try
+        {
+            var (code, errors) = RunMain("--headless", "--seconds", "1", "--data-dir", dataDir.Length > 0 && dataDir.Trim().Length > 0 ? Path.Combine(root, dataDir) : dataDir);
+            Assert.Equal(2, code);
+            Assert.Contains(message, errors);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Theory]
+    [InlineData("content")]
+    [InlineData("ftp://content.example/")]
+    public void A_content_address_the_app_cannot_use_is_refused_with_exit_two(string address)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        var before = Environment.GetEnvironmentVariable("VORNIKA_CONTENT_URL");
+        try
+        {
+            Environment.SetEnvironmentVariable("VORNIKA_CONTENT_URL", address);
+            var (code, errors) = RunMain("--headless", "--seconds", "1", "--data-dir", dir);
+            Assert.Equal(2, code);
+            Assert.Contains(address, errors);
+            Assert.Contains("not file://, http:// or https://", errors);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("VORNIKA_CONTENT_URL", before);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void A_headless_run_of_ten_seconds_exits_zero_and_leaves_its_state_under_the_data_dir()
     {
@@ -47,9 +100,41 @@ public class HeadlessRunTests
             var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
             Assert.Contains("Running scene 'Startup'", log);
             Assert.Contains("after 10 s of app time", log);
+            // The file is for users to send along: dated lines, nothing below Info, and no device id.
+            Assert.Contains("Register Data is", log);
+            Assert.DoesNotContain(File.ReadAllText(Path.Combine(dir, "device-id")).Trim(), log);
+            foreach (var line in File.ReadAllLines(Path.Combine(dir, "logs", "vornika.log")))
+            {
+                Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ", line);
+                Assert.DoesNotContain("[debug]", line);
+            }
         }
         finally
         {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_second_start_on_a_data_directory_in_use_says_so_and_exits_one()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+        var oldError = Console.Error;
+        try
+        {
+            using (var running = Vornika.Platform.Storage.DataDirectoryLock.TryAcquire(dir))
+            {
+                Assert.NotNull(running);
+                Console.SetError(errors);
+                Assert.Equal(1, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir }));
+            }
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.json")), "the second start must touch nothing");
+            Assert.Contains("Vornika is already running with this data directory", errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(oldError);
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -1,3 +1,5 @@
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Cloud.Tests;
 
 public sealed class AppSettingsTests : IDisposable
@@ -35,11 +37,78 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://content.env/", AppSettings.Load(app, Env(("VORNIKA_ContentBaseAddress", "https://content.env/"))).ContentBaseAddress);
     }
 
-    [Fact]
-    public void A_malformed_file_gives_the_defaults()
+    [Theory]
+    [InlineData("""{ "ContentBaseAddress": "https://content.file/" }""", "https://content.env/", null, "https://content.env/")]
+    [InlineData("""{ "Vornika": { "ContentBaseAddress": "https://content.file/" } }""", "https://content.env/", null, "https://content.env/")]
+    [InlineData("""{ "ContentBaseAddress": "https://content.file/" }""", "https://content.env/", "https://content.own-name/", "https://content.own-name/")]
+    [InlineData("""{ "ContentBaseAddress": "https://content.file/" }""", null, null, "https://content.file/")]
+    public void The_environment_names_the_content_address_over_the_file(string file, string? contentUrl, string? ownName, string expected)
     {
-        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), "{ not json");
-        Assert.Equal("", AppSettings.Load(_dir, Env()).RestBaseAddress);
+        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), file);
+        var env = new List<(string, string)>();
+        if (contentUrl != null) env.Add(("VORNIKA_CONTENT_URL", contentUrl));
+        if (ownName != null) env.Add(("VORNIKA_ContentBaseAddress", ownName));
+        Assert.Equal(expected, AppSettings.Load(_dir, Env(env.ToArray())).ContentBaseAddress);
+    }
+
+    [Fact]
+    public void The_process_environment_is_read_under_every_existing_variable_name()
+    {
+        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), """{ "ContentBaseAddress": "https://content.file/", "RestBaseAddress": "https://rest.file" }""");
+        string[] names = ["VORNIKA_CONTENT_URL", "VORNIKA_RESTBASEADDRESS", "VORNIKA_RemoteConfigTimeoutSeconds"];
+        var before = names.Select(Environment.GetEnvironmentVariable).ToArray();
+        try
+        {
+            Environment.SetEnvironmentVariable(names[0], "https://content.env/");
+            Environment.SetEnvironmentVariable(names[1], "https://rest.env");
+            Environment.SetEnvironmentVariable(names[2], "3");
+            var s = AppSettings.Load(_dir);
+            Assert.Equal("https://content.env/", s.ContentBaseAddress);
+            Assert.Equal("https://rest.env", s.RestBaseAddress);
+            Assert.Equal(3, s.RemoteConfigTimeoutSeconds);
+        }
+        finally
+        {
+            for (int i = 0; i < names.Length; i++) Environment.SetEnvironmentVariable(names[i], before[i]);
+        }
+    }
+
+    public static TheoryData<string> UnreadableFiles => new() { "missing", "not JSON", "a JSON list", "a JSON string", "empty", "a folder", "a link loop" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_settings_file_that_cannot_be_read_gives_the_defaults_and_one_warning(string what)
+    {
+        var path = Path.Combine(_dir, AppSettings.FileName);
+        switch (what)
+        {
+            case "not JSON": File.WriteAllText(path, "{ not json"); break;
+            case "a JSON list": File.WriteAllText(path, """["RestBaseAddress", "https://rest.file"]"""); break;
+            case "a JSON string": File.WriteAllText(path, "\"https://rest.file\""); break;
+            case "empty": File.WriteAllText(path, ""); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a link loop":
+                File.CreateSymbolicLink(path, path + ".other");
+                File.CreateSymbolicLink(path + ".other", path);
+                break;
+        }
+        var warnings = new List<string>();
+        AppSettings s;
+        using (Log.AddSink((level, line) => { if (level == LogLevel.Warning && line.Contains(AppSettings.FileName)) lock (warnings) warnings.Add(line); }))
+            s = AppSettings.Load(_dir, Env(("VORNIKA_PaymentBaseAddress", "https://pay.env")));
+        Assert.Single(warnings);
+        Assert.Equal("", s.RestBaseAddress);
+        Assert.Equal(new AppSettings().RemoteConfigTimeoutSeconds, s.RemoteConfigTimeoutSeconds);
+        Assert.Equal("https://pay.env", s.PaymentBaseAddress);   // the environment still applies
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_keeps_its_default_and_the_rest_is_read()
+    {
+        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), """{ "RemoteConfigTimeoutSeconds": "soon", "RestBaseAddress": " https://rest.file " }""");
+        var s = AppSettings.Load(_dir, Env());
+        Assert.Equal(new AppSettings().RemoteConfigTimeoutSeconds, s.RemoteConfigTimeoutSeconds);
+        Assert.Equal("https://rest.file", s.RestBaseAddress);
     }
 
     [Fact]

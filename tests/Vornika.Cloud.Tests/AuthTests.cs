@@ -44,8 +44,8 @@ public class AuthTests
     }
 
     [Theory]
-    [InlineData("devi@example.org", "wrong password", CloudErrorCode.WrongPassword)]
-    [InlineData("nobody@example.org", Good, CloudErrorCode.UserNotFound)]
+    [InlineData("devi@example.org", "wrong password", CloudErrorCode.InvalidLoginCredentials)]
+    [InlineData("nobody@example.org", Good, CloudErrorCode.InvalidLoginCredentials)]
     [InlineData("", Good, CloudErrorCode.MissingEmail)]
     [InlineData("devi@example.org", "", CloudErrorCode.MissingPassword)]
     [InlineData("devi@", Good, CloudErrorCode.InvalidEmail)]
@@ -57,6 +57,30 @@ public class AuthTests
         var e = await Assert.ThrowsAsync<CloudException>(() => f.Cloud.Auth.SignInWithEmailAndPasswordAsync(email, password));
         Assert.Equal(code, e.Code);
         Assert.Null(f.Cloud.Auth.CurrentUser);
+    }
+
+    [Theory]
+    [InlineData("devi@example.org", "wrong password")]
+    [InlineData("nobody@example.org", Good)]
+    [InlineData("mohan@example.org", Good)] // an account without a password
+    [InlineData("hari@example.org", Good)] // an account whose stored hash is damaged
+    public async Task A_failed_sign_in_neither_says_nor_shows_by_its_work_whether_the_address_has_an_account(string email, string password)
+    {
+        using var f = new CloudFixture();
+        using var db = new CloudDatabase(Path.Combine(f.Dir, "direct"));
+        var hasher = new PasswordHasher(CloudFixture.FastIterations);
+        var auth = new EmbeddedAuth(db, CloudFixture.InstallId, hasher, 8, null, () => DateTime.UtcNow);
+        await auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", Good);
+        await db.WriteAsync((c, tx) => CloudDatabase.Execute(c, tx, """
+            INSERT INTO accounts(uid, email, email_key, provider, created) VALUES ('mohan', 'mohan@example.org', 'mohan@example.org', 'google.com', '');
+            INSERT INTO accounts(uid, email, email_key, password_hash, provider, created) VALUES ('hari', 'hari@example.org', 'hari@example.org', 'pbkdf2-sha256$1$$', 'password', '');
+            """), default);
+        auth.SignOut();
+        var rounds = new List<int>();
+        hasher.Derived += rounds.Add;
+
+        Assert.Equal(CloudErrorCode.InvalidLoginCredentials, await TaskAssert.FailsWith(auth.SignInWithEmailAndPasswordAsync(email, password)));
+        Assert.Equal([hasher.Iterations], rounds);
     }
 
     [Fact]
@@ -90,7 +114,7 @@ public class AuthTests
         Assert.Equal(CloudErrorCode.WeakPassword, await TaskAssert.FailsWith(auth.UpdatePasswordAsync("tiny")));
         await auth.UpdatePasswordAsync("another one");
         auth.SignOut();
-        Assert.Equal(CloudErrorCode.WrongPassword, await TaskAssert.FailsWith(auth.SignInWithEmailAndPasswordAsync("devi@example.org", Good)));
+        Assert.Equal(CloudErrorCode.InvalidLoginCredentials, await TaskAssert.FailsWith(auth.SignInWithEmailAndPasswordAsync("devi@example.org", Good)));
         await auth.SignInWithEmailAndPasswordAsync("devi@example.org", "another one");
     }
 
@@ -140,6 +164,28 @@ public class AuthTests
         var h = new PasswordHasher(CloudFixture.FastIterations);
         Assert.NotEqual(h.Hash("same"), h.Hash("same"));
         Assert.False(PasswordHasher.Verify("same", "pbkdf2-sha256$not-a-number$AA==$AA=="));
+    }
+
+    [Theory]
+    [InlineData("\u0958\u092E\u0932", "\u0915\u093C\u092E\u0932")] // a letter with a nukta as one code point, or as letter and nukta
+    [InlineData("\u0929\u092F\u093E", "\u0928\u093C\u092F\u093E")]
+    [InlineData("caf\u00E9 puja", "cafe\u0301 puja")]
+    public void A_password_matches_however_its_letters_were_typed(string atSignUp, string atSignIn)
+    {
+        var h = new PasswordHasher(CloudFixture.FastIterations);
+        Assert.True(PasswordHasher.Verify(atSignIn, h.Hash(atSignUp)));
+        Assert.True(PasswordHasher.Verify(atSignUp, h.Hash(atSignIn)));
+        Assert.False(PasswordHasher.Verify(atSignIn + "x", h.Hash(atSignUp)));
+    }
+
+    [Theory]
+    [InlineData("correct horse", "pbkdf2-sha256$1000$AAECAwQFBgcICQoLDA0ODw==$yRTMTwbMbo9G0VfjobWqerzuuxe7BETNTErBbKKumGQ=")]
+    [InlineData("\u0915\u093C\u092E\u0932-\u0928\u093C\u092F\u093E", "pbkdf2-sha256$1000$EBESExQVFhcYGRobHB0eHw==$cpZj8XoroTqxa2iqOmtcn4tS6PRzd6OkYz211Q3UiyY=")]
+    public void Hashes_stored_before_passwords_were_normalised_keep_verifying(string password, string stored)
+    {
+        Assert.True(PasswordHasher.Verify(password, stored));
+        Assert.True(new PasswordHasher(CloudFixture.FastIterations).Matches(password, stored));
+        Assert.False(PasswordHasher.Verify(password + " ", stored));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Vornika.Cloud.Documents;
@@ -27,7 +28,7 @@ public class ConcurrencyTests
         {
             var snap = tx.Get(f.Own);
             var map = snap.GetValue<Dictionary<string, JapaData>>("japaData") ?? new();
-            var key = (i % 3).ToString();
+            var key = (i % 3).ToString(CultureInfo.InvariantCulture);
             var entry = map.TryGetValue(key, out var e) ? e : map[key] = new JapaData { JapaId = i % 3 };
             entry.JapaCount++;
             entry.JapaPoint += 2;

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using Vornika.Platform.Diagnostics;
 using Vornika.Cloud.Documents;
 
 namespace Vornika.Cloud.Tests;
@@ -93,5 +95,62 @@ public class MappingTests
     {
         var e = Assert.Throws<CloudException>(() => DocumentMapper.FromValue(typeof(int), new Dictionary<string, object?>()));
         Assert.Equal(CloudErrorCode.InvalidArgument, e.Code);
+    }
+
+    static Dictionary<string, object?> Entry(long count, long time) => new() { ["JapaId"] = 7L, ["JapaCount"] = count, ["JapaTime"] = time };
+
+    public static TheoryData<string, Action<Dictionary<string, object?>>, string, Func<UserRecord, bool>> UnfitFields => new()
+    {
+        { "date that does not parse", d => d["JoinDate"] = "the day after tomorrow", "JoinDate", u => u.JoinDate == default },
+        { "integer too large", d => d["DeityId"] = 3_000_000_000L, "DeityId", u => u.DeityId == 0 },
+        { "floating number too large", d => d["DeityId"] = 1e20, "DeityId", u => u.DeityId == 0 },
+        { "map where a number belongs", d => d["DeityId"] = new Dictionary<string, object?>(), "DeityId", u => u.DeityId == 0 },
+        { "number inside a score entry", d => d["japaData"] = new Dictionary<string, object?> { ["7"] = Entry(1L << 40, 30) }, "japaData.7.JapaCount",
+            u => u.japaData!["7"] is { JapaCount: 0, JapaTime: 30 } },
+        { "score entry that is text", d => d["japaData"] = new Dictionary<string, object?> { ["7"] = Entry(2, 30), ["8"] = "eight" }, "japaData.8",
+            u => u.japaData!.Keys.Single() == "7" && u.japaData["7"].JapaCount == 2 },
+        { "score map that is text", d => d["japaData"] = "none", "japaData", u => u.japaData == null },
+        { "record that is a list", d => d["totalScore"] = new List<object?> { 1L }, "totalScore", u => u.totalScore == null },
+        { "list item that is a map", d => d["Tags"] = new List<object?> { "a", new Dictionary<string, object?>(), "b" }, "Tags.1", u => u.Tags!.SequenceEqual(["a", "b"]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnfitFields))]
+    public async Task A_field_that_does_not_fit_reads_as_empty_with_one_warning_and_the_rest_still_reads(
+        string what, Action<Dictionary<string, object?>> spoil, string field, Func<UserRecord, bool> readsEmpty)
+    {
+        using var f = new CloudFixture();
+        var doc = f.Cloud.SystemDocuments.Document("records", Guid.NewGuid().ToString("N"));
+        var data = new Dictionary<string, object?> { ["Language"] = "Hindi", ["DeityId"] = 4L, ["JoinDate"] = new DateTime(2024, 1, 2, 0, 0, 0, DateTimeKind.Utc) };
+        spoil(data);
+        await f.Cloud.SystemDocuments.SetAsync(doc, data);
+        var warnings = new List<string>();
+        UserRecord back;
+        using (Log.AddSink((level, m) => { if (level == LogLevel.Warning && m.Contains(doc.Path, StringComparison.Ordinal)) lock (warnings) warnings.Add(m); }))
+            back = (await doc.GetAsync()).ConvertTo<UserRecord>()!;
+
+        Assert.True(readsEmpty(back), what);
+        Assert.Equal("Hindi", back.Language);
+        var warning = Assert.Single(warnings);
+        Assert.Contains(field + " (", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("the day after tomorrow", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_stored_timestamp_that_does_not_parse_leaves_the_rest_of_the_document_readable()
+    {
+        using var f = new CloudFixture();
+        using (var c = new SqliteConnection($"Data Source={f.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = """
+                INSERT INTO documents(collection, id, data, updated)
+                VALUES ('tempusers', 'device-1', '{"Language": "Hindi", "JoinDate": {"$timestamp": "30/02/2024 25:61"}}', '')
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        var back = (await f.Own.GetAsync()).ConvertTo<UserRecord>()!;
+        Assert.Equal(("Hindi", default(DateTime)), (back.Language, back.JoinDate));
     }
 }

@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.Cloud.Tests;
 
 public class OwnerRuleTests
@@ -31,15 +33,43 @@ public class OwnerRuleTests
             if (allowed) await write();
             else Assert.Equal(CloudErrorCode.PermissionDenied, await TaskAssert.FailsWith(write()));
         }
-        Assert.True((await doc.GetAsync()).Exists != allowed); // the last write (delete) went through only when allowed
+        Assert.True((await f.Cloud.SystemDocuments.GetAsync(doc)).Exists != allowed); // the last write (delete) went through only when allowed
     }
 
-    [Fact]
-    public async Task Anyone_may_read_other_users_documents()
+    static Dictionary<string, object?> Profile(string privacy) => new()
+    {
+        ["UserId"] = "u", ["UserName"] = "Arjun", ["Email"] = "arjun@example.org", ["MobileNumber"] = "98100 00000",
+        ["DeviceId"] = "device-9", ["FirebaseToken"] = "push-token", ["ProfileImage"] = "u", ["Privacy"] = privacy,
+        ["JoinDate"] = new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc),
+        ["japaData"] = new Dictionary<string, object?> { ["7"] = new Dictionary<string, object?> { ["JapaId"] = 7L, ["JapaCount"] = 2L } },
+        ["totalScore"] = new Dictionary<string, object?> { ["JapaScore"] = 5L },
+    };
+
+    const string Whole = "DeviceId Email FirebaseToken JoinDate MobileNumber Privacy ProfileImage UserId UserName japaData totalScore";
+    const string Public = "JoinDate Privacy ProfileImage UserId UserName japaData totalScore";
+
+    [Theory]
+    [InlineData("users", "someone-else", true, "Public", Public)]
+    [InlineData("users", "someone-else", false, "Public", Public)]
+    [InlineData("users", "someone-else", true, "Private", "Privacy")]
+    [InlineData("users", "someone-else", false, "private", "Privacy")]
+    [InlineData("users", "$uid", true, "Private", Whole)]
+    [InlineData("tempusers", CloudFixture.InstallId, true, "Private", Whole)]
+    [InlineData("tempusers", "other-device", false, "Public", "")]
+    [InlineData("Leaderboard", "Leaders", false, "Public", Whole)]
+    public async Task A_principal_reads_its_own_documents_whole_and_of_other_users_only_their_public_profile(
+        string collection, string id, bool signedIn, string privacy, string fields)
     {
         using var f = new CloudFixture();
-        var other = f.Cloud.Documents.Document("users", "someone-else");
-        await f.Cloud.SystemDocuments.SetAsync(other, new Dictionary<string, object?> { ["UserName"] = "Arjun" });
-        Assert.Equal("Arjun", (await other.GetAsync()).GetValue<string>("UserName"));
+        var uid = signedIn ? (await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse")).User.Uid : "";
+        var doc = f.Cloud.Documents.Document(collection, id == "$uid" ? uid : id);
+        await f.Cloud.SystemDocuments.SetAsync(doc, Profile(privacy));
+
+        static string Seen(DocumentSnapshot s) => string.Join(' ', (s.ToDictionary() ?? []).Keys.Order(StringComparer.Ordinal));
+        var read = await doc.GetAsync();
+        Assert.Equal(fields, Seen(read));
+        Assert.Equal(fields != "", read.Exists);
+        Assert.Equal(fields, await f.Cloud.Documents.RunTransactionAsync(tx => Seen(tx.Get(doc))));
+        Assert.Equal(Whole, Seen(await f.Cloud.SystemDocuments.GetAsync(doc)));
     }
 }

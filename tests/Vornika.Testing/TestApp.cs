@@ -5,7 +5,6 @@ using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Cloud.Embedded;
 using Vornika.Engine.Automation;
-using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Interaction;
@@ -20,9 +19,9 @@ namespace Vornika.Testing;
 
 /// <summary>
 /// The one headless host for tests: a fresh temporary data directory, every static of the platform
-/// layer, engine and app reset before and after, test services in place (desktop services on the
-/// data directory, settings pointing nowhere, a virtual clock for the web layer, the real text
-/// shaper), and the app's scenes or a scene built by the test. A test is a list of named steps;
+/// layer, engine and app reset before and after, the app's services installed for the test (desktop
+/// services and the cloud on the data directory, settings pointing nowhere), a virtual clock for the
+/// web layer, the real text shaper, and the app's scenes or a scene built by the test. A test is a list of named steps;
 /// a failing step says which one, at which frame and app time.
 /// </summary>
 /// <example><code>
@@ -48,6 +47,8 @@ public sealed class TestApp : IDisposable
     /// <summary>The embedded cloud made for the test (with <c>cloud: true</c>), installed as the app's.</summary>
     public EmbeddedCloud? Cloud { get; }
     public AppSettings Settings { get; }
+    /// <summary>The app's services as installed for the test.</summary>
+    public AppServices Services { get; } = null!;
     /// <summary>The steps run so far, in order.</summary>
     public IReadOnlyList<string> Steps => _steps;
 
@@ -68,9 +69,12 @@ public sealed class TestApp : IDisposable
     /// <param name="pacing">How frames keep step with background work; settled (deterministic) unless asked.</param>
     /// <param name="testScene">The name the test's own scene is registered under.</param>
     /// <param name="clock">The virtual clock, when a stand-in server made before the app shares it.</param>
+    /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
+    /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
     public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
         bool appScenes = false, int width = 1080, int height = 1920, ITextShaper? shaper = null,
-        BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null)
+        BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null,
+        Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null)
     {
         Clock = clock ?? new FakeClock();
         _previousContext = SynchronizationContext.Current;
@@ -85,21 +89,23 @@ public sealed class TestApp : IDisposable
             Host.EndOfFrame += () => Clock.Advance(Time.UnscaledDeltaTime);
             WebRequests.Clock = Clock.Provider;
             TextServices.Shaper = shaper ?? SkiaText.Shared;
-            PlatformServices.Current = PlatformServices.CreateDesktop(DataDir);
-
             Settings = settings ?? OfflineSettings();
-            AppServices.Settings = Settings;
-            APIList.LoadBuiltIn(Settings);
-            Content.Default = new ContentSystem(AppServices.BuiltInContentAddress, Path.Combine(DataDir, "content-cache"));
-            if (cloud)
+            if (services != null) AppServices.Install(Services = services(DataDir));
+            else
             {
-                Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
+                var desktop = PlatformServices.CreateDesktop(DataDir);
+                var platformServices = platform?.Invoke(desktop) ?? desktop;
+                if (cloud)
                 {
-                    DataDirectory = DataDir,
-                    InstallId = PlatformServices.Current.Device.DeviceId,
-                    PasswordIterations = 1000,
-                });
-                AppServices.Cloud = Cloud;
+                    Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
+                    {
+                        DataDirectory = DataDir,
+                        InstallId = platformServices.Device.DeviceId,
+                        PasswordIterations = 1000,
+                    });
+                }
+                Services = AppServices.Create(Settings, DataDir, Cloud, platformServices);
+                AppServices.Install(Services);
             }
 
             if (scene != null || appScenes) AppScenes.RegisterAll();
@@ -114,7 +120,7 @@ public sealed class TestApp : IDisposable
         }
     }
 
-    public string DeviceId => PlatformServices.Current.Device.DeviceId;
+    public string DeviceId => Services.Platform.Device.DeviceId;
 
     // ---- named steps ----
 
@@ -228,7 +234,7 @@ public sealed class TestApp : IDisposable
 
     void Begin(string name)
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(TestApp));
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _steps.Add(name);
     }
 

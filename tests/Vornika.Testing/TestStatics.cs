@@ -53,17 +53,11 @@ public static class TestStatics
         WorldPointerInput.Reset();
         Screen.Reset();
         TextServices.Reset();
-        Content.Reset();
-        PlatformServices.Reset();
         PictureBrowser.Reset();
         Prefs.Reset();
 
-        // App.
+        // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
         AppServices.Reset();
-        APIList.LoadBuiltIn(new AppSettings());
-        ShellAlerts.Reset();
-        LocalizationSettings.Reset();
-        LanguageManager.Reset();
         MapNavigation.Reset();
         LoadingSceneManger.Reset();
         LoadingScreenPrefab.Reset();

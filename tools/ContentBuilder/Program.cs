@@ -5,9 +5,27 @@ using Vornika.ContentBuilder;
 using static Vornika.ContentBuilder.Pictures;
 
 // Regenerates the content pack into content/ at the repository root (or the folder given with --out).
-string? outDir = null;
-for (int a = 0; a < args.Length; a++) if (args[a] == "--out" && a + 1 < args.Length) outDir = args[++a];
+string? outDir = null, only = null;
+for (int a = 0; a < args.Length; a++)
+{
+    if (args[a] == "--out" && a + 1 < args.Length) outDir = args[++a];
+    else if (args[a] == "--only" && a + 1 < args.Length) only = args[++a];
+}
 outDir ??= FindRepoContent();
+if (only == "models")
+{
+    // Remakes only the ritual models in an existing pack and updates their manifest entries.
+    var modelPack = new Pack(outDir);
+    Builder.Models(modelPack);
+    modelPack.WriteMergedManifest();
+    Console.WriteLine($"Models written to {outDir}: {modelPack.FileCount} files");
+    return 0;
+}
+if (only != null)
+{
+    Console.Error.WriteLine($"--only knows 'models', not '{only}'");
+    return 2;
+}
 if (!Audio.ToolsPresent())
 {
     Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed to build the pack (apt-get install espeak-ng sox ffmpeg).");
@@ -52,6 +70,16 @@ namespace Vornika.ContentBuilder
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
             Scenes();
+            Models(pack);
+        }
+
+        public const string ModelsLabel = "Ritual-models";
+
+        /// <summary>The ritual scenes' vessels and altars, as glTF binaries (made last, so a partial build keeps the order).</summary>
+        public static void Models(Pack pack)
+        {
+            foreach (var (file, glb) in Vornika.ContentBuilder.Models.RitualModels.All())
+                pack.Add($"Models/{file}", $"Models/{file}", glb, "model", new[] { ModelsLabel });
         }
 
         void MapAssets()
@@ -509,10 +537,10 @@ namespace Vornika.ContentBuilder
         // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual.
         void Scene(string key, string kind, int? deityIndex, string label)
         {
-            var name = key.EndsWith(SceneExtension) ? key[..^SceneExtension.Length] : key;
+            var name = key.EndsWith(SceneExtension, StringComparison.Ordinal) ? key[..^SceneExtension.Length] : key;
             var o = new JsonObject { ["scene"] = key, ["builder"] = name, ["kind"] = kind };
             if (deityIndex is { } d) o["deityIndex"] = d;
-            var file = "Scenes/" + key + (key.EndsWith(SceneExtension) ? ".json" : SceneExtension + ".json");
+            var file = "Scenes/" + key + (key.EndsWith(SceneExtension, StringComparison.Ordinal) ? ".json" : SceneExtension + ".json");
             pack.Add(key, file, System.Text.Encoding.UTF8.GetBytes(o.ToJsonString() + "\n"), "scene", new[] { label });
         }
 

@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
@@ -52,6 +53,22 @@ public static class LanguageDemo
         return b;
     }
 
+    /// <summary>The language switch: its label names the other language in that language's own script and role.</summary>
+    static Button MakeSwitch(string name, Transform parent)
+    {
+        var rt = Node(name, parent, new Vector2(800, 110));
+        rt.GameObject.AddComponent<Image>().Color = Saffron;
+        var b = rt.GameObject.AddComponent<Button>();
+        rt.GameObject.AddComponent<ButtonAnim>();
+        var labelRt = Node("Label", rt, Vector2.Zero);
+        labelRt.Stretch();
+        var label = labelRt.GameObject.AddComponent<Text>();
+        label.Color = Maroon; label.Alignment = TextAnchor.MiddleCenter; label.RaycastTarget = false;
+        var names = labelRt.GameObject.AddComponent<LanguageNameLabel>();
+        names.fontToUse = LanguageManager.FontEnum.Khaleefa; names.englishFontSize = 40; names.hindiFontSize = 46;
+        return b;
+    }
+
     public static void Build(Scene scene)
     {
         var lm = new GameObject("LanguageManager").AddComponent<LanguageManager>();
@@ -72,7 +89,7 @@ public static class LanguageDemo
         Localised("Body", column, "body", "Every text of the app in English or Hindi.", "ऐप का हर पाठ अंग्रेज़ी या हिंदी में।", LanguageManager.FontEnum.Behrens, 40);
         var status = Localised("Status", column, "status", "Japa saves: none yet", "जप: अभी नहीं", LanguageManager.FontEnum.NotoSans, 36);
 
-        var toggle = MakeButton("SwitchLanguage", column, "switch", "हिंदी", "English");
+        var toggle = MakeSwitch("SwitchLanguage", column);
         toggle.OnClick.AddListener(() =>
         {
             Prefs.SetString(LanguageManager.LanguageKey, LanguageManager.StoredLanguageIsHindi ? "English" : "Hindi");
@@ -90,7 +107,7 @@ public static class LanguageDemo
     static System.Collections.IEnumerator AddTwoJapas(DisplayMessages messages, Text status)
     {
         messages.openLoadingScreen();
-        var cloud = UserDocument.Cloud;
+        var cloud = AppServices.Current.Cloud;
         var location = UserDocument.Location(cloud);
         var read = cloud.Documents.GetAsync(location);
         yield return MainThreadDispatcher.Instance.Track(read);

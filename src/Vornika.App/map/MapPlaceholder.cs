@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using System.Collections;
 using Vornika.App.Shell.Downloads;
 using Vornika.Engine.Assets;
@@ -33,7 +34,7 @@ public sealed class MapPlaceholder : Component
 
     IEnumerator LoadWorldMap()
     {
-        var content = Content.Default;
+        var content = AppServices.Current.Content;
         var key = PickWorldMap(content);
         if (key == null) { Log.Warning("No world-map picture in the downloaded content"); yield break; }
         var op = content.Load<Sprite>(key);

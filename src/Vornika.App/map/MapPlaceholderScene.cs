@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using System.Collections;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -52,6 +53,7 @@ public static class MapPlaceholderScene
         var messages = DisplayMessages.Create((RectTransform)alerts.Transform);
 
         var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
+        config.services = AppServices.Current;
         config.displayMessages = messages;
         config.assetDownnloader = downloader;
         config.remoteCheck = check;

@@ -1,102 +1,197 @@
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Cloud.Embedded;
 using Vornika.Engine.Content;
-using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Shell;
 
 /// <summary>
-/// The app's deployment settings and its cloud backend, made on first use. The cloud is the embedded
-/// one under the data directory, bound to the device id; it is closed when the app quits.
+/// The app's services: its deployment settings, the platform services, the content system and the cloud
+/// backend. Start-up makes them once (<see cref="Create"/>) and installs them (<see cref="Install"/>);
+/// scene builders hand them to the components they make. The cloud opens on a worker thread: the splash
+/// screen shows meanwhile and waits for <see cref="CloudOpening"/> before the map loads.
+/// Tests install their own set, fakes included, and <see cref="Reset"/> afterwards.
 /// </summary>
-public static class AppServices
+public sealed class AppServices : IDisposable
 {
-    static AppSettings? _settings;
-    static ICloud? _cloud;
+    static AppServices? _current;
     static readonly object Gate = new();
 
-    public static AppSettings Settings
+    readonly bool _ownsCloud;
+    ContentSystem _content;
+    bool _disposed;
+
+    /// <summary>Deployment settings, read once at start-up.</summary>
+    public AppSettings Settings { get; }
+    /// <summary>Device identity, browser, notifications and the other platform services.</summary>
+    public PlatformServices Platform { get; }
+    /// <summary>The cloud backend as it opens: it ends with the open backend, or with why it could not open.</summary>
+    public Task<ICloud> CloudOpening { get; }
+
+    /// <summary>The downloadable-content system; remote configuration may point it elsewhere (<see cref="UseContentAddress"/>).</summary>
+    public ContentSystem Content
     {
-        get { lock (Gate) return _settings ??= AppSettings.Load(); }
-        set { lock (Gate) _settings = value; }
+        get { lock (Gate) return _content; }
     }
 
-    public static ICloud Cloud
+    /// <summary>
+    /// The open cloud backend. Reaching for it before it has opened, or after it failed to open, throws a
+    /// <see cref="CloudException"/>: nothing waits for the database on the frame loop.
+    /// </summary>
+    public ICloud Cloud
     {
         get
         {
-            lock (Gate)
-            {
-                if (_cloud != null) return _cloud;
-                var s = Settings;
-                _cloud = new EmbeddedCloud(new EmbeddedCloudOptions
-                {
-                    DataDirectory = DataDirectory.Path,
-                    InstallId = PlatformServices.Current.Device.DeviceId,
-                    RemoteConfigSource = s.RemoteConfigSource,
-                    RemoteConfigBaseDirectory = AppContext.BaseDirectory,
-                    RemoteConfigTimeout = TimeSpan.FromSeconds(Math.Max(1, s.RemoteConfigTimeoutSeconds)),
-                });
-                Application.Quitting.Add(CloseCloud);
-                return _cloud;
-            }
+            var t = CloudOpening;
+            if (t.IsCompletedSuccessfully) return t.Result;
+            if (t.IsFaulted && t.Exception!.GetBaseException() is CloudException ce) throw ce;
+            if (t.IsCompleted)
+                throw new CloudException(CloudErrorCode.Unavailable, "the cloud backend could not be opened: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
+            throw new CloudException(CloudErrorCode.Unavailable, "the cloud backend is still opening");
         }
-        set { lock (Gate) _cloud = value; }
     }
 
+    /// <param name="cloud">The backend as it opens; <paramref name="ownsCloud"/> says whether disposing these services closes it.</param>
+    public AppServices(AppSettings settings, PlatformServices platform, ContentSystem content, Task<ICloud> cloud, bool ownsCloud = true)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(cloud);
+        Settings = settings;
+        Platform = platform;
+        _content = content;
+        CloudOpening = cloud;
+        _ownsCloud = ownsCloud;
+    }
+
+    /// <summary>
+    /// The app's own services under <paramref name="dataDirectory"/>: the desktop platform services, the content
+    /// system at the settings' address and the embedded cloud, opened on a worker thread (it reads the device id
+    /// and opens SQLite). A test passes its own <paramref name="cloud"/>, which these services then do not close.
+    /// </summary>
+    public static AppServices Create(AppSettings settings, string dataDirectory, ICloud? cloud = null, PlatformServices? platform = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        platform ??= PlatformServices.CreateDesktop(dataDirectory);
+        var content = new ContentSystem(ContentAddressOf(settings), Path.Combine(dataDirectory, "content-cache"));
+        // Tracked, so a run on the virtual clock paces its frames to the real time the opening takes.
+        var opening = cloud != null ? Task.FromResult(cloud)
+            : MainThreadDispatcher.Instance.Track(Task.Run(() => OpenEmbeddedCloud(settings, dataDirectory, platform)));
+        return new AppServices(settings, platform, content, opening, ownsCloud: cloud == null);
+    }
+
+    static ICloud OpenEmbeddedCloud(AppSettings settings, string dataDirectory, PlatformServices platform) =>
+        new EmbeddedCloud(new EmbeddedCloudOptions
+        {
+            DataDirectory = dataDirectory,
+            InstallId = platform.Device.DeviceId,
+            RemoteConfigSource = settings.RemoteConfigSource,
+            RemoteConfigBaseDirectory = AppContext.BaseDirectory,
+            RemoteConfigTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.RemoteConfigTimeoutSeconds)),
+        });
+
+    // ---- the one place the app reaches them ----
+
+    /// <summary>The installed services; throws when start-up (or the test) has installed none.</summary>
+    public static AppServices Current
+    {
+        get { lock (Gate) return _current ?? throw new InvalidOperationException("the app's services are not installed"); }
+    }
+
+    /// <summary>True once services are installed.</summary>
+    public static bool IsInstalled
+    {
+        get { lock (Gate) return _current != null; }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="services"/> the app's and fills the endpoint table from their settings. Whatever was
+    /// installed before is reset first (<see cref="Reset"/>), so one call gives a test a clean start.
+    /// </summary>
+    public static void Install(AppServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        bool again;
+        lock (Gate) again = ReferenceEquals(_current, services);
+        if (!again) Reset();
+        lock (Gate) _current = services;
+        APIList.LoadBuiltIn(services.Settings);
+    }
+
+    /// <summary>
+    /// Forgets the installed services (closing a cloud they opened) and clears the app's other statics: the
+    /// endpoint table, the alert history, the chosen locale and the language-change listeners.
+    /// </summary>
+    public static void Reset()
+    {
+        AppServices? old;
+        lock (Gate) { old = _current; _current = null; }
+        old?.Dispose();
+        APIList.Reset();
+        ShellAlerts.Reset();
+        LocalizationSettings.Reset();
+        LanguageManager.ClearLanguageChangeListeners();
+    }
+
+    // ---- content address ----
+
     /// <summary>The content base address the app ships with: the setting, else the content system's own default.</summary>
-    public static string BuiltInContentAddress => ContentAddressOf(Settings);
+    public string BuiltInContentAddress => ContentAddressOf(Settings);
 
     /// <summary>The content base address that <paramref name="settings"/> give.</summary>
     public static string ContentAddressOf(AppSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(settings);
+        var configured = settings.ContentBaseAddress;
+        if (string.IsNullOrWhiteSpace(configured)) return ContentSystem.DefaultBaseAddress();
+        // A local folder found by name but holding no manifest gives way to the content shipped with the app.
+        if (Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsFile
+            && !File.Exists(Path.Combine(uri.LocalPath, ContentManifest.FileName)))
         {
-            var configured = settings.ContentBaseAddress;
-            if (string.IsNullOrWhiteSpace(configured)) return ContentSystem.DefaultBaseAddress();
-            // A local folder found by name but holding no manifest gives way to the content shipped with the app.
-            if (Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsFile
-                && !File.Exists(Path.Combine(uri.LocalPath, ContentManifest.FileName)))
-            {
-                var shipped = ContentSystem.DefaultBaseAddress();
-                if (Uri.TryCreate(shipped, UriKind.Absolute, out var s) && s.IsFile && File.Exists(Path.Combine(s.LocalPath, ContentManifest.FileName)))
-                    return shipped;
-            }
-            return configured;
+            var shipped = ContentSystem.DefaultBaseAddress();
+            if (Uri.TryCreate(shipped, UriKind.Absolute, out var s) && s.IsFile && File.Exists(Path.Combine(s.LocalPath, ContentManifest.FileName)))
+                return shipped;
         }
+        return configured;
     }
 
     /// <summary>Points the content system at a new base address; a malformed one is logged and the old one kept.</summary>
-    public static void UseContentAddress(string address)
+    public void UseContentAddress(string address)
     {
         if (string.IsNullOrWhiteSpace(address)) return;
-        var current = Content.Default;
-        try
-        {
-            var next = new ContentSystem(address, current.Cache.Directory);
-            if (next.BaseAddress == current.BaseAddress) return;
-            next.ThrottleBytesPerSecond = current.ThrottleBytesPerSecond;
-            Content.Default = next;
-            Log.Info($"Content base address is now {WebRequests.SafeAddress(next.BaseAddress)}");
-        }
-        catch (ArgumentException e) { Log.Warning($"Content base address refused: {e.Message}"); }
-    }
-
-    static void CloseCloud()
-    {
         lock (Gate)
         {
-            _cloud?.Dispose();
-            _cloud = null;
+            var current = _content;
+            try
+            {
+                var next = new ContentSystem(address, current.Cache.Directory);
+                if (next.BaseAddress == current.BaseAddress) return;
+                next.ThrottleBytesPerSecond = current.ThrottleBytesPerSecond;
+                _content = next;
+                Log.Info($"Content base address is now {WebRequests.SafeAddress(next.BaseAddress)}");
+            }
+            catch (ArgumentException e) { Log.Warning($"Content base address refused: {e.Message}"); }
         }
     }
 
-    /// <summary>Forgets the settings and the cloud (tests; the caller disposes a cloud it set).</summary>
-    internal static void Reset()
+    /// <summary>Closes the cloud backend these services opened (waiting for it to finish opening first).</summary>
+    public void Dispose()
     {
-        lock (Gate) { _settings = null; _cloud = null; }
+        if (_disposed) return;
+        _disposed = true;
+        if (!_ownsCloud) return;
+        try
+        {
+            if (CloudOpening.Wait(TimeSpan.FromSeconds(30))) CloudOpening.Result.Dispose();
+            else Log.Warning("The cloud backend was still opening at exit");
+        }
+        catch (AggregateException) { } // it never opened: nothing to close
     }
 }

@@ -39,11 +39,16 @@ public sealed record CommandLine
                 case "--headless": cl = cl with { Headless = true }; break;
                 case "--seconds":
                     var s = Value();
-                    if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs < 0 || double.IsInfinity(secs))
+                    if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !double.IsFinite(secs) || secs < 0)
                         throw new FormatException($"--seconds needs a non-negative number, not '{s}'");
                     cl = cl with { Seconds = secs };
                     break;
-                case "--data-dir": cl = cl with { DataDir = Value() }; break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) throw new FormatException("--data-dir needs a folder name, not an empty one");
+                    if (dir.Contains('\0')) throw new FormatException("--data-dir holds a NUL character");
+                    cl = cl with { DataDir = dir };
+                    break;
                 case "--scene": cl = cl with { Scene = Value() }; break;
                 case "--script": cl = cl with { Script = Value() }; break;
                 case "-h" or "--help": cl = cl with { ShowHelp = true }; break;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Cloud.Documents;
 
@@ -10,6 +11,11 @@ namespace Vornika.Cloud.Documents;
 /// written). A field missing in the document leaves the member at its empty value (null text, 0,
 /// the zero date, no map, no record). Integers, text, booleans, floating numbers, date-times,
 /// enums (as text), maps keyed by text, lists, arrays and nested records are supported.
+/// Mapping a whole document onto a record is lenient: a field that cannot be read as its member's
+/// type (a date that does not parse, a number too large for it, a map where text belongs) also
+/// leaves the member empty, a map entry or list item of that kind is left out, and one warning names
+/// them all, so one bad field never makes the rest of the document unreadable. A single value read
+/// with <see cref="FromValue"/> fails instead.
 /// </summary>
 public static class DocumentMapper
 {
@@ -53,12 +59,28 @@ public static class DocumentMapper
         return map;
     }
 
-    /// <summary>A record of type <typeparamref name="T"/> filled from a document map.</summary>
-    public static T FromDocument<T>(IReadOnlyDictionary<string, object?> document) =>
-        (T)FromValue(typeof(T), document is Dictionary<string, object?> d ? d : document.ToDictionary(kv => kv.Key, kv => kv.Value))!;
+    /// <summary>A record of type <typeparamref name="T"/> filled from a document map (leniently; see the type's summary).</summary>
+    public static T FromDocument<T>(IReadOnlyDictionary<string, object?> document) => FromDocument<T>(document, null);
 
-    /// <summary>Converts a stored value to <paramref name="type"/>.</summary>
-    public static object? FromValue(Type type, object? value)
+    /// <param name="source">What the document is (its path), named in the warning about unreadable fields.</param>
+    public static T FromDocument<T>(IReadOnlyDictionary<string, object?> document, string? source)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var unreadable = new List<string>();
+        var record = (T)Read(typeof(T), document is Dictionary<string, object?> d ? d : document.ToDictionary(kv => kv.Key, kv => kv.Value), unreadable, "")!;
+        if (unreadable.Count > 0)
+            Log.Warning($"{(source != null ? source + ": f" : "F")}ields read as empty because their stored values do not fit: {string.Join(", ", unreadable)}");
+        return record;
+    }
+
+    /// <summary>Converts a stored value to <paramref name="type"/>; fails with InvalidArgument when it does not fit.</summary>
+    public static object? FromValue(Type type, object? value) => Read(type, value, null, "");
+
+    /// <summary>
+    /// Converts a stored value. With <paramref name="unreadable"/>, a member, map entry or list item
+    /// that does not fit is left empty or out and its field path added there instead of failing.
+    /// </summary>
+    static object? Read(Type type, object? value, List<string>? unreadable, string path)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (value == null) return nullable != null || !type.IsValueType ? null : Activator.CreateInstance(type);
@@ -106,15 +128,17 @@ public static class DocumentMapper
             if (DictionaryValueType(type) is { } valueType)
             {
                 var dict = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType))!;
-                foreach (var (k, v) in map) dict[k] = FromValue(valueType, v);
+                foreach (var (k, v) in map)
+                    if (TryRead(valueType, v, unreadable, Join(path, k), out var item)) dict[k] = item;
                 return dict;
             }
-            return ToRecord(type, map);
+            return ToRecord(type, map, unreadable, path);
         }
         if (value is List<object?> list && ElementType(type) is { } elementType)
         {
             var typed = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
-            foreach (var item in list) typed.Add(FromValue(elementType, item));
+            for (int i = 0; i < list.Count; i++)
+                if (TryRead(elementType, list[i], unreadable, Join(path, i.ToString(CultureInfo.InvariantCulture)), out var item)) typed.Add(item);
             if (type.IsArray)
             {
                 var array = Array.CreateInstance(elementType, typed.Count);
@@ -125,6 +149,23 @@ public static class DocumentMapper
         }
         throw DocumentValues.Invalid($"cannot read {Describe(value)} as {type.Name}");
     }
+
+    /// <summary>Reads a part of a value; false when it does not fit and is to be left out (lenient reads only).</summary>
+    static bool TryRead(Type type, object? value, List<string>? unreadable, string path, out object? result)
+    {
+        if (unreadable == null) { result = Read(type, value, null, path); return true; }
+        try { result = Read(type, value, unreadable, path); return true; }
+        catch (CloudException e) when (e.Code == CloudErrorCode.InvalidArgument)
+        {
+            unreadable.Add($"{path} ({TypeName(type)})"); // the value itself stays out of the log: it may be personal
+            result = null;
+            return false;
+        }
+    }
+
+    static string Join(string path, string part) => path.Length == 0 ? part : path + "." + part;
+
+    static string TypeName(Type type) => Nullable.GetUnderlyingType(type) is { } inner ? inner.Name : type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
 
     static string Describe(object value) => value switch
     {
@@ -152,7 +193,7 @@ public static class DocumentMapper
             ? type.GetGenericArguments()[0] : null;
     }
 
-    static object ToRecord(Type type, Dictionary<string, object?> map)
+    static object ToRecord(Type type, Dictionary<string, object?> map, List<string>? unreadable, string path)
     {
         var members = MembersOf(type);
         object record;
@@ -166,14 +207,15 @@ public static class DocumentMapper
             var args = ctor.GetParameters().Select(p =>
             {
                 var key = map.Keys.FirstOrDefault(k => string.Equals(k, p.Name, StringComparison.OrdinalIgnoreCase));
-                return key != null ? FromValue(p.ParameterType, map[key]) : (p.HasDefaultValue ? p.DefaultValue : FromValue(p.ParameterType, null));
+                if (key != null && TryRead(p.ParameterType, map[key], unreadable, Join(path, key), out var arg)) return arg;
+                return key == null && p.HasDefaultValue ? p.DefaultValue : Read(p.ParameterType, null, null, path);
             }).ToArray();
             record = ctor.Invoke(args);
         }
         foreach (var m in members)
         {
             if (m.Set == null || !map.TryGetValue(m.Name, out var v)) continue;
-            m.Set(record, FromValue(m.Type, v));
+            if (TryRead(m.Type, v, unreadable, Join(path, m.Name), out var member)) m.Set(record, member);
         }
         return record;
     }

@@ -18,8 +18,11 @@ public sealed class DocumentSnapshot
     /// <summary>The fields (a copy), or null when the document does not exist.</summary>
     public Dictionary<string, object?>? ToDictionary() => _data == null ? null : (Dictionary<string, object?>)DocumentValues.Clone(_data)!;
 
-    /// <summary>The document mapped onto a record by property name; default when it does not exist.</summary>
-    public T? ConvertTo<T>() => _data == null ? default : DocumentMapper.FromDocument<T>(_data);
+    /// <summary>
+    /// The document mapped onto a record by property name; default when it does not exist. A field
+    /// whose value does not fit its member reads as empty, with a warning (see <see cref="DocumentMapper"/>).
+    /// </summary>
+    public T? ConvertTo<T>() => _data == null ? default : DocumentMapper.FromDocument<T>(_data, Reference.Path);
 
     /// <summary>Whether the field (a dotted path such as "totalScore.JapaScore") is present.</summary>
     public bool ContainsField(string fieldPath) => TryGetRaw(fieldPath, out _);

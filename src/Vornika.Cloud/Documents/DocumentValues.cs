@@ -152,7 +152,12 @@ public static class DocumentValues
                 JsonElement ts = default;
                 foreach (var p in e.EnumerateObject()) { n++; if (p.Name == TimestampKey) ts = p.Value; }
                 if (n == 1 && ts.ValueKind == JsonValueKind.String)
-                    return ToUtc(DateTime.Parse(ts.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
+                {
+                    // A timestamp that does not parse (written by hand or by another program) is kept as its
+                    // text, so the rest of the document stays readable; a date member reads it as empty.
+                    var text = ts.GetString()!;
+                    return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stamp) ? ToUtc(stamp) : text;
+                }
                 var map = new Dictionary<string, object?>();
                 foreach (var p in e.EnumerateObject())
                     map[p.Name.StartsWith('$') ? p.Name[1..] : p.Name] = ReadValue(p.Value);

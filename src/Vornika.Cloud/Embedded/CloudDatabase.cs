@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
 
 namespace Vornika.Cloud.Embedded;
@@ -11,7 +12,7 @@ namespace Vornika.Cloud.Embedded;
 internal sealed class CloudDatabase : IDisposable
 {
     public const string FileName = "cloud.db";
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
 
     readonly string _connectionString;
     readonly SemaphoreSlim _writeGate = new(1, 1);
@@ -19,8 +20,12 @@ internal sealed class CloudDatabase : IDisposable
 
     public CloudDatabase(string directory)
     {
-        Directory.CreateDirectory(directory);
+        PrivateFiles.CreateDirectory(directory);
         FilePath = Path.Combine(directory, FileName);
+        // Password hashes live here: the file is made for this user alone before SQLite opens it (its
+        // journal files take the same permissions), and one made by an earlier version is tightened.
+        PrivateFiles.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" }) PrivateFiles.RestrictFile(FilePath + suffix);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -28,6 +33,29 @@ internal sealed class CloudDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        try { Prepare(); }
+        catch
+        {
+            // A file that cannot be prepared (damaged, say) must not stay open in the pool: it is moved aside next.
+            using (var c = new SqliteConnection(_connectionString)) SqliteConnection.ClearPool(c);
+            _writeGate.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>SQLite's result codes for a file that is not a database, or one whose pages are damaged.</summary>
+    const int NotADatabase = 26, Corrupt = 11;
+
+    /// <summary>True when <paramref name="e"/> says the file itself is damaged (not busy, locked or full).</summary>
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is NotADatabase or Corrupt;
+
+    /// <summary>The database file and the journal files SQLite keeps beside it.</summary>
+    public static IEnumerable<string> Files(string filePath) => FileSuffixes.Select(suffix => filePath + suffix);
+
+    static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    void Prepare()
+    {
         using var c = Open();
         Execute(c, null, "PRAGMA journal_mode=WAL;");
         using var tx = c.BeginTransaction();
@@ -38,7 +66,8 @@ internal sealed class CloudDatabase : IDisposable
                 PRIMARY KEY (collection, id));
             CREATE TABLE IF NOT EXISTS accounts (
                 uid TEXT PRIMARY KEY, email TEXT, email_key TEXT UNIQUE, display_name TEXT,
-                password_hash TEXT, provider TEXT NOT NULL, created TEXT NOT NULL);
+                password_hash TEXT, provider TEXT NOT NULL, created TEXT NOT NULL,
+                email_verified INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS identities (
                 provider TEXT NOT NULL, subject TEXT NOT NULL, uid TEXT NOT NULL REFERENCES accounts(uid) ON DELETE CASCADE,
                 PRIMARY KEY (provider, subject));
@@ -46,8 +75,21 @@ internal sealed class CloudDatabase : IDisposable
                 path TEXT PRIMARY KEY, data BLOB NOT NULL, size INTEGER NOT NULL, md5 TEXT NOT NULL,
                 content_type TEXT, updated TEXT NOT NULL);
             """);
+        AddMissingColumns(c, tx);
         Execute(c, tx, $"PRAGMA user_version={SchemaVersion};");
         tx.Commit();
+    }
+
+    /// <summary>Columns that later versions added to tables of a database made by an earlier one.</summary>
+    static void AddMissingColumns(SqliteConnection c, SqliteTransaction tx)
+    {
+        var columns = new HashSet<string>();
+        using (var cmd = Command(c, tx, "SELECT name FROM pragma_table_info('accounts')"))
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) columns.Add(r.GetString(0));
+        // Addresses stored before were never verified by anyone.
+        if (!columns.Contains("email_verified"))
+            Execute(c, tx, "ALTER TABLE accounts ADD COLUMN email_verified INTEGER NOT NULL DEFAULT 0;");
     }
 
     public SqliteConnection Open()

@@ -11,6 +11,8 @@ namespace Vornika.Cloud.Embedded;
 /// <summary>
 /// Accounts in the embedded database. The signed-in account is kept across restarts; the install's
 /// anonymous identity is a row of its own. Passwords are kept only as PBKDF2-SHA256 hashes.
+/// An account's e-mail address counts as verified only once an identity provider has vouched for it;
+/// the embedded backend sends no confirmation mails, so the address of a password account is not.
 /// </summary>
 internal sealed partial class EmbeddedAuth : ICloudAuth
 {
@@ -83,6 +85,12 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
             provider, provider == AnonymousProvider);
     }
 
+    static bool EmailVerified(SqliteConnection c, SqliteTransaction tx, string uid)
+    {
+        using var cmd = CloudDatabase.Command(c, tx, "SELECT email_verified FROM accounts WHERE uid = $u", ("$u", uid));
+        return cmd.ExecuteScalar() is long v && v != 0;
+    }
+
     static string NewUid() => Base64Url.Encode(RandomNumberGenerator.GetBytes(21)); // 28 characters
 
     void SignedIn(SqliteConnection c, SqliteTransaction tx, CloudUser user)
@@ -139,8 +147,12 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
                 var h = r.IsDBNull(1) ? null : r.GetString(1);
                 return (LoadUser(c, null, "uid", uid), h);
             }, cancellation).ConfigureAwait(false);
-            if (user == null) throw Error(CloudErrorCode.UserNotFound, "no account with this e-mail address");
-            if (hash == null || !PasswordHasher.Verify(password, hash)) throw Error(CloudErrorCode.WrongPassword, "wrong password");
+            // The password is checked (against a stand-in when there is no hash) before the account is
+            // judged, and every miss gives the same code, so neither the answer nor its time tells
+            // whether the address has an account.
+            var matches = _hasher.Matches(password, hash);
+            if (user == null || !matches)
+                throw Error(CloudErrorCode.InvalidLoginCredentials, "the e-mail address or the password is wrong");
             await _db.WriteAsync((c, tx) => { SignedIn(c, tx, user); return 0; }, cancellation).ConfigureAwait(false);
             Publish(user);
             Log.Info("Signed in with e-mail and password");
@@ -169,15 +181,29 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
                 {
                     if (!claims.EmailVerified)
                         Fail(Error(CloudErrorCode.AccountExistsWithDifferentCredential, "an account with this e-mail address exists"));
+                    // Nobody ever proved they own the address of an unverified account: whoever set its
+                    // password may not be the owner the provider has just vouched for. The owner gets the
+                    // account, and that password stops working until the owner sets a new one.
+                    var cleared = false;
+                    if (!EmailVerified(c, tx, sameEmail.Uid))
+                    {
+                        cleared = CloudDatabase.Execute(c, tx, "UPDATE accounts SET password_hash = NULL WHERE uid = $u AND password_hash IS NOT NULL",
+                            ("$u", sameEmail.Uid)) > 0;
+                        CloudDatabase.Execute(c, tx, "UPDATE accounts SET email_verified = 1 WHERE uid = $u", ("$u", sameEmail.Uid));
+                    }
                     CloudDatabase.Execute(c, tx, "INSERT INTO identities(provider, subject, uid) VALUES ($p, $s, $u)",
                         ("$p", claims.ProviderId), ("$s", claims.Subject), ("$u", sameEmail.Uid));
                     SignedIn(c, tx, sameEmail);
-                    return new AuthResult(sameEmail, false);
+                    return new AuthResult(sameEmail, false, PasswordCleared: cleared);
                 }
+                // An address the provider has not verified is shown on the account but claims nothing:
+                // it blocks no one's registration and no later sign-in links to it.
+                if (!claims.EmailVerified) key = null;
                 var user = new CloudUser(NewUid(), claims.Name, claims.Email, claims.ProviderId, false);
                 CloudDatabase.Execute(c, tx, """
-                    INSERT INTO accounts(uid, email, email_key, display_name, provider, created) VALUES ($u, $e, $k, $n, $p, $t)
-                    """, ("$u", user.Uid), ("$e", user.Email), ("$k", key), ("$n", user.DisplayName), ("$p", claims.ProviderId), ("$t", Now()));
+                    INSERT INTO accounts(uid, email, email_key, email_verified, display_name, provider, created) VALUES ($u, $e, $k, $v, $n, $p, $t)
+                    """, ("$u", user.Uid), ("$e", user.Email), ("$k", key), ("$v", key != null ? 1 : 0), ("$n", user.DisplayName),
+                    ("$p", claims.ProviderId), ("$t", Now()));
                 CloudDatabase.Execute(c, tx, "INSERT INTO identities(provider, subject, uid) VALUES ($p, $s, $u)",
                     ("$p", claims.ProviderId), ("$s", claims.Subject), ("$u", user.Uid));
                 SignedIn(c, tx, user);
@@ -185,6 +211,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
             }, cancellation).ConfigureAwait(false);
             Publish(result.User);
             Log.Info($"Signed in with {claims.ProviderId}");
+            if (result.PasswordCleared) Log.Warning("The account's e-mail address had never been verified; its password was cleared");
             return result;
         }, cancellation);
 

@@ -7,26 +7,33 @@ namespace Vornika.Cloud.Embedded;
 /// <summary>
 /// Documents in the embedded database, one row per document with its fields as JSON.
 /// With an owner rule, a write is allowed only where the rule says (the app's principal writes
-/// only "users"/&lt;its uid&gt; and "tempusers"/&lt;its install id&gt;); reads are open.
+/// only "users"/&lt;its uid&gt; and "tempusers"/&lt;its install id&gt;), and a read gives what the
+/// read rule lets the principal see (of another user's document only its public profile). Both are
+/// judged when the call is made, for the principal signed in then.
 /// </summary>
 internal sealed class EmbeddedDocuments : IDocumentDatabase
 {
     readonly CloudDatabase _db;
     readonly Func<DocumentReference, bool>? _mayWrite;
+    readonly Func<DocumentReference, DocumentView>? _viewOf;
     readonly Func<DateTime> _clock;
 
-    public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DateTime> clock)
+    public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DocumentReference, DocumentView>? viewOf, Func<DateTime> clock)
     {
         _db = db;
         _mayWrite = mayWrite;
+        _viewOf = viewOf;
         _clock = clock;
     }
 
     public CollectionReference Collection(string name) => new(this, name);
     public DocumentReference Document(string collection, string id) => new(this, collection, id);
 
-    public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default) =>
-        _db.ReadAsync(c => new DocumentSnapshot(document, Load(c, null, document)), cancellation);
+    public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default)
+    {
+        var view = ViewOf(document);
+        return _db.ReadAsync(c => new DocumentSnapshot(document, Seen(view, Load(c, null, document))), cancellation);
+    }
 
     public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default)
     {
@@ -61,6 +68,15 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
         if (_mayWrite != null && !_mayWrite(document))
             throw new CloudException(CloudErrorCode.PermissionDenied, $"no permission to write {document.Path}");
     }
+
+    DocumentView ViewOf(DocumentReference document) => _viewOf?.Invoke(document) ?? DocumentView.Whole;
+
+    static Dictionary<string, object?>? Seen(DocumentView view, Dictionary<string, object?>? data) => data == null ? null : view switch
+    {
+        DocumentView.Whole => data,
+        DocumentView.Public => PublicProfile.Of(data),
+        _ => null,
+    };
 
     static Dictionary<string, object?>? Load(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
     {
@@ -99,14 +115,18 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
             using var cmd = CloudDatabase.Command(c, null, "SELECT id, data FROM documents WHERE collection = $c ORDER BY id", ("$c", collection));
             using var r = cmd.ExecuteReader();
             var list = new List<DocumentSnapshot>();
-            while (r.Read()) list.Add(new DocumentSnapshot(Document(collection, r.GetString(0)), DocumentValues.Decode(r.GetString(1))));
+            while (r.Read())
+            {
+                var d = Document(collection, r.GetString(0));
+                if (Seen(ViewOf(d), DocumentValues.Decode(r.GetString(1))) is { } data) list.Add(new DocumentSnapshot(d, data));
+            }
             return list;
         }, cancellation);
     }
 
     sealed class Transaction(EmbeddedDocuments owner, SqliteConnection c, SqliteTransaction tx) : ITransaction
     {
-        public DocumentSnapshot Get(DocumentReference document) => new(document, Load(c, tx, document));
+        public DocumentSnapshot Get(DocumentReference document) => new(document, Seen(owner.ViewOf(document), Load(c, tx, document)));
 
         public void Set(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite)
         {

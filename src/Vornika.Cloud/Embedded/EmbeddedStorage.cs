@@ -35,7 +35,10 @@ internal sealed class EmbeddedStorage : IFileStorage
     {
         try { CheckWrite(path); ArgumentNullException.ThrowIfNull(data); }
         catch (Exception e) { return Task.FromException<StorageMetadata>(e); }
+        // The checksum callers compare with a download, as hosted stores give it; it guards against damage, not attack.
+#pragma warning disable CA5351
         var md5 = Convert.ToBase64String(MD5.HashData(data));
+#pragma warning restore CA5351
         var now = _clock();
         var meta = new StorageMetadata(path, data.Length, md5, contentType, now);
         return _db.WriteAsync((c, tx) =>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Processes;
 
 namespace Vornika.Engine.Raylib.Text;
 
@@ -43,7 +44,8 @@ public static class FontLocator
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            if (ProgramPath.Find("fc-match") is not { } program) return null;
+            var psi = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
@@ -59,8 +61,9 @@ public static class FontLocator
             if (p.ExitCode != 0 || lines.Length < 4 || !File.Exists(lines[0])) return null;
             var families = lines[1].Split(',').Select(f => f.Trim()).ToArray();
             bool familyOk = families.Any(f => string.Equals(f, family, StringComparison.OrdinalIgnoreCase));
-            int.TryParse(lines[2], out int weight);
-            int.TryParse(lines[3], out int slant);
+            // A weight or slant fontconfig leaves out reads as regular upright.
+            _ = int.TryParse(lines[2], out int weight);
+            _ = int.TryParse(lines[3], out int slant);
             return new FontFile(lines[0], families[0], weight >= 180, slant >= 100, familyOk);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)

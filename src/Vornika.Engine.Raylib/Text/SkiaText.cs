@@ -9,37 +9,37 @@ namespace Vornika.Engine.Raylib.Text;
 
 /// <summary>
 /// HarfBuzz shaping and SkiaSharp drawing of laid-out text. Typefaces and shapers are kept per font
-/// file; measurements are cached (bounded) so steady frames do not shape again.
+/// file; measurements are cached (bounded) so steady frames do not shape again. A text is split into runs
+/// by the glyphs its role's face has, and what the face lacks is shaped with a fallback face
+/// (<see cref="FontFallback"/>), so no role draws a missing-glyph box for a character some font has.
 /// </summary>
 public sealed class SkiaText : ITextShaper, IDisposable
 {
-    sealed class Face
-    {
-        public required SKTypeface Typeface;
-        public required SKShaper Shaper;
-        public bool SynthBold, SynthItalic;
-    }
-
-    readonly Dictionary<(string Family, bool Bold, bool Italic), Face?> _faces = new();
+    readonly Dictionary<(string Family, bool Bold, bool Italic), FontFace?> _faces = new();
     readonly Dictionary<(string, string, float, bool, bool), float> _widths = new();
+    readonly FontFallback _fallback;
+    [ThreadStatic] static List<FaceRun>? _runs;
     const int MaxCachedWidths = 8192;
+
+    public SkiaText() { _fallback = new FontFallback(GetFace); }
 
     public static SkiaText Shared { get; } = new();
 
-    Face? GetFace(Font font, bool bold, bool italic)
+    FontFace? GetFace(Font font, bool bold, bool italic) => GetFace(font.Family, bold | font.Bold, italic | font.Italic);
+
+    FontFace? GetFace(string family, bool bold, bool italic)
     {
-        bold |= font.Bold; italic |= font.Italic;
-        var key = (font.Family, bold, italic);
+        var key = (family, bold, italic);
         lock (_faces)
         {
             if (_faces.TryGetValue(key, out var f)) return f;
-            var file = FontLocator.Resolve(font.Family, bold, italic);
-            Face? face = null;
+            var file = FontLocator.Resolve(family, bold, italic);
+            FontFace? face = null;
             if (file != null)
             {
                 var tf = SKTypeface.FromFile(file.Path);
                 if (tf != null)
-                    face = new Face { Typeface = tf, Shaper = new SKShaper(tf), SynthBold = bold && !file.IsBold, SynthItalic = italic && !file.IsItalic };
+                    face = new FontFace { Typeface = tf, Shaper = new SKShaper(tf), Family = file.Family, SynthBold = bold && !file.IsBold, SynthItalic = italic && !file.IsItalic };
                 else Log.Warning($"Font file '{file.Path}' could not be read");
             }
             _faces[key] = face;
@@ -47,11 +47,14 @@ public sealed class SkiaText : ITextShaper, IDisposable
         }
     }
 
-    SKFont MakeFont(Face face, float size)
+    /// <summary>The runs of faces that draw a text in a role (the role's face first, the fallbacks for what it lacks).</summary>
+    List<FaceRun>? Runs(string text, Font font, bool bold, bool italic)
     {
-        var f = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Embolden = face.SynthBold };
-        if (face.SynthItalic) f.SkewX = -0.2f;
-        return f;
+        var face = GetFace(font, bold, italic);
+        if (face == null) return null;
+        var runs = _runs ??= new List<FaceRun>();
+        _fallback.Split(text, face, bold | font.Bold, italic | font.Italic, runs);
+        return runs;
     }
 
     public float Measure(string text, Font font, float size, bool bold, bool italic)
@@ -59,13 +62,13 @@ public sealed class SkiaText : ITextShaper, IDisposable
         var key = (text, font.Family + (font.Bold ? "#b" : "") + (font.Italic ? "#i" : ""), size, bold, italic);
         lock (_widths)
             if (_widths.TryGetValue(key, out var w)) return w;
-        var face = GetFace(font, bold, italic);
         float width = 0;
-        if (face != null)
-        {
-            using var f = MakeFont(face, size);
-            width = face.Shaper.Shape(text, f).Width;
-        }
+        if (Runs(text, font, bold, italic) is { } runs)
+            foreach (var run in runs)
+            {
+                using var f = run.Face.MakeFont(size);
+                width += run.Face.Shaper.Shape(run.Slice(text), f).Width;
+            }
         lock (_widths)
         {
             if (_widths.Count >= MaxCachedWidths) _widths.Clear();
@@ -74,11 +77,25 @@ public sealed class SkiaText : ITextShaper, IDisposable
         return width;
     }
 
+    /// <summary>The family and glyph ids of each run of a shaped text (tests check that none is the missing glyph).</summary>
+    internal List<(string Family, uint[] Glyphs)> ShapeGlyphs(string text, Font font, float size, bool bold = false, bool italic = false)
+    {
+        var result = new List<(string, uint[])>();
+        if (Runs(text, font, bold, italic) is not { } runs) return result;
+        foreach (var run in runs.ToArray())
+        {
+            using var f = run.Face.MakeFont(size);
+            var shaped = run.Face.Shaper.Shape(run.Slice(text), f);
+            result.Add((run.Face.Family, shaped.Codepoints));
+        }
+        return result;
+    }
+
     public (float Ascent, float LineHeight) Metrics(Font font, float size, bool bold, bool italic)
     {
         var face = GetFace(font, bold, italic);
         if (face == null) return (size * 0.9f, size * 1.2f);
-        using var f = MakeFont(face, size);
+        using var f = face.MakeFont(size);
         var m = f.Metrics;
         return (-m.Ascent, -m.Ascent + m.Descent + m.Leading);
     }
@@ -109,12 +126,17 @@ public sealed class SkiaText : ITextShaper, IDisposable
         foreach (var p in layout.Pieces)
         {
             var r = layout.Runs[p.Run];
-            var face = GetFace(font, r.Bold, r.Italic);
-            if (face == null) continue;
+            if (Runs(p.Text, font, r.Bold, r.Italic) is not { } runs) continue;
             var (cr, cg, cb, ca) = r.Color.ToBytes();
             paint.Color = new SKColor(cr, cg, cb, ca);
-            using var f = MakeFont(face, r.Size);
-            canvas.DrawShapedText(face.Shaper, p.Text, p.X, p.Baseline, SKTextAlign.Left, f, paint);
+            float x = p.X;
+            foreach (var run in runs)
+            {
+                using var f = run.Face.MakeFont(r.Size);
+                string part = run.Slice(p.Text);
+                canvas.DrawShapedText(run.Face.Shaper, part, x, p.Baseline, SKTextAlign.Left, f, paint);
+                x += run.Face.Shaper.Shape(part, f).Width;
+            }
         }
         canvas.Flush();
         var pixels = new byte[w * h * 4];
@@ -131,13 +153,10 @@ public sealed class SkiaText : ITextShaper, IDisposable
     {
         lock (_faces)
         {
-            foreach (var f in _faces.Values)
-            {
-                f?.Shaper.Dispose();
-                f?.Typeface.Dispose();
-            }
+            foreach (var f in _faces.Values) f?.Dispose();
             _faces.Clear();
         }
+        _fallback.Clear();
     }
 }
 

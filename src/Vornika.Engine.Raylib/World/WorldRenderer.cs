@@ -17,9 +17,10 @@ namespace Vornika.Engine.Raylib.World;
 /// Draws the world (meshes, sprites, particles) for every active camera. The window host calls
 /// <see cref="Draw"/> between BeginDrawing and the UI pass, with the window size in pixels.
 /// The engine's world has z forward (left-handed); raylib's is right-handed, so z is mirrored on the way in.
-/// Lighting is worked out per object on the CPU (ambient plus point and spot lights at its centre).
+/// Lighting is per pixel in the world's shaders; where they cannot run (an old context, a program that does
+/// not compile) it is worked out per object on the CPU (ambient plus point and spot lights at its centre).
 /// </summary>
-public static class WorldRenderer
+public static partial class WorldRenderer
 {
     static readonly Dictionary<ETexture, (RTexture Tex, int Version)> Textures = new();
     static readonly Dictionary<Vornika.Engine.World.Mesh, (Raylib_cs.Mesh Mesh, int Version)> Meshes = new();
@@ -90,11 +91,13 @@ public static class WorldRenderer
         var opaque = Opaque;
         opaque.Clear();
         int count = 0;
+        bool glows = false;
         var active = Renderer.Active;
         for (int i = 0; i < active.Count; i++)
         {
             var r = active[i];
             if (!r.Visible || !r.IsActiveAndEnabled || !r.GameObject.ActiveInHierarchy) continue;
+            glows = glows || FeedsGlow(r);
             if (r is MeshRenderer && !(r.DrawMaterial?.IsTransparent ?? false)) { opaque.Add(r); continue; }
             if (count == _sorted.Length) Array.Resize(ref _sorted, count * 2);
             _sorted[count] = new SortKey { Renderer = r, Order = r.SortingOrder, Index = count, Depth = Vector3.Dot(r.Transform.Position - pos, forward) };
@@ -103,14 +106,25 @@ public static class WorldRenderer
         var sorted = _sorted.AsSpan(0, count);
         sorted.Sort(BackToFront);
 
+        if (WorldShaders.EnsureLoaded()) SetLights(pos);
         RL.BeginMode3D(rc);
         Rlgl.DisableBackfaceCulling();
         int n = 0;
         try
         {
-            for (int i = 0; i < opaque.Count; i++) n += DrawOne(opaque[i], rc);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < sorted.Length; i++) n += DrawOne(sorted[i].Renderer, rc);
+            try
+            {
+                for (int i = 0; i < opaque.Count; i++) n += DrawOne(opaque[i], rc);
+                Rlgl.DisableDepthMask();
+                for (int i = 0; i < sorted.Length; i++) n += DrawOne(sorted[i].Renderer, rc);
+            }
+            finally
+            {
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableBackfaceCulling();
+                RL.EndMode3D();
+            }
+            if (glows && cam.Bloom && WorldShaders.Ready) DrawGlow(rc, opaque, sorted);
         }
         finally
         {
@@ -118,9 +132,6 @@ public static class WorldRenderer
             opaque.Clear();
             sorted.Clear();
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        RL.EndMode3D();
         return n;
     }
 
@@ -147,6 +158,7 @@ public static class WorldRenderer
     {
         if (mr.Mesh is not { } mesh || mesh.Triangles.Length == 0) return 0;
         var mat = mr.DrawMaterial;
+        if (WorldShaders.Ready) return DrawMeshLit(mr, mesh, mat);
         var colour = mat?.ResolvedColor ?? EColor.White;
         if (mat is not { Unlit: true }) colour = Lit(colour, mr.Transform.Position);
         var tex = mat?.MainTexture is { } t ? Upload(t) : White();
@@ -224,7 +236,15 @@ public static class WorldRenderer
     static int DrawParticles(ParticleSystem ps, Camera3D rc)
     {
         if (ps.ParticleCount == 0) return 0;
-        var tex = ps.Texture != null ? Upload(ps.Texture) : Dot();
+        // Light-adding particles are soft and round whatever their picture: through the particle program when
+        // it runs, as the round dot when it does not.
+        bool shaded = WorldShaders.Ready;
+        var tex = ps.Texture != null && (shaded || !ps.Additive) ? Upload(ps.Texture) : Dot();
+        if (shaded)
+        {
+            RL.SetShaderValue(WorldShaders.Particle, WorldShaders.ParticleSoft, ps.Additive ? 1f : 0f, ShaderUniformDataType.Float);
+            RL.BeginShaderMode(WorldShaders.Particle);
+        }
         RL.BeginBlendMode(ps.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         foreach (ref readonly var p in ps.Particles)
         {
@@ -234,6 +254,7 @@ public static class WorldRenderer
             RL.DrawBillboardPro(rc, tex, src, M(pos), rc.Up, new Vector2(size, size), new Vector2(size / 2, size / 2), p.Rotation, ToRl(colour));
         }
         RL.EndBlendMode();
+        if (shaded) RL.EndShaderMode();
         return 1;
     }
 
@@ -275,6 +296,8 @@ public static class WorldRenderer
         if (have.Tex.Id != 0 && have.Tex.Width == t.Width && have.Tex.Height == t.Height && t.Pixels != null)
         {
             fixed (byte* p = t.Pixels) RL.UpdateTexture(have.Tex, p);
+            // A picture that changes (a video frame) keeps only its full-size level.
+            RL.SetTextureFilter(have.Tex, TextureFilter.Bilinear);
             Textures[t] = (have.Tex, t.Version);
             return have.Tex;
         }
@@ -296,7 +319,8 @@ public static class WorldRenderer
             RL.UnloadImage(img);
         }
         else tex = Dot();
-        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (tex.Mipmaps <= 1 && tex.Width > 1 && tex.Height > 1) RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Textures[t] = (tex, t.Version);
         return tex;
     }
@@ -306,6 +330,7 @@ public static class WorldRenderer
         if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
         if (have.Mesh.VertexCount > 0) RL.UnloadMesh(have.Mesh);
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.UV; var t = mesh.Triangles;
+        bool flat = mesh.FlatShading;
         // Unindexed triangles keep the upload simple and the index range unlimited.
         var m = new Raylib_cs.Mesh(t.Length, t.Length / 3);
         m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords();
@@ -315,6 +340,12 @@ public static class WorldRenderer
             int k = t[i];
             vs[i] = v[k];
             ns[i] = k < n.Length ? n[k] : Vector3.UnitY;
+            if (flat && i % 3 == 2)
+            {
+                int a = t[i - 2], b = t[i - 1];
+                var face = FaceNormal(v[a], v[b], v[k], ns[i - 2] + ns[i - 1] + ns[i]);
+                ns[i - 2] = ns[i - 1] = ns[i] = face;
+            }
             var st = k < uv.Length ? uv[k] : Vector2.Zero;
             ts[i] = new Vector2(st.X, 1 - st.Y);
         }
@@ -364,5 +395,8 @@ public static class WorldRenderer
         _dot = null;
         _white = null;
         _material = null;
+        _litMaterial = _glowMaterial = null;
+        UnloadGlowTargets();
+        WorldShaders.Unload();
     }
 }

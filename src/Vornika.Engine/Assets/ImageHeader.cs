@@ -1,9 +1,32 @@
+using System.Globalization;
+
 namespace Vornika.Engine.Assets;
 
-/// <summary>Reads the pixel size from PNG and JPEG headers without decoding the picture.</summary>
+/// <summary>
+/// Reads the pixel size from PNG and JPEG headers without decoding the picture, and refuses a size no
+/// picture of the app needs: a few header bytes can claim gigabytes of pixels.
+/// </summary>
 public static class ImageHeader
 {
+    /// <summary>The longest side, in pixels, a picture may have.</summary>
+    public const int MaxSide = 8192;
+    /// <summary>The most pixels a picture may have (64 million: about 256 MB once decoded).</summary>
+    public const long MaxPixels = 64_000_000;
+
+    /// <summary>
+    /// The size of the picture; throws <see cref="InvalidDataException"/> for other data or a size over the
+    /// bounds, its message fit to follow "the picture is".
+    /// </summary>
     public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> d)
+    {
+        var (w, h) = ReadClaimedSize(d);
+        if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+                "too large ({0}x{1} pixels; at most {2} a side and {3} in all)", w, h, MaxSide, MaxPixels));
+        return (w, h);
+    }
+
+    static (int Width, int Height) ReadClaimedSize(ReadOnlySpan<byte> d)
     {
         if (d.Length >= 24 && d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G')
         {

@@ -47,7 +47,7 @@ public sealed class AutomationDriver
     {
         string[] lines;
         try { lines = File.ReadAllLines(scriptPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             var d = new AutomationDriver(host, Array.Empty<string>(), errors);
             d.Fail(0, "", $"cannot read the script '{scriptPath}': {e.Message}");
@@ -102,7 +102,7 @@ public sealed class AutomationDriver
 
     void Fail(int line, string text, string why)
     {
-        Failure = line < 0 || text.Length == 0 ? why : $"script line {line + 1} ({text}): {why}";
+        Failure = (line < 0 || text.Length == 0 ? why : $"script line {line + 1} ({text}): {why}").Replace("\0", "\\0", StringComparison.Ordinal);
         _err.WriteLine(Failure);
         Log.Error(Failure);
         Finish(FailureExitCode);
@@ -190,6 +190,7 @@ public sealed class AutomationDriver
             case "screenshot":
             {
                 if (rest.Length == 0) throw new StepFailed("screenshot needs a file name");
+                if (rest.Contains('\0')) throw new StepFailed("the screenshot file name holds a NUL character");
                 if (_host.Backend is not IScreenshotBackend shots)
                     throw new StepFailed("screenshot needs a window; the app runs with --headless");
                 string? error = null; bool done = false;
@@ -202,7 +203,7 @@ public sealed class AutomationDriver
             {
                 if (rest.Length == 0) throw new StepFailed("dump needs a file name");
                 try { File.WriteAllText(rest, Dump.ToJson()); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
                 break;
             }

@@ -7,7 +7,7 @@ namespace Vornika.Engine.Content;
 /// <summary>
 /// Lets the scene manager load scenes from downloaded content: a key must name a scene of the manifest
 /// whose labels are all downloaded; its data names the registered builder that makes it.
-/// Install with <c>SceneManager.ContentScenes = new ContentSceneSource(Content.Default)</c>.
+/// Install with <c>SceneManager.ContentScenes = new ContentSceneSource(content)</c>.
 /// </summary>
 public sealed class ContentSceneSource(ContentSystem content) : IContentSceneSource
 {

@@ -5,6 +5,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 
@@ -50,13 +51,11 @@ public sealed class ContentSystem
     }
 
     /// <summary>
-    /// The setting VORNIKA_CONTENT_URL when given; else the "content" folder shipped beside the app or
-    /// in the source tree above it.
+    /// The "content" folder shipped beside the app or in the source tree above it (the app's settings
+    /// name any other address).
     /// </summary>
     public static string DefaultBaseAddress()
     {
-        var env = Environment.GetEnvironmentVariable("VORNIKA_CONTENT_URL");
-        if (!string.IsNullOrWhiteSpace(env)) return env;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
@@ -317,7 +316,8 @@ public sealed class ContentSystem
 
     /// <summary>
     /// Loads one asset by key or "label[name]", downloading it first when needed. T is <see cref="Texture2D"/>
-    /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio) or <see cref="TextAsset"/> (text).
+    /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio), <see cref="TextAsset"/> (text) or
+    /// <see cref="Model"/> (glTF binary models).
     /// </summary>
     public ContentOperation<T> Load<T>(string key) where T : EngineObject
     {
@@ -365,6 +365,7 @@ public sealed class ContentSystem
     static bool KindFits<T>(ContentKind kind) =>
         typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? kind == ContentKind.Picture
         : typeof(T) == typeof(AudioClip) ? kind == ContentKind.Audio
+        : typeof(T) == typeof(Model) ? kind == ContentKind.Model
         : typeof(T) == typeof(TextAsset) && kind is ContentKind.Text;
 
     async Task<(T? Asset, string? Error)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
@@ -381,10 +382,16 @@ public sealed class ContentSystem
             EngineObject asset = typeof(T) == typeof(Texture2D) ? Texture2D.FromEncoded(bytes, entry.Name)
                 : typeof(T) == typeof(Sprite) ? Sprite.Create(Texture2D.FromEncoded(bytes, entry.Name), entry.Name)
                 : typeof(T) == typeof(AudioClip) ? new Func<AudioClip>(() => { var c = AudioClip.FromEncoded(bytes, entry.Name); c.LengthHint = entry.Seconds; return c; })()
+                : typeof(T) == typeof(Model) ? GltfLoader.Load(bytes, entry.Name)
                 : new TextAsset(entry.Name, bytes);
             return ((T)asset, null);
         }
-        catch (InvalidDataException e) { return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}"); }
+        catch (InvalidDataException e)
+        {
+            // A model that cannot be read is not kept: the next load fetches it again.
+            if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
+            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -66,7 +66,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (VirtualTime) KeepPace();
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
@@ -84,6 +84,7 @@ public sealed class EngineHost : IDisposable
         Backend.Render();
         RoutineScheduler.StepEndOfFrame();
         EndOfFrame?.Invoke();
+        Prefs.EndOfFrame(Time.UnscaledTime);
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         if (Backend.ShouldQuit) RequestQuit(0);
@@ -151,6 +152,8 @@ public sealed class EngineHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Lifecycle.BroadcastPause(paused);
+        // The app may not come back from the background: what it wrote is saved now.
+        if (paused) Prefs.Flush();
     }
 
     public void SetFocus(bool focused) => Lifecycle.BroadcastFocus(focused);
@@ -166,6 +169,7 @@ public sealed class EngineHost : IDisposable
         // Tear the scenes down so every component sees OnDisable and OnDestroy.
         foreach (var scene in SceneManager.LoadedScenes.ToArray()) Lifecycle.DestroySceneObjects(scene);
         Lifecycle.ProcessDestroys();
+        Prefs.Flush();
         Backend.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
         Log.CloseFile();

@@ -26,7 +26,7 @@ public static class PictureFile
             var texture = Texture2D.FromEncoded(data, Path.GetFileNameWithoutExtension(info.Name));
             return (new PickedPicture(info.Name, data, texture) { FullPath = info.FullName }, null);
         }
-        catch (InvalidDataException) { return (null, $"'{Path.GetFileName(path)}' is not a PNG or JPEG picture"); }
+        catch (InvalidDataException e) { return (null, $"'{Path.GetFileName(path)}' is {e.Message}"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return (null, $"'{Path.GetFileName(path)}' cannot be read: {e.Message}");

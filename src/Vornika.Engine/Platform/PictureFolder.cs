@@ -64,8 +64,11 @@ public sealed class PictureFolder
             var why = e is UnauthorizedAccessException ? "you may not read it" : e.Message;
             return new PictureFolder(full, entries, $"This folder cannot be read ({why})", false);
         }
+        // A folder is listed in the order its owner reads names in, so the comparison is the user's culture.
+#pragma warning disable CA1309
         folders.Sort(static (a, b) => string.Compare(a.Name, b.Name, StringComparison.CurrentCultureIgnoreCase));
         pictures.Sort(static (a, b) => string.Compare(a.Name, b.Name, StringComparison.CurrentCultureIgnoreCase));
+#pragma warning restore CA1309
         entries.AddRange(folders);
         entries.AddRange(pictures);
         return new PictureFolder(full, entries, null, truncated);

@@ -4,8 +4,8 @@ using Vornika.Platform.Storage;
 namespace Vornika.Engine.Platform;
 
 /// <summary>
-/// The platform services the app uses, in one place. <see cref="Current"/> starts as the desktop set
-/// under the data directory; tests and other hosts replace it.
+/// The platform services the app uses, in one set. The app makes the desktop set once at start-up and
+/// hands it on; tests make their own.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -21,30 +21,18 @@ public sealed class PlatformServices
     public required IInAppReview Review { get; init; }
     public required IHaptics Haptics { get; init; }
 
-    static PlatformServices? _current;
-    static readonly object Gate = new();
-
-    public static PlatformServices Current
-    {
-        get { lock (Gate) return _current ??= CreateDesktop(); }
-        set { lock (Gate) _current = value; }
-    }
-
-    /// <summary>Forgets the services; the next use makes the desktop ones again.</summary>
-    public static void Reset()
-    {
-        lock (Gate) _current = null;
-    }
-
-    /// <summary>The desktop services, keeping their state under <paramref name="dataDirectory"/>.</summary>
-    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null)
+    /// <summary>
+    /// The desktop services, keeping their state under <paramref name="dataDirectory"/>; shared text goes to
+    /// <paramref name="clipboard"/> (the window's), or to a stand-in when there is no window.
+    /// </summary>
+    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null, IClipboard? clipboard = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
         return new PlatformServices
         {
             Device = new DesktopDeviceIdentity(dir),
             Browser = new DesktopBrowser(),
-            Share = new ClipboardShare(),
+            Share = new ClipboardShare(clipboard),
             Network = new DesktopNetworkReachability(),
             KeepAwake = new DesktopKeepAwake(),
             App = new DesktopAppInfo(),

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vornika.Platform.Processes;
 
 namespace Vornika.Engine.Video;
 
-/// <summary>Finds ffmpeg and ffprobe on the PATH and runs them with argument lists (never a shell).</summary>
+/// <summary>Finds ffmpeg and ffprobe in the absolute directories of PATH and runs them with argument lists (never a shell).</summary>
 internal static class Ffmpeg
 {
     static string? _ffmpeg, _ffprobe;
@@ -26,22 +27,7 @@ internal static class Ffmpeg
         _ffprobe = Locate("ffprobe");
     }
 
-    static string? Locate(string tool)
-    {
-        if (LocateOverride != null) return LocateOverride(tool);
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        string exe = OperatingSystem.IsWindows() ? tool + ".exe" : tool;
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            try
-            {
-                var candidate = Path.Combine(dir, exe);
-                if (File.Exists(candidate)) return candidate;
-            }
-            catch (ArgumentException) { }
-        }
-        return null;
-    }
+    static string? Locate(string tool) => LocateOverride != null ? LocateOverride(tool) : ProgramPath.Find(tool);
 
     public static ProcessStartInfo StartInfo(string exe, IEnumerable<string> args)
     {
@@ -57,22 +43,43 @@ internal static class Ffmpeg
         return psi;
     }
 
+    /// <summary>The options before the input: the protocols it may use, its read time-out and start.</summary>
     public static IEnumerable<string> InputArgs(string address, double startSeconds)
     {
-        if (VideoAddress.IsRemote(address)) { yield return "-rw_timeout"; yield return "15000000"; }
+        foreach (var a in SourceArgs(address)) yield return a;
         if (startSeconds > 0) { yield return "-ss"; yield return startSeconds.ToString("0.###", CultureInfo.InvariantCulture); }
         yield return "-i";
         yield return address;
     }
 
-    /// <summary>Reads the size, frame rate and length of the first video stream.</summary>
-    public static VideoInfo Probe(string address, TimeSpan timeout)
+    /// <summary>The arguments of ffprobe reading the size, frame rate and length of the first video stream.</summary>
+    public static List<string> ProbeArgs(string address)
     {
         var args = new List<string> { "-v", "error", "-select_streams", "v:0",
             "-show_entries", "stream=width,height,r_frame_rate,nb_frames,duration:format=duration",
             "-of", "default=noprint_wrappers=1" };
-        if (VideoAddress.IsRemote(address)) { args.Add("-rw_timeout"); args.Add("15000000"); }
+        args.AddRange(SourceArgs(address));
         args.Add(address);
+        return args;
+    }
+
+    // A local file may only read local files and a remote address only the web: a playlist or list file
+    // naming other protocols (devices, other hosts' raw sockets, local files from a web page) is refused.
+    const string LocalProtocols = "file";
+    const string RemoteProtocols = "http,https,tcp,tls";
+
+    static IEnumerable<string> SourceArgs(string address)
+    {
+        bool remote = VideoAddress.IsRemote(address);
+        yield return "-protocol_whitelist";
+        yield return remote ? RemoteProtocols : LocalProtocols;
+        if (remote) { yield return "-rw_timeout"; yield return "15000000"; }
+    }
+
+    /// <summary>Reads the size, frame rate and length of the first video stream.</summary>
+    public static VideoInfo Probe(string address, TimeSpan timeout)
+    {
+        var args = ProbeArgs(address);
         using var p = Process.Start(StartInfo(FfprobePath ?? throw new InvalidOperationException("ffprobe is not installed"), args))
                       ?? throw new InvalidOperationException("ffprobe did not start");
         p.StandardInput.Close();

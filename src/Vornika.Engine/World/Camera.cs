@@ -45,6 +45,8 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
     /// <summary>False leaves what was drawn before (a camera drawn over another).</summary>
     public bool ClearBackground { get; set; } = true;
+    /// <summary>Glow: fire, flames, glowing materials and light-adding particles bloom softly over what they light (window backend).</summary>
+    public bool Bloom { get; set; } = true;
     /// <summary>Cameras draw in increasing depth.</summary>
     public int Depth { get; set; }
     public bool Orthographic { get => Projection == CameraProjection.Orthographic; set => Projection = value ? CameraProjection.Orthographic : CameraProjection.Perspective; }

@@ -14,6 +14,7 @@ public sealed class Mesh : EngineObject
     Vector3[] _normals = [];
     Vector2[] _uv = [];
     int[] _triangles = [];
+    bool _flat;
 
     public Mesh(string name = "mesh") { Name = name; }
 
@@ -22,6 +23,8 @@ public sealed class Mesh : EngineObject
     public Vector2[] UV { get => _uv; set { _uv = value ?? []; Changed(); } }
     /// <summary>Vertex indices, three per triangle, counter-clockwise seen from the front.</summary>
     public int[] Triangles { get => _triangles; set { _triangles = value ?? []; Changed(); } }
+    /// <summary>True draws every triangle with one normal (cut faces); false blends the corners' normals (smooth).</summary>
+    public bool FlatShading { get => _flat; set { _flat = value; Version++; } }
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) / 2;

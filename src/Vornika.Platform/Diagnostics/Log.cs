@@ -1,21 +1,26 @@
-using System.Text;
+using System.Globalization;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Platform.Diagnostics;
 
 /// <summary>
-/// Thread-safe logging to stderr and to a file under the data directory.
-/// Callers must never pass secrets (passwords, tokens, credentials) to it.
+/// Thread-safe logging to stderr and to a file under the data directory, each line with its date and time.
+/// Callers must never pass secrets (passwords, tokens, credentials) to it, and pass identifiers and
+/// personal fields through <see cref="Redaction"/>. The file keeps Info and above and is turned over by
+/// size (<see cref="LogFile"/>), so a long-lived install never fills the disk with it.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
-    static StreamWriter? _file;
+    static LogFile? _file;
     static readonly List<Action<LogLevel, string>> Sinks = new();
 
     /// <summary>Lowest level that is written to stderr.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = DefaultConsoleLevel;
     /// <summary>Lowest level that is written to the log file.</summary>
-    public static LogLevel FileLevel { get; set; } = LogLevel.Debug;
+    public static LogLevel FileLevel { get; set; } = DefaultFileLevel;
+
+    const LogLevel DefaultConsoleLevel = LogLevel.Info, DefaultFileLevel = LogLevel.Info;
     public static string? FilePath { get; private set; }
 
     /// <summary>Opens (appending) the log file "logs/vornika.log" below the data directory.</summary>
@@ -24,11 +29,9 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            var dir = Path.Combine(dataDirectory, "logs");
-            Directory.CreateDirectory(dir);
+            var dir = PrivateFiles.CreateDirectory(Path.Combine(dataDirectory, "logs"));
             FilePath = Path.Combine(dir, "vornika.log");
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new LogFile(FilePath);
         }
     }
 
@@ -50,8 +53,8 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            ConsoleLevel = LogLevel.Info;
-            FileLevel = LogLevel.Debug;
+            ConsoleLevel = DefaultConsoleLevel;
+            FileLevel = DefaultFileLevel;
         }
     }
 
@@ -70,7 +73,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] {message}";
+        var line = Format(DateTimeOffset.Now, level, message);
         Action<LogLevel, string>[] sinks;
         lock (Gate)
         {
@@ -82,6 +85,17 @@ public static class Log
         {
             try { s(level, message); } catch { /* a broken sink must not break logging */ }
         }
+    }
+
+    /// <summary>
+    /// A line as the console and the file show it: local date and time with its offset, level, message. A
+    /// message of several lines (an exception with its stack) gets the stamp on each, so every line is dated.
+    /// </summary>
+    public static string Format(DateTimeOffset time, LogLevel level, string message)
+    {
+        var stamp = time.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture) + " [" + LevelName(level) + "] ";
+        if (!message.Contains('\n', StringComparison.Ordinal)) return stamp + message;
+        return string.Join('\n', message.Split('\n').Select(part => stamp + part.TrimEnd('\r')));
     }
 
     static string LevelName(LogLevel l) => l switch

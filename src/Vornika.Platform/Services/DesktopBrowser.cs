@@ -1,19 +1,26 @@
 using System.Diagnostics;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Processes;
 using Vornika.Platform.Web;
 
 namespace Vornika.Platform.Services;
 
 /// <summary>
-/// Desktop browser launcher: xdg-open (Linux) or open (macOS), started directly with the address as
-/// its single argument, never through a shell.
+/// Desktop browser launcher: xdg-open (Linux) or open (macOS), found in PATH and started directly by its
+/// absolute path with the address as its single argument, never through a shell.
 /// </summary>
 public sealed class DesktopBrowser : IBrowser
 {
     readonly Func<ProcessStartInfo, bool> _start;
+    readonly Func<string, string?> _locate;
 
     /// <param name="start">Starts the process (tests pass a recorder); the default starts it for real.</param>
-    public DesktopBrowser(Func<ProcessStartInfo, bool>? start = null) => _start = start ?? StartProcess;
+    /// <param name="locate">Finds a program's absolute path; the default searches PATH.</param>
+    public DesktopBrowser(Func<ProcessStartInfo, bool>? start = null, Func<string, string?>? locate = null)
+    {
+        _start = start ?? StartProcess;
+        _locate = locate ?? (name => ProgramPath.Find(name));
+    }
 
     /// <summary>True for an absolute http or https address without spaces or control characters.</summary>
     public static bool IsOpenable(string? url, out Uri? uri)
@@ -34,14 +41,14 @@ public sealed class DesktopBrowser : IBrowser
             Log.Warning("Refused to open an address that is not http or https");
             return false;
         }
-        var program = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = false };
-        info.ArgumentList.Add(uri!.AbsoluteUri);
-        if (OperatingSystem.IsWindows())
+        var name = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        if (_locate(name) is not { } program)
         {
-            info = new ProcessStartInfo("explorer.exe") { UseShellExecute = false };
-            info.ArgumentList.Add(uri.AbsoluteUri);
+            Log.Warning($"Could not open the browser: {name} is not installed");
+            return false;
         }
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        info.ArgumentList.Add(uri!.AbsoluteUri);
         try
         {
             var ok = _start(info);

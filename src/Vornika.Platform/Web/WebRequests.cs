@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
@@ -129,19 +130,18 @@ public static class WebRequests
                 next.Dispose();
                 var target = location.IsAbsoluteUri ? location : new Uri(current, location);
                 if (hop >= MaxRedirects) return Fail(uri, "Too many redirects");
-                if ((target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
-                    || (current.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp))
-                {
-                    Log.Debug($"{method} {SafeAddress(uri)} refused a redirect to {target.Scheme}");
-                    return Fail(uri, "Redirect to an unsupported or less secure address refused");
-                }
-                if (!SameOrigin(current, target)) withCredentials = false;
                 if (next.StatusCode == HttpStatusCode.SeeOther
                     || (currentMethod == HttpMethod.Post && next.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found))
                 {
                     currentMethod = HttpMethod.Get;
                     currentBody = null;
                 }
+                if (RedirectRefusal(current, target, currentBody != null && options.SensitiveBody) is { } refusal)
+                {
+                    Log.Debug($"{method} {SafeAddress(uri)} refused a redirect to {target.Scheme}://{target.Authority}: {refusal}");
+                    return Fail(uri, refusal);
+                }
+                if (!SameOrigin(current, target)) withCredentials = false;
                 current = target;
             }
 
@@ -187,6 +187,21 @@ public static class WebRequests
 
     static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>
+    /// Why a redirect from <paramref name="current"/> to <paramref name="target"/> is not followed, or null
+    /// when it may be: only http and https, never from https down to http, and a body marked sensitive
+    /// (a 307 or 308 sends it again) only to the origin it was meant for.
+    /// </summary>
+    internal static string? RedirectRefusal(Uri current, Uri target, bool resendsSensitiveBody)
+    {
+        if ((target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
+            || (current.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp))
+            return "Redirect to an unsupported or less secure address refused";
+        if (resendsSensitiveBody && !SameOrigin(current, target))
+            return "Redirect that would send a sensitive body to another site refused";
+        return null;
+    }
 
     static bool SameOrigin(Uri a, Uri b) =>
         a.Scheme == b.Scheme && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
@@ -283,15 +298,15 @@ public static class WebRequests
         var sb = new StringBuilder($"{method} {SafeAddress(uri)}");
         if (options.Headers != null)
             foreach (var (name, value) in options.Headers)
-                sb.Append($"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
+                sb.Append(CultureInfo.InvariantCulture, $"\n  {name}: {(IsSensitiveHeader(name) ? "(hidden)" : value)}");
         if (body != null)
         {
             if (options.SensitiveBody) sb.Append("\n  (sensitive body hidden)");
             else if (body.Bytes != null) sb.Append("\n  ").Append(Encoding.UTF8.GetString(body.Bytes));
             else if (body.Form != null)
             {
-                foreach (var (name, value) in body.Form.Fields) sb.Append($"\n  {name}={value}");
-                foreach (var f in body.Form.Files) sb.Append($"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
+                foreach (var (name, value) in body.Form.Fields) sb.Append(CultureInfo.InvariantCulture, $"\n  {name}={value}");
+                foreach (var f in body.Form.Files) sb.Append(CultureInfo.InvariantCulture, $"\n  {f.Name}: file {f.FileName} ({f.Data.Length} bytes)");
             }
         }
         Log.Debug(sb.ToString());

@@ -46,13 +46,11 @@ public class ButtonAnimTests
                 Anim.parentCG = Panel;
                 Anim.otherCGsList.Add(Other);
                 Anim.vibrateOnly = vibrateOnly;
-            });
-            var p = PlatformServices.Current;
-            PlatformServices.Current = new PlatformServices
+            }, p => new PlatformServices
             {
                 Device = p.Device, Browser = p.Browser, Share = p.Share, Network = p.Network, KeepAwake = p.KeepAwake, App = p.App,
                 Notifications = p.Notifications, PicturePicker = p.PicturePicker, Update = p.Update, Review = p.Review, Haptics = Haptics,
-            };
+            });
             Bed.Step(2);
         }
 

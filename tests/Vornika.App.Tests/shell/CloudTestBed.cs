@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
 using Vornika.Cloud.Documents;
@@ -5,7 +6,7 @@ using Vornika.Cloud.Embedded;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
-using Vornika.Platform.Storage;
+
 using Vornika.Testing;
 
 namespace Vornika.App.Tests.Shell;
@@ -20,11 +21,13 @@ public sealed class CloudTestBed : IDisposable
     public string DataDir => App.DataDir;
     public EngineHost Host => App.Host;
     public EmbeddedCloud Cloud => App.Cloud!;
+    public AppServices Services => App.Services;
 
-    public CloudTestBed(Action<Scene>? build = null) =>
-        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest");
+    /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform);
 
-    public string DeviceId => PlatformServices.Current.Device.DeviceId;
+    public string DeviceId => Services.Platform.Device.DeviceId;
 
     public DocumentReference TempUser => Cloud.Documents.Document(UserDocument.TempUsersCollection, DeviceId);
 
@@ -37,6 +40,9 @@ public sealed class CloudTestBed : IDisposable
     }
 
     public DocumentSnapshot ReadTempUser() => Await(Cloud.Documents.GetAsync(TempUser));
+
+    /// <summary>Waits for background work that has no result, within 30 s; its failure is rethrown.</summary>
+    public void Await(Task task) => Await(task.ContinueWith(t => { t.GetAwaiter().GetResult(); return 0; }, TaskScheduler.Default));
 
     /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
     public T Await<T>(Task<T> task)

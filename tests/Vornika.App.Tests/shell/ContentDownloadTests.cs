@@ -209,6 +209,30 @@ public class ContentDownloadTests
         Assert.Null(map.WorldMap); // the test host's content has no pictures
     }
 
+    [Fact]
+    public void On_the_map_a_retry_that_fails_at_once_leaves_its_alert_and_its_retry_in_place()
+    {
+        using var content = new ContentHost(1_000) { ManifestOverride = "" };
+        var settings = new Vornika.Cloud.AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = content.Server.BaseAddress + "/", RemoteConfigTimeoutSeconds = 1 };
+        using var host = new ShellHost(settings, firstScene: "Map");
+        var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
+        var ok = panel.AlertPanel!.GetComponentInChildren<Vornika.Engine.UI.Button>(true)!;
+        Assert.True(host.RunUntil(() => panel.IsAlertOpen, 20f));
+        host.RunSeconds(2.5); // the scroll has opened
+        int raised = ShellAlerts.History.Count;
+
+        ok.OnClick.Invoke(); // the panel rolls up while the retry fails
+        Assert.True(host.RunUntil(() => ShellAlerts.History.Count > raised, 5f));
+        host.RunSeconds(3);
+        Assert.True(panel.IsAlertOpen);
+        Assert.True(ShellAlerts.Last!.OffersRetry);
+
+        content.ManifestOverride = null;
+        ok.OnClick.Invoke();
+        var downloader = GameObject.FindObjectOfType<AssetDownLoader>(true)!;
+        Assert.True(host.RunUntil(() => downloader.IsFinished, 60f));
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, 10f, 20f, 10, "Download progress: 25.00% - 5kb /20kb", "25%", 2)]
     [InlineData(10f, 1f, 10f, 20f, 10, "Download progress: 100.00% - 20kb /20kb", "100%", null)]

@@ -138,3 +138,34 @@ public class KrutidevRoundTripTests
     public void KnownTextsComeBack(string text) =>
         Assert.Equal(Normal(text), Normal(KrutidevDecoder.Decode(text.UnicodeToKrutiDevConverter())));
 }
+
+/// <summary>The single-pass converter writes what the in-place editing did.</summary>
+public class KrutidevEncoderPassTests
+{
+    // Letters, nukta, halant, signs, quotes, a colon and a space: every case the passes tell apart, the short i,
+    // the ra, the halant and the nukta drawn more often so that clusters, rephs and runs of matras are common.
+    const string Alphabet = "कजसहरर\u093C\u093C\u094D\u094D\u094D\u093F\u093F\u093E\u0941'\": ";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_unicode_converts_as_before(int seed)
+    {
+        var random = new Random(seed);
+        for (int n = 0; n < 3000; n++)
+        {
+            var chars = new char[random.Next(1, 12)];
+            for (int i = 0; i < chars.Length; i++) chars[i] = Alphabet[random.Next(Alphabet.Length)];
+            var text = new string(chars);
+            Assert.Equal(KrutidevEncoderReference.Convert(text), UnicodeToKrutidev.UnicodeToKrutiDev(text));
+        }
+    }
+
+    [Fact]
+    public void Long_hindi_text_converts_as_before()
+    {
+        var text = string.Concat(Enumerable.Repeat("ॐ नमः शिवाय। 'राम' \"श्याम\" स्त्रि कर्मों धर्मार्थ अर्घ्य ज़रा चौथा चैत्र फ़रवरी क्षत्रिय ", 40));
+        Assert.Equal(KrutidevEncoderReference.Convert(text), UnicodeToKrutidev.UnicodeToKrutiDev(text));
+    }
+}

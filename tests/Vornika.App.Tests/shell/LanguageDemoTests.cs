@@ -16,11 +16,13 @@ public class LanguageDemoTests
     [Fact]
     public void SwitchAlertAndJapaSaves()
     {
-        LocalizationSettings.Reset();
         using var bed = new CloudTestBed(Devtools.LanguageDemo.Build);
         bed.Step(3);
         var title = Find<Text>("Title");
         Assert.Equal("Language", title.ShownText);
+        // The switch names the other language in its own script and role.
+        var switchLabel = Find<Button>("SwitchLanguage").Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(("हिंदी", "HeadingFontHindi"), (switchLabel.ShownText, switchLabel.Font.Name));
 
         Find<Button>("ShowAlert").Press();
         var dm = GameObject.FindObjectOfType<DisplayMessages>()!;
@@ -34,6 +36,7 @@ public class LanguageDemoTests
         bed.Host.RunSeconds(0.2);
         Assert.Equal("भाषा", title.ShownText);
         Assert.Equal("HeadingFontHindi", title.Font.Name);
+        Assert.Equal(("English", "KhaleefaFontEnglish"), (switchLabel.ShownText, switchLabel.Font.Name));
         bed.Host.RunSeconds(2);
 
         Find<Button>("ShowAlert").Press();

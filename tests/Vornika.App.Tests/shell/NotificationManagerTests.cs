@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vornika.App.Shell.Notifications;
 using Vornika.Engine.Core;
-using Vornika.Engine.Platform;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -13,7 +12,7 @@ public class NotificationManagerTests
     {
         NotificationManager? manager = null;
         var host = new WidgetTestHost(_ => { });
-        PlatformServices.Current = PlatformServices.CreateDesktop(host.DataDir);
+        TestServices.Install(host.DataDir);
         manager = new GameObject("Notifications").AddComponent<NotificationManager>();
         manager.Clock = () => Start;
         host.Step();

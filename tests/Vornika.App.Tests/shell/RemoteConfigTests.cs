@@ -92,8 +92,34 @@ public class RemoteConfigTests
             Assert.Equal(1, auth.SignOuts);
             Assert.Null(manager.auth);
             // Only the marker is written to the store's file.
+            Prefs.Flush();
             var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement;
             Assert.Equal(new[] { References.AllPrefsDeleted }, file.EnumerateObject().Select(p => p.Name));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_store_is_no_first_start_and_keeps_the_sign_in(bool damagedAtThisStart)
+    {
+        var auth = new FakeAuth();
+        var (host, manager, _) = Map(new FakeRemoteConfig(new Dictionary<string, string>()), auth, () =>
+        {
+            var dir = Path.GetDirectoryName(Prefs.FilePath)!;
+            File.WriteAllText(Prefs.FilePath, "{\"UserId\": {\"t\": \"s\", \"v\": \"dev");
+            Prefs.Open(dir);
+            if (!damagedAtThisStart)
+            {
+                Prefs.EnsureFile(); // an earlier start set it aside and ended before the map
+                Prefs.Open(dir);
+            }
+        });
+        using (host)
+        {
+            Assert.Equal(0, auth.SignOuts);
+            Assert.Same(auth, manager.auth);
+            Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
         }
     }
 
@@ -127,7 +153,7 @@ public class RemoteConfigTests
             Assert.False(ShellAlerts.OverlayOpen);
             Assert.True(downloader.Enabled);
             Assert.Equal("https://rest.builtin.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
-            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.BuiltInContentAddress, manager.RemoteCheckText);
+            Assert.Equal("domain_key https://rest.builtin.test ------- domain_blob_key" + AppServices.Current.BuiltInContentAddress, manager.RemoteCheckText);
         }
     }
 
@@ -158,8 +184,37 @@ public class RemoteConfigTests
             Assert.Equal("https://rest.remote.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration);
             Assert.Equal("https://rest.remote.test/api/AdminApi/DeleteUser?UserId={0}", APIList.API_DeleteUserAccount);
             Assert.Equal("https://astro.test/v1/advanced_panchang/sunrise", APIList.API_Panchang);
-            Assert.Equal(new Uri(contentDir + "/"), Content.Default.BaseAddress);
+            Assert.Equal(new Uri(contentDir + "/"), AppServices.Current.Content.BaseAddress);
         }
+    }
+
+    [Theory]
+    [InlineData("English", LocalDataResetNotice.English, "Alert!")]
+    [InlineData("Hindi", LocalDataResetNotice.Hindi, "सूचना")]
+    public void A_damaged_cloud_database_is_replaced_and_the_map_tells_the_user_once(string language, string body, string heading)
+    {
+        using var host = new ShellHost(firstScene: "Map", services: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "cloud.db"), "SQLite format 2\0 and then nothing a database would hold");
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Prefs.SetString(References.language, language);
+            return AppServices.Create(TestServices.Offline(), dir);
+        });
+        var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
+        Assert.True(host.RunUntil(() => panel.IsAlertOpen, 10f));
+        Assert.Equal(body, ShellAlerts.Last!.Body);
+        Assert.Equal(heading, panel.HeadingText!.ShownText);
+        Assert.Equal(body, panel.BodyText!.ShownText);
+        Assert.False(panel.IsLoadingScreenOpen);
+        Assert.Single(Directory.GetFiles(host.DataDir, "cloud.db.damaged-*"));
+        Assert.NotNull(host.Services.Cloud.Auth.InstallUser); // the fresh database serves the run
+
+        // A later map start in the same run does not tell again.
+        int raised = ShellAlerts.History.Count;
+        SceneManager.LoadSceneAsync("Map");
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 10f));
+        host.RunSeconds(1);
+        Assert.DoesNotContain(ShellAlerts.History.Skip(raised), a => a.Body == body);
     }
 
     [Fact]
@@ -174,7 +229,7 @@ public class RemoteConfigTests
         var manager = GameObject.FindObjectOfType<RemoteConfigManager>()!;
         Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
         Assert.Equal("https://rest.file.test/api/AdminApi/GetUserDetailByID", APIList.API_GetUserDetailsByID);
-        Assert.Equal(AppServices.BuiltInContentAddress, APIList.domain); // missing key: the default
+        Assert.Equal(AppServices.Current.BuiltInContentAddress, APIList.domain); // missing key: the default
         Directory.Delete(dir, true);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
@@ -81,7 +82,7 @@ public class RestClientTests
         Assert.True(host.RunUntil(() => ok != null || failed != null, 10f));
         Assert.Equal(success, ok != null);
         if (success) Assert.Equal(body, ok);
-        else Assert.Contains(httpStatus.ToString(), failed);
+        else Assert.Contains(httpStatus.ToString(CultureInfo.InvariantCulture), failed);
         var request = Assert.Single(server.Requests);
         Assert.Equal("POST", request.Method);
         Assert.Equal("{}", request.Body);

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
 using Vornika.Cloud.Documents;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -24,11 +26,37 @@ public class ScoreMapTests
         before(user);
         int yajnaBefore = user.totalScore?.YajnaScore ?? 0;
         RitualScores.Accumulate(user, RitualKind.Japa, id, minutes, points);
-        var entry = user.japaData![id.ToString()];
+        var entry = user.japaData![id.ToString(CultureInfo.InvariantCulture)];
         Assert.Equal((id, count, time, point), (entry.JapaId, entry.JapaCount, entry.JapaTime, entry.JapaPoint));
         Assert.Equal(score, user.totalScore!.JapaScore);
         Assert.Equal(yajnaBefore, user.totalScore.YajnaScore);
-        Assert.True(name.Length > 0);
+    }
+
+    [Theory]
+    [InlineData(RitualKind.Japa, "Japa", "JapaScore")]
+    [InlineData(RitualKind.Yajna, "Yajna", "YajnaScore")]
+    [InlineData(RitualKind.NityaPuja, "NityaPuja", "NityaPujaScore")]
+    [InlineData(RitualKind.Abhishekam, "Abhishekam", "AbishekamScore")]
+    [InlineData(RitualKind.Vornika, "Vornika", "VornikaScore")]
+    public void Sums_at_the_end_of_the_32_bit_range_stay_there_instead_of_turning_negative(RitualKind kind, string record, string scoreField)
+    {
+        var entry = new Dictionary<string, object?> { [record + "Id"] = 1L, [record + "Count"] = (long)int.MaxValue, [record + "Point"] = int.MaxValue - 2L };
+        if (kind != RitualKind.Vornika) entry[record + "Time"] = int.MaxValue - 1L;
+        var user = DocumentMapper.FromDocument<UserData>(new Dictionary<string, object?>
+        {
+            [RitualScores.FieldName(kind)] = new Dictionary<string, object?> { ["1"] = entry },
+            [RitualScores.TotalScoreField] = new Dictionary<string, object?> { [scoreField] = int.MaxValue - 3L },
+        });
+        var warnings = new List<string>();
+        using (Log.AddSink((level, m) => { if (level == LogLevel.Warning && m.Contains("32-bit", StringComparison.Ordinal)) lock (warnings) warnings.Add(m); }))
+            RitualScores.Accumulate(user, kind, 1, 10, 5);
+
+        var doc = DocumentMapper.ToDocument(user);
+        var stored = (Dictionary<string, object?>)((Dictionary<string, object?>)doc[RitualScores.FieldName(kind)]!)["1"]!;
+        foreach (var field in entry.Keys.Where(k => k != record + "Id"))
+            Assert.Equal((field, (long)int.MaxValue), (field, stored[field]));
+        Assert.Equal((long)int.MaxValue, ((Dictionary<string, object?>)doc[RitualScores.TotalScoreField]!)[scoreField]);
+        Assert.Contains(warnings, w => w.Contains(scoreField, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;
 using Vornika.Cloud;
+using Vornika.Cloud.Embedded;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
@@ -25,11 +26,18 @@ public class StartupTests
         _ => LoopbackServer.Reply.Json("{}", 404),
     });
 
-    static ShellHost StartOn(LoopbackServer backend, Action? beforeStart = null)
+    /// <summary>The store of an install whose map has been entered: its first-start reset is behind it.</summary>
+    static void EnteredTheMapBefore()
+    {
+        Prefs.SetInt(References.AllPrefsDeleted, 1);
+        Prefs.SetInt(References.isUserFirstInteraction, 1);
+    }
+
+    static ShellHost StartOn(LoopbackServer backend, Action? beforeStart = null, Func<string, AppServices>? services = null)
     {
         var settings = new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
         // The scene is built on the first frame so a test can seed the store first.
-        var host = new ShellHost(settings, build: _ => { });
+        var host = new ShellHost(settings, build: _ => { }, services: services == null ? null : dir => services(dir));
         beforeStart?.Invoke();
         SceneManager.LoadSceneAsync(StartupScene.Name);
         return host;
@@ -53,17 +61,56 @@ public class StartupTests
         var check = backend.Requests.First(r => r.Path == "/api/AdminApi/CheckTokenID");
         Assert.Equal("POST", check.Method);
         Assert.StartsWith("application/json", check.ContentType);
-        Assert.Equal(PlatformServices.Current.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
+        Assert.Equal(AppServices.Current.Platform.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
         var fetch = backend.Requests.First(r => r.Path == "/api/AdminApi/GetUserDetailByID");
         Assert.Equal("4711", JsonDocument.Parse(fetch.Body).RootElement.GetProperty("UserId").GetString());
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f));
     }
 
     [Fact]
+    public void The_start_up_logs_its_requests_and_replies_without_ids_or_personal_values()
+    {
+        const string withPersonalFields = """{"Status":"200","Body":{"ShlokLanguage":"Sanskrit","Tutorial":"true","Email":"asha.k@mail.example.in","MobileNumber":"9876543210","UserName":"Asha"}}""";
+        using var backend = Backend(KnownDevice, withPersonalFields);
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = Log.AddSink((_, line) => lines.Enqueue(line));
+        using var host = StartOn(backend);
+        Assert.True(host.RunUntil(() => Prefs.HasKey(References.chantLanguage), 5f));
+        var device = AppServices.Current.Platform.Device.DeviceId;
+        foreach (var secret in new[] { device, "4711", "asha.k@mail.example.in", "9876543210", "Asha" })
+            Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+        Assert.Contains("Register Data is {\"DeviceId\":\"(hidden)\"}", lines);
+        Assert.Contains("{\"UserId\":\"(hidden)\"}", lines);
+        Assert.Contains(lines, l => l.StartsWith("response is ", StringComparison.Ordinal) && l.Contains("\"ShlokLanguage\":\"Sanskrit\"", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("body is ", StringComparison.Ordinal) && l.Contains("\"Email\":\"(hidden)\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_start_reset_runs_before_the_device_check_so_the_map_keeps_the_known_user()
+    {
+        using var backend = Backend(KnownDevice);
+        using var host = StartOn(backend, () => Prefs.SetFloat(References.chantVolume, 0.25f), dir =>
+        {
+            // An account left signed in by an earlier install of the app.
+            using (var earlier = new EmbeddedCloud(new EmbeddedCloudOptions { DataDirectory = dir, PasswordIterations = 1000 }))
+                Assert.True(earlier.Auth.CreateUserWithEmailAndPasswordAsync("earlier@example.in", "a long password").Wait(TimeSpan.FromSeconds(10)));
+            return AppServices.Create(new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 }, dir);
+        });
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 20f));
+        host.RunSeconds(1);
+        Assert.Equal("4711", Prefs.GetString(References.userId));
+        Assert.Equal("Hindi", Prefs.GetString(References.language));
+        Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
+        Assert.False(Prefs.HasKey(References.chantVolume)); // the earlier install's store is still cleared
+        Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
+        Assert.Null(host.Services.Cloud.Auth.CurrentUser);
+    }
+
+    [Fact]
     public void A_device_that_entered_the_map_before_gets_no_settings_fetch()
     {
         using var backend = Backend(KnownDevice);
-        using var host = StartOn(backend, () => Prefs.SetInt(References.isUserFirstInteraction, 1));
+        using var host = StartOn(backend, EnteredTheMapBefore);
         Assert.True(host.RunUntil(() => Prefs.HasKey(References.userId), 5f));
         host.RunSeconds(1);
         Assert.Equal(1, Prefs.GetInt(References.tutorial));
@@ -86,7 +133,7 @@ public class StartupTests
     public void The_device_check_reply_maps_to_keys(string reply, string? userId, string? language, bool tutorial)
     {
         using var backend = Backend(reply);
-        using var host = StartOn(backend, () => Prefs.SetInt(References.isUserFirstInteraction, 1));
+        using var host = StartOn(backend, EnteredTheMapBefore);
         Assert.True(host.RunUntil(() => backend.Requests.Count > 0, 5f));
         host.RunSeconds(1);
         Assert.Equal(userId ?? "", Prefs.GetString(References.userId));

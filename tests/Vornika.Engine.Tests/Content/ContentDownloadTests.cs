@@ -73,7 +73,7 @@ public class ContentDownloadTests : IDisposable
         var load = Wait.Done(content.Load<TextAsset>("bad"));
         Assert.True(load.Failed);
         Assert.Null(load.Result);
-        Assert.DoesNotContain(Directory.EnumerateFiles(_cache), f => f.EndsWith(".part"));
+        Assert.DoesNotContain(Directory.EnumerateFiles(_cache), f => f.EndsWith(".part", StringComparison.Ordinal));
         Assert.Equal(8, Wait.Done(content.GetDownloadSize("bad")).Result);
         Assert.Equal("fine", Wait.Done(content.Load<TextAsset>("good")).Result!.Text);
     }

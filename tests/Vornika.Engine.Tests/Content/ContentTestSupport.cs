@@ -100,7 +100,7 @@ sealed class LoopbackServer : IDisposable
                 {
                     var rel = Uri.UnescapeDataString(ctx.Request.Url!.AbsolutePath.TrimStart('/'));
                     var path = Path.GetFullPath(Path.Combine(_root, rel));
-                    if (!path.StartsWith(_root + Path.DirectorySeparatorChar) || !System.IO.File.Exists(path))
+                    if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !System.IO.File.Exists(path))
                     {
                         ctx.Response.StatusCode = 404;
                         ctx.Response.Close();

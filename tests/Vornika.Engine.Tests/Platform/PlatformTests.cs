@@ -58,7 +58,7 @@ public sealed class PlatformTests : IDisposable
     public void The_browser_opens_only_http_addresses_passed_as_one_argument(string url, bool opens)
     {
         var started = new List<ProcessStartInfo>();
-        var browser = new DesktopBrowser(info => { started.Add(info); return true; });
+        var browser = new DesktopBrowser(info => { started.Add(info); return true; }, name => "/usr/bin/" + name);
         Assert.Equal(opens, browser.OpenUrl(url));
         if (!opens) { Assert.Empty(started); return; }
         var info = Assert.Single(started);
@@ -68,19 +68,49 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_browser_opener_is_started_by_the_absolute_path_found_in_path_or_not_at_all()
+    {
+        var started = new List<ProcessStartInfo>();
+        var asked = new List<string>();
+        var found = new DesktopBrowser(info => { started.Add(info); return true; }, name => { asked.Add(name); return "/opt/tools/" + name; });
+        Assert.True(found.OpenUrl("https://example.org/"));
+        Assert.Equal("/opt/tools/" + Assert.Single(asked), Assert.Single(started).FileName);
+
+        var missing = new DesktopBrowser(info => { started.Add(info); return true; }, _ => null);
+        Assert.False(missing.OpenUrl("https://example.org/"));
+        Assert.Single(started);
+    }
+
+    sealed class BrokenClipboard : IClipboard
+    {
+        public string GetText() => "";
+        public void SetText(string text) => throw new InvalidOperationException("no clipboard");
+    }
+
+    [Fact]
     public async Task Share_copies_to_the_clipboard_and_says_so()
     {
-        string? clipboard = null;
-        var share = new ClipboardShare(t => { clipboard = t; return Task.CompletedTask; });
+        var clipboard = new HeadlessClipboard();
+        var share = new ClipboardShare(clipboard);
         var r = await share.ShareTextAsync("https://vornika.example/japa", "My japa");
         Assert.True(r.Done);
         Assert.Equal(ClipboardShare.CopiedMessage, r.Message);
-        Assert.Equal("My japa\nhttps://vornika.example/japa", clipboard);
+        Assert.Equal("My japa\nhttps://vornika.example/japa", clipboard.GetText());
 
-        var broken = new ClipboardShare(_ => throw new InvalidOperationException("no clipboard"));
-        var failed = await broken.ShareTextAsync("x");
+        var failed = await new ClipboardShare(new BrokenClipboard()).ShareTextAsync("x");
         Assert.False(failed.Done);
         Assert.Equal(ClipboardShare.FailedMessage, failed.Message);
+    }
+
+    [Fact]
+    public async Task Sharing_without_a_window_needs_no_helper_program()
+    {
+        var services = PlatformServices.CreateDesktop(_dir);
+        var r = await services.Share.ShareTextAsync("https://vornika.example/japa");
+        Assert.True(r.Done, r.Message);
+        // The clipboard is reached through the window backend, never through a package that runs xsel or xclip.
+        var platform = typeof(ClipboardShare).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        Assert.DoesNotContain(platform, n => n is "TextCopy" or "Raylib-cs");
     }
 
     [Fact]

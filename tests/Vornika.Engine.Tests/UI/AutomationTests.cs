@@ -54,6 +54,8 @@ public class AutomationTests
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("jump", "unknown command 'jump'")]
     [InlineData("screenshot g.png", "needs a window")]
+    [InlineData("screenshot g\0.png", "NUL character")]
+    [InlineData("dump d\0.json", "cannot write 'd\\0.json'")]
     public void Failing_step_says_why_and_exits_with_3(string step, string why)
     {
         using var ui = new UIKit();
@@ -64,6 +66,22 @@ public class AutomationTests
         Assert.Equal(3, ui.Test.Host.ExitCode);
         Assert.Contains("script line 2", err.ToString());
         Assert.Contains(why, d.Failure);
+    }
+
+    [Theory]
+    [InlineData("script\0.txt")]
+    [InlineData("")]
+    [InlineData("no-such-script.txt")]
+    public void A_script_that_cannot_be_read_is_a_failed_step_with_the_reason(string name)
+    {
+        using var ui = new UIKit();
+        Build(ui);
+        var err = new StringWriter();
+        var d = AutomationDriver.Attach(ui.Test.Host, name.Length == 0 ? "" : Path.Combine(ui.Test.DataDir, name), err);
+        Assert.Equal(3, d.ExitCode);
+        Assert.Contains("cannot read the script", d.Failure);
+        Assert.False(d.Failure!.Contains('\0', StringComparison.Ordinal));   // printed escaped, never raw
+        Assert.Equal(d.Failure + Environment.NewLine, err.ToString());
     }
 
     [Fact]

@@ -67,3 +67,36 @@ public class KrutidevDecoderTests
         Assert.True(Font.Get("RichHeadingFontHindi").Krutidev);
     }
 }
+
+/// <summary>The single-pass placement of the short i and the reph writes what the in-place editing did.</summary>
+public class KrutidevPlacementTests
+{
+    // Consonants, nukta, halant, signs, the two marks and a space: every case the placement tells apart,
+    // the marks and the joining letters drawn more often so that clusters and runs of marks are common.
+    const string Alphabet = "ककरस\u093C\u094D\u094D\u093E\u093F\u0941\u0902\uE000\uE000\uE001\uE001 ";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_marked_text_is_placed_as_before(int seed)
+    {
+        var random = new Random(seed);
+        for (int n = 0; n < 5000; n++)
+        {
+            var chars = new char[random.Next(1, 12)];
+            for (int i = 0; i < chars.Length; i++) chars[i] = Alphabet[random.Next(Alphabet.Length)];
+            var marked = new string(chars);
+            Assert.Equal(KrutidevPlacementReference.Place(marked), KrutidevDecoder.PlaceMarks(marked));
+        }
+    }
+
+    [Theory]
+    [InlineData("fd Lfd /kekZFkZ deksaZ fL= dhfZr {kf=; Hkfä fdZ fZ ZZ fff")]
+    [InlineData("ॐ ue% f'kok; & ;g ,d ijh{k.k okD; gS] ftlesa fHkUu fHkUu v{kj gSaA")]
+    public void Long_krutidev_decodes_as_before(string sample)
+    {
+        var text = string.Concat(Enumerable.Repeat(sample + " ", 50));
+        Assert.Equal(KrutidevPlacementReference.Place(KrutidevDecoder.MapGlyphs(text)), KrutidevDecoder.Decode(text));
+    }
+}

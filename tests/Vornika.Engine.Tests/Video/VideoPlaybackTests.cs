@@ -93,4 +93,19 @@ public class VideoPlaybackTests : IDisposable
         Assert.Equal(1, ends);
         Assert.False(v.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("/videos/intro.mp4", "file")]
+    [InlineData("https://example.org/help/intro.m3u8", "http,https,tcp,tls")]
+    [InlineData("http://127.0.0.1:8080/v.mp4", "http,https,tcp,tls")]
+    public void Decoder_and_probe_are_told_which_protocols_the_source_may_use(string address, string protocols)
+    {
+        foreach (var args in new[] { Ffmpeg.InputArgs(address, 2).ToList(), Ffmpeg.ProbeArgs(address) })
+        {
+            int at = args.IndexOf("-protocol_whitelist");
+            Assert.True(at >= 0, string.Join(' ', args));
+            Assert.Equal(protocols, args[at + 1]);
+            Assert.True(at < args.IndexOf(address), "the whitelist must come before the input it applies to");
+        }
+    }
 }

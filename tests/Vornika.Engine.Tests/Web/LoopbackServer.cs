@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -69,7 +70,7 @@ public sealed class LoopbackServer : IDisposable
                 var colon = line.IndexOf(':');
                 headers[line[..colon]] = line[(colon + 1)..].Trim();
             }
-            var body = new byte[headers.TryGetValue("Content-Length", out var len) ? int.Parse(len) : 0];
+            var body = new byte[headers.TryGetValue("Content-Length", out var len) ? int.Parse(len, CultureInfo.InvariantCulture) : 0];
             for (int read = 0; read < body.Length;)
             {
                 int n = await stream.ReadAsync(body.AsMemory(read), _stop.Token);
@@ -113,7 +114,7 @@ public static class Multipart
 
     public static List<Part> Parse(string contentType, byte[] body)
     {
-        var boundary = contentType.Split(';').Select(p => p.Trim()).First(p => p.StartsWith("boundary=")).Substring(9).Trim('"');
+        var boundary = contentType.Split(';').Select(p => p.Trim()).First(p => p.StartsWith("boundary=", StringComparison.Ordinal)).Substring(9).Trim('"');
         var delimiter = Encoding.ASCII.GetBytes("--" + boundary);
         var parts = new List<Part>();
         int pos = IndexOf(body, delimiter, 0);

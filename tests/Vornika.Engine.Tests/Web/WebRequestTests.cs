@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -34,7 +35,7 @@ public class WebRequestTests
         Assert.Equal(expected, r.Result);
         Assert.Equal(status, r.StatusCode);
         Assert.Equal("""{"Status":"404","Body":[]}""", r.Text); // the body is there either way
-        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(), r.Error);
+        if (expected == WebResult.HttpError) Assert.Contains(status.ToString(CultureInfo.InvariantCulture), r.Error);
         else Assert.Null(r.Error);
     }
 
@@ -125,6 +126,42 @@ public class WebRequestTests
         Assert.Equal("text/plain", followed.Headers["Accept"]);
         Assert.Equal(sameOrigin, followed.Headers.ContainsKey("X-Api-Key"));
         Assert.Equal(sameOrigin, followed.Headers.ContainsKey("Authorization"));
+    }
+
+    [Theory]
+    [InlineData(307, true, false, false)]  // the body would go, sensitive, to another site
+    [InlineData(308, true, false, false)]
+    [InlineData(307, true, true, true)]    // back to the same site
+    [InlineData(307, false, false, true)]  // an ordinary body may follow
+    [InlineData(303, true, false, true)]   // the follow-up is a GET without the body
+    [InlineData(302, true, false, true)]
+    public async Task A_sensitive_body_is_never_sent_again_to_another_origin(int status, bool sensitive, bool sameOrigin, bool followed)
+    {
+        using var target = new LoopbackServer(_ => new ServerReply(200, "there"));
+        LoopbackServer? self = null;
+        using var origin = new LoopbackServer(req => req.Path == "/final"
+            ? new ServerReply(200, "there")
+            : new ServerReply(status, "", "Redirect") { Location = sameOrigin ? self!.Url("/final") : target.Url("/final") });
+        self = origin;
+        var r = await WebRequests.PostJsonAsync(origin.Url("/sign-in"), "{\"Password\":\"secret\"}", new WebRequestOptions { SensitiveBody = sensitive });
+        Assert.Equal(followed, r.IsSuccess);
+        var reached = origin.Requests.Where(q => q.Path == "/final").Concat(target.Requests).ToList();
+        if (!followed) { Assert.Empty(reached); Assert.NotNull(r.Error); return; }
+        Assert.Equal(status is 307 or 308 ? "{\"Password\":\"secret\"}" : "", Assert.Single(reached).BodyText);
+    }
+
+    [Theory]
+    [InlineData("https://a.example.org/x", "http://a.example.org/y", false, false)]
+    [InlineData("https://a.example.org/x", "http://b.example.org/y", false, false)]
+    [InlineData("http://a.example.org/x", "https://a.example.org/y", false, true)]
+    [InlineData("https://a.example.org/x", "https://b.example.org/y", false, true)]
+    [InlineData("https://a.example.org/x", "ftp://a.example.org/y", false, false)]
+    [InlineData("https://a.example.org/x", "file:///etc/passwd", false, false)]
+    [InlineData("https://a.example.org/x", "https://a.example.org:8443/y", true, false)]
+    [InlineData("https://a.example.org/x", "https://A.EXAMPLE.ORG/y", true, true)]
+    public void Redirects_go_only_to_web_addresses_never_down_from_https(string from, string to, bool sensitiveBody, bool allowed)
+    {
+        Assert.Equal(allowed, WebRequests.RedirectRefusal(new Uri(from), new Uri(to), sensitiveBody) == null);
     }
 
     [Fact]

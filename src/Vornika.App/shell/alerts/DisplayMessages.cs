@@ -72,6 +72,8 @@ public class DisplayMessages : Component
         }
         if (HeadingText is { } h) { h.Font = headingFont; h.Text = heading ?? ""; }
         if (BodyText is { } b) { b.Font = bodyFont; b.Text = body ?? ""; }
+        // An alert raised while the last one rolls up (a retry that failed at once) must not be rolled up with it.
+        if (AlertPanel.ActiveSelf && AlertPanel.GetComponent<ScrollPopupController>() is { IsClosing: true } scroll) scroll.KeepOpen();
         AlertPanel.SetActive(true);
     }
 

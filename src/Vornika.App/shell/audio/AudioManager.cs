@@ -43,7 +43,7 @@ public sealed class AudioManager : Component
 
     IEnumerator LoadMapSounds()
     {
-        var system = content ?? Content.Default;
+        var system = content ?? AppServices.Current.Content;
         var background = system.Load<AudioClip>(MapBackgroundKey);
         var intro = system.Load<AudioClip>(IntroSoundKey);
         MainThreadDispatcher.Instance.Track(background.Task);

@@ -26,7 +26,9 @@ public sealed class PushMessagingSetup : Component
     /// Opens the cloud backend's push messaging; runs off the main thread as the dependency check, so a
     /// backend that cannot open (a damaged or locked database) is reported instead of stalling the frame.
     /// </summary>
-    [NonSerialized] public Func<IPushMessaging> OpenMessaging = () => AppServices.Cloud.Messaging;
+    [NonSerialized] public Func<IPushMessaging> OpenMessaging = () => AppServices.Current.Cloud.Messaging;
+    /// <summary>Start-up work to let end before <see cref="OpenMessaging"/> runs (the cloud backend opening); none when null.</summary>
+    [NonSerialized] public Task? StartupWork;
 
     IPushMessaging? _messaging;
 
@@ -37,6 +39,8 @@ public sealed class PushMessagingSetup : Component
 
     IEnumerator SetUp()
     {
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
         var open = OpenMessaging;
         var check = MainThreadDispatcher.Instance.Track(Task.Run(open));
         while (!check.IsCompleted) yield return null;

@@ -30,7 +30,8 @@ public static class RitualScores
     /// Adds one completion of ritual <paramref name="id"/> with its minutes and points to the record:
     /// a new entry (count 1) or the existing one (count + 1, minutes and points added), and the points
     /// to the kind's total, making the map and "totalScore" when they are absent. Minutes are ignored for
-    /// the Vornika practice, which has no time.
+    /// the Vornika practice, which has no time. A sum that would pass the range of the document's 32-bit
+    /// integers stays at the end of the range (logged) instead of wrapping round to a negative score.
     /// </summary>
     public static void Accumulate(UserData user, RitualKind kind, int id, int minutes, int points)
     {
@@ -43,44 +44,54 @@ public static class RitualScores
             {
                 var map = user.japaData ??= new();
                 var e = map.TryGetValue(key, out var found) ? found : map[key] = new JapaData { JapaId = id };
-                e.JapaCount++; e.JapaTime += minutes; e.JapaPoint += points;
-                total.JapaScore += points;
+                e.JapaCount = Add(e.JapaCount, 1, key, "JapaCount"); e.JapaTime = Add(e.JapaTime, minutes, key, "JapaTime"); e.JapaPoint = Add(e.JapaPoint, points, key, "JapaPoint");
+                total.JapaScore = Add(total.JapaScore, points, TotalScoreField, "JapaScore");
                 break;
             }
             case RitualKind.Yajna:
             {
                 var map = user.yajnaData ??= new();
                 var e = map.TryGetValue(key, out var found) ? found : map[key] = new YajnaData { YajnaId = id };
-                e.YajnaCount++; e.YajnaTime += minutes; e.YajnaPoint += points;
-                total.YajnaScore += points;
+                e.YajnaCount = Add(e.YajnaCount, 1, key, "YajnaCount"); e.YajnaTime = Add(e.YajnaTime, minutes, key, "YajnaTime"); e.YajnaPoint = Add(e.YajnaPoint, points, key, "YajnaPoint");
+                total.YajnaScore = Add(total.YajnaScore, points, TotalScoreField, "YajnaScore");
                 break;
             }
             case RitualKind.NityaPuja:
             {
                 var map = user.nityaPujaData ??= new();
                 var e = map.TryGetValue(key, out var found) ? found : map[key] = new NityaPujaData { NityaPujaId = id };
-                e.NityaPujaCount++; e.NityaPujaTime += minutes; e.NityaPujaPoint += points;
-                total.NityaPujaScore += points;
+                e.NityaPujaCount = Add(e.NityaPujaCount, 1, key, "NityaPujaCount"); e.NityaPujaTime = Add(e.NityaPujaTime, minutes, key, "NityaPujaTime");
+                e.NityaPujaPoint = Add(e.NityaPujaPoint, points, key, "NityaPujaPoint");
+                total.NityaPujaScore = Add(total.NityaPujaScore, points, TotalScoreField, "NityaPujaScore");
                 break;
             }
             case RitualKind.Abhishekam:
             {
                 var map = user.abhishekamdata ??= new();
                 var e = map.TryGetValue(key, out var found) ? found : map[key] = new AbhishekamData { AbhishekamId = id };
-                e.AbhishekamCount++; e.AbhishekamTime += minutes; e.AbhishekamPoint += points;
-                total.AbishekamScore += points;
+                e.AbhishekamCount = Add(e.AbhishekamCount, 1, key, "AbhishekamCount"); e.AbhishekamTime = Add(e.AbhishekamTime, minutes, key, "AbhishekamTime");
+                e.AbhishekamPoint = Add(e.AbhishekamPoint, points, key, "AbhishekamPoint");
+                total.AbishekamScore = Add(total.AbishekamScore, points, TotalScoreField, "AbishekamScore");
                 break;
             }
             case RitualKind.Vornika:
             {
                 var map = user.vornikadata ??= new();
                 var e = map.TryGetValue(key, out var found) ? found : map[key] = new VornikaData { VornikaId = id };
-                e.VornikaCount++; e.VornikaPoint += points;
-                total.VornikaScore += points;
+                e.VornikaCount = Add(e.VornikaCount, 1, key, "VornikaCount"); e.VornikaPoint = Add(e.VornikaPoint, points, key, "VornikaPoint");
+                total.VornikaScore = Add(total.VornikaScore, points, TotalScoreField, "VornikaScore");
                 break;
             }
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
+    }
+
+    static int Add(int value, int by, string entry, string field)
+    {
+        long sum = (long)value + by;
+        if (sum is >= int.MinValue and <= int.MaxValue) return (int)sum;
+        Log.Warning($"{field} of {entry} would pass the 32-bit range; it is kept at {(sum > 0 ? "the largest" : "the smallest")} value");
+        return sum > 0 ? int.MaxValue : int.MinValue;
     }
 
     /// <summary>The kind's score map of the record, as stored (null when absent).</summary>
@@ -102,7 +113,7 @@ public static class RitualScores
     /// </summary>
     public static Task<bool> SaveAsync(RitualKind kind, int id, int minutes, int points, ICloud? cloud = null)
     {
-        cloud ??= UserDocument.Cloud;
+        cloud ??= AppServices.Current.Cloud;
         var location = UserDocument.Location(cloud);
         var task = cloud.Documents.RunTransactionAsync(tx =>
         {

@@ -27,7 +27,7 @@ public class UpdateLocalSettingsOnServer : Component
     /// <summary>The push as a task; it ends on the main thread with the stored record, or null when nothing was written.</summary>
     public Task<UserData?> PushSettings(string fieldName, string? value, ICloud? cloud = null)
     {
-        cloud ??= UserDocument.Cloud;
+        cloud ??= AppServices.Current.Cloud;
         auth = cloud.Auth;
         Log.Info("Logged In Check Called");
         Log.Info(auth.CurrentUser != null ? "User is Not Null" : "User is null");

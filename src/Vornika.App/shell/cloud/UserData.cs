@@ -1,3 +1,5 @@
+using Vornika.Cloud.Documents;
+
 namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
@@ -31,7 +33,11 @@ public sealed class UserData
     public int DeityId { get; set; }
     public string? MobileNumber { get; set; }
     public string? ReferralCode { get; set; }
-    /// <summary>Never stored: passwords live only in the authentication service.</summary>
+    /// <summary>
+    /// Never stored: a typed password goes to the authentication service only. The field is left out
+    /// of every write of the record and not filled from a document that carries one.
+    /// </summary>
+    [DocumentIgnore]
     public string? Password { get; set; }
     public string? Tutorial { get; set; }
     public string? Buttonvibration { get; set; }

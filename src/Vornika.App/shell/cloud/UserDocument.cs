@@ -1,5 +1,5 @@
 using Vornika.Cloud;
-using Vornika.Engine.Platform;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Shell.Cloud;
 
@@ -12,14 +12,7 @@ public static class UserDocument
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    /// <summary>The app's cloud backend (<see cref="AppServices.Cloud"/>); hosts and tests replace it.</summary>
-    public static ICloud Cloud
-    {
-        get => AppServices.Cloud;
-        set => AppServices.Cloud = value;
-    }
-
-    public static string DeviceId => PlatformServices.Current.Device.DeviceId;
+    public static string DeviceId => AppServices.Current.Platform.Device.DeviceId;
 
     /// <summary>The id the document is filed under: the sign-in id, or the device id.</summary>
     public static string CurrentUserId(ICloud cloud) => cloud.Auth.CurrentUser?.Uid ?? DeviceId;
@@ -29,12 +22,28 @@ public static class UserDocument
             ? cloud.Documents.Document(UsersCollection, user.Uid)
             : cloud.Documents.Document(TempUsersCollection, DeviceId);
 
-    public static DocumentReference Location() => Location(Cloud);
+    public static DocumentReference Location() => Location(AppServices.Current.Cloud);
 
-    /// <summary>Reads the document fresh; null when there is none.</summary>
+    /// <summary>
+    /// Reads the document fresh; null when there is none or the read failed (logged), so callers only
+    /// test for a record. A field whose stored value does not fit reads as empty (with a warning).
+    /// Cancelling through <paramref name="cancellation"/> still ends the task as cancelled.
+    /// </summary>
     public static async Task<UserData?> ReadAsync(ICloud cloud, CancellationToken cancellation = default)
     {
-        var snapshot = await cloud.Documents.GetAsync(Location(cloud), cancellation).ConfigureAwait(false);
-        return snapshot.Exists ? snapshot.ConvertTo<UserData>() : null;
+        ArgumentNullException.ThrowIfNull(cloud);
+        DocumentReference? location = null;
+        try
+        {
+            location = Location(cloud);
+            var snapshot = await cloud.Documents.GetAsync(location, cancellation).ConfigureAwait(false);
+            return snapshot.Exists ? snapshot.ConvertTo<UserData>() : null;
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
+        catch (Exception e)
+        {
+            Log.Warning($"Reading the user document {location?.Path ?? "(no location)"} failed: {e.Message}");
+            return null;
+        }
     }
 }

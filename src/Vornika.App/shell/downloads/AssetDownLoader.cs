@@ -74,7 +74,7 @@ public sealed class AssetDownLoader : Component
 
     readonly List<string> _failed = new();
     bool _started;
-    ContentSystem Source => content ?? Content.Default;
+    ContentSystem Source => content ?? AppServices.Current.Content;
 
     protected override void OnEnable()
     {

@@ -17,7 +17,7 @@ public abstract class ContentTestLoader : Component
 {
     /// <summary>The content system (the app's unless a test sets it).</summary>
     [NonSerialized] public ContentSystem? content;
-    protected ContentSystem Source => content ?? Content.Default;
+    protected ContentSystem Source => content ?? AppServices.Current.Content;
     /// <summary>True once the first-enable run has ended.</summary>
     public bool IsDone { get; protected set; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -48,7 +49,7 @@ public sealed class LoadImage : Component
         var result = download.IsCompletedSuccessfully ? download.Result : null;
         if (result == null || !result.IsSuccess || result.Value == null)
         {
-            Log.Info(string.Format("image url error is {0}", result?.Error ?? download.Exception?.GetBaseException().Message ?? "no reply"));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "image url error is {0}", result?.Error ?? download.Exception?.GetBaseException().Message ?? "no reply"));
             yield break;
         }
         LoadTextures(result.Value, image);

@@ -123,7 +123,4 @@ public class LanguageManager : Component
 
     /// <summary>Removes every listener of the language-change event (tests).</summary>
     internal static void ClearLanguageChangeListeners() => OnLanguageChangeEvent = null;
-
-    /// <summary>Drops every language-change listener (a new host starts with none).</summary>
-    internal static void Reset() => ClearLanguageChangeListeners();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Vornika.Engine.Interaction;
 using Vornika.Engine.UI;
@@ -217,25 +218,12 @@ public static class UnicodeToKrutidev
         ArgumentNullException.ThrowIfNull(unicode_substring);
         string text = unicode_substring;
 
-        // Straight quotes become opening and closing marks, alternately.
-        while (text.Contains('\''))
-        {
-            text = ReplaceFirstOccurrence(text, "'", "^");
-            text = ReplaceFirstOccurrence(text, "'", "*");
-        }
-        while (text.Contains('"'))
-        {
-            text = ReplaceFirstOccurrence(text, "\"", "\u00DF");
-            text = ReplaceFirstOccurrence(text, "\"", "\u00DE");
-        }
+        text = AlternateQuotes(text);
 
         foreach (var (decomposed, composed) in NuktaLetters)
             text = text.Replace(decomposed, composed, StringComparison.Ordinal);
 
-        var sb = new StringBuilder(text);
-        MoveShortIMatras(sb);
-        MoveRephs(sb);
-        text = sb.ToString();
+        text = MoveRephs(MoveShortIMatras(text));
 
         for (int i = 0; i < array_one.Length; i++)
         {
@@ -246,64 +234,67 @@ public static class UnicodeToKrutidev
         return text;
     }
 
+    /// <summary>Straight quotes become opening and closing marks, alternately, each kind counted on its own.</summary>
+    static string AlternateQuotes(string text)
+    {
+        if (text.IndexOfAny(StraightQuotes) < 0) return text;
+        var chars = text.ToCharArray();
+        bool singleOpen = true, doubleOpen = true;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (chars[i] == '\'') { chars[i] = singleOpen ? '^' : '*'; singleOpen = !singleOpen; }
+            else if (chars[i] == '"') { chars[i] = doubleOpen ? '\u00DF' : '\u00DE'; doubleOpen = !doubleOpen; }
+        }
+        return new string(chars);
+    }
+
+    static readonly char[] StraightQuotes = { '\'', '"' };
+
     /// <summary>
     /// Each short i-matra, where it stands, becomes "f" in front of its consonant and of every half
     /// consonant joined to it. One at the very start (nothing to stand before) becomes a lone "f".
+    /// Only the letters of that cluster move to make room, so the pass costs in step with the text.
     /// </summary>
-    static void MoveShortIMatras(StringBuilder sb)
+    static string MoveShortIMatras(string text)
     {
-        for (int p = IndexOf(sb, IMatra, 0); p >= 0; )
+        if (text.IndexOf(IMatra) < 0) return text;
+        var output = new List<char>(text.Length);
+        foreach (char c in text)
         {
-            int q;
-            if (p == 0)
-            {
-                sb[0] = 'f';
-                q = 0;
-            }
-            else
-            {
-                q = p - 1;
-                if (sb[q] == Nukta && q >= 1) q--; // a nukta stays with its letter
-                sb.Remove(p, 1);
-                sb.Insert(q, 'f');
-                while (q >= 2 && sb[q - 1] == Halant)
-                {
-                    sb.Remove(q, 1);
-                    sb.Insert(q - 2, 'f');
-                    q -= 2;
-                }
-            }
-            p = IndexOf(sb, IMatra, q + 1);
+            if (c != IMatra) { output.Add(c); continue; }
+            int q = output.Count - 1;
+            if (q < 0) { output.Add('f'); continue; }
+            if (output[q] == Nukta && q >= 1) q--; // a nukta stays with its letter
+            while (q >= 2 && output[q - 1] == Halant) q -= 2;
+            output.Insert(q, 'f');
         }
+        return new string(CollectionsMarshal.AsSpan(output));
     }
 
     /// <summary>
     /// Each reph ("र्" before a consonant, not itself the end of a conjunct) moves, where it stands, behind
     /// its syllable as "Z": the consonant cluster that follows it and the signs on that cluster.
     /// </summary>
-    static void MoveRephs(StringBuilder sb)
+    static string MoveRephs(string s)
     {
-        for (int r = 0; r + 2 < sb.Length; r++)
+        var output = new StringBuilder(s.Length);
+        int r = 0;
+        while (r + 2 < s.Length)
         {
-            if (sb[r] != Ra || sb[r + 1] != Halant || !IsConsonant(sb[r + 2])) continue;
-            if (r > 0 && sb[r - 1] == Halant) continue; // "्र्": the ra of a conjunct, not a reph
+            // "्र्" is the ra of a conjunct, not a reph.
+            bool reph = s[r] == Ra && s[r + 1] == Halant && IsConsonant(s[r + 2])
+                && !(output.Length > 0 && output[^1] == Halant);
+            if (!reph) { output.Append(s[r++]); continue; }
             int end = r + 3; // exclusive end of the syllable
-            while (end + 1 < sb.Length && sb[end] == Halant && IsConsonant(sb[end + 1])) end += 2;
-            while (end < sb.Length && RephMatras.Contains(sb[end])) end++;
-            sb.Remove(r, 2);
-            sb.Insert(end - 2, 'Z');
-            r = end - 2;
+            while (end + 1 < s.Length && s[end] == Halant && IsConsonant(s[end + 1])) end += 2;
+            while (end < s.Length && RephMatras.Contains(s[end])) end++;
+            output.Append(s, r + 2, end - r - 2).Append('Z');
+            r = end;
         }
+        return output.Append(s, r, s.Length - r).ToString();
     }
 
     static bool IsConsonant(char c) => (c >= '\u0915' && c <= '\u0939') || (c >= '\u0958' && c <= '\u095F');
-
-    static int IndexOf(StringBuilder sb, char c, int from)
-    {
-        for (int i = from; i < sb.Length; i++)
-            if (sb[i] == c) return i;
-        return -1;
-    }
 
     /// <summary>
     /// <paramref name="Source"/> with its first occurrence of <paramref name="Find"/> replaced by

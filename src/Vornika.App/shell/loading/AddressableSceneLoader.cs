@@ -22,7 +22,7 @@ public sealed class AddressableSceneLoader : Component
 
     /// <summary>The content system the scenes come from (the app's by default).</summary>
     [NonSerialized] public ContentSystem? content;
-    ContentSystem ContentSource => content ?? Content.Default;
+    ContentSystem ContentSource => content ?? AppServices.Current.Content;
 
     // ---- find ----
 

@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Collections;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
+using Vornika.Cloud;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Shell.Loading;
 
@@ -15,7 +17,8 @@ namespace Vornika.App.Shell.Loading;
 /// The start-up scene's manager: shows a random splash picture, asks the REST backend whether it knows this
 /// device (and, for a known device before its first map entry, fetches its settings into the key-value
 /// store), and after 5 s loads the map through the loading screen with the splash picture as background.
-/// The backend check runs beside the wait and never holds up the map.
+/// The backend check runs beside the wait and never holds up the map. On the first start after installation
+/// the key-value store is cleared before the check, and the cloud account signed out once the backend is open.
 /// </summary>
 public sealed class SplashManager : Component
 {
@@ -30,8 +33,12 @@ public sealed class SplashManager : Component
     public LoadScene? loadScene;
     /// <summary>Draws an index from 0 to n - 1 (a uniform random draw unless a test sets it).</summary>
     [NonSerialized] public Func<int, int> DrawIndex = n => Random.Shared.Next(n);
-    /// <summary>The device id sent to the backend (the platform's unless a test sets it).</summary>
+    /// <summary>The device id sent to the backend (the platform's unless a test sets it); read on a worker thread.</summary>
     [NonSerialized] public Func<string>? DeviceId;
+    /// <summary>Start-up work the map waits for after the splash time (the cloud backend opening); none when null.</summary>
+    [NonSerialized] public Task? StartupWork;
+    /// <summary>The cloud account service for the first-start sign-out; asked for once <see cref="StartupWork"/> has ended.</summary>
+    [NonSerialized] public Func<ICloudAuth>? Auth;
     /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
     public VideoPlayer? splashVideo;
     /// <summary>True once the map load has been asked for (it is asked for once).</summary>
@@ -39,8 +46,11 @@ public sealed class SplashManager : Component
 
     protected override void Start()
     {
+        // The once-per-install reset comes first, so it cannot wipe what the device check is about to store.
+        bool firstStart = RemoteConfigManager.ClearStoreOnFirstStart();
         GetSplashImage();
         StartCoroutine(CheckIsUserRegisteredOrNot());
+        if (firstStart) StartCoroutine(SignOutOnceOpen());
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>
@@ -60,7 +70,22 @@ public sealed class SplashManager : Component
     IEnumerator EndSplashAsync()
     {
         yield return new WaitForSeconds(SplashSeconds);
+        // The map needs the start-up work done; the splash stays up until it is (it ends, opened or failed).
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
         LoadMap();
+    }
+
+    /// <summary>The first-start sign-out, once the cloud backend has opened (one that failed to open has no session to end).</summary>
+    IEnumerator SignOutOnceOpen()
+    {
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
+        if (Auth == null) yield break;
+        ICloudAuth auth;
+        try { auth = Auth(); }
+        catch (CloudException e) { Log.Warning($"No sign-out at first start: {e.Message}"); yield break; }
+        RemoteConfigManager.SignOutAtFirstStart(auth);
     }
 
     /// <summary>
@@ -92,11 +117,19 @@ public sealed class SplashManager : Component
     /// <summary>Asks the backend whether it knows this device; a known device's id, language and tutorial flag are stored.</summary>
     public IEnumerator CheckIsUserRegisteredOrNot()
     {
-        string device;
-        try { device = DeviceId?.Invoke() ?? PlatformServices.Current.Device.DeviceId; }
-        catch (IOException e) { Log.Warning("Check API Eror : " + e.Message); yield break; }
+        // The first read of the device id may make its file: it happens off the frame loop.
+        var read = DeviceId ?? (() => AppServices.Current.Platform.Device.DeviceId);
+        var reading = MainThreadDispatcher.Instance.Track(Task.Run(read));
+        while (!reading.IsCompleted) yield return null;
+        if (reading.Exception?.GetBaseException() is { } e)
+        {
+            if (e is not (IOException or UnauthorizedAccessException)) throw e;
+            Log.Warning("Check API Eror : " + e.Message);
+            yield break;
+        }
+        var device = reading.Result;
         var body = BackendRequest.Body(("DeviceId", device));
-        Log.Info(string.Format("Register Data is {0}", body));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Register Data is {0}", BackendLog.Text(body)));
         yield return BackendRequest.PostJson(APIList.API_CheckForUserRegistration, body, OnDeviceCheck);
     }
 
@@ -124,16 +157,16 @@ public sealed class SplashManager : Component
     IEnumerator GetLocalSettingsAsync()
     {
         var body = BackendRequest.Body(("UserId", Prefs.GetString(References.userId)));
-        Log.Info(body);
+        Log.Info(BackendLog.Text(body));
         yield return BackendRequest.PostJson(APIList.API_GetUserDetailsByID, body, OnSettings, httpErrorIsFailure: true);
     }
 
     void OnSettings(BackendEnvelope reply)
     {
-        Log.Info(string.Format("response is {0}", reply.Root.GetRawText()));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "response is {0}", BackendLog.Text(reply.Root.GetRawText())));
         if (reply.Body.ValueKind != System.Text.Json.JsonValueKind.Object) return;
-        Log.Info(string.Format("body is {0}", reply.Body.GetRawText()));
-        if (!reply.IsOk) { Log.Warning(string.Format("Error is {0}", reply.Root.GetRawText())); return; }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "body is {0}", BackendLog.Text(reply.Body.GetRawText())));
+        if (!reply.IsOk) { Log.Warning(string.Format(CultureInfo.InvariantCulture, "Error is {0}", BackendLog.Text(reply.Root.GetRawText()))); return; }
         var b = reply.Body;
         SetLocalData(new LocalSettingData
         {

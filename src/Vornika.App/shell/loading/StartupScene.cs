@@ -16,6 +16,7 @@ public static class StartupScene
 
     static void Build(Scene scene)
     {
+        var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var splash = new GameObject("Splash").AddComponent<SplashManager>();
@@ -26,9 +27,14 @@ public static class StartupScene
         splash.SplashImage.PreserveAspect = true;
         DisplayMessages.Create((RectTransform)canvas.Transform);
         splash.loadScene = loader;
+        splash.DeviceId = () => services.Platform.Device.DeviceId;
+        splash.StartupWork = services.CloudOpening;
+        splash.Auth = () => services.Cloud.Auth;
         // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
-        var services = new GameObject("NotificationManager");
-        services.AddComponent<NotificationManager>();
-        services.AddComponent<PushMessagingSetup>();
+        var keeper = new GameObject("NotificationManager");
+        keeper.AddComponent<NotificationManager>().manager = services.Platform.Notifications;
+        var push = keeper.AddComponent<PushMessagingSetup>();
+        push.StartupWork = services.CloudOpening;
+        push.OpenMessaging = () => services.Cloud.Messaging;
     }
 }

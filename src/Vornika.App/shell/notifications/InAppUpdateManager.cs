@@ -17,7 +17,7 @@ public sealed class InAppUpdateManager : Component
     public const float StartDelay = 5f;
 
     /// <summary>Makes the service client at each check (tests pass their own).</summary>
-    [NonSerialized] public Func<IAppUpdateService?> CreateClient = () => new PlatformAppUpdateService(PlatformServices.Current.Update);
+    [NonSerialized] public Func<IAppUpdateService?> CreateClient = () => new PlatformAppUpdateService(AppServices.Current.Platform.Update);
 
     [NonSerialized] public IAppUpdateService? appUpdateManager;
 

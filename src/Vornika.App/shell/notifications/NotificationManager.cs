@@ -47,7 +47,7 @@ public sealed class NotificationManager : Component
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        manager ??= PlatformServices.Current.Notifications;
+        manager ??= AppServices.Current.Platform.Notifications;
     }
 
     protected override void OnEnable()

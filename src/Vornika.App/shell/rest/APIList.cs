@@ -5,7 +5,7 @@ namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// The addresses of the REST backend's endpoints, and of the astrology web API, the content host and
-/// the file storage. Filled from the built-in base addresses (the app settings) on first use; remote
+/// the file storage. Filled from the built-in base addresses when the app's services are installed; remote
 /// configuration replaces <see cref="domain_api"/> and <see cref="domain"/> and calls <see cref="AssignAPIs"/>.
 /// Paths with "{0}" take the user id through <see cref="WithUserId"/>.
 /// </summary>
@@ -147,8 +147,14 @@ public class APIList
         ("API_HoraMuhurat", "/v1/hora_muhurta"),
     ];
 
-    static APIList() => LoadBuiltIn(AppServices.Settings);
-
+    /// <summary>Empties every address, as before start-up installs the app's services.</summary>
+    public static void Reset()
+    {
+        testServerDomain = domain = domain_api = cloudStorageReference = "";
+        AstrologyBase = "";
+        foreach (var (field, _) in AstrologyPaths) typeof(APIList).GetField(field)!.SetValue(null, "");
+        foreach (var (field, _) in BackendPaths) typeof(APIList).GetField(field)!.SetValue(null, "");
+    }
 
     /// <summary>Fills every field from the built-in base addresses of <paramref name="settings"/>.</summary>
     public static void LoadBuiltIn(Vornika.Cloud.AppSettings settings)

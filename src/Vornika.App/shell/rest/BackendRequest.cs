@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Text.Json;
 using Vornika.Engine.UI;
@@ -10,7 +11,8 @@ namespace Vornika.App.Shell.Rest;
 /// <summary>
 /// Requests that callers send themselves in the JSON-POST form, with the backend's usual handling:
 /// a network failure is logged as "Check API Eror : {0}", a status other than 200 logs the reply text,
-/// a 200 reply is read as the envelope (a reply that is not one is logged and dropped).
+/// a 200 reply is read as the envelope (a reply that is not one is logged and dropped). Reply texts are
+/// logged with their personal values hidden (<see cref="BackendLog"/>).
 /// </summary>
 public static class BackendRequest
 {
@@ -23,10 +25,10 @@ public static class BackendRequest
         var reply = request.Result;
         if (reply.IsNetworkError || (httpErrorIsFailure && reply.IsHttpError))
         {
-            Log.Warning(string.Format("Check API Eror : {0}", reply.Error));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Check API Eror : {0}", reply.Error));
             yield break;
         }
-        if (reply.StatusCode != 200) { Log.Warning(reply.Text.Length > 0 ? reply.Text : reply.Error ?? $"HTTP {reply.StatusCode}"); yield break; }
+        if (reply.StatusCode != 200) { Log.Warning(reply.Text.Length > 0 ? BackendLog.Text(reply.Text) : reply.Error ?? $"HTTP {reply.StatusCode}"); yield break; }
         if (!BackendEnvelope.TryParse(reply.Text, out var envelope, out var error))
         {
             Log.Warning($"Ignored a reply of {WebRequests.SafeAddress(reply.Url)}: {error}");

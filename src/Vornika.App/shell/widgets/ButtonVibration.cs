@@ -18,12 +18,12 @@ public class ButtonVibration : Component
     }
 
     /// <summary>One haptic of the lightest kind.</summary>
-    public void HapticVibration() => PlatformServices.Current.Haptics.Play(HapticStrength.Light);
+    public void HapticVibration() => AppServices.Current.Platform.Haptics.Play(HapticStrength.Light);
 
     /// <summary>A tick through the instance, or straight to the platform when none is awake.</summary>
     public static void Play()
     {
         if (instance != null && !instance.IsDestroyed) instance.HapticVibration();
-        else PlatformServices.Current.Haptics.Play(HapticStrength.Light);
+        else AppServices.Current.Platform.Haptics.Play(HapticStrength.Light);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Vornika.Engine.Interaction;
 
@@ -64,7 +65,15 @@ public static class KrutidevDecoder
     {
         if (string.IsNullOrEmpty(text)) return "";
         if (IsUnicodeDevanagari(text)) return text;
+        return PlaceMarks(MapGlyphs(text));
+    }
 
+    /// <summary>
+    /// The glyphs turned into their Unicode letters one for one, still in visual order: the short i and
+    /// the reph stay as marks where they were written.
+    /// </summary>
+    internal static string MapGlyphs(string text)
+    {
         var sb = new StringBuilder(text.Length * 2);
         for (int i = 0; i < text.Length;)
         {
@@ -82,53 +91,72 @@ public static class KrutidevDecoder
             }
             sb.Append(text[i++]);
         }
-
-        // A reph written right after the short i ("fZ") belongs to the cluster that follows.
-        sb.Replace(new string(new[] { IMatraMark, RephMark }), IMatraMark + "र्");
-        PlaceIMatras(sb);
-        PlaceRephs(sb);
         return sb.ToString();
     }
+
+    /// <summary>
+    /// Moves each short i behind the consonant cluster it was written before and each reph in front of
+    /// the syllable it was written after, in one pass each, so a long text costs in step with its length.
+    /// </summary>
+    internal static string PlaceMarks(string marked)
+    {
+        // A reph written right after the short i ("fZ") belongs to the cluster that follows.
+        var text = marked.Replace(IMatraRephPair, IMatraMark + "र्", StringComparison.Ordinal);
+        var placed = new List<char>(text.Length + 16);
+        PlaceIMatras(text, placed);
+        var withMatras = placed.ToArray();
+        placed.Clear();
+        PlaceRephs(withMatras, placed);
+        return new string(CollectionsMarshal.AsSpan(placed));
+    }
+
+    static readonly string IMatraRephPair = new(new[] { IMatraMark, RephMark });
 
     static bool IsConsonant(char c) => (c >= '\u0915' && c <= '\u0939') || (c >= '\u0958' && c <= '\u095F');
 
     static bool IsSign(char c) => c is '\u093E' or '\u093F' or '\u0940' or '\u0941' or '\u0942' or '\u0943' or '\u0947'
         or '\u0948' or '\u094B' or '\u094C' or '\u0902' or '\u0901' or '\u0945' or '\u0949' or '\u0903' or Nukta;
 
-    static void PlaceIMatras(StringBuilder sb)
+    /// <summary>Copies <paramref name="s"/>, each short i written after the cluster that followed its mark.</summary>
+    static void PlaceIMatras(string s, List<char> output)
     {
-        for (int i = 0; i < sb.Length; i++)
+        for (int i = 0; i < s.Length;)
         {
-            if (sb[i] != IMatraMark) continue;
+            if (s[i] != IMatraMark) { output.Add(s[i++]); continue; }
             int j = i + 1;
-            while (j < sb.Length && IsConsonant(sb[j]))
+            while (j < s.Length && IsConsonant(s[j]))
             {
                 j++;
-                if (j < sb.Length && sb[j] == Nukta) j++;
-                if (j + 1 < sb.Length && sb[j] == Halant && IsConsonant(sb[j + 1])) { j++; continue; }
+                if (j < s.Length && s[j] == Nukta) j++;
+                if (j + 1 < s.Length && s[j] == Halant && IsConsonant(s[j + 1])) { j++; continue; }
                 break;
             }
-            sb.Remove(i, 1);
-            sb.Insert(j - 1, '\u093F');
+            for (int k = i + 1; k < j; k++) output.Add(s[k]);
+            output.Add('\u093F');
+            i = j;
         }
     }
 
-    static void PlaceRephs(StringBuilder sb)
+    /// <summary>
+    /// Copies <paramref name="s"/>, each reph mark written as ra and halant in front of the syllable before
+    /// it (its consonant cluster and signs). Only that syllable's letters move to make room.
+    /// </summary>
+    static void PlaceRephs(char[] s, List<char> output)
     {
-        for (int i = 0; i < sb.Length; i++)
+        foreach (char c in s)
         {
-            if (sb[i] != RephMark) continue;
-            int k = i;
-            while (k > 0 && IsSign(sb[k - 1])) k--;
-            if (k > 0 && IsConsonant(sb[k - 1]))
+            if (c != RephMark) { output.Add(c); continue; }
+            int end = output.Count;
+            int k = end;
+            while (k > 0 && IsSign(output[k - 1])) k--;
+            if (k > 0 && IsConsonant(output[k - 1]))
             {
                 k--;
-                while (k >= 2 && sb[k - 1] == Halant && IsConsonant(sb[k - 2])) k -= 2;
+                while (k >= 2 && output[k - 1] == Halant && IsConsonant(output[k - 2])) k -= 2;
             }
-            else k = i;
-            sb.Remove(i, 1);
-            sb.Insert(k, "र्");
-            i++;
+            else k = end;
+            output.Insert(k, Halant);
+            output.Insert(k, '\u0930');
         }
     }
 }

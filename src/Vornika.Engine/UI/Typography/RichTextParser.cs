@@ -19,8 +19,17 @@ public static class RichTextParser
     {
         if (string.IsNullOrEmpty(data)) return "";
         if (data.IndexOf('<') < 0) return data;
-        return "<noparse>" + data.Replace("</noparse>", "</noparse></noparse><noparse>", StringComparison.Ordinal) + "</noparse>";
+        // The parser ends a literal block at its end tag in any case, so every spelling of it in the data is
+        // closed off and written as text between two blocks, in the case the data had.
+        var sb = new StringBuilder(data.Length + 32).Append(NoParseOpen);
+        int from = 0;
+        for (int at; (at = data.IndexOf(NoParseClose, from, StringComparison.OrdinalIgnoreCase)) >= 0; from = at + NoParseClose.Length)
+            sb.Append(data, from, at - from).Append(NoParseClose).Append(data, at, NoParseClose.Length).Append(NoParseOpen);
+        return sb.Append(data, from, data.Length - from).Append(NoParseClose).ToString();
     }
+
+    const string NoParseOpen = "<noparse>";
+    const string NoParseClose = "</noparse>";
 
     /// <summary>The text without its markup (what a reader sees).</summary>
     public static string StripTags(string markup)
