@@ -19,6 +19,7 @@ public sealed class EmbeddedCloud : ICloud
     readonly EmbeddedAuth _auth;
     readonly EmbeddedDocuments _documents, _system;
     readonly EmbeddedPushMessaging _messaging;
+    readonly IdTokenSigner _signer;
 
     public ICloudAuth Auth => _auth;
     public IDocumentDatabase Documents => _documents;
@@ -50,7 +51,8 @@ public sealed class EmbeddedCloud : ICloud
             DocumentReference.CheckName(installId, "install id");
             var verifier = options.ProviderKeys != null && options.Providers.Count > 0
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
-            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock);
+            _signer = new IdTokenSigner(dir, clock);
+            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
             _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, clock);
             _system = new EmbeddedDocuments(_db, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
@@ -96,5 +98,12 @@ public sealed class EmbeddedCloud : ICloud
     /// <summary>Delivers a push message locally (the embedded backend receives none from outside).</summary>
     public void DeliverLocalMessage(PushMessage message) => _messaging.DeliverLocal(message);
 
-    public void Dispose() => _db.Dispose();
+    /// <summary>The public key that checks the ID tokens of <see cref="ICloudAuth.GetIdTokenAsync"/> (PEM), for the REST backend's operator.</summary>
+    public string IdTokenPublicKeyPem => _signer.PublicKeyPem;
+
+    public void Dispose()
+    {
+        _signer.Dispose();
+        _db.Dispose();
+    }
 }
