@@ -191,7 +191,7 @@ public sealed class UserRegistration : Component
             var read = new CloudCall<DocumentSnapshot>(t => cloud.Documents.GetAsync(cloud.Documents.Document(UserDocument.UsersCollection, account.Uid), t));
             yield return read.Wait();
             if (!read.Succeeded(out var snapshot, "Reading the signed-in user's document")) yield break;
-            userData = snapshot!.Exists ? snapshot.ConvertTo<UserData>() : null;
+            userData = UserDocument.Record(snapshot!);
             if (userData != null) Status("User is Not Null " + userData.UserId, "User is Not Null " + Redaction.Hidden);
             else Log.Warning("The signed-in account has no user document");
             yield break;
@@ -204,7 +204,7 @@ public sealed class UserRegistration : Component
         if (!device.Succeeded(out var found, "Reading the device user's document")) yield break;
         if (found!.Exists)
         {
-            userData = found.ConvertTo<UserData>();
+            userData = UserDocument.Record(found);
             Status("User is in temp users " + userData?.UserName, "User is in temp users");
             Log.Info("Identity resolved: the device user's document was found");
             mapNavigation?.userAlreadyRegisteredWithDeviceId(userData?.UserId);
@@ -230,7 +230,11 @@ public sealed class UserRegistration : Component
             FirebaseToken = Prefs.HasKey(References.notification_token) ? Prefs.GetString(References.notification_token) : null,
         };
         var location = DeviceDocument(cloud);
-        var write = new CloudCall<int>(async t => { await location.SetAsync(record, SetOptions.Overwrite, t).ConfigureAwait(false); return 0; });
+        var write = new CloudCall<int>(async t =>
+        {
+            await cloud.Documents.SetAsync(location, DocumentMapper.ToDocument(record), SetOptions.Overwrite, t).ConfigureAwait(false);
+            return 0;
+        });
         yield return write.Wait();
         if (!write.Succeeded(out _, "Registered with Deviec id failed")) yield break;
         Status("RegisterWithDevice userdata saved");
@@ -238,7 +242,7 @@ public sealed class UserRegistration : Component
         var readBack = new CloudCall<DocumentSnapshot>(t => cloud.Documents.GetAsync(cloud.Documents.Document(UserDocument.TempUsersCollection, UserIdentity ?? deviceId), t));
         yield return readBack.Wait();
         if (!readBack.Succeeded(out var snapshot, "Reading back the device user's document")) yield break;
-        userData = snapshot!.ConvertTo<UserData>();
+        userData = UserDocument.Record(snapshot!);
         Log.Info("Registered with Deviec id");
         Prefs.SetString(References.userId, deviceId);
         Log.Info("Identity resolved: the device user's document was created");
@@ -256,7 +260,7 @@ public sealed class UserRegistration : Component
             ? cloud.Documents.Document(UserDocument.UsersCollection, account.Uid)
             : DeviceDocument(cloud);
         var fields = string.Join(", ", updates.Keys);
-        var update = new CloudCall<int>(async t => { await location.UpdateAsync(updates, t).ConfigureAwait(false); return 0; });
+        var update = new CloudCall<int>(async t => { await cloud.Documents.UpdateAsync(location, updates, t).ConfigureAwait(false); return 0; });
         yield return update.Wait();
         if (update.Succeeded(out _, $"Updating {fields} of the user document")) Log.Info($"User document updated: {fields}");
     }

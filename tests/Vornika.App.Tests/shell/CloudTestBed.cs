@@ -21,7 +21,8 @@ public sealed class CloudTestBed : IDisposable
     public AppServices Services { get; }
 
     /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
-    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null)
+    /// <param name="cloud">Wraps the embedded cloud in what the app is handed (a recording or failing stand-in).</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell2-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -34,7 +35,7 @@ public sealed class CloudTestBed : IDisposable
             InstallId = services.Device.DeviceId,
             PasswordIterations = 1000,
         });
-        Services = TestServices.Install(DataDir, cloud: Cloud, platform: services);
+        Services = TestServices.Install(DataDir, cloud: cloud?.Invoke(Cloud) ?? Cloud, platform: services);
         SceneManager.Register("ShellTest", build ?? (_ => { }));
         Host.LoadFirstScene("ShellTest");
     }
