@@ -5,6 +5,7 @@ using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Engine.Platform;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.Audio;
 using Vornika.Engine.Raylib.World;
@@ -37,7 +38,19 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
-        var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        if (dataLock == null)
+        {
+            Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
+            return 1;
+        }
+        var options = new HostOptions
+        {
+            Headless = cl.Headless,
+            DataDir = dataDir,
+            // App time-outs are measured in app seconds: keep them meaningful against real I/O.
+            Pacing = BackgroundPacing.RealTime,
+        };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)
@@ -50,21 +63,30 @@ public static class Program
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
             AppServices services;
-            try { services = StartServices(cl.Headless, backend != null); }
+            try { services = StartServices(cl.Headless, backend); }
             catch (ArgumentException e)
             {
                 // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
-                Console.Error.WriteLine($"vornika: the settings are not usable: {e.Message}");
-                Log.Error($"The settings are not usable: {e.Message}");
+                var why = e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+                Console.Error.WriteLine($"vornika: the settings are not usable: {why}");
+                Log.Error($"The settings are not usable: {why}");
                 return 2;
             }
-            SceneManager.ContentScenes = new ContentSceneSource(services.Content);
+            SceneManager.ContentScenes = new ContentSceneSource(() => services.Content);
             AppScenes.RegisterAll();
             var first = cl.Scene ?? StartupScene.Name;
             if (!SceneManager.IsRegistered(first))
             {
-                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
-                return 2;
+                var contentScenes = ContentSceneKeys(services.Content);
+                if (!contentScenes.Contains(first))
+                {
+                    Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "
+                        + $"content scenes: {(contentScenes.Count > 0 ? string.Join(", ", contentScenes) : "none (no content manifest could be read)")}");
+                    return 2;
+                }
+                // A content scene opens as the app's own flow opens one: its labels first, then the loading screen.
+                ContentSceneLaunch.Pending = first;
+                first = ContentSceneLaunch.Name;
             }
             // The start-up scene shows its splash while the services finish opening; any other first scene
             // may reach for them at once, so frames run empty until they have.
@@ -87,13 +109,15 @@ public static class Program
     /// Makes the app's services once: the settings, the audio device, the platform services and content
     /// system, and the cloud backend, which opens on a worker thread while the first frames run.
     /// </summary>
-    static AppServices StartServices(bool headless, bool windowed)
+    static AppServices StartServices(bool headless, IHostBackend? backend)
     {
         var settings = AppSettings.Load();
         Log.Info($"Settings: {settings}");
         RaylibAudio.Install(headless);
-        if (windowed) Application.Quitting.Add(WorldRenderer.Unload);
-        var services = AppServices.Create(settings, DataDirectory.Path);
+        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
+        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard);
+        var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
         AppServices.Install(services);
         return services;
     }
@@ -106,13 +130,22 @@ public static class Program
         {
             var full = Path.GetFullPath(dataDir);
             if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
-            Directory.CreateDirectory(full);
+            PrivateFiles.CreateDirectory(full);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
         }
+    }
+
+    /// <summary>The keys of the content scenes the manifest lists, in key order (empty when it cannot be read).</summary>
+    static IReadOnlyList<string> ContentSceneKeys(ContentSystem content)
+    {
+        content.Initialize().Task.Wait(TimeSpan.FromSeconds(30));
+        return content.Manifest is { } m
+            ? m.Entries.Where(e => e.Kind == ContentKind.Scene).Select(e => e.Key).Order(StringComparer.Ordinal).ToList()
+            : [];
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)

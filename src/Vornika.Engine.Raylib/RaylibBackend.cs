@@ -8,6 +8,7 @@ using Vornika.Engine.Raylib.Text;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Services;
 using Image = Raylib_cs.Image;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
@@ -38,6 +39,11 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     public List<Action> WorldRenderers { get; } = new();
 
     public bool ShouldQuit => _open && Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>The system clipboard through this window, for the platform services' sharing.</summary>
+    public IClipboard Clipboard { get; }
+
+    public RaylibBackend() => Clipboard = new RaylibClipboard(() => _open);
 
     public void Initialize(EngineHost host)
     {

@@ -28,7 +28,7 @@ public sealed class ProviderSignInTests : IDisposable
 
     static string B64(byte[] b) => Convert.ToBase64String(b).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    string Token(Dictionary<string, object?>? overrides = null, string alg = "RS256", string kid = "k1", RSA? signer = null)
+    string Token(Dictionary<string, object?>? overrides = null, string alg = "RS256", string? kid = "k1", RSA? signer = null)
     {
         var claims = new Dictionary<string, object?>
         {
@@ -36,7 +36,9 @@ public sealed class ProviderSignInTests : IDisposable
             ["name"] = "Devi", ["iat"] = new DateTimeOffset(Now).ToUnixTimeSeconds() - 60, ["exp"] = new DateTimeOffset(Now).ToUnixTimeSeconds() + 3600,
         };
         foreach (var (k, v) in overrides ?? new()) { if (v == null) claims.Remove(k); else claims[k] = v; }
-        var head = B64(JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["alg"] = alg, ["kid"] = kid, ["typ"] = "JWT" }));
+        var header = new Dictionary<string, string> { ["alg"] = alg, ["typ"] = "JWT" };
+        if (kid != null) header["kid"] = kid;
+        var head = B64(JsonSerializer.SerializeToUtf8Bytes(header));
         var body = B64(JsonSerializer.SerializeToUtf8Bytes(claims));
         var sig = (signer ?? _key).SignData(Encoding.ASCII.GetBytes(head + "." + body), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         return head + "." + body + "." + B64(sig);
@@ -66,30 +68,60 @@ public sealed class ProviderSignInTests : IDisposable
         await _f.Cloud.Auth.SignInWithCredentialAsync(new ProviderCredential(Provider, token, raw));
     }
 
-    public static TheoryData<string> BadTokens => new()
-    {
-        "signed by another key", "unknown key id", "HS256 header", "expired", "wrong audience", "wrong issuer", "no subject", "garbage", "unknown provider",
-    };
-
     [Theory]
-    [MemberData(nameof(BadTokens))]
-    public async Task Bad_tokens_are_refused(string what)
+    [InlineData("signed by another key", "bad signature")]
+    [InlineData("unknown key id", "unknown signing key")]
+    [InlineData("HS256 header", "unsupported signature algorithm")]
+    [InlineData("unsigned", "not a signed token")]
+    [InlineData("expired", "token expired")]
+    [InlineData("no expiry", "token expired")]
+    [InlineData("not valid yet", "token not valid yet")]
+    [InlineData("issued in the future", "token issued in the future")]
+    [InlineData("wrong audience", "token is for another app")]
+    [InlineData("wrong issuer", "untrusted issuer")]
+    [InlineData("no subject", "no subject")]
+    [InlineData("garbage", "malformed token")]
+    [InlineData("unknown provider", "is not configured")]
+    public async Task Bad_tokens_are_refused_with_the_reason(string what, string reason)
     {
-        var exp = new DateTimeOffset(Now).ToUnixTimeSeconds() - 3600;
+        long now = new DateTimeOffset(Now).ToUnixTimeSeconds(), hour = 3600;
         var credential = what switch
         {
             "signed by another key" => new ProviderCredential(Provider, Token(signer: _otherKey)),
             "unknown key id" => new ProviderCredential(Provider, Token(kid: "k9")),
             "HS256 header" => new ProviderCredential(Provider, Token(alg: "HS256")),
-            "expired" => new ProviderCredential(Provider, Token(new() { ["exp"] = exp })),
+            "unsigned" => new ProviderCredential(Provider, string.Join('.', Token(alg: "none").Split('.')[..2]) + "."),
+            "expired" => new ProviderCredential(Provider, Token(new() { ["exp"] = now - hour })),
+            "no expiry" => new ProviderCredential(Provider, Token(new() { ["exp"] = null })),
+            "not valid yet" => new ProviderCredential(Provider, Token(new() { ["nbf"] = now + hour })),
+            "issued in the future" => new ProviderCredential(Provider, Token(new() { ["iat"] = now + hour })),
             "wrong audience" => new ProviderCredential(Provider, Token(new() { ["aud"] = "someone-else" })),
             "wrong issuer" => new ProviderCredential(Provider, Token(new() { ["iss"] = "https://evil.test" })),
             "no subject" => new ProviderCredential(Provider, Token(new() { ["sub"] = null })),
             "garbage" => new ProviderCredential(Provider, "not.a.token"),
             _ => new ProviderCredential("apple.com", Token()),
         };
-        Assert.Equal(CloudErrorCode.InvalidCredential, await TaskAssert.FailsWith(_f.Cloud.Auth.SignInWithCredentialAsync(credential)));
+        var e = await Assert.ThrowsAsync<CloudException>(() => _f.Cloud.Auth.SignInWithCredentialAsync(credential));
+        Assert.Equal(CloudErrorCode.InvalidCredential, e.Code);
+        Assert.Contains(reason, e.Message);
         Assert.Null(_f.Cloud.Auth.CurrentUser);
+    }
+
+    [Theory]
+    [InlineData("within the clock skew of expiry")]
+    [InlineData("for this app among others")]
+    [InlineData("with no key id, the provider having one key")]
+    public async Task Tokens_at_the_edges_of_the_rules_are_taken(string what)
+    {
+        long now = new DateTimeOffset(Now).ToUnixTimeSeconds();
+        var token = what switch
+        {
+            "within the clock skew of expiry" => Token(new() { ["exp"] = now - 60 }),
+            "for this app among others" => Token(new() { ["aud"] = new[] { "someone-else", Audience } }),
+            _ => Token(kid: null),
+        };
+        var result = await _f.Cloud.Auth.SignInWithCredentialAsync(new ProviderCredential(Provider, token));
+        Assert.Equal("devi@example.org", result.User.Email);
     }
 
     [Fact]
@@ -183,5 +215,23 @@ public sealed class ProviderSignInTests : IDisposable
         var only = Assert.Single(keys);
         Assert.Equal("k1", only.KeyId);
         Assert.Equal(p.Modulus, only.Parameters.Modulus);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    public void A_published_key_set_that_is_not_one_is_unavailable(string json)
+    {
+        Assert.Equal(CloudErrorCode.Unavailable, Assert.Throws<CloudException>(() => JwksProviderKeySource.Parse(json)).Code);
+    }
+
+    [Theory]
+    [InlineData("""{ "keys": [] }""")]
+    [InlineData("""{ "other": 1 }""")]
+    [InlineData("""{ "keys": [ { "kty": "RSA", "kid": "k1", "use": "enc", "n": "AQAB", "e": "AQAB" } ] }""")]
+    [InlineData("""{ "keys": [ { "kty": "RSA", "n": "AQAB", "e": "AQAB" } ] }""")]
+    public void A_key_set_without_usable_signing_keys_gives_none(string json)
+    {
+        Assert.Empty(JwksProviderKeySource.Parse(json));
     }
 }

@@ -63,6 +63,57 @@ sealed class Pack
 
     public bool HasKey(string key) => _byKey.ContainsKey(key);
 
+    /// <summary>
+    /// Writes the manifest of a partial build: the existing manifest's entries and labels, with those this
+    /// pack made replaced by its own (moved to the end, where a full build puts them).
+    /// </summary>
+    public void WriteMergedManifest()
+    {
+        var path = Path.Combine(_root, "manifest.json");
+        using var old = JsonDocument.Parse(File.ReadAllText(path));
+        var oldLabels = old.RootElement.GetProperty("labels");
+        var oldEntries = old.RootElement.GetProperty("entries");
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", 1);
+            w.WriteStartObject("labels");
+            foreach (var label in oldLabels.EnumerateObject())
+                if (!_labels.Any(l => l.Label == label.Name)) label.WriteTo(w);
+                else WriteLabel(w, _labels.First(l => l.Label == label.Name));
+            foreach (var l in _labels)
+                if (!oldLabels.TryGetProperty(l.Label, out _)) WriteLabel(w, l);
+            w.WriteEndObject();
+            w.WriteStartArray("entries");
+            foreach (var e in oldEntries.EnumerateArray())
+                if (!_byKey.ContainsKey(e.GetProperty("key").GetString()!)) e.WriteTo(w);
+            foreach (var e in _entries) WriteEntry(w, e);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        File.WriteAllText(path, Encoding.UTF8.GetString(ms.ToArray()) + "\n");
+    }
+
+    static void WriteLabel(Utf8JsonWriter w, (string Label, List<string> Keys) label)
+    {
+        w.WriteStartArray(label.Label);
+        foreach (var k in label.Keys) w.WriteStringValue(k);
+        w.WriteEndArray();
+    }
+
+    static void WriteEntry(Utf8JsonWriter w, Entry e)
+    {
+        w.WriteStartObject();
+        w.WriteString("key", e.Key);
+        w.WriteString("file", e.File);
+        w.WriteNumber("size", e.Size);
+        w.WriteString("sha256", e.Sha);
+        w.WriteString("kind", e.Kind);
+        if (e.Seconds is { } s) w.WriteNumber("seconds", Math.Round(s, 3));
+        w.WriteEndObject();
+    }
+
     public void WriteManifest()
     {
         using var ms = new MemoryStream();

@@ -5,9 +5,29 @@ using Vornika.ContentBuilder;
 using static Vornika.ContentBuilder.Pictures;
 
 // Regenerates the content pack into content/ at the repository root (or the folder given with --out).
-string? outDir = null;
-for (int a = 0; a < args.Length; a++) if (args[a] == "--out" && a + 1 < args.Length) outDir = args[++a];
+// With --only models it remakes just the ritual models (Models/*.glb) in the existing pack and updates
+// their manifest entries, leaving every other file as it is.
+string? outDir = null, only = null;
+for (int a = 0; a < args.Length; a++)
+{
+    if (args[a] == "--out" && a + 1 < args.Length) outDir = args[++a];
+    else if (args[a] == "--only" && a + 1 < args.Length) only = args[++a];
+}
 outDir ??= FindRepoContent();
+if (only == "models")
+{
+    // Remakes only the ritual models in an existing pack and updates their manifest entries.
+    var modelPack = new Pack(outDir);
+    Builder.Models(modelPack);
+    modelPack.WriteMergedManifest();
+    Console.WriteLine($"Models written to {outDir}: {modelPack.FileCount} files");
+    return 0;
+}
+if (only != null)
+{
+    Console.Error.WriteLine($"--only knows 'models', not '{only}'");
+    return 2;
+}
 if (!Audio.ToolsPresent())
 {
     Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed to build the pack (apt-get install espeak-ng sox ffmpeg).");
@@ -52,6 +72,16 @@ namespace Vornika.ContentBuilder
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
             Scenes();
+            Models(pack);
+        }
+
+        public const string ModelsLabel = "Ritual-models";
+
+        /// <summary>The ritual scenes' vessels and altars, as glTF binaries (made last, so a partial build keeps the order).</summary>
+        public static void Models(Pack pack)
+        {
+            foreach (var (file, glb) in Vornika.ContentBuilder.Models.RitualModels.All())
+                pack.Add($"Models/{file}", $"Models/{file}", glb, "model", new[] { ModelsLabel });
         }
 
         void MapAssets()
@@ -506,14 +536,17 @@ namespace Vornika.ContentBuilder
 
         // ---- scenes: data for the app's scene builders ----
 
-        // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual.
-        void Scene(string key, string kind, int? deityIndex, string label)
+        // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual;
+        // assets are the content keys the builder puts into the scene (the scene's label lists them too).
+        void Scene(string key, string kind, int? deityIndex, string label, params string[] assets)
         {
             var name = key.EndsWith(SceneExtension, StringComparison.Ordinal) ? key[..^SceneExtension.Length] : key;
             var o = new JsonObject { ["scene"] = key, ["builder"] = name, ["kind"] = kind };
             if (deityIndex is { } d) o["deityIndex"] = d;
+            if (assets.Length > 0) o["assets"] = new JsonArray(assets.Select(a => (JsonNode)a).ToArray());
             var file = "Scenes/" + key + (key.EndsWith(SceneExtension, StringComparison.Ordinal) ? ".json" : SceneExtension + ".json");
             pack.Add(key, file, System.Text.Encoding.UTF8.GetBytes(o.ToJsonString() + "\n"), "scene", new[] { label });
+            foreach (var a in assets) pack.AddToLabel(label, a);
         }
 
         void Scenes()
@@ -524,6 +557,8 @@ namespace Vornika.ContentBuilder
             for (int k = 0; k < PracticePlaces.Length; k++) Scene(PracticeScenes[k], "VornikaPractice", PracticePlaces[k], "Vornika-scenes");
             Scene("AbhishekamModule" + SceneExtension, "AbhishekamModule", null, "Abhishek-scenes");
             for (int k = 0; k < PracticePlaces.Length; k++) Scene(Abhishekam3d[k] + SceneExtension, "Abhishekam3d", PracticePlaces[k], "Abhishek-scenes");
+            // a small developer scene: a title and a row of temple pictures, one loaded per build step
+            Scene("ContentSceneDemo", "Developer", null, "Developer-scenes", "MapAssets/God-0.png", "MapAssets/God-6.png", "MapAssets/Temple-6.png", "MapAssets/God-10.png");
             // drones shared by the Japa and practice scenes
             var (main, mainLen) = audio.Synth(30, "pluck", "130.8", "pluck", "196", "repeat", "9", "tremolo", "0.1", "20", "gain", "-10", "fade", "1", "0", "1");
             pack.Add("SceneAudio/Tanpura_Main.mp3", "SceneAudio/Tanpura_Main.mp3", main, "audio", new[] { "Japa-scene", "Vornika-scenes" }, mainLen);

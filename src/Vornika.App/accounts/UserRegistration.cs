@@ -244,7 +244,8 @@ public sealed class UserRegistration : Component
         if (!readBack.Succeeded(out var snapshot, "Reading back the device user's document")) yield break;
         userData = UserDocument.Record(snapshot!);
         Log.Info("Registered with Deviec id");
-        Prefs.SetString(References.userId, deviceId);
+        // A user id the start-up's device check stored (the REST backend's own id for this device) is kept.
+        if (!Prefs.HasKey(References.userId)) Prefs.SetString(References.userId, deviceId);
         Log.Info("Identity resolved: the device user's document was created");
         mapNavigation?.OnUserDeviceRegisterFirstTime();
         UserIdentity = deviceId;

@@ -14,7 +14,8 @@ namespace Vornika.App.Devtools;
 
 /// <summary>
 /// Developer scene "World3DGallery": the 3D corner of the gallery. An offering dragged by ray picking at
-/// constant depth (a script drags it on start), a particle fire, a deity sphere turning gold in steps,
+/// constant depth (a script drags it on start), a particle fire, a deity sphere turning gold in steps, a
+/// kalash model from the content pack,
 /// a floating lamp run by an animator state, a 60 s narration clip whose time fills a bar, and a switch
 /// for the camera's glow.
 /// </summary>
@@ -63,6 +64,8 @@ public static class World3DGallery
         fire.SizeOverLife = [1f, 0.8f, 0.2f];
         fire.ColorOverLife = [Color.White, new Color(1f, 0.6f, 0.3f, 0.8f), new Color(0.6f, 0.1f, 0.05f, 0f)];
         fire.Additive = true;
+        // Seeded, so a scripted run draws the same fire every time (the windowed check compares frames).
+        fire.SetSeed(108);
 
         // Deity turning gold one step per second.
         var deity = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Deity");
@@ -70,6 +73,12 @@ public static class World3DGallery
         deity.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         deity.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.15f, 0.12f, 0.1f);
         deity.AddComponent<GoldSteps>();
+
+        // A brass kalash from the content pack, beside the deity.
+        var vessel = new GameObject("Vessel");
+        vessel.Transform.Position = new Vector3(1.35f, -1, 0.9f);
+        vessel.Transform.LocalScale = new Vector3(3, 3, 3);
+        vessel.AddComponent<GalleryModel>().Key = "Models/Kalash.glb";
 
         // Floating lamp on an animator state.
         var lamp = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Floating Lamp");

@@ -143,35 +143,48 @@ public sealed class MapManager : Component
     IEnumerator LoadCatalogueAsync()
     {
         var source = content ??= AppServices.Current.Content;
-        var op = source.LoadAll<TextAsset>(CatalogueKey);
-        yield return MainThreadDispatcher.Instance.Track(op.Task);
-        _loading = false;
-
-        string? error;
-        if (op.Failed) error = op.Error;
-        else if (op.Result!.Count == 0) error = $"no text asset under \"{CatalogueKey}\"";
-        else
+        for (int attempt = 1; ; attempt++)
         {
-            var text = op.Result[0].Text;
-            Log.Info($"Content catalogue text read ({text.Length} characters)");
-            Log.Debug(text);
-            if (ContentCatalogue.TryParse(text, out var root, out error)) jsonData = root;
-        }
-        CatalogueLoadEnded = true;
-
-        if (error != null)
-        {
+            var op = source.LoadAll<TextAsset>(CatalogueKey);
+            yield return MainThreadDispatcher.Instance.Track(op.Task);
+            var error = Read(op);
+            CatalogueLoadEnded = true;
+            if (error == null)
+            {
+                _loading = false;
+                Log.Info($"Content catalogue parsed ({jsonData.Count} lists)");
+                // A local-data event that came before the catalogue found nothing to build from.
+                GetListOFDiety();
+                BeginIdentityResolution();
+                yield break;
+            }
             Log.Warning($"The content catalogue could not be used: {error}");
-            ShellAlerts.ShowRetry(CatalogueUnreadableEnglish, CatalogueUnreadableHindi, LoadCatalogue);
+            BeginIdentityResolution();
+            if (attempt > 1) break;
+            // Another problem may hold the screen (the content download's own alert, the loading overlay):
+            // once it is settled the catalogue may well be there, so it is tried once more before the user is told.
+            while (ScreenBusy()) yield return null;
+            source = content ?? source;
         }
-        else
-        {
-            Log.Info($"Content catalogue parsed ({jsonData.Count} lists)");
-            // A local-data event that came before the catalogue found nothing to build from.
-            GetListOFDiety();
-        }
-        BeginIdentityResolution();
+        _loading = false;
+        ShellAlerts.ShowRetry(CatalogueUnreadableEnglish, CatalogueUnreadableHindi, LoadCatalogue);
     }
+
+    /// <summary>Takes the loaded text into <see cref="jsonData"/>; why it could not, or null.</summary>
+    string? Read(ContentOperation<IReadOnlyList<TextAsset>> op)
+    {
+        if (op.Failed) return op.Error;
+        if (op.Result!.Count == 0) return $"no text asset under \"{CatalogueKey}\"";
+        var text = op.Result[0].Text;
+        Log.Info($"Content catalogue text read ({text.Length} characters)");
+        Log.Debug(text);
+        if (!ContentCatalogue.TryParse(text, out var root, out var error)) return error;
+        jsonData = root;
+        return null;
+    }
+
+    bool ScreenBusy() =>
+        ShellAlerts.OverlayOpen || (displayMessages != null && (displayMessages.IsAlertOpen || displayMessages.IsLoadingScreenOpen));
 
     void BeginIdentityResolution()
     {

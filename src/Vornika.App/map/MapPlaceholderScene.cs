@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using System.Collections;
 using Vornika.App.Accounts;
 using Vornika.App.Shell.Alerts;
@@ -55,6 +56,7 @@ public static class MapPlaceholderScene
         var messages = DisplayMessages.Create((RectTransform)alerts.Transform);
 
         var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
+        config.services = AppServices.Current;
         config.displayMessages = messages;
         config.assetDownnloader = downloader;
         config.remoteCheck = check;

@@ -111,10 +111,16 @@ public sealed class AppServices : IDisposable
         get { lock (Gate) return _current != null; }
     }
 
-    /// <summary>Makes <paramref name="services"/> the app's and fills the endpoint table from their settings.</summary>
+    /// <summary>
+    /// Makes <paramref name="services"/> the app's and fills the endpoint table from their settings. Whatever was
+    /// installed before is reset first (<see cref="Reset"/>), so one call gives a test a clean start.
+    /// </summary>
     public static void Install(AppServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
+        bool again;
+        lock (Gate) again = ReferenceEquals(_current, services);
+        if (!again) Reset();
         lock (Gate) _current = services;
         APIList.LoadBuiltIn(services.Settings);
     }

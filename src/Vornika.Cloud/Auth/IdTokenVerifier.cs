@@ -1,6 +1,8 @@
+using System.Security.Claims;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
+using Microsoft.IdentityModel.JsonWebTokens;
+using Microsoft.IdentityModel.Tokens;
 
 namespace Vornika.Cloud.Auth;
 
@@ -15,6 +17,7 @@ public sealed class IdTokenVerifier
     readonly IProviderKeySource _keys;
     readonly IReadOnlyDictionary<string, ProviderTrust> _trust;
     readonly Func<DateTime> _utcNow;
+    readonly JsonWebTokenHandler _handler = new() { MapInboundClaims = false };
 
     public IdTokenVerifier(IProviderKeySource keys, IEnumerable<ProviderTrust> trust, Func<DateTime>? utcNow = null)
     {
@@ -30,60 +33,81 @@ public sealed class IdTokenVerifier
         ArgumentNullException.ThrowIfNull(credential);
         if (!_trust.TryGetValue(credential.ProviderId ?? "", out var trust) || trust.Audiences.Count == 0 || trust.Issuers.Count == 0)
             throw Bad($"provider \"{credential.ProviderId}\" is not configured");
-        var parts = (credential.IdToken ?? "").Split('.');
+        var token = credential.IdToken ?? "";
+        // Only signed compact tokens: three parts, none empty (an unsigned or encrypted token is refused here).
+        var parts = token.Split('.');
         if (parts.Length != 3 || parts.Any(string.IsNullOrEmpty)) throw Bad("not a signed token");
 
-        JsonElement header, payload;
-        byte[] signature;
-        try
-        {
-            header = JsonDocument.Parse(Base64Url.Decode(parts[0])).RootElement.Clone();
-            payload = JsonDocument.Parse(Base64Url.Decode(parts[1])).RootElement.Clone();
-            signature = Base64Url.Decode(parts[2]);
-        }
-        catch (Exception e) when (e is FormatException or JsonException) { throw Bad("malformed token"); }
-        if (header.ValueKind != JsonValueKind.Object || payload.ValueKind != JsonValueKind.Object) throw Bad("malformed token");
-        if (Str(header, "alg") != "RS256") throw Bad("unsupported signature algorithm");
+        JsonWebToken header;
+        try { header = _handler.ReadJsonWebToken(token); }
+        catch (ArgumentException) { throw Bad("malformed token"); }   // the handler's malformed-token errors are argument errors
+        if (header.Alg != SecurityAlgorithms.RsaSha256) throw Bad("unsupported signature algorithm");
 
+        // A key id must name one of the published keys; a token without one is taken only when there is one key.
         var keys = await _keys.GetKeysAsync(trust.ProviderId, cancellation).ConfigureAwait(false);
-        var kid = Str(header, "kid");
+        var kid = string.IsNullOrEmpty(header.Kid) ? null : header.Kid;
         var key = kid != null ? keys.FirstOrDefault(k => k.KeyId == kid) : keys.Count == 1 ? keys[0] : null;
         if (key == null) throw Bad("unknown signing key");
-        using (var rsa = RSA.Create(key.Parameters))
-        {
-            var signed = Encoding.ASCII.GetBytes(parts[0] + "." + parts[1]);
-            if (!rsa.VerifyData(signed, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1)) throw Bad("bad signature");
-        }
 
-        if (Str(payload, "iss") is not { } iss || !trust.Issuers.Contains(iss)) throw Bad("untrusted issuer");
-        var audiences = payload.TryGetProperty("aud", out var aud)
-            ? aud.ValueKind == JsonValueKind.Array ? aud.EnumerateArray().Select(a => a.ValueKind == JsonValueKind.String ? a.GetString() : null).ToArray()
-            : new[] { aud.ValueKind == JsonValueKind.String ? aud.GetString() : null }
-            : Array.Empty<string?>();
-        if (!audiences.Any(a => a != null && trust.Audiences.Contains(a))) throw Bad("token is for another app");
+        var parameters = new TokenValidationParameters
+        {
+            ValidIssuers = trust.Issuers,
+            ValidAudiences = trust.Audiences,
+            ValidAlgorithms = [SecurityAlgorithms.RsaSha256],
+            IssuerSigningKey = new RsaSecurityKey(key.Parameters) { KeyId = key.KeyId },
+            TryAllIssuerSigningKeys = true,   // the one key chosen above, whatever the token's key id
+            RequireSignedTokens = true,
+            RequireExpirationTime = true,
+            ValidateLifetime = true,
+            ClockSkew = ClockSkew,
+            LifetimeValidator = ValidLifetime,
+        };
+        var result = await _handler.ValidateTokenAsync(token, parameters).ConfigureAwait(false);
+        if (!result.IsValid) throw Bad(Reason(result.Exception));
+        var jwt = (JsonWebToken)result.SecurityToken;
+
         var now = _utcNow();
-        if (Time(payload, "exp") is not { } exp || exp + ClockSkew < now) throw Bad("token expired");
-        if (Time(payload, "iat") is { } iat && iat - ClockSkew > now) throw Bad("token issued in the future");
-        if (Time(payload, "nbf") is { } nbf && nbf - ClockSkew > now) throw Bad("token not valid yet");
-        if (Str(payload, "sub") is not { Length: > 0 } sub) throw Bad("no subject");
+        if (jwt.IssuedAt != DateTime.MinValue && jwt.IssuedAt - ClockSkew > now) throw Bad("token issued in the future");
+        if (string.IsNullOrEmpty(jwt.Subject)) throw Bad("no subject");
         if (credential.RawNonce != null)
         {
             var hashed = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(credential.RawNonce)));
-            var nonce = Str(payload, "nonce");
+            var nonce = Text(jwt, "nonce");
             if (nonce == null || (!FixedEquals(nonce, hashed) && !FixedEquals(nonce, credential.RawNonce))) throw Bad("nonce mismatch");
         }
-        bool verified = payload.TryGetProperty("email_verified", out var ev) &&
-            (ev.ValueKind == JsonValueKind.True || (ev.ValueKind == JsonValueKind.String && ev.GetString() == "true"));
-        return new IdTokenClaims(trust.ProviderId, sub, Str(payload, "email"), verified, Str(payload, "name"));
+        bool verified = jwt.TryGetClaim("email_verified", out var ev) && ev.Value == "true"
+            && (ev.ValueType == ClaimValueTypes.Boolean || ev.ValueType == ClaimValueTypes.String);
+        return new IdTokenClaims(trust.ProviderId, jwt.Subject, Text(jwt, "email"), verified, Text(jwt, "name"));
     }
+
+    /// <summary>Why the token was refused, in this layer's words.</summary>
+    static string Reason(Exception? e) => e switch
+    {
+        SecurityTokenInvalidAlgorithmException => "unsupported signature algorithm",
+        SecurityTokenSignatureKeyNotFoundException => "unknown signing key",
+        SecurityTokenInvalidSignatureException => "bad signature",
+        SecurityTokenInvalidIssuerException => "untrusted issuer",
+        SecurityTokenInvalidAudienceException => "token is for another app",
+        SecurityTokenExpiredException or SecurityTokenNoExpirationException => "token expired",
+        SecurityTokenNotYetValidException => "token not valid yet",
+        SecurityTokenMalformedException or ArgumentException => "malformed token",
+        _ => "the token could not be verified",
+    };
+
+    /// <summary>A payload value that is text; null when absent or of another kind.</summary>
+    static string? Text(JsonWebToken jwt, string name) =>
+        jwt.TryGetClaim(name, out var c) && c.ValueType == ClaimValueTypes.String ? c.Value : null;
 
     static bool FixedEquals(string a, string b) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
 
-    static string? Str(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    static DateTime? Time(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var s)
-            ? DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(s, -62135596800L, 253402300799L)).UtcDateTime : null;
+    /// <summary>The token's lifetime read against this verifier's clock, with <see cref="ClockSkew"/> either way.</summary>
+    bool ValidLifetime(DateTime? notBefore, DateTime? expires, SecurityToken token, TokenValidationParameters parameters)
+    {
+        var now = _utcNow();
+        if (expires is not { } exp) throw new SecurityTokenNoExpirationException("the token has no expiry");
+        if (exp + ClockSkew < now) throw new SecurityTokenExpiredException("the token has expired");
+        if (notBefore is { } nbf && nbf - ClockSkew > now) throw new SecurityTokenNotYetValidException("the token is not valid yet");
+        return true;
+    }
 }

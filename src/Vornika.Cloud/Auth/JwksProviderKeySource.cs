@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using System.Text.Json;
+using Microsoft.IdentityModel.Tokens;
 using Vornika.Platform.Web;
 
 namespace Vornika.Cloud.Auth;
@@ -33,19 +33,22 @@ public sealed class JwksProviderKeySource : IProviderKeySource
         return keys;
     }
 
-    /// <summary>The RSA keys of a JSON Web Key Set document.</summary>
+    /// <summary>The RSA signing keys of a JSON Web Key Set document; a document that is not one is an unavailable key set.</summary>
     public static IReadOnlyList<ProviderSigningKey> Parse(string json)
     {
-        using var doc = JsonDocument.Parse(json);
+        JsonWebKeySet set;
+        try { set = new JsonWebKeySet(json); }
+        catch (ArgumentException e) { throw new CloudException(CloudErrorCode.Unavailable, "the provider's keys are not a key set: " + e.Message); }
         var list = new List<ProviderSigningKey>();
-        if (!doc.RootElement.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Array) return list;
-        foreach (var k in keys.EnumerateArray())
+        foreach (var k in set.Keys)
         {
-            if (k.ValueKind != JsonValueKind.Object) continue;
-            string? Str(string name) => k.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-            if (Str("kty") != "RSA" || Str("kid") is not { } kid || Str("n") is not { } n || Str("e") is not { } e) continue;
-            if (Str("use") is { } use && use != "sig") continue;
-            list.Add(new ProviderSigningKey(kid, new RSAParameters { Modulus = Base64Url.Decode(n), Exponent = Base64Url.Decode(e) }));
+            if (k.Kty != JsonWebAlgorithmsKeyTypes.RSA || string.IsNullOrEmpty(k.Kid) || string.IsNullOrEmpty(k.N) || string.IsNullOrEmpty(k.E)) continue;
+            if (!string.IsNullOrEmpty(k.Use) && k.Use != JsonWebKeyUseNames.Sig) continue;
+            try
+            {
+                list.Add(new ProviderSigningKey(k.Kid, new RSAParameters { Modulus = Base64UrlEncoder.DecodeBytes(k.N), Exponent = Base64UrlEncoder.DecodeBytes(k.E) }));
+            }
+            catch (FormatException) { } // a key whose numbers do not decode is skipped like a key of another kind
         }
         return list;
     }

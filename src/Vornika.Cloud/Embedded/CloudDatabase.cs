@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
 
 namespace Vornika.Cloud.Embedded;
@@ -19,8 +20,12 @@ internal sealed class CloudDatabase : IDisposable
 
     public CloudDatabase(string directory)
     {
-        Directory.CreateDirectory(directory);
+        PrivateFiles.CreateDirectory(directory);
         FilePath = Path.Combine(directory, FileName);
+        // Password hashes live here: the file is made for this user alone before SQLite opens it (its
+        // journal files take the same permissions), and one made by an earlier version is tightened.
+        PrivateFiles.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" }) PrivateFiles.RestrictFile(FilePath + suffix);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -28,6 +33,29 @@ internal sealed class CloudDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        try { Prepare(); }
+        catch
+        {
+            // A file that cannot be prepared (damaged, say) must not stay open in the pool: it is moved aside next.
+            using (var c = new SqliteConnection(_connectionString)) SqliteConnection.ClearPool(c);
+            _writeGate.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>SQLite's result codes for a file that is not a database, or one whose pages are damaged.</summary>
+    const int NotADatabase = 26, Corrupt = 11;
+
+    /// <summary>True when <paramref name="e"/> says the file itself is damaged (not busy, locked or full).</summary>
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is NotADatabase or Corrupt;
+
+    /// <summary>The database file and the journal files SQLite keeps beside it.</summary>
+    public static IEnumerable<string> Files(string filePath) => FileSuffixes.Select(suffix => filePath + suffix);
+
+    static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    void Prepare()
+    {
         using var c = Open();
         Execute(c, null, "PRAGMA journal_mode=WAL;");
         using var tx = c.BeginTransaction();

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 using Vornika.Cloud.Auth;
 using Vornika.Cloud.Documents;
 using Vornika.Platform.Diagnostics;
@@ -15,16 +17,17 @@ public sealed class EmbeddedCloud : ICloud
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    readonly CloudDatabase _db;
-    readonly EmbeddedAuth _auth;
-    readonly EmbeddedDocuments _documents, _system;
-    readonly EmbeddedPushMessaging _messaging;
-    readonly IdTokenSigner _signer;
+    // Set once by Open (twice when a damaged database is replaced), never after the constructor.
+    CloudDatabase _db;
+    EmbeddedAuth _auth;
+    EmbeddedDocuments _documents, _system;
+    EmbeddedPushMessaging _messaging;
+    IdTokenSigner _signer;
 
     public ICloudAuth Auth => _auth;
     public IDocumentDatabase Documents => _documents;
-    public IFileStorage Storage { get; }
-    public IRemoteConfig RemoteConfig { get; }
+    public IFileStorage Storage { get; private set; }
+    public IRemoteConfig RemoteConfig { get; private set; }
     public IPushMessaging Messaging => _messaging;
     public string DatabasePath => _db.FilePath;
 
@@ -39,6 +42,32 @@ public sealed class EmbeddedCloud : ICloud
         options ??= new EmbeddedCloudOptions();
         var dir = options.DataDirectory ?? Vornika.Platform.Storage.DataDirectory.Path;
         var clock = options.UtcClock ?? (() => DateTime.UtcNow);
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Open(dir, options, clock);
+                break;
+            }
+            // A damaged file fails every start the same way: it is moved aside once and a fresh database made.
+            catch (SqliteException e) when (attempt == 1 && CloudDatabase.IsDamage(e)
+                && DamagedDatabase.SetAside(Path.Combine(dir, CloudDatabase.FileName), e.Message, clock()) is { } aside)
+            {
+                DamagedDatabaseSetAside = aside;
+            }
+        }
+        Log.Info($"Embedded cloud opened ({CloudDatabase.FileName})");
+    }
+
+    /// <summary>
+    /// Where the database was moved when this open found it damaged and started a fresh one (everything the
+    /// install had stored is gone from the cloud); null when it opened as it was.
+    /// </summary>
+    public string? DamagedDatabaseSetAside { get; }
+
+    [MemberNotNull(nameof(_db), nameof(_signer), nameof(_auth), nameof(_documents), nameof(_system), nameof(_messaging), nameof(Storage), nameof(RemoteConfig))]
+    void Open(string dir, EmbeddedCloudOptions options, Func<DateTime> clock)
+    {
         _db = new CloudDatabase(dir);
         try
         {
@@ -65,7 +94,6 @@ public sealed class EmbeddedCloud : ICloud
             _db.Dispose();
             throw;
         }
-        Log.Info($"Embedded cloud opened ({CloudDatabase.FileName})");
     }
 
     /// <summary>The owner rule: the signed-in account writes "users"/&lt;uid&gt;, the install writes "tempusers"/&lt;install id&gt;.</summary>

@@ -5,4 +5,4 @@ using Vornika.Engine.UI;
 namespace Vornika.Engine.Content;
 
 /// <summary>What a content entry holds.</summary>
-public enum ContentKind { Picture, Audio, Text, Scene, Video }
+public enum ContentKind { Picture, Audio, Text, Scene, Video, Model }

@@ -103,6 +103,7 @@ public sealed class ContentManifest
             "text" => ContentKind.Text,
             "scene" => ContentKind.Scene,
             "video" => ContentKind.Video,
+            "model" => ContentKind.Model,
             var k => throw new InvalidDataException($"content entry '{key}' has unknown kind '{k}'"),
         };
         float? seconds = e.TryGetProperty("seconds", out var s) && s.ValueKind == JsonValueKind.Number ? s.GetSingle() : null;
@@ -115,6 +116,7 @@ public sealed class ContentManifest
         ContentKind.Audio => "audio",
         ContentKind.Text => "text",
         ContentKind.Scene => "scene",
+        ContentKind.Model => "model",
         _ => "video",
     };
 }

@@ -67,7 +67,7 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (VirtualTime) Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
+        if (VirtualTime) KeepPace();
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
         double dt = VirtualTime ? Options.FixedStep : real;
@@ -84,9 +84,24 @@ public sealed class EngineHost : IDisposable
         Backend.Render();
         RoutineScheduler.StepEndOfFrame();
         EndOfFrame?.Invoke();
+        Prefs.EndOfFrame(Time.UnscaledTime);
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         if (Backend.ShouldQuit) RequestQuit(0);
+    }
+
+    void KeepPace()
+    {
+        switch (Options.Pacing)
+        {
+            case BackgroundPacing.RealTime:
+                Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
+                break;
+            case BackgroundPacing.Settle:
+                if (!Dispatcher.Settle(Options.SettleLimit))
+                    Log.Debug($"Background work still running after {Options.SettleLimit.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; frame {Time.FrameCount + 1} goes on");
+                break;
+        }
     }
 
     public void RunFrames(int frames)
@@ -137,6 +152,8 @@ public sealed class EngineHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Lifecycle.BroadcastPause(paused);
+        // The app may not come back from the background: what it wrote is saved now.
+        if (paused) Prefs.Flush();
     }
 
     public void SetFocus(bool focused) => Lifecycle.BroadcastFocus(focused);
@@ -152,6 +169,7 @@ public sealed class EngineHost : IDisposable
         // Tear the scenes down so every component sees OnDisable and OnDestroy.
         foreach (var scene in SceneManager.LoadedScenes.ToArray()) Lifecycle.DestroySceneObjects(scene);
         Lifecycle.ProcessDestroys();
+        Prefs.Flush();
         Backend.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
         Log.CloseFile();

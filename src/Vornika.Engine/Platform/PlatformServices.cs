@@ -21,15 +21,18 @@ public sealed class PlatformServices
     public required IInAppReview Review { get; init; }
     public required IHaptics Haptics { get; init; }
 
-    /// <summary>The desktop services, keeping their state under <paramref name="dataDirectory"/>.</summary>
-    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null)
+    /// <summary>
+    /// The desktop services, keeping their state under <paramref name="dataDirectory"/>; shared text goes to
+    /// <paramref name="clipboard"/> (the window's), or to a stand-in when there is no window.
+    /// </summary>
+    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null, IClipboard? clipboard = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
         return new PlatformServices
         {
             Device = new DesktopDeviceIdentity(dir),
             Browser = new DesktopBrowser(),
-            Share = new ClipboardShare(),
+            Share = new ClipboardShare(clipboard),
             Network = new DesktopNetworkReachability(),
             KeepAwake = new DesktopKeepAwake(),
             App = new DesktopAppInfo(),

@@ -1,26 +1,36 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vornika.Engine.Interaction;
-using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 
 namespace Vornika.Engine.Storage;
 
 /// <summary>
-/// Persistent key-value store of texts, 32-bit integers and 32-bit floats. Every write is durable at once:
-/// the whole store is written to a temporary file, flushed and renamed over "prefs.json" in the data
-/// directory, so a crash leaves either the old or the new file, never a torn one. Reading a key as the
-/// wrong type gives the default ("", 0, 0.0).
+/// Persistent key-value store of texts, 32-bit integers and 32-bit floats, kept in "prefs.json" of the data
+/// directory. Writes change the store in memory at once; the host saves it at the end of a frame, at most
+/// every <see cref="WriteInterval"/> seconds (a slider dragged across its range writes the file a few
+/// times, not once a step), and on pause and quit. Each save goes to a temporary file of its own, flushed
+/// and renamed over the store, so a crash leaves either the old or the new file, never a torn one.
+/// Reading a key as the wrong type gives the default ("", 0, 0.0).
+/// A store that cannot be read is set aside beside it as "prefs.json.damaged-&lt;time&gt;" and the app starts
+/// with an empty one; <see cref="FoundDamaged"/> tells that apart from a first start.
 /// </summary>
 public static class Prefs
 {
-    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     const string FileName = "prefs.json";
+    const string DamagedMark = ".damaged-";
+    /// <summary>Least time, in seconds of unscaled app time, between two saves at the end of a frame.</summary>
+    public const double WriteInterval = 0.25;
+
     static readonly object Gate = new();
     static Dictionary<string, Entry>? _values;
     static string? _dir;
+    static bool _dirty;
+    static double _lastWrite = double.NegativeInfinity;
+    static bool _setAside;
+    static bool _writeFailing;
+    static bool _exitHooked;
 
     enum Kind { Text, Int, Float }
     readonly record struct Entry(Kind Kind, string Text, int Int, float Float);
@@ -31,10 +41,40 @@ public static class Prefs
     public static string FilePath => System.IO.Path.Combine(Dir, FileName);
     static string Dir => _dir ?? DataDirectory.Path;
 
-    /// <summary>Points the store at a directory (the host calls it with the data directory) and reloads.</summary>
+    /// <summary>Forgets the directory, the loaded values, writes not yet saved and the test hook.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            _dir = null;
+            _values = null;
+            _dirty = _setAside = _writeFailing = false;
+            _lastWrite = double.NegativeInfinity;
+        }
+        BeforeRename = null;
+    }
+
+    /// <summary>
+    /// Points the store at a directory (the host calls it with the data directory) and reloads; writes
+    /// not yet saved go to the directory they were made in first.
+    /// </summary>
     public static void Open(string directory)
     {
-        lock (Gate) { _dir = directory; _values = null; }
+        lock (Gate)
+        {
+            if (_dirty) TryWrite();
+            _dir = directory;
+            _values = null;
+            _dirty = false;
+            _setAside = false;
+            _lastWrite = double.NegativeInfinity;
+            if (!_exitHooked)
+            {
+                // A process ending without its host's quit (a test run, a signal) still keeps what it wrote.
+                _exitHooked = true;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+            }
+        }
     }
 
     /// <summary>Writes an empty store when none exists yet, so the file is there from the first run.</summary>
@@ -42,56 +82,142 @@ public static class Prefs
     {
         lock (Gate)
         {
-            if (!File.Exists(FilePath)) Save();
+            _ = Values;
+            if (!File.Exists(FilePath)) TryWrite();
         }
     }
 
-    static Dictionary<string, Entry> Values
+    /// <summary>
+    /// True when the store was found unreadable and set aside, at this start or an earlier one: the app
+    /// has run with this data directory before, so an empty store is no sign of a first start.
+    /// </summary>
+    public static bool FoundDamaged
     {
         get
         {
-            if (_values != null) return _values;
-            _values = Load();
-            return _values;
+            lock (Gate)
+            {
+                _ = Values;
+                if (_setAside) return true;
+                try { return Directory.Exists(Dir) && Directory.EnumerateFileSystemEntries(Dir, FileName + DamagedMark + "*").Any(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+            }
         }
     }
+
+    static Dictionary<string, Entry> Values => _values ??= Load();
 
     static Dictionary<string, Entry> Load()
     {
         var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var path = FilePath;
+        if (Directory.Exists(path)) { SetAside(path, "a folder stands in its place"); return result; }
         if (!File.Exists(path)) return result;
+        PrivateFiles.RestrictFile(path);
+        JsonDocument document;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (root == null) return result;
-            foreach (var (key, node) in root)
+            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
             {
-                if (node is not JsonObject o) continue;
-                var t = (string?)o["t"];
-                var v = o["v"];
-                if (v == null) continue;
-                switch (t)
-                {
-                    case "s": result[key] = new Entry(Kind.Text, v.GetValue<string>(), 0, 0); break;
-                    case "i": result[key] = new Entry(Kind.Int, "", v.GetValue<int>(), 0); break;
-                    case "f": result[key] = new Entry(Kind.Float, "", 0, ReadFloat(v)); break;
-                }
-            }
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            });
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Key-value store '{path}' is unreadable and was ignored: {e.Message}");
+            SetAside(path, e.Message);
+            return result;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                SetAside(path, $"it holds {KindName(root.ValueKind)}, not an object of keys");
+                return result;
+            }
+            var skipped = new List<string>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            int duplicates = 0;
+            // A key written twice keeps its last well-formed value.
+            foreach (var property in root.EnumerateObject())
+            {
+                if (!seen.Add(property.Name)) duplicates++;
+                if (ReadEntry(property.Value) is { } entry) result[property.Name] = entry;
+                else skipped.Add(property.Name);
+            }
+            if (skipped.Count > 0 || duplicates > 0)
+            {
+                var names = string.Join(", ", skipped.Take(5).Select(k => $"\"{k}\"")) + (skipped.Count > 5 ? ", ..." : "");
+                Log.Warning($"Key-value store '{path}': "
+                    + (skipped.Count > 0 ? $"skipped {skipped.Count} malformed entr{(skipped.Count == 1 ? "y" : "ies")} ({names})" : "")
+                    + (skipped.Count > 0 && duplicates > 0 ? "; " : "")
+                    + (duplicates > 0 ? $"{duplicates} key{(duplicates == 1 ? "" : "s")} written more than once (the last value kept)" : ""));
+            }
         }
         return result;
     }
 
-    static float ReadFloat(JsonNode v) =>
-        v.GetValueKind() == JsonValueKind.String
-            ? float.Parse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
-            : v.GetValue<float>();
+    /// <summary>One stored value: {"t": "s" | "i" | "f", "v": value}; null for anything else.</summary>
+    static Entry? ReadEntry(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        string? type = null;
+        JsonElement? value = null;
+        foreach (var p in e.EnumerateObject())
+        {
+            if (p.Name == "t") type = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+            else if (p.Name == "v") value = p.Value;
+        }
+        if (value is not { } v) return null;
+        switch (type)
+        {
+            case "s" when v.ValueKind == JsonValueKind.String:
+                return new Entry(Kind.Text, v.GetString()!, 0, 0);
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                return new Entry(Kind.Int, "", i, 0);
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
+                return new Entry(Kind.Float, "", 0, f);
+            // JSON numbers cannot hold NaN or the infinities: those are kept as their names.
+            case "f" when v.ValueKind == JsonValueKind.String
+                && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named):
+                return new Entry(Kind.Float, "", 0, named);
+            default:
+                return null;
+        }
+    }
 
-    static void Save()
+    static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a truth value",
+        _ => "nothing",
+    };
+
+    /// <summary>Moves the unreadable store out of the way, kept for whoever wants to look at it.</summary>
+    static void SetAside(string path, string reason)
+    {
+        _setAside = true;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = path + DamagedMark + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = path + DamagedMark + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            Log.Error($"Key-value store '{path}' is unreadable ({reason}); set aside as '{System.IO.Path.GetFileName(target)}', starting with an empty store");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Key-value store '{path}' is unreadable ({reason}) and could not be set aside ({e.Message}); starting with an empty store");
+        }
+    }
+
+    /// <summary>Saves the store now; false (and logged) when it could not be written.</summary>
+    static bool TryWrite()
     {
         var root = new JsonObject();
         foreach (var (k, e) in Values)
@@ -100,21 +226,52 @@ public static class Prefs
             {
                 Kind.Text => new JsonObject { ["t"] = "s", ["v"] = e.Text },
                 Kind.Int => new JsonObject { ["t"] = "i", ["v"] = e.Int },
-                // JSON numbers cannot hold NaN or the infinities: those are kept as their names.
                 _ => new JsonObject { ["t"] = "f", ["v"] = float.IsFinite(e.Float) ? JsonValue.Create(e.Float) : JsonValue.Create(e.Float.ToString(CultureInfo.InvariantCulture)) },
             };
         }
-        Directory.CreateDirectory(Dir);
         var path = FilePath;
-        var tmp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A name of its own: another process or an earlier crash never shares or leaves this one half written.
+        var tmp = $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            PrivateFiles.CreateDirectory(Dir);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(root, IndentedJson);
+            using (var fs = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            File.Move(tmp, path, overwrite: true);
+            _dirty = false;
+            if (_writeFailing) Log.Info($"Key-value store '{path}' saved again");
+            _writeFailing = false;
+            return true;
         }
-        BeforeRename?.Invoke();
-        File.Move(tmp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept in memory and tried again at the next save; said once, not at every try.
+            if (!_writeFailing) Log.Error($"Key-value store '{path}' could not be saved: {e.Message}");
+            _writeFailing = true;
+            return false;
+        }
+        finally
+        {
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
+
+    /// <summary>The host's end of a frame: saves pending writes when the last save is long enough ago.</summary>
+    internal static void EndOfFrame(double now)
+    {
+        lock (Gate)
+        {
+            if (!_dirty || now - _lastWrite < WriteInterval) return;
+            _lastWrite = now;
+            TryWrite();
+        }
     }
 
     static void Set(string key, Entry e)
@@ -122,16 +279,8 @@ public static class Prefs
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            var values = Values;
-            values.TryGetValue(key, out var old);
-            bool had = values.ContainsKey(key);
-            values[key] = e;
-            try { Save(); }
-            catch
-            {
-                if (had) values[key] = old; else values.Remove(key);
-                throw;
-            }
+            Values[key] = e;
+            _dirty = true;
         }
     }
 
@@ -163,7 +312,7 @@ public static class Prefs
     {
         lock (Gate)
         {
-            if (Values.Remove(key)) Save();
+            if (Values.Remove(key)) _dirty = true;
         }
     }
 
@@ -172,12 +321,18 @@ public static class Prefs
         lock (Gate)
         {
             Values.Clear();
-            Save();
+            _dirty = true;
         }
     }
 
-    /// <summary>Kept for callers used to an explicit save; every write is already durable.</summary>
-    public static void Flush() { }
+    /// <summary>Saves writes not yet saved now (the host calls it on pause and quit).</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            if (_dirty) TryWrite();
+        }
+    }
 
     public static IReadOnlyCollection<string> Keys { get { lock (Gate) return Values.Keys.ToArray(); } }
 }

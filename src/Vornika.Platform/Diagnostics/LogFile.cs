@@ -1,4 +1,5 @@
 using System.Text;
+using Vornika.Platform.Storage;
 
 namespace Vornika.Platform.Diagnostics;
 
@@ -76,7 +77,9 @@ public sealed class LogFile : IDisposable
     {
         try
         {
-            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // What the user did is theirs alone: a new file is made 0600, one an earlier version made is tightened.
+            PrivateFiles.RestrictFile(Path);
+            var stream = PrivateFiles.Open(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _length = stream.Length;
             return stream;
         }

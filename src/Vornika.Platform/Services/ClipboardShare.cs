@@ -4,31 +4,33 @@ namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop sharing: copies the text (subject first, when given) to the clipboard and says so in the
-/// returned message, which the caller shows to the user.
+/// returned message, which the caller shows to the user. The clipboard is the window's (the window
+/// backend fills <see cref="Clipboard"/>); a run without a window keeps a stand-in.
 /// </summary>
 public sealed class ClipboardShare : IShare
 {
     public const string CopiedMessage = "Copied to the clipboard";
     public const string FailedMessage = "Could not copy to the clipboard";
-    readonly Func<string, Task> _setClipboard;
 
-    public ClipboardShare(Func<string, Task>? setClipboard = null) =>
-        _setClipboard = setClipboard ?? (t => TextCopy.ClipboardService.SetTextAsync(t));
+    /// <summary>Where shared text goes.</summary>
+    public IClipboard Clipboard { get; set; }
 
-    public async Task<ShareResult> ShareTextAsync(string text, string? subject = null)
+    public ClipboardShare(IClipboard? clipboard = null) => Clipboard = clipboard ?? new HeadlessClipboard();
+
+    public Task<ShareResult> ShareTextAsync(string text, string? subject = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var content = string.IsNullOrEmpty(subject) ? text : subject + "\n" + text;
         try
         {
-            await _setClipboard(content).ConfigureAwait(false);
+            Clipboard.SetText(content);
             Log.Info("Shared text copied to the clipboard");
-            return new ShareResult(true, CopiedMessage);
+            return Task.FromResult(new ShareResult(true, CopiedMessage));
         }
         catch (Exception e)
         {
             Log.Warning($"{FailedMessage}: {e.Message}");
-            return new ShareResult(false, FailedMessage);
+            return Task.FromResult(new ShareResult(false, FailedMessage));
         }
     }
 }

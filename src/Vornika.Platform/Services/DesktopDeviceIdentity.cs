@@ -23,8 +23,9 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
 
     string LoadOrCreate()
     {
-        Directory.CreateDirectory(_dataDirectory);
+        PrivateFiles.CreateDirectory(_dataDirectory);
         var path = Path.Combine(_dataDirectory, FileName);
+        PrivateFiles.RestrictFile(path);
         if (TryRead(path) is { } existing) return existing;
         // Installs starting at the same moment take turns through a lock file, so they agree on one id.
         using var gate = AcquireLock(path + ".lock");
@@ -35,7 +36,7 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
         var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
             {
                 stream.Write(System.Text.Encoding.ASCII.GetBytes(id));
                 stream.Flush(flushToDisk: true);
@@ -60,7 +61,7 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
     {
         for (int attempt = 0; ; attempt++)
         {
-            try { return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            try { return PrivateFiles.Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite); }
             catch (IOException) when (attempt < 200) { Thread.Sleep(10); }
         }
     }

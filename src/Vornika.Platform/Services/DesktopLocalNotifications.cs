@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
@@ -26,7 +27,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     public DesktopLocalNotifications(string? dataDirectory = null, INotificationPresenter? presenter = null, Func<DateTime>? clock = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
-        Directory.CreateDirectory(dir);
+        PrivateFiles.CreateDirectory(dir);
         _path = Path.Combine(dir, FileName);
         _presenter = presenter ?? NotificationPresenters.CreateDefault();
         _clock = clock ?? (() => DateTime.Now);
@@ -168,25 +169,79 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>
+    /// Reads the schedule entry by entry: an entry that is missing a member, holds null or the wrong
+    /// type is dropped (said once), and the file is written again without it, so one bad entry never
+    /// breaks every poll nor takes the good reminders with it.
+    /// </summary>
     State Load()
     {
+        JsonNode? root;
         try
         {
             if (!File.Exists(_path)) return new State();
-            return JsonSerializer.Deserialize<State>(File.ReadAllText(_path), Json) ?? new State();
+            PrivateFiles.RestrictFile(_path);
+            root = JsonNode.Parse(File.ReadAllText(_path));
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The notification schedule could not be read ({e.Message}); starting empty");
             return new State();
         }
+        if (root is not JsonObject o)
+        {
+            Log.Warning("The notification schedule is not an object; starting empty");
+            return new State();
+        }
+        int dropped = 0;
+        var state = new State();
+        state.Channels = ReadList<NotificationChannel>(o, nameof(State.Channels), c => !string.IsNullOrEmpty(c.Id) && c.Name != null && c.Description != null, ref dropped);
+        state.Scheduled = ReadList<ScheduledNotification>(o, nameof(State.Scheduled), s => s.Notification is { } n
+            && !string.IsNullOrEmpty(n.Title) && n.Body != null && !string.IsNullOrEmpty(n.ChannelId), ref dropped);
+        bool hasLastId = o.TryGetPropertyValue(nameof(State.LastId), out var lastIdNode);
+        int lastId = 0;
+        bool lastIdOk = lastIdNode is JsonValue v && v.TryGetValue(out lastId) && lastId >= 0;
+        state.LastId = lastIdOk ? lastId : 0;
+        if (hasLastId && !lastIdOk) dropped++;
+        // Ids keep counting up from the highest one in use, whatever the file said.
+        int highest = state.Scheduled.Count == 0 ? 0 : state.Scheduled.Max(s => s.Id);
+        if (highest > state.LastId)
+        {
+            if (lastIdOk) dropped++;
+            state.LastId = highest;
+        }
+        if (dropped > 0)
+        {
+            Log.Warning($"The notification schedule held {dropped} unusable entr{(dropped == 1 ? "y" : "ies")}; dropped, and the schedule written again");
+            _state = state;
+            try { Save(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The repaired notification schedule could not be written: {e.Message}"); }
+        }
+        return state;
+    }
+
+    static List<T> ReadList<T>(JsonObject root, string name, Func<T, bool> usable, ref int dropped) where T : class
+    {
+        var list = new List<T>();
+        var node = root[name];
+        if (node is null) return list;
+        if (node is not JsonArray array) { dropped++; return list; }
+        foreach (var item in array)
+        {
+            T? entry = null;
+            try { entry = item?.Deserialize<T>(Json); }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException) { }
+            if (entry != null && usable(entry)) list.Add(entry);
+            else dropped++;
+        }
+        return list;
     }
 
     void Save()
     {
         // A private temporary file, on disk before the rename: a crash leaves the old schedule or the new one.
         var tmp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        using (var fs = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
         {
             fs.Write(JsonSerializer.SerializeToUtf8Bytes(_state, Json));
             fs.Flush(flushToDisk: true);

@@ -1,6 +1,9 @@
 namespace Vornika.Platform.Storage;
 
-/// <summary>Where all per-user state lives: key-value store, cloud database, content cache, logs.</summary>
+/// <summary>
+/// Where all per-user state lives: key-value store, cloud database, content cache, logs. The directory is
+/// this user's alone (see <see cref="PrivateFiles"/>).
+/// </summary>
 public static class DataDirectory
 {
     static string? _path;
@@ -12,9 +15,12 @@ public static class DataDirectory
         set
         {
             _path = System.IO.Path.GetFullPath(value);
-            Directory.CreateDirectory(_path);
+            PrivateFiles.CreateDirectory(_path);
         }
     }
+
+    /// <summary>Forgets a chosen directory; the next use takes the default again.</summary>
+    public static void Reset() => _path = null;
 
     public static string DefaultPath()
     {
@@ -27,8 +33,6 @@ public static class DataDirectory
     /// <summary>A sub-folder of the data directory, created on demand.</summary>
     public static string Sub(string name)
     {
-        var p = System.IO.Path.Combine(Path, name);
-        Directory.CreateDirectory(p);
-        return p;
+        return PrivateFiles.CreateDirectory(System.IO.Path.Combine(Path, name));
     }
 }

@@ -60,10 +60,12 @@ public class IdentityTests
         Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
     }
 
-    [Fact]
-    public void A_stored_user_id_is_kept_when_the_device_document_is_found()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_user_id_the_device_check_stored_is_kept(bool documentExists)
     {
-        using var m = Bed(bed => bed.CreateDeviceDocument());
+        using var m = Bed(bed => { if (documentExists) bed.CreateDeviceDocument(); });
         Prefs.SetString(References.userId, "4711");
         m.Registration.GetCurrentUser();
         Assert.True(m.RunUntil(() => Resolved(m)));

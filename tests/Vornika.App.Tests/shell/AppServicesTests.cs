@@ -89,6 +89,37 @@ public sealed class AppServicesTests : IDisposable
         cloud.Dispose();   // handed in by the test, so the services left it open
     }
 
+    /// <summary>A backend that only notes whether it was closed.</summary>
+    sealed class ClosingCloud : ICloud
+    {
+        public int Closed;
+        public ICloudAuth Auth => throw new NotSupportedException();
+        public IDocumentDatabase Documents => throw new NotSupportedException();
+        public IFileStorage Storage => throw new NotSupportedException();
+        public IRemoteConfig RemoteConfig => throw new NotSupportedException();
+        public IPushMessaging Messaging => throw new NotSupportedException();
+        public void Dispose() => Closed++;
+    }
+
+    AppServices With(ICloud cloud, bool owns) =>
+        new(TestServices.Offline(), PlatformServices.CreateDesktop(_dir), new ContentSystem("file:///nonexistent-content/", Path.Combine(_dir, "cache")),
+            Task.FromResult(cloud), ownsCloud: owns);
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Installing_over_a_set_closes_the_cloud_it_opened_once_and_leaves_a_handed_one_open(bool owns, int closings)
+    {
+        var cloud = new ClosingCloud();
+        var first = With(cloud, owns);
+        AppServices.Install(first);
+        AppServices.Install(first);   // again: the same set stays open
+        Assert.Equal(0, cloud.Closed);
+        AppServices.Install(With(new ClosingCloud(), owns: false));
+        AppServices.Reset();
+        Assert.Equal(closings, cloud.Closed);
+    }
+
     [Fact]
     public void The_splash_holds_the_map_back_until_the_cloud_has_opened()
     {

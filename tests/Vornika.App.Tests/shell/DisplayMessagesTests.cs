@@ -71,6 +71,29 @@ public class DisplayMessagesTests
         Assert.False(popup.contentHolder.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.9)]
+    public void AnAlertRaisedDuringTheCloseEffectStaysShown(double intoTheClose)
+    {
+        var (bed, dm) = Scene();
+        using var _ = bed;
+        dm.showAlert("Alert!", "first");
+        var popup = dm.AlertPanel!.GetComponent<ScrollPopupController>()!;
+        bed.Host.RunSeconds(2.1);
+        dm.closeAlert();
+        bed.Host.RunSeconds(intoTheClose);
+        dm.showAlert("Alert!", "second");
+        bed.Host.RunSeconds(3);
+        Assert.True(dm.IsAlertOpen);
+        Assert.True(popup.contentHolder!.ActiveSelf);
+        Assert.Equal("second", dm.BodyText!.Text);
+        // It closes as usual afterwards.
+        dm.closeAlert();
+        bed.Host.RunSeconds(1.1);
+        Assert.False(dm.IsAlertOpen);
+    }
+
     [Fact]
     public void OneCloseHidesTheLoadingOverlayAfterTwoOpens()
     {

@@ -16,7 +16,6 @@ public class LanguageDemoTests
     [Fact]
     public void SwitchAlertAndJapaSaves()
     {
-        LocalizationSettings.Reset();
         using var bed = new CloudTestBed(Devtools.LanguageDemo.Build);
         bed.Step(3);
         var title = Find<Text>("Title");

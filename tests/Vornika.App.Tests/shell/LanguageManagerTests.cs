@@ -11,9 +11,7 @@ public class LanguageManagerTests
 {
     static (CloudTestBed Bed, LanguageManager Manager, Text Label) Scene()
     {
-        LocalizationSettings.Reset();
-        LanguageManager.ClearLanguageChangeListeners();
-        StringTables.Set("UI", "greeting", "Welcome", "स्वागत है");
+        StringTables.Set("UI", "greeting", "Welcome", "स्वागत है");   // the test bed's services reset the locale and listeners
         LanguageManager? lm = null;
         Text? label = null;
         var bed = new CloudTestBed(_ =>
@@ -134,7 +132,6 @@ public class LanguageManagerTests
     [Fact]
     public void RichTextWordSpacingFollowsTheFace()
     {
-        LocalizationSettings.Reset();
         StringTables.Set("UI", "title", "Temple", "मंदिर");
         RichText? rich = null;
         using var bed = new CloudTestBed(_ =>

@@ -3,6 +3,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;
 using Vornika.Cloud;
+using Vornika.Cloud.Embedded;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
@@ -25,11 +26,18 @@ public class StartupTests
         _ => LoopbackServer.Reply.Json("{}", 404),
     });
 
-    static ShellHost StartOn(LoopbackServer backend, Action? beforeStart = null)
+    /// <summary>The store of an install whose map has been entered: its first-start reset is behind it.</summary>
+    static void EnteredTheMapBefore()
+    {
+        Prefs.SetInt(References.AllPrefsDeleted, 1);
+        Prefs.SetInt(References.isUserFirstInteraction, 1);
+    }
+
+    static ShellHost StartOn(LoopbackServer backend, Action? beforeStart = null, Func<string, AppServices>? services = null)
     {
         var settings = new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
         // The scene is built on the first frame so a test can seed the store first.
-        var host = new ShellHost(settings, build: _ => { });
+        var host = new ShellHost(settings, build: _ => { }, services: services == null ? null : dir => services(dir));
         beforeStart?.Invoke();
         SceneManager.LoadSceneAsync(StartupScene.Name);
         return host;
@@ -78,10 +86,31 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_first_start_reset_runs_before_the_device_check_so_the_map_keeps_the_known_user()
+    {
+        using var backend = Backend(KnownDevice);
+        using var host = StartOn(backend, () => Prefs.SetFloat(References.chantVolume, 0.25f), dir =>
+        {
+            // An account left signed in by an earlier install of the app.
+            using (var earlier = new EmbeddedCloud(new EmbeddedCloudOptions { DataDirectory = dir, PasswordIterations = 1000 }))
+                Assert.True(earlier.Auth.CreateUserWithEmailAndPasswordAsync("earlier@example.in", "a long password").Wait(TimeSpan.FromSeconds(10)));
+            return AppServices.Create(new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 }, dir);
+        });
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 20f));
+        host.RunSeconds(1);
+        Assert.Equal("4711", Prefs.GetString(References.userId));
+        Assert.Equal("Hindi", Prefs.GetString(References.language));
+        Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
+        Assert.False(Prefs.HasKey(References.chantVolume)); // the earlier install's store is still cleared
+        Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
+        Assert.Null(host.Services.Cloud.Auth.CurrentUser);
+    }
+
+    [Fact]
     public void A_device_that_entered_the_map_before_gets_no_settings_fetch()
     {
         using var backend = Backend(KnownDevice);
-        using var host = StartOn(backend, () => Prefs.SetInt(References.isUserFirstInteraction, 1));
+        using var host = StartOn(backend, EnteredTheMapBefore);
         Assert.True(host.RunUntil(() => Prefs.HasKey(References.userId), 5f));
         host.RunSeconds(1);
         Assert.Equal(1, Prefs.GetInt(References.tutorial));
@@ -101,10 +130,13 @@ public class StartupTests
     [InlineData("""{"Status":"200","UserId":{"id":1}}""", null, null, false)]
     [InlineData("""<html>busy</html>""", null, null, false)]
     [InlineData("""["Status"]""", null, null, false)]
+    [InlineData("""{"Status":"200","UserId":"u\ud8001","Language":"Hindi"}""", "u\uFFFD1", "Hindi", true)] // half a surrogate pair
+    [InlineData("""{"Status":"200","UserId":"u1","Language":"Eng\udc00"}""", "u1", null, true)]
+    [InlineData("""{"Status":"200","UserId":"u0","UserId":"u1","Language":"English"}""", "u1", "English", true)] // the last key counts
     public void The_device_check_reply_maps_to_keys(string reply, string? userId, string? language, bool tutorial)
     {
         using var backend = Backend(reply);
-        using var host = StartOn(backend, () => Prefs.SetInt(References.isUserFirstInteraction, 1));
+        using var host = StartOn(backend, EnteredTheMapBefore);
         Assert.True(host.RunUntil(() => backend.Requests.Count > 0, 5f));
         host.RunSeconds(1);
         Assert.Equal(userId ?? "", Prefs.GetString(References.userId));

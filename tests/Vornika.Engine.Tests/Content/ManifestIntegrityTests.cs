@@ -26,6 +26,7 @@ public class ManifestIntegrityTests
             if (bytes.Length != e.Size) faults.Add($"{e.Key}: size {bytes.Length} != {e.Size}");
             if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != e.Sha256) faults.Add($"{e.Key}: hash differs");
             if (e.Kind == ContentKind.Picture) ImageHeader.ReadSize(bytes);
+            if (e.Kind == ContentKind.Model) Vornika.Engine.World.GltfLoader.Load(bytes, e.Name);
         }
         Assert.Empty(faults);
     }

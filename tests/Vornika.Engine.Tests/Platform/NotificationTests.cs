@@ -135,3 +135,48 @@ public sealed class NotificationTests : IDisposable
         Assert.True(condition());
     }
 }
+
+public sealed class NotificationScheduleRepairTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "vornika-notification-tests", Guid.NewGuid().ToString("N"));
+    static readonly DateTime Due = new(2026, 3, 1, 20, 0, 0);
+
+    public NotificationScheduleRepairTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    const string Channel = """{"Id": "daily", "Name": "Daily", "Description": "Reminders"}""";
+    const string Good = """{"Id": 1, "Notification": {"Title": "Japa", "Body": "Time for japa", "FireTime": "2026-03-01T19:00:00", "ChannelId": "daily"}}""";
+
+    [Theory]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, null]}""")]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, {"Id": 2, "Notification": null}]}""")]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL, null, {"Id": null, "Name": "x", "Description": "y"}], "Scheduled": [GOOD]}""")]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, {"Id": 2, "Notification": {"Title": null, "Body": null, "FireTime": "2026-03-01T19:00:00", "ChannelId": null}}]}""")]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, {"Id": 2, "Notification": {"Body": "b", "FireTime": "2026-03-01T19:00:00", "ChannelId": "daily"}}]}""")]
+    [InlineData("""{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, {"Id": 2, "Notification": {"Title": "t", "Body": "b", "FireTime": "soon", "ChannelId": "daily"}}]}""")]
+    [InlineData("""{"LastId": null, "Channels": [CHANNEL], "Scheduled": [GOOD]}""")]
+    public async Task Bad_entries_are_dropped_with_one_warning_and_the_file_is_written_again(string json)
+    {
+        var path = Path.Combine(_dir, DesktopLocalNotifications.FileName);
+        File.WriteAllText(path, json.Replace("CHANNEL", Channel, StringComparison.Ordinal).Replace("GOOD", Good, StringComparison.Ordinal));
+        var warnings = new List<string>();
+        var presenter = new LogNotificationPresenter();
+        using (Log.AddSink((level, message) => { if (level >= LogLevel.Warning) lock (warnings) warnings.Add(message); }))
+        {
+            using var n = new DesktopLocalNotifications(_dir, presenter, () => Due);
+            Assert.Equal("Japa", Assert.Single(n.Scheduled).Notification.Title);
+            Assert.Equal("daily", Assert.Single(n.Channels).Id);
+            n.Poll(); // every frame, as the app does
+            n.Poll();
+            Assert.Empty(n.Scheduled); // the good one was shown
+            Assert.Equal(0, await n.PollAsync(Due));
+            Assert.True(n.Schedule(new LocalNotification { Title = "t", Body = "b", FireTime = Due.AddDays(1), ChannelId = "daily" }) > 1);
+        }
+        Assert.Single(warnings);
+        warnings.Clear();
+        using (Log.AddSink((level, message) => { if (level >= LogLevel.Warning) lock (warnings) warnings.Add(message); }))
+        using (var again = new DesktopLocalNotifications(_dir, presenter, () => Due))
+            Assert.Equal("t", Assert.Single(again.Scheduled).Notification.Title);
+        Assert.Empty(warnings);
+    }
+}

@@ -81,20 +81,36 @@ public sealed class PlatformTests : IDisposable
         Assert.Single(started);
     }
 
+    sealed class BrokenClipboard : IClipboard
+    {
+        public string GetText() => "";
+        public void SetText(string text) => throw new InvalidOperationException("no clipboard");
+    }
+
     [Fact]
     public async Task Share_copies_to_the_clipboard_and_says_so()
     {
-        string? clipboard = null;
-        var share = new ClipboardShare(t => { clipboard = t; return Task.CompletedTask; });
+        var clipboard = new HeadlessClipboard();
+        var share = new ClipboardShare(clipboard);
         var r = await share.ShareTextAsync("https://vornika.example/japa", "My japa");
         Assert.True(r.Done);
         Assert.Equal(ClipboardShare.CopiedMessage, r.Message);
-        Assert.Equal("My japa\nhttps://vornika.example/japa", clipboard);
+        Assert.Equal("My japa\nhttps://vornika.example/japa", clipboard.GetText());
 
-        var broken = new ClipboardShare(_ => throw new InvalidOperationException("no clipboard"));
-        var failed = await broken.ShareTextAsync("x");
+        var failed = await new ClipboardShare(new BrokenClipboard()).ShareTextAsync("x");
         Assert.False(failed.Done);
         Assert.Equal(ClipboardShare.FailedMessage, failed.Message);
+    }
+
+    [Fact]
+    public async Task Sharing_without_a_window_needs_no_helper_program()
+    {
+        var services = PlatformServices.CreateDesktop(_dir);
+        var r = await services.Share.ShareTextAsync("https://vornika.example/japa");
+        Assert.True(r.Done, r.Message);
+        // The clipboard is reached through the window backend, never through a package that runs xsel or xclip.
+        var platform = typeof(ClipboardShare).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        Assert.DoesNotContain(platform, n => n is "TextCopy" or "Raylib-cs");
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public class DisplayMessages : Component
     static LanguageManager? _fallbackFonts;
     static LanguageManager FallbackFonts => _fallbackFonts ??= new LanguageManager();
 
+    /// <summary>Forgets the shared font roles made for alerts raised before any manager.</summary>
+    internal static void Reset() => _fallbackFonts = null;
+
     /// <summary>The heading widget: first child, its first child, "Heading", its first child.</summary>
     public Text? HeadingText => FindText("Heading");
     public Text? BodyText => FindText("Body");
@@ -69,6 +72,8 @@ public class DisplayMessages : Component
         }
         if (HeadingText is { } h) { h.Font = headingFont; h.Text = heading ?? ""; }
         if (BodyText is { } b) { b.Font = bodyFont; b.Text = body ?? ""; }
+        // An alert raised while the last one rolls up (a retry that failed at once) must not be rolled up with it.
+        if (AlertPanel.ActiveSelf && AlertPanel.GetComponent<ScrollPopupController>() is { IsClosing: true } scroll) scroll.KeepOpen();
         AlertPanel.SetActive(true);
     }
 

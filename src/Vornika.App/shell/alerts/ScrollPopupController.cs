@@ -39,12 +39,31 @@ public class ScrollPopupController : Component
         StartCoroutine(OpenEffect());
     }
 
+    readonly List<Coroutine> _closing = new();
+
+    /// <summary>True while a close effect runs (the popup is still shown, about to be hidden).</summary>
+    public bool IsClosing => _closing.Count > 0;
+
     public void OpenScroll() => StartCoroutine(OpenEffect());
 
     public void CloseScroll()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        StartCoroutine(CloseEffect());
+        _closing.Add(StartCoroutine(CloseEffect()));
+    }
+
+    /// <summary>
+    /// Keeps a popup that is being closed: the close effect stops before it hides anything and the popup
+    /// opens again as if it had just been shown. New content put in during a close would otherwise be
+    /// hidden by the close a moment later.
+    /// </summary>
+    public void KeepOpen()
+    {
+        if (_closing.Count == 0) return;
+        foreach (var close in _closing) StopCoroutine(close);
+        _closing.Clear();
+        contentHolder?.SetActive(false);
+        StartCoroutine(OpenEffect());
     }
 
     IEnumerator OpenEffect()
@@ -64,9 +83,12 @@ public class ScrollPopupController : Component
         anim?.Play("ScrollClose");
         if (contentHolder != null) TransitionOut(contentHolder);
         yield return new WaitForSeconds(StepSeconds);
+        _closing.Clear();
         contentHolder?.SetActive(false);
         GameObject.SetActive(false);
     }
+
+    protected override void OnDisable() => _closing.Clear();
 
     /// <summary>The panel fades in (0.3 s, scaled).</summary>
     public void TransitionIn(GameObject panel)

@@ -17,7 +17,9 @@ namespace Vornika.App.Shell.Cloud;
 /// activates the configuration, takes the REST and content base addresses from it, rebuilds the endpoint
 /// table and then switches the content download on; the loading overlay covers the map meanwhile. A chain
 /// that does not end within its time-out goes on with the active (or default) values. On the first start
-/// after installation it also clears the key-value store once and signs out of the cloud account.
+/// after installation the key-value store is cleared once and the cloud account signed out; the start-up
+/// scene does that before its device check, and the map does it for a store emptied since. When the cloud
+/// had to start a fresh database in place of a damaged one, the user is told once the overlay has closed.
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
@@ -45,6 +47,7 @@ public sealed class RemoteConfigManager : Component
     public bool TimedOut { get; private set; }
 
     bool _begun;
+    ICloud? _cloud;
 
     protected override void OnEnable()
     {
@@ -82,6 +85,7 @@ public sealed class RemoteConfigManager : Component
                 var cloud = Services.Cloud;
                 auth ??= cloud.Auth;
                 remoteConfig ??= cloud.RemoteConfig;
+                _cloud = cloud;
             }
             catch (CloudException e)
             {
@@ -134,6 +138,7 @@ public sealed class RemoteConfigManager : Component
         Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
+        LocalDataResetNotice.ShowIfDue(_cloud);
     }
 
     /// <summary>
@@ -158,15 +163,44 @@ public sealed class RemoteConfigManager : Component
     /// <summary>Does nothing; the downloads call it when they end.</summary>
     public void FetchRemoteUrl() { }
 
-    /// <summary>Once per installation: clear the whole key-value store, mark it done and sign out.</summary>
+    /// <summary>
+    /// Once per installation: clear the whole key-value store, mark it done and sign out. The start-up scene
+    /// has normally done it already (<see cref="ClearStoreOnFirstStart"/>); here it catches a store emptied
+    /// since, as by an account deletion.
+    /// </summary>
     public void FirstRunReset()
     {
-        if (Prefs.HasKey(References.AllPrefsDeleted)) return;
+        if (!ClearStoreOnFirstStart()) return;
+        SignOutAtFirstStart(auth);
+        auth = null;
+    }
+
+    /// <summary>
+    /// The store half of the first-run reset: clears the whole key-value store and marks it done, unless it
+    /// is marked already or was found damaged (no first start, only marked done); true when it cleared (the
+    /// caller then signs out). The start-up scene runs it before its device check, so what that check
+    /// stores outlives the first start.
+    /// </summary>
+    public static bool ClearStoreOnFirstStart()
+    {
+        if (Prefs.HasKey(References.AllPrefsDeleted)) return false;
+        if (Prefs.FoundDamaged)
+        {
+            // An empty store that was damaged is no new installation: the sign-in and the rest stay.
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Log.Warning("The key-value store was damaged and starts empty; not a first start, so nothing is cleared and the cloud account stays signed in");
+            return false;
+        }
         Prefs.DeleteAll();
         Prefs.SetInt(References.AllPrefsDeleted, 1);
         Log.Info("First start after installation: local data cleared");
+        return true;
+    }
+
+    /// <summary>The sign-out half of the first-run reset; a failing sign-out is logged.</summary>
+    public static void SignOutAtFirstStart(ICloudAuth? auth)
+    {
         try { auth?.SignOut(); }
         catch (Exception e) { Log.Exception(e, "Sign-out at first start failed"); }
-        auth = null;
     }
 }

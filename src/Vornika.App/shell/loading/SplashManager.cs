@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Collections;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
+using Vornika.Cloud;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -16,7 +17,8 @@ namespace Vornika.App.Shell.Loading;
 /// The start-up scene's manager: shows a random splash picture, asks the REST backend whether it knows this
 /// device (and, for a known device before its first map entry, fetches its settings into the key-value
 /// store), and after 5 s loads the map through the loading screen with the splash picture as background.
-/// The backend check runs beside the wait and never holds up the map.
+/// The backend check runs beside the wait and never holds up the map. On the first start after installation
+/// the key-value store is cleared before the check, and the cloud account signed out once the backend is open.
 /// </summary>
 public sealed class SplashManager : Component
 {
@@ -35,6 +37,8 @@ public sealed class SplashManager : Component
     [NonSerialized] public Func<string>? DeviceId;
     /// <summary>Start-up work the map waits for after the splash time (the cloud backend opening); none when null.</summary>
     [NonSerialized] public Task? StartupWork;
+    /// <summary>The cloud account service for the first-start sign-out; asked for once <see cref="StartupWork"/> has ended.</summary>
+    [NonSerialized] public Func<ICloudAuth>? Auth;
     /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
     public VideoPlayer? splashVideo;
     /// <summary>True once the map load has been asked for (it is asked for once).</summary>
@@ -42,8 +46,11 @@ public sealed class SplashManager : Component
 
     protected override void Start()
     {
+        // The once-per-install reset comes first, so it cannot wipe what the device check is about to store.
+        bool firstStart = RemoteConfigManager.ClearStoreOnFirstStart();
         GetSplashImage();
         StartCoroutine(CheckIsUserRegisteredOrNot());
+        if (firstStart) StartCoroutine(SignOutOnceOpen());
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>
@@ -67,6 +74,18 @@ public sealed class SplashManager : Component
         if (StartupWork is { } work)
             while (!work.IsCompleted) yield return null;
         LoadMap();
+    }
+
+    /// <summary>The first-start sign-out, once the cloud backend has opened (one that failed to open has no session to end).</summary>
+    IEnumerator SignOutOnceOpen()
+    {
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
+        if (Auth == null) yield break;
+        ICloudAuth auth;
+        try { auth = Auth(); }
+        catch (CloudException e) { Log.Warning($"No sign-out at first start: {e.Message}"); yield break; }
+        RemoteConfigManager.SignOutAtFirstStart(auth);
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public static class StartupScene
         splash.loadScene = loader;
         splash.DeviceId = () => services.Platform.Device.DeviceId;
         splash.StartupWork = services.CloudOpening;
+        splash.Auth = () => services.Cloud.Auth;
         // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
         var keeper = new GameObject("NotificationManager");
         keeper.AddComponent<NotificationManager>().manager = services.Platform.Notifications;
