@@ -23,13 +23,6 @@ public partial class MapNavigation : Component
     /// </summary>
     public static bool isUserCompletedAnyRitual;
 
-    /// <summary>Drops every listener and the ritual flag (a new host starts with neither).</summary>
-    internal static void Reset()
-    {
-        OnGetLocalDataFromServerEvent = null;
-        isUserCompletedAnyRitual = false;
-    }
-
     /// <summary>Calls every listener in subscription order, on the main thread; no listener, nothing happens.</summary>
     public static void RaiseOnGetLocalDataFromServerEvent()
     {

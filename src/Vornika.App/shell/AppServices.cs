@@ -1,4 +1,3 @@
-using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
@@ -132,7 +131,8 @@ public sealed class AppServices : IDisposable
 
     /// <summary>
     /// Forgets the installed services (closing a cloud they opened) and clears the app's other statics: the
-    /// endpoint table, the alert history, the chosen locale and the language-change listeners.
+    /// endpoint table, the alert history, the chosen locale, the language-change and local-data listeners, the
+    /// resolved identity and the leaderboard's sign-in flag.
     /// </summary>
     public static void Reset()
     {
@@ -143,9 +143,11 @@ public sealed class AppServices : IDisposable
         ShellAlerts.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
+        Map.MapNavigation.Reset();
+        Accounts.UserRegistration.Reset();
+        Progress.LeaderboardManager.Reset();
         RitualModes.Reset();
         RitualResultSaver.Reset();
-        MapNavigation.isUserCompletedAnyRitual = false;
     }
 
     // ---- content address ----
