@@ -136,7 +136,8 @@ public class SceneTests
         Assert.False(op.IsDone);
         Assert.Equal("Before", SceneManager.ActiveScene.Name);
         source.Gate.SetResult();
-        Assert.True(t.Host.RunUntil(() => op.IsDone, 2));
+        // The read ends on a worker thread: frames run (in real time) until it has, not for a count of virtual seconds.
+        Assert.True(SpinWait.SpinUntil(() => { t.Step(); return op.IsDone; }, TimeSpan.FromSeconds(10)));
         Assert.Equal("K", SceneManager.ActiveScene.Name);
     }
 
