@@ -30,6 +30,7 @@ public sealed class ShellHost : IDisposable
         Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
         if (services == null) Services = TestServices.Install(DataDir, settings);
         else AppServices.Install(Services = services(DataDir));
+        ContentSceneLaunch.Reset();
         AppScenes.RegisterAll();
         if (build != null) SceneManager.Register("ShellTest", build);
         Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
