@@ -44,7 +44,13 @@ public static class Program
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
             return 1;
         }
-        var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
+        var options = new HostOptions
+        {
+            Headless = cl.Headless,
+            DataDir = dataDir,
+            // App time-outs are measured in app seconds: keep them meaningful against real I/O.
+            Pacing = BackgroundPacing.RealTime,
+        };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)

@@ -5,6 +5,8 @@ using Vornika.ContentBuilder;
 using static Vornika.ContentBuilder.Pictures;
 
 // Regenerates the content pack into content/ at the repository root (or the folder given with --out).
+// With --only models it remakes just the ritual models (Models/*.glb) in the existing pack and updates
+// their manifest entries, leaving every other file as it is.
 string? outDir = null, only = null;
 for (int a = 0; a < args.Length; a++)
 {

@@ -8,6 +8,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Content;
@@ -282,7 +283,9 @@ public sealed class ContentSystem
         try
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            var clock = Stopwatch.StartNew();
+            // The throttle keeps the web layer's clock, so under a virtual one it paces in app seconds.
+            var clock = WebRequests.Clock;
+            long since = clock.GetTimestamp();
             long throttledBytes = 0, lastRate = -1, received = 0;
             async ValueTask Received(ReadOnlyMemory<byte> chunk, CancellationToken cancellation)
             {
@@ -290,11 +293,12 @@ public sealed class ContentSystem
                 hash.AppendData(chunk.Span);
                 op.AddDownloaded(chunk.Length);
                 var rate = ThrottleBytesPerSecond;
-                if (rate != lastRate) { clock.Restart(); throttledBytes = 0; lastRate = rate; }
+                if (rate != lastRate) { since = clock.GetTimestamp(); throttledBytes = 0; lastRate = rate; }
                 if (rate <= 0) return;
                 throttledBytes += chunk.Length;
-                var due = TimeSpan.FromSeconds((double)throttledBytes / rate) - clock.Elapsed;
-                if (due > TimeSpan.Zero) await Task.Delay(due, cancellation).ConfigureAwait(false);
+                var due = TimeSpan.FromSeconds((double)throttledBytes / rate) - clock.GetElapsedTime(since);
+                if (due > TimeSpan.Zero)
+                    await MainThreadDispatcher.Instance.WaitingOnClock(Task.Delay(due, clock, cancellation)).ConfigureAwait(false);
             }
             // The manifest's size caps the reply: a host sending more is cut off at once.
             var options = new WebRequestOptions { MaxBytes = entry.Size, StallTimeout = StallTimeout };

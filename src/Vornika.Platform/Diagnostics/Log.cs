@@ -16,9 +16,11 @@ public static class Log
     static readonly List<Action<LogLevel, string>> Sinks = new();
 
     /// <summary>Lowest level that is written to stderr.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = DefaultConsoleLevel;
     /// <summary>Lowest level that is written to the log file.</summary>
-    public static LogLevel FileLevel { get; set; } = LogLevel.Info;
+    public static LogLevel FileLevel { get; set; } = DefaultFileLevel;
+
+    const LogLevel DefaultConsoleLevel = LogLevel.Info, DefaultFileLevel = LogLevel.Info;
     public static string? FilePath { get; private set; }
 
     /// <summary>Opens (appending) the log file "logs/vornika.log" below the data directory.</summary>
@@ -43,6 +45,17 @@ public static class Log
         _file?.Dispose();
         _file = null;
         FilePath = null;
+    }
+
+    /// <summary>Closes the file and puts the levels back as the app starts with them (listeners are their owners' to drop).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            ConsoleLevel = DefaultConsoleLevel;
+            FileLevel = DefaultFileLevel;
+        }
     }
 
     /// <summary>Adds a listener that sees every line (tests use it to assert on log output).</summary>

@@ -44,6 +44,17 @@ public static class WebRequests
     /// <summary>Receives each piece of a reply body streamed to a file, after it is written.</summary>
     public delegate ValueTask ChunkObserver(ReadOnlyMemory<byte> chunk, CancellationToken cancellation);
 
+    /// <summary>The clock request time-outs and stall times run on (tests put a virtual one in).</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Puts the time-out, body logging and clock back as the app starts with them.</summary>
+    public static void Reset()
+    {
+        DefaultTimeout = StandardTimeout;
+        LogBodies = false;
+        Clock = TimeProvider.System;
+    }
+
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -168,8 +179,8 @@ public static class WebRequests
             return Fail(uri, "Unsupported address scheme");
 
         var watch = Stopwatch.StartNew();
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             LogRequest(method, uri, body, options);
@@ -205,7 +216,7 @@ public static class WebRequests
 
             using var reply = next;
             // A body streamed to a file is not held to the request's time-out, only to its stall time.
-            if (sink != null && reply.IsSuccessStatusCode) timeoutSource.CancelAfter(Timeout.InfiniteTimeSpan);
+            if (sink != null && reply.IsSuccessStatusCode) timer.CancelAfter(Timeout.InfiniteTimeSpan);
             var (data, bodyError) = await ReadBodyAsync(await reply.Content.ReadAsStreamAsync(timeoutSource.Token).ConfigureAwait(false),
                 reply.Content.Headers.ContentLength, options, reply.IsSuccessStatusCode ? sink : null, timeoutSource.Token).ConfigureAwait(false);
             if (bodyError != null)
@@ -306,8 +317,8 @@ public static class WebRequests
 
     static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, WebRequestOptions options, FileSink? sink, CancellationToken cancellation)
     {
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        if (sink == null) timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(sink == null ? timeout : Timeout.InfiniteTimeSpan, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             byte[] data;
@@ -344,17 +355,21 @@ public static class WebRequests
         long total = 0, sinceMark = 0;
         // Progress is a stall time's worth of waiting that brings at least StallProgressBytes (or the end):
         // a body trickling in a few bytes at a time stalls as surely as one that stops.
-        var clock = Stopwatch.StartNew();
+        long started = Clock.GetTimestamp();
+        TimeSpan Elapsed() => Clock.GetElapsedTime(started);
         var mark = TimeSpan.Zero;
         sink?.Touch();
         while (true)
         {
             int n;
-            using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation))
+            var due = stall is { } wait ? TimeSpan.FromTicks(Math.Max(1, (mark + wait - Elapsed()).Ticks)) : Timeout.InfiniteTimeSpan;
+            using (var stallTimer = new CancellationTokenSource(due, Clock))
+            using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation, stallTimer.Token))
             {
-                if (stall is { } wait) read.CancelAfter(TimeSpan.FromTicks(Math.Max(1, (mark + wait - clock.Elapsed).Ticks)));
                 try { n = await body.ReadAsync(buffer, read.Token).ConfigureAwait(false); }
-                catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+                // A read cut off by its stall timer may end as cancelled, or with the connection torn down under it.
+                catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or IOException
+                    && stallTimer.IsCancellationRequested && !cancellation.IsCancellationRequested)
                 {
                     return ([], string.Create(CultureInfo.InvariantCulture, $"{StalledError}: under {StallProgressBytes} bytes in {stall!.Value.TotalSeconds:0.###} s"));
                 }
@@ -366,12 +381,12 @@ public static class WebRequests
             if (sink != null)
             {
                 // Time the receiver takes (a throttled download waits there) is not the host's stalling.
-                var before = clock.Elapsed;
+                var before = Elapsed();
                 await sink.WriteAsync(buffer.AsMemory(0, n), cancellation).ConfigureAwait(false);
-                mark += clock.Elapsed - before;
+                mark += Elapsed() - before;
             }
             else memory!.Write(buffer, 0, n);
-            if (sinceMark >= StallProgressBytes) { mark = clock.Elapsed; sinceMark = 0; }
+            if (sinceMark >= StallProgressBytes) { mark = Elapsed(); sinceMark = 0; }
         }
         return (memory?.ToArray() ?? [], null);
     }
