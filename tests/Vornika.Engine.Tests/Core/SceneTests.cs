@@ -136,8 +136,9 @@ public class SceneTests
         Assert.False(op.IsDone);
         Assert.Equal("Before", SceneManager.ActiveScene.Name);
         source.Gate.SetResult();
-        // The read ends on a worker thread: frames run (in real time) until it has, not for a count of virtual seconds.
-        Assert.True(SpinWait.SpinUntil(() => { t.Step(); return op.IsDone; }, TimeSpan.FromSeconds(10)));
+        // The host no longer waits for a read it gave up on: let the read end in real time first.
+        Assert.True(SpinWait.SpinUntil(() => op.Reading!.IsCompleted, TimeSpan.FromSeconds(30)));
+        Assert.True(t.Host.RunUntil(() => op.IsDone, 2));
         Assert.Equal("K", SceneManager.ActiveScene.Name);
     }
 
