@@ -24,7 +24,7 @@ public sealed class MapManager : Component
     public const string CatalogueKey = RitualCatalogue.CatalogueKey;
     public const string LocationList = "LocationList";
     public const string CatalogueUnreadableEnglish = "The app's content could not be read. Please tap OK to try again.";
-    public const string CatalogueUnreadableHindi = "ऐप की सामग्री पढ़ी नहीं जा सकी। फिर से प्रयास करने के लिए कृपया OK दबाएँ।";
+    public const string CatalogueUnreadableHindi = "ऐप की सामग्री पढ़ी नहीं जा सकी। फिर से प्रयास करने के लिए कृपया ओके दबाएँ।";
 
     // ---- the catalogue ----
 
