@@ -226,16 +226,21 @@ public class WebRequestTests
         {
             "/p.png" => new ServerReply(200, ContentType: "image/png") { Bytes = TinyPng },
             "/not-a-picture.png" => new ServerReply(200, "<html>"),
+            "/header-only.png" => new ServerReply(200, ContentType: "image/png") { Bytes = TinyPng[..33] },
             "/chant.ogg" => new ServerReply(200, ContentType: "audio/ogg") { Bytes = [1, 2, 3, 4] },
             _ => new ServerReply(404, "missing", "Not Found"),
         });
         var picture = await WebAssets.DownloadTextureAsync(server.Url("/p.png"));
         Assert.True(picture.IsSuccess);
         Assert.Equal((1, 1), (picture.Value!.Width, picture.Value.Height));
+        Assert.True(picture.Value.IsDecoded);
 
-        var bad = await WebAssets.DownloadTextureAsync(server.Url("/not-a-picture.png"));
-        Assert.Equal(WebResult.DataError, bad.Result);
-        Assert.Null(bad.Value);
+        foreach (var path in new[] { "/not-a-picture.png", "/header-only.png" })
+        {
+            var bad = await WebAssets.DownloadTextureAsync(server.Url(path));
+            Assert.Equal(WebResult.DataError, bad.Result);
+            Assert.Null(bad.Value);
+        }
 
         var missing = await WebAssets.DownloadTextureAsync(server.Url("/gone.png"));
         Assert.True(missing.IsHttpError);
