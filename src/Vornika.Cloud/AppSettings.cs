@@ -123,13 +123,21 @@ public sealed class AppSettings
         return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
-    /// <summary>The nearest "content" folder in <paramref name="start"/> or one of its parents.</summary>
+    /// <summary>
+    /// The "content" folder shipped beside the app in <paramref name="start"/>, else the one at the root of the
+    /// source tree above it (the folder holding Vornika.sln); null when neither holds a manifest. A folder named
+    /// "content" anywhere else above the app is someone else's and never taken.
+    /// </summary>
     public static string? FindContentFolder(string start)
     {
-        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
+        var app = new DirectoryInfo(Path.GetFullPath(start));
+        var beside = Path.Combine(app.FullName, "content");
+        if (File.Exists(Path.Combine(beside, "manifest.json"))) return beside;
+        for (var dir = app.Parent; dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
+            if (!File.Exists(Path.Combine(dir.FullName, "Vornika.sln"))) continue;
+            var repository = Path.Combine(dir.FullName, "content");
+            return File.Exists(Path.Combine(repository, "manifest.json")) ? repository : null;
         }
         return null;
     }

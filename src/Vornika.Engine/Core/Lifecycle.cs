@@ -109,12 +109,12 @@ internal static class Lifecycle
         var go = c.GameObjectOrNull;
         if (go == null) return;
         if (Deferred) { DeferredRoots.Add(go); return; }
-        bool live = go.SceneRef != null && go.ActiveInHierarchyCache && !go.IsDestroyed;
+        bool live = go.SceneRef is { Staged: false } && go.ActiveInHierarchyCache && !go.IsDestroyed;
         if (live && !c.Awoken)
         {
             c.Awoken = true;
             Invoke(c, static x => x.Awake(), "Awake");
-            if (c.IsDestroyed || !(go.SceneRef != null && go.ActiveInHierarchyCache)) return;
+            if (c.IsDestroyed || !(go.SceneRef is { Staged: false } && go.ActiveInHierarchyCache)) return;
         }
         bool shouldEnable = live && c.Enabled && !go.DestroyQueued;
         if (shouldEnable && !c.EnabledState)

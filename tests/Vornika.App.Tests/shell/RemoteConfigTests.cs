@@ -1,3 +1,4 @@
+using Vornika.Platform.Threading;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -35,7 +36,8 @@ public class RemoteConfigTests
     {
         Dictionary<string, string> _defaults = new();
         bool _active;
-        Task Step() => values == null ? new TaskCompletionSource().Task : Task.CompletedTask;
+        // A chain that never ends waits only for the clock: the manager's time-out ends it.
+        Task Step() => values == null ? MainThreadDispatcher.Instance.WaitingOnClock(new TaskCompletionSource().Task) : Task.CompletedTask;
         public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> d, CancellationToken c = default) { _defaults = new(d); return Task.CompletedTask; }
         public Task FetchAsync(TimeSpan cacheAge, CancellationToken c = default) => Step();
         public Task<bool> ActivateAsync(CancellationToken c = default) { _active = values != null; return Task.FromResult(_active); }

@@ -130,6 +130,9 @@ public class StartupTests
     [InlineData("""{"Status":"200","UserId":{"id":1}}""", null, null, false)]
     [InlineData("""<html>busy</html>""", null, null, false)]
     [InlineData("""["Status"]""", null, null, false)]
+    [InlineData("""{"Status":"200","UserId":"u\ud8001","Language":"Hindi"}""", "u\uFFFD1", "Hindi", true)] // half a surrogate pair
+    [InlineData("""{"Status":"200","UserId":"u1","Language":"Eng\udc00"}""", "u1", null, true)]
+    [InlineData("""{"Status":"200","UserId":"u0","UserId":"u1","Language":"English"}""", "u1", "English", true)] // the last key counts
     public void The_device_check_reply_maps_to_keys(string reply, string? userId, string? language, bool tutorial)
     {
         using var backend = Backend(reply);

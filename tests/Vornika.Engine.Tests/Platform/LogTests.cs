@@ -50,11 +50,11 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} [+-]\d{2}:\d{2} \[info\] started$", lines[0]);
         Assert.EndsWith("[warn] careful", lines[1]);
-        Assert.Equal("2026-03-04 05:06:07.089 +05:30 [error] x",
-            Log.Format(new DateTimeOffset(2026, 3, 4, 5, 6, 7, 89, TimeSpan.FromMinutes(330)), LogLevel.Error, "x"));
+        Assert.Equal("2026-03-04 05:06:07.089 +05:30 [error] failed: boom\n2026-03-04 05:06:07.089 +05:30 [error]    at Start()",
+            Log.Format(new DateTimeOffset(2026, 3, 4, 5, 6, 7, 89, TimeSpan.FromMinutes(330)), LogLevel.Error, "failed: boom\r\n   at Start()"));
     }
 
-    static readonly HashSet<string> Settings = new() { "Status", "Tutorial" };
+    static readonly HashSet<string> Settings = new() { "Status", "Tutorial", "Message" };
 
     [Theory]
     [InlineData("""{"DeviceId":"e166d3c0527acea8d3163a7707b537a9"}""", """{"DeviceId":"(hidden)"}""")]
@@ -68,6 +68,7 @@ public sealed class LogTests : IDisposable
     [InlineData("call +91 98765 43210 or 9876543210", "call (hidden) or (hidden)")]
     [InlineData("device e166d3c0527acea8d3163a7707b537a9 unknown", "device (hidden) unknown")]
     [InlineData("<html>502 Bad Gateway</html>", "<html>502 Bad Gateway</html>")]
+    [InlineData("""{"Status":"404","Message":"no account for asha.k@mail.example.in"}""", """{"Status":"404","Message":"no account for (hidden)"}""")]
     [InlineData("", "")]
     public void Identifiers_and_personal_values_are_hidden_and_the_rest_kept(string text, string logged)
     {

@@ -18,6 +18,13 @@ public sealed record ServerReply(int Status, string Body = "", string Reason = "
     public byte[]? Bytes { get; init; }
     /// <summary>A redirect target, sent as the Location header.</summary>
     public string? Location { get; init; }
+    /// <summary>Further header lines ("Name: value").</summary>
+    public IReadOnlyList<string> ExtraHeaders { get; init; } = [];
+    /// <summary>When above 0, the body goes out this many bytes at a time, <see cref="TrickleDelayMs"/> apart.</summary>
+    public int TrickleBytes { get; init; }
+    public int TrickleDelayMs { get; init; }
+    /// <summary>When set, only this many bytes of the body are sent, then the connection hangs.</summary>
+    public int? StallAfter { get; init; }
 }
 
 /// <summary>A minimal HTTP/1.1 server on 127.0.0.1 with a random port; every request gets a fresh connection.</summary>
@@ -82,9 +89,19 @@ public sealed class LoopbackServer : IDisposable
             var reply = _handler(request);
             if (reply.Hang) { await Task.Delay(Timeout.Infinite, _stop.Token); return; }
             var payload = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
-            var response = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {payload.Length}\r\n{(reply.Location != null ? $"Location: {reply.Location}\r\n" : "")}Connection: close\r\n\r\n";
+            var extra = string.Concat(reply.ExtraHeaders.Select(h => h + "\r\n"));
+            var response = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {payload.Length}\r\n{(reply.Location != null ? $"Location: {reply.Location}\r\n" : "")}{extra}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(response), _stop.Token);
-            await stream.WriteAsync(payload, _stop.Token);
+            var sent = reply.StallAfter is { } stallAt ? payload[..Math.Min(stallAt, payload.Length)] : payload;
+            if (reply.TrickleBytes <= 0) await stream.WriteAsync(sent, _stop.Token);
+            else
+                for (int i = 0; i < sent.Length; i += reply.TrickleBytes)
+                {
+                    await stream.WriteAsync(sent.AsMemory(i, Math.Min(reply.TrickleBytes, sent.Length - i)), _stop.Token);
+                    await stream.FlushAsync(_stop.Token);
+                    await Task.Delay(reply.TrickleDelayMs, _stop.Token);
+                }
+            if (reply.StallAfter != null) { await stream.FlushAsync(_stop.Token); await Task.Delay(Timeout.Infinite, _stop.Token); }
         }
         catch (Exception) { /* the client went away or the server stopped */ }
     }

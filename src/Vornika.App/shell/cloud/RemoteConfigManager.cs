@@ -178,8 +178,8 @@ public sealed class RemoteConfigManager : Component
     /// <summary>
     /// The store half of the first-run reset: clears the whole key-value store and marks it done, unless it
     /// is marked already or was found damaged (no first start, only marked done); true when it cleared (the
-    /// caller then signs out). The start-up scene runs it before
-    /// its device check, so what that check stores outlives the first start.
+    /// caller then signs out). The start-up scene runs it before its device check, so what that check
+    /// stores outlives the first start.
     /// </summary>
     public static bool ClearStoreOnFirstStart()
     {

@@ -19,6 +19,9 @@ public sealed class BaseAPIHandler : Component
     /// <summary>The first handler of the open scene; empty again when that scene is unloaded.</summary>
     public static BaseAPIHandler? instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => instance = null;
+
     protected override void Awake()
     {
         if (instance == null) instance = this;
