@@ -56,6 +56,12 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(TargetFps);
         TextServices.Shaper = SkiaText.Shared;
+        // Finding and opening a role's font file (fontconfig runs a program for it) takes tens of
+        // milliseconds; doing it for every role on the thread pool keeps that out of the first frames that show text.
+        _ = Task.Run(() =>
+        {
+            foreach (var role in UI.Typography.Font.RoleNames) SkiaText.Shared.Measure("0", UI.Typography.Font.Get(role), 16, false, false);
+        });
         Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         UISystem.EnsureInstalled();

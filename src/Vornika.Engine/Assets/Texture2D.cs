@@ -13,6 +13,7 @@ public sealed class Texture2D : EngineObject
 {
     readonly object _gate = new();
     byte[]? _pixels;
+    Task? _decoding;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -60,9 +61,24 @@ public sealed class Texture2D : EngineObject
             return texture;
         }));
 
-    /// <summary>Decodes the file on the calling thread, when it is not decoded yet.</summary>
+    /// <summary>
+    /// Decodes the file on the calling thread, when it is not decoded yet; while a decode started by
+    /// <see cref="DecodeAsync"/> runs, waits for that one instead of doing the work twice.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is not a readable PNG or JPEG.</exception>
     public void Decode()
+    {
+        Task? running;
+        lock (_gate) running = _decoding;
+        if (running is { IsCompleted: false })
+        {
+            try { running.GetAwaiter().GetResult(); }
+            catch (InvalidDataException) { } // decoding again below gives the caller the same error
+        }
+        DecodeHere();
+    }
+
+    void DecodeHere()
     {
         byte[] file;
         int version, width, height;
@@ -82,8 +98,12 @@ public sealed class Texture2D : EngineObject
     /// <summary>Decodes the file on the thread pool (tracked by the main-thread dispatcher); done at once when there is nothing to decode.</summary>
     public Task DecodeAsync()
     {
-        if (IsDecoded || EncodedData == null) return Task.CompletedTask;
-        return MainThreadDispatcher.Instance.Track(Task.Run(Decode));
+        lock (_gate)
+        {
+            if (_pixels != null || EncodedData == null) return Task.CompletedTask;
+            if (_decoding is { IsCompleted: false } running) return running;
+            return _decoding = MainThreadDispatcher.Instance.Track(Task.Run(DecodeHere));
+        }
     }
 
     /// <summary>Replaces the raw pixels (for pictures drawn at run time).</summary>
