@@ -61,6 +61,7 @@ public static class TestStatics
         MapNavigation.Reset();
         LoadingSceneManger.Reset();
         LoadingScreenPrefab.Reset();
+        ContentSceneLaunch.Reset();
         ShellPictures.Reset();
         LoadImage.Reset();
         BaseAPIHandler.Reset();
@@ -68,5 +69,6 @@ public static class TestStatics
         NotificationManagerIOS.Reset();
         CameraResolution.Reset();
         DisplayMessages.Reset();
+        Vornika.App.Devtools.FPSDisplay.Reset();
     }
 }

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Vornika.Engine.Assets;
-using Vornika.Engine.Tests.Web;
+using Vornika.Testing;
 
 namespace Vornika.Engine.Tests.Assets;
 
@@ -30,7 +30,7 @@ public class PictureDecodingTests
 
     public static TheoryData<string, byte[]> Damaged => new()
     {
-        { "png header only", WebRequestTests.TinyPng[..33] },
+        { "png header only", TestFiles.TinyPng[..33] },
         { "jpeg header only", new byte[] { 0xFF, 0xD8, 0xFF, 0xC0, 0x00, 0x11, 0x08, 0x00, 0x02, 0x00, 0x03, 0x03, 0x01, 0x22, 0x00, 0x02, 0x11, 0x01, 0x03, 0x11, 0x01, 0xFF, 0xD9 } },
         { "png body cut away", Png(TwoPixels, 2, 1)[..40] },
     };
