@@ -1,10 +1,10 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Interaction;
-using Vornika.Engine.Tests.Web;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
+using Vornika.Testing.Web;
 
 namespace Vornika.Engine.Tests.Content;
 
@@ -18,8 +18,8 @@ public class ContentDownloadTests : IDisposable
     [Fact]
     public void Throttled_download_over_http_reports_rising_progress_and_ends_done()
     {
-        using var server = new LoopbackServer(ContentPaths.Pack);
-        var content = new ContentSystem(server.Url, _cache) { ThrottleBytesPerSecond = 400_000 };
+        using var server = LoopbackHttpServer.Files(ContentPaths.Pack);
+        var content = new ContentSystem(server.Url(), _cache) { ThrottleBytesPerSecond = 400_000 };
         Assert.True(Wait.Done(content.Initialize()).Succeeded);
         var labels = new[] { "App-json", "Mantra-icons" };
         long size = Wait.Done(content.GetDownloadSize(labels)).Result;
@@ -64,8 +64,8 @@ public class ContentDownloadTests : IDisposable
             .File("good", "a/good.txt", Wait.Utf8("fine"), label: "L")
             .File("bad", "a/bad.txt", Wait.Utf8("tampered"), label: "L", shaOverride: new string('0', 64))
             .Write();
-        using var server = new LoopbackServer(host.Root);
-        var content = new ContentSystem(server.Url, _cache);
+        using var server = LoopbackHttpServer.Files(host.Root);
+        var content = new ContentSystem(server.Url(), _cache);
 
         var op = Wait.Done(content.Download("L"));
         Assert.True(op.Failed);
@@ -147,12 +147,8 @@ public class ContentDownloadTests : IDisposable
     }
 
     /// <summary>Serves a tiny host's folder over HTTP, with <paramref name="special"/> answering chosen paths its own way.</summary>
-    static Web.LoopbackServer Serve(TinyHost host, Func<ServerRequest, ServerReply?>? special = null) => new(req =>
-    {
-        if (special?.Invoke(req) is { } reply) return reply;
-        var path = Path.Combine(host.Root, req.Path.TrimStart('/'));
-        return File.Exists(path) ? new ServerReply(200) { Bytes = File.ReadAllBytes(path) } : new ServerReply(404, "", "Not Found");
-    });
+    static LoopbackHttpServer Serve(TinyHost host, Func<HttpExchange, ScriptedReply?>? special = null) =>
+        LoopbackHttpServer.Files(host.Root, overrides: special);
 
     [Fact]
     public void A_stalled_download_fails_as_a_network_error_and_a_retry_fetches_it()
@@ -161,7 +157,7 @@ public class ContentDownloadTests : IDisposable
         using var host = new TinyHost().File("big", "big.bin", big, label: "L").Write();
         int fetches = 0;
         using var server = Serve(host, req => req.Path == "/big.bin" && Interlocked.Increment(ref fetches) == 1
-            ? new ServerReply(200) { Bytes = big, TrickleBytes = 8, TrickleDelayMs = 20 } // 400 bytes a second
+            ? ScriptedReply.Bytes(big) with { ChunkBytes = 8, ChunkDelay = 0.02 } // 400 bytes a second
             : null);
         var content = new ContentSystem(server.Url(), _cache) { StallTimeout = TimeSpan.FromMilliseconds(300) };
         var first = Wait.Done(content.Download("L"));
@@ -177,7 +173,7 @@ public class ContentDownloadTests : IDisposable
     {
         using var host = new TinyHost().File("a", "a.txt", Wait.Utf8("alpha"), label: "L").File("b", "b.txt", Wait.Utf8("beta"), label: "L").Write();
         using var server = Serve(host, req => req.Path == "/manifest.json"
-            ? new ServerReply(200) { Bytes = File.ReadAllBytes(Path.Combine(host.Root, "manifest.json")), ExtraHeaders = ["Set-Cookie: session=s3cr3t; Path=/"] }
+            ? ScriptedReply.Bytes(File.ReadAllBytes(Path.Combine(host.Root, "manifest.json"))) with { Headers = new Dictionary<string, string> { ["Set-Cookie"] = "session=s3cr3t; Path=/" } }
             : null);
         var content = new ContentSystem($"http://reader:hunter2@127.0.0.1:{server.Port}/", _cache);
         var log = Capture(() => Assert.True(Wait.Done(content.Download("L")).Succeeded));
@@ -190,7 +186,7 @@ public class ContentDownloadTests : IDisposable
     [Fact]
     public void A_manifest_over_its_size_cap_is_not_read()
     {
-        using var server = new Web.LoopbackServer(_ => new ServerReply(200) { Bytes = new byte[ContentSystem.ManifestMaxBytes + 1] });
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Bytes(new byte[ContentSystem.ManifestMaxBytes + 1]));
         var init = Wait.Done(new ContentSystem(server.Url(), _cache).Initialize());
         Assert.True(init.Failed);
         Assert.Contains(WebRequests.TooLargeError, init.Error);

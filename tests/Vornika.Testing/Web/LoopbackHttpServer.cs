@@ -163,7 +163,7 @@ public sealed class LoopbackHttpServer : IDisposable
         foreach (var (name, value) in reply.Headers) head.Append(CultureInfo.InvariantCulture, $"{name}: {value}\r\n");
         head.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
-        int end = Math.Min(reply.Body.Length, reply.CutAfterBytes ?? int.MaxValue);
+        int end = Math.Min(reply.Body.Length, Math.Min(reply.CutAfterBytes ?? int.MaxValue, reply.StallAfterBytes ?? int.MaxValue));
         int step = reply.ChunkBytes > 0 ? reply.ChunkBytes : Math.Max(1, end);
         for (int at = 0; at < end; at += step)
         {
@@ -171,6 +171,7 @@ public sealed class LoopbackHttpServer : IDisposable
             await stream.WriteAsync(reply.Body.AsMemory(at, Math.Min(step, end - at)), _stop.Token);
             await stream.FlushAsync(_stop.Token);
         }
+        if (reply.StallAfterBytes != null && reply.CutAfterBytes == null) await Wait(-1);
     }
 
     public void Dispose()

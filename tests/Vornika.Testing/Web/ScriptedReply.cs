@@ -22,6 +22,8 @@ public sealed record ScriptedReply
     public double ChunkDelay { get; init; }
     /// <summary>Closes the connection after this many body bytes, though the length promised more.</summary>
     public int? CutAfterBytes { get; init; }
+    /// <summary>Sends this many body bytes, then holds the connection open without sending more.</summary>
+    public int? StallAfterBytes { get; init; }
     /// <summary>Closes the connection without any reply.</summary>
     public bool Drop { get; init; }
     /// <summary>Never answers (until the client gives up or the server stops).</summary>

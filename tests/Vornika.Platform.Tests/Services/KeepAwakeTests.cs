@@ -3,7 +3,7 @@ using Tmds.DBus.Protocol;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Services;
 
-namespace Vornika.Engine.Tests.Platform;
+namespace Vornika.Platform.Tests.Services;
 
 public sealed class KeepAwakeTests
 {
@@ -127,11 +127,11 @@ public sealed class KeepAwakeTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task On_a_session_bus_the_screensaver_is_inhibited_and_released_with_its_cookie()
     {
         await using var bus = await FakeScreenSaver.StartAsync();
-        if (bus == null) return;   // no bus daemon on this machine: the no-bus tests cover the rest
+        Skip.If(bus == null, "needs dbus-daemon (Debian package dbus-daemon) to start a private session bus");
         using var keep = new DesktopKeepAwake(bus.Address);
         keep.KeepScreenOn = true;
         await keep.Settled.WaitAsync(TimeSpan.FromSeconds(20));

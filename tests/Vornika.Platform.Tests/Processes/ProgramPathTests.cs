@@ -1,6 +1,6 @@
 using Vornika.Platform.Processes;
 
-namespace Vornika.Engine.Tests.Platform;
+namespace Vornika.Platform.Tests.Processes;
 
 public sealed class ProgramPathTests : IDisposable
 {

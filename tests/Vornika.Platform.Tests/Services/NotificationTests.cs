@@ -1,7 +1,7 @@
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Services;
 
-namespace Vornika.Engine.Tests.Platform;
+namespace Vornika.Platform.Tests.Services;
 
 public sealed class NotificationTests : IDisposable
 {

@@ -1,25 +1,19 @@
 using System.Globalization;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Vornika.Engine.Assets;
-using Vornika.Engine.Content;
-using Vornika.Engine.Core;
-using Vornika.Engine.Interaction;
-using Vornika.Engine.Tests.Content;
-using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using WebResponse = Vornika.Platform.Web.WebResponse;
+using Vornika.Testing;
+using Vornika.Testing.Clock;
+using Vornika.Testing.Web;
 
-namespace Vornika.Engine.Tests.Web;
+namespace Vornika.Platform.Tests.Web;
 
-public class WebRequestTests
+public sealed class WebRequestTests : IDisposable
 {
-    /// <summary>A 1x1 PNG.</summary>
-    public static readonly byte[] TinyPng = Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+    public WebRequestTests() => TestStatics.ResetAll();
+    public void Dispose() => TestStatics.ResetAll();
 
     [Theory]
     [InlineData(200, WebResult.Success)]
@@ -30,7 +24,7 @@ public class WebRequestTests
     [InlineData(500, WebResult.HttpError)]
     public async Task Status_codes_decide_success_or_http_error(int status, WebResult expected)
     {
-        using var server = new LoopbackServer(_ => new ServerReply(status, """{"Status":"404","Body":[]}""", "Reason"));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Json("""{"Status":"404","Body":[]}""", status) with { Reason = "Reason" });
         var r = await WebRequests.GetAsync(server.Url("/api/AdminApi/DisplayAppVersion"));
         Assert.Equal(expected, r.Result);
         Assert.Equal(status, r.StatusCode);
@@ -42,7 +36,7 @@ public class WebRequestTests
     [Fact]
     public async Task Get_sends_its_headers_even_a_content_type()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200, "ok"));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Text("ok"));
         var r = await WebRequests.GetAsync(server.Url("/a?b=c"), new Dictionary<string, string>
         {
             ["Content-Type"] = "application/json", ["X-Custom"] = "yes",
@@ -50,7 +44,7 @@ public class WebRequestTests
         Assert.True(r.IsSuccess, r.Error);
         var seen = Assert.Single(server.Requests);
         Assert.Equal("GET", seen.Method);
-        Assert.Equal("/a?b=c", seen.Path);
+        Assert.Equal("/a?b=c", seen.Target);
         Assert.Equal("application/json", seen.Headers["Content-Type"]);
         Assert.Equal("yes", seen.Headers["X-Custom"]);
     }
@@ -58,7 +52,7 @@ public class WebRequestTests
     [Fact]
     public async Task Json_post_sends_utf8_with_the_json_content_type()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200, "{}"));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Json("{}"));
         await WebRequests.PostJsonAsync(server.Url("/api/AdminApi/CheckTokenID"), """{"name":"देवी"}""");
         var seen = Assert.Single(server.Requests);
         Assert.Equal("POST", seen.Method);
@@ -69,7 +63,7 @@ public class WebRequestTests
     [Fact]
     public async Task A_form_without_files_is_url_encoded()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.StatusOnly(200));
         await WebRequests.PostFormAsync(server.Url(), new WebForm().AddField("cause", "temple & home").AddField("email", "a@b.org"));
         var seen = Assert.Single(server.Requests);
         Assert.Equal("application/x-www-form-urlencoded", seen.Headers["Content-Type"]);
@@ -79,8 +73,8 @@ public class WebRequestTests
     [Fact]
     public async Task A_form_with_files_is_multipart_as_the_server_sees_it()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200));
-        var form = new WebForm().AddField("userId", "u1").AddFile("picture", TinyPng, "profileBig_u1.png", "image/png");
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.StatusOnly(200));
+        var form = new WebForm().AddField("userId", "u1").AddFile("picture", TestFiles.TinyPng, "profileBig_u1.png", "image/png");
         await WebRequests.PostFormAsync(server.Url("/upload"), form);
         var seen = Assert.Single(server.Requests);
         Assert.StartsWith("multipart/form-data", seen.Headers["Content-Type"]);
@@ -91,14 +85,14 @@ public class WebRequestTests
         Assert.Equal("picture", parts[1].Name);
         Assert.Equal("profileBig_u1.png", parts[1].FileName);
         Assert.Equal("image/png", parts[1].Headers["Content-Type"]);
-        Assert.Equal(TinyPng, parts[1].Data);
+        Assert.Equal(TestFiles.TinyPng, parts[1].Data);
     }
 
     [Fact]
     public async Task A_form_file_with_a_malformed_content_type_fails_as_a_result_not_an_exception()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200));
-        var form = new WebForm().AddFile("picture", TinyPng, "p.png", "not a type");
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.StatusOnly(200));
+        var form = new WebForm().AddFile("picture", TestFiles.TinyPng, "p.png", "not a type");
         var r = await WebRequests.PostFormAsync(server.Url("/upload"), form);
         Assert.False(r.IsSuccess);
         Assert.NotNull(r.Error);
@@ -110,11 +104,11 @@ public class WebRequestTests
     [InlineData(true)]
     public async Task A_redirect_to_another_origin_carries_no_credential_headers(bool sameOrigin)
     {
-        using var target = new LoopbackServer(_ => new ServerReply(200, "there"));
-        LoopbackServer? self = null;
-        using var origin = new LoopbackServer(req => req.Path == "/final"
-            ? new ServerReply(200, "there")
-            : new ServerReply(302, "", "Found") { Location = sameOrigin ? self!.Url("/final") : target.Url("/final") });
+        using var target = new LoopbackHttpServer(_ => ScriptedReply.Text("there"));
+        LoopbackHttpServer? self = null;
+        using var origin = new LoopbackHttpServer(req => req.Path == "/final"
+            ? ScriptedReply.Text("there")
+            : ScriptedReply.Redirect(sameOrigin ? self!.Url("/final") : target.Url("/final")));
         self = origin;
         var r = await WebRequests.GetAsync(origin.Url("/start"), new Dictionary<string, string>
         {
@@ -137,11 +131,11 @@ public class WebRequestTests
     [InlineData(302, true, false, true)]
     public async Task A_sensitive_body_is_never_sent_again_to_another_origin(int status, bool sensitive, bool sameOrigin, bool followed)
     {
-        using var target = new LoopbackServer(_ => new ServerReply(200, "there"));
-        LoopbackServer? self = null;
-        using var origin = new LoopbackServer(req => req.Path == "/final"
-            ? new ServerReply(200, "there")
-            : new ServerReply(status, "", "Redirect") { Location = sameOrigin ? self!.Url("/final") : target.Url("/final") });
+        using var target = new LoopbackHttpServer(_ => ScriptedReply.Text("there"));
+        LoopbackHttpServer? self = null;
+        using var origin = new LoopbackHttpServer(req => req.Path == "/final"
+            ? ScriptedReply.Text("there")
+            : ScriptedReply.Redirect(sameOrigin ? self!.Url("/final") : target.Url("/final"), status));
         self = origin;
         var r = await WebRequests.PostJsonAsync(origin.Url("/sign-in"), "{\"Password\":\"secret\"}", new WebRequestOptions { SensitiveBody = sensitive });
         Assert.Equal(followed, r.IsSuccess);
@@ -178,22 +172,36 @@ public class WebRequestTests
         Assert.False(string.IsNullOrEmpty(r.Error));
     }
 
-    [Fact]
-    public async Task A_request_that_gets_no_answer_times_out_as_a_network_error()
+    [Theory]
+    [InlineData(null, 30.0)]   // the standard time-out
+    [InlineData(2.0, 2.0)]
+    public async Task A_request_that_gets_no_answer_times_out_on_the_web_clock(double? timeout, double after)
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200, Hang: true));
-        var watch = Stopwatch.StartNew();
-        var r = await WebRequests.GetAsync(server.Url(), new WebRequestOptions { Timeout = TimeSpan.FromMilliseconds(300) });
+        var clock = new FakeClock();
+        WebRequests.Clock = clock.Provider;
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Hung);
+        var options = new WebRequestOptions { Timeout = timeout is { } t ? TimeSpan.FromSeconds(t) : null };
+        var task = WebRequests.GetAsync(server.Url(), options);
+        await WaitFor(() => server.Requests.Count == 1);
+        clock.Advance(after - 0.01);
+        await Task.Delay(50);
+        Assert.False(task.IsCompleted, "ended before its time-out");
+        clock.Advance(0.01);
+        var r = await task.WaitAsync(TimeSpan.FromSeconds(20));
         Assert.True(r.IsNetworkError);
         Assert.Equal(WebRequests.TimeoutError, r.Error);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
-        Assert.Equal(TimeSpan.FromSeconds(30), WebRequests.StandardTimeout);
+    }
+
+    static async Task WaitFor(Func<bool> condition)
+    {
+        for (int i = 0; i < 2000 && !condition(); i++) await Task.Delay(5);
+        Assert.True(condition());
     }
 
     [Fact]
     public async Task Cancelling_ends_the_task_as_cancelled()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200, Hang: true));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Hung);
         using var cts = new CancellationTokenSource(TimeSpan.FromMilliseconds(200));
         var task = WebRequests.GetAsync(server.Url(), cancellation: cts.Token);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => task);
@@ -201,55 +209,9 @@ public class WebRequestTests
     }
 
     [Fact]
-    public async Task File_addresses_download_and_a_missing_file_is_a_network_error()
-    {
-        var file = Path.Combine(Path.GetTempPath(), $"web-{Guid.NewGuid():N}.png");
-        await File.WriteAllBytesAsync(file, TinyPng);
-        try
-        {
-            var url = new Uri(file).AbsoluteUri;
-            var bytes = await WebRequests.DownloadBytesAsync(url);
-            Assert.True(bytes.IsSuccess);
-            Assert.Equal(TinyPng, bytes.Data);
-            var picture = await WebAssets.DownloadTextureAsync(url);
-            Assert.Equal(1, picture.Value!.Width);
-            Assert.True((await WebRequests.PostJsonAsync(url, "{}")).IsNetworkError);
-        }
-        finally { File.Delete(file); }
-        Assert.True((await WebRequests.DownloadBytesAsync(new Uri(file).AbsoluteUri)).IsNetworkError);
-    }
-
-    [Fact]
-    public async Task Downloads_become_pictures_and_audio_clips()
-    {
-        using var server = new LoopbackServer(r => r.Path switch
-        {
-            "/p.png" => new ServerReply(200, ContentType: "image/png") { Bytes = TinyPng },
-            "/not-a-picture.png" => new ServerReply(200, "<html>"),
-            "/chant.ogg" => new ServerReply(200, ContentType: "audio/ogg") { Bytes = [1, 2, 3, 4] },
-            _ => new ServerReply(404, "missing", "Not Found"),
-        });
-        var picture = await WebAssets.DownloadTextureAsync(server.Url("/p.png"));
-        Assert.True(picture.IsSuccess);
-        Assert.Equal((1, 1), (picture.Value!.Width, picture.Value.Height));
-
-        var bad = await WebAssets.DownloadTextureAsync(server.Url("/not-a-picture.png"));
-        Assert.Equal(WebResult.DataError, bad.Result);
-        Assert.Null(bad.Value);
-
-        var missing = await WebAssets.DownloadTextureAsync(server.Url("/gone.png"));
-        Assert.True(missing.IsHttpError);
-        Assert.Null(missing.Value);
-
-        var clip = await WebAssets.DownloadAudioClipAsync(server.Url("/chant.ogg"));
-        Assert.Equal("chant", clip.Value!.Name);
-        Assert.Equal(new byte[] { 1, 2, 3, 4 }, clip.Value.EncodedData);
-    }
-
-    [Fact]
     public async Task Credentials_and_sensitive_bodies_never_reach_the_log()
     {
-        using var server = new LoopbackServer(_ => new ServerReply(200));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.StatusOnly(200));
         var lines = new List<string>();
         using var sink = Log.AddSink((_, m) => { lock (lines) lines.Add(m); });
         WebRequests.LogBodies = true;
@@ -270,34 +232,5 @@ public class WebRequestTests
         Assert.DoesNotContain("k-777", all);
         Assert.DoesNotContain("query-secret", all);
         Assert.Equal("Basic dXNlcjpzM2NyZXQ=", server.Requests[0].Headers["Authorization"]); // yet it was sent
-    }
-
-    sealed class Fetcher : Component
-    {
-        public string Url = "";
-        public WebResponse? Result;
-        public Coroutine? Routine;
-        protected internal override void Start() => Routine = StartCoroutine(Fetch());
-
-        System.Collections.IEnumerator Fetch()
-        {
-            var task = WebRequests.GetAsync(Url);
-            yield return task;
-            Result = task.Result;
-        }
-    }
-
-    [Fact]
-    public void A_routine_can_wait_for_a_request()
-    {
-        using var server = new LoopbackServer(_ => new ServerReply(200, "from routine"));
-        Fetcher? fetcher = null;
-        using var host = new TestHost(build: _ =>
-        {
-            fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
-            fetcher.Url = server.Url("/x");
-        });
-        host.Host.RunUntil(() => fetcher!.Result != null, 10);
-        Assert.Equal("from routine", fetcher!.Result!.Text);
     }
 }

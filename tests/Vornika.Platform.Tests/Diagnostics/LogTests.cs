@@ -1,6 +1,6 @@
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.Engine.Tests.Platform;
+namespace Vornika.Platform.Tests.Diagnostics;
 
 public sealed class LogTests : IDisposable
 {

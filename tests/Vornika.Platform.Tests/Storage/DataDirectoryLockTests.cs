@@ -1,6 +1,6 @@
 using Vornika.Platform.Storage;
 
-namespace Vornika.Engine.Tests.Platform;
+namespace Vornika.Platform.Tests.Storage;
 
 public sealed class DataDirectoryLockTests : IDisposable
 {
