@@ -71,10 +71,12 @@ public sealed class TestApp : IDisposable
     /// <param name="clock">The virtual clock, when a stand-in server made before the app shares it.</param>
     /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
     /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
+    /// <param name="wrapCloud">Wraps the test's embedded cloud in what the app is handed (a recording or failing stand-in).</param>
     public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
         bool appScenes = false, int width = 1080, int height = 1920, ITextShaper? shaper = null,
         BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null,
-        Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null)
+        Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null,
+        Func<EmbeddedCloud, ICloud>? wrapCloud = null)
     {
         Clock = clock ?? new FakeClock();
         _previousContext = SynchronizationContext.Current;
@@ -104,7 +106,7 @@ public sealed class TestApp : IDisposable
                         PasswordIterations = 1000,
                     });
                 }
-                Services = AppServices.Create(Settings, DataDir, Cloud, platformServices);
+                Services = AppServices.Create(Settings, DataDir, Cloud != null && wrapCloud != null ? wrapCloud(Cloud) : Cloud, platformServices);
                 AppServices.Install(Services);
             }
 

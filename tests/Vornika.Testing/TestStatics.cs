@@ -61,6 +61,7 @@ public static class TestStatics
         MapNavigation.Reset();
         LoadingSceneManger.Reset();
         LoadingScreenPrefab.Reset();
+        ContentSceneLaunch.Reset();
         ShellPictures.Reset();
         LoadImage.Reset();
         BaseAPIHandler.Reset();

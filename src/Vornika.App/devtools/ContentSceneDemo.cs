@@ -35,6 +35,7 @@ public static class ContentSceneDemo
         var d = build.Description!;
         ShellUI.MakeText("Title", canvas.Transform, new Vector2(0.5f, 0.9f), new Vector2(1200, 100), 56, $"{d.Key} ({d.Kind})");
         var row = ShellUI.Node(RowName, canvas.Transform);
+        row.Stretch();
         var assets = d.Assets;
         for (int i = 0; i < assets.Count; i++)
         {
@@ -43,7 +44,7 @@ public static class ContentSceneDemo
             if (op.Result is { } sprite)
             {
                 float x = (i + 0.5f) / assets.Count;
-                var image = ShellUI.MakeImage(sprite.Name, row, new Vector2(x, 0.5f), new Vector2(280, 280));
+                var image = ShellUI.MakeImage(sprite.Name, row, new Vector2(x, 0.5f), new Vector2(120, 120));
                 image.Sprite = sprite;
                 image.PreserveAspect = true;
             }

@@ -17,9 +17,6 @@ public partial class MapNavigation : Component
     /// </summary>
     public static event OnGetLocalDataFromServer? OnGetLocalDataFromServerEvent;
 
-    /// <summary>Drops every listener (a new host starts with none).</summary>
-    internal static void Reset() => OnGetLocalDataFromServerEvent = null;
-
     /// <summary>Calls every listener in subscription order, on the main thread; no listener, nothing happens.</summary>
     public static void RaiseOnGetLocalDataFromServerEvent()
     {

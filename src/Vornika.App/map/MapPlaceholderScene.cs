@@ -1,8 +1,10 @@
 using Vornika.App.Shell;
 using System.Collections;
+using Vornika.App.Accounts;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
@@ -13,7 +15,8 @@ namespace Vornika.App.Map;
 
 /// <summary>
 /// A plain "Map" scene until the real map lands: the map's title and the downloaded world-map picture,
-/// with the shell's remote configuration, content download and loading-screen hand-off.
+/// with the shell's remote configuration, content download and loading-screen hand-off, and the map's
+/// controllers behind it: the catalogue and deity tables, the identity and the local-data hooks.
 /// </summary>
 public static class MapPlaceholderScene
 {
@@ -57,6 +60,28 @@ public static class MapPlaceholderScene
         config.displayMessages = messages;
         config.assetDownnloader = downloader;
         config.remoteCheck = check;
+
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var navigationObject = new GameObject("MapNavigation");
+        var navigation = navigationObject.AddComponent<MapNavigation>();
+        navigation.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
+        navigation.languageManager = language;
+        navigation.displayMessages = messages;
+        config.mapNavigation = navigation;
+
+        var places = new GameObject("MapManager").AddComponent<MapManager>();
+        places.mapNavigation = navigation;
+        places.displayMessages = messages;
+        places.languageManager = language;
+        places.loadScene = loader;
+        navigation.mapManager = places;
+
+        var registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        registration.mapNavigation = navigation;
+        registration.displayMessages = messages;
+        registration.mapManager = places;
+        registration.languageManager = language;
+        navigation.userRegistration = registration;
 
         var map = new GameObject("Map").AddComponent<MapPlaceholder>();
         map.downloader = downloader;

@@ -127,7 +127,8 @@ public sealed class AppServices : IDisposable
 
     /// <summary>
     /// Forgets the installed services (closing a cloud they opened) and clears the app's other statics: the
-    /// endpoint table, the alert history, the chosen locale and the language-change listeners.
+    /// endpoint table, the alert history, the chosen locale, the language-change and local-data listeners, the
+    /// resolved identity and the leaderboard's sign-in flag.
     /// </summary>
     public static void Reset()
     {
@@ -138,6 +139,9 @@ public sealed class AppServices : IDisposable
         ShellAlerts.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
+        Map.MapNavigation.Reset();
+        Accounts.UserRegistration.Reset();
+        Progress.LeaderboardManager.Reset();
     }
 
     // ---- content address ----

@@ -22,6 +22,7 @@ public sealed class EmbeddedCloud : ICloud
     EmbeddedAuth _auth;
     EmbeddedDocuments _documents, _system;
     EmbeddedPushMessaging _messaging;
+    IdTokenSigner _signer;
 
     public ICloudAuth Auth => _auth;
     public IDocumentDatabase Documents => _documents;
@@ -64,7 +65,7 @@ public sealed class EmbeddedCloud : ICloud
     /// </summary>
     public string? DamagedDatabaseSetAside { get; }
 
-    [MemberNotNull(nameof(_db), nameof(_auth), nameof(_documents), nameof(_system), nameof(_messaging), nameof(Storage), nameof(RemoteConfig))]
+    [MemberNotNull(nameof(_db), nameof(_signer), nameof(_auth), nameof(_documents), nameof(_system), nameof(_messaging), nameof(Storage), nameof(RemoteConfig))]
     void Open(string dir, EmbeddedCloudOptions options, Func<DateTime> clock)
     {
         _db = new CloudDatabase(dir);
@@ -79,7 +80,8 @@ public sealed class EmbeddedCloud : ICloud
             DocumentReference.CheckName(installId, "install id");
             var verifier = options.ProviderKeys != null && options.Providers.Count > 0
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
-            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock);
+            _signer = new IdTokenSigner(dir, clock);
+            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
             _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, clock);
             _system = new EmbeddedDocuments(_db, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
@@ -124,5 +126,12 @@ public sealed class EmbeddedCloud : ICloud
     /// <summary>Delivers a push message locally (the embedded backend receives none from outside).</summary>
     public void DeliverLocalMessage(PushMessage message) => _messaging.DeliverLocal(message);
 
-    public void Dispose() => _db.Dispose();
+    /// <summary>The public key that checks the ID tokens of <see cref="ICloudAuth.GetIdTokenAsync"/> (PEM), for the REST backend's operator.</summary>
+    public string IdTokenPublicKeyPem => _signer.PublicKeyPem;
+
+    public void Dispose()
+    {
+        _signer.Dispose();
+        _db.Dispose();
+    }
 }

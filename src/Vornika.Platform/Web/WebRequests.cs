@@ -367,7 +367,9 @@ public static class WebRequests
             using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation, stallTimer.Token))
             {
                 try { n = await body.ReadAsync(buffer, read.Token).ConfigureAwait(false); }
-                catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+                // A read cut off by its stall timer may end as cancelled, or with the connection torn down under it.
+                catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or IOException
+                    && stallTimer.IsCancellationRequested && !cancellation.IsCancellationRequested)
                 {
                     return ([], string.Create(CultureInfo.InvariantCulture, $"{StalledError}: under {StallProgressBytes} bytes in {stall!.Value.TotalSeconds:0.###} s"));
                 }

@@ -24,8 +24,9 @@ public sealed class CloudTestBed : IDisposable
     public AppServices Services => App.Services;
 
     /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
-    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null) =>
-        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform);
+    /// <param name="cloud">Wraps the embedded cloud in what the app is handed (a recording or failing stand-in).</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud);
 
     public string DeviceId => Services.Platform.Device.DeviceId;
 

@@ -147,6 +147,16 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void A_content_scene_opened_at_start_that_fails_goes_on_to_the_map_with_an_alert()
+    {
+        using var host = new ShellHost(firstScene: ContentSceneLaunch.Name);
+        ContentSceneLaunch.Pending = "JapaModule"; // its label downloads, but no builder of that name is registered
+        Assert.True(host.RunUntil(() => ShellAlerts.Last != null && host.ActiveScene == "Map" && !LoadingSceneManger.Instance!.IsBusy, 30f));
+        Assert.Contains("could not be opened", ShellAlerts.Last!.Body);
+        Assert.Null(ContentSceneLaunch.Pending);
+    }
+
+    [Fact]
     public void A_second_manager_gives_way_to_the_first()
     {
         using var host = new ShellHost();

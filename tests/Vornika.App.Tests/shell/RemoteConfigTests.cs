@@ -29,6 +29,7 @@ public class RemoteConfigTests
         public Task UpdateProfileAsync(string? n, CancellationToken c = default) => throw new NotSupportedException();
         public Task DeleteCurrentUserAsync(CancellationToken c = default) => throw new NotSupportedException();
         public void SignOut() => SignOuts++;
+        public Task<string> GetIdTokenAsync(CancellationToken c = default) => throw new NotSupportedException();
     }
 
     /// <summary>A configuration service whose steps never end, or end at once with the given values.</summary>

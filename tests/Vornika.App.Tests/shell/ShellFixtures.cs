@@ -56,7 +56,7 @@ public static class TestServices
 /// <summary>An HTTP server on 127.0.0.1 that answers with the handler's reply; it records every request.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    public sealed record Request(string Method, string Path, string Query, string Body, string? ContentType);
+    public sealed record Request(string Method, string Path, string Query, string Body, string? ContentType, string? Authorization = null);
     public sealed record Reply(int Status, byte[] Body, int BytesPerChunk = 0, int ChunkDelayMs = 0)
     {
         public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
@@ -115,7 +115,8 @@ public sealed class LoopbackServer : IDisposable
         {
             string body;
             using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
-            var req = new Request(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, ctx.Request.ContentType);
+            var req = new Request(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, ctx.Request.ContentType,
+                ctx.Request.Headers["Authorization"]);
             lock (_requests) _requests.Add(req);
             var reply = _handler(req);
             ctx.Response.StatusCode = reply.Status;

@@ -51,7 +51,7 @@ public class StartupTests
         Assert.True(host.RunUntil(() => Prefs.HasKey(References.isButtonLable), 5f));
         Assert.Equal("4711", Prefs.GetString(References.userId));
         Assert.Equal("Hindi", Prefs.GetString(References.language));
-        Assert.Equal(0, Prefs.GetInt(References.tutorial));   // the fetched "Tutorial" "false" follows the 1
+        Assert.Equal(1, Prefs.GetInt(References.tutorial));   // the fetched "Tutorial" "false" does not undo the known device's 1
         Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
         Assert.Equal("true", Prefs.GetString(References.ambientSound));
         Assert.Equal("true", Prefs.GetString(References.isButtonVibration));
@@ -175,8 +175,8 @@ public class StartupTests
         Assert.Equal(1, Prefs.GetInt(References.tutorial));
         Assert.False(Prefs.HasKey(References.isButtonVibration));
         Assert.Equal("true", Prefs.GetString(References.isButtonLable));
-        Assert.Equal(0, Prefs.GetInt(References.isUserFirstInteraction));
-        Assert.True(Prefs.HasKey(References.isUserFirstInteraction));
+        // "false" marks nothing: a stored flag would count as the intro already seen.
+        Assert.False(Prefs.HasKey(References.isUserFirstInteraction));
     }
 
     [Fact]

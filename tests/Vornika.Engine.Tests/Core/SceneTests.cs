@@ -136,6 +136,8 @@ public class SceneTests
         Assert.False(op.IsDone);
         Assert.Equal("Before", SceneManager.ActiveScene.Name);
         source.Gate.SetResult();
+        // The host no longer waits for a read it gave up on: let the read end in real time first.
+        Assert.True(SpinWait.SpinUntil(() => op.Reading!.IsCompleted, TimeSpan.FromSeconds(30)));
         Assert.True(t.Host.RunUntil(() => op.IsDone, 2));
         Assert.Equal("K", SceneManager.ActiveScene.Name);
     }

@@ -54,8 +54,9 @@ public sealed class ContentSceneLauncher : Component
                 if (download.Failed) Log.Warning($"Labels of content scene '{key}' did not all download: {download.Error}");
             }
         }
-        // The loading screen's manager is made by this scene's LoadScene component when it is enabled.
-        while (LoadingSceneManger.Instance == null) yield return null;
+        // The loading screen's manager is made by this scene's LoadScene component when it is enabled; come back
+        // to after a failure, the screen first fades out here and shows why.
+        while (LoadingSceneManger.Instance is not { IsBusy: false }) yield return null;
         LoadingSceneManger.Instance.LoadScene(new LoadingInfo(null, target, key != null), false, false);
     }
 }

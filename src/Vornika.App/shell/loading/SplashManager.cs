@@ -179,17 +179,16 @@ public sealed class SplashManager : Component
         });
     }
 
-    /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out.</summary>
+    /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out, and a flag only ever marks a tutorial as seen.</summary>
     public static void SetLocalData(LocalSettingData data)
     {
         static bool Missing(string? v) => string.IsNullOrEmpty(v) || v == "null";
         if (!Missing(data.ShlokLanguage)) Prefs.SetString(References.chantLanguage, data.ShlokLanguage!);
         if (!Missing(data.EnableAmbientSound)) Prefs.SetString(References.ambientSound, data.EnableAmbientSound!);
+        // "false" leaves the flag alone: readers count a stored flag as seen, so 0 would skip a tutorial never shown.
         if (data.Tutorial == "true") Prefs.SetInt(References.tutorial, 1);
-        else if (data.Tutorial == "false") Prefs.SetInt(References.tutorial, 0);
         if (!Missing(data.Buttonvibration)) Prefs.SetString(References.isButtonVibration, data.Buttonvibration!);
         if (!Missing(data.ButtonLabel)) Prefs.SetString(References.isButtonLable, data.ButtonLabel!);
         if (data.IntroVideo == "true") Prefs.SetInt(References.isUserFirstInteraction, 1);
-        else if (data.IntroVideo == "false") Prefs.SetInt(References.isUserFirstInteraction, 0);
     }
 }
