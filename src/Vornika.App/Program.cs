@@ -92,6 +92,7 @@ public static class Program
             // may reach for them at once, so frames run empty until they have.
             if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
             host.LoadFirstScene(first);
+            Devtools.FrameRateOverlay.Create(services.Settings.ShowFrameRate == 1);
             Log.Info($"Running scene '{first}'");
             if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
             int code = host.Run(cl.Seconds);

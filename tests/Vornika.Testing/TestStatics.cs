@@ -69,5 +69,6 @@ public static class TestStatics
         NotificationManagerIOS.Reset();
         CameraResolution.Reset();
         DisplayMessages.Reset();
+        Vornika.App.Devtools.FPSDisplay.Reset();
     }
 }
