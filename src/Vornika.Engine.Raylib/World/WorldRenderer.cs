@@ -286,15 +286,6 @@ public static partial class WorldRenderer
         return tex;
     }
 
-    /// <summary>A picture that does not decode draws plain white, so its material shows its own colour.</summary>
-    static RTexture White()
-    {
-        var img = RL.GenImageColor(1, 1, new RColor(255, 255, 255, 255));
-        var tex = RL.LoadTextureFromImage(img);
-        RL.UnloadImage(img);
-        return tex;
-    }
-
     internal static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
     {
         if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
@@ -326,7 +317,7 @@ public static partial class WorldRenderer
 
     static RTexture? _white;
 
-    /// <summary>Plain white for meshes without a texture.</summary>
+    /// <summary>Plain white for meshes without a texture, and for a picture that does not decode (its material shows its own colour).</summary>
     static RTexture White()
     {
         if (_white is { } w) return w;
