@@ -1,3 +1,4 @@
+using Vornika.App.Panchang;
 using Vornika.App.Shell;
 using System.Collections;
 using Vornika.App.Shell.Alerts;
@@ -62,5 +63,9 @@ public static class MapPlaceholderScene
         map.downloader = downloader;
         map.titleText = title;
         map.worldMap = picture;
+
+        // The calendar panel and its button on the map.
+        var calendar = PanchangPanel.Build(messages);
+        CalendarButton.AddTo((RectTransform)canvas.Transform, calendar);
     }
 }
