@@ -7,7 +7,7 @@ namespace Vornika.Bench;
 
 /// <summary>
 /// One frame of 10,000 components' updates and 1,000 live routines, against a hand-written loop making the
-/// same calls on the same components and routines. Target: the engine frame within 2x of the baseline, with no allocation per frame.
+/// same calls on the same components and routines. Target: the engine frame within 1.5x of the baseline, with no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench

@@ -17,7 +17,7 @@ namespace Vornika.Bench;
 /// <summary>
 /// One drawn frame of a world with 200 sprites and 5,000 particles (five systems of 1,000: three added
 /// as light, two covering, some turning) through the world renderer, against a bare raylib loop drawing the
-/// same quads (same textures, blend modes and order), with the corners worked out once beforehand.
+/// same quads (same textures, blend modes, particle program and order), with the corners worked out once beforehand.
 /// Target: the world frame within 1.5x of the bare loop. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
@@ -69,7 +69,10 @@ public class WorldDrawBench
     {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector3(0, 0, -10);
-        camGo.AddComponent<Camera>().BackgroundColor = new EColor(0.08f, 0.06f, 0.1f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.BackgroundColor = new EColor(0.08f, 0.06f, 0.1f);
+        // The bare loop draws no glow; the lit case (LitWorldDrawBench) measures it.
+        cam.Bloom = false;
 
         var sprites = new[]
         {
@@ -146,7 +149,7 @@ public class WorldDrawBench
 sealed class BareWorldFrame
 {
     struct Vertex { public Vector3 P; public Vector2 UV; public RColor C; }
-    struct Batch { public uint Texture; public Raylib_cs.BlendMode Blend; public int Start, Count; }
+    struct Batch { public uint Texture; public Raylib_cs.BlendMode Blend; public bool Particles; public int Start, Count; }
 
     Camera3D _camera;
     RColor _clear;
@@ -224,7 +227,7 @@ sealed class BareWorldFrame
                         verts.Add(new Vertex { P = q + M(at), UV = uv[i], C = c });
                     }
                 }
-                b = new Batch { Texture = tex.Id, Blend = ps.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha };
+                b = new Batch { Texture = tex.Id, Blend = ps.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha, Particles = true };
             }
             b.Start = start; b.Count = verts.Count - start;
             batches.Add(b);
@@ -243,6 +246,12 @@ sealed class BareWorldFrame
         var verts = _verts;
         foreach (ref readonly var b in _batches.AsSpan())
         {
+            // Particles go through the world's particle program, as the renderer draws them.
+            if (b.Particles)
+            {
+                RL.SetShaderValue(WorldShaders.Particle, WorldShaders.ParticleSoft, b.Blend == Raylib_cs.BlendMode.Additive ? 1f : 0f, ShaderUniformDataType.Float);
+                RL.BeginShaderMode(WorldShaders.Particle);
+            }
             RL.BeginBlendMode(b.Blend);
             Rlgl.SetTexture(b.Texture);
             Rlgl.Begin(DrawMode.Quads);
@@ -256,6 +265,7 @@ sealed class BareWorldFrame
             Rlgl.End();
             Rlgl.SetTexture(0);
             RL.EndBlendMode();
+            if (b.Particles) RL.EndShaderMode();
         }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

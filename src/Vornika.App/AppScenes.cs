@@ -4,7 +4,10 @@ using Vornika.App.Shell.Loading;
 
 namespace Vornika.App;
 
-/// <summary>Registers the builder of every scene of the app.</summary>
+/// <summary>
+/// Registers the builder of every scene of the app: the built-in scenes by their names, and the builders
+/// of downloaded content scenes by the names their scene files give.
+/// </summary>
 public static class AppScenes
 {
     public static void RegisterAll()
@@ -16,5 +19,7 @@ public static class AppScenes
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();
         Devtools.ShellWidgetsDemo.Register();
+        ContentSceneLaunch.Register();
+        Devtools.ContentSceneDemo.Register();
     }
 }

@@ -44,7 +44,13 @@ public static class Program
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
             return 1;
         }
-        var options = new HostOptions { Headless = cl.Headless, DataDir = dataDir };
+        var options = new HostOptions
+        {
+            Headless = cl.Headless,
+            DataDir = dataDir,
+            // App time-outs are measured in app seconds: keep them meaningful against real I/O.
+            Pacing = BackgroundPacing.RealTime,
+        };
         IHostBackend? backend;
         try { backend = CreateBackend(cl); }
         catch (InvalidOperationException e)
@@ -66,18 +72,27 @@ public static class Program
                 Log.Error($"The settings are not usable: {why}");
                 return 2;
             }
-            SceneManager.ContentScenes = new ContentSceneSource(services.Content);
+            SceneManager.ContentScenes = new ContentSceneSource(() => services.Content);
             AppScenes.RegisterAll();
             var first = cl.Scene ?? StartupScene.Name;
             if (!SceneManager.IsRegistered(first))
             {
-                Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
-                return 2;
+                var contentScenes = ContentSceneKeys(services.Content);
+                if (!contentScenes.Contains(first))
+                {
+                    Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "
+                        + $"content scenes: {(contentScenes.Count > 0 ? string.Join(", ", contentScenes) : "none (no content manifest could be read)")}");
+                    return 2;
+                }
+                // A content scene opens as the app's own flow opens one: its labels first, then the loading screen.
+                ContentSceneLaunch.Pending = first;
+                first = ContentSceneLaunch.Name;
             }
             // The start-up scene shows its splash while the services finish opening; any other first scene
             // may reach for them at once, so frames run empty until they have.
             if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
             host.LoadFirstScene(first);
+            Devtools.FrameRateOverlay.Create(services.Settings.ShowFrameRate == 1);
             Log.Info($"Running scene '{first}'");
             if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
             int code = host.Run(cl.Seconds);
@@ -123,6 +138,15 @@ public static class Program
         {
             return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
         }
+    }
+
+    /// <summary>The keys of the content scenes the manifest lists, in key order (empty when it cannot be read).</summary>
+    static IReadOnlyList<string> ContentSceneKeys(ContentSystem content)
+    {
+        content.Initialize().Task.Wait(TimeSpan.FromSeconds(30));
+        return content.Manifest is { } m
+            ? m.Entries.Where(e => e.Kind == ContentKind.Scene).Select(e => e.Key).Order(StringComparer.Ordinal).ToList()
+            : [];
     }
 
     static IHostBackend? CreateBackend(CommandLine cl)

@@ -23,6 +23,8 @@ public sealed class AppSettings
     /// <summary>Remote configuration source: an https address or a JSON file (relative to the app folder).</summary>
     public string RemoteConfigSource { get; set; } = "";
     public int RemoteConfigTimeoutSeconds { get; set; } = 10;
+    /// <summary>A developer setting: content downloads are held to this many bytes per second so their progress can be watched; 0 is no limit.</summary>
+    public int ContentThrottleBytesPerSecond { get; set; }
     /// <summary>Base address of the payment web pages opened in the browser.</summary>
     public string PaymentBaseAddress { get; set; } = "";
     /// <summary>Base address of the cloud functions (the password-reset function lives below it).</summary>
@@ -47,6 +49,10 @@ public sealed class AppSettings
     /// <summary>Published signing-key addresses (JSON Web Key Sets) of the identity providers.</summary>
     public string GoogleKeysAddress { get; set; } = "";
     public string AppleKeysAddress { get; set; } = "";
+    /// <summary>1 shows the developers' frame-rate and memory read-out from the start (F3 shows or hides it anyway).</summary>
+    public int ShowFrameRate { get; set; }
+    /// <summary>The folder the developers' file browser may show (its root); empty for the data directory.</summary>
+    public string DevBrowserFolder { get; set; } = "";
 
     /// <summary>An older name of <see cref="ContentBaseAddress"/> in the environment; the setting's own name wins over it.</summary>
     public const string ContentUrlVariable = EnvironmentPrefix + "CONTENT_URL";
@@ -127,13 +133,21 @@ public sealed class AppSettings
         return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
-    /// <summary>The nearest "content" folder in <paramref name="start"/> or one of its parents.</summary>
+    /// <summary>
+    /// The "content" folder shipped beside the app in <paramref name="start"/>, else the one at the root of the
+    /// source tree above it (the folder holding Vornika.sln); null when neither holds a manifest. A folder named
+    /// "content" anywhere else above the app is someone else's and never taken.
+    /// </summary>
     public static string? FindContentFolder(string start)
     {
-        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
+        var app = new DirectoryInfo(Path.GetFullPath(start));
+        var beside = Path.Combine(app.FullName, "content");
+        if (File.Exists(Path.Combine(beside, "manifest.json"))) return beside;
+        for (var dir = app.Parent; dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
+            if (!File.Exists(Path.Combine(dir.FullName, "Vornika.sln"))) continue;
+            var repository = Path.Combine(dir.FullName, "content");
+            return File.Exists(Path.Combine(repository, "manifest.json")) ? repository : null;
         }
         return null;
     }

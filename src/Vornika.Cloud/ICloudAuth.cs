@@ -18,4 +18,9 @@ public interface ICloudAuth
     /// <summary>Deletes the signed-in account (not its documents) and signs out.</summary>
     Task DeleteCurrentUserAsync(CancellationToken cancellation = default);
     void SignOut();
+    /// <summary>
+    /// A short-lived signed token naming the signed-in account, else the install's anonymous identity, for
+    /// the app's REST backend to tell who calls. Never log or show it.
+    /// </summary>
+    Task<string> GetIdTokenAsync(CancellationToken cancellation = default);
 }

@@ -1,5 +1,6 @@
 using Vornika.App;
 using Vornika.App.Devtools;
+using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 
@@ -164,12 +165,34 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_content_scene_named_on_the_command_line_opens_through_the_loading_screen()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Program.Run(new CommandLine { Headless = true, Seconds = 8, DataDir = dir, Scene = ContentSceneDemo.Name }));
+            var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
+            int through = log.IndexOf("Scene 'LoadingScene' loaded", StringComparison.Ordinal);
+            Assert.True(through >= 0, "the loading screen's scene never loaded");
+            Assert.True(log.IndexOf($"Scene '{ContentSceneDemo.Name}' loaded", through, StringComparison.Ordinal) > through);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void An_unknown_start_scene_is_refused()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
         try
         {
             Assert.Equal(2, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir, Scene = "NoSuchScene" }));
+            var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
+            var known = log[log.IndexOf("Unknown scene 'NoSuchScene'", StringComparison.Ordinal)..];
+            Assert.Contains(MapPlaceholderScene.Name, known);
+            Assert.Contains(ContentSceneDemo.Name, known[known.IndexOf("content scenes:", StringComparison.Ordinal)..]);
         }
         finally
         {

@@ -26,14 +26,18 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Contains("AstrologyApiKey=(set)", s.ToString());
     }
 
-    [Fact]
-    public void The_content_address_defaults_to_the_nearest_content_folder()
+    [Theory]
+    [InlineData("beside the app", "src/bin/Debug/content")]
+    [InlineData("at the repository root", "content")]
+    [InlineData("in an unrelated parent", null)]
+    public void The_content_address_defaults_to_the_content_folder_beside_the_app_or_at_the_repository_root(string where, string? expected)
     {
-        var content = Directory.CreateDirectory(Path.Combine(_dir, "content")).FullName;
         var app = Directory.CreateDirectory(Path.Combine(_dir, "src", "bin", "Debug")).FullName;
+        var content = Directory.CreateDirectory(Path.Combine(_dir, where == "beside the app" ? "src/bin/Debug/content" : "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "manifest.json"), "{}");
+        if (where == "at the repository root") File.WriteAllText(Path.Combine(_dir, "Vornika.sln"), "");
         var s = AppSettings.Load(app, Env());
-        Assert.Equal(new Uri(content + "/").AbsoluteUri, s.ContentBaseAddress);
-        Assert.EndsWith("/", s.ContentBaseAddress);
+        Assert.Equal(expected == null ? "" : new Uri(Path.Combine(_dir, expected) + "/").AbsoluteUri, s.ContentBaseAddress);
         Assert.Equal("https://content.env/", AppSettings.Load(app, Env(("VORNIKA_ContentBaseAddress", "https://content.env/"))).ContentBaseAddress);
     }
 

@@ -1,30 +1,22 @@
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Testing;
 
 namespace Vornika.Engine.Tests;
 
-/// <summary>A headless host on a fresh temporary data directory, torn down after the test.</summary>
+/// <summary>The shared test host with one scene built by the test.</summary>
 public sealed class TestHost : IDisposable
 {
-    public EngineHost Host { get; }
-    public string DataDir { get; }
+    public TestApp App { get; }
+    public EngineHost Host => App.Host;
+    public string DataDir => App.DataDir;
 
-    public TestHost(string scene = "Test", Action<Scene>? build = null)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        SceneManager.Register(scene, build ?? (_ => { }));
-        Host.LoadFirstScene(scene);
-    }
+    public TestHost(string scene = "Test", Action<Scene>? build = null, int width = 1080, int height = 1920) =>
+        App = new TestApp(build: build ?? (_ => { }), testScene: scene, width: width, height: height);
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>Records lifecycle calls into a shared journal.</summary>

@@ -5,6 +5,8 @@ using Vornika.ContentBuilder;
 using static Vornika.ContentBuilder.Pictures;
 
 // Regenerates the content pack into content/ at the repository root (or the folder given with --out).
+// With --only models it remakes just the ritual models (Models/*.glb) in the existing pack and updates
+// their manifest entries, leaving every other file as it is.
 string? outDir = null, only = null;
 for (int a = 0; a < args.Length; a++)
 {
@@ -534,14 +536,17 @@ namespace Vornika.ContentBuilder
 
         // ---- scenes: data for the app's scene builders ----
 
-        // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual.
-        void Scene(string key, string kind, int? deityIndex, string label)
+        // The builder is the scene's own name (the key less the scene-file extension); kind tells the ritual;
+        // assets are the content keys the builder puts into the scene (the scene's label lists them too).
+        void Scene(string key, string kind, int? deityIndex, string label, params string[] assets)
         {
             var name = key.EndsWith(SceneExtension, StringComparison.Ordinal) ? key[..^SceneExtension.Length] : key;
             var o = new JsonObject { ["scene"] = key, ["builder"] = name, ["kind"] = kind };
             if (deityIndex is { } d) o["deityIndex"] = d;
+            if (assets.Length > 0) o["assets"] = new JsonArray(assets.Select(a => (JsonNode)a).ToArray());
             var file = "Scenes/" + key + (key.EndsWith(SceneExtension, StringComparison.Ordinal) ? ".json" : SceneExtension + ".json");
             pack.Add(key, file, System.Text.Encoding.UTF8.GetBytes(o.ToJsonString() + "\n"), "scene", new[] { label });
+            foreach (var a in assets) pack.AddToLabel(label, a);
         }
 
         void Scenes()
@@ -552,6 +557,8 @@ namespace Vornika.ContentBuilder
             for (int k = 0; k < PracticePlaces.Length; k++) Scene(PracticeScenes[k], "VornikaPractice", PracticePlaces[k], "Vornika-scenes");
             Scene("AbhishekamModule" + SceneExtension, "AbhishekamModule", null, "Abhishek-scenes");
             for (int k = 0; k < PracticePlaces.Length; k++) Scene(Abhishekam3d[k] + SceneExtension, "Abhishekam3d", PracticePlaces[k], "Abhishek-scenes");
+            // a small developer scene: a title and a row of temple pictures, one loaded per build step
+            Scene("ContentSceneDemo", "Developer", null, "Developer-scenes", "MapAssets/God-0.png", "MapAssets/God-6.png", "MapAssets/Temple-6.png", "MapAssets/God-10.png");
             // drones shared by the Japa and practice scenes
             var (main, mainLen) = audio.Synth(30, "pluck", "130.8", "pluck", "196", "repeat", "9", "tremolo", "0.1", "20", "gain", "-10", "fade", "1", "0", "1");
             pack.Add("SceneAudio/Tanpura_Main.mp3", "SceneAudio/Tanpura_Main.mp3", main, "audio", new[] { "Japa-scene", "Vornika-scenes" }, mainLen);

@@ -1,9 +1,11 @@
 using Vornika.App.Panchang;
 using Vornika.App.Shell;
 using System.Collections;
+using Vornika.App.Accounts;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
@@ -14,7 +16,8 @@ namespace Vornika.App.Map;
 
 /// <summary>
 /// A plain "Map" scene until the real map lands: the map's title and the downloaded world-map picture,
-/// with the shell's remote configuration, content download and loading-screen hand-off.
+/// with the shell's remote configuration, content download and loading-screen hand-off, and the map's
+/// controllers behind it: the catalogue and deity tables, the identity and the local-data hooks.
 /// </summary>
 public static class MapPlaceholderScene
 {
@@ -59,13 +62,37 @@ public static class MapPlaceholderScene
         config.assetDownnloader = downloader;
         config.remoteCheck = check;
 
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var navigationObject = new GameObject("MapNavigation");
+        var navigation = navigationObject.AddComponent<MapNavigation>();
+        navigation.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
+        navigation.languageManager = language;
+        navigation.displayMessages = messages;
+        config.mapNavigation = navigation;
+
+        var places = new GameObject("MapManager").AddComponent<MapManager>();
+        places.mapNavigation = navigation;
+        places.displayMessages = messages;
+        places.languageManager = language;
+        places.loadScene = loader;
+        navigation.mapManager = places;
+
+        var registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        registration.mapNavigation = navigation;
+        registration.displayMessages = messages;
+        registration.mapManager = places;
+        registration.languageManager = language;
+        navigation.userRegistration = registration;
+
         var map = new GameObject("Map").AddComponent<MapPlaceholder>();
         map.downloader = downloader;
         map.titleText = title;
         map.worldMap = picture;
 
         // The calendar panel and its button on the map.
-        var calendar = PanchangPanel.Build(messages);
+        var calendar = PanchangPanel.Build(messages, language);
+        calendar.mapNavigation = navigation;
+        calendar.mapManager = places;
         CalendarButton.AddTo((RectTransform)canvas.Transform, calendar);
     }
 }

@@ -53,8 +53,9 @@ public sealed partial class PanchangAPIHandler : Component
     /// <summary>Objects whose captions follow the display language (the panel, the map's calendar button).</summary>
     public List<GameObject> captionRoots = new();
 
-    // ---- the map's screens around the panel (wired by the map) ----
-    public GameObject? mapHome, mapEnterScreen, mapSplashImage;
+    // ---- the map around the panel: its home and enter screens and its splash picture ----
+    public MapNavigation? mapNavigation;
+    public MapManager? mapManager;
     /// <summary>Plays the map home screen's transition in when the calendar closes.</summary>
     [NonSerialized] public Action? homeTransitionIn;
 
@@ -119,17 +120,17 @@ public sealed partial class PanchangAPIHandler : Component
         InitializePanchangAPI();
         OnLanguageChange();
         yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
-        if (mapEnterScreen != null && mapEnterScreen.ActiveSelf) mapEnterScreen.SetActive(false);
-        mapSplashImage?.SetActive(true);
-        mapHome?.SetActive(false);
+        if (mapNavigation?.EnterScreen is { ActiveSelf: true } enter) enter.SetActive(false);
+        mapManager?.splashImage?.SetActive(true);
+        mapNavigation?.Home?.SetActive(false);
         panchangPanel?.SetActive(true);
     }
 
     public void ClosePachangPanel()
     {
         panchangPanel?.SetActive(false);
-        mapSplashImage?.SetActive(false);
-        mapHome?.SetActive(true);
+        mapManager?.splashImage?.SetActive(false);
+        mapNavigation?.Home?.SetActive(true);
         homeTransitionIn?.Invoke();
     }
 

@@ -33,6 +33,29 @@ internal sealed class CloudDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        try { Prepare(); }
+        catch
+        {
+            // A file that cannot be prepared (damaged, say) must not stay open in the pool: it is moved aside next.
+            using (var c = new SqliteConnection(_connectionString)) SqliteConnection.ClearPool(c);
+            _writeGate.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>SQLite's result codes for a file that is not a database, or one whose pages are damaged.</summary>
+    const int NotADatabase = 26, Corrupt = 11;
+
+    /// <summary>True when <paramref name="e"/> says the file itself is damaged (not busy, locked or full).</summary>
+    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is NotADatabase or Corrupt;
+
+    /// <summary>The database file and the journal files SQLite keeps beside it.</summary>
+    public static IEnumerable<string> Files(string filePath) => FileSuffixes.Select(suffix => filePath + suffix);
+
+    static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    void Prepare()
+    {
         using var c = Open();
         Execute(c, null, "PRAGMA journal_mode=WAL;");
         using var tx = c.BeginTransaction();

@@ -25,14 +25,17 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
     readonly int _minimumPasswordLength;
     readonly IdTokenVerifier? _verifier;
     readonly Func<DateTime> _clock;
+    readonly IdTokenSigner _signer;
     volatile CloudUser? _current;
 
     public CloudUser InstallUser { get; }
     public CloudUser? CurrentUser => _current;
     public event Action<CloudUser?>? StateChanged;
 
-    public EmbeddedAuth(CloudDatabase db, string installId, PasswordHasher hasher, int minimumPasswordLength, IdTokenVerifier? verifier, Func<DateTime> clock)
+    public EmbeddedAuth(CloudDatabase db, string installId, PasswordHasher hasher, int minimumPasswordLength, IdTokenVerifier? verifier, Func<DateTime> clock,
+        IdTokenSigner? signer = null)
     {
+        _signer = signer ?? new IdTokenSigner(Path.GetDirectoryName(db.FilePath)!, clock);
         _db = db;
         _hasher = hasher;
         _minimumPasswordLength = minimumPasswordLength;
@@ -253,6 +256,9 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
             Publish(null);
             Log.Info("Account deleted");
         }, cancellation);
+
+    public Task<string> GetIdTokenAsync(CancellationToken cancellation = default) =>
+        Tracked.Run(() => _signer.Sign(_current ?? InstallUser), cancellation);
 
     public void SignOut()
     {

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 using Vornika.Cloud.Auth;
 using Vornika.Cloud.Documents;
 using Vornika.Platform.Diagnostics;
@@ -15,15 +17,17 @@ public sealed class EmbeddedCloud : ICloud
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    readonly CloudDatabase _db;
-    readonly EmbeddedAuth _auth;
-    readonly EmbeddedDocuments _documents, _system;
-    readonly EmbeddedPushMessaging _messaging;
+    // Set once by Open (twice when a damaged database is replaced), never after the constructor.
+    CloudDatabase _db;
+    EmbeddedAuth _auth;
+    EmbeddedDocuments _documents, _system;
+    EmbeddedPushMessaging _messaging;
+    IdTokenSigner _signer;
 
     public ICloudAuth Auth => _auth;
     public IDocumentDatabase Documents => _documents;
-    public IFileStorage Storage { get; }
-    public IRemoteConfig RemoteConfig { get; }
+    public IFileStorage Storage { get; private set; }
+    public IRemoteConfig RemoteConfig { get; private set; }
     public IPushMessaging Messaging => _messaging;
     public string DatabasePath => _db.FilePath;
 
@@ -38,6 +42,32 @@ public sealed class EmbeddedCloud : ICloud
         options ??= new EmbeddedCloudOptions();
         var dir = options.DataDirectory ?? Vornika.Platform.Storage.DataDirectory.Path;
         var clock = options.UtcClock ?? (() => DateTime.UtcNow);
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Open(dir, options, clock);
+                break;
+            }
+            // A damaged file fails every start the same way: it is moved aside once and a fresh database made.
+            catch (SqliteException e) when (attempt == 1 && CloudDatabase.IsDamage(e)
+                && DamagedDatabase.SetAside(Path.Combine(dir, CloudDatabase.FileName), e.Message, clock()) is { } aside)
+            {
+                DamagedDatabaseSetAside = aside;
+            }
+        }
+        Log.Info($"Embedded cloud opened ({CloudDatabase.FileName})");
+    }
+
+    /// <summary>
+    /// Where the database was moved when this open found it damaged and started a fresh one (everything the
+    /// install had stored is gone from the cloud); null when it opened as it was.
+    /// </summary>
+    public string? DamagedDatabaseSetAside { get; }
+
+    [MemberNotNull(nameof(_db), nameof(_signer), nameof(_auth), nameof(_documents), nameof(_system), nameof(_messaging), nameof(Storage), nameof(RemoteConfig))]
+    void Open(string dir, EmbeddedCloudOptions options, Func<DateTime> clock)
+    {
         _db = new CloudDatabase(dir);
         try
         {
@@ -50,7 +80,8 @@ public sealed class EmbeddedCloud : ICloud
             DocumentReference.CheckName(installId, "install id");
             var verifier = options.ProviderKeys != null && options.Providers.Count > 0
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
-            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock);
+            _signer = new IdTokenSigner(dir, clock);
+            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
             _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, clock);
             _system = new EmbeddedDocuments(_db, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
@@ -63,7 +94,6 @@ public sealed class EmbeddedCloud : ICloud
             _db.Dispose();
             throw;
         }
-        Log.Info($"Embedded cloud opened ({CloudDatabase.FileName})");
     }
 
     /// <summary>The owner rule: the signed-in account writes "users"/&lt;uid&gt;, the install writes "tempusers"/&lt;install id&gt;.</summary>
@@ -96,5 +126,12 @@ public sealed class EmbeddedCloud : ICloud
     /// <summary>Delivers a push message locally (the embedded backend receives none from outside).</summary>
     public void DeliverLocalMessage(PushMessage message) => _messaging.DeliverLocal(message);
 
-    public void Dispose() => _db.Dispose();
+    /// <summary>The public key that checks the ID tokens of <see cref="ICloudAuth.GetIdTokenAsync"/> (PEM), for the REST backend's operator.</summary>
+    public string IdTokenPublicKeyPem => _signer.PublicKeyPem;
+
+    public void Dispose()
+    {
+        _signer.Dispose();
+        _db.Dispose();
+    }
 }

@@ -93,8 +93,10 @@ internal static class ShaderCode
                 diffuse += lightColor[i].rgb * lambert * atten;
                 if (lambert > 0.0) specular += lightColor[i].rgb * atten * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
             }
+            // The warm room a metal reflects: lighter above than below, strongest at grazing angles.
+            float above = 0.5 + 0.5 * n.y;
             float grazing = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            vec3 surround = GOLD * (0.35 + 1.2 * grazing) * (ambient + vec3(0.3)) * gold;
+            vec3 surround = GOLD * (0.1 + 0.6 * above + 0.6 * grazing * above) * (ambient + vec3(0.3)) * gold;
             vec3 rgb = albedo * diffuse * (1.0 - 0.5 * gold) + specular * specColor + surround + emissive;
             finalColor = vec4(rgb, base.a);
         }
@@ -188,6 +190,14 @@ internal static class ShaderCode
         }
         """;
 
+    /// <summary>Every stage of the world's programs by name (the tests check each compiles in both forms).</summary>
+    public static readonly (string Name, string Source, bool Fragment)[] Stages =
+    {
+        (nameof(LitVertex), LitVertex, false), (nameof(LitFragment), LitFragment, true), (nameof(GlowFragment), GlowFragment, true),
+        (nameof(ParticleVertex), ParticleVertex, false), (nameof(ParticleFragment), ParticleFragment, true),
+        (nameof(ScreenVertex), ScreenVertex, false), (nameof(BlurFragment), BlurFragment, true),
+    };
+
     /// <summary>The GLSL 100 form of a 330 source, for OpenGL ES 2 contexts.</summary>
     public static string ForEs2(string source, bool fragment)
     {
@@ -199,7 +209,8 @@ internal static class ShaderCode
             if (line.StartsWith("#version", StringComparison.Ordinal))
             {
                 sb.Append("#version 100\n");
-                if (fragment) sb.Append("precision mediump float;\n");
+                // World positions and distances want high precision where the device has it.
+                if (fragment) sb.Append("#ifdef GL_FRAGMENT_PRECISION_HIGH\nprecision highp float;\n#else\nprecision mediump float;\n#endif\n");
                 continue;
             }
             if (fragment && line.StartsWith("out vec4 finalColor;", StringComparison.Ordinal)) continue;

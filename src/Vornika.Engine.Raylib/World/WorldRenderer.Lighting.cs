@@ -90,7 +90,8 @@ public static partial class WorldRenderer
         return 1;
     }
 
-    static unsafe Raylib_cs.Material WithShader(Raylib_cs.Material m, Shader shader, Raylib_cs.Texture2D tex, EColor colour)
+    /// <summary>The material drawn with: its program, texture and colour set (the benchmarks' bare loop uses it too).</summary>
+    internal static unsafe Raylib_cs.Material WithShader(Raylib_cs.Material m, Shader shader, Raylib_cs.Texture2D tex, EColor colour)
     {
         m.Shader = shader;
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;

@@ -107,6 +107,7 @@ public static partial class WorldRenderer
         sorted.Sort(BackToFront);
 
         if (WorldShaders.EnsureLoaded()) SetLights(pos);
+        BeginParticles(rc);
         RL.BeginMode3D(rc);
         Rlgl.DisableBackfaceCulling();
         int n = 0;
@@ -131,6 +132,7 @@ public static partial class WorldRenderer
             // Let go of the renderers, so destroyed objects are not kept alive until the next frame.
             opaque.Clear();
             sorted.Clear();
+            ParticleRanges.Clear();
         }
         return n;
     }
@@ -233,31 +235,6 @@ public static partial class WorldRenderer
         RL.EndBlendMode();
     }
 
-    static int DrawParticles(ParticleSystem ps, Camera3D rc)
-    {
-        if (ps.ParticleCount == 0) return 0;
-        // Light-adding particles are soft and round whatever their picture: through the particle program when
-        // it runs, as the round dot when it does not.
-        bool shaded = WorldShaders.Ready;
-        var tex = ps.Texture != null && (shaded || !ps.Additive) ? Upload(ps.Texture) : Dot();
-        if (shaded)
-        {
-            RL.SetShaderValue(WorldShaders.Particle, WorldShaders.ParticleSoft, ps.Additive ? 1f : 0f, ShaderUniformDataType.Float);
-            RL.BeginShaderMode(WorldShaders.Particle);
-        }
-        RL.BeginBlendMode(ps.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        foreach (ref readonly var p in ps.Particles)
-        {
-            var (pos, size, colour) = ps.Appearance(p);
-            if (size <= 0 || colour.A <= 0) continue;
-            var src = new Rectangle(0, 0, tex.Width, tex.Height);
-            RL.DrawBillboardPro(rc, tex, src, M(pos), rc.Up, new Vector2(size, size), new Vector2(size / 2, size / 2), p.Rotation, ToRl(colour));
-        }
-        RL.EndBlendMode();
-        if (shaded) RL.EndShaderMode();
-        return 1;
-    }
-
     static void BeginBlend(Material? mat) =>
         RL.BeginBlendMode(mat?.Blend == Vornika.Engine.World.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
@@ -325,7 +302,7 @@ public static partial class WorldRenderer
         return tex;
     }
 
-    static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
+    internal static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
     {
         if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
         if (have.Mesh.VertexCount > 0) RL.UnloadMesh(have.Mesh);

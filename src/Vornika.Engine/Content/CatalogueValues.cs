@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using Vornika.Engine.UI;
+using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Content;
 
 /// <summary>
 /// Lenient reading of the content catalogue's fields, the same for every list: integers accept numbers
 /// and numeric text, texts accept numbers, list types count only real numbers, file paths name pictures.
+/// A text that escapes half a surrogate pair reads with the replacement character in its place.
 /// </summary>
 public static class CatalogueValues
 {
@@ -19,7 +21,7 @@ public static class CatalogueValues
         {
             case JsonValueKind.Number: d = v.GetDouble(); break;
             case JsonValueKind.String:
-                if (!double.TryParse(v.GetString()!.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return 0;
+                if (!double.TryParse(JsonText.Read(v)!.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return 0;
                 break;
             default: return 0;
         }
@@ -34,7 +36,7 @@ public static class CatalogueValues
         if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(key, out var v)) return null;
         return v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString(),
+            JsonValueKind.String => JsonText.Read(v),
             JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
             JsonValueKind.Null => null,
             _ => "",

@@ -1,35 +1,58 @@
 using System.Text.Json;
 using Vornika.Engine.Core;
-using Vornika.Engine.UI;
+using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Content;
 
 /// <summary>
-/// Lets the scene manager load scenes from downloaded content: a key must name a scene of the manifest
-/// whose labels are all downloaded; its data names the registered builder that makes it.
-/// Install with <c>SceneManager.ContentScenes = new ContentSceneSource(content)</c>.
+/// Reads content scenes for the scene manager: the key must name a scene of the manifest whose labels are
+/// all downloaded; its file is data for a registered builder:
+/// <code>{ "scene": key, "builder": name, "kind": module kind, "deityIndex": n?, "assets": [content keys]? }</code>
+/// Install with <c>SceneManager.ContentScenes = new ContentSceneSource(() => services.Content)</c>.
 /// </summary>
-public sealed class ContentSceneSource(ContentSystem content) : IContentSceneSource
+public sealed class ContentSceneSource : IContentSceneSource
 {
-    public bool TryResolve(string key, out string builderName, out string error)
+    readonly Func<ContentSystem> _content;
+
+    /// <param name="content">The content system to read from, asked at each read (the app may point it elsewhere).</param>
+    public ContentSceneSource(Func<ContentSystem> content) { _content = content ?? throw new ArgumentNullException(nameof(content)); }
+
+    public ContentSceneSource(ContentSystem content) : this(() => content) { ArgumentNullException.ThrowIfNull(content); }
+
+    public async Task<SceneDescription> ReadAsync(string key)
     {
-        builderName = "";
-        var op = content.LoadScene(key);
-        if (!op.Task.Wait(TimeSpan.FromSeconds(30))) { error = $"scene '{key}' took too long to read"; return false; }
-        if (op.Result is not { } scene) { error = op.Error ?? $"scene '{key}' could not be read"; return false; }
-        try
+        var op = _content().LoadScene(key);
+        await op.Task.ConfigureAwait(false);
+        if (op.Result is not { } scene) throw new InvalidDataException(op.Error ?? $"scene '{key}' could not be read");
+        return Describe(scene);
+    }
+
+    /// <summary>Reads a scene file's fields; a file that is no JSON object or names no builder is refused.</summary>
+    public static SceneDescription Describe(ContentScene scene)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(scene.Data); }
+        catch (JsonException e) { throw new InvalidDataException($"scene '{scene.Key}' is not readable: {e.Message}", e); }
+        using (doc)
         {
-            using var doc = JsonDocument.Parse(scene.Data);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("builder", out var b)
-                && b.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(b.GetString()))
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"scene '{scene.Key}' is not a JSON object");
+            var builder = CatalogueValues.ReadText(root, "builder");
+            if (string.IsNullOrWhiteSpace(builder)) throw new InvalidDataException($"scene '{scene.Key}' names no builder");
+            var assets = new List<string>();
+            if (root.TryGetProperty("assets", out var list) && list.ValueKind == JsonValueKind.Array)
+                foreach (var a in list.EnumerateArray())
+                    if (a.ValueKind == JsonValueKind.String && JsonText.Read(a) is { Length: > 0 } k) assets.Add(k);
+            return new SceneDescription
             {
-                builderName = b.GetString()!;
-                error = "";
-                return true;
-            }
+                Key = scene.Key,
+                Builder = builder,
+                Kind = CatalogueValues.ReadText(root, "kind") ?? "",
+                DeityIndex = root.TryGetProperty("deityIndex", out var d) && d.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                    ? CatalogueValues.ReadInt(root, "deityIndex") : null,
+                Assets = assets,
+                Labels = scene.Labels,
+            };
         }
-        catch (JsonException) { }
-        error = $"scene '{key}' names no builder";
-        return false;
     }
 }

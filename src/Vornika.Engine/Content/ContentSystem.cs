@@ -8,6 +8,8 @@ using Vornika.Engine.UI;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
+using Vornika.Platform.Threading;
+using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Content;
 
@@ -19,15 +21,18 @@ namespace Vornika.Engine.Content;
 /// </summary>
 public sealed class ContentSystem
 {
-    static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
     const int ChunkSize = 16 * 1024;
-    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>The largest manifest read: far above any real one, so a runaway reply cannot fill the memory.</summary>
+    public const long ManifestMaxBytes = 16L * 1024 * 1024;
+    /// <summary>How long a download may go without progress before it fails (and can be tried again).</summary>
+    public static readonly TimeSpan StandardStallTimeout = TimeSpan.FromSeconds(30);
 
     readonly object _gate = new();
     readonly ConcurrentDictionary<string, Task<string?>> _inFlight = new(StringComparer.Ordinal);
     Task<ContentManifest?>? _init;
     string? _initError;
     long _throttle;
+    long _stallTicks = StandardStallTimeout.Ticks;
 
     public Uri BaseAddress { get; }
     public ContentCache Cache { get; }
@@ -42,6 +47,13 @@ public sealed class ContentSystem
         set => Interlocked.Exchange(ref _throttle, Math.Max(0, value));
     }
 
+    /// <summary>How long a file's download may take to make progress before it fails as a network error.</summary>
+    public TimeSpan StallTimeout
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _stallTicks));
+        set => Interlocked.Exchange(ref _stallTicks, value > TimeSpan.Zero ? value.Ticks : StandardStallTimeout.Ticks);
+    }
+
     /// <param name="baseAddress">file://, http(s):// or a local folder; null for <see cref="DefaultBaseAddress"/>.</param>
     /// <param name="cacheDirectory">null for "content-cache" in the data directory.</param>
     public ContentSystem(string? baseAddress = null, string? cacheDirectory = null)
@@ -51,17 +63,25 @@ public sealed class ContentSystem
     }
 
     /// <summary>
-    /// The "content" folder shipped beside the app or in the source tree above it (the app's settings
-    /// name any other address).
+    /// The "content" folder shipped beside the app, or the one at the root of the source tree the app was
+    /// built in (the folder holding Vornika.sln); the app's settings name any other address. A folder named
+    /// "content" anywhere else above the app is never taken.
     /// </summary>
-    public static string DefaultBaseAddress()
+    public static string DefaultBaseAddress() => DefaultBaseAddress(AppContext.BaseDirectory);
+
+    /// <summary>The default base address for an app installed in <paramref name="appDirectory"/>.</summary>
+    public static string DefaultBaseAddress(string appDirectory)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        var beside = System.IO.Path.Combine(appDirectory, "content");
+        if (File.Exists(System.IO.Path.Combine(beside, ContentManifest.FileName))) return new Uri(beside + "/").AbsoluteUri;
+        for (var dir = new DirectoryInfo(appDirectory).Parent; dir != null; dir = dir.Parent)
         {
+            if (!File.Exists(System.IO.Path.Combine(dir.FullName, "Vornika.sln"))) continue;
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
             if (File.Exists(System.IO.Path.Combine(candidate, ContentManifest.FileName))) return new Uri(candidate + "/").AbsoluteUri;
+            break;
         }
-        return new Uri(System.IO.Path.Combine(AppContext.BaseDirectory, "content") + "/").AbsoluteUri;
+        return new Uri(beside + "/").AbsoluteUri;
     }
 
     static Uri ParseBase(string address)
@@ -101,7 +121,7 @@ public sealed class ContentSystem
     {
         lock (_gate)
         {
-            if (_init == null || (_init.IsCompleted && (!_init.IsCompletedSuccessfully || _init.Result == null))) _init = LoadManifestAsync();
+            if (_init == null || (_init.IsCompleted && (!_init.IsCompletedSuccessfully || _init.Result == null))) _init = Task.Run(LoadManifestAsync); // off the caller's thread and its frame loop
             return _init;
         }
     }
@@ -110,16 +130,15 @@ public sealed class ContentSystem
     {
         try
         {
-            string json;
             var uri = new Uri(BaseAddress, ContentManifest.FileName);
-            if (uri.IsFile) json = await File.ReadAllTextAsync(uri.LocalPath).ConfigureAwait(false);
-            else json = await Http.GetStringAsync(uri).ConfigureAwait(false);
-            var m = ContentManifest.Parse(json);
+            var reply = await WebRequests.GetAsync(uri.AbsoluteUri, new WebRequestOptions { MaxBytes = ManifestMaxBytes }).ConfigureAwait(false);
+            if (!reply.IsSuccess) throw new IOException(reply.Error ?? $"HTTP {reply.StatusCode}");
+            var m = ContentManifest.Parse(reply.Text);
             Manifest = m;
-            Log.Info($"Content manifest read from {BaseAddress}: {m.Entries.Count} entries, {m.Labels.Count} labels");
+            Log.Info($"Content manifest read from {WebRequests.SafeAddress(BaseAddress)}: {m.Entries.Count} entries, {m.Labels.Count} labels");
             return m;
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or InvalidDataException or UnauthorizedAccessException or TaskCanceledException)
+        catch (Exception e) when (e is IOException or InvalidDataException)
         {
             _initError = "content manifest could not be read: " + e.Message;
             Log.Warning(_initError);
@@ -215,19 +234,29 @@ public sealed class ContentSystem
         return op;
     }
 
+    /// <summary>
+    /// Fetches every missing file; one that fails does not stop the others. The error names every file
+    /// that failed (null when all arrived).
+    /// </summary>
     async Task<string?> DownloadEntriesAsync(List<ContentEntry> entries, ContentDownloadOperation op)
     {
         var missing = entries.Where(e => !Cache.Contains(e)).ToList();
         op.SetTotal(missing.Sum(e => e.Size));
         long finished = 0;
+        var errors = new List<string>();
         foreach (var e in missing)
         {
             var error = await FetchOnceAsync(e, op).ConfigureAwait(false);
-            if (error != null) return error;
+            if (error != null) { errors.Add(error); Log.Warning(error); continue; }
             finished += e.Size;
             op.SetDownloaded(finished);
         }
-        return null;
+        return errors.Count switch
+        {
+            0 => null,
+            1 => errors[0],
+            _ => $"{errors.Count} files could not be downloaded: {string.Join("; ", errors)}",
+        };
     }
 
     Task<string?> FetchOnceAsync(ContentEntry entry, ContentDownloadOperation op)
@@ -251,47 +280,36 @@ public sealed class ContentSystem
         if (Cache.Contains(entry)) { op.AddDownloaded(entry.Size); return null; }
         var address = AddressOf(entry.File);
         var temp = Cache.TempPathOf(entry);
-        HttpResponseMessage? response = null;
         try
         {
-            Stream source;
-            if (address.IsFile) source = File.OpenRead(address.LocalPath);
-            else
-            {
-                response = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode)
-                    return $"content '{entry.Key}' could not be downloaded: HTTP {(int)response.StatusCode}";
-                source = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            }
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            long received = 0;
-            await using (source)
-            await using (var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, ChunkSize, useAsync: true))
+            // The throttle keeps the web layer's clock, so under a virtual one it paces in app seconds.
+            var clock = WebRequests.Clock;
+            long since = clock.GetTimestamp();
+            long throttledBytes = 0, lastRate = -1, received = 0;
+            async ValueTask Received(ReadOnlyMemory<byte> chunk, CancellationToken cancellation)
             {
-                var buffer = new byte[ChunkSize];
-                var clock = Stopwatch.StartNew();
-                long throttledBytes = 0;
-                long lastRate = -1;
-                while (true)
-                {
-                    var rate = ThrottleBytesPerSecond;
-                    if (rate != lastRate) { clock.Restart(); throttledBytes = 0; lastRate = rate; }
-                    int want = rate > 0 ? (int)Math.Clamp(rate / 20, 256, ChunkSize) : ChunkSize;
-                    using var cts = new CancellationTokenSource(ReadTimeout);
-                    int n = await source.ReadAsync(buffer.AsMemory(0, want), cts.Token).ConfigureAwait(false);
-                    if (n == 0) break;
-                    received += n;
-                    if (received > entry.Size) return $"content '{entry.Key}' is larger than the manifest says and is not used";
-                    hash.AppendData(buffer, 0, n);
-                    await target.WriteAsync(buffer.AsMemory(0, n)).ConfigureAwait(false);
-                    op.AddDownloaded(n);
-                    if (rate > 0)
-                    {
-                        throttledBytes += n;
-                        var due = TimeSpan.FromSeconds((double)throttledBytes / rate) - clock.Elapsed;
-                        if (due > TimeSpan.Zero) await Task.Delay(due).ConfigureAwait(false);
-                    }
-                }
+                received += chunk.Length;
+                hash.AppendData(chunk.Span);
+                op.AddDownloaded(chunk.Length);
+                var rate = ThrottleBytesPerSecond;
+                if (rate != lastRate) { since = clock.GetTimestamp(); throttledBytes = 0; lastRate = rate; }
+                if (rate <= 0) return;
+                throttledBytes += chunk.Length;
+                var due = TimeSpan.FromSeconds((double)throttledBytes / rate) - clock.GetElapsedTime(since);
+                if (due > TimeSpan.Zero)
+                    await MainThreadDispatcher.Instance.WaitingOnClock(Task.Delay(due, clock, cancellation)).ConfigureAwait(false);
+            }
+            // The manifest's size caps the reply: a host sending more is cut off at once.
+            var options = new WebRequestOptions { MaxBytes = entry.Size, StallTimeout = StallTimeout };
+            var reply = await WebRequests.DownloadToFileAsync(address.AbsoluteUri, temp, options, Received).ConfigureAwait(false);
+            if (!reply.IsSuccess)
+            {
+                if (reply.Error?.StartsWith(WebRequests.TooLargeError, StringComparison.Ordinal) == true)
+                    return $"content '{entry.Key}' is larger than the manifest says and is not used";
+                return reply.IsHttpError
+                    ? $"content '{entry.Key}' could not be downloaded: HTTP {reply.StatusCode}"
+                    : $"content '{entry.Key}' could not be downloaded: {reply.Error}";
             }
             if (received != entry.Size)
                 return $"content '{entry.Key}' has {received} bytes, not the {entry.Size} the manifest says, and is not used";
@@ -301,14 +319,13 @@ public sealed class ContentSystem
             Cache.Commit(entry, temp);
             return null;
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or UnauthorizedAccessException or OperationCanceledException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"content '{entry.Key}' could not be downloaded: {e.Message}";
         }
         finally
         {
-            response?.Dispose();
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+            ContentCache.ReleaseTemp(temp);
         }
     }
 

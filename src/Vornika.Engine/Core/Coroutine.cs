@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Core;
@@ -83,16 +84,46 @@ internal static class RoutineScheduler
         _holes++;
     }
 
+    // Index in the live list of the routine being resumed by Step, for its error handler.
+    static int _stepCursor;
+
     /// <summary>Resumes every routine whose wait is over (all kinds but end-of-frame).</summary>
     public static void Step()
     {
         int n = Live.Count;
-        int frame = Time.FrameCount;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        // As with the component passes, the loop runs outside any try so the JIT keeps it tight;
+        // a routine that throws is ended here and the others go on.
+        while (i < n)
         {
-            var r = Live[i];
-            if (r.Finished || r.WaitFrame >= frame) continue; // never resume in the frame that yielded
-            if (r.Wait == WaitKind.NextFrame || (r.Wait != WaitKind.EndOfFrame && Ready(r))) Advance(r);
+            try
+            {
+                StepFrom(i, n);
+                return;
+            }
+            catch (Exception e)
+            {
+                Fail(Live[_stepCursor], e);
+                i = _stepCursor + 1;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void StepFrom(int from, int n)
+    {
+        var live = Live;
+        int frame = Time.FrameCount;
+        for (int i = from; i < n; i++)
+        {
+            var r = live[i];
+            if (r.WaitFrame >= frame || r.Finished) continue; // never resume in the frame that yielded
+            var wait = r.Wait;
+            if (wait == WaitKind.NextFrame || (wait != WaitKind.EndOfFrame && Ready(r)))
+            {
+                _stepCursor = i;
+                Resume(r);
+            }
         }
     }
 
@@ -132,22 +163,31 @@ internal static class RoutineScheduler
 
     static void Advance(Routine r)
     {
+        try { Resume(r); }
+        catch (Exception e) { Fail(r, e); }
+    }
+
+    static void Fail(Routine r, Exception e)
+    {
+        Log.Exception(e, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.GameObjectOrNull?.Name}' failed");
+        Finish(r);
+    }
+
+    /// <summary>Runs a routine to its next wait; what it throws goes to the caller, which ends it.</summary>
+    static void Resume(Routine r)
+    {
         // Nested routines run inline: a finished inner iterator hands control back to its parent at once.
         while (!r.Finished)
         {
             var top = r.Top;
             if (top == null) { Finish(r); return; }
-            bool more;
-            try { more = top.MoveNext(); }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.GameObjectOrNull?.Name}' failed");
-                Finish(r);
-                return;
-            }
+            bool more = top.MoveNext();
             if (r.Finished) return; // stopped from inside
             if (!more) { r.Top = r.Parents is { Count: > 0 } p ? p.Pop() : null; continue; }
-            if (SetWait(r, top.Current)) return;
+            var yielded = top.Current;
+            // Most routines wait a frame at a time: that needs only the frame stamp (nothing else is held).
+            if (yielded is null && r.Wait == WaitKind.NextFrame) { r.WaitFrame = Time.FrameCount; return; }
+            if (SetWait(r, yielded)) return;
         }
     }
 

@@ -1,11 +1,12 @@
 namespace Vornika.Engine.Core;
 
-/// <summary>Resolves scenes that come from downloaded content (see the content system).</summary>
+/// <summary>Reads the description of a scene of the downloaded content (see the content system).</summary>
 public interface IContentSceneSource
 {
     /// <summary>
-    /// Checks that a content scene key may be loaded now (known to the content catalogue, its label downloaded)
-    /// and gives the name of the registered scene builder that makes it.
+    /// Reads a content scene's description off the main thread. A key that may not be loaded now (not in the
+    /// content catalogue, its label not downloaded, its file unreadable) ends the task faulted, the
+    /// exception's message saying why.
     /// </summary>
-    bool TryResolve(string key, out string builderName, out string error);
+    Task<SceneDescription> ReadAsync(string key);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Core;
@@ -108,12 +109,12 @@ internal static class Lifecycle
         var go = c.GameObjectOrNull;
         if (go == null) return;
         if (Deferred) { DeferredRoots.Add(go); return; }
-        bool live = go.SceneRef != null && go.ActiveInHierarchyCache && !go.IsDestroyed;
+        bool live = go.SceneRef is { Staged: false } && go.ActiveInHierarchyCache && !go.IsDestroyed;
         if (live && !c.Awoken)
         {
             c.Awoken = true;
             Invoke(c, static x => x.Awake(), "Awake");
-            if (c.IsDestroyed || !(go.SceneRef != null && go.ActiveInHierarchyCache)) return;
+            if (c.IsDestroyed || !(go.SceneRef is { Staged: false } && go.ActiveInHierarchyCache)) return;
         }
         bool shouldEnable = live && c.Enabled && !go.DestroyQueued;
         if (shouldEnable && !c.EnabledState)
@@ -131,13 +132,20 @@ internal static class Lifecycle
         }
     }
 
+    // A component joins the per-frame lists only once it has started, and leaves them when it is
+    // disabled, so the passes need not look at its flags: every slot that is not a hole is due its call.
     static void Register(Component c)
     {
         if (c is Transform) return;
+        if (c.Started) AddToPasses(c);
+        else if (!c.PendingStart) { c.PendingStart = true; PendingStarts.Add(c); }
+    }
+
+    static void AddToPasses(Component c)
+    {
         var o = OverridesOf(c.GetType());
         if (o.Update && c.UpdateSlot < 0) c.UpdateSlot = Updates.Add(c);
         if (o.Late && c.LateUpdateSlot < 0) c.LateUpdateSlot = LateUpdates.Add(c);
-        if (!c.Started && !c.PendingStart) { c.PendingStart = true; PendingStarts.Add(c); }
     }
 
     static void Unregister(Component c)
@@ -175,6 +183,7 @@ internal static class Lifecycle
             if (!c.EnabledState) continue; // started on its next enabling
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
+            if (c.EnabledState && !c.IsDestroyed) AddToPasses(c);
         }
         StartBatch.Clear();
     }
@@ -200,31 +209,42 @@ internal static class Lifecycle
     public static void RunUpdates() => RunPass<UpdatePhase>(Updates);
     public static void RunLateUpdates() => RunPass<LateUpdatePhase>(LateUpdates);
 
+    // Index of the component being called by the running pass, for the pass's error handler.
+    static int _passCursor;
+
     // Specialised per phase by the JIT, so the per-component call is direct.
     static void RunPass<TPhase>(SlotList list) where TPhase : struct, IFramePhase
     {
         int n = list.Count;
         var items = list.Items;
         int i = 0;
-        // The try stands outside the loop so the loop itself stays tight; a throwing component is logged
-        // and the pass goes on with the next one.
+        // The loop runs in a method of its own, outside any try, so the JIT keeps it tight; a throwing
+        // component is logged here and the pass goes on with the next one.
         while (i < n)
         {
             try
             {
-                for (; i < n; i++)
-                {
-                    var c = items[i];
-                    if (c is null || !c.Started || !c.EnabledState) continue;
-                    TPhase.Call(c);
-                }
+                RunSlots<TPhase>(items, i, n);
+                return;
             }
             catch (Exception e)
             {
-                var c = items[i];
+                var c = items[_passCursor];
                 Log.Exception(e, $"{c?.GetType().Name}.{TPhase.Name} on '{c?.GameObjectOrNull?.Name}'");
-                i++;
+                i = _passCursor + 1;
             }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void RunSlots<TPhase>(Component?[] items, int from, int n) where TPhase : struct, IFramePhase
+    {
+        for (int i = from; i < n; i++)
+        {
+            var c = items[i];
+            if (c is null) continue;
+            _passCursor = i;
+            TPhase.Call(c);
         }
     }
 

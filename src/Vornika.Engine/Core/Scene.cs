@@ -10,6 +10,8 @@ public sealed class Scene
     public string Name { get; }
     public bool IsContentScene { get; }
     public bool IsLoaded { get; internal set; } = true;
+    /// <summary>Being built by a load that has not activated yet: its objects stay asleep.</summary>
+    internal bool Staged;
     public IReadOnlyList<GameObject> RootObjects => RootList;
 
     internal void AddRoot(GameObject go) { if (!RootList.Contains(go)) RootList.Add(go); }

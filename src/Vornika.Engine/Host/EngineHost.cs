@@ -67,7 +67,7 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (VirtualTime) Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
+        if (VirtualTime) KeepPace();
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
         double dt = VirtualTime ? Options.FixedStep : real;
@@ -88,6 +88,20 @@ public sealed class EngineHost : IDisposable
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         if (Backend.ShouldQuit) RequestQuit(0);
+    }
+
+    void KeepPace()
+    {
+        switch (Options.Pacing)
+        {
+            case BackgroundPacing.RealTime:
+                Dispatcher.WaitForBackground(TimeSpan.FromSeconds(Options.FixedStep));
+                break;
+            case BackgroundPacing.Settle:
+                if (!Dispatcher.Settle(Options.SettleLimit))
+                    Log.Debug($"Background work still running after {Options.SettleLimit.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; frame {Time.FrameCount + 1} goes on");
+                break;
+        }
     }
 
     public void RunFrames(int frames)

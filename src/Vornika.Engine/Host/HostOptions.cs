@@ -10,6 +10,10 @@ public sealed class HostOptions
     public string? DataDir { get; init; }
     /// <summary>Seconds of one frame of the virtual clock.</summary>
     public double FixedStep { get; init; } = 1.0 / 60.0;
+    /// <summary>How the virtual clock keeps in step with background work; it does not wait for it unless asked.</summary>
+    public BackgroundPacing Pacing { get; init; } = BackgroundPacing.None;
+    /// <summary>Real time a settling frame waits at most for background work that does not end by itself.</summary>
+    public TimeSpan SettleLimit { get; init; } = TimeSpan.FromSeconds(5);
     /// <summary>Writes the log file under the data directory.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -4,5 +4,5 @@ namespace Vornika.Engine.Interaction;
 public enum Key
 {
     None, Backspace, Tab, Enter, Escape, Space, Delete, Left, Right, Up, Down, Home, End,
-    LeftShift, RightShift, LeftControl, RightControl, A, C, V, X, Z,
+    LeftShift, RightShift, LeftControl, RightControl, A, C, V, X, Z, F3,
 }

@@ -37,6 +37,9 @@ public sealed class PictureBrowser : Component
     /// <summary>The browser now open, if any.</summary>
     public static PictureBrowser? Current { get; private set; }
 
+    /// <summary>Forgets the open browser (a new host starts with none).</summary>
+    internal static void Reset() => Current = null;
+
     public PictureFolder Folder { get; private set; } = null!;
     public string StatusLine => _status.Text;
     public bool IsFinished => _finished == null;

@@ -41,6 +41,19 @@ public static class Prefs
     public static string FilePath => System.IO.Path.Combine(Dir, FileName);
     static string Dir => _dir ?? DataDirectory.Path;
 
+    /// <summary>Forgets the directory, the loaded values, writes not yet saved and the test hook.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            _dir = null;
+            _values = null;
+            _dirty = _setAside = _writeFailing = false;
+            _lastWrite = double.NegativeInfinity;
+        }
+        BeforeRename = null;
+    }
+
     /// <summary>
     /// Points the store at a directory (the host calls it with the data directory) and reloads; writes
     /// not yet saved go to the directory they were made in first.

@@ -36,6 +36,7 @@ public static class EventSystem
         _selected = null; _hovered = null;
         Pointer.PointerPress = Pointer.PointerDrag = Pointer.PointerEnter = null;
         Pointer.Dragging = false;
+        DragThreshold = 10f;
     }
 
     /// <summary>The object under a screen point that takes taps, or null.</summary>

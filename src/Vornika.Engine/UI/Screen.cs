@@ -11,4 +11,12 @@ public static class Screen
     /// <summary>Layout orientation, decided by the window's aspect.</summary>
     public static bool IsLandscape => Width > Height;
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>Back to the reference size in portrait, as a host with no window starts.</summary>
+    public static void Reset()
+    {
+        Width = 1080;
+        Height = 1920;
+        Orientation = ScreenOrientation.Portrait;
+    }
 }

@@ -12,6 +12,8 @@ namespace Vornika.Engine.UI;
 public abstract class TextGraphic : Graphic
 {
     string _text = "";
+    char[] _pending = [];
+    int _pendingLength = -1;
     Font _font = Font.Default;
     float _fontSize = 40;
     TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -31,7 +33,39 @@ public abstract class TextGraphic : Graphic
     int _keyVersion = -1;
     Vector2 _keyBox;
 
-    public string Text { get => _text; set { value ??= ""; if (_text != value) { _text = value; _version++; } } }
+    public string Text
+    {
+        get
+        {
+            // Characters handed over by SetText(span) become a string only when someone reads them.
+            if (_pendingLength >= 0) { _text = new string(_pending, 0, _pendingLength); _pendingLength = -1; }
+            return _text;
+        }
+        set { value ??= ""; if (Text != value) { _text = value; _version++; } }
+    }
+
+    /// <summary>
+    /// Sets the text from characters in a reused buffer without making a string now: a display that
+    /// rewrites its text every frame allocates nothing here (the string is made when the text is read).
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        var current = _pendingLength >= 0 ? _pending.AsSpan(0, _pendingLength) : _text.AsSpan();
+        if (current.SequenceEqual(chars)) return;
+        if (_pending.Length < chars.Length) _pending = new char[Math.Max(chars.Length, _pending.Length * 2)];
+        chars.CopyTo(_pending);
+        _pendingLength = chars.Length;
+        _version++;
+    }
+
+    /// <summary>Sets the text from a reused text buffer (see <see cref="SetText(ReadOnlySpan{char})"/>).</summary>
+    public void SetText(System.Text.StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        Span<char> chars = builder.Length <= 256 ? stackalloc char[builder.Length] : new char[builder.Length];
+        builder.CopyTo(0, chars, builder.Length);
+        SetText(chars);
+    }
     public Font Font { get => _font; set { value ??= Font.Default; if (!ReferenceEquals(_font, value)) { _font = value; _version++; } } }
     public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _version++; } } }
     public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _version++; } } }
@@ -50,7 +84,7 @@ public abstract class TextGraphic : Graphic
     public int TextVersion => _version;
 
     /// <summary>The text a reader sees: markup removed, Krutidev decoded to Unicode.</summary>
-    public string ShownText => Font.ToUnicode(_rich ? RichTextParser.StripTags(_text) : _text);
+    public string ShownText => Font.ToUnicode(_rich ? RichTextParser.StripTags(Text) : Text);
 
     /// <summary>Sets the text from data: any markup in it is shown literally.</summary>
     public void SetTextFromData(string data) => Text = _rich ? RichTextParser.Escape(data) : data;
@@ -84,10 +118,10 @@ public abstract class TextGraphic : Graphic
         List<TextRun> runs;
         if (_rich)
         {
-            runs = RichTextParser.Parse(_text, _fontSize, Color.White, false, false);
+            runs = RichTextParser.Parse(Text, _fontSize, Color.White, false, false);
             for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Text = _font.ToUnicode(runs[i].Text) };
         }
-        else runs = new List<TextRun> { new(_font.ToUnicode(_text), _fontSize, Color.White, false, false) };
+        else runs = new List<TextRun> { new(_font.ToUnicode(Text), _fontSize, Color.White, false, false) };
         return TextLayout.Build(runs, _font, new TextLayoutSettings(box.X, box.Y, _wrap, _alignment, _lineSpacing, _wordSpacing, _bestFit, _minSize, _maxSize));
     }
 
@@ -110,7 +144,7 @@ public abstract class TextGraphic : Graphic
             var box = Box;
             if (_key != null && _keyVersion == _version && _keyBox == box) return _key;
             _key = string.Create(CultureInfo.InvariantCulture,
-                $"{_font.Name}|{_fontSize}|{(int)_alignment}|{_wrap}|{_rich}|{_bestFit}|{_minSize}|{_maxSize}|{_lineSpacing}|{_wordSpacing}|{box.X:0.#}x{box.Y:0.#}|{_text}");
+                $"{_font.Name}|{_fontSize}|{(int)_alignment}|{_wrap}|{_rich}|{_bestFit}|{_minSize}|{_maxSize}|{_lineSpacing}|{_wordSpacing}|{box.X:0.#}x{box.Y:0.#}|{Text}");
             _keyVersion = _version; _keyBox = box;
             return _key;
         }

@@ -16,9 +16,11 @@ public static class Log
     static readonly List<Action<LogLevel, string>> Sinks = new();
 
     /// <summary>Lowest level that is written to stderr.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = DefaultConsoleLevel;
     /// <summary>Lowest level that is written to the log file.</summary>
-    public static LogLevel FileLevel { get; set; } = LogLevel.Info;
+    public static LogLevel FileLevel { get; set; } = DefaultFileLevel;
+
+    const LogLevel DefaultConsoleLevel = LogLevel.Info, DefaultFileLevel = LogLevel.Info;
     public static string? FilePath { get; private set; }
 
     /// <summary>Opens (appending) the log file "logs/vornika.log" below the data directory.</summary>
@@ -43,6 +45,17 @@ public static class Log
         _file?.Dispose();
         _file = null;
         FilePath = null;
+    }
+
+    /// <summary>Closes the file and puts the levels back as the app starts with them (listeners are their owners' to drop).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            ConsoleLevel = DefaultConsoleLevel;
+            FileLevel = DefaultFileLevel;
+        }
     }
 
     /// <summary>Adds a listener that sees every line (tests use it to assert on log output).</summary>
@@ -74,9 +87,16 @@ public static class Log
         }
     }
 
-    /// <summary>One line as the console and the file show it: local date and time with its offset, level, message.</summary>
-    public static string Format(DateTimeOffset time, LogLevel level, string message) =>
-        time.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture) + " [" + LevelName(level) + "] " + message;
+    /// <summary>
+    /// A line as the console and the file show it: local date and time with its offset, level, message. A
+    /// message of several lines (an exception with its stack) gets the stamp on each, so every line is dated.
+    /// </summary>
+    public static string Format(DateTimeOffset time, LogLevel level, string message)
+    {
+        var stamp = time.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture) + " [" + LevelName(level) + "] ";
+        if (!message.Contains('\n', StringComparison.Ordinal)) return stamp + message;
+        return string.Join('\n', message.Split('\n').Select(part => stamp + part.TrimEnd('\r')));
+    }
 
     static string LevelName(LogLevel l) => l switch
     {

@@ -7,7 +7,8 @@ namespace Vornika.Platform.Diagnostics;
 /// <summary>
 /// Keeps identifiers and personal values out of log lines while the line itself stays: such a value reads
 /// <see cref="Hidden"/>. JSON is rewritten field by field, keeping only the fields a caller names as
-/// harmless; any other text has its e-mail addresses, phone numbers and long identifiers hidden.
+/// harmless (their text still scrubbed as below); any other text has its e-mail addresses, phone numbers
+/// and long identifiers hidden.
 /// </summary>
 public static partial class Redaction
 {
@@ -53,6 +54,10 @@ public static partial class Redaction
                 break;
             case JsonValueKind.Null:
                 w.WriteNullValue();
+                break;
+            case JsonValueKind.String when keep:
+                // A harmless field may still quote an address or a number (a message field, say).
+                w.WriteStringValue(Text(e.GetString()));
                 break;
             default:
                 if (keep) e.WriteTo(w);

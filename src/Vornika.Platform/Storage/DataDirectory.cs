@@ -19,6 +19,9 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>Forgets a chosen directory; the next use takes the default again.</summary>
+    public static void Reset() => _path = null;
+
     public static string DefaultPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

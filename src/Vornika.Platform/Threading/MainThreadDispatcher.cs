@@ -24,6 +24,9 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         return d;
     }
 
+    /// <summary>Puts an unbound dispatcher in place (no host runs; nothing queued or tracked carries over).</summary>
+    public static void Reset() => Instance = new MainThreadDispatcher();
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
     public int Pending => _queue.Count;
 
@@ -45,10 +48,46 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     /// </summary>
     public T Track<T>(T task) where T : Task
     {
+        var entry = new TrackedWork { Where = DebugTrack ? new System.Diagnostics.StackTrace(1, false).ToString() : null };
+        lock (_tracked) _tracked.Add(entry);
         Interlocked.Increment(ref _inFlight);
-        task.ContinueWith(_ => { Interlocked.Decrement(ref _inFlight); _posted.Set(); },
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        task.ContinueWith(_ =>
+        {
+            lock (_tracked)
+            {
+                _tracked.Remove(entry);
+                if (entry.GivenUp) _givenUp--;
+            }
+            Interlocked.Decrement(ref _inFlight);
+            _posted.Set();
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return task;
+    }
+
+    sealed class TrackedWork { public bool GivenUp; public string? Where; }
+    // VORNIKA_TRACK_DEBUG=1 names where work that held settling frames back was started.
+    static readonly bool DebugTrack = Environment.GetEnvironmentVariable("VORNIKA_TRACK_DEBUG") == "1";
+    readonly HashSet<TrackedWork> _tracked = new();
+    int _givenUp;
+
+    int _onClock;
+
+    /// <summary>Background operations waiting only for time to pass (see <see cref="WaitingOnClock"/>).</summary>
+    public int OnClock => Volatile.Read(ref _onClock);
+
+    /// <summary>
+    /// Marks a wait that only time ends (a pause between download chunks, a reply that a stand-in
+    /// server holds back), so a host settling its background work before each frame does not wait for it.
+    /// </summary>
+    public Task WaitingOnClock(Task wait)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        if (wait.IsCompleted) return wait;
+        Interlocked.Increment(ref _onClock);
+        _posted.Set();
+        wait.ContinueWith(_ => { Interlocked.Decrement(ref _onClock); _posted.Set(); },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return wait;
     }
 
     /// <summary>Waits up to the given time for background work to post something or finish.</summary>
@@ -58,6 +97,45 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         _posted.Reset();
         if (InFlight == 0 || !_queue.IsEmpty) return;
         _posted.Wait(max);
+    }
+
+    /// <summary>
+    /// Runs what background work hands to the main thread and waits until no tracked work is still
+    /// running: each tracked task has ended, or (while some wait only on the clock) nothing has stirred
+    /// for a moment. Real I/O then takes no app time, so the same steps give the same frames however
+    /// fast the disk or the network is. After <paramref name="max"/> of real time it stops waiting for
+    /// the work still running then (work that never ends by itself) and returns false.
+    /// </summary>
+    internal bool Settle(TimeSpan max)
+    {
+        const int QuietMilliseconds = 10;
+        long deadline = Environment.TickCount64 + (long)max.TotalMilliseconds;
+        long quietSince = Environment.TickCount64;
+        while (true)
+        {
+            _posted.Reset();
+            if (!_queue.IsEmpty)
+            {
+                Drain();
+                quietSince = Environment.TickCount64;
+                continue;
+            }
+            int givenUp;
+            lock (_tracked) givenUp = _givenUp;
+            if (InFlight - givenUp <= 0) return true;
+            long now = Environment.TickCount64;
+            if (OnClock > 0 && now - quietSince >= QuietMilliseconds) return true;
+            if (now >= deadline)
+            {
+                // Work that outlived the limit (it waits for something that is not coming) no longer holds frames back.
+                lock (_tracked)
+                    foreach (var w in _tracked)
+                        if (!w.GivenUp) { w.GivenUp = true; _givenUp++; if (w.Where != null) Log.Warning("Frames no longer wait for background work started at\n" + w.Where); }
+                return false;
+            }
+            if (_posted.Wait(TimeSpan.FromMilliseconds(Math.Min(deadline - now, QuietMilliseconds))))
+                quietSince = Environment.TickCount64;
+        }
     }
 
     public override void Send(SendOrPostCallback d, object? state)

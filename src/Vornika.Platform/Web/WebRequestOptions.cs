@@ -11,4 +11,12 @@ public sealed record WebRequestOptions
     public TimeSpan? Timeout { get; init; }
     /// <summary>The body carries personal data or secrets: never logged, even with body logging on.</summary>
     public bool SensitiveBody { get; init; }
+    /// <summary>The largest reply body accepted; a larger one ends the request as a network error. Null: no cap.</summary>
+    public long? MaxBytes { get; init; }
+    /// <summary>
+    /// How long the reply body may take to bring each <see cref="WebRequests.StallProgressBytes"/> (or its
+    /// end) before the request ends as a network error; null for no limit, except for downloads to a file,
+    /// which use <see cref="WebRequests.DefaultStallTimeout"/>.
+    /// </summary>
+    public TimeSpan? StallTimeout { get; init; }
 }

@@ -31,6 +31,29 @@ public static class WebRequests
     public static bool LogBodies { get; set; }
 
     public const string TimeoutError = "Request timeout";
+    /// <summary>The start of the error text of a reply body that stalled.</summary>
+    public const string StalledError = "The reply stalled";
+    /// <summary>The bytes a reply body must bring within each stall time to count as moving.</summary>
+    public const int StallProgressBytes = 16 * 1024;
+    /// <summary>The start of the error text of a reply over its size cap.</summary>
+    public const string TooLargeError = "Reply larger than the size cap";
+
+    /// <summary>The stall time of a download to a file whose options name none.</summary>
+    public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Receives each piece of a reply body streamed to a file, after it is written.</summary>
+    public delegate ValueTask ChunkObserver(ReadOnlyMemory<byte> chunk, CancellationToken cancellation);
+
+    /// <summary>The clock request time-outs and stall times run on (tests put a virtual one in).</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Puts the time-out, body logging and clock back as the app starts with them.</summary>
+    public static void Reset()
+    {
+        DefaultTimeout = StandardTimeout;
+        LogBodies = false;
+        Clock = TimeProvider.System;
+    }
 
     static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -75,6 +98,62 @@ public static class WebRequests
     public static Task<WebResponse> DownloadTextAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
         GetAsync(url, options, cancellation);
 
+    /// <summary>
+    /// Streams the body at an http, https or file address into a new file at <paramref name="path"/> (the
+    /// response's <see cref="WebResponse.Data"/> stays empty). The options' time-out covers the wait for the
+    /// reply's headers; the body may take as long as it needs while it keeps moving, but a stretch longer
+    /// than the stall time without progress (<see cref="StallProgressBytes"/>) ends it as a network error.
+    /// <paramref name="onChunk"/> sees every piece written.
+    /// On any failure the file is deleted.
+    /// </summary>
+    public static Task<WebResponse> DownloadToFileAsync(string url, string path, WebRequestOptions? options = null,
+        ChunkObserver? onChunk = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return MainThreadDispatcher.Instance.Track(ToFileAsync(url, path, options, onChunk, cancellation));
+    }
+
+    static async Task<WebResponse> ToFileAsync(string url, string path, WebRequestOptions? options, ChunkObserver? onChunk, CancellationToken cancellation)
+    {
+        var sink = new FileSink(path, onChunk);
+        WebResponse reply;
+        try
+        {
+            reply = await SendAsync(HttpMethod.Get, url, null, options, cancellation, sink).ConfigureAwait(false);
+        }
+        finally { await sink.DisposeAsync().ConfigureAwait(false); }
+        if (!reply.IsSuccess) sink.Delete();
+        return reply;
+    }
+
+    /// <summary>Where a streamed body goes: a file opened on the first piece.</summary>
+    sealed class FileSink(string path, ChunkObserver? observer) : IAsyncDisposable
+    {
+        FileStream? _file;
+
+        public async ValueTask WriteAsync(ReadOnlyMemory<byte> chunk, CancellationToken cancellation)
+        {
+            _file ??= new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16 * 1024, useAsync: true);
+            await _file.WriteAsync(chunk, cancellation).ConfigureAwait(false);
+            if (observer != null) await observer(chunk, cancellation).ConfigureAwait(false);
+        }
+
+        /// <summary>Makes sure the file exists (an empty body is an empty file).</summary>
+        public void Touch() => _file ??= new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16 * 1024, useAsync: true);
+
+        public async ValueTask DisposeAsync()
+        {
+            if (_file != null) await _file.DisposeAsync().ConfigureAwait(false);
+        }
+
+        public void Delete()
+        {
+            try { if (File.Exists(path)) File.Delete(path); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
 
     /// <summary>Starts a request, tracked by the dispatcher so a virtual-clock host paces itself while it runs.</summary>
     static Task<WebResponse> Send(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation) =>
@@ -82,7 +161,8 @@ public static class WebRequests
 
     sealed record RequestBody(byte[]? Bytes, string? ContentType, WebForm? Form);
 
-    static async Task<WebResponse> SendAsync(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation)
+    static async Task<WebResponse> SendAsync(HttpMethod method, string url, RequestBody? body, WebRequestOptions? options, CancellationToken cancellation,
+        FileSink? sink = null)
     {
         ArgumentNullException.ThrowIfNull(url);
         options ??= new WebRequestOptions();
@@ -93,14 +173,14 @@ public static class WebRequests
         if (uri.IsFile)
         {
             if (method != HttpMethod.Get) return Fail(uri, "File addresses can only be downloaded");
-            return await ReadFileAsync(uri, timeout, cancellation).ConfigureAwait(false);
+            return await ReadFileAsync(uri, timeout, options, sink, cancellation).ConfigureAwait(false);
         }
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return Fail(uri, "Unsupported address scheme");
 
         var watch = Stopwatch.StartNew();
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             LogRequest(method, uri, body, options);
@@ -114,7 +194,7 @@ public static class WebRequests
             for (int hop = 0; ; hop++)
             {
                 using (var request = BuildRequest(currentMethod, current, currentBody, options.Headers, withCredentials))
-                    next = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeoutSource.Token).ConfigureAwait(false);
+                    next = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeoutSource.Token).ConfigureAwait(false);
                 if (!IsRedirect(next.StatusCode) || next.Headers.Location is not { } location) break;
                 next.Dispose();
                 var target = location.IsAbsoluteUri ? location : new Uri(current, location);
@@ -135,7 +215,15 @@ public static class WebRequests
             }
 
             using var reply = next;
-            var data = await reply.Content.ReadAsByteArrayAsync(timeoutSource.Token).ConfigureAwait(false);
+            // A body streamed to a file is not held to the request's time-out, only to its stall time.
+            if (sink != null && reply.IsSuccessStatusCode) timer.CancelAfter(Timeout.InfiniteTimeSpan);
+            var (data, bodyError) = await ReadBodyAsync(await reply.Content.ReadAsStreamAsync(timeoutSource.Token).ConfigureAwait(false),
+                reply.Content.Headers.ContentLength, options, reply.IsSuccessStatusCode ? sink : null, timeoutSource.Token).ConfigureAwait(false);
+            if (bodyError != null)
+            {
+                Log.Debug($"{method} {SafeAddress(uri)} failed: {bodyError}");
+                return Fail(uri, bodyError);
+            }
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in reply.Headers) headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in reply.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
@@ -227,13 +315,17 @@ public static class WebRequests
 
     static WebResponse Fail(Uri uri, string error) => new(uri, WebResult.NetworkError, 0, error, null);
 
-    static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, CancellationToken cancellation)
+    static async Task<WebResponse> ReadFileAsync(Uri uri, TimeSpan timeout, WebRequestOptions options, FileSink? sink, CancellationToken cancellation)
     {
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(sink == null ? timeout : Timeout.InfiniteTimeSpan, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
-            var data = await File.ReadAllBytesAsync(uri.LocalPath, timeoutSource.Token).ConfigureAwait(false);
+            byte[] data;
+            string? error;
+            await using (var file = new FileStream(uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024, useAsync: true))
+                (data, error) = await ReadBodyAsync(file, file.Length, options, sink, timeoutSource.Token).ConfigureAwait(false);
+            if (error != null) return Fail(uri, error);
             Log.Debug($"GET {uri.LocalPath} -> {data.Length} bytes");
             return new WebResponse(uri, WebResult.Success, 200, null, data);
         }
@@ -245,6 +337,61 @@ public static class WebRequests
             return Fail(uri, "Cannot read file: " + e.Message);
         }
     }
+
+    /// <summary>
+    /// Reads a reply body into memory, or into the sink piece by piece, held to the options' size cap (a
+    /// declared length over it ends the read before a byte is taken) and stall time. The error text is
+    /// null when the whole body arrived.
+    /// </summary>
+    static async Task<(byte[] Data, string? Error)> ReadBodyAsync(Stream body, long? declaredLength, WebRequestOptions options, FileSink? sink,
+        CancellationToken cancellation)
+    {
+        await using var _ = body;
+        var cap = options.MaxBytes;
+        if (cap is { } limit && declaredLength > limit) return ([], TooLarge(limit));
+        var stall = options.StallTimeout ?? (sink != null ? DefaultStallTimeout : null);
+        using var memory = sink == null ? new MemoryStream() : null;
+        var buffer = new byte[sink != null ? 16 * 1024 : 64 * 1024];
+        long total = 0, sinceMark = 0;
+        // Progress is a stall time's worth of waiting that brings at least StallProgressBytes (or the end):
+        // a body trickling in a few bytes at a time stalls as surely as one that stops.
+        long started = Clock.GetTimestamp();
+        TimeSpan Elapsed() => Clock.GetElapsedTime(started);
+        var mark = TimeSpan.Zero;
+        sink?.Touch();
+        while (true)
+        {
+            int n;
+            var due = stall is { } wait ? TimeSpan.FromTicks(Math.Max(1, (mark + wait - Elapsed()).Ticks)) : Timeout.InfiniteTimeSpan;
+            using (var stallTimer = new CancellationTokenSource(due, Clock))
+            using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation, stallTimer.Token))
+            {
+                try { n = await body.ReadAsync(buffer, read.Token).ConfigureAwait(false); }
+                // A read cut off by its stall timer may end as cancelled, or with the connection torn down under it.
+                catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or IOException
+                    && stallTimer.IsCancellationRequested && !cancellation.IsCancellationRequested)
+                {
+                    return ([], string.Create(CultureInfo.InvariantCulture, $"{StalledError}: under {StallProgressBytes} bytes in {stall!.Value.TotalSeconds:0.###} s"));
+                }
+            }
+            if (n == 0) break;
+            total += n;
+            sinceMark += n;
+            if (cap is { } max && total > max) return ([], TooLarge(max));
+            if (sink != null)
+            {
+                // Time the receiver takes (a throttled download waits there) is not the host's stalling.
+                var before = Elapsed();
+                await sink.WriteAsync(buffer.AsMemory(0, n), cancellation).ConfigureAwait(false);
+                mark += Elapsed() - before;
+            }
+            else memory!.Write(buffer, 0, n);
+            if (sinceMark >= StallProgressBytes) { mark = Elapsed(); sinceMark = 0; }
+        }
+        return (memory?.ToArray() ?? [], null);
+    }
+
+    static string TooLarge(long max) => string.Create(CultureInfo.InvariantCulture, $"{TooLargeError} of {max} bytes");
 
     static HttpContent? BuildContent(RequestBody? body)
     {

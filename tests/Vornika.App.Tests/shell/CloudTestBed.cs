@@ -7,37 +7,26 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 
+using Vornika.Testing;
+
 namespace Vornika.App.Tests.Shell;
 
 /// <summary>
-/// A headless host on a fresh data directory with the embedded cloud (install id = device id) as the
-/// app's backend, and optionally a scene built for the test. Torn down after the test.
+/// The shared test host with the embedded cloud (install id = device id) as the app's backend, and
+/// optionally a scene built for the test.
 /// </summary>
 public sealed class CloudTestBed : IDisposable
 {
-    public string DataDir { get; }
-    public EngineHost Host { get; }
-    public EmbeddedCloud Cloud { get; }
-    public AppServices Services { get; }
+    public TestApp App { get; }
+    public string DataDir => App.DataDir;
+    public EngineHost Host => App.Host;
+    public EmbeddedCloud Cloud => App.Cloud!;
+    public AppServices Services => App.Services;
 
     /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
-    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell2-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        var desktop = PlatformServices.CreateDesktop(DataDir);
-        var services = platform?.Invoke(desktop) ?? desktop;
-        Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
-        {
-            DataDirectory = DataDir,
-            InstallId = services.Device.DeviceId,
-            PasswordIterations = 1000,
-        });
-        Services = TestServices.Install(DataDir, cloud: Cloud, platform: services);
-        SceneManager.Register("ShellTest", build ?? (_ => { }));
-        Host.LoadFirstScene("ShellTest");
-    }
+    /// <param name="cloud">Wraps the embedded cloud in what the app is handed (a recording or failing stand-in).</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud);
 
     public string DeviceId => Services.Platform.Device.DeviceId;
 
@@ -67,11 +56,5 @@ public sealed class CloudTestBed : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = 10) => Host.RunUntil(condition, seconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppServices.Reset();
-        Cloud.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }

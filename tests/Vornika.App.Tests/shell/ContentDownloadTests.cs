@@ -8,6 +8,8 @@ using Vornika.Cloud;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Testing.Clock;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -19,8 +21,9 @@ public class ContentDownloadTests
         readonly Dictionary<string, byte[]> _files = new();
         public volatile string? Broken;          // a file answered with 404
         public volatile string? ManifestOverride; // the manifest text (null: the real one)
-        public LoopbackServer Server { get; }
+        public LoopbackHttpServer Server { get; }
         public string Manifest { get; }
+        public FakeClock Clock { get; } = new();
 
         public ContentHost(int bytesPerFile = 24_000)
         {
@@ -42,12 +45,13 @@ public class ContentDownloadTests
                 labels[label] = keys;
             }
             Manifest = JsonSerializer.Serialize(new { format = 1, labels, entries });
-            Server = new LoopbackServer(req =>
+            Server = new LoopbackHttpServer(req =>
             {
-                if (req.Path == "/manifest.json") return LoopbackServer.Reply.Json(ManifestOverride ?? Manifest, ManifestOverride == "" ? 404 : 200);
-                if (Broken != null && req.Path.Contains(Broken)) return LoopbackServer.Reply.Json("gone", 404);
-                return _files.TryGetValue(req.Path, out var bytes) ? new LoopbackServer.Reply(200, bytes, 4000, 15) : LoopbackServer.Reply.Json("", 404);
-            });
+                if (req.Path == "/manifest.json") return ScriptedReply.Json(ManifestOverride ?? Manifest, ManifestOverride == "" ? 404 : 200);
+                if (Broken != null && req.Path.Contains(Broken)) return ScriptedReply.Json("gone", 404);
+                // Slowly, in small chunks about a frame apart, so progress shows over several frames.
+                return _files.TryGetValue(req.Path, out var bytes) ? ScriptedReply.Bytes(bytes) with { ChunkBytes = 4000, ChunkDelay = 0.015 } : ScriptedReply.Json("", 404);
+            }, Clock);
         }
 
         public void Dispose() => Server.Dispose();
@@ -75,7 +79,7 @@ public class ContentDownloadTests
     public void The_first_start_downloads_the_eight_labels_with_progress_and_the_second_shows_none()
     {
         using var content = new ContentHost();
-        using var host = new ShellHost(build: _ => { });
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
         var cache = Path.Combine(host.DataDir, "cache");
         int ready = 0;
         var percents = new List<float>();
@@ -114,7 +118,7 @@ public class ContentDownloadTests
     public void A_failed_label_is_recorded_and_offered_again()
     {
         using var content = new ContentHost(8_000) { Broken = "Map-assets/item-1" };
-        using var host = new ShellHost(build: _ => { });
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
         int ready = 0;
         var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), () => ready++);
         Assert.True(host.RunUntil(() => !d.IsRunning && ShellAlerts.Last != null, 60f));
@@ -134,7 +138,7 @@ public class ContentDownloadTests
     public void Closing_the_retry_alert_lets_the_map_go_on()
     {
         using var content = new ContentHost(8_000) { Broken = "App-json" };
-        using var host = new ShellHost(build: _ => { });
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
         int ready = 0;
         var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), () => ready++);
         Assert.True(host.RunUntil(() => !d.IsRunning && ShellAlerts.Last != null, 60f));
@@ -150,7 +154,7 @@ public class ContentDownloadTests
     public void A_missing_or_unreadable_manifest_shows_an_alert_with_a_retry(string manifest)
     {
         using var content = new ContentHost(1_000) { ManifestOverride = manifest };
-        using var host = new ShellHost(build: _ => { });
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
         int ready = 0;
         var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), () => ready++);
         Assert.True(host.RunUntil(() => ShellAlerts.Last != null, 20f));
@@ -168,7 +172,7 @@ public class ContentDownloadTests
     public void A_device_that_stays_offline_reaches_the_map_after_its_last_retry()
     {
         using var content = new ContentHost(1_000) { ManifestOverride = "" };
-        using var host = new ShellHost(build: _ => { });
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
         int ready = 0;
         int seen = ShellAlerts.History.Count;
         var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), () => ready++);
@@ -190,7 +194,7 @@ public class ContentDownloadTests
     {
         using var content = new ContentHost(1_000) { ManifestOverride = "" };
         var settings = new Vornika.Cloud.AppSettings { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = content.Server.BaseAddress + "/", RemoteConfigTimeoutSeconds = 1 };
-        using var host = new ShellHost(settings, firstScene: "Map");
+        using var host = new ShellHost(settings, firstScene: "Map", clock: content.Clock);
         var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
         var downloader = GameObject.FindObjectOfType<AssetDownLoader>(true)!;
         var map = GameObject.FindObjectOfType<MapPlaceholder>()!;

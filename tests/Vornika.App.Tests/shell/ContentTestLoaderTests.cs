@@ -62,6 +62,8 @@ public class ContentTestLoaderTests
     [InlineData("{\"LocationList\":[1,2],\"Quotes\":{}}", 2)]
     [InlineData("[1,2,3]", 0)]     // not an object
     [InlineData("{ broken", 0)]     // not JSON
+    [InlineData("{\"LocationList\":[1],\"LocationList\":[1,2]}", 1)]   // a key given twice: the last counts
+    [InlineData("{\"Location\\ud800\":[1],\"Quotes\":{}}", 2)]      // half a surrogate pair in a key
     public void The_catalogue_loader_keeps_the_fields_of_an_object_only(string catalogue, int fields)
     {
         var (host, loader) = Start<LoadData>(catalogue: catalogue);

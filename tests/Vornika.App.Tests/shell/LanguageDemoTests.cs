@@ -16,7 +16,7 @@ public class LanguageDemoTests
     [Fact]
     public void SwitchAlertAndJapaSaves()
     {
-        using var bed = new CloudTestBed(Devtools.LanguageDemo.Build);
+        using var bed = new CloudTestBed(LanguageDemo.Build);
         bed.Step(3);
         var title = Find<Text>("Title");
         Assert.Equal("Language", title.ShownText);

@@ -1,9 +1,13 @@
+using System.Globalization;
+using Vornika.App.Devtools;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -82,18 +86,74 @@ public class LoadingScreenTests
         Assert.False(manager.LoadingScreen!.ActiveSelf);
     }
 
+    static void Download(ShellHost host, string label)
+    {
+        var op = AppServices.Current.Content.Download(label);
+        Assert.True(host.RunUntil(() => op.IsDone, 30) && op.Succeeded, op.Error);
+    }
+
     [Fact]
-    public void A_content_scene_that_fails_brings_the_user_back_with_an_alert()
+    public void A_content_scene_opens_through_the_loading_screen_as_its_builder_reports_progress()
     {
         using var host = new ShellHost(firstScene: "Map");
         var manager = LoadingSceneManger.Instance!;
         host.RunSeconds(2);
-        manager.LoadScene(new LoadingInfo(null, "JapaModule", true), false, false);
-        Assert.True(host.RunUntil(() => ShellAlerts.Last != null && ShellAlerts.Last.Body.Contains("could not be opened"), 15f));
+        Download(host, ContentSceneDemo.Label);
+        manager.LoadScene(new LoadingInfo(null, ContentSceneDemo.Name, true), false, false);
+        var shown = new List<string>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (manager.sceneToLoad == ContentSceneDemo.Name && (shown.Count == 0 || shown[^1] != manager.ShownText)) shown.Add(manager.ShownText);
+            return host.ActiveScene == ContentSceneDemo.Name && !manager.IsBusy;
+        }, 20));
+        var percents = shown.Select(t => int.Parse(t.TrimEnd('%'), CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(percents.Order(), percents);
+        Assert.True(percents.Count(p => p is > 0 and < 100) >= 3, string.Join(" ", shown));
+        var row = GameObject.Find(ContentSceneDemo.RowName)!;
+        Assert.NotEqual(0, row.Transform.ChildCount);
+        Assert.All(Enumerable.Range(0, row.Transform.ChildCount), i => Assert.NotNull(row.Transform.GetChild(i).GameObject.GetComponent<Image>()!.Sprite));
+        Assert.Null(ShellAlerts.Last);
+        Assert.False(manager.LoadingScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("label not downloaded", "JapaModule", "Japa-scene")]
+    [InlineData("no builder of that name", "JapaModule", "'JapaModule', which is not registered")]
+    [InlineData("damaged scene file", ContentSceneDemo.Name, "is damaged")]
+    [InlineData("builder throws", ContentSceneDemo.Name, "temple gate is stuck")]
+    public void A_content_scene_that_fails_brings_the_user_back_with_an_alert(string what, string key, string reason)
+    {
+        using var host = new ShellHost(firstScene: "Map");
+        var manager = LoadingSceneManger.Instance!;
+        host.RunSeconds(2);
+        if (what != "label not downloaded") Download(host, AppServices.Current.Content.Manifest!.TryGetEntry(key, out var entry) ? entry.Labels[0] : "");
+        if (what == "damaged scene file")
+        {
+            AppServices.Current.Content.Manifest!.TryGetEntry(key, out var scene);
+            File.WriteAllText(Path.Combine(AppServices.Current.Content.Cache.Directory, scene!.Sha256 + ".bin"), "{\"builder\":\"Elsewhere\"}");
+        }
+        if (what == "builder throws") SceneManager.RegisterContentBuilder(key, _ => throw new InvalidOperationException("temple gate is stuck"));
+        var log = new List<string>();
+        using (Log.AddSink((_, line) => { lock (log) log.Add(line); }))
+        {
+            manager.LoadScene(new LoadingInfo(null, key, true), false, false);
+            Assert.True(host.RunUntil(() => ShellAlerts.Last != null && ShellAlerts.Last.Body.Contains("could not be opened"), 15f), what);
+        }
         Assert.Equal("Map", host.ActiveScene);
         Assert.Equal(0f, manager.Alpha);
         Assert.False(manager.LoadingScreen!.ActiveSelf);
         Assert.Equal("Alert!", ShellAlerts.Last!.Heading);
+        lock (log) Assert.Contains(log, l => l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_content_scene_opened_at_start_that_fails_goes_on_to_the_map_with_an_alert()
+    {
+        using var host = new ShellHost(firstScene: ContentSceneLaunch.Name);
+        ContentSceneLaunch.Pending = "JapaModule"; // its label downloads, but no builder of that name is registered
+        Assert.True(host.RunUntil(() => ShellAlerts.Last != null && host.ActiveScene == "Map" && !LoadingSceneManger.Instance!.IsBusy, 30f));
+        Assert.Contains("could not be opened", ShellAlerts.Last!.Body);
+        Assert.Null(ContentSceneLaunch.Pending);
     }
 
     [Fact]

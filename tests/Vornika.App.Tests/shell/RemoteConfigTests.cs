@@ -1,3 +1,4 @@
+using Vornika.Platform.Threading;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -28,6 +29,7 @@ public class RemoteConfigTests
         public Task UpdateProfileAsync(string? n, CancellationToken c = default) => throw new NotSupportedException();
         public Task DeleteCurrentUserAsync(CancellationToken c = default) => throw new NotSupportedException();
         public void SignOut() => SignOuts++;
+        public Task<string> GetIdTokenAsync(CancellationToken c = default) => throw new NotSupportedException();
     }
 
     /// <summary>A configuration service whose steps never end, or end at once with the given values.</summary>
@@ -35,7 +37,8 @@ public class RemoteConfigTests
     {
         Dictionary<string, string> _defaults = new();
         bool _active;
-        Task Step() => values == null ? new TaskCompletionSource().Task : Task.CompletedTask;
+        // A chain that never ends waits only for the clock: the manager's time-out ends it.
+        Task Step() => values == null ? MainThreadDispatcher.Instance.WaitingOnClock(new TaskCompletionSource().Task) : Task.CompletedTask;
         public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> d, CancellationToken c = default) { _defaults = new(d); return Task.CompletedTask; }
         public Task FetchAsync(TimeSpan cacheAge, CancellationToken c = default) => Step();
         public Task<bool> ActivateAsync(CancellationToken c = default) { _active = values != null; return Task.FromResult(_active); }
@@ -184,6 +187,35 @@ public class RemoteConfigTests
             Assert.Equal("https://astro.test/v1/advanced_panchang/sunrise", APIList.API_Panchang);
             Assert.Equal(new Uri(contentDir + "/"), AppServices.Current.Content.BaseAddress);
         }
+    }
+
+    [Theory]
+    [InlineData("English", LocalDataResetNotice.English, "Alert!")]
+    [InlineData("Hindi", LocalDataResetNotice.Hindi, "सूचना")]
+    public void A_damaged_cloud_database_is_replaced_and_the_map_tells_the_user_once(string language, string body, string heading)
+    {
+        using var host = new ShellHost(firstScene: "Map", services: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "cloud.db"), "SQLite format 2\0 and then nothing a database would hold");
+            Prefs.SetInt(References.AllPrefsDeleted, 1);
+            Prefs.SetString(References.language, language);
+            return AppServices.Create(TestServices.Offline(), dir);
+        });
+        var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
+        Assert.True(host.RunUntil(() => panel.IsAlertOpen, 10f));
+        Assert.Equal(body, ShellAlerts.Last!.Body);
+        Assert.Equal(heading, panel.HeadingText!.ShownText);
+        Assert.Equal(body, panel.BodyText!.ShownText);
+        Assert.False(panel.IsLoadingScreenOpen);
+        Assert.Single(Directory.GetFiles(host.DataDir, "cloud.db.damaged-*"));
+        Assert.NotNull(host.Services.Cloud.Auth.InstallUser); // the fresh database serves the run
+
+        // A later map start in the same run does not tell again.
+        int raised = ShellAlerts.History.Count;
+        SceneManager.LoadSceneAsync("Map");
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 10f));
+        host.RunSeconds(1);
+        Assert.DoesNotContain(ShellAlerts.History.Skip(raised), a => a.Body == body);
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public class RestClientTests
         });
         Assert.Equal("A", BaseAPIHandler.instance!.Name);
         SceneManager.LoadSceneAsync(SceneNames.LoadingScene);
-        host.Host.RunFrames(6);
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.LoadingScene, 2));
         Assert.Null(BaseAPIHandler.instance);
     }
 }

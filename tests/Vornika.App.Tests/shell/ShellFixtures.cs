@@ -9,49 +9,37 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 using Vornika.Engine.UI;
+using Vornika.Testing;
+using Vornika.Testing.Clock;
 
 namespace Vornika.App.Tests.Shell;
 
-/// <summary>
-/// A headless app host on a fresh data directory with the app's scenes registered, the shell's statics
-/// reset and the given settings in place; torn down after the test.
-/// </summary>
+/// <summary>The shared test host with the app's scenes registered and the given settings in place.</summary>
 public sealed class ShellHost : IDisposable
 {
-    public EngineHost Host { get; }
-    public string DataDir { get; }
-    public AppServices Services { get; }
+    public TestApp App { get; }
+    public EngineHost Host => App.Host;
+    public string DataDir => App.DataDir;
+    public AppServices Services => App.Services;
 
-    /// <param name="services">Makes the services to install from the data directory, in place of <see cref="TestServices.Install"/>.</param>
-    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null, Func<string, AppServices>? services = null)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-shell-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        if (services == null) Services = TestServices.Install(DataDir, settings);
-        else AppServices.Install(Services = services(DataDir));
-        AppScenes.RegisterAll();
-        if (build != null) SceneManager.Register("ShellTest", build);
-        Host.LoadFirstScene(firstScene ?? (build != null ? "ShellTest" : StartupScene.Name));
-    }
+    /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
+    public ShellHost(AppSettings? settings = null, string? firstScene = null, Action<Scene>? build = null,
+        Func<string, AppServices>? services = null, FakeClock? clock = null) =>
+        App = new TestApp(scene: firstScene ?? (build != null ? null : StartupScene.Name), build: build, settings: settings,
+            appScenes: true, testScene: "ShellTest", clock: clock, services: services);
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, maxSeconds);
     public void RunSeconds(double s) => Host.RunSeconds(s);
     public string ActiveScene => SceneManager.ActiveScene.Name;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppServices.Reset();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }
 
 /// <summary>The app's services for a test, installed the way start-up installs them.</summary>
 public static class TestServices
 {
     /// <summary>Settings that reach nothing: a closed loopback port and a content folder that is not there.</summary>
-    public static AppSettings Offline() => new() { RestBaseAddress = "http://127.0.0.1:9", ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
+    public static AppSettings Offline() => TestApp.OfflineSettings();
 
     /// <summary>
     /// Installs services under <paramref name="dataDir"/> in place of whatever an earlier test left: the embedded
@@ -68,7 +56,7 @@ public static class TestServices
 /// <summary>An HTTP server on 127.0.0.1 that answers with the handler's reply; it records every request.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    public sealed record Request(string Method, string Path, string Query, string Body, string? ContentType);
+    public sealed record Request(string Method, string Path, string Query, string Body, string? ContentType, string? Authorization = null);
     public sealed record Reply(int Status, byte[] Body, int BytesPerChunk = 0, int ChunkDelayMs = 0)
     {
         public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
@@ -127,7 +115,8 @@ public sealed class LoopbackServer : IDisposable
         {
             string body;
             using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
-            var req = new Request(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, ctx.Request.ContentType);
+            var req = new Request(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, ctx.Request.ContentType,
+                ctx.Request.Headers["Authorization"]);
             lock (_requests) _requests.Add(req);
             var reply = _handler(req);
             ctx.Response.StatusCode = reply.Status;

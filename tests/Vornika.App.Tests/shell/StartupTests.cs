@@ -51,7 +51,7 @@ public class StartupTests
         Assert.True(host.RunUntil(() => Prefs.HasKey(References.isButtonLable), 5f));
         Assert.Equal("4711", Prefs.GetString(References.userId));
         Assert.Equal("Hindi", Prefs.GetString(References.language));
-        Assert.Equal(0, Prefs.GetInt(References.tutorial));   // the fetched "Tutorial" "false" follows the 1
+        Assert.Equal(1, Prefs.GetInt(References.tutorial));   // the fetched "Tutorial" "false" does not undo the known device's 1
         Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
         Assert.Equal("true", Prefs.GetString(References.ambientSound));
         Assert.Equal("true", Prefs.GetString(References.isButtonVibration));
@@ -130,6 +130,9 @@ public class StartupTests
     [InlineData("""{"Status":"200","UserId":{"id":1}}""", null, null, false)]
     [InlineData("""<html>busy</html>""", null, null, false)]
     [InlineData("""["Status"]""", null, null, false)]
+    [InlineData("""{"Status":"200","UserId":"u\ud8001","Language":"Hindi"}""", "u\uFFFD1", "Hindi", true)] // half a surrogate pair
+    [InlineData("""{"Status":"200","UserId":"u1","Language":"Eng\udc00"}""", "u1", null, true)]
+    [InlineData("""{"Status":"200","UserId":"u0","UserId":"u1","Language":"English"}""", "u1", "English", true)] // the last key counts
     public void The_device_check_reply_maps_to_keys(string reply, string? userId, string? language, bool tutorial)
     {
         using var backend = Backend(reply);
@@ -172,8 +175,8 @@ public class StartupTests
         Assert.Equal(1, Prefs.GetInt(References.tutorial));
         Assert.False(Prefs.HasKey(References.isButtonVibration));
         Assert.Equal("true", Prefs.GetString(References.isButtonLable));
-        Assert.Equal(0, Prefs.GetInt(References.isUserFirstInteraction));
-        Assert.True(Prefs.HasKey(References.isUserFirstInteraction));
+        // "false" marks nothing: a stored flag would count as the intro already seen.
+        Assert.False(Prefs.HasKey(References.isUserFirstInteraction));
     }
 
     [Fact]

@@ -1,23 +1,18 @@
-using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Testing;
 
 namespace Vornika.App.Tests.Shell;
 
-/// <summary>A headless host on a fresh temporary data directory, with one scene built by the test.</summary>
+/// <summary>The shared test host with one scene built by the test.</summary>
 public sealed class WidgetTestHost : IDisposable
 {
-    public EngineHost Host { get; }
-    public string DataDir { get; }
+    public TestApp App { get; }
+    public EngineHost Host => App.Host;
+    public string DataDir => App.DataDir;
 
-    public WidgetTestHost(Action<Scene>? build = null, string scene = "WidgetTest")
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false });
-        SceneManager.Register(scene, build ?? (_ => { }));
-        Host.LoadFirstScene(scene);
-    }
+    public WidgetTestHost(Action<Scene>? build = null, string scene = "WidgetTest") =>
+        App = new TestApp(build: build ?? (_ => { }), testScene: scene);
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
@@ -28,10 +23,5 @@ public sealed class WidgetTestHost : IDisposable
         for (int i = 0; i < 10_000 && Time.ElapsedTime < end - 1e-9; i++) Host.RunFrames(1);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppServices.Reset();   // services a test installed on this host go with it
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => App.Dispose();
 }

@@ -19,6 +19,8 @@ public class CatalogueTests
     [InlineData("{\"LocationId\":\"Shiva\"}", 0)]
     [InlineData("{\"LocationId\":true}", 0)]
     [InlineData("{}", 0)]
+    [InlineData("{\"LocationId\":\"2\\ud8006\"}", 0)]
+    [InlineData("{\"LocationId\":1,\"LocationId\":26}", 26)] // of a key given twice, the last counts
     public void Integers(string json, int expected) => Assert.Equal(expected, CatalogueValues.ReadInt(Obj(json), "LocationId"));
 
     [Theory]
@@ -27,6 +29,9 @@ public class CatalogueTests
     [InlineData("{\"JapaNameEng\":1.5}", "1.5")]
     [InlineData("{\"JapaNameEng\":null}", null)]
     [InlineData("{}", null)]
+    [InlineData("{\"JapaNameEng\":\"Om\\ud800 Namah\"}", "Om\uFFFD Namah")]   // half a surrogate pair
+    [InlineData("{\"JapaNameEng\":\"\\udc00\\ud83d\\ude4f\"}", "\uFFFD\U0001F64F")] // a lone low half, then a whole pair
+    [InlineData("{\"JapaNameEng\":\"\\\"Om\\\"\\n\\u0041\\ud800\"}", "\"Om\"\nA\uFFFD")]
     public void Texts(string json, string? expected) => Assert.Equal(expected, CatalogueValues.ReadText(Obj(json), "JapaNameEng"));
 
     [Theory]
@@ -45,6 +50,7 @@ public class CatalogueTests
     [InlineData("{\"ImagePath\":\"\"}", "", null)]
     [InlineData("{\"ImagePath\":null}", "null", null)]
     [InlineData("{}", "", null)]
+    [InlineData("{\"ImagePath\":\"Icons/Om\\ud800.png\"}", "Icons/Om\uFFFD.png", "Om\uFFFD")]
     public void File_paths(string json, string path, string? picture)
     {
         var read = CatalogueValues.ReadFilePath(Obj(json), "ImagePath");

@@ -1,8 +1,10 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Interaction;
-using Vornika.Engine.Tests.Web;
 using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Web;
+using Vornika.Testing.Web;
 
 namespace Vornika.Engine.Tests.Content;
 
@@ -16,8 +18,8 @@ public class ContentDownloadTests : IDisposable
     [Fact]
     public void Throttled_download_over_http_reports_rising_progress_and_ends_done()
     {
-        using var server = new LoopbackServer(ContentPaths.Pack);
-        var content = new ContentSystem(server.Url, _cache) { ThrottleBytesPerSecond = 400_000 };
+        using var server = LoopbackHttpServer.Files(ContentPaths.Pack);
+        var content = new ContentSystem(server.Url(), _cache) { ThrottleBytesPerSecond = 400_000 };
         Assert.True(Wait.Done(content.Initialize()).Succeeded);
         var labels = new[] { "App-json", "Mantra-icons" };
         long size = Wait.Done(content.GetDownloadSize(labels)).Result;
@@ -62,8 +64,8 @@ public class ContentDownloadTests : IDisposable
             .File("good", "a/good.txt", Wait.Utf8("fine"), label: "L")
             .File("bad", "a/bad.txt", Wait.Utf8("tampered"), label: "L", shaOverride: new string('0', 64))
             .Write();
-        using var server = new LoopbackServer(host.Root);
-        var content = new ContentSystem(server.Url, _cache);
+        using var server = LoopbackHttpServer.Files(host.Root);
+        var content = new ContentSystem(server.Url(), _cache);
 
         var op = Wait.Done(content.Download("L"));
         Assert.True(op.Failed);
@@ -78,18 +80,149 @@ public class ContentDownloadTests : IDisposable
         Assert.Equal("fine", Wait.Done(content.Load<TextAsset>("good")).Result!.Text);
     }
 
-    [Fact]
-    public void Damaged_cache_file_is_checked_before_use_and_fetched_again()
+    static List<string> Capture(Action run)
+    {
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) => { lock (lines) lines.Add(line); })) run();
+        lock (lines) return lines.ToList();
+    }
+
+    [Theory]
+    [InlineData("om shantX")] // same size, other bytes
+    [InlineData("om")]        // cut short
+    public void Damaged_cache_file_is_checked_before_use_logged_and_fetched_again(string damage)
     {
         using var host = new TinyHost().File("note", "note.txt", Wait.Utf8("om shanti"), label: "L").Write();
         var content = new ContentSystem(host.Url, _cache);
         Assert.True(Wait.Done(content.Download("L")).Succeeded);
         var cached = Directory.EnumerateFiles(_cache, "*.bin").Single();
-        File.WriteAllText(cached, "om shantX");
+        File.WriteAllText(cached, damage);
 
         var fresh = new ContentSystem(host.Url, _cache);
-        Assert.Equal(9, Wait.Done(fresh.GetDownloadSize("L")).Result);
+        long size = 0;
+        var log = Capture(() => size = Wait.Done(fresh.GetDownloadSize("L")).Result);
+        Assert.Equal(9, size);
+        Assert.Contains(log, l => l.Contains("'note' is damaged", StringComparison.Ordinal));
         Assert.Equal("om shanti", Wait.Done(fresh.Load<TextAsset>("note")).Result!.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_checked_file_is_hashed_again_only_when_its_size_or_time_changed(bool touched)
+    {
+        using var host = new TinyHost().File("note", "note.txt", Wait.Utf8("om shanti"), label: "L").Write();
+        Assert.True(Wait.Done(new ContentSystem(host.Url, _cache).Download("L")).Succeeded);
+        var cached = Directory.EnumerateFiles(_cache, "*.bin").Single();
+        var stamp = File.GetLastWriteTimeUtc(cached);
+        // The same size, and (untouched) the same time: only hashing could tell this file from the one stored.
+        File.WriteAllText(cached, "om shantX");
+        File.SetLastWriteTimeUtc(cached, touched ? stamp.AddSeconds(1) : stamp);
+
+        var next = new ContentSystem(host.Url, _cache); // the next app start
+        Assert.Equal(touched ? 9 : 0, Wait.Done(next.GetDownloadSize("L")).Result);
+        Assert.Equal(touched ? "om shanti" : "om shantX", Wait.Done(next.Load<TextAsset>("note")).Result!.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_bad_file_fails_its_label_by_name_while_the_others_still_download(int bad)
+    {
+        using var host = new TinyHost();
+        for (int i = 0; i < 3; i++)
+            host.File($"f{i}", $"f{i}.txt", Wait.Utf8($"file {i}"), label: "L", shaOverride: i == bad ? new string('0', 64) : null);
+        host.Write();
+        var content = new ContentSystem(host.Url, _cache);
+        var op = Wait.Done(content.Download("L"));
+        Assert.True(op.Failed);
+        Assert.Contains($"'f{bad}'", op.Error);
+        for (int i = 0; i < 3; i++)
+        {
+            if (i == bad) continue;
+            Assert.DoesNotContain($"'f{i}'", op.Error);
+            Assert.Equal(0, Wait.Done(content.GetDownloadSize($"f{i}")).Result);
+        }
+    }
+
+    /// <summary>Serves a tiny host's folder over HTTP, with <paramref name="special"/> answering chosen paths its own way.</summary>
+    static LoopbackHttpServer Serve(TinyHost host, Func<HttpExchange, ScriptedReply?>? special = null) =>
+        LoopbackHttpServer.Files(host.Root, overrides: special);
+
+    [Fact]
+    public void A_stalled_download_fails_as_a_network_error_and_a_retry_fetches_it()
+    {
+        var big = Enumerable.Range(0, 50_000).Select(i => (byte)i).ToArray();
+        using var host = new TinyHost().File("big", "big.bin", big, label: "L").Write();
+        int fetches = 0;
+        using var server = Serve(host, req => req.Path == "/big.bin" && Interlocked.Increment(ref fetches) == 1
+            ? ScriptedReply.Bytes(big) with { ChunkBytes = 8, ChunkDelay = 0.02 } // 400 bytes a second
+            : null);
+        var content = new ContentSystem(server.Url(), _cache) { StallTimeout = TimeSpan.FromMilliseconds(300) };
+        var first = Wait.Done(content.Download("L"));
+        Assert.True(first.Failed);
+        Assert.Contains(WebRequests.StalledError, first.Error);
+        Assert.Empty(Directory.EnumerateFiles(_cache, "*.part"));
+        Assert.True(Wait.Done(content.Download("L")).Succeeded);
+        Assert.Equal(big, Wait.Done(content.Load<TextAsset>("big")).Result!.Bytes);
+    }
+
+    [Fact]
+    public void Content_requests_keep_no_cookies_and_the_log_shows_no_user_info()
+    {
+        using var host = new TinyHost().File("a", "a.txt", Wait.Utf8("alpha"), label: "L").File("b", "b.txt", Wait.Utf8("beta"), label: "L").Write();
+        using var server = Serve(host, req => req.Path == "/manifest.json"
+            ? ScriptedReply.Bytes(File.ReadAllBytes(Path.Combine(host.Root, "manifest.json"))) with { Headers = new Dictionary<string, string> { ["Set-Cookie"] = "session=s3cr3t; Path=/" } }
+            : null);
+        var content = new ContentSystem($"http://reader:hunter2@127.0.0.1:{server.Port}/", _cache);
+        var log = Capture(() => Assert.True(Wait.Done(content.Download("L")).Succeeded));
+        Assert.Equal(3, server.Requests.Count);
+        Assert.All(server.Requests, r => Assert.False(r.Headers.ContainsKey("Cookie"), r.Path));
+        Assert.Contains(log, l => l.Contains($"Content manifest read from http://127.0.0.1:{server.Port}/", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("hunter2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_manifest_over_its_size_cap_is_not_read()
+    {
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Bytes(new byte[ContentSystem.ManifestMaxBytes + 1]));
+        var init = Wait.Done(new ContentSystem(server.Url(), _cache).Initialize());
+        Assert.True(init.Failed);
+        Assert.Contains(WebRequests.TooLargeError, init.Error);
+    }
+
+    [Fact]
+    public void Download_temporaries_left_by_a_killed_run_are_removed_when_the_cache_opens()
+    {
+        var left = Path.Combine(_cache, new string('a', 64) + "." + Guid.NewGuid().ToString("N") + ".part");
+        File.WriteAllText(left, "half a file");
+        var kept = Path.Combine(_cache, new string('b', 64) + ".bin");
+        File.WriteAllText(kept, "a whole file");
+        _ = new ContentSystem(ContentPaths.Pack, _cache);
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(kept));
+    }
+
+    [Theory]
+    [InlineData("beside the app", "bin/app/content")]
+    [InlineData("at the repository root", "content")]
+    [InlineData("in an unrelated parent", null)]
+    public void The_default_content_folder_is_beside_the_app_or_at_the_repository_root(string where, string? expected)
+    {
+        var root = ContentPaths.NewTempDir();
+        try
+        {
+            var app = Path.Combine(root, "bin", "app");
+            Directory.CreateDirectory(app);
+            var folder = Path.Combine(root, where == "beside the app" ? "bin/app/content" : "content");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, ContentManifest.FileName), "{}");
+            if (where == "at the repository root") File.WriteAllText(Path.Combine(root, "Vornika.sln"), "");
+            var address = new Uri(ContentSystem.DefaultBaseAddress(app));
+            Assert.Equal(Path.Combine(root, expected ?? "bin/app/content") + "/", address.LocalPath);
+        }
+        finally { Directory.Delete(root, true); }
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Vornika.Engine.Content;
 using Vornika.Engine.Interaction;
-using Vornika.Engine.Tests.Web;
 using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Content;
@@ -62,66 +61,6 @@ sealed class TinyHost : IDisposable
     public string Url => new Uri(Root + "/").AbsoluteUri;
 
     public void Dispose() { try { Directory.Delete(Root, true); } catch (IOException) { } }
-}
-
-/// <summary>Serves a folder over HTTP on 127.0.0.1 at a free port.</summary>
-sealed class LoopbackServer : IDisposable
-{
-    readonly HttpListener _listener = new();
-    readonly string _root;
-    readonly Task _loop;
-    public string Url { get; }
-    public int Requests;
-
-    public LoopbackServer(string root)
-    {
-        _root = Path.GetFullPath(root);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Url = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
-        _loop = Task.Run(Serve);
-    }
-
-    async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            Interlocked.Increment(ref Requests);
-            _ = Task.Run(async () =>
-            {
-                try
-                {
-                    var rel = Uri.UnescapeDataString(ctx.Request.Url!.AbsolutePath.TrimStart('/'));
-                    var path = Path.GetFullPath(Path.Combine(_root, rel));
-                    if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !System.IO.File.Exists(path))
-                    {
-                        ctx.Response.StatusCode = 404;
-                        ctx.Response.Close();
-                        return;
-                    }
-                    var bytes = await System.IO.File.ReadAllBytesAsync(path);
-                    ctx.Response.ContentLength64 = bytes.Length;
-                    await ctx.Response.OutputStream.WriteAsync(bytes);
-                    ctx.Response.Close();
-                }
-                catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
-            });
-        }
-    }
-
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        _loop.Wait(TimeSpan.FromSeconds(5));
-    }
 }
 
 static class Wait

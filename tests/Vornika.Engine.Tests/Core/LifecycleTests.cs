@@ -99,6 +99,58 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "D.Awake", "D.OnEnable", "D.Start", "D.Update", "D.LateUpdate" }, Probe.Journal);
     }
 
+    [Theory]
+    [InlineData("disable", 0)]
+    [InlineData("deactivate", 0)]
+    [InlineData("disable and enable", 2)]
+    [InlineData("destroy", 1)] // destruction waits for the end of the frame
+    public void What_start_does_to_its_own_component_decides_its_updates(string what, int updates)
+    {
+        using var t = new TestHost();
+        var s = new GameObject("S").AddComponent<SelfChanger>();
+        s.What = what;
+        t.Step(2);
+        Assert.Equal(updates, s.Updates);
+    }
+
+    sealed class SelfChanger : Component
+    {
+        public string What = "";
+        public int Updates;
+        protected internal override void Start()
+        {
+            switch (What)
+            {
+                case "disable": Enabled = false; break;
+                case "deactivate": GameObject.SetActive(false); break;
+                case "disable and enable": Enabled = false; Enabled = true; break;
+                case "destroy": Destroy(GameObject); break;
+            }
+        }
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void Component_enabled_during_an_update_starts_and_updates_from_the_next_frame()
+    {
+        using var t = new TestHost();
+        var late = Make("Late");
+        late.Enabled = false;
+        var trigger = new GameObject("T").AddComponent<Enabler>();
+        trigger.Target = late;
+        Probe.Journal.Clear();
+        t.Step();
+        Assert.Equal(new[] { "Late.OnEnable" }, Probe.Journal);
+        t.Step();
+        Assert.Equal(new[] { "Late.OnEnable", "Late.Start", "Late.Update", "Late.LateUpdate" }, Probe.Journal);
+    }
+
+    sealed class Enabler : Component
+    {
+        public Component? Target;
+        protected internal override void Update() { if (Target != null) Target.Enabled = true; }
+    }
+
     [Fact]
     public void Destroy_happens_at_end_of_frame_with_disable_before_destroy()
     {
@@ -162,16 +214,19 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Exception_in_update_is_logged_and_others_still_run()
+    public void Exception_in_update_is_logged_and_every_other_component_still_runs_once()
     {
         using var t = new TestHost();
         new GameObject("Bad").AddComponent<Thrower>();
-        var ok = Make("Ok");
+        Make("Ok1");
+        new GameObject("Bad").AddComponent<Thrower>();
+        Make("Ok2");
         var errors = new List<string>();
         using var sink = Log.AddSink((lvl, msg) => { if (lvl == LogLevel.Error) errors.Add(msg); });
-        t.Step();
-        Assert.Contains("Ok.Update", Probe.Journal);
-        Assert.Contains(errors, e => e.Contains("Thrower.Update"));
+        t.Step(2);
+        Assert.Equal(2, Probe.Journal.Count(e => e == "Ok1.Update"));
+        Assert.Equal(2, Probe.Journal.Count(e => e == "Ok2.Update"));
+        Assert.Equal(4, errors.Count(e => e.Contains("Thrower.Update")));
     }
 
     sealed class Thrower : Component

@@ -56,28 +56,123 @@ public class SceneTests
         Assert.Equal("Test", SceneManager.ActiveScene.Name);
     }
 
-    sealed class Source(bool ok) : IContentSceneSource
+    /// <summary>Answers every key with a description naming <paramref name="builder"/>, or with the given failure.</summary>
+    sealed class Source(string builder, string? failure = null) : IContentSceneSource
     {
-        public bool TryResolve(string key, out string builderName, out string error)
+        public readonly TaskCompletionSource Gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public bool Held;
+
+        public async Task<SceneDescription> ReadAsync(string key)
         {
-            builderName = "ContentBuilt"; error = ok ? "" : $"label of '{key}' not downloaded";
-            return ok;
+            if (Held) await Gate.Task;
+            if (failure != null) throw new InvalidDataException(failure);
+            return new SceneDescription { Key = key, Builder = builder, Kind = "TestKind", DeityIndex = 6, Assets = ["a.png", "b.png"] };
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Content_scenes_resolve_through_the_content_source(bool downloaded)
+    [Fact]
+    public void A_content_scene_is_made_by_the_builder_its_file_names_from_its_description()
     {
         using var t = new TestHost();
-        SceneManager.Register("ContentBuilt", _ => new GameObject("FromContent"));
-        SceneManager.ContentScenes = new Source(downloaded);
+        SceneDescription? seen = null;
+        SceneManager.RegisterContentBuilder("Built", b => { seen = b.Description; new GameObject("FromContent"); });
+        SceneManager.ContentScenes = new Source("Built");
         var op = SceneManager.LoadContentSceneAsync("JapaModule");
-        t.Host.RunUntil(() => op.IsDone, 2);
-        Assert.Equal(!downloaded, op.Failed);
-        Assert.Equal(downloaded, GameObject.Find("FromContent") != null);
-        if (downloaded) Assert.Equal("JapaModule", SceneManager.ActiveScene.Name);
+        Assert.True(t.Host.RunUntil(() => op.IsDone, 2));
+        Assert.False(op.Failed, op.Error);
+        Assert.Equal("JapaModule", SceneManager.ActiveScene.Name);
+        Assert.True(SceneManager.ActiveScene.IsContentScene);
+        Assert.NotNull(GameObject.Find("FromContent"));
+        Assert.Equal(("JapaModule", "TestKind", 6), (seen!.Key, seen.Kind, seen.DeityIndex));
+        Assert.Equal(["a.png", "b.png"], seen.Assets);
+    }
+
+    sealed class Waker : Component
+    {
+        public static readonly List<string> Woken = new();
+        protected internal override void Awake() => Woken.Add(GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("unknown builder", "Missing", null, "'Missing'")]
+    [InlineData("unreadable file", "Thrower", "scene 'K' is not readable: bad JSON", "bad JSON")]
+    [InlineData("builder throws", "Thrower", null, "half built")]
+    public void A_content_scene_that_cannot_be_made_fails_with_its_reason_and_leaves_the_open_scene(string what, string builder, string? readFailure, string reason)
+    {
+        using var t = new TestHost("Before", _ => new GameObject("Old"));
+        Waker.Woken.Clear();
+        SceneManager.RegisterContentBuilder("Thrower", b =>
+        {
+            new GameObject("Partial").AddComponent<Waker>();
+            throw new InvalidOperationException("half built");
+        });
+        SceneManager.ContentScenes = new Source(builder, readFailure);
+        var op = SceneManager.LoadContentSceneAsync("K");
+        bool completed = false;
+        op.Completed += _ => completed = true;
+        Assert.True(t.Host.RunUntil(() => op.IsDone, 2), what);
+        t.Step(2);
+        Assert.True(op.Failed, what);
+        Assert.Contains(reason, op.Error);
+        Assert.True(completed);
+        Assert.False(SceneManager.IsLoading);
+        Assert.Equal("Before", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("Old"));
+        Assert.Null(GameObject.Find("Partial"));
+        Assert.Empty(Waker.Woken);
+    }
+
+    [Fact]
+    public void Reading_a_content_scene_leaves_the_frames_running()
+    {
+        using var t = new TestHost("Before", _ => new GameObject("Old"));
+        SceneManager.RegisterContentBuilder("Built", _ => new GameObject("FromContent"));
+        var source = new Source("Built") { Held = true };
+        SceneManager.ContentScenes = source;
+        var op = SceneManager.LoadContentSceneAsync("K");
+        int frame = Time.FrameCount;
+        t.Step(30);
+        Assert.Equal(frame + 30, Time.FrameCount);
+        Assert.False(op.IsDone);
+        Assert.Equal("Before", SceneManager.ActiveScene.Name);
+        source.Gate.SetResult();
+        // The host no longer waits for a read it gave up on: let the read end in real time first.
+        Assert.True(SpinWait.SpinUntil(() => op.Reading!.IsCompleted, TimeSpan.FromSeconds(30)));
+        Assert.True(t.Host.RunUntil(() => op.IsDone, 2));
+        Assert.Equal("K", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_routine_builder_runs_over_frames_asleep_beside_the_open_scene_and_reports_its_progress()
+    {
+        using var t = new TestHost("Before", _ => new GameObject("Old"));
+        Waker.Woken.Clear();
+        SceneManager.Register("Staged", Stages);
+        var op = SceneManager.LoadSceneAsync("Staged");
+        var seen = new List<(float Progress, string Active, int Woken)>();
+        while (!op.IsDone)
+        {
+            t.Step();
+            seen.Add((op.Progress, SceneManager.ActiveScene.Name, Waker.Woken.Count));
+        }
+        Assert.False(op.Failed, op.Error);
+        var building = seen.Take(seen.Count - 1).ToList();
+        Assert.Equal([0.225f, 0.45f, 0.675f, 0.9f], building.Select(s => MathF.Round(s.Progress, 3)).Distinct());
+        Assert.All(building, s => Assert.Equal(("Before", 0), (s.Active, s.Woken)));
+        Assert.Equal(("Staged", 4), (seen[^1].Active, seen[^1].Woken));
+        Assert.Equal(["Part0", "Part1", "Part2", "Part3"], Waker.Woken);
+        Assert.Null(GameObject.Find("Old"));
+
+        static IEnumerator Stages(SceneBuild build)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                new GameObject($"Part{i}").AddComponent<Waker>();
+                Assert.NotNull(GameObject.Find($"Part{i}")); // a builder finds what it has made so far
+                build.Progress = (i + 1) / 4f;
+                yield return null;
+            }
+        }
     }
 
     sealed class Single : Component

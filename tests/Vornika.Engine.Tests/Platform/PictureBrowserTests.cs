@@ -4,7 +4,7 @@ using Vornika.Engine.Automation;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
 using Vornika.Engine.Platform;
-using Vornika.Engine.Tests.Web;
+using Vornika.Testing;
 using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Platform;
@@ -24,12 +24,12 @@ public sealed class PictureBrowserTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "Sub", "Deeper"));
         Directory.CreateDirectory(Path.Combine(_root, "Gone"));
-        File.WriteAllBytes(Path.Combine(_root, "a.png"), WebRequestTests.TinyPng);
+        File.WriteAllBytes(Path.Combine(_root, "a.png"), TestFiles.TinyPng);
         File.WriteAllBytes(Path.Combine(_root, "b.JPG"), TinyJpeg);
         File.WriteAllText(Path.Combine(_root, "fake.png"), "not a picture");
         File.WriteAllText(Path.Combine(_root, "notes.txt"), "notes");
-        File.WriteAllBytes(Path.Combine(_root, ".hidden.png"), WebRequestTests.TinyPng);
-        File.WriteAllBytes(Path.Combine(_root, "Sub", "c.png"), WebRequestTests.TinyPng);
+        File.WriteAllBytes(Path.Combine(_root, ".hidden.png"), TestFiles.TinyPng);
+        File.WriteAllBytes(Path.Combine(_root, "Sub", "c.png"), TestFiles.TinyPng);
     }
 
     public void Dispose()
@@ -100,7 +100,7 @@ public sealed class PictureBrowserTests : IDisposable
         Assert.NotNull(picked);
         Assert.Equal("c.png", picked!.FileName);
         Assert.Equal(Path.Combine(Sub, "c.png"), picked.FullPath);
-        Assert.Equal(WebRequestTests.TinyPng, picked.Data);
+        Assert.Equal(TestFiles.TinyPng, picked.Data);
         Assert.Equal(1, picked.Texture.Width);
         _test.Step(2);
         Assert.Null(PictureBrowser.Current);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vornika.Engine.Platform;
-using Vornika.Engine.Tests.Web;
+using Vornika.Testing;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Services;
 
@@ -117,7 +117,7 @@ public sealed class PlatformTests : IDisposable
     public async Task The_picture_picker_returns_pictures_only()
     {
         var png = Path.Combine(_dir, "guru.png");
-        await File.WriteAllBytesAsync(png, WebRequestTests.TinyPng);
+        await File.WriteAllBytesAsync(png, TestFiles.TinyPng);
         var text = Path.Combine(_dir, "notes.png");
         await File.WriteAllTextAsync(text, "not a picture");
 

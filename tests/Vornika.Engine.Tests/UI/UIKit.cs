@@ -13,8 +13,7 @@ public sealed class UIKit : IDisposable
 
     public UIKit(int width = 1080, int height = 1920)
     {
-        Screen.Width = width; Screen.Height = height;
-        Test = new TestHost("UITest");
+        Test = new TestHost("UITest", width: width, height: height);
         var go = new GameObject("Canvas", new RectTransform());
         Canvas = go.AddComponent<Canvas>();
         Test.Step();
@@ -52,10 +51,5 @@ public sealed class UIKit : IDisposable
 
     public static Vector2 Center(RectTransform rt) => rt.ScreenRect.Center;
 
-    public void Dispose()
-    {
-        Input.Reset();
-        Screen.Width = 1080; Screen.Height = 1920;
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -72,10 +72,10 @@ public class VideoPlaybackTests : IDisposable
         Assert.Throws<InvalidDataException>(() => VideoInfo.Parse("duration=3\n"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void With_ffmpeg_a_clip_plays_its_frames_and_seeking_to_the_end_ends_it()
     {
-        if (!Ffmpeg.IsInstalled) return; // decoding needs ffmpeg; the no-ffmpeg path is tested above
+        Skip.IfNot(Ffmpeg.IsInstalled, "needs ffmpeg and ffprobe on the PATH to decode the clip");
         using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
         int ends = 0;
         v.EndReached += () => ends++;

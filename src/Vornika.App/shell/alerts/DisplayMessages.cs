@@ -31,6 +31,9 @@ public class DisplayMessages : Component
     static LanguageManager? _fallbackFonts;
     static LanguageManager FallbackFonts => _fallbackFonts ??= new LanguageManager();
 
+    /// <summary>Forgets the shared font roles made for alerts raised before any manager.</summary>
+    internal static void Reset() => _fallbackFonts = null;
+
     /// <summary>The heading widget: first child, its first child, "Heading", its first child.</summary>
     public Text? HeadingText => FindText("Heading");
     public Text? BodyText => FindText("Body");

@@ -18,7 +18,8 @@ namespace Vornika.App.Shell.Cloud;
 /// table and then switches the content download on; the loading overlay covers the map meanwhile. A chain
 /// that does not end within its time-out goes on with the active (or default) values. On the first start
 /// after installation the key-value store is cleared once and the cloud account signed out; the start-up
-/// scene does that before its device check, and the map does it for a store emptied since.
+/// scene does that before its device check, and the map does it for a store emptied since. When the cloud
+/// had to start a fresh database in place of a damaged one, the user is told once the overlay has closed.
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
@@ -46,6 +47,7 @@ public sealed class RemoteConfigManager : Component
     public bool TimedOut { get; private set; }
 
     bool _begun;
+    ICloud? _cloud;
 
     protected override void OnEnable()
     {
@@ -83,6 +85,7 @@ public sealed class RemoteConfigManager : Component
                 var cloud = Services.Cloud;
                 auth ??= cloud.Auth;
                 remoteConfig ??= cloud.RemoteConfig;
+                _cloud = cloud;
             }
             catch (CloudException e)
             {
@@ -135,6 +138,7 @@ public sealed class RemoteConfigManager : Component
         Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
+        LocalDataResetNotice.ShowIfDue(_cloud);
     }
 
     /// <summary>
@@ -174,8 +178,8 @@ public sealed class RemoteConfigManager : Component
     /// <summary>
     /// The store half of the first-run reset: clears the whole key-value store and marks it done, unless it
     /// is marked already or was found damaged (no first start, only marked done); true when it cleared (the
-    /// caller then signs out). The start-up scene runs it before
-    /// its device check, so what that check stores outlives the first start.
+    /// caller then signs out). The start-up scene runs it before its device check, so what that check
+    /// stores outlives the first start.
     /// </summary>
     public static bool ClearStoreOnFirstStart()
     {

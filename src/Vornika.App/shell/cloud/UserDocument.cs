@@ -1,4 +1,6 @@
+using System.Reflection;
 using Vornika.Cloud;
+using Vornika.Cloud.Documents;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Shell.Cloud;
@@ -37,7 +39,7 @@ public static class UserDocument
         {
             location = Location(cloud);
             var snapshot = await cloud.Documents.GetAsync(location, cancellation).ConfigureAwait(false);
-            return snapshot.Exists ? snapshot.ConvertTo<UserData>() : null;
+            return Record(snapshot);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
         catch (Exception e)
@@ -45,5 +47,27 @@ public static class UserDocument
             Log.Warning($"Reading the user document {location?.Path ?? "(no location)"} failed: {e.Message}");
             return null;
         }
+    }
+
+    static readonly HashSet<string> TextFields = typeof(UserData).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => p.PropertyType == typeof(string) && !p.IsDefined(typeof(DocumentIgnoreAttribute)))
+        .Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The record of a read document; null when there is none. A text field stored as anything but text (a
+    /// number in "Language", a map in "UserName") reads as absent, with one warning naming the fields, so a
+    /// stray value never turns into a setting.
+    /// </summary>
+    public static UserData? Record(DocumentSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        var data = snapshot.ToDictionary();
+        if (data == null) return null;
+        var stray = data.Where(kv => TextFields.Contains(kv.Key) && kv.Value is not (null or string)).Select(kv => kv.Key).ToList();
+        foreach (var field in stray) data.Remove(field);
+        // The document id is the device id or a sign-in id: log lines name only its collection.
+        var source = snapshot.Reference.Collection + "/" + Redaction.Hidden;
+        if (stray.Count > 0) Log.Warning($"{source}: fields read as empty because they are not text: {string.Join(", ", stray)}");
+        return DocumentMapper.FromDocument<UserData>(data, source);
     }
 }

@@ -6,6 +6,7 @@ using Vornika.Engine.Content;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Web;
 
 namespace Vornika.App.Shell.Downloads;
 
@@ -33,14 +34,16 @@ public sealed class LoadData : ContentTestLoader
         IsDone = true;
     }
 
-    /// <summary>The top-level fields of a JSON object; empty for anything else.</summary>
+    /// <summary>The top-level fields of a JSON object (of a key given twice, the last); empty for anything else.</summary>
     public static Dictionary<string, JsonElement> Parse(string text)
     {
         try
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return new();
-            return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone(), StringComparer.Ordinal);
+            var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject()) fields[JsonText.NameOf(p)] = p.Value.Clone();
+            return fields;
         }
         catch (JsonException) { return new(); }
     }

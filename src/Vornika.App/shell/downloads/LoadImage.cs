@@ -16,6 +16,9 @@ public sealed class LoadImage : Component
 {
     public static LoadImage? Instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => Instance = null;
+
     /// <summary>A fixed address kept for manual checks; nothing reads it.</summary>
     public string testUrl = "https://example.org/vornika/test-picture.png";
 

@@ -50,5 +50,9 @@ public static class LocalizationSettings
     }
 
     /// <summary>Back to English (tests and a fresh start).</summary>
-    public static void Reset() => _selected = AvailableLocales[0];
+    public static void Reset()
+    {
+        _selected = AvailableLocales[0];
+        SelectedLocaleChanged = null;
+    }
 }

@@ -164,33 +164,28 @@ public sealed class AddressableSceneLoader : Component
 }
 
 /// <summary>
-/// The load of one content scene: its data is read from the local content (its labels must be
-/// downloaded), then the app's builder for it replaces the open scene.
+/// The load of one content scene: the scene manager reads its file from the local content (its labels must
+/// be downloaded) and the builder the file names makes it, reporting its progress, then it replaces the
+/// open scene.
 /// </summary>
 internal sealed class ContentSceneOperation
 {
     public enum State { Running, Failed, Succeeded }
 
-    readonly ContentSystem _content;
-    readonly string _key;
-    ContentOperation<ContentScene>? _data;
-    SceneLoadOperation? _scene;
+    readonly SceneLoadOperation? _scene;
 
     public State Status { get; private set; }
     public Exception? Exception { get; private set; }
     public Scene? Result { get; private set; }
     public bool IsDone => Status != State.Running;
 
-    /// <summary>Fraction complete: 0 while the data is read, 0.1 to 0.9 while the scene loads, 1 when done.</summary>
-    public float PercentComplete => Status == State.Succeeded ? 1f : _scene == null ? 0f : 0.1f + 0.8f * Math.Min(1f, _scene.Progress / 0.9f);
+    /// <summary>Fraction complete: the scene load's own progress while it reads and builds (up to 0.9), 1 when done.</summary>
+    public float PercentComplete => Status == State.Succeeded ? 1f : _scene?.Progress ?? 0f;
 
     public ContentSceneOperation(ContentSystem content, string key, LoadSceneMode mode)
     {
-        _content = content;
-        _key = key;
         if (mode != LoadSceneMode.Single) { Fail(new NotSupportedException("content scenes load only in single mode")); return; }
-        _data = content.LoadScene(key);
-        MainThreadDispatcher.Instance.Track(_data.Task);
+        _scene = SceneManager.LoadContentSceneAsync(key, new ContentSceneSource(content));
     }
 
     void Fail(Exception e) { Exception = e; Status = State.Failed; }
@@ -198,17 +193,8 @@ internal sealed class ContentSceneOperation
     /// <summary>Moves the operation on; called once per frame.</summary>
     public void Advance()
     {
-        if (IsDone) return;
-        if (_scene == null)
-        {
-            if (_data == null || !_data.IsDone) return;
-            if (_data.Failed) { Fail(new InvalidOperationException(_data.Error)); return; }
-            AppContentScenes.Put(_data.Result!);
-            _scene = SceneManager.LoadContentSceneAsync(_key);
-            return;
-        }
-        if (!_scene.IsDone) return;
-        if (_scene.Failed) { Status = State.Failed; return; }
+        if (IsDone || _scene == null || !_scene.IsDone) return;
+        if (_scene.Failed) { Fail(new InvalidOperationException(_scene.Error)); return; }
         Result = SceneManager.ActiveScene;
         Status = State.Succeeded;
     }

@@ -21,6 +21,9 @@ public sealed class LoadingSceneManger : Component
 {
     public static LoadingSceneManger? Instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => Instance = null;
+
     /// <summary>Scene of the load in progress.</summary>
     public string sceneToLoad = "";
     /// <summary>The built-in scene load in progress.</summary>

@@ -16,6 +16,9 @@ public static class LoadingScreenPrefab
 
     public static GameObject Template => _template != null ? _template : (_template = Make());
 
+    /// <summary>Forgets the template, so the next host makes its own.</summary>
+    internal static void Reset() => _template = null;
+
     static GameObject Make()
     {
         var root = GameObject.CreateTemplate("LoadingScreenManager");

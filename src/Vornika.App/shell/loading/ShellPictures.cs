@@ -22,7 +22,16 @@ public static class ShellPictures
     public static Sprite[] Splash => _splash ??= LoadBuiltIn("Splash-*.jpg") ?? MakeSplash();
 
     /// <summary>The folder of the pictures that ship with the app.</summary>
-    public static string BuiltInFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "builtin");
+    public static string BuiltInFolder { get; set; } = DefaultFolder;
+
+    static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "builtin");
+
+    /// <summary>Forgets the loaded pictures and points back at the shipped folder.</summary>
+    internal static void Reset()
+    {
+        _bar = _splash = null;
+        BuiltInFolder = DefaultFolder;
+    }
 
     /// <summary>The shipped pictures matching a pattern, in name order; null when there are fewer than two.</summary>
     static Sprite[]? LoadBuiltIn(string pattern)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Collections;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
@@ -51,6 +52,16 @@ public sealed class SplashManager : Component
         GetSplashImage();
         StartCoroutine(CheckIsUserRegisteredOrNot());
         if (firstStart) StartCoroutine(SignOutOnceOpen());
+        StartCoroutine(BookPendingResultsOnceOpen());
+    }
+
+    /// <summary>Results of rituals that a crash or a failed write left unbooked are booked once the cloud has opened.</summary>
+    IEnumerator BookPendingResultsOnceOpen()
+    {
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
+        if (!AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) yield break;
+        if (RitualResultSaver.Pending.Count > 0) _ = RitualResultSaver.Shared.BookPendingAsync();
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>
@@ -179,17 +190,16 @@ public sealed class SplashManager : Component
         });
     }
 
-    /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out.</summary>
+    /// <summary>Copies fetched settings into the key-value store; empty and "null" values are left out, and a flag only ever marks a tutorial as seen.</summary>
     public static void SetLocalData(LocalSettingData data)
     {
         static bool Missing(string? v) => string.IsNullOrEmpty(v) || v == "null";
         if (!Missing(data.ShlokLanguage)) Prefs.SetString(References.chantLanguage, data.ShlokLanguage!);
         if (!Missing(data.EnableAmbientSound)) Prefs.SetString(References.ambientSound, data.EnableAmbientSound!);
+        // "false" leaves the flag alone: readers count a stored flag as seen, so 0 would skip a tutorial never shown.
         if (data.Tutorial == "true") Prefs.SetInt(References.tutorial, 1);
-        else if (data.Tutorial == "false") Prefs.SetInt(References.tutorial, 0);
         if (!Missing(data.Buttonvibration)) Prefs.SetString(References.isButtonVibration, data.Buttonvibration!);
         if (!Missing(data.ButtonLabel)) Prefs.SetString(References.isButtonLable, data.ButtonLabel!);
         if (data.IntroVideo == "true") Prefs.SetInt(References.isUserFirstInteraction, 1);
-        else if (data.IntroVideo == "false") Prefs.SetInt(References.isUserFirstInteraction, 0);
     }
 }

@@ -18,6 +18,9 @@ public sealed class NotificationManager : Component
 
     public static NotificationManager? Instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => Instance = null;
+
     /// <summary>The channels made at start, in order.</summary>
     public static readonly IReadOnlyList<NotificationChannel> Channels = new[]
     {

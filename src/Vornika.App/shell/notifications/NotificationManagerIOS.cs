@@ -12,6 +12,9 @@ public sealed class NotificationManagerIOS : Component
 
     public static NotificationManagerIOS? Instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => Instance = null;
+
     protected override void Awake() => Instance ??= this;
 
     protected override void OnDestroy()

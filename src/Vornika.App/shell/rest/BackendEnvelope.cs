@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Text.Json;
 using Vornika.Engine.UI;
+using Vornika.Platform.Web;
 
 namespace Vornika.App.Shell.Rest;
 
 /// <summary>
 /// A reply of the REST backend: a JSON object with "Status" ("200" or "404"; a JSON number counts by its
-/// text form) and "Body". Some replies carry their fields at the top level beside "Status".
+/// text form) and "Body". Some replies carry their fields at the top level beside "Status". Texts are read
+/// leniently: half a surrogate pair reads as the replacement character, and of a key given twice the last counts.
 /// </summary>
 public sealed class BackendEnvelope
 {
@@ -42,7 +44,7 @@ public sealed class BackendEnvelope
         if (!root.TryGetProperty("Status", out var status)) { error = "reply has no \"Status\""; return false; }
         string? statusText = status.ValueKind switch
         {
-            JsonValueKind.String => status.GetString(),
+            JsonValueKind.String => JsonText.Read(status),
             JsonValueKind.Number => status.GetRawText(),
             _ => null,
         };
@@ -62,7 +64,7 @@ public sealed class BackendEnvelope
         if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(name, out var v)) return null;
         return v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString(),
+            JsonValueKind.String => JsonText.Read(v),
             JsonValueKind.Number => v.GetRawText(),
             _ => null,
         };

@@ -17,9 +17,21 @@ namespace Vornika.App.Shell.Rest;
 public static class BackendRequest
 {
     /// <param name="httpErrorIsFailure">an HTTP error status (400 or more) is logged like a network failure instead of by its reply text</param>
+    /// <param name="authorize">the request carries the caller's ID token as "Authorization: Bearer"; without a token it is not sent</param>
     public static IEnumerator PostJson(string url, string json, Action<BackendEnvelope> onReply, WebRequestOptions? options = null,
-        bool httpErrorIsFailure = false)
+        bool httpErrorIsFailure = false, bool authorize = false)
     {
+        if (authorize)
+        {
+            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(options));
+            yield return signing;
+            if (!signing.IsCompletedSuccessfully)
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "Check API Eror : {0}", "no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled")));
+                yield break;
+            }
+            options = signing.Result;
+        }
         var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, json, options));
         yield return request;
         var reply = request.Result;

@@ -19,6 +19,9 @@ public sealed class BaseAPIHandler : Component
     /// <summary>The first handler of the open scene; empty again when that scene is unloaded.</summary>
     public static BaseAPIHandler? instance { get; private set; }
 
+    /// <summary>Forgets the instance (a new host starts with none).</summary>
+    internal static void Reset() => instance = null;
+
     protected override void Awake()
     {
         if (instance == null) instance = this;
@@ -31,21 +34,34 @@ public sealed class BaseAPIHandler : Component
 
     static readonly IReadOnlyDictionary<string, string> JsonHeader = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
 
-    /// <summary>GET of <paramref name="url"/> with "Content-Type: application/json".</summary>
-    public IEnumerator HandleGetAPIAsync(string url, Action<string> OnSuccess, Action<string> OnFailure) =>
-        Run(WebRequests.GetAsync(url, new WebRequestOptions { Headers = JsonHeader }), OnSuccess, OnFailure);
+    /// <summary>GET of <paramref name="url"/> with "Content-Type: application/json"; <paramref name="authorize"/> adds the caller's ID token.</summary>
+    public IEnumerator HandleGetAPIAsync(string url, Action<string> OnSuccess, Action<string> OnFailure, bool authorize = false) =>
+        Run(o => WebRequests.GetAsync(url, o), new WebRequestOptions { Headers = JsonHeader }, authorize, OnSuccess, OnFailure);
 
-    /// <summary>POST of <paramref name="jsonData"/> as UTF-8 JSON.</summary>
-    public IEnumerator HandlePostAPIWithJson(string url, string jsonData, Action<string> OnSuccess, Action<string> OnFailure) =>
-        Run(WebRequests.PostJsonAsync(url, jsonData), OnSuccess, OnFailure);
+    /// <summary>POST of <paramref name="jsonData"/> as UTF-8 JSON; <paramref name="authorize"/> adds the caller's ID token.</summary>
+    public IEnumerator HandlePostAPIWithJson(string url, string jsonData, Action<string> OnSuccess, Action<string> OnFailure, bool authorize = false) =>
+        Run(o => WebRequests.PostJsonAsync(url, jsonData, o), null, authorize, OnSuccess, OnFailure);
 
-    /// <summary>POST of an HTML form (multipart when it carries files, URL-encoded otherwise).</summary>
-    public IEnumerator HandlePostAPIWithFormData(string url, WebForm form, Action<string> OnSuccess, Action<string> OnFailure) =>
-        Run(WebRequests.PostFormAsync(url, form), OnSuccess, OnFailure);
+    /// <summary>POST of an HTML form (multipart when it carries files, URL-encoded otherwise); <paramref name="authorize"/> adds the caller's ID token.</summary>
+    public IEnumerator HandlePostAPIWithFormData(string url, WebForm form, Action<string> OnSuccess, Action<string> OnFailure, bool authorize = false) =>
+        Run(o => WebRequests.PostFormAsync(url, form, o), null, authorize, OnSuccess, OnFailure);
 
-    static IEnumerator Run(Task<WebResponse> request, Action<string> onSuccess, Action<string> onFailure)
+    static IEnumerator Run(Func<WebRequestOptions?, Task<WebResponse>> send, WebRequestOptions? options, bool authorize,
+        Action<string> onSuccess, Action<string> onFailure)
     {
-        MainThreadDispatcher.Instance.Track(request);
+        if (authorize)
+        {
+            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(options));
+            yield return signing;
+            if (!signing.IsCompletedSuccessfully)
+            {
+                // Asked to say who calls and unable to: the request is not sent without it.
+                onFailure("no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled"));
+                yield break;
+            }
+            options = signing.Result;
+        }
+        var request = MainThreadDispatcher.Instance.Track(send(options));
         yield return request;
         var reply = request.Result;
         if (reply.IsSuccess) onSuccess(reply.Text);

@@ -17,6 +17,9 @@ public sealed class CameraResolution : Component
     /// <summary>True once full screen was asked for; the window backend decides whether it can be given.</summary>
     public static bool FullScreenRequested { get; private set; }
 
+    /// <summary>Forgets the request (a new host starts windowed).</summary>
+    internal static void Reset() => FullScreenRequested = false;
+
     protected override void Start()
     {
         FullScreenRequested = true;

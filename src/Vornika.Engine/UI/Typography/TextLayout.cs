@@ -35,6 +35,9 @@ public static class TextServices
 {
     /// <summary>The shaper all text layout uses.</summary>
     public static ITextShaper Shaper { get; set; } = new EstimatingShaper();
+
+    /// <summary>Back to the estimate used where no window backend installed a shaper.</summary>
+    public static void Reset() => Shaper = new EstimatingShaper();
 }
 
 /// <summary>One shaped piece of a laid-out text: a stretch of one run on one line.</summary>

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Vornika.Engine.Assets;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.App.Map;
+
+/// <summary>One step of a daily worship: when it begins in the narration, its mudra and its offering.</summary>
+public sealed class NityaPujaStepDetail
+{
+    public int StepID;
+    public int NityaPujaID;
+    public string StepName = "";
+    public string StepNameHindi = "";
+    /// <summary>Ingredient of "NityaIngredientsList" offered at this step; below 1 means none.</summary>
+    public int NityaPujaIngredientID;
+    public string? NameEng;
+    public string? NameHindi;
+    public string? MantraEnglish;
+    public string? MantraHindi;
+    public string? DescriptionEnglish;
+    public string? DescriptionHindi;
+    /// <summary>The mudra icon's catalogue path; empty means none.</summary>
+    public string IconPath = "";
+    /// <summary>Seconds from the start of the narration.</summary>
+    public int TimeStamp;
+    public Sprite? Icon;
+    public string? IngredientDescriptionEng;
+    public string? IngredientDescriptionHin;
+    public string? ImagePath;
+    public List<ImagePath> ImageList = new();
+
+    /// <summary>The step, or null (with a warning) when it lacks either step name.</summary>
+    public static NityaPujaStepDetail? From(JsonElement e, string contentBase)
+    {
+        var name = CatalogueValue.Text(e, "StepName");
+        var hindi = CatalogueValue.Text(e, "StepNameHindi");
+        if (name == null || hindi == null)
+        {
+            Log.Warning($"Skipped Nitya Puja step {CatalogueValue.Int(e, "StepID")}: it has no step name in both languages");
+            return null;
+        }
+        var step = new NityaPujaStepDetail
+        {
+            StepID = CatalogueValue.Int(e, "StepID"),
+            NityaPujaID = CatalogueValue.Int(e, "NityaPujaID"),
+            StepName = name.Trim(),
+            StepNameHindi = hindi.Trim(),
+            NityaPujaIngredientID = CatalogueValue.Int(e, "NityaPujaIngredientID"),
+            NameEng = CatalogueValue.Text(e, "NameEng"),
+            NameHindi = CatalogueValue.Text(e, "NameHindi"),
+            MantraEnglish = CatalogueValue.Text(e, "MantraEnglish"),
+            MantraHindi = CatalogueValue.Text(e, "MantraHindi"),
+            DescriptionEnglish = CatalogueValue.Text(e, "DescriptionEnglish"),
+            DescriptionHindi = CatalogueValue.Text(e, "DescriptionHindi"),
+            IconPath = CatalogueValue.Path(e, "IconPath"),
+            TimeStamp = CatalogueValue.Int(e, "TimeStamp"),
+        };
+        foreach (var picture in CatalogueValue.Array(e, "NityaPujaStepImages")) step.ImageList.Add(Map.ImagePath.From(picture, contentBase));
+        return step;
+    }
+}

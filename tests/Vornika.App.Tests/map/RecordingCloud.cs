@@ -1,0 +1,61 @@
+using Vornika.Cloud;
+using Vornika.Cloud.Documents;
+using Vornika.Cloud.Embedded;
+
+namespace Vornika.App.Tests.Map;
+
+/// <summary>The embedded cloud as the app sees it, with every document call recorded and any of them made to fail.</summary>
+public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
+{
+    public sealed record Call(string Operation, string Path, IReadOnlyDictionary<string, object?>? Data);
+
+    readonly RecordingDocuments _documents = new(inner.Documents);
+
+    public ICloudAuth Auth => inner.Auth;
+    public IDocumentDatabase Documents => _documents;
+    public IFileStorage Storage => inner.Storage;
+    public IRemoteConfig RemoteConfig => inner.RemoteConfig;
+    public IPushMessaging Messaging => inner.Messaging;
+
+    public IReadOnlyList<Call> Calls => _documents.Calls;
+    public IEnumerable<Call> Writes => Calls.Where(c => c.Operation != "get");
+    /// <summary>Makes matching calls fail with this error (null: none fails).</summary>
+    public Func<Call, Exception?>? Fault { get => _documents.Fault; set => _documents.Fault = value; }
+    public void Forget() => _documents.Forget();
+
+    public void Dispose() { } // the test bed closes the embedded cloud
+
+    sealed class RecordingDocuments(IDocumentDatabase db) : IDocumentDatabase
+    {
+        readonly List<Call> _calls = new();
+        public Func<Call, Exception?>? Fault;
+
+        public IReadOnlyList<Call> Calls { get { lock (_calls) return _calls.ToList(); } }
+        public void Forget() { lock (_calls) _calls.Clear(); }
+
+        Task<T> Record<T>(string op, DocumentReference d, IReadOnlyDictionary<string, object?>? data, Func<Task<T>> run)
+        {
+            var call = new Call(op, d.Path, data);
+            lock (_calls) _calls.Add(call);
+            return Fault?.Invoke(call) is { } e ? Task.FromException<T>(e) : run();
+        }
+
+        async Task<int> Done(Task t) { await t; return 0; }
+
+        public CollectionReference Collection(string name) => db.Collection(name);
+        public DocumentReference Document(string collection, string id) => db.Document(collection, id);
+        public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default) =>
+            Record("get", document, null, () => db.GetAsync(document, cancellation));
+        public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default) =>
+            Record(options == SetOptions.Overwrite ? "set" : "merge", document, data, () => Done(db.SetAsync(document, data, options, cancellation)));
+        public Task UpdateAsync(DocumentReference document, IReadOnlyDictionary<string, object?> updates, CancellationToken cancellation = default) =>
+            Record("update", document, updates, () => Done(db.UpdateAsync(document, updates, cancellation)));
+        public Task DeleteAsync(DocumentReference document, CancellationToken cancellation = default) =>
+            Record("delete", document, null, () => Done(db.DeleteAsync(document, cancellation)));
+        public Task<T> RunTransactionAsync<T>(Func<ITransaction, T> body, CancellationToken cancellation = default)
+        {
+            lock (_calls) _calls.Add(new Call("transaction", "", null));
+            return db.RunTransactionAsync(body, cancellation);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Vornika.App.Map;
+using Vornika.App.Progress;
+using Vornika.App.Shell;
+using Vornika.App.Tests.Shell;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+
+namespace Vornika.App.Tests.Progress;
+
+public class ProgressHooksTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_leaderboard_shows_the_panels_of_the_sign_in_state(bool signedIn)
+    {
+        LeaderboardManager? board = null;
+        using var bed = new CloudTestBed(_ => board = new GameObject("Leaderboard").AddComponent<LeaderboardManager>());
+        bed.Step();
+        board!.userProfilePanel = new GameObject("Profile");
+        board.detailsPanel = new GameObject("Details");
+        board.notSignedInPanel = new GameObject("Connect");
+        board.leaderboard = new GameObject("Board");
+        board.modulePanels.Add(new GameObject("Japa"));
+        if (signedIn) Prefs.SetInt(References.isUserLogedIn, 1);
+        board.InitializeLeaderboard();
+        Assert.Equal(signedIn, board.userProfilePanel.ActiveSelf);
+        Assert.Equal(signedIn, board.detailsPanel.ActiveSelf);
+        Assert.Equal(!signedIn, board.notSignedInPanel.ActiveSelf);
+        Assert.False(board.leaderboard.ActiveSelf);
+        Assert.False(board.modulePanels[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_achievements_clear_their_tiles_on_the_local_data_event_only_while_enabled()
+    {
+        AchievmentsManager? tiles = null;
+        using var bed = new CloudTestBed(_ => tiles = new GameObject("Achievements").AddComponent<AchievmentsManager>());
+        bed.Step();
+        var holder = new GameObject("JapaTiles");
+        tiles!.contentHolders.Add(holder);
+        MapNavigation.RaiseOnGetLocalDataFromServerEvent();
+        Assert.False(holder.ActiveSelf);
+        Assert.Equal(1, tiles.Refreshes);
+        tiles.Enabled = false;
+        MapNavigation.RaiseOnGetLocalDataFromServerEvent();
+        Assert.Equal(1, tiles.Refreshes);
+    }
+}
