@@ -39,6 +39,9 @@ public sealed class FakeAstrologyServer : IDisposable
 
     public IReadOnlyList<FakeRequest> Requests { get { lock (_requests) return _requests.ToList(); } }
 
+    /// <summary>How a reply is held back for its delay; the wall clock unless a test puts its own clock in.</summary>
+    public Func<int, CancellationToken, Task> Delay { get; set; } = (ms, cancel) => Task.Delay(ms, cancel);
+
     /// <summary>Requests to one path, in arrival order.</summary>
     public IReadOnlyList<FakeRequest> RequestsTo(string path) => Requests.Where(r => r.Path == path).ToList();
 
@@ -110,7 +113,7 @@ public sealed class FakeAstrologyServer : IDisposable
             var request = new FakeRequest(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query, body, headers);
             lock (_requests) _requests.Add(request);
             var reply = Intercept?.Invoke(request) ?? FromFixtures(request);
-            if (reply.DelayMs > 0) await Task.Delay(reply.DelayMs, _stop.Token).ConfigureAwait(false);
+            if (reply.DelayMs > 0) await Delay(reply.DelayMs, _stop.Token).ConfigureAwait(false);
             var bytes = reply.Bytes;
             ctx.Response.StatusCode = reply.Status;
             ctx.Response.ContentType = reply.ContentType + "; charset=utf-8";

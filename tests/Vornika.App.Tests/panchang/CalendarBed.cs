@@ -3,6 +3,8 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Tests.Shell;
+using Vornika.Testing;
+using Vornika.Testing.Clock;
 using Vornika.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -20,7 +22,7 @@ public sealed class CalendarBed : IDisposable
     public static readonly DateTime Now = new(2024, 3, 5, 23, 59, 30);
 
     public FakeAstrologyServer Server { get; }
-    public ShellHost Host { get; }
+    public TestApp App { get; }
     public PanchangAPIHandler Calendar { get; private set; } = null!;
     public DisplayMessages Messages { get; private set; } = null!;
 
@@ -32,7 +34,9 @@ public sealed class CalendarBed : IDisposable
         Action<AppSettings, FakeAstrologyServer>? beforeStart = null)
     {
         var (user, key) = FakeAstrologyServer.MakeCredentials();
-        Server = new FakeAstrologyServer(user, key, infoToken);
+        var clock = new FakeClock();
+        // Replies held back wait on the app's virtual clock, so time-outs and late answers come at set app times.
+        Server = new FakeAstrologyServer(user, key, infoToken) { Delay = (ms, cancel) => clock.Delay(ms / 1000.0, cancel) };
         var s = TestServices.Offline();
         s.AstrologyApiAddress = Server.BaseAddress;
         s.AstrologyApiUserId = user;
@@ -40,7 +44,7 @@ public sealed class CalendarBed : IDisposable
         settings?.Invoke(s);
         Action? prefs = null;
         if (beforeStart != null) prefs = () => beforeStart(s, Server);
-        Host = new ShellHost(s, build: _ =>
+        App = new TestApp(settings: s, clock: clock, build: _ =>
         {
             if (language != null) Prefs.SetString(References.language, language);
             prefs?.Invoke();
@@ -53,14 +57,17 @@ public sealed class CalendarBed : IDisposable
             if (!withLocation) EngineObject.DestroyImmediate(Calendar.geolocationManager!.GameObject);
             else Calendar.geolocationManager!.requestTimeoutSeconds = 2;
         });
-        Host.Host.RunFrames(2);
+        App.Frame(2);
     }
 
     public static GeoDetails Varanasi => new() { latitude = 25.31668f, longitude = 83.01041f };
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds (at most 20 s).</summary>
-    public void Until(string what, Func<bool> condition) =>
-        Assert.True(Host.RunUntil(condition, 20f), "timed out waiting for " + what);
+    /// <summary>Runs frames until <paramref name="condition"/> holds (at most 20 s of app time).</summary>
+    public void Until(string what, Func<bool> condition) => App.Until(what, condition, 20);
+
+    public void Frames(int n) => App.Frame(n);
+
+    public void Seconds(double seconds) => App.Seconds("app time passes", seconds);
 
     /// <summary>Runs until no page request is running any more.</summary>
     public void UntilPageDone() => Until("the page request to end", () => !Calendar.PageRequestRunning);
@@ -75,7 +82,7 @@ public sealed class CalendarBed : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        App.Dispose();
         Server.Dispose();
     }
 }

@@ -16,7 +16,7 @@ public class CitySearchTests
         using var bed = new CalendarBed("English");
         bed.Calendar.panchangPanel!.SetActive(true);
         bed.Calendar.cityNameInputField!.Text = typed;
-        bed.Host.Host.RunFrames(30);
+        bed.Frames(30);
         if (searches) bed.Until("the suggestions", () => bed.Calendar.Suggestions.Count > 0);
         Assert.Equal(searches, bed.Calendar.citySuggestionPanel!.ActiveSelf);
         Assert.Equal(searches ? 1 : 0, bed.Server.RequestsTo(FakeAstrologyFixtures.GeoDetailsPath).Count);
@@ -29,7 +29,7 @@ public class CitySearchTests
         bed.Calendar.panchangPanel!.SetActive(true);
         bed.Calendar.cityNameInputField!.Text = "mum";
         bed.Until("the suggestions", () => bed.Calendar.Suggestions.Count > 0);
-        bed.Host.Host.RunFrames(2);
+        bed.Frames(2);
         Assert.Equal(["Mumbai, IN", "Mumbra, IN"], bed.Calendar.Suggestions.Select(s => s.shownText));
         Assert.Equal(["Mumbai, IN", "Mumbra, IN"],
             bed.Calendar.citySuggestionContentHolder!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Text));
@@ -62,7 +62,7 @@ public class CitySearchTests
         var button = entry.GetComponent<Button>()!;
         Assert.False(button.Interactable);
         button.Press();
-        bed.Host.Host.RunFrames(10);
+        bed.Frames(10);
         Assert.Equal("xyzzy", bed.Calendar.cityNameInputField.Text);
         Assert.Empty(bed.Server.RequestsTo(FakeAstrologyFixtures.TimeZonePath));
     }

@@ -30,7 +30,7 @@ public class PanchangChainTests
         bed.Calendar.SetSelectedCity("Varanasi", CalendarBed.Varanasi);
         bed.UntilPageDone();
         bed.Until("the slow answer", () => bed.Server.Requests.Count(r => r.Path == FakeAstrologyFixtures.PanchangPath) == 2);
-        bed.Host.RunSeconds(2.5);
+        bed.Seconds(2.5);
 
         Assert.Equal("25.31668", bed.Calendar.panchangUI.sunRise!.Text);
         Assert.Equal("Varanasi", bed.Calendar.cityNameInputField!.Text);
@@ -54,7 +54,7 @@ public class PanchangChainTests
         picker.diaMax();
         bed.Calendar.CloseDateHolderPanel();
         bed.UntilPageDone();
-        bed.Host.RunSeconds(2.5);
+        bed.Seconds(2.5);
         Assert.Equal("seventh", bed.Calendar.panchangUI.sunRise!.Text);
         Assert.Equal("7 ", bed.Calendar.dayHeadingText!.Text);
     }
@@ -118,7 +118,7 @@ public class PanchangChainTests
         int before = bed.Server.Requests.Count;
         bed.Calendar.datePicker!.inputFieldDate.day!.SetTextWithoutNotify("");
         bed.Calendar.CloseDateHolderPanel();
-        bed.Host.Host.RunFrames(10);
+        bed.Frames(10);
         Assert.Equal((5, 3, 2024), (bed.Calendar.day, bed.Calendar.month, bed.Calendar.year));
         Assert.Equal(before, bed.Server.Requests.Count);
     }
