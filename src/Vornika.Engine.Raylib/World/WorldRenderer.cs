@@ -292,6 +292,12 @@ public static partial class WorldRenderer
         {
             string ext = enc.Length > 1 && enc[0] == 0x89 ? ".png" : ".jpg";
             var img = RL.LoadImageFromMemory(ext, enc);
+            if (img.Data == null)
+            {
+                // A picture that does not decode draws plain white, so its material shows its own colour.
+                Log.Warning($"The picture '{t.Name}' could not be decoded; its material's colour is shown instead");
+                img = RL.GenImageColor(1, 1, new RColor(255, 255, 255, 255));
+            }
             tex = RL.LoadTextureFromImage(img);
             RL.UnloadImage(img);
         }
