@@ -19,7 +19,7 @@ public sealed class GuiSkin
     public GuiSkin()
     {
         var cream = new Color(0.97f, 0.93f, 0.84f);
-        Box = new GuiStyle("box") { Background = new Color(0.12f, 0.1f, 0.09f, 0.95f), TextColor = cream, Padding = new RectOffset(16, 16, 14, 14) };
+        Box = new GuiStyle("box") { Background = new Color(0.12f, 0.1f, 0.09f), TextColor = cream, Padding = new RectOffset(16, 16, 14, 14) };
         Label = new GuiStyle("label") { TextColor = cream, Padding = new RectOffset(6, 6, 6, 6) };
         Button = new GuiStyle("button")
         {
