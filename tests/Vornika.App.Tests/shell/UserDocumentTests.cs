@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -28,8 +29,13 @@ public class UserDocumentTests
     {
         using var bed = new CloudTestBed();
         StoreRaw(bed, stored);
-        var read = UserDocument.ReadAsync(bed.Cloud);
-        Assert.Equal(userName, bed.Await(read)?.UserName);
+        var lines = new List<string>();
+        using (Log.AddSink((_, m) => { lock (lines) lines.Add(m); }))
+        {
+            var read = UserDocument.ReadAsync(bed.Cloud);
+            Assert.Equal(userName, bed.Await(read)?.UserName);
+        }
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains(bed.DeviceId, StringComparison.Ordinal));
     }
 
     [Theory]
