@@ -279,15 +279,18 @@ public static partial class WorldRenderer
             return have.Tex;
         }
         if (have.Tex.Id != 0) RL.UnloadTexture(have.Tex);
-        var tex = TextureUpload.Upload(t) ?? (t.EncodedData != null ? White() : Dot());
+        var tex = TextureUpload.Upload(t) ?? (t.EncodedData != null ? PlainWhite() : Dot());
         if (tex.Mipmaps <= 1 && tex.Width > 1 && tex.Height > 1) RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Textures[t] = (tex, t.Version);
         return tex;
     }
 
-    /// <summary>A picture that does not decode draws plain white, so its material shows its own colour.</summary>
-    static RTexture White()
+    /// <summary>
+    /// A picture that does not decode draws plain white, so its material shows its own colour. It is the
+    /// picture's own texture (unloaded with it), not the shared white of untextured meshes.
+    /// </summary>
+    static RTexture PlainWhite()
     {
         var img = RL.GenImageColor(1, 1, new RColor(255, 255, 255, 255));
         var tex = RL.LoadTextureFromImage(img);
