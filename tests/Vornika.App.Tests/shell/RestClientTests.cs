@@ -26,15 +26,85 @@ public class RestClientTests
         Assert.Equal("gs://bucket", APIList.cloudStorageReference);
     }
 
-    [Fact]
-    public void Every_backend_endpoint_follows_the_base()
+    /// <summary>The app's endpoint table: every field, its path, and whether it is the astrology web API's.</summary>
+    [Theory]
+    [InlineData("API_Migrate_Authenticated_User", "/api/AdminApi/AddForAuth", false)]
+    [InlineData("API_AddGuru", "/api/AdminApi/AddGuru", false)]
+    [InlineData("API_AddDeity", "/api/AdminApi/AddDeity", false)]
+    [InlineData("API_DisplayQuotationList", "/api/AdminApi/DisplayQuotationList", false)]
+    [InlineData("API_DisplayQuotationListByUserID", "/api/AdminApi/DisplayQuotationbyID?UserId={0}", false)]
+    [InlineData("API_SaveQuotation", "/api/AdminApi/SaveQuotes", false)]
+    [InlineData("API_RegisterUserWithDeviceID", "/api/AdminApi/UserRegister", false)]
+    [InlineData("API_MannualRegistration", "/api/AdminApi/MannualRegistration", false)]
+    [InlineData("API_MannualLogin", "/api/AdminApi/MannualLogin", false)]
+    [InlineData("API_SocialLogin", "/api/AdminApi/SocialLogin", false)]
+    [InlineData("API_AppleSocialLogin", "/api/AdminApi/AppleSocialLogin", false)]
+    [InlineData("API_CheckForUserRegistration", "/api/AdminApi/CheckTokenID", false)]
+    [InlineData("API_UserForgotPassword", "/api/AdminApi/UserForgotPassword", false)]
+    [InlineData("API_UpdateProfile", "/api/AdminApi/UpdateProfile", false)]
+    [InlineData("API_CompletedJapaListByUserId", "/api/AdminApi/CompletedJapaListbyUserId", false)]
+    [InlineData("API_CompletedJapaListbyUserIdAndType", "/api/AdminApi/CompletedJapaListbyUserIdAndType", false)]
+    [InlineData("API_CompletedYajnaListByUserId", "/api/AdminApi/CompletedYajnaListbyUserId", false)]
+    [InlineData("API_CompletedVornikaListByUserId", "/api/AdminApi/CompletedVornikaListbyUserId", false)]
+    [InlineData("API_CompletedAbhishekamListByUserId", "/api/AbhishekamApi/CompletedAbhishekambyUserId", false)]
+    [InlineData("API_CompletedNityaPujabyUserId", "/api/NityaPujaApi/CompletedNityaPujabyUserId", false)]
+    [InlineData("API_CompletedAllist", "/api/AdminApi/CompletedAllist", false)]
+    [InlineData("API_DisplayDonorList", "/api/DonorApi/DisplayDonorList", false)]
+    [InlineData("API_DisplaySponsorList", "/api/SponsorApi/DisplaySponsorList", false)]
+    [InlineData("API_DisplayIngredientListAbhishekam", "/api/AbhishekamApi/DisplayIngredientList", false)]
+    [InlineData("GetAbhishekamDetail", "/api/AbhishekamApi/GetAbhishekamDetail", false)]
+    [InlineData("API_SaveAbhishekam", "/api/AbhishekamApi/SaveAbhishekamByUser", false)]
+    [InlineData("API_SaveJapa", "/api/AdminApi/SaveJapa", false)]
+    [InlineData("API_DisplayJapaCount", "/api/AdminApi/DisplayJapaCount", false)]
+    [InlineData("API_DisplayNityaPujaIngredientList", "/api/NityaPujaApi/DisplayIngredientList", false)]
+    [InlineData("API_GetNityaPujaDetail", "/api/NityaPujaApi/GetNityaPujaDetail", false)]
+    [InlineData("API_SaveNityaPujaByUser", "/api/NityaPujaApi/SaveNityaPujaByUser", false)]
+    [InlineData("API_DisplayVornikaUnlockTime", "/api/AdminApi/DisplayVornikaUnlockTime", false)]
+    [InlineData("API_VornikaDayDetail", "/api/AdminApi/VornikaDayDetail", false)]
+    [InlineData("API_AbandonVornika", "/api/AdminApi/AbandonVornika", false)]
+    [InlineData("API_VornikaStart", "/api/AdminApi/VornikaStart", false)]
+    [InlineData("API_DisplayIngredientListVornika", "/api/VornikaApi/DisplayIngredientList", false)]
+    [InlineData("API_SaveVornikaInfo", "/api/AdminApi/SaveVornikaInfo", false)]
+    [InlineData("API_DisplayIngredientListYajna", "/api/AdminApi/DisplayIngredientList", false)]
+    [InlineData("API_YagnaDetailbyId", "/api/AdminApi/YagnaDetailbyId", false)]
+    [InlineData("API_SaveYajna", "/api/AdminApi/SaveYajna", false)]
+    [InlineData("API_DeleteUserAccount", "/api/AdminApi/DeleteUser?UserId={0}", false)]
+    [InlineData("API_Leaderboard", "/api/AdminApi/LeaderBoard", false)]
+    [InlineData("API_Panchang", "/v1/advanced_panchang/sunrise", true)]
+    [InlineData("API_GeoDetails", "/v1/geo_details", true)]
+    [InlineData("API_TimeZone", "/v1/timezone_with_dst", true)]
+    [InlineData("API_ChaughadiyaMuhurat", "/v1/chaughadiya_muhurta", true)]
+    [InlineData("API_HoraMuhurat", "/v1/hora_muhurta", true)]
+    [InlineData("API_LocationList", "/api/AdminApi/LocationList", false)]
+    [InlineData("API_VornikaListByLocationId", "/api/AdminApi/VornikaListByLocationId", false)]
+    [InlineData("API_DisplayAbhishekamList", "/api/AbhishekamApi/DisplayAbhishekamList", false)]
+    [InlineData("API_YagnaList", "/api/AdminApi/YagnaList", false)]
+    [InlineData("API_MantraList", "/api/AdminApi/MantraList", false)]
+    [InlineData("API_DisplayNityaPujaList", "/api/NityaPujaApi/DisplayNityaPujaList", false)]
+    [InlineData("API_ChangeLanguage", "/api/AdminApi/ChangeLanguage", false)]
+    [InlineData("API_GetUserDetailsByID", "/api/AdminApi/GetUserDetailByID", false)]
+    [InlineData("API_ChangeSetting", "/api/AdminApi/ChangeSettings", false)]
+    [InlineData("API_DisplayAppVersion", "/api/AdminApi/DisplayAppVersion", false)]
+    public void Each_endpoint_is_its_base_followed_by_its_path(string field, string path, bool astrology)
     {
-        APIList.domain_api = "https://b.test";
+        APIList.LoadBuiltIn(new AppSettings { RestBaseAddress = "https://builtin.test", AstrologyApiAddress = "https://astro.test" });
+        APIList.domain_api = "https://configured.test";
         APIList.AssignAPIs();
-        Assert.Equal(52, APIList.BackendPaths.Count);
-        Assert.Equal(5, APIList.AstrologyPaths.Count);
-        foreach (var (field, path) in APIList.BackendPaths)
-            Assert.Equal("https://b.test" + path, (string)typeof(APIList).GetField(field)!.GetValue(null)!);
+        var value = (string?)typeof(APIList).GetField(field)?.GetValue(null);
+        Assert.Equal((astrology ? "https://astro.test" : "https://configured.test") + path, value);
+    }
+
+    [Fact]
+    public void The_table_has_no_endpoint_beyond_the_app_s()
+    {
+        var rows = typeof(RestClientTests).GetMethod(nameof(Each_endpoint_is_its_base_followed_by_its_path))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
+            .Select(a => (string)a.GetData(null!).First()[0]).ToList();
+        var declared = typeof(APIList).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(string) && !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => f.Name)
+            .Except(["testServerDomain", "domain", "domain_api", "cloudStorageReference"]);
+        Assert.Equal(rows, declared);   // the same fields, in declaration order
     }
 
     [Theory]
