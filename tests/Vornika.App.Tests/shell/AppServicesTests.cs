@@ -7,6 +7,7 @@ using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
 using Vornika.Platform.Services;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -125,7 +126,7 @@ public sealed class AppServicesTests : IDisposable
     {
         var opening = new TaskCompletionSource<ICloud>();
         EmbeddedCloud? cloud = null;
-        using var backend = new LoopbackServer(_ => LoopbackServer.Reply.Json("{}", 404));
+        using var backend = new LoopbackHttpServer(_ => ScriptedReply.Json("{}", 404));
         var settings = TestServices.Offline();
         settings.RestBaseAddress = backend.BaseAddress;
         using (var host = new ShellHost(build: _ => { }, services: dir => new AppServices(settings, PlatformServices.CreateDesktop(dir),

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Platform.Web;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -21,7 +22,7 @@ public class BackendAuthorizationTests
     [MemberData(nameof(Requests))]
     public void A_request_carries_the_callers_token_only_when_asked(string kind, bool authorize)
     {
-        using var server = new LoopbackServer(_ => LoopbackServer.Reply.Json("""{"Status":"200","Body":{}}"""));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Json("""{"Status":"200","Body":{}}"""));
         BaseAPIHandler? handler = null;
         using var bed = new CloudTestBed(_ => handler = new GameObject("Api").AddComponent<BaseAPIHandler>());
         bed.Step();
@@ -36,7 +37,7 @@ public class BackendAuthorizationTests
         };
         handler!.StartCoroutine(routine);
         Assert.True(bed.RunUntil(() => done));
-        var header = Assert.Single(server.Requests).Authorization;
+        var header = Assert.Single(server.Requests).Header("Authorization");
         if (!authorize) { Assert.Null(header); return; }
         Assert.StartsWith("Bearer ", header);
         var claims = JsonDocument.Parse(Base64Url.DecodeFromChars(header!["Bearer ".Length..].Split('.')[1])).RootElement;

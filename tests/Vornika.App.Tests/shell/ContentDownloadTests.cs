@@ -100,7 +100,7 @@ public class ContentDownloadTests
         Assert.Equal(percents.Order(), percents);                               // the share only grows
         Assert.InRange(percents[^1], 0.9f, 1f);
         Assert.StartsWith("Download progress: ", d.ProgressLine);
-        Assert.EndsWith("kb /384kb", d.ProgressLine);
+        Assert.EndsWith("kb /384kb", d.ProgressLine);                           // 384,000 bytes: kilobytes of a thousand bytes
         Assert.InRange(d.ShownFrame, d.loadingSprites.Length - 2, d.loadingSprites.Length - 1); // nearly the last picture
         foreach (var label in AssetDownLoader.MapLabels)
             Assert.Contains(content.Server.Requests, r => r.Path == $"/{label}/item-1.txt");
@@ -248,7 +248,4 @@ public class ContentDownloadTests
         Assert.Equal(frame, p.Frame);
         Assert.False(float.IsNaN(p.Percent));
     }
-
-    [Fact]
-    public void Kilobytes_are_thousands_of_bytes() => Assert.Equal(1.5f, AssetDownLoader.BToKb(1500));
 }

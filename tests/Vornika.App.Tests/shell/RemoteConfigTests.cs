@@ -11,6 +11,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -270,7 +271,7 @@ public class RemoteConfigTests
     [Fact]
     public void The_practice_delete_of_the_clear_helper_posts_the_stored_user()
     {
-        using var backend = new LoopbackServer(_ => LoopbackServer.Reply.Json("""{"Status":"200","Body":{}}"""));
+        using var backend = new LoopbackHttpServer(_ => ScriptedReply.Json("""{"Status":"200","Body":{}}"""));
         using var host = new ShellHost(new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/" },
             build: _ => new GameObject("Clear").AddComponent<ClearData>());
         host.Host.RunFrames(2);
@@ -279,6 +280,6 @@ public class RemoteConfigTests
         var run = clear.StartCoroutine(clear.DeleteAllVornika());
         Assert.True(host.RunUntil(() => !run.IsRunning, 5f));
         var request = Assert.Single(backend.Requests);
-        Assert.Equal(("POST", "/api/AdminApi/DeleteAllVornika", """{"UserId":"4711"}"""), (request.Method, request.Path, request.Body));
+        Assert.Equal(("POST", "/api/AdminApi/DeleteAllVornika", """{"UserId":"4711"}"""), (request.Method, request.Path, request.BodyText));
     }
 }

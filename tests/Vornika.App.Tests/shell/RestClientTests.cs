@@ -4,6 +4,7 @@ using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -144,7 +145,7 @@ public class RestClientTests
     [InlineData(200, "not even json", true)]
     public void The_handler_reports_by_HTTP_status_only(int httpStatus, string body, bool success)
     {
-        using var server = new LoopbackServer(_ => LoopbackServer.Reply.Json(body, httpStatus));
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Json(body, httpStatus));
         using var host = new ShellHost(build: _ => new GameObject("Api").AddComponent<BaseAPIHandler>());
         var handler = BaseAPIHandler.instance!;
         string? ok = null, failed = null;
@@ -155,7 +156,7 @@ public class RestClientTests
         else Assert.Contains(httpStatus.ToString(CultureInfo.InvariantCulture), failed);
         var request = Assert.Single(server.Requests);
         Assert.Equal("POST", request.Method);
-        Assert.Equal("{}", request.Body);
+        Assert.Equal("{}", request.BodyText);
         Assert.StartsWith("application/json", request.ContentType);
     }
 

@@ -11,6 +11,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -19,11 +20,11 @@ public class StartupTests
     const string KnownDevice = """{"Status":"200","UserId":"4711","Language":"Hindi"}""";
     const string Settings = """{"Status":"200","Body":{"ShlokLanguage":"Sanskrit","EnableAmbientSound":"true","Tutorial":"false","Buttonvibration":"true","ButtonLabel":"false","IntroVideo":"true"}}""";
 
-    static LoopbackServer Backend(string checkReply, string settingsReply = Settings) => new(req => req.Path switch
+    static LoopbackHttpServer Backend(string checkReply, string settingsReply = Settings) => new(req => req.Path switch
     {
-        "/api/AdminApi/CheckTokenID" => LoopbackServer.Reply.Json(checkReply),
-        "/api/AdminApi/GetUserDetailByID" => LoopbackServer.Reply.Json(settingsReply),
-        _ => LoopbackServer.Reply.Json("{}", 404),
+        "/api/AdminApi/CheckTokenID" => ScriptedReply.Json(checkReply),
+        "/api/AdminApi/GetUserDetailByID" => ScriptedReply.Json(settingsReply),
+        _ => ScriptedReply.Json("{}", 404),
     });
 
     /// <summary>The store of an install whose map has been entered: its first-start reset is behind it.</summary>
@@ -33,7 +34,7 @@ public class StartupTests
         Prefs.SetInt(References.isUserFirstInteraction, 1);
     }
 
-    static ShellHost StartOn(LoopbackServer backend, Action? beforeStart = null, Func<string, AppServices>? services = null)
+    static ShellHost StartOn(LoopbackHttpServer backend, Action? beforeStart = null, Func<string, AppServices>? services = null)
     {
         var settings = new AppSettings { RestBaseAddress = backend.BaseAddress, ContentBaseAddress = "file:///nonexistent-content/", RemoteConfigTimeoutSeconds = 2 };
         // The scene is built on the first frame so a test can seed the store first.
@@ -61,9 +62,9 @@ public class StartupTests
         var check = backend.Requests.First(r => r.Path == "/api/AdminApi/CheckTokenID");
         Assert.Equal("POST", check.Method);
         Assert.StartsWith("application/json", check.ContentType);
-        Assert.Equal(AppServices.Current.Platform.Device.DeviceId, JsonDocument.Parse(check.Body).RootElement.GetProperty("DeviceId").GetString());
+        Assert.Equal(AppServices.Current.Platform.Device.DeviceId, JsonDocument.Parse(check.BodyText).RootElement.GetProperty("DeviceId").GetString());
         var fetch = backend.Requests.First(r => r.Path == "/api/AdminApi/GetUserDetailByID");
-        Assert.Equal("4711", JsonDocument.Parse(fetch.Body).RootElement.GetProperty("UserId").GetString());
+        Assert.Equal("4711", JsonDocument.Parse(fetch.BodyText).RootElement.GetProperty("UserId").GetString());
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 12f));
     }
 
@@ -150,10 +151,10 @@ public class StartupTests
     [InlineData(404)]
     public void A_settings_fetch_answered_with_an_http_error_is_logged_as_a_check_error(int status)
     {
-        using var backend = new LoopbackServer(req => req.Path switch
+        using var backend = new LoopbackHttpServer(req => req.Path switch
         {
-            "/api/AdminApi/CheckTokenID" => LoopbackServer.Reply.Json(KnownDevice),
-            _ => LoopbackServer.Reply.Json("""{"Status":"500","Body":{}}""", status),
+            "/api/AdminApi/CheckTokenID" => ScriptedReply.Json(KnownDevice),
+            _ => ScriptedReply.Json("""{"Status":"500","Body":{}}""", status),
         });
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var sink = Log.AddSink((_, line) => lines.Enqueue(line));

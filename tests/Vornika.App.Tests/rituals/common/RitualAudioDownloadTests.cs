@@ -8,6 +8,7 @@ using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Rituals.Common;
 
@@ -21,7 +22,7 @@ public class RitualAudioDownloadTests
         readonly byte[] _clip;
         readonly string _manifest;
         public volatile bool Refuse;
-        public LoopbackServer Server { get; }
+        public LoopbackHttpServer Server { get; }
 
         public ClipHost()
         {
@@ -32,10 +33,10 @@ public class RitualAudioDownloadTests
                 labels = new Dictionary<string, string[]> { ["Japa-audio"] = [Key] },
                 entries = new[] { new { key = Key, file = Key, size = _clip.Length, sha256 = Convert.ToHexStringLower(SHA256.HashData(_clip)), kind = "audio" } },
             });
-            Server = new LoopbackServer(req =>
-                req.Path == "/manifest.json" ? LoopbackServer.Reply.Json(_manifest)
-                : req.Path == "/" + Key && !Refuse ? new LoopbackServer.Reply(200, _clip, 2048, 0)
-                : LoopbackServer.Reply.Json("gone", 404));
+            Server = new LoopbackHttpServer(req =>
+                req.Path == "/manifest.json" ? ScriptedReply.Json(_manifest)
+                : req.Path == "/" + Key && !Refuse ? ScriptedReply.Bytes(_clip) with { ChunkBytes = 2048 }
+                : ScriptedReply.Json("gone", 404));
         }
 
         static string PackFolder()
