@@ -35,7 +35,9 @@ public sealed class AudioClip : EngineObject
     /// <summary>Length in seconds from the file's own metadata, for clips not yet decoded.</summary>
     public float? LengthHint { get; set; }
 
-    public bool IsDecoded { get { lock (_gate) return _decoded != null; } }
+    // Read without the lock: a decode on the thread pool holds it for as long as it runs, and a frame asking
+    // for the length of a clip still decoding takes the length hint rather than waiting.
+    public bool IsDecoded => Volatile.Read(ref _decoded) != null;
 
     /// <summary>Decodes the file on the calling thread, when it is not decoded yet.</summary>
     /// <exception cref="InvalidDataException">No registered decoder reads the file.</exception>
@@ -52,6 +54,7 @@ public sealed class AudioClip : EngineObject
     {
         get
         {
+            if (Volatile.Read(ref _decoded) is { } done) return done;
             lock (_gate)
             {
                 if (_decoded != null) return _decoded;
@@ -61,8 +64,9 @@ public sealed class AudioClip : EngineObject
                 foreach (var d in decoders)
                 {
                     if (!d.CanDecode(bytes)) continue;
-                    _decoded = d.Decode(bytes);
-                    return _decoded;
+                    var decoded = d.Decode(bytes);
+                    Volatile.Write(ref _decoded, decoded);
+                    return decoded;
                 }
                 throw new InvalidDataException($"no decoder for audio '{Name}'");
             }
