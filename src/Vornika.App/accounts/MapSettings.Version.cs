@@ -21,6 +21,8 @@ public partial class MapSettings
     public GameObject? optionalUpdatePopup, requiredUpdatePopup;
     /// <summary>The REST client; the scene's first one when not wired.</summary>
     public BaseAPIHandler? apiHandler;
+    /// <summary>How many version checks have ended, answered or not (checks wait on it).</summary>
+    public int VersionChecks { get; private set; }
 
     /// <summary>Asks the backend for the current version and evaluates the reply.</summary>
     public IEnumerator GetVersioFromServer()
@@ -29,6 +31,7 @@ public partial class MapSettings
         if (handler == null || string.IsNullOrEmpty(APIList.API_DisplayAppVersion))
         {
             Log.Warning("Check API Eror : no REST client or no version address");
+            VersionChecks++;
             yield break;
         }
         yield return handler.HandleGetAPIAsync(APIList.API_DisplayAppVersion, OnVersionDataSuccess, OnVersionDataFailure);
@@ -36,6 +39,7 @@ public partial class MapSettings
 
     public void OnVersionDataSuccess(string response)
     {
+        VersionChecks++;
         app_version = InstalledVersion();
         if (!TryReadVersionReply(response, out var version, out var priority)) return;
         server_version = version;
@@ -46,7 +50,11 @@ public partial class MapSettings
         else ShowRewuiredUpdatePopup();
     }
 
-    public void OnVersionDataFailure(string response) => Log.Warning("Check API Eror : " + response);
+    public void OnVersionDataFailure(string response)
+    {
+        VersionChecks++;
+        Log.Warning("Check API Eror : " + response);
+    }
 
     public void ShowOptionalUpdatePopup() => optionalUpdatePopup?.SetActive(true);
     public void ShowRewuiredUpdatePopup() => requiredUpdatePopup?.SetActive(true);
