@@ -22,5 +22,7 @@ public static class AppScenes
         Devtools.ShellWidgetsDemo.Register();
         ContentSceneLaunch.Register();
         Devtools.ContentSceneDemo.Register();
+        Devtools.FileBrowserTest.Register();
+        Devtools.ImageEffectsTest.Register();
     }
 }

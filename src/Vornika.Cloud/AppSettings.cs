@@ -41,6 +41,10 @@ public sealed class AppSettings
     public string IpEchoAddress { get; set; } = "";
     public string IpInfoAddress { get; set; } = "";
     [SecretSetting] public string IpInfoToken { get; set; } = "";
+    /// <summary>The device's city for the calendar, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCity { get; set; } = "";
+    /// <summary>The device's two-letter country code, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCountryCode { get; set; } = "";
     /// <summary>This app's client id with Google sign-in (the audience of Google ID tokens).</summary>
     public string GoogleClientId { get; set; } = "";
     /// <summary>This app's service id with Sign in with Apple.</summary>

@@ -70,5 +70,7 @@ public static class TestStatics
         CameraResolution.Reset();
         DisplayMessages.Reset();
         Vornika.App.Devtools.FPSDisplay.Reset();
+        Vornika.Engine.UI.Immediate.Gui.Reset();
+        Vornika.App.Devtools.ImageEffects.Reset();
     }
 }

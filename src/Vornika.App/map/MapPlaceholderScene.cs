@@ -1,3 +1,4 @@
+using Vornika.App.Panchang;
 using Vornika.App.Shell;
 using System.Collections;
 using Vornika.App.Accounts;
@@ -87,5 +88,11 @@ public static class MapPlaceholderScene
         map.downloader = downloader;
         map.titleText = title;
         map.worldMap = picture;
+
+        // The calendar panel and its button on the map.
+        var calendar = PanchangPanel.Build(messages, language);
+        calendar.mapNavigation = navigation;
+        calendar.mapManager = places;
+        CalendarButton.AddTo((RectTransform)canvas.Transform, calendar);
     }
 }
