@@ -43,6 +43,10 @@ public sealed class AppSettings
     /// <summary>Published signing-key addresses (JSON Web Key Sets) of the identity providers.</summary>
     public string GoogleKeysAddress { get; set; } = "";
     public string AppleKeysAddress { get; set; } = "";
+    /// <summary>The app's web site, opened from the help screen.</summary>
+    public string WebsiteAddress { get; set; } = "";
+    /// <summary>The about-us page, opened from the help screen.</summary>
+    public string AboutAddress { get; set; } = "";
     /// <summary>1 shows the developers' frame-rate and memory read-out from the start (F3 shows or hides it anyway).</summary>
     public int ShowFrameRate { get; set; }
     /// <summary>The folder the developers' file browser may show (its root); empty for the data directory.</summary>

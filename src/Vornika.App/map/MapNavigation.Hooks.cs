@@ -47,6 +47,7 @@ public partial class MapNavigation
         OnGetLocalDataFromServerEvent = null;
         isLocalDataCollectedFromServer = false;
         UserEntered = false;
+        isUserCompletedAnyRitual = false;
     }
 
     // ---- hooks of the account flows ----
