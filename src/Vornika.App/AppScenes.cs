@@ -21,5 +21,6 @@ public static class AppScenes
         Devtools.ShellWidgetsDemo.Register();
         ContentSceneLaunch.Register();
         Devtools.ContentSceneDemo.Register();
+        Devtools.FileBrowserTest.Register();
     }
 }

@@ -23,6 +23,8 @@ public sealed class AppSettings
     /// <summary>Remote configuration source: an https address or a JSON file (relative to the app folder).</summary>
     public string RemoteConfigSource { get; set; } = "";
     public int RemoteConfigTimeoutSeconds { get; set; } = 10;
+    /// <summary>A developer setting: content downloads are held to this many bytes per second so their progress can be watched; 0 is no limit.</summary>
+    public int ContentThrottleBytesPerSecond { get; set; }
     /// <summary>Base address of the payment web pages opened in the browser.</summary>
     public string PaymentBaseAddress { get; set; } = "";
     /// <summary>Base address of the cloud functions (the password-reset function lives below it).</summary>
@@ -35,6 +37,10 @@ public sealed class AppSettings
     public string IpEchoAddress { get; set; } = "";
     public string IpInfoAddress { get; set; } = "";
     [SecretSetting] public string IpInfoToken { get; set; } = "";
+    /// <summary>The device's city for the calendar, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCity { get; set; } = "";
+    /// <summary>The device's two-letter country code, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCountryCode { get; set; } = "";
     /// <summary>This app's client id with Google sign-in (the audience of Google ID tokens).</summary>
     public string GoogleClientId { get; set; } = "";
     /// <summary>This app's service id with Sign in with Apple.</summary>

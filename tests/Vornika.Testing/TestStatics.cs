@@ -70,5 +70,6 @@ public static class TestStatics
         CameraResolution.Reset();
         DisplayMessages.Reset();
         Vornika.App.Devtools.FPSDisplay.Reset();
+        Vornika.Engine.UI.Immediate.Gui.Reset();
     }
 }

@@ -26,9 +26,6 @@ public partial class MapNavigation
     public const string OfflineHeadingHindi = "ऑफलाइन";
     public const string OfflineTextHindi = "आप ऑफ़लाइन हैं। वोर्निका के श्रेष्ठ अनुभव हेतु कृपया इस ऐप को ऑनलाइन मोड में उपयोग करें ताकि आपको सभी फ़ीचर्स उचित प्रकार से उपलब्ध हो सकें।";
 
-    /// <summary>A ritual has been completed and saved since the sign-in invitation was last shown.</summary>
-    public static bool isUserCompletedAnyRitual;
-
     public GameObject? emblemEnterScreen;
     public GameObject? TutorialParent;
     /// <summary>The objects that belong to the first-run tutorial, and those that must be out of its way.</summary>

@@ -17,6 +17,12 @@ public partial class MapNavigation : Component
     /// </summary>
     public static event OnGetLocalDataFromServer? OnGetLocalDataFromServerEvent;
 
+    /// <summary>
+    /// Set once a ritual's result has been booked into the user document; the map then invites a signed-out
+    /// user to sign in, and clears it. Outlives scenes.
+    /// </summary>
+    public static bool isUserCompletedAnyRitual;
+
     /// <summary>Calls every listener in subscription order, on the main thread; no listener, nothing happens.</summary>
     public static void RaiseOnGetLocalDataFromServerEvent()
     {

@@ -1,3 +1,4 @@
+using Vornika.App.Panchang;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
@@ -92,6 +93,12 @@ public static partial class MapScene
             }
             p.Icons.deitySprite = s;
         });
+
+        // The calendar's panel, and its button on the home layer.
+        var calendar = PanchangPanel.Build(p.Messages, p.Language);
+        calendar.mapNavigation = nav;
+        calendar.mapManager = p.Places;
+        CalendarButton.AddTo(home, calendar, 0.95f, 0.27f);
 
         var hint = Picture(p.Art, "MenuHint", home, 0.05f, 0.2f, 110, 110, "MapUI/Pointer.png", Gold);
         var hintAnimator = hint.GameObject.AddComponent<Animator>();

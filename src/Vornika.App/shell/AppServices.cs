@@ -1,3 +1,4 @@
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
@@ -80,7 +81,10 @@ public sealed class AppServices : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         platform ??= PlatformServices.CreateDesktop(dataDirectory);
-        var content = new ContentSystem(ContentAddressOf(settings), Path.Combine(dataDirectory, "content-cache"));
+        var content = new ContentSystem(ContentAddressOf(settings), Path.Combine(dataDirectory, "content-cache"))
+        {
+            ThrottleBytesPerSecond = Math.Max(0, settings.ContentThrottleBytesPerSecond),
+        };
         // Tracked, so a run on the virtual clock paces its frames to the real time the opening takes.
         var opening = cloud != null ? Task.FromResult(cloud)
             : MainThreadDispatcher.Instance.Track(Task.Run(() => OpenEmbeddedCloud(settings, dataDirectory, platform)));
@@ -142,6 +146,8 @@ public sealed class AppServices : IDisposable
         Map.MapNavigation.Reset();
         Accounts.UserRegistration.Reset();
         Progress.LeaderboardManager.Reset();
+        RitualModes.Reset();
+        RitualResultSaver.Reset();
     }
 
     // ---- content address ----

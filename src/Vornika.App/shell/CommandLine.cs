@@ -18,7 +18,8 @@ public sealed record CommandLine
         "  --headless       no window and no audio device; a virtual clock in fixed steps of 1/60 s\n" +
         "  --seconds S      run S seconds of app time, then exit 0\n" +
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
-        "  --scene NAME     start on that scene instead of the start-up scene\n" +
+        "  --scene NAME     start on that scene instead of the start-up scene: a built-in one, or a content\n" +
+        "                   scene by its key (its labels are downloaded, then it opens through the loading screen)\n" +
         "  --script FILE    run the automation commands of FILE against the app";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>

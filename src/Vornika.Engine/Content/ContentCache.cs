@@ -22,7 +22,8 @@ public sealed class ContentCache
     static readonly ConcurrentDictionary<string, byte> RunningParts = new(StringComparer.Ordinal);
 
     readonly ConcurrentDictionary<string, (long Length, long Ticks)> _verified = new(StringComparer.Ordinal);
-    readonly object _recordGate = new();
+    /// <summary>One writer of records at a time, for every cache: two systems may share a folder (a new content address keeps the cache).</summary>
+    static readonly object RecordGate = new();
 
     public string Directory { get; }
     string RecordPath => Path.Combine(Directory, RecordFileName);
@@ -119,7 +120,7 @@ public sealed class ContentCache
     /// <summary>Deletes every cached file.</summary>
     public void Clear()
     {
-        lock (_recordGate)
+        lock (RecordGate)
         {
             _verified.Clear();
             foreach (var f in System.IO.Directory.EnumerateFiles(Directory))
@@ -154,7 +155,7 @@ public sealed class ContentCache
 
     void Append(string line)
     {
-        lock (_recordGate)
+        lock (RecordGate)
         {
             try { File.AppendAllText(RecordPath, line, Encoding.ASCII); }
             catch (IOException e) { Log.Warning($"Content cache record not written: {e.Message}"); }
@@ -183,7 +184,7 @@ public sealed class ContentCache
 
     void Rewrite()
     {
-        lock (_recordGate)
+        lock (RecordGate)
         {
             var temp = RecordPath + ".new";
             try

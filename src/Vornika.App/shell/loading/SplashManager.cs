@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Collections;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
@@ -51,6 +52,16 @@ public sealed class SplashManager : Component
         GetSplashImage();
         StartCoroutine(CheckIsUserRegisteredOrNot());
         if (firstStart) StartCoroutine(SignOutOnceOpen());
+        StartCoroutine(BookPendingResultsOnceOpen());
+    }
+
+    /// <summary>Results of rituals that a crash or a failed write left unbooked are booked once the cloud has opened.</summary>
+    IEnumerator BookPendingResultsOnceOpen()
+    {
+        if (StartupWork is { } work)
+            while (!work.IsCompleted) yield return null;
+        if (!AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) yield break;
+        if (RitualResultSaver.Pending.Count > 0) _ = RitualResultSaver.Shared.BookPendingAsync();
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>

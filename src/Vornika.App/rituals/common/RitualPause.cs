@@ -1,0 +1,103 @@
+using System.Collections;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Rituals.Common;
+
+/// <summary>
+/// Pause, background and exit of a ritual scene. The pause panel stands every ritual clock still (time
+/// scale 0) once it has been open 2 s, and the narration with them; closing it runs both again, while the
+/// drone sounds on throughout. The app going to the background stands the clocks still too; coming back
+/// under a paused panel keeps them still. Leaving runs the clocks first, so the exit's own wait passes
+/// and no scene is left at 0.
+/// </summary>
+public sealed class RitualPause : Component
+{
+    public const float PauseDelay = 2f;
+    public const float ExitDelay = 1.5f;
+
+    public GameObject? pausePanel;
+    public GameObject? exitPanel;
+    /// <summary>Set when the user closes the pause panel; cleared when it opens.</summary>
+    public bool isPauseResume;
+    /// <summary>The narration sources that pause with the clocks (the drone is not among them).</summary>
+    [NonSerialized] public Func<IEnumerable<AudioSource?>>? narration;
+    /// <summary>The module's leaving: teardown and the way back to the map (nothing is saved).</summary>
+    [NonSerialized] public Action? leave;
+
+    readonly List<AudioSource> _paused = new();
+    bool _panelPaused, _exiting;
+
+    /// <summary>True while the pause panel holds the clocks.</summary>
+    public bool IsPausedByPanel => _panelPaused;
+
+    public void OpenPausePanel() => StartCoroutine(OpenPausePanelAsync());
+
+    IEnumerator OpenPausePanelAsync()
+    {
+        yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
+        isPauseResume = false;
+        pausePanel?.SetActive(true);
+        yield return new WaitForSeconds(PauseDelay);
+        if (isPauseResume || _exiting) yield break;
+        _panelPaused = true;
+        Vornika.Engine.Core.Time.TimeScale = 0f;
+        PauseNarration();
+    }
+
+    public void ClosePausePanel()
+    {
+        isPauseResume = true;
+        _panelPaused = false;
+        Vornika.Engine.Core.Time.TimeScale = 1f;
+        ResumeNarration();
+        pausePanel?.SetActive(false);
+    }
+
+    public void OpenExitPanel() => exitPanel?.SetActive(true);
+
+    /// <summary>Leaves the ritual after the exit's wait; from a paused scene the clocks run again first.</summary>
+    public void Exit()
+    {
+        if (_exiting) return;
+        _exiting = true;
+        if (_panelPaused || Vornika.Engine.Core.Time.TimeScale == 0f) ClosePausePanel();
+        StartCoroutine(ExitAsync());
+    }
+
+    IEnumerator ExitAsync()
+    {
+        yield return new WaitForSeconds(ExitDelay);
+        leave?.Invoke();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Vornika.Engine.Core.Time.TimeScale = 0f;
+        else if (!_panelPaused) Vornika.Engine.Core.Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The scene goes: whatever held the clocks, the next scene starts with them running.
+        Vornika.Engine.Core.Time.TimeScale = 1f;
+    }
+
+    void PauseNarration()
+    {
+        _paused.Clear();
+        foreach (var source in narration?.Invoke() ?? Array.Empty<AudioSource?>())
+            if (source is { IsPlaying: true })
+            {
+                source.Pause();
+                _paused.Add(source);
+            }
+    }
+
+    void ResumeNarration()
+    {
+        foreach (var source in _paused) if (!source.IsDestroyed) source.UnPause();
+        _paused.Clear();
+    }
+}

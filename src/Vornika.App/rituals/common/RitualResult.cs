@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+using Vornika.App.Shell.Cloud;
+
+namespace Vornika.App.Rituals.Common;
+
+/// <summary>
+/// One completed ritual waiting to be booked: what it adds to the score map and total, the completion's own
+/// id (which books it at most once) and the user document it belongs to, both fixed when it completed.
+/// </summary>
+public sealed record RitualResult(
+    [property: JsonConverter(typeof(JsonStringEnumConverter<RitualKind>))] RitualKind Kind,
+    int Id,
+    int Minutes,
+    int Points,
+    string CompletionId,
+    string Collection,
+    string DocumentId);
