@@ -23,9 +23,18 @@ if (only == "models")
     Console.WriteLine($"Models written to {outDir}: {modelPack.FileCount} files");
     return 0;
 }
+if (only == "calendar")
+{
+    // Remakes only the calendar's pictures in an existing pack and updates their manifest entries.
+    var calendarPack = new Pack(outDir);
+    Builder.Calendar(calendarPack);
+    calendarPack.WriteMergedManifest();
+    Console.WriteLine($"Calendar pictures written to {outDir}: {calendarPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models' and 'calendar', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -68,6 +77,7 @@ namespace Vornika.ContentBuilder
             MapAssets();
             Gates();
             AppUi();
+            Calendar(pack);
             var catalogue = Catalogue();
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
@@ -76,6 +86,15 @@ namespace Vornika.ContentBuilder
         }
 
         public const string ModelsLabel = "Ritual-models";
+
+        public const string CalendarLabel = "Calendar";
+
+        /// <summary>The calendar panel and the map's calendar button (the app loads them by key when the map shows).</summary>
+        public static void Calendar(Pack pack)
+        {
+            pack.Picture(CalendarPictures.PanelKey, CalendarPictures.Panel(), CalendarLabel);
+            pack.Picture(CalendarPictures.ButtonKey, CalendarPictures.Button(), CalendarLabel);
+        }
 
         /// <summary>The ritual scenes' vessels and altars, as glTF binaries (made last, so a partial build keeps the order).</summary>
         public static void Models(Pack pack)

@@ -343,15 +343,27 @@ public sealed partial class PanchangAPIHandler : Component
         foreach (var page in SubTabPages) page?.SetActive(false);
     }
 
-    /// <summary>Sets the language's font on the page texts whose words change with the language.</summary>
+    /// <summary>
+    /// Sets the language's font on the page texts whose words change with the language. Devanagari reads
+    /// smaller than Latin at one size, so the Hindi font is set a few points larger than the text's own size.
+    /// </summary>
     public void SetFontOfAllText(Font font)
     {
-        foreach (var t in panchangUI.LanguageTexts)
-            if (t != null) t.Font = font;
+        ArgumentNullException.ThrowIfNull(font);
+        void Set(Text? t)
+        {
+            if (t == null) return;
+            if (!_ownSizes.TryGetValue(t, out var size)) _ownSizes[t] = size = t.FontSize;
+            t.Font = font;
+            t.FontSize = font.Krutidev ? size + HindiSizeStep : size;
+        }
+        foreach (var t in panchangUI.LanguageTexts) Set(t);
         foreach (var rows in new[] { horaUI.DayHora, horaUI.NightHora, chaughadiyaUI.DayChaughadiya, chaughadiyaUI.NightChaughadiya })
-            foreach (var row in rows)
-                if (row.muhurathName != null) row.muhurathName.Font = font;
+            foreach (var row in rows) Set(row.muhurathName);
     }
+
+    const float HindiSizeStep = 4;
+    readonly Dictionary<Text, float> _ownSizes = new();
 
     /// <summary>The HTTP Basic value of the astrology account.</summary>
     public string authenticate(string username, string password) => AstrologyClient.authenticate(username, password);

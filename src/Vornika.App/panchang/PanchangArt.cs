@@ -14,7 +14,7 @@ namespace Vornika.App.Panchang;
 /// </summary>
 public sealed class PanchangArt : Component
 {
-    public const string PanelKey = "Panchang/Calendar_Panel.png";
+    public const string PanelKey = "Panchang/Calendar_Panel.jpg";
     public const string ButtonKey = "Panchang/Calendar_Button.png";
 
     /// <summary>Content key and the image that shows it.</summary>

@@ -8,6 +8,7 @@ using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
+using Vornika.Testing;
 
 namespace Vornika.App.Tests.Shell.Loading;
 
@@ -62,28 +63,25 @@ public class LoadingScreenTests
     [Fact]
     public void Start_up_goes_to_the_map_through_the_loading_screen_with_fades()
     {
-        using var host = new ShellHost();
-        var manager = LoadingSceneManger.Instance;
-        Assert.NotNull(manager);
-        bool sawOpaque = false, barIdleDuringLoadingScene = true, sawFullBar = false;
-        Assert.True(host.RunUntil(() =>
-        {
-            var m = LoadingSceneManger.Instance!;
-            if (m.Alpha >= 1f) sawOpaque = true;
-            if (host.ActiveScene == SceneNames.LoadingScene && m.sceneToLoad == SceneNames.LoadingScene && m.ShownPicture != 0) barIdleDuringLoadingScene = false;
-            if (m.ShownPicture == m.loadingSprites.Length - 1 && m.ShownText == "100%")
-                sawFullBar = m.progressText!.Text == "100%" && ReferenceEquals(m.loadingBar!.Sprite, m.loadingSprites[^1]);
-            return host.ActiveScene == "Map";
-        }, 12f));
-        Assert.True(sawOpaque);
-        Assert.True(barIdleDuringLoadingScene);
-        Assert.True(sawFullBar);
-        Assert.InRange(Time.UnscaledTime, 7.0, 7.6); // 5 s splash, two 1 s fades in, the loads
-        Assert.Same(manager, LoadingSceneManger.Instance); // the manager lives on across the loads
-        Assert.Same(manager.LoadingScreen, manager.canvasGroup!.GameObject); // the copy's widgets are its own
-        Assert.NotNull(manager.ShownBackground);       // the splash picture stays as the background
-        Assert.True(host.RunUntil(() => !manager.IsBusy && manager.Alpha == 0f, 3f));
-        Assert.False(manager.LoadingScreen!.ActiveSelf);
+        using var app = new TestApp(scene: StartupScene.Name);
+        var manager = LoadingSceneManger.Instance!;
+        string Active() => SceneManager.ActiveScene.Name;
+        bool barMoved = false;   // while the loading scene itself loads, the bar stands empty
+        app.Host.EndOfFrame += () => barMoved |= Active() == SceneNames.LoadingScene && manager.sceneToLoad == SceneNames.LoadingScene && manager.ShownPicture != 0;
+        app.Check("the loading screen is made at start", () => manager != null);
+        app.Until("the screen fades in over the splash", () => manager.Alpha >= 1f, 12);
+        app.Until("the loading scene is shown", () => Active() == SceneNames.LoadingScene, 12);
+        app.Until("the bar fills to 100%", () => manager.ShownPicture == manager.loadingSprites.Length - 1 && manager.ShownText == "100%", 12);
+        app.Check("the full bar shows its last picture and the text", () =>
+            manager.progressText!.Text == "100%" && ReferenceEquals(manager.loadingBar!.Sprite, manager.loadingSprites[^1]));
+        app.Until("the map is shown", () => Active() == "Map", 12);
+        app.Check("the bar stood empty while the loading scene loaded", () => !barMoved);
+        app.Check("after the 5 s splash, two 1 s fades and the loads", () => Time.UnscaledTime is >= 7.0 and <= 7.6);
+        app.Check("the manager lives on across the loads", () => ReferenceEquals(manager, LoadingSceneManger.Instance));
+        app.Check("the copy's widgets are its own", () => ReferenceEquals(manager.LoadingScreen, manager.canvasGroup!.GameObject));
+        app.Check("the splash picture stays as the background", () => manager.ShownBackground != null);
+        app.Until("the screen fades out", () => !manager.IsBusy && manager.Alpha == 0f, 3);
+        app.Check("and is switched off", () => !manager.LoadingScreen!.ActiveSelf);
     }
 
     static void Download(ShellHost host, string label)

@@ -11,6 +11,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
+using Vornika.Testing.Backend;
 using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell.Loading;
@@ -20,12 +21,11 @@ public class StartupTests
     const string KnownDevice = """{"Status":"200","UserId":"4711","Language":"Hindi"}""";
     const string Settings = """{"Status":"200","Body":{"ShlokLanguage":"Sanskrit","EnableAmbientSound":"true","Tutorial":"false","Buttonvibration":"true","ButtonLabel":"false","IntroVideo":"true"}}""";
 
-    static LoopbackHttpServer Backend(string checkReply, string settingsReply = Settings) => new(req => req.Path switch
-    {
-        "/api/AdminApi/CheckTokenID" => ScriptedReply.Json(checkReply),
-        "/api/AdminApi/GetUserDetailByID" => ScriptedReply.Json(settingsReply),
-        _ => ScriptedReply.Json("{}", 404),
-    });
+    /// <summary>The REST backend answering the device check and the settings fetch (anything else: 404).</summary>
+    static LoopbackHttpServer Backend(string checkReply, string settingsReply = Settings) => new FakeRestBackend()
+        .On("/api/AdminApi/CheckTokenID", ScriptedReply.Json(checkReply))
+        .On("/api/AdminApi/GetUserDetailByID", ScriptedReply.Json(settingsReply))
+        .Serve();
 
     /// <summary>The store of an install whose map has been entered: its first-start reset is behind it.</summary>
     static void EnteredTheMapBefore()
