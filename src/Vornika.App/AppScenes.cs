@@ -22,5 +22,6 @@ public static class AppScenes
         ContentSceneLaunch.Register();
         Devtools.ContentSceneDemo.Register();
         Devtools.FileBrowserTest.Register();
+        Devtools.ImageEffectsTest.Register();
     }
 }

@@ -71,5 +71,6 @@ public static class TestStatics
         DisplayMessages.Reset();
         Vornika.App.Devtools.FPSDisplay.Reset();
         Vornika.Engine.UI.Immediate.Gui.Reset();
+        Vornika.App.Devtools.ImageEffects.Reset();
     }
 }

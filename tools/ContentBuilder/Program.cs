@@ -23,6 +23,15 @@ if (only == "models")
     Console.WriteLine($"Models written to {outDir}: {modelPack.FileCount} files");
     return 0;
 }
+if (only == "devpictures")
+{
+    // Remakes only the developers' cut-out pictures in an existing pack and updates their manifest entries.
+    var devPack = new Pack(outDir);
+    Builder.DevPictures(devPack);
+    devPack.WriteMergedManifest();
+    Console.WriteLine($"Developer pictures written to {outDir}: {devPack.FileCount} files");
+    return 0;
+}
 if (only == "calendar")
 {
     // Remakes only the calendar's pictures in an existing pack and updates their manifest entries.
@@ -34,7 +43,7 @@ if (only == "calendar")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models' and 'calendar', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar' and 'devpictures', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -83,6 +92,16 @@ namespace Vornika.ContentBuilder
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
             Scenes();
             Models(pack);
+            DevPictures(pack);
+        }
+
+        public const string DevPicturesLabel = "Developer-pictures";
+
+        /// <summary>The test picture and mask of the developers' cut-out screen.</summary>
+        public static void DevPictures(Pack pack)
+        {
+            pack.Picture("DevPictures/EffectTest.png", EffectTest(), DevPicturesLabel);
+            pack.Picture("DevPictures/EffectMask.png", EffectMask(), DevPicturesLabel);
         }
 
         public const string ModelsLabel = "Ritual-models";
