@@ -15,6 +15,7 @@ public static class AppScenes
         StartupScene.Register();
         LoadingSceneScene.Register();
         MapScene.Register();
+        Accounts.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();

@@ -18,9 +18,10 @@ public sealed class DietyTempleInfo
     /// <summary>The temple's button on the map; its parent holds every temple button.</summary>
     public GameObject? NavigationButton;
     public GameObject? InfoButton;
-    /// <summary>The deity's picture.</summary>
+    /// <summary>The deity's picture (the altar and the current practice page show it).</summary>
     public Sprite? GodImage;
     public Sprite? donationTempleImage;
+    /// <summary>The text of the temple icon's practice day badge; the badge is its parent object.</summary>
     public Text? vornikaDayStatus;
     public GameObject? templeIcon;
     public GameObject? userHutInteriorGod;

@@ -29,7 +29,7 @@ public sealed class HelpScreenController : Component
         yield return MainThreadDispatcher.Instance.Track(request);
     }
 
-    public void VisitWebsiteClick() => Open(Services.Settings.WebsiteAddress);
+    public void VisitWebsiteClick() => Open(Services.Settings.WebSiteAddress);
 
     public void AboutUsClick() => Open(Services.Settings.AboutAddress);
 
