@@ -56,7 +56,7 @@ public sealed partial class PanchangAPIHandler : Component
     // ---- the map around the panel: its home and enter screens and its splash picture ----
     public MapNavigation? mapNavigation;
     public MapManager? mapManager;
-    /// <summary>Plays the map home screen's transition in when the calendar closes.</summary>
+    /// <summary>Plays the map home screen's transition in when the calendar closes; the shared panel transition when not set.</summary>
     [NonSerialized] public Action? homeTransitionIn;
 
     // ---- state ----
@@ -131,7 +131,35 @@ public sealed partial class PanchangAPIHandler : Component
         panchangPanel?.SetActive(false);
         mapManager?.splashImage?.SetActive(false);
         mapNavigation?.Home?.SetActive(true);
-        homeTransitionIn?.Invoke();
+        if (homeTransitionIn != null) homeTransitionIn();
+        else if (mapNavigation?.Home is { } home) TransitionIn(home);
+    }
+
+    /// <summary>The shared panel transitions (the calendar itself opens and closes without them).</summary>
+    public void TransitionIn(GameObject panel) => PanelTransitions.In(panel);
+
+    public void TransitionOut(GameObject panel) => PanelTransitions.Out(panel);
+
+    /// <summary>
+    /// Turns the page's word texts as they stand into the Hindi font's encoding, one group a frame. Nothing
+    /// in the app runs it: the page is written in the right encoding when its answer arrives.
+    /// </summary>
+    public IEnumerator ConvertAllTextInHindiUnicodeAsync()
+    {
+        var ui = panchangUI;
+        Text?[][] groups =
+        [
+            [ui.sunSign, ui.moonSign, ui.ritu],
+            [ui.tithiName, ui.nakshatraName, ui.karanName, ui.paksha],
+            [ui.ayana, ui.day, ui.vikramSamvatName],
+            [ui.monthAmanta, ui.monthPurnimanta],
+        ];
+        foreach (var group in groups)
+        {
+            foreach (var t in group)
+                if (t != null) t.Text = t.Text.UnicodeToKrutiDevConverter();
+            yield return WaitForEndOfFrame.Instance;
+        }
     }
 
     /// <summary>Switches the tab; every switch takes the picker's date and requests the page again.</summary>

@@ -1,62 +1,21 @@
-using System.Net;
 using Vornika.App.Shell.Downloads;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Testing;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Shell.Downloads;
 
-/// <summary>A loopback web server answering "/picture.png" with a 1x1 PNG and everything else with 404.</summary>
-sealed class PictureServer : IDisposable
-{
-    static readonly byte[] Png = Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
-
-    readonly HttpListener _listener = new();
-    public string Prefix { get; }
-
-    public PictureServer()
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            int port = Random.Shared.Next(20000, 60000);
-            Prefix = $"http://127.0.0.1:{port}/";
-            try
-            {
-                _listener.Prefixes.Add(Prefix);
-                _listener.Start();
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 20) { _listener.Prefixes.Clear(); }
-        }
-        _ = Serve();
-    }
-
-    async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            var response = context.Response;
-            if (context.Request.Url?.AbsolutePath == "/picture.png")
-            {
-                response.ContentType = "image/png";
-                await response.OutputStream.WriteAsync(Png);
-            }
-            else response.StatusCode = 404;
-            response.Close();
-        }
-    }
-
-    public void Dispose() => _listener.Close();
-}
-
 public class LoadImageTests
 {
+    /// <summary>A web server answering "/picture.png" with a 1x1 PNG and everything else with 404.</summary>
+    static LoopbackHttpServer PictureServer() => new(req => req.Path == "/picture.png"
+        ? ScriptedReply.Bytes(TestFiles.TinyPng, "image/png")
+        : ScriptedReply.StatusOnly(404));
+
     static (WidgetTestHost Host, LoadImage Loader, Image Picture) MakeScene()
     {
         var host = new WidgetTestHost();
@@ -69,12 +28,12 @@ public class LoadImageTests
     [Fact]
     public void An_address_answering_404_leaves_the_old_picture()
     {
-        using var server = new PictureServer();
+        using var server = PictureServer();
         var (host, loader, picture) = MakeScene();
         using var _ = host;
         var old = Sprite.Create(new Texture2D(2, 2), "old");
         picture.Sprite = old;
-        var routine = loader.StartCoroutine(loader.GetTextures(server.Prefix + "missing.png", picture));
+        var routine = loader.StartCoroutine(loader.GetTextures(server.Url("/missing.png"), picture));
         Assert.True(host.Host.RunUntil(() => routine.IsDone, 10));
         Assert.Same(old, picture.Sprite);
     }
@@ -82,11 +41,11 @@ public class LoadImageTests
     [Fact]
     public void A_downloaded_picture_is_shown_whole_and_enables_the_widget()
     {
-        using var server = new PictureServer();
+        using var server = PictureServer();
         var (host, loader, picture) = MakeScene();
         using var _ = host;
         picture.Enabled = false;
-        var routine = loader.StartCoroutine(loader.GetTextures(server.Prefix + "picture.png", picture));
+        var routine = loader.StartCoroutine(loader.GetTextures(server.Url("/picture.png"), picture));
         Assert.True(host.Host.RunUntil(() => routine.IsDone, 10));
         var sprite = Assert.IsType<Sprite>(picture.Sprite);
         Assert.Equal(new Rect(0, 0, 1, 1), sprite.Rect);
@@ -97,10 +56,10 @@ public class LoadImageTests
     [Fact]
     public void A_widget_destroyed_during_the_download_is_left_alone()
     {
-        using var server = new PictureServer();
+        using var server = PictureServer();
         var (host, loader, picture) = MakeScene();
         using var _ = host;
-        var routine = loader.StartCoroutine(loader.GetTextures(server.Prefix + "picture.png", picture));
+        var routine = loader.StartCoroutine(loader.GetTextures(server.Url("/picture.png"), picture));
         EngineObject.Destroy(picture.GameObject);
         Assert.True(host.Host.RunUntil(() => routine.IsDone, 10));
         Assert.True(picture.IsDestroyed);
