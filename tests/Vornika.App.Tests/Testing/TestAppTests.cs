@@ -76,4 +76,16 @@ public class TestAppTests
         Assert.StartsWith("step \"the impossible\" (frame 90, 1.5 s)", e.Message);
         Assert.Equal(["a second", "the impossible"], app.Steps);
     }
+
+    [Theory]
+    [InlineData("Om Namah Shivaya")]
+    [InlineData("श्री गणेशाय नमः")]
+    public void Text_is_measured_as_the_window_measures_it(string text)
+    {
+        using var app = new TestApp();
+        var font = Font.Default;
+        float measured = TextServices.Shaper.Measure(text, font, 40, false, false);
+        Assert.Equal(Vornika.Engine.Raylib.Text.SkiaText.Shared.Measure(text, font, 40, false, false), measured);
+        Assert.NotEqual(new EstimatingShaper().Measure(text, font, 40, false, false), measured);
+    }
 }
