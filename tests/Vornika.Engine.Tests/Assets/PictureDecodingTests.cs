@@ -1,5 +1,8 @@
 using SkiaSharp;
+using System.Collections;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Tests.Content;
 using Vornika.Testing;
 
 namespace Vornika.Engine.Tests.Assets;
@@ -52,6 +55,23 @@ public class PictureDecodingTests
         Assert.Equal(("two", 2, 1), (texture.Name, texture.Width, texture.Height));
         Assert.Equal(TwoPixels, texture.Pixels);
     }
+
+    [Fact]
+    public void A_routine_waiting_on_a_decode_resumes_the_next_frame_of_a_virtual_clock_host()
+    {
+        using var t = new TestHost();
+        var map = Texture2D.FromEncoded(File.ReadAllBytes(Path.Combine(ContentPaths.Pack, "MapAssets", "World_Map.jpg")));
+        bool resumed = false;
+        IEnumerator Show() { yield return map.DecodeAsync(); resumed = true; }
+        var waiter = new GameObject("Map").AddComponent<Waiter>();
+        t.Step(3);
+        waiter.StartCoroutine(Show());
+        // The decode is tracked, so the host lets it finish before it runs the next frame.
+        t.Step();
+        Assert.True(resumed && map.IsDecoded);
+    }
+
+    sealed class Waiter : Component { }
 
     [Fact]
     public void Released_pixels_come_back_from_the_file_and_given_pixels_are_never_released()
