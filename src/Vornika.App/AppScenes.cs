@@ -15,6 +15,7 @@ public static class AppScenes
         StartupScene.Register();
         LoadingSceneScene.Register();
         MapPlaceholderScene.Register();
+        Accounts.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();

@@ -27,6 +27,10 @@ public sealed class AppSettings
     public int ContentThrottleBytesPerSecond { get; set; }
     /// <summary>Base address of the payment web pages opened in the browser.</summary>
     public string PaymentBaseAddress { get; set; } = "";
+    /// <summary>The app's download page: the update popups open it, and the share text ends with it.</summary>
+    public string StoreAddress { get; set; } = "";
+    /// <summary>The app's web site, opened by the support page's give-now button.</summary>
+    public string WebSiteAddress { get; set; } = "";
     /// <summary>Base address of the cloud functions (the password-reset function lives below it).</summary>
     public string CloudFunctionsAddress { get; set; } = "";
     /// <summary>The file-storage bucket address.</summary>

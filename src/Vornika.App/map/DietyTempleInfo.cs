@@ -1,4 +1,6 @@
+using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Map;
 
@@ -7,4 +9,8 @@ public sealed class DietyTempleInfo
 {
     /// <summary>The temple's root panel, shown while the user visits it; its name is the temple object's name.</summary>
     public GameObject? Temple;
+    /// <summary>The deity's picture (the altar and the current practice page show it).</summary>
+    public Sprite? GodImage;
+    /// <summary>The text of the temple icon's practice day badge; the badge is its parent object.</summary>
+    public Text? vornikaDayStatus;
 }
