@@ -14,7 +14,7 @@ public static class AppScenes
     {
         StartupScene.Register();
         LoadingSceneScene.Register();
-        MapPlaceholderScene.Register();
+        MapScene.Register();
         Accounts.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
