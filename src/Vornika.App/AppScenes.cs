@@ -24,5 +24,6 @@ public static class AppScenes
         Devtools.ContentSceneDemo.Register();
         Devtools.FileBrowserTest.Register();
         Devtools.ImageEffectsTest.Register();
+        Devtools.SignInTest.Register();
     }
 }
