@@ -19,7 +19,7 @@ namespace Vornika.App.Map;
 /// between deity index, deity name and location id. Once the catalogue load has ended, read or not, it starts
 /// the identity resolution; a catalogue that cannot be read is also reported, with a retry.
 /// </summary>
-public sealed class MapManager : Component
+public sealed partial class MapManager : Component
 {
     public const string CatalogueKey = RitualCatalogue.CatalogueKey;
     public const string LocationList = "LocationList";
