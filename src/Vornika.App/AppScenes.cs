@@ -14,7 +14,8 @@ public static class AppScenes
     {
         StartupScene.Register();
         LoadingSceneScene.Register();
-        MapPlaceholderScene.Register();
+        MapScene.Register();
+        Accounts.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();
@@ -23,5 +24,6 @@ public static class AppScenes
         Devtools.ContentSceneDemo.Register();
         Devtools.FileBrowserTest.Register();
         Devtools.ImageEffectsTest.Register();
+        Devtools.SignInTest.Register();
     }
 }

@@ -53,7 +53,7 @@ public class TestAppTests
     {
         using var app = new TestApp(scene: StartupScene.Name);
         var dump = Path.Combine(app.DataDir, "dump.json");
-        int code = app.Script(["wait-for name:Map 30", "wait 2", $"dump {dump}"]);
+        int code = app.Script(["wait-for name:MapBackground 30", "wait 2", $"dump {dump}"]);
         Assert.Equal(0, code);
         return (Time.FrameCount, File.ReadAllText(dump));
     }

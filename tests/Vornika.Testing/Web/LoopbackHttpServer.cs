@@ -13,7 +13,7 @@ namespace Vornika.Testing.Web;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    readonly TcpListener _listener;
     readonly Func<HttpExchange, ScriptedReply> _handler;
     readonly FakeClock? _clock;
     readonly CancellationTokenSource _stop = new();
@@ -25,8 +25,10 @@ public sealed class LoopbackHttpServer : IDisposable
     public string Url(string path = "/") => BaseAddress + (path.StartsWith('/') ? path : "/" + path);
     public IReadOnlyList<HttpExchange> Requests { get { lock (_requests) return _requests.ToArray(); } }
 
-    public LoopbackHttpServer(Func<HttpExchange, ScriptedReply> handler, FakeClock? clock = null)
+    /// <param name="port">The port to listen on; 0 takes a free one.</param>
+    public LoopbackHttpServer(Func<HttpExchange, ScriptedReply> handler, FakeClock? clock = null, int port = 0)
     {
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _handler = handler;
         _clock = clock;
         _listener.Start();

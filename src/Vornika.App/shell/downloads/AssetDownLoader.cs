@@ -115,6 +115,7 @@ public sealed class AssetDownLoader : Component
     void MapReady()
     {
         IsFinished = true;
+        mapNavigation?.LoadMApGraphics();
         OnMapContentReady?.Invoke();
     }
 

@@ -197,7 +197,7 @@ public class ContentDownloadTests
         using var host = new ShellHost(settings, firstScene: "Map", clock: content.Clock);
         var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
         var downloader = GameObject.FindObjectOfType<AssetDownLoader>(true)!;
-        var map = GameObject.FindObjectOfType<MapPlaceholder>()!;
+        var map = GameObject.FindObjectOfType<MapNavigation>()!;
         Assert.True(host.RunUntil(() => panel.IsAlertOpen, 20f));
         Assert.Contains("tap OK to try again", panel.BodyText!.Text);
         Assert.False(panel.IsLoadingScreenOpen);
@@ -205,8 +205,10 @@ public class ContentDownloadTests
         content.ManifestOverride = null;
         panel.AlertPanel!.GetComponentInChildren<Vornika.Engine.UI.Button>(true)!.OnClick.Invoke();
         Assert.True(host.RunUntil(() => downloader.IsFinished, 60f));
-        Assert.Equal(MapPlaceholderScene.Name, SceneManager.ActiveScene.Name);
-        Assert.Null(map.WorldMap); // the test host's content has no pictures
+        Assert.Equal(MapScene.Name, SceneManager.ActiveScene.Name);
+        // The test host's content has no pictures: the map keeps its plain ground and still arrives.
+        Assert.True(host.RunUntil(() => map.Arrivals > 0, 20f));
+        Assert.Null(map.MapBackground!.GetComponent<Vornika.Engine.UI.Image>()!.Sprite);
     }
 
     [Fact]
