@@ -25,11 +25,11 @@ namespace Vornika.Testing;
 /// a failing step says which one, at which frame and app time.
 /// </summary>
 /// <example><code>
-/// using var app = new TestApp(build: s => JapaScene.Build(s));
-/// app.Until("mala shown", () => app.Shown("name:Mala"));
-/// app.Step("tap begin", () => app.Tap("name:Begin"));
-/// app.Seconds("a round", 600);
-/// app.Check("saved once", () => ...);
+/// using var app = new TestApp(scene: StartupScene.Name);
+/// app.Until("the map is shown", () => app.Shown("name:Map"));
+/// app.Step("tap the title", () => app.Tap("name:Title"));
+/// app.Seconds("a moment", 2);                  // virtual time
+/// app.Check("no alert", () => ShellAlerts.Last == null);
 /// </code></example>
 public sealed class TestApp : IDisposable
 {

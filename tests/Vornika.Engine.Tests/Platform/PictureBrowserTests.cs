@@ -35,7 +35,6 @@ public sealed class PictureBrowserTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _test.Dispose();
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }
