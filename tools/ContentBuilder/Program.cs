@@ -41,9 +41,19 @@ if (only == "calendar")
     Console.WriteLine($"Calendar pictures written to {outDir}: {calendarPack.FileCount} files");
     return 0;
 }
+if (only == "map-ui")
+{
+    // Remakes only the home map's interface pictures and the temples' exterior sounds in an existing pack.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("sox and ffmpeg are needed for the exterior sounds."); return 1; }
+    var uiPack = new Pack(outDir);
+    using (var uiAudio = new Audio()) Builder.MapInterface(uiPack, uiAudio);
+    uiPack.WriteMergedManifest();
+    Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar' and 'devpictures', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'devpictures' and 'map-ui', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -140,6 +150,20 @@ namespace Vornika.ContentBuilder
             pack.Add("MapAssets/Map_background_sound.mp3", "MapAssets/Map_background_sound.mp3", bg, "audio", new[] { "Map-assets" }, bgLen);
             var (amb, ambLen) = audio.Synth(20, "sine", "261.6", "sine", "392", "tremolo", "0.3", "50", "gain", "-20", "fade", "2", "0", "3");
             pack.Add("MapAssets/Vornika_Ambient.mp3", "MapAssets/Vornika_Ambient.mp3", amb, "audio", new[] { "Map-assets" }, ambLen);
+            MapInterface(pack, audio);
+        }
+
+        /// <summary>The home map's interface pictures and each temple's exterior sound, in the map's label.</summary>
+        public static void MapInterface(Pack pack, Audio audio)
+        {
+            foreach (var (key, png) in MapUiPictures.All()) pack.Picture(key, png, "Map-assets");
+            // Each exterior hums on its own note under a slow breeze, so every temple sounds a little its own.
+            string[] notes = { "130.8", "146.8", "155.6", "164.8", "174.6", "110", "98", "185", "196", "87.3", "123.5" };
+            for (int i = 0; i <= 10; i++)
+            {
+                var (clip, len) = audio.Synth(16, "sine", notes[i], "pinknoise", "lowpass", "700", "tremolo", "0.2", "35", "gain", "-20", "fade", "1.5", "0", "2");
+                pack.Add($"MapAssets/Exterior-{i}.mp3", $"MapAssets/Exterior-{i}.mp3", clip, "audio", new[] { "Map-assets" }, len);
+            }
         }
 
         void Gates()

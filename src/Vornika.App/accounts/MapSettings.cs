@@ -206,6 +206,8 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
         languageManager?.setLanguagefromtag(value);
         Push(Fields.Language, value);
         InitializeMapSetting();
+        // The practice page and its temple badge are written in the display language: fill them again.
+        SetVornikaSetting();
     }
 
     public void ChangeButtonLableLanguage(Toggle toggle)

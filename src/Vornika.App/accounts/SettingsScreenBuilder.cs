@@ -154,7 +154,7 @@ public static class SettingsScreenBuilder
     {
         Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Sounds", "ध्वनि", Maroon);
         var ambientRow = Row(page, "AmbientSound", -420, "Ambient sound", "परिवेश ध्वनि");
-        var ambient = Switch(ambientRow, "Ambient", new Vector2(230, 30), new Vector2(300, 80), "ON", "चालू");
+        var ambient = Switch(ambientRow, "Ambient", new Vector2(230, 30), new Vector2(300, 80), "ON", "चालू", "OFF", "बंद");
         ambient.OnValueChanged.AddListener(_ => settings.AmbientSound(ambient));
         settings.ambientToggle = ambient;
         profile.ambientSlider = VolumeSlider(page, "AmbientVolume", -230, "Ambient volume", "परिवेश ध्वनि का स्तर");
@@ -193,9 +193,9 @@ public static class SettingsScreenBuilder
         profile.nameText = Detail(page, "Name", 10, "Name", "नाम");
         profile.mobileNumberText = Detail(page, "Mobile", 110, "Mobile", "मोबाइल");
         profile.emailText = Detail(page, "Email", 210, "E-mail", "ई-मेल");
-        (profile.privacyPublicToggle, profile.privacyPrivateToggle) = Pair(page, "Privacy", 330, "Privacy", "गोपनीयता",
+        (profile.privacyPublicToggle, profile.privacyPrivateToggle) = Pair(page, "Privacy", 370, "Privacy", "गोपनीयता",
             (MapProfileSetting.Public, "Public", "सार्वजनिक"), (MapProfileSetting.Private, "Private", "निजी"), profile.SetUserPrivacy);
-        var edit = Button(page, "Edit", new Vector2(0, 520), new Vector2(420, 90), "Edit profile", "प्रोफ़ाइल बदलें", Saffron, 36);
+        var edit = Button(page, "Edit", new Vector2(0, 550), new Vector2(420, 90), "Edit profile", "प्रोफ़ाइल बदलें", Saffron, 36);
         edit.OnClick.AddPersistentListener(profile.OpenUpdateProfileScreen);
     }
 
@@ -370,17 +370,20 @@ public static class SettingsScreenBuilder
         return (a, b);
     }
 
-    static Toggle Switch(Transform parent, string name, Vector2 at, Vector2 size, string english, string hindi)
+    /// <summary>A toggle drawn pale when off and gold when on; with an off label, a single switch that reads ON or OFF.</summary>
+    static Toggle Switch(Transform parent, string name, Vector2 at, Vector2 size, string english, string hindi,
+        string? offEnglish = null, string? offHindi = null)
     {
         var rt = Node(name, parent, size);
         rt.AnchoredPosition = at;
         rt.GameObject.AddComponent<Image>().Color = PaleGold;
+        Label(rt, "Label", Vector2.Zero, size, 38, offEnglish ?? english, offHindi ?? hindi, Maroon).RectTransform.Stretch();
         var on = Node("On", rt);
         on.Stretch();
         Picture(on, Gold);
+        Label(on, "Label", Vector2.Zero, size, 38, english, hindi, Maroon).RectTransform.Stretch();
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Graphic = on.GameObject.GetComponent<Image>();
-        Label(rt, "Label", Vector2.Zero, size, 38, english, hindi, Maroon).RectTransform.Stretch();
         on.GameObject.SetActive(false);
         return toggle;
     }

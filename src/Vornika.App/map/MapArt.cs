@@ -38,12 +38,20 @@ public sealed class MapArt : Component
         var ops = new Dictionary<string, ContentOperation<Sprite>>(StringComparer.Ordinal);
         foreach (var (key, _) in _pictures)
             if (!ops.ContainsKey(key)) ops[key] = source.Load<Sprite>(key);
-        foreach (var (key, apply) in _pictures)
+        // Each picture goes up as soon as it is in, whatever the order the loads end in.
+        var pending = new List<(string Key, Action<Sprite> Apply)>(_pictures);
+        while (pending.Count > 0)
         {
-            var op = ops[key];
-            yield return op;
-            if (op.Succeeded) { apply(op.Result!); Applied++; }
-            else Log.Warning($"Map picture '{key}' could not be loaded: {op.Error}");
+            for (int i = pending.Count - 1; i >= 0; i--)
+            {
+                var (key, apply) = pending[i];
+                var op = ops[key];
+                if (!op.IsDone) continue;
+                pending.RemoveAt(i);
+                if (op.Succeeded) { apply(op.Result!); Applied++; }
+                else Log.Warning($"Map picture '{key}' could not be loaded: {op.Error}");
+            }
+            if (pending.Count > 0) yield return null;
         }
     }
 }

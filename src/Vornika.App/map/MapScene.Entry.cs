@@ -92,9 +92,9 @@ public static partial class MapScene
         nav.TutorialParent = layer.GameObject;
 
         // Pointer 0 shows the user the temples, pointer 1 the way home; each shows once.
-        var pointer = Picture(p.Art, "TemplePointer", layer, 0.5f, 0.3f, 120, 120, "MapUI/Pointer.png", Gold);
+        var pointer = Picture(p.Art, "TemplePointer", layer, 0.5f, 0.29f, 110, 110, "MapUI/Pointer.png", Gold);
         var pointerHome = Picture(p.Art, "HomePointer", layer, 0.9f, 0.72f, 110, 110, "MapUI/Pointer.png", Gold);
-        var speech = Node("Speech1", layer, 0.5f, 0.56f, 900, 300);
+        var speech = Node("Speech1", layer, 0.3f, 0.82f, 860, 280);
         var bubble = speech.GameObject.AddComponent<Image>();
         bubble.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
         bubble.RaycastTarget = true;

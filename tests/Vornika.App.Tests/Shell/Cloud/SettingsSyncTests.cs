@@ -60,6 +60,20 @@ public class SettingsSyncTests
         Assert.Equal("true", doc.GetValue<string>("ButtonLabel"));
     }
 
+    [Theory]
+    [InlineData("English", "Hindi")]
+    [InlineData("Hindi", "English")]
+    public void PushesOfOneSettingInOneFrameEndWithTheLaterValue(string first, string later)
+    {
+        var (bed, panel) = Scene();
+        using var _ = bed;
+        bed.CreateDeviceDocument(Stored);
+        // A language pair reports the toggle going off, then the one going on, in the same frame.
+        var pushes = Enumerable.Range(0, 8).Select(i => panel.PushSettings("Language", i % 2 == 0 ? first : later)).ToArray();
+        Assert.True(bed.RunUntil(() => pushes.All(p => p.IsCompleted)));
+        Assert.Equal(later, bed.ReadTempUser().GetValue<string>("Language"));
+    }
+
     [Fact]
     public void NoDeviceDocumentWritesNothing()
     {
