@@ -96,7 +96,8 @@ public static class Gui
         foreach (var b in Batch)
         {
             if (!b.IsActiveAndEnabled) continue;
-            b.Surface ??= new GuiSurface(b);
+            // A drawer kept across a scene load whose canvas went with the old scene gets a new one.
+            if (b.Surface == null || b.Surface.Root.IsDestroyed) b.Surface = new GuiSurface(b);
             var skin = Skin; var color = Color; var back = BackgroundColor; var content = ContentColor;
             _surface = b.Surface;
             _nextName = null;
