@@ -14,13 +14,17 @@ public static class AppScenes
     {
         StartupScene.Register();
         LoadingSceneScene.Register();
-        MapPlaceholderScene.Register();
+        MapScene.Register();
+        Accounts.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();
         Devtools.ShellWidgetsDemo.Register();
         ContentSceneLaunch.Register();
         Devtools.ContentSceneDemo.Register();
+        Devtools.FileBrowserTest.Register();
+        Devtools.ImageEffectsTest.Register();
+        Devtools.SignInTest.Register();
         Rituals.Japa.JapaModuleScene.Register();
     }
 }

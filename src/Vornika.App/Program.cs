@@ -30,7 +30,8 @@ public static class Program
         return Run(cl);
     }
 
-    public static int Run(CommandLine cl)
+    /// <param name="loop">Runs the frames once the first scene is loaded and returns the exit code (a benchmark drives them itself); null runs the host until it quits.</param>
+    public static int Run(CommandLine cl, Func<EngineHost, int>? loop = null)
     {
         var dataDir = cl.DataDir ?? DataDirectory.DefaultPath();
         if (DataDirectoryProblem(dataDir) is { } problem)
@@ -95,7 +96,7 @@ public static class Program
             Devtools.FrameRateOverlay.Create(services.Settings.ShowFrameRate == 1);
             Log.Info($"Running scene '{first}'");
             if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
-            int code = host.Run(cl.Seconds);
+            int code = loop?.Invoke(host) ?? host.Run(cl.Seconds);
             Log.Info($"Vornika exiting with code {code} after {Time.UnscaledTime:0.##} s of app time");
             return code;
         }

@@ -27,6 +27,10 @@ public sealed class AppSettings
     public int ContentThrottleBytesPerSecond { get; set; }
     /// <summary>Base address of the payment web pages opened in the browser.</summary>
     public string PaymentBaseAddress { get; set; } = "";
+    /// <summary>The app's download page: the update popups open it, and the share text ends with it.</summary>
+    public string StoreAddress { get; set; } = "";
+    /// <summary>The app's web site, opened by the support page's give-now button and from the help screen.</summary>
+    public string WebSiteAddress { get; set; } = "";
     /// <summary>Base address of the cloud functions (the password-reset function lives below it).</summary>
     public string CloudFunctionsAddress { get; set; } = "";
     /// <summary>The file-storage bucket address.</summary>
@@ -37,6 +41,10 @@ public sealed class AppSettings
     public string IpEchoAddress { get; set; } = "";
     public string IpInfoAddress { get; set; } = "";
     [SecretSetting] public string IpInfoToken { get; set; } = "";
+    /// <summary>The device's city for the calendar, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCity { get; set; } = "";
+    /// <summary>The device's two-letter country code, in place of the IP services' answer (empty: ask them).</summary>
+    public string LocationCountryCode { get; set; } = "";
     /// <summary>This app's client id with Google sign-in (the audience of Google ID tokens).</summary>
     public string GoogleClientId { get; set; } = "";
     /// <summary>This app's service id with Sign in with Apple.</summary>
@@ -45,6 +53,8 @@ public sealed class AppSettings
     /// <summary>Published signing-key addresses (JSON Web Key Sets) of the identity providers.</summary>
     public string GoogleKeysAddress { get; set; } = "";
     public string AppleKeysAddress { get; set; } = "";
+    /// <summary>The about-us page, opened from the help screen.</summary>
+    public string AboutAddress { get; set; } = "";
     /// <summary>1 shows the developers' frame-rate and memory read-out from the start (F3 shows or hides it anyway).</summary>
     public int ShowFrameRate { get; set; }
     /// <summary>The folder the developers' file browser may show (its root); empty for the data directory.</summary>

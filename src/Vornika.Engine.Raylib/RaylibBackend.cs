@@ -32,7 +32,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     readonly TextTextureCache _texts = new();
     readonly List<(string Path, Action<string?> Done)> _shots = new();
 
-    sealed class Uploaded { public RlTexture Texture; public int Version; }
+    sealed class Uploaded { public RlTexture Texture; public int Version; public bool Shared; }
     readonly List<Uploaded> _uploads = new();
 
     /// <summary>Drawers that run before the UI each frame (a 3D world, for example), inside the frame's drawing.</summary>
@@ -56,6 +56,12 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(TargetFps);
         TextServices.Shaper = SkiaText.Shared;
+        // Finding and opening a role's font file (fontconfig runs a program for it) takes tens of
+        // milliseconds; doing it for every role on the thread pool keeps that out of the first frames that show text.
+        _ = Task.Run(() =>
+        {
+            foreach (var role in UI.Typography.Font.RoleNames) SkiaText.Shared.Measure("0", UI.Typography.Font.Get(role), 16, false, false);
+        });
         Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         UISystem.EnsureInstalled();
@@ -161,25 +167,14 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     {
         if (tex == null || tex.IsDestroyed) return Rlgl.GetTextureIdDefault();
         if (tex.NativeHandle is Uploaded up && up.Version == tex.Version) return up.Texture.Id;
-        if (tex.NativeHandle is Uploaded old) { Raylib_cs.Raylib.UnloadTexture(old.Texture); _uploads.Remove(old); }
-        RlTexture gpu;
-        if (tex.Pixels != null && tex.EncodedData == null)
+        if (tex.NativeHandle is Uploaded { Shared: false } old) { Raylib_cs.Raylib.UnloadTexture(old.Texture); _uploads.Remove(old); }
+        // A picture that cannot be shown keeps an entry too, so it is not decoded again every frame.
+        var uploaded = TextureUpload.Upload(tex);
+        if (uploaded is not { } gpu)
         {
-            fixed (byte* p = tex.Pixels)
-            {
-                var img = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            }
+            tex.NativeHandle = new Uploaded { Texture = new RlTexture { Id = Rlgl.GetTextureIdDefault() }, Version = tex.Version, Shared = true };
+            return Rlgl.GetTextureIdDefault();
         }
-        else if (tex.EncodedData != null)
-        {
-            bool png = tex.EncodedData.Length > 4 && tex.EncodedData[0] == 0x89;
-            var img = Raylib_cs.Raylib.LoadImageFromMemory(png ? ".png" : ".jpg", tex.EncodedData);
-            Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            gpu = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            Raylib_cs.Raylib.UnloadImage(img);
-        }
-        else return Rlgl.GetTextureIdDefault();
         Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         var entry = new Uploaded { Texture = gpu, Version = tex.Version };
         tex.NativeHandle = entry;

@@ -191,7 +191,7 @@ public class HeadlessRunTests
             Assert.Equal(2, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir, Scene = "NoSuchScene" }));
             var log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
             var known = log[log.IndexOf("Unknown scene 'NoSuchScene'", StringComparison.Ordinal)..];
-            Assert.Contains(MapPlaceholderScene.Name, known);
+            Assert.Contains(MapScene.Name, known);
             Assert.Contains(ContentSceneDemo.Name, known[known.IndexOf("content scenes:", StringComparison.Ordinal)..]);
         }
         finally

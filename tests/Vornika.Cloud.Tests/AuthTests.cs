@@ -9,29 +9,22 @@ public class AuthTests
 {
     const string Good = "correct horse";
 
+    /// <summary>The number is the one the account screens compare the error with (none where they do not).</summary>
     [Theory]
-    [InlineData(null, Good, CloudErrorCode.MissingEmail)]
-    [InlineData("  ", Good, CloudErrorCode.MissingEmail)]
-    [InlineData("a@b.org", null, CloudErrorCode.MissingPassword)]
-    [InlineData("a@b.org", "", CloudErrorCode.MissingPassword)]
-    [InlineData("a@b.org", "short", CloudErrorCode.WeakPassword)]
-    [InlineData("not-an-address", Good, CloudErrorCode.InvalidEmail)]
-    [InlineData("a@nodot", Good, CloudErrorCode.InvalidEmail)]
-    public async Task Account_creation_errors_carry_the_expected_code(string? email, string? password, CloudErrorCode code)
+    [InlineData(null, Good, CloudErrorCode.MissingEmail, 37)]
+    [InlineData("  ", Good, CloudErrorCode.MissingEmail, 37)]
+    [InlineData("a@b.org", null, CloudErrorCode.MissingPassword, 38)]
+    [InlineData("a@b.org", "", CloudErrorCode.MissingPassword, 38)]
+    [InlineData("a@b.org", "short", CloudErrorCode.WeakPassword, 23)]
+    [InlineData("not-an-address", Good, CloudErrorCode.InvalidEmail, null)]
+    [InlineData("a@nodot", Good, CloudErrorCode.InvalidEmail, null)]
+    public async Task Account_creation_errors_carry_the_expected_code(string? email, string? password, CloudErrorCode code, int? number)
     {
         using var f = new CloudFixture();
         var e = await Assert.ThrowsAsync<CloudException>(() => f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync(email, password));
         Assert.Equal(code, e.Code);
+        if (number != null) Assert.Equal(number, e.ErrorCode);
         Assert.Null(f.Cloud.Auth.CurrentUser);
-    }
-
-    [Fact]
-    public void The_codes_the_account_screens_compare_with_are_fixed()
-    {
-        Assert.Equal(8, (int)CloudErrorCode.EmailAlreadyInUse);
-        Assert.Equal(23, (int)CloudErrorCode.WeakPassword);
-        Assert.Equal(37, (int)CloudErrorCode.MissingEmail);
-        Assert.Equal(38, (int)CloudErrorCode.MissingPassword);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Vornika.Cloud.Documents;
 using Vornika.Cloud.Embedded;
 using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
+using Vornika.Testing;
 
 namespace Vornika.Cloud.Tests;
 
@@ -27,6 +28,7 @@ public sealed class CloudFixture : IDisposable
 
     public CloudFixture(Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? configure = null)
     {
+        TestStatics.ResetAll();
         Dir = Path.Combine(Path.GetTempPath(), "vornika-cloud-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         _configure = configure;
@@ -52,6 +54,7 @@ public sealed class CloudFixture : IDisposable
     public void Dispose()
     {
         Cloud.Dispose();
+        TestStatics.ResetAll();   // the dispatcher and anything else a test set go with it
         try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

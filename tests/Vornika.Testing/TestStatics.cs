@@ -18,6 +18,7 @@ using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
@@ -55,6 +56,8 @@ public static class TestStatics
         TextServices.Reset();
         PictureBrowser.Reset();
         Prefs.Reset();
+        Ffmpeg.LocateOverride = null;
+        Ffmpeg.ResetSearch();
 
         // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
         AppServices.Reset();
@@ -70,5 +73,7 @@ public static class TestStatics
         CameraResolution.Reset();
         DisplayMessages.Reset();
         Vornika.App.Devtools.FPSDisplay.Reset();
+        Vornika.Engine.UI.Immediate.Gui.Reset();
+        Vornika.App.Devtools.ImageEffects.Reset();
     }
 }

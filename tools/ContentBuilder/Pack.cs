@@ -64,8 +64,9 @@ sealed class Pack
     public bool HasKey(string key) => _byKey.ContainsKey(key);
 
     /// <summary>
-    /// Writes the manifest of a partial build: the existing manifest's entries and labels, with those this
-    /// pack made replaced by its own (moved to the end, where a full build puts them).
+    /// Writes the manifest of a partial build: the existing manifest's entries and labels, with the entries
+    /// this pack made replaced by its own (moved to the end, where a full build puts them) and its new keys
+    /// added at the end of their labels.
     /// </summary>
     public void WriteMergedManifest()
     {
@@ -81,7 +82,13 @@ sealed class Pack
             w.WriteStartObject("labels");
             foreach (var label in oldLabels.EnumerateObject())
                 if (!_labels.Any(l => l.Label == label.Name)) label.WriteTo(w);
-                else WriteLabel(w, _labels.First(l => l.Label == label.Name));
+                else
+                {
+                    // The label keeps what it held; keys this build made that it did not hold follow at its end.
+                    var keys = label.Value.EnumerateArray().Select(k => k.GetString()!).ToList();
+                    keys.AddRange(_labels.First(l => l.Label == label.Name).Keys.Where(k => !keys.Contains(k)));
+                    WriteLabel(w, (label.Name, keys));
+                }
             foreach (var l in _labels)
                 if (!oldLabels.TryGetProperty(l.Label, out _)) WriteLabel(w, l);
             w.WriteEndObject();

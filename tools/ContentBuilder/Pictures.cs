@@ -202,6 +202,28 @@ static class Pictures
         for (int k = 0; k < 12; k++) Marigold(c, (float)(rnd.NextDouble() * w), (float)(h * (0.86 + rnd.NextDouble() * 0.12)), h * 0.012f);
     }
 
+    /// <summary>The developers' picture for trying cut-outs: a temple under a sky, wider than tall, opaque to its edges (PNG 384 × 256).</summary>
+    public static byte[] EffectTest() => Render(384, 256, c =>
+    {
+        Sky(c, 384, 256, new SKColor(0x3A, 0x6E, 0xB8), new SKColor(0xF6, 0xC8, 0x86));
+        c.DrawRect(0, 200, 384, 56, Fill(new SKColor(0x7A, 0xA0, 0x48)));
+        Temple(c, 2, 192, 212, 170);
+        c.DrawRect(2, 2, 380, 252, Stroke(Gold, 4));
+    });
+
+    /// <summary>The developers' cut-out mask: an eight-petalled lotus in opaque white on transparent (PNG 256).</summary>
+    public static byte[] EffectMask() => Render(256, 256, c =>
+    {
+        using var white = new SKPaint { Color = SKColors.White, IsAntialias = false, Style = SKPaintStyle.Fill };
+        for (int k = 0; k < 8; k++)
+        {
+            c.Save(); c.Translate(128, 128); c.RotateDegrees(k * 45);
+            c.DrawOval(0, -70, 30, 58, white);
+            c.Restore();
+        }
+        c.DrawCircle(128, 128, 52, white);
+    });
+
     /// <summary>Round map icon of a place's temple (PNG 256).</summary>
     public static byte[] TempleIcon(int i) => Render(256, 256, c =>
     {

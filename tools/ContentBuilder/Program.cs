@@ -23,9 +23,46 @@ if (only == "models")
     Console.WriteLine($"Models written to {outDir}: {modelPack.FileCount} files");
     return 0;
 }
+if (only == "devpictures")
+{
+    // Remakes only the developers' cut-out pictures in an existing pack and updates their manifest entries.
+    var devPack = new Pack(outDir);
+    Builder.DevPictures(devPack);
+    devPack.WriteMergedManifest();
+    Console.WriteLine($"Developer pictures written to {outDir}: {devPack.FileCount} files");
+    return 0;
+}
+if (only == "calendar")
+{
+    // Remakes only the calendar's pictures in an existing pack and updates their manifest entries.
+    var calendarPack = new Pack(outDir);
+    Builder.Calendar(calendarPack);
+    calendarPack.WriteMergedManifest();
+    Console.WriteLine($"Calendar pictures written to {outDir}: {calendarPack.FileCount} files");
+    return 0;
+}
+if (only == "settings")
+{
+    // Remakes only the settings screen's pictures in an existing pack and updates their manifest entries.
+    var settingsPack = new Pack(outDir);
+    Builder.Settings(settingsPack);
+    settingsPack.WriteMergedManifest();
+    Console.WriteLine($"Settings pictures written to {outDir}: {settingsPack.FileCount} files");
+    return 0;
+}
+if (only == "map-ui")
+{
+    // Remakes only the home map's interface pictures and the temples' exterior sounds in an existing pack.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("sox and ffmpeg are needed for the exterior sounds."); return 1; }
+    var uiPack = new Pack(outDir);
+    using (var uiAudio = new Audio()) Builder.MapInterface(uiPack, uiAudio);
+    uiPack.WriteMergedManifest();
+    Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures' and 'map-ui', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -68,14 +105,50 @@ namespace Vornika.ContentBuilder
             MapAssets();
             Gates();
             AppUi();
+            Calendar(pack);
+            Settings(pack);
             var catalogue = Catalogue();
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
             Scenes();
             Models(pack);
+            DevPictures(pack);
+        }
+
+        public const string DevPicturesLabel = "Developer-pictures";
+
+        /// <summary>The test picture and mask of the developers' cut-out screen.</summary>
+        public static void DevPictures(Pack pack)
+        {
+            pack.Picture("DevPictures/EffectTest.png", EffectTest(), DevPicturesLabel);
+            pack.Picture("DevPictures/EffectMask.png", EffectMask(), DevPicturesLabel);
         }
 
         public const string ModelsLabel = "Ritual-models";
+
+        public const string CalendarLabel = "Calendar";
+
+        /// <summary>The calendar panel and the map's calendar button (the app loads them by key when the map shows).</summary>
+        public static void Calendar(Pack pack)
+        {
+            pack.Picture(CalendarPictures.PanelKey, CalendarPictures.Panel(), CalendarLabel);
+            pack.Picture(CalendarPictures.ButtonKey, CalendarPictures.Button(), CalendarLabel);
+        }
+
+        public const string SettingsLabel = "Settings-pictures";
+
+        /// <summary>The settings screen's page, popup, toggles, slider, button and portrait mask (loaded by key when the screen is built).</summary>
+        public static void Settings(Pack pack)
+        {
+            pack.Picture(SettingsPictures.PanelKey, SettingsPictures.Panel(), SettingsLabel);
+            pack.Picture(SettingsPictures.PopupKey, SettingsPictures.Popup(), SettingsLabel);
+            pack.Picture(SettingsPictures.ToggleOnKey, SettingsPictures.Toggle(true), SettingsLabel);
+            pack.Picture(SettingsPictures.ToggleOffKey, SettingsPictures.Toggle(false), SettingsLabel);
+            pack.Picture(SettingsPictures.SliderTrackKey, SettingsPictures.SliderTrack(), SettingsLabel);
+            pack.Picture(SettingsPictures.SliderHandleKey, SettingsPictures.SliderHandle(), SettingsLabel);
+            pack.Picture(SettingsPictures.ButtonKey, SettingsPictures.Button(), SettingsLabel);
+            pack.Picture(SettingsPictures.PortraitMaskKey, SettingsPictures.PortraitMask(), SettingsLabel);
+        }
 
         /// <summary>The ritual scenes' vessels and altars, as glTF binaries (made last, so a partial build keeps the order).</summary>
         public static void Models(Pack pack)
@@ -102,6 +175,20 @@ namespace Vornika.ContentBuilder
             pack.Add("MapAssets/Map_background_sound.mp3", "MapAssets/Map_background_sound.mp3", bg, "audio", new[] { "Map-assets" }, bgLen);
             var (amb, ambLen) = audio.Synth(20, "sine", "261.6", "sine", "392", "tremolo", "0.3", "50", "gain", "-20", "fade", "2", "0", "3");
             pack.Add("MapAssets/Vornika_Ambient.mp3", "MapAssets/Vornika_Ambient.mp3", amb, "audio", new[] { "Map-assets" }, ambLen);
+            MapInterface(pack, audio);
+        }
+
+        /// <summary>The home map's interface pictures and each temple's exterior sound, in the map's label.</summary>
+        public static void MapInterface(Pack pack, Audio audio)
+        {
+            foreach (var (key, png) in MapUiPictures.All()) pack.Picture(key, png, "Map-assets");
+            // Each exterior hums on its own note under a slow breeze, so every temple sounds a little its own.
+            string[] notes = { "130.8", "146.8", "155.6", "164.8", "174.6", "110", "98", "185", "196", "87.3", "123.5" };
+            for (int i = 0; i <= 10; i++)
+            {
+                var (clip, len) = audio.Synth(16, "sine", notes[i], "pinknoise", "lowpass", "700", "tremolo", "0.2", "35", "gain", "-20", "fade", "1.5", "0", "2");
+                pack.Add($"MapAssets/Exterior-{i}.mp3", $"MapAssets/Exterior-{i}.mp3", clip, "audio", new[] { "Map-assets" }, len);
+            }
         }
 
         void Gates()

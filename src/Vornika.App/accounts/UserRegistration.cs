@@ -20,7 +20,7 @@ namespace Vornika.App.Accounts;
 /// the first time — and keeps the in-memory copy the settings, profile and progress screens read. It also offers
 /// the one writer of partial updates to that document, the first-run language choice and the push-token hook.
 /// </summary>
-public sealed class UserRegistration : Component
+public sealed partial class UserRegistration : Component
 {
     public const string DefaultUserName = "Vornak";
     public const string DefaultLanguage = "English";

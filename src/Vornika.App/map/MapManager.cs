@@ -19,7 +19,7 @@ namespace Vornika.App.Map;
 /// between deity index, deity name and location id. Once the catalogue load has ended, read or not, it starts
 /// the identity resolution; a catalogue that cannot be read is also reported, with a retry.
 /// </summary>
-public sealed class MapManager : Component
+public sealed partial class MapManager : Component
 {
     public const string CatalogueKey = RitualCatalogue.CatalogueKey;
     public const string LocationList = "LocationList";
@@ -39,6 +39,8 @@ public sealed class MapManager : Component
     public DisplayMessages? displayMessages;
     public LanguageManager? languageManager;
     public LoadScene? loadScene;
+    /// <summary>The settings screen, whose current-practice page is refilled whenever the locations are rebuilt.</summary>
+    public global::Vornika.App.Accounts.MapSettings? mapSettings;
     /// <summary>Where the catalogue comes from (the installed services' content unless wired).</summary>
     [NonSerialized] public ContentSystem? content;
 
@@ -203,5 +205,6 @@ public sealed class MapManager : Component
         locations.Clear();
         locations.AddRange(built);
         LocationBuilds++;
+        mapSettings?.SetVornikaSetting();
     }
 }

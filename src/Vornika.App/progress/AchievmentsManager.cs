@@ -1,6 +1,7 @@
 using Vornika.App.Map;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Progress;
 
@@ -15,6 +16,9 @@ public sealed class AchievmentsManager : Component
     /// <summary>The not-done panel of each ritual tab.</summary>
     public List<GameObject> notDonePanels = new();
     public GameObject? japaContentHolder;
+    /// <summary>The mark and the toggle of each ritual tab, in the order of <see cref="contentHolders"/>.</summary>
+    public List<GameObject> tabMarks = new();
+    public List<Toggle> tabToggles = new();
 
     /// <summary>How many times the tiles have been cleared for a refresh.</summary>
     public int Refreshes { get; private set; }
@@ -37,5 +41,19 @@ public sealed class AchievmentsManager : Component
         foreach (var holder in contentHolders) holder.SetActive(false);
         foreach (var panel in notDonePanels) panel.SetActive(false);
         Refreshes++;
+    }
+
+    /// <summary>Switches the screen to the ritual tab whose content holder is <paramref name="content"/>.</summary>
+    public void ShowModuleContent(GameObject content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        foreach (var holder in contentHolders) holder.SetActive(false);
+        foreach (var mark in tabMarks) mark.SetActive(false);
+        foreach (var panel in notDonePanels) panel.SetActive(false);
+        content.SetActive(true);
+        int tab = contentHolders.IndexOf(content);
+        if (tab < 0) return;
+        if (tab < tabMarks.Count) tabMarks[tab].SetActive(true);
+        if (tab < tabToggles.Count) tabToggles[tab].SetIsOnWithoutNotify(true);
     }
 }

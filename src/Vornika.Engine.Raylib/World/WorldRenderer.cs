@@ -279,26 +279,22 @@ public static partial class WorldRenderer
             return have.Tex;
         }
         if (have.Tex.Id != 0) RL.UnloadTexture(have.Tex);
-        RTexture tex;
-        if (t.Pixels != null)
-        {
-            fixed (byte* p = t.Pixels)
-            {
-                var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                tex = RL.LoadTextureFromImage(img);
-            }
-        }
-        else if (t.EncodedData is { } enc)
-        {
-            string ext = enc.Length > 1 && enc[0] == 0x89 ? ".png" : ".jpg";
-            var img = RL.LoadImageFromMemory(ext, enc);
-            tex = RL.LoadTextureFromImage(img);
-            RL.UnloadImage(img);
-        }
-        else tex = Dot();
+        var tex = TextureUpload.Upload(t) ?? (t.EncodedData != null ? PlainWhite() : Dot());
         if (tex.Mipmaps <= 1 && tex.Width > 1 && tex.Height > 1) RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Textures[t] = (tex, t.Version);
+        return tex;
+    }
+
+    /// <summary>
+    /// A picture that does not decode draws plain white, so its material shows its own colour. It is the
+    /// picture's own texture (unloaded with it), not the shared white of untextured meshes.
+    /// </summary>
+    static RTexture PlainWhite()
+    {
+        var img = RL.GenImageColor(1, 1, new RColor(255, 255, 255, 255));
+        var tex = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
         return tex;
     }
 

@@ -1,10 +1,11 @@
 using Vornika.Engine.Core;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Assets;
 
 /// <summary>
-/// A sound. Made from encoded bytes (decoded on first use by a registered <see cref="IAudioDecoder"/>)
-/// or from samples. Length is known once decoded; <see cref="LengthHint"/> can give it earlier.
+/// A sound. Made from encoded bytes (decoded by a registered <see cref="IAudioDecoder"/>: loads do it on the
+/// thread pool, else it happens on first use) or from samples. Length is known once decoded; <see cref="LengthHint"/> can give it earlier.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
@@ -34,13 +35,26 @@ public sealed class AudioClip : EngineObject
     /// <summary>Length in seconds from the file's own metadata, for clips not yet decoded.</summary>
     public float? LengthHint { get; set; }
 
-    public bool IsDecoded { get { lock (_gate) return _decoded != null; } }
+    // Read without the lock: a decode on the thread pool holds it for as long as it runs, and a frame asking
+    // for the length of a clip still decoding takes the length hint rather than waiting.
+    public bool IsDecoded => Volatile.Read(ref _decoded) != null;
 
-    /// <summary>The decoded samples; decodes on first call. Throws <see cref="InvalidDataException"/> when no decoder fits.</summary>
+    /// <summary>Decodes the file on the calling thread, when it is not decoded yet.</summary>
+    /// <exception cref="InvalidDataException">No registered decoder reads the file.</exception>
+    public void Decode() => _ = Data;
+
+    /// <summary>
+    /// Decodes the file on the thread pool, tracked by the main-thread dispatcher so a host on the virtual
+    /// clock keeps pace with it; faults with <see cref="InvalidDataException"/> when no decoder reads the file.
+    /// </summary>
+    public Task DecodeAsync() => IsDecoded ? Task.CompletedTask : MainThreadDispatcher.Instance.Track(Task.Run(Decode));
+
+    /// <summary>The decoded samples; decodes on first call (on the calling thread). Throws <see cref="InvalidDataException"/> when no decoder fits.</summary>
     public DecodedAudio Data
     {
         get
         {
+            if (Volatile.Read(ref _decoded) is { } done) return done;
             lock (_gate)
             {
                 if (_decoded != null) return _decoded;
@@ -50,8 +64,9 @@ public sealed class AudioClip : EngineObject
                 foreach (var d in decoders)
                 {
                     if (!d.CanDecode(bytes)) continue;
-                    _decoded = d.Decode(bytes);
-                    return _decoded;
+                    var decoded = d.Decode(bytes);
+                    Volatile.Write(ref _decoded, decoded);
+                    return decoded;
                 }
                 throw new InvalidDataException($"no decoder for audio '{Name}'");
             }

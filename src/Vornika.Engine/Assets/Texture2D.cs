@@ -1,19 +1,31 @@
 using Vornika.Engine.Core;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Assets;
 
 /// <summary>
-/// A picture. Holds either encoded file bytes (PNG, JPEG) or raw RGBA8 pixels; the window backend
-/// decodes and uploads it on first draw. Width and height are known without decoding.
+/// A picture. Holds encoded file bytes (PNG, JPEG), raw RGBA8 pixels, or both once the file is decoded.
+/// Width and height are known without decoding. Loads decode on the thread pool (<see cref="FromEncodedAsync"/>,
+/// <see cref="DecodeAsync"/>) so that only the upload is left to the window backend on the main thread;
+/// a picture drawn before it was decoded is decoded there, at the cost of that frame.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    readonly object _gate = new();
+    byte[]? _pixels;
+    Task? _decoding;
+
     public int Width { get; private set; }
     public int Height { get; private set; }
     /// <summary>Encoded file bytes (PNG or JPEG), when made from a file.</summary>
     public byte[]? EncodedData { get; private set; }
-    /// <summary>Raw RGBA8 pixels, row by row from the top, when made from pixels.</summary>
-    public byte[]? Pixels { get; private set; }
+    /// <summary>
+    /// Raw RGBA8 pixels, row by row from the top: those it was made with, or those decoded from the file
+    /// (which the window backend lets go once uploaded, since the file can give them again).
+    /// </summary>
+    public byte[]? Pixels => Volatile.Read(ref _pixels);
+    /// <summary>True when the pixels are at hand (made from pixels, or the file has been decoded).</summary>
+    public bool IsDecoded => Pixels != null;
     /// <summary>Bumped whenever the content changes, so backends know to upload again.</summary>
     public int Version { get; private set; }
     /// <summary>Backend-owned handle (the uploaded GPU texture).</summary>
@@ -23,29 +35,102 @@ public sealed class Texture2D : EngineObject
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         Width = width; Height = height; Name = name;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        _pixels = rgba ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
     }
 
     Texture2D() { }
 
-    /// <summary>Makes a texture from PNG or JPEG bytes; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    /// <summary>Makes a texture from PNG or JPEG bytes; throws <see cref="InvalidDataException"/> for anything else. Decodes nothing yet.</summary>
     public static Texture2D FromEncoded(byte[] data, string name = "")
     {
         var (w, h) = ImageHeader.ReadSize(data);
         return new Texture2D { Width = w, Height = h, EncodedData = data, Name = name };
     }
 
+    /// <summary>
+    /// Makes a texture from PNG or JPEG bytes and decodes it on the thread pool. The task is tracked by the
+    /// main-thread dispatcher (a host on the virtual clock keeps pace with it) and faults with
+    /// <see cref="InvalidDataException"/> when the bytes are not a readable picture.
+    /// </summary>
+    public static Task<Texture2D> FromEncodedAsync(byte[] data, string name = "") =>
+        MainThreadDispatcher.Instance.Track(Task.Run(() =>
+        {
+            var texture = FromEncoded(data, name);
+            texture.Decode();
+            return texture;
+        }));
+
+    /// <summary>
+    /// Decodes the file on the calling thread, when it is not decoded yet; while a decode started by
+    /// <see cref="DecodeAsync"/> runs, waits for that one instead of doing the work twice.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a readable PNG or JPEG.</exception>
+    public void Decode()
+    {
+        Task? running;
+        lock (_gate) running = _decoding;
+        if (running is { IsCompleted: false })
+        {
+            try { running.GetAwaiter().GetResult(); }
+            catch (InvalidDataException) { } // decoding again below gives the caller the same error
+        }
+        DecodeHere();
+    }
+
+    void DecodeHere()
+    {
+        byte[] file;
+        int version, width, height;
+        lock (_gate)
+        {
+            if (_pixels != null || EncodedData == null) return;
+            (file, version, width, height) = (EncodedData, Version, Width, Height);
+        }
+        var rgba = PictureDecoder.Decode(file, width, height);
+        lock (_gate)
+        {
+            // New pixels set meanwhile win over the file they replaced.
+            if (Version == version && _pixels == null) Volatile.Write(ref _pixels, rgba);
+        }
+    }
+
+    /// <summary>Decodes the file on the thread pool (tracked by the main-thread dispatcher); done at once when there is nothing to decode.</summary>
+    public Task DecodeAsync()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null || EncodedData == null) return Task.CompletedTask;
+            if (_decoding is { IsCompleted: false } running) return running;
+            return _decoding = MainThreadDispatcher.Instance.Track(Task.Run(DecodeHere));
+        }
+    }
+
     /// <summary>Replaces the raw pixels (for pictures drawn at run time).</summary>
     public void SetPixels(byte[] rgba, int width, int height)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
-        Width = width; Height = height; Pixels = rgba; EncodedData = null; Version++;
+        lock (_gate)
+        {
+            Width = width; Height = height; EncodedData = null; Version++;
+            Volatile.Write(ref _pixels, rgba);
+        }
     }
 
     /// <summary>Called by a backend that decoded the file, to keep the pixels for later reads.</summary>
     public void AttachDecodedPixels(byte[] rgba)
     {
-        if (rgba.Length == Width * Height * 4) Pixels = rgba;
+        lock (_gate)
+            if (EncodedData != null && rgba.Length == Width * Height * 4) Volatile.Write(ref _pixels, rgba);
+    }
+
+    /// <summary>
+    /// Lets go of pixels decoded from the file (a backend calls this once they are uploaded); pixels the
+    /// texture was made with or given are kept, since nothing could give them back.
+    /// </summary>
+    public void ReleaseDecodedPixels()
+    {
+        lock (_gate)
+            if (EncodedData != null) Volatile.Write(ref _pixels, null);
     }
 }

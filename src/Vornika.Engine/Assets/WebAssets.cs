@@ -1,29 +1,51 @@
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Assets;
 
-/// <summary>Web downloads decoded into the engine's pictures and audio clips.</summary>
+/// <summary>
+/// Web downloads decoded into the engine's pictures and audio clips. Decoding runs on the thread pool with
+/// the download, and each task is tracked by the main-thread dispatcher until the asset is ready.
+/// </summary>
 public static class WebAssets
 {
-    /// <summary>Downloads a PNG or JPEG picture.</summary>
-    public static async Task<WebResponse<Texture2D>> DownloadTextureAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    /// <summary>Downloads and decodes a PNG or JPEG picture.</summary>
+    public static Task<WebResponse<Texture2D>> DownloadTextureAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        MainThreadDispatcher.Instance.Track(Task.Run(() => TextureAsync(url, options, cancellation), CancellationToken.None));
+
+    static async Task<WebResponse<Texture2D>> TextureAsync(string url, WebRequestOptions? options, CancellationToken cancellation)
     {
         var r = await WebRequests.GetAsync(url, options, cancellation).ConfigureAwait(false);
         if (!r.IsSuccess) return new WebResponse<Texture2D>(r, null);
-        try { return new WebResponse<Texture2D>(r, Texture2D.FromEncoded(r.Data, NameOf(r.Url))); }
+        try
+        {
+            var texture = Texture2D.FromEncoded(r.Data, NameOf(r.Url));
+            texture.Decode();
+            return new WebResponse<Texture2D>(r, texture);
+        }
         catch (Exception e) when (e is InvalidDataException or ArgumentException)
         {
             return new WebResponse<Texture2D>(r, null, "Unsupported picture data: " + e.Message);
         }
     }
 
-    /// <summary>Downloads an audio file as a clip (decoded later by the registered audio decoders).</summary>
-    public static async Task<WebResponse<AudioClip>> DownloadAudioClipAsync(string url, string? name = null, WebRequestOptions? options = null, CancellationToken cancellation = default)
+    /// <summary>
+    /// Downloads an audio file as a clip, decoded by the registered audio decoders. A file none of them
+    /// reads still gives a clip, which plays as silence with a warning.
+    /// </summary>
+    public static Task<WebResponse<AudioClip>> DownloadAudioClipAsync(string url, string? name = null, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
+        MainThreadDispatcher.Instance.Track(Task.Run(() => AudioClipAsync(url, name, options, cancellation), CancellationToken.None));
+
+    static async Task<WebResponse<AudioClip>> AudioClipAsync(string url, string? name, WebRequestOptions? options, CancellationToken cancellation)
     {
         var r = await WebRequests.GetAsync(url, options, cancellation).ConfigureAwait(false);
         if (!r.IsSuccess) return new WebResponse<AudioClip>(r, null);
         if (r.Data.Length == 0) return new WebResponse<AudioClip>(r, null, "Empty audio data");
-        return new WebResponse<AudioClip>(r, AudioClip.FromEncoded(r.Data, name ?? NameOf(r.Url)));
+        var clip = AudioClip.FromEncoded(r.Data, name ?? NameOf(r.Url));
+        try { clip.Decode(); }
+        catch (InvalidDataException e) { Log.Warning($"Downloaded audio '{clip.Name}' cannot be decoded: {e.Message}"); }
+        return new WebResponse<AudioClip>(r, clip);
     }
 
     static string NameOf(Uri url) => System.IO.Path.GetFileNameWithoutExtension(url.AbsolutePath);

@@ -396,9 +396,11 @@ public sealed class ContentSystem
         if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used");
         try
         {
-            EngineObject asset = typeof(T) == typeof(Texture2D) ? Texture2D.FromEncoded(bytes, entry.Name)
-                : typeof(T) == typeof(Sprite) ? Sprite.Create(Texture2D.FromEncoded(bytes, entry.Name), entry.Name)
-                : typeof(T) == typeof(AudioClip) ? new Func<AudioClip>(() => { var c = AudioClip.FromEncoded(bytes, entry.Name); c.LengthHint = entry.Seconds; return c; })()
+            // Pictures and sounds are decoded here, on the thread pool, so showing or playing them later
+            // costs the main thread only the upload.
+            EngineObject asset = typeof(T) == typeof(Texture2D) ? DecodedPicture(bytes, entry.Name)
+                : typeof(T) == typeof(Sprite) ? Sprite.Create(DecodedPicture(bytes, entry.Name), entry.Name)
+                : typeof(T) == typeof(AudioClip) ? DecodedClip(bytes, entry)
                 : typeof(T) == typeof(Model) ? GltfLoader.Load(bytes, entry.Name)
                 : new TextAsset(entry.Name, bytes);
             return ((T)asset, null);
@@ -409,6 +411,23 @@ public sealed class ContentSystem
             if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
             return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
         }
+    }
+
+    static Texture2D DecodedPicture(byte[] bytes, string name)
+    {
+        var texture = Texture2D.FromEncoded(bytes, name);
+        texture.Decode();
+        return texture;
+    }
+
+    /// <summary>A clip no decoder reads is still handed out: like one decoded on first play, it plays as silence with a warning.</summary>
+    static AudioClip DecodedClip(byte[] bytes, ContentEntry entry)
+    {
+        var clip = AudioClip.FromEncoded(bytes, entry.Name);
+        clip.LengthHint = entry.Seconds;
+        try { clip.Decode(); }
+        catch (InvalidDataException e) { Log.Warning($"Content '{entry.Key}' cannot be decoded as audio: {e.Message}"); }
+        return clip;
     }
 
     /// <summary>

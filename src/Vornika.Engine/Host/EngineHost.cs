@@ -68,6 +68,7 @@ public sealed class EngineHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (VirtualTime) KeepPace();
+        long work = Stopwatch.GetTimestamp();
         Dispatcher.Drain();
         double real = Backend.NextFrameDelta(this);
         double dt = VirtualTime ? Options.FixedStep : real;
@@ -87,8 +88,15 @@ public sealed class EngineHost : IDisposable
         Prefs.EndOfFrame(Time.UnscaledTime);
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
+        LastFrameWorkSeconds = Stopwatch.GetElapsedTime(work).TotalSeconds;
         if (Backend.ShouldQuit) RequestQuit(0);
     }
+
+    /// <summary>
+    /// Real seconds the last frame took, leaving out its wait for background work. A window paced by the
+    /// wall clock waits for its frame slot while drawing, which this counts; on the virtual clock it does not wait.
+    /// </summary>
+    public double LastFrameWorkSeconds { get; private set; }
 
     void KeepPace()
     {

@@ -23,7 +23,7 @@ public static class PictureFile
             if (!info.Exists) return (null, $"'{info.Name}' is no longer there");
             if (info.Length > MaxBytes) return (null, $"'{info.Name}' is too large (more than {MaxBytes / (1024 * 1024)} MB)");
             var data = await File.ReadAllBytesAsync(info.FullName, cancellation).ConfigureAwait(false);
-            var texture = Texture2D.FromEncoded(data, Path.GetFileNameWithoutExtension(info.Name));
+            var texture = await Texture2D.FromEncodedAsync(data, Path.GetFileNameWithoutExtension(info.Name)).ConfigureAwait(false);
             return (new PickedPicture(info.Name, data, texture) { FullPath = info.FullName }, null);
         }
         catch (InvalidDataException e) { return (null, $"'{Path.GetFileName(path)}' is {e.Message}"); }

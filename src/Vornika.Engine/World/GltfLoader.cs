@@ -129,7 +129,10 @@ public static class GltfLoader
         try
         {
             if (!LooksComplete(bytes)) throw new InvalidDataException("the picture is cut short");
-            return Texture2D.FromEncoded(bytes, name);
+            // Loads run on the thread pool: decoding here leaves only the upload to the frame that draws it.
+            var texture = Texture2D.FromEncoded(bytes, name);
+            texture.Decode();
+            return texture;
         }
         catch (InvalidDataException e)
         {

@@ -47,6 +47,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(channel.Id);
         lock (_gate)
         {
+            // The app registers its channels at every start: one already stored as it is costs no write.
+            if (_state.Channels.Contains(channel)) return;
             _state.Channels.RemoveAll(c => c.Id == channel.Id);
             _state.Channels.Add(channel);
             Save();

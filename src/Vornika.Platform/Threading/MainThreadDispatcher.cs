@@ -40,25 +40,33 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     }
 
     /// <summary>Background operations (cloud, web requests) still running.</summary>
-    public int InFlight => Volatile.Read(ref _inFlight);
+    public int InFlight
+    {
+        get { lock (_tracked) return _inFlight; }
+    }
 
     /// <summary>
-    /// Tracks a background task. While tracked tasks run, a host on the virtual clock paces its frames to
-    /// real time, so app-side time-outs measured in app seconds stay meaningful against real I/O.
+    /// Tracks a background task (tracking the same task again changes nothing). While tracked tasks run,
+    /// a host on the virtual clock keeps step with them: it paces its frames to real time (the app's own
+    /// run, so app-side time-outs stay meaningful against real I/O) or settles them before each frame (tests).
     /// </summary>
     public T Track<T>(T task) where T : Task
     {
+        ArgumentNullException.ThrowIfNull(task);
         var entry = new TrackedWork { Where = DebugTrack ? new System.Diagnostics.StackTrace(1, false).ToString() : null };
-        lock (_tracked) _tracked.Add(entry);
-        Interlocked.Increment(ref _inFlight);
-        task.ContinueWith(_ =>
+        lock (_tracked)
+        {
+            if (task.IsCompleted || !_tracked.TryAdd(task, entry)) return task;
+            _inFlight++;
+        }
+        task.ContinueWith(t =>
         {
             lock (_tracked)
             {
-                _tracked.Remove(entry);
+                _tracked.Remove(t);
                 if (entry.GivenUp) _givenUp--;
+                _inFlight--;
             }
-            Interlocked.Decrement(ref _inFlight);
             _posted.Set();
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return task;
@@ -67,7 +75,7 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     sealed class TrackedWork { public bool GivenUp; public string? Where; }
     // VORNIKA_TRACK_DEBUG=1 names where work that held settling frames back was started.
     static readonly bool DebugTrack = Environment.GetEnvironmentVariable("VORNIKA_TRACK_DEBUG") == "1";
-    readonly HashSet<TrackedWork> _tracked = new();
+    readonly Dictionary<Task, TrackedWork> _tracked = new();
     int _givenUp;
 
     int _onClock;
@@ -101,14 +109,14 @@ public sealed class MainThreadDispatcher : SynchronizationContext
 
     /// <summary>
     /// Runs what background work hands to the main thread and waits until no tracked work is still
-    /// running: each tracked task has ended, or (while some wait only on the clock) nothing has stirred
-    /// for a moment. Real I/O then takes no app time, so the same steps give the same frames however
-    /// fast the disk or the network is. After <paramref name="max"/> of real time it stops waiting for
-    /// the work still running then (work that never ends by itself) and returns false.
+    /// running: each tracked task has ended, or (while some work waits only on the clock) nothing has
+    /// stirred for a moment. Real I/O then takes no app time, so the same steps give
+    /// the same frames however fast the disk or the network is. After <paramref name="max"/> of real time
+    /// it stops waiting for the work still running then (work that never ends by itself) and returns false.
     /// </summary>
     internal bool Settle(TimeSpan max)
     {
-        const int QuietMilliseconds = 10;
+        const int QuietMilliseconds = 3;
         long deadline = Environment.TickCount64 + (long)max.TotalMilliseconds;
         long quietSince = Environment.TickCount64;
         while (true)
@@ -116,24 +124,28 @@ public sealed class MainThreadDispatcher : SynchronizationContext
             _posted.Reset();
             if (!_queue.IsEmpty)
             {
+                // A callback that posts itself again every time would keep this loop going: the limit holds here too.
+                if (Environment.TickCount64 >= deadline) return false;
                 Drain();
                 quietSince = Environment.TickCount64;
                 continue;
             }
-            int givenUp;
-            lock (_tracked) givenUp = _givenUp;
-            if (InFlight - givenUp <= 0) return true;
+            int running;
+            lock (_tracked) running = _inFlight - _givenUp;
+            if (running <= 0) return true;
             long now = Environment.TickCount64;
+            // Some of what runs may hang on waits that only time ends (a request to a server holding its
+            // reply back), the rest is real work: once nothing has stirred for a moment, go on.
             if (OnClock > 0 && now - quietSince >= QuietMilliseconds) return true;
             if (now >= deadline)
             {
                 // Work that outlived the limit (it waits for something that is not coming) no longer holds frames back.
                 lock (_tracked)
-                    foreach (var w in _tracked)
+                    foreach (var w in _tracked.Values)
                         if (!w.GivenUp) { w.GivenUp = true; _givenUp++; if (w.Where != null) Log.Warning("Frames no longer wait for background work started at\n" + w.Where); }
                 return false;
             }
-            if (_posted.Wait(TimeSpan.FromMilliseconds(Math.Min(deadline - now, QuietMilliseconds))))
+            if (_posted.Wait(TimeSpan.FromMilliseconds(Math.Min(deadline - now, 1))))
                 quietSince = Environment.TickCount64;
         }
     }

@@ -358,6 +358,7 @@ public static class WebRequests
         long started = Clock.GetTimestamp();
         TimeSpan Elapsed() => Clock.GetElapsedTime(started);
         var mark = TimeSpan.Zero;
+        bool stalled = false;
         sink?.Touch();
         while (true)
         {
@@ -366,13 +367,15 @@ public static class WebRequests
             using (var stallTimer = new CancellationTokenSource(due, Clock))
             using (var read = CancellationTokenSource.CreateLinkedTokenSource(cancellation, stallTimer.Token))
             {
+                // A read cut off by its stall timer may end as cancelled, or with the connection torn down under
+                // it; a timer firing just as a read ended tears the connection down under the next read.
                 try { n = await body.ReadAsync(buffer, read.Token).ConfigureAwait(false); }
-                // A read cut off by its stall timer may end as cancelled, or with the connection torn down under it.
                 catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or IOException
-                    && stallTimer.IsCancellationRequested && !cancellation.IsCancellationRequested)
+                    && (stalled || stallTimer.IsCancellationRequested) && !cancellation.IsCancellationRequested)
                 {
                     return ([], string.Create(CultureInfo.InvariantCulture, $"{StalledError}: under {StallProgressBytes} bytes in {stall!.Value.TotalSeconds:0.###} s"));
                 }
+                stalled |= stallTimer.IsCancellationRequested;
             }
             if (n == 0) break;
             total += n;

@@ -39,16 +39,21 @@ public sealed class WebAssetsTests : IDisposable
         {
             "/p.png" => ScriptedReply.Bytes(TestFiles.TinyPng, "image/png"),
             "/not-a-picture.png" => ScriptedReply.Text("<html>"),
+            "/header-only.png" => ScriptedReply.Bytes(TestFiles.TinyPng[..33], "image/png"),
             "/chant.ogg" => ScriptedReply.Bytes([1, 2, 3, 4], "audio/ogg"),
             _ => ScriptedReply.Text("missing", 404),
         });
         var picture = await WebAssets.DownloadTextureAsync(server.Url("/p.png"));
         Assert.True(picture.IsSuccess);
         Assert.Equal((1, 1), (picture.Value!.Width, picture.Value.Height));
+        Assert.True(picture.Value.IsDecoded);
 
-        var bad = await WebAssets.DownloadTextureAsync(server.Url("/not-a-picture.png"));
-        Assert.Equal(WebResult.DataError, bad.Result);
-        Assert.Null(bad.Value);
+        foreach (var path in new[] { "/not-a-picture.png", "/header-only.png" })
+        {
+            var bad = await WebAssets.DownloadTextureAsync(server.Url(path));
+            Assert.Equal(WebResult.DataError, bad.Result);
+            Assert.Null(bad.Value);
+        }
 
         var missing = await WebAssets.DownloadTextureAsync(server.Url("/gone.png"));
         Assert.True(missing.IsHttpError);

@@ -1,13 +1,14 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Testing;
 
 namespace Vornika.Engine.Tests.Audio;
 
 public class AudioPlaybackTests : IDisposable
 {
-    public AudioPlaybackTests() => AudioSystem.Reset();
-    public void Dispose() => AudioSystem.Reset();
+    public AudioPlaybackTests() => TestStatics.ResetAll();
+    public void Dispose() => TestStatics.ResetAll();
 
     static void Run(double seconds, double step = 1 / 60.0)
     {

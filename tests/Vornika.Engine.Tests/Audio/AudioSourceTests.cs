@@ -1,13 +1,14 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Testing;
 
 namespace Vornika.Engine.Tests.Audio;
 
 public class AudioSourceTests : IDisposable
 {
-    public AudioSourceTests() => AudioSystem.Reset();
-    public void Dispose() { Time.TimeScale = 1; AudioSystem.Reset(); }
+    public AudioSourceTests() => TestStatics.ResetAll();
+    public void Dispose() => TestStatics.ResetAll();
 
     [Fact]
     public void Audio_time_advances_on_the_virtual_device_while_time_scale_is_zero()

@@ -237,6 +237,8 @@ public class ContentDownloadTests : IDisposable
         Assert.Equal(1280, byLabel.Result!.Width);
         var clip = Wait.Done(content.Load<AudioClip>("MapAssets/Vornika_Ambient.mp3")).Result!;
         Assert.NotNull(clip.EncodedData);
+        // Decoded by the load itself, off the main thread: showing or playing them costs a frame nothing more.
+        Assert.True(god.Texture.IsDecoded && byLabel.Result.IsDecoded && clip.IsDecoded);
         Assert.True(clip.Length > 1);
         var texts = Wait.Done(content.LoadAll<TextAsset>("appdatajson")).Result!;
         Assert.Single(texts);

@@ -15,7 +15,8 @@ namespace Vornika.Engine.Tests.Platform;
 /// </summary>
 public sealed class PictureBrowserTests : IDisposable
 {
-    static readonly byte[] TinyJpeg = { 0xFF, 0xD8, 0xFF, 0xC0, 0x00, 0x11, 0x08, 0x00, 0x02, 0x00, 0x03, 0x03, 0x01, 0x22, 0x00, 0x02, 0x11, 0x01, 0x03, 0x11, 0x01, 0xFF, 0xD9 };
+    // A whole 3x2 JPEG: a chosen picture is decoded, so a header alone would be refused.
+    static readonly byte[] TinyJpeg = Convert.FromBase64String("/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAYEBQYFBAYGBQYHBwYIChAKCgkJChQODwwQFxQYGBcUFhYaHSUfGhsjHBYWICwgIyYnKSopGR8tMC0oMCUoKSj/2wBDAQcHBwoIChMKChMoGhYaKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCj/wAARCAACAAMDASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAb/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAFQEBAQAAAAAAAAAAAAAAAAAABQf/xAAUEQEAAAAAAAAAAAAAAAAAAAAA/9oADAMBAAIRAxEAPwCKAAK2/9k=");
 
     readonly string _root = Path.Combine(Path.GetTempPath(), "vornika-picture-tests", Guid.NewGuid().ToString("N"));
     readonly TestHost _test = new("PictureBrowserTest");
@@ -34,7 +35,6 @@ public sealed class PictureBrowserTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _test.Dispose();
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }

@@ -1,13 +1,14 @@
 using System.Runtime.CompilerServices;
 using Vornika.Engine.Video;
 using Vornika.Platform.Threading;
+using Vornika.Testing;
 
 namespace Vornika.Engine.Tests.Video;
 
 public class VideoPlaybackTests : IDisposable
 {
-    public VideoPlaybackTests() { MainThreadDispatcher.Install(); Ffmpeg.ResetSearch(); }
-    public void Dispose() { Ffmpeg.LocateOverride = null; Ffmpeg.ResetSearch(); }
+    public VideoPlaybackTests() => TestStatics.ResetAll();
+    public void Dispose() => TestStatics.ResetAll();
 
     static string Fixture(string name, [CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name);

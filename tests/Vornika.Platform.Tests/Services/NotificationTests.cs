@@ -57,6 +57,20 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void Registering_the_stored_channels_again_writes_nothing_and_a_changed_one_is_stored()
+    {
+        Start().Dispose();
+        var file = Assert.Single(Directory.GetFiles(_dir));
+        var longAgo = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, longAgo);
+        Start().Dispose();
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file));
+        using (var renamed = new DesktopLocalNotifications(_dir, _presenter, () => _now))
+            renamed.RegisterChannel(new NotificationChannel("vornikaChannel24", "renamed", "Description"));
+        Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(file));
+    }
+
+    [Fact]
     public void A_time_given_in_utc_is_kept_as_local_time()
     {
         var tz = Environment.GetEnvironmentVariable("TZ");

@@ -10,7 +10,10 @@ public sealed record HttpExchange(string Method, string Target, IReadOnlyDiction
     /// <summary>The query with its leading "?", or "".</summary>
     public string Query => Target.Contains('?', StringComparison.Ordinal) ? "?" + Target.Split('?', 2)[1] : "";
     public string BodyText => Encoding.UTF8.GetString(Body);
-    public string? ContentType => Headers.TryGetValue("Content-Type", out var v) ? v : null;
+    public string? ContentType => Header("Content-Type");
+
+    /// <summary>A request header's value; null when it was not sent.</summary>
+    public string? Header(string name) => Headers.TryGetValue(name, out var v) ? v : null;
 
     /// <summary>A query value by name, unescaped; null when absent.</summary>
     public string? QueryValue(string name)

@@ -13,7 +13,7 @@ namespace Vornika.Testing.Web;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    readonly TcpListener _listener;
     readonly Func<HttpExchange, ScriptedReply> _handler;
     readonly FakeClock? _clock;
     readonly CancellationTokenSource _stop = new();
@@ -25,8 +25,10 @@ public sealed class LoopbackHttpServer : IDisposable
     public string Url(string path = "/") => BaseAddress + (path.StartsWith('/') ? path : "/" + path);
     public IReadOnlyList<HttpExchange> Requests { get { lock (_requests) return _requests.ToArray(); } }
 
-    public LoopbackHttpServer(Func<HttpExchange, ScriptedReply> handler, FakeClock? clock = null)
+    /// <param name="port">The port to listen on; 0 takes a free one.</param>
+    public LoopbackHttpServer(Func<HttpExchange, ScriptedReply> handler, FakeClock? clock = null, int port = 0)
     {
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _handler = handler;
         _clock = clock;
         _listener.Start();
@@ -61,7 +63,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
     async Task Serve(TcpClient client)
     {
-        using var _ = client;
+        using var connection = client;
         try
         {
             var stream = client.GetStream();
@@ -69,18 +71,32 @@ public sealed class LoopbackHttpServer : IDisposable
             if (request == null) return;
             lock (_requests) _requests.Add(request);
             var reply = _handler(request);
-            if (reply.Hang) { await Wait(-1); return; }
-            if (reply.Delay > 0) await Wait(reply.Delay);
+            // A client that gives up (its time-out, a cancel) ends the server's wait for it too.
+            using var gone = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+            _ = WatchForClose(stream, gone);
+            if (reply.Hang) { await Wait(-1, gone.Token); return; }
+            if (reply.Delay > 0) await Wait(reply.Delay, gone.Token);
             if (reply.Drop) { client.Client.LingerState = new LingerOption(true, 0); return; }
-            await WriteReply(stream, reply);
+            await WriteReply(stream, reply, gone.Token);
         }
         catch (Exception) { /* the client went away or the server stopped */ }
     }
 
-    Task Wait(double seconds)
+    static async Task WatchForClose(NetworkStream stream, CancellationTokenSource gone)
     {
-        if (seconds < 0) return _clock != null ? _clock.Never(_stop.Token) : Task.Delay(Timeout.Infinite, _stop.Token);
-        return _clock != null ? _clock.Delay(seconds, _stop.Token) : Task.Delay(TimeSpan.FromSeconds(seconds), _stop.Token);
+        try
+        {
+            var one = new byte[1];
+            while (await stream.ReadAsync(one, gone.Token) > 0) { }
+        }
+        catch (Exception) { /* closed or reset */ }
+        try { gone.Cancel(); } catch (ObjectDisposedException) { }
+    }
+
+    Task Wait(double seconds, CancellationToken token)
+    {
+        if (seconds < 0) return _clock != null ? _clock.Never(token) : Task.Delay(Timeout.Infinite, token);
+        return _clock != null ? _clock.Delay(seconds, token) : Task.Delay(TimeSpan.FromSeconds(seconds), token);
     }
 
     async Task<HttpExchange?> ReadRequest(NetworkStream stream)
@@ -154,7 +170,7 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
-    async Task WriteReply(NetworkStream stream, ScriptedReply reply)
+    async Task WriteReply(NetworkStream stream, ScriptedReply reply, CancellationToken token)
     {
         var head = new StringBuilder();
         head.Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
@@ -162,16 +178,16 @@ public sealed class LoopbackHttpServer : IDisposable
         head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
         foreach (var (name, value) in reply.Headers) head.Append(CultureInfo.InvariantCulture, $"{name}: {value}\r\n");
         head.Append("Connection: close\r\n\r\n");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token);
         int end = Math.Min(reply.Body.Length, Math.Min(reply.CutAfterBytes ?? int.MaxValue, reply.StallAfterBytes ?? int.MaxValue));
         int step = reply.ChunkBytes > 0 ? reply.ChunkBytes : Math.Max(1, end);
         for (int at = 0; at < end; at += step)
         {
-            if (at > 0 && reply.ChunkDelay > 0) await Wait(reply.ChunkDelay);
-            await stream.WriteAsync(reply.Body.AsMemory(at, Math.Min(step, end - at)), _stop.Token);
-            await stream.FlushAsync(_stop.Token);
+            if (at > 0 && reply.ChunkDelay > 0) await Wait(reply.ChunkDelay, token);
+            await stream.WriteAsync(reply.Body.AsMemory(at, Math.Min(step, end - at)), token);
+            await stream.FlushAsync(token);
         }
-        if (reply.StallAfterBytes != null && reply.CutAfterBytes == null) await Wait(-1);
+        if (reply.StallAfterBytes != null && reply.CutAfterBytes == null) await Wait(-1, token);
     }
 
     public void Dispose()

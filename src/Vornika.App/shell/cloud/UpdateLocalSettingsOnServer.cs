@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Vornika.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
@@ -34,7 +35,7 @@ public class UpdateLocalSettingsOnServer : Component
         var location = UserDocument.Location(cloud);
         var userId = UserDocument.CurrentUserId(cloud);
 
-        var write = cloud.Documents.RunTransactionAsync(tx =>
+        var write = InCallOrder(cloud, () => cloud.Documents.RunTransactionAsync(tx =>
         {
             var snapshot = tx.Get(location);
             if (!snapshot.Exists) return null;
@@ -55,7 +56,7 @@ public class UpdateLocalSettingsOnServer : Component
                 ["Privacy"] = settings.Privacy,
             });
             return user;
-        });
+        }));
         MainThreadDispatcher.Instance.Track(write);
 
         var done = new TaskCompletionSource<UserData?>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -79,6 +80,22 @@ public class UpdateLocalSettingsOnServer : Component
         });
         // Tracked until the result has landed on the main thread, so the frame loop keeps pace with it.
         return MainThreadDispatcher.Instance.Track(done.Task);
+    }
+
+    // The pushes to one backend, chained: each transaction begins once the one asked for before it has ended, so
+    // two pushes of the same setting in one frame (a language pair reports its old value, then its new one) end
+    // with the later value stored.
+    static readonly ConditionalWeakTable<ICloud, Task> Queues = new();
+
+    static Task<T> InCallOrder<T>(ICloud cloud, Func<Task<T>> run)
+    {
+        lock (Queues)
+        {
+            var previous = Queues.TryGetValue(cloud, out var last) ? last : Task.CompletedTask;
+            var next = previous.ContinueWith(_ => run(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            Queues.AddOrUpdate(cloud, next);
+            return next;
+        }
     }
 
     /// <summary>Not called; kept for the panels that name it.</summary>

@@ -44,7 +44,8 @@ public static class UserDocument
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested) { throw; }
         catch (Exception e)
         {
-            Log.Warning($"Reading the user document {location?.Path ?? "(no location)"} failed: {e.Message}");
+            // The path ends in the user or device id, which stays out of the log.
+            Log.Warning($"Reading the user document in {location?.Collection ?? "(no location)"} failed: {e.Message}");
             return null;
         }
     }

@@ -115,6 +115,7 @@ public sealed class AssetDownLoader : Component
     void MapReady()
     {
         IsFinished = true;
+        mapNavigation?.LoadMApGraphics();
         OnMapContentReady?.Invoke();
     }
 
@@ -137,7 +138,7 @@ public sealed class AssetDownLoader : Component
             Log.Warning($"Content download stopped: {init.Error}");
             IsRunning = false;
             OfferRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
-                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
+                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।", retry, done);
             yield break;
         }
 
@@ -173,7 +174,7 @@ public sealed class AssetDownLoader : Component
         if (_failed.Count > 0)
         {
             OfferRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
-                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए OK दबाएँ।", retry, done);
+                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।", retry, done);
             yield break;
         }
         _failedRuns = 0;

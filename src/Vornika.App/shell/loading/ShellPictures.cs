@@ -1,5 +1,6 @@
 using Vornika.Engine.Assets;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Shell.Loading;
 
@@ -45,7 +46,11 @@ public static class ShellPictures
             try
             {
                 var name = Path.GetFileNameWithoutExtension(f);
-                sprites.Add(new Sprite(Texture2D.FromEncoded(File.ReadAllBytes(f), name), name: name));
+                var texture = Texture2D.FromEncoded(File.ReadAllBytes(f), name);
+                // Decoded on the thread pool while the first frames run; a picture shown sooner waits for it.
+                texture.DecodeAsync().ContinueWith(t => Log.Warning($"Built-in picture '{name}' cannot be decoded: {t.FirstError()?.Message}"),
+                    CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                sprites.Add(new Sprite(texture, name: name));
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {

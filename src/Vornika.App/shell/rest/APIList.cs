@@ -147,13 +147,20 @@ public class APIList
         ("API_HoraMuhurat", "/v1/hora_muhurta"),
     ];
 
+    // The endpoint fields of each table, looked up once.
+    static readonly (System.Reflection.FieldInfo Field, string Path)[] BackendFields = FieldsOf(BackendPaths);
+    static readonly (System.Reflection.FieldInfo Field, string Path)[] AstrologyFields = FieldsOf(AstrologyPaths);
+
+    static (System.Reflection.FieldInfo, string)[] FieldsOf(IReadOnlyList<(string Field, string Path)> table) =>
+        table.Select(e => (typeof(APIList).GetField(e.Field) ?? throw new InvalidOperationException($"no endpoint field {e.Field}"), e.Path)).ToArray();
+
     /// <summary>Empties every address, as before start-up installs the app's services.</summary>
     public static void Reset()
     {
         testServerDomain = domain = domain_api = cloudStorageReference = "";
         AstrologyBase = "";
-        foreach (var (field, _) in AstrologyPaths) typeof(APIList).GetField(field)!.SetValue(null, "");
-        foreach (var (field, _) in BackendPaths) typeof(APIList).GetField(field)!.SetValue(null, "");
+        foreach (var (field, _) in AstrologyFields) field.SetValue(null, "");
+        foreach (var (field, _) in BackendFields) field.SetValue(null, "");
     }
 
     /// <summary>Fills every field from the built-in base addresses of <paramref name="settings"/>.</summary>
@@ -165,11 +172,7 @@ public class APIList
         domain_api = settings.RestBaseAddress;
         cloudStorageReference = settings.StorageBucket;
         AstrologyBase = settings.AstrologyApiAddress;
-        API_Panchang = AstrologyBase + "/v1/advanced_panchang/sunrise";
-        API_GeoDetails = AstrologyBase + "/v1/geo_details";
-        API_TimeZone = AstrologyBase + "/v1/timezone_with_dst";
-        API_ChaughadiyaMuhurat = AstrologyBase + "/v1/chaughadiya_muhurta";
-        API_HoraMuhurat = AstrologyBase + "/v1/hora_muhurta";
+        foreach (var (field, path) in AstrologyFields) field.SetValue(null, AstrologyBase + path);
         AssignAPIs();
     }
 
@@ -177,58 +180,7 @@ public class APIList
     public static void AssignAPIs()
     {
         var b = domain_api;
-        API_Migrate_Authenticated_User = b + "/api/AdminApi/AddForAuth";
-        API_AddGuru = b + "/api/AdminApi/AddGuru";
-        API_AddDeity = b + "/api/AdminApi/AddDeity";
-        API_DisplayQuotationList = b + "/api/AdminApi/DisplayQuotationList";
-        API_DisplayQuotationListByUserID = b + "/api/AdminApi/DisplayQuotationbyID?UserId={0}";
-        API_SaveQuotation = b + "/api/AdminApi/SaveQuotes";
-        API_RegisterUserWithDeviceID = b + "/api/AdminApi/UserRegister";
-        API_MannualRegistration = b + "/api/AdminApi/MannualRegistration";
-        API_MannualLogin = b + "/api/AdminApi/MannualLogin";
-        API_SocialLogin = b + "/api/AdminApi/SocialLogin";
-        API_AppleSocialLogin = b + "/api/AdminApi/AppleSocialLogin";
-        API_CheckForUserRegistration = b + "/api/AdminApi/CheckTokenID";
-        API_UserForgotPassword = b + "/api/AdminApi/UserForgotPassword";
-        API_UpdateProfile = b + "/api/AdminApi/UpdateProfile";
-        API_CompletedJapaListByUserId = b + "/api/AdminApi/CompletedJapaListbyUserId";
-        API_CompletedJapaListbyUserIdAndType = b + "/api/AdminApi/CompletedJapaListbyUserIdAndType";
-        API_CompletedYajnaListByUserId = b + "/api/AdminApi/CompletedYajnaListbyUserId";
-        API_CompletedVornikaListByUserId = b + "/api/AdminApi/CompletedVornikaListbyUserId";
-        API_CompletedAbhishekamListByUserId = b + "/api/AbhishekamApi/CompletedAbhishekambyUserId";
-        API_CompletedNityaPujabyUserId = b + "/api/NityaPujaApi/CompletedNityaPujabyUserId";
-        API_CompletedAllist = b + "/api/AdminApi/CompletedAllist";
-        API_DisplayDonorList = b + "/api/DonorApi/DisplayDonorList";
-        API_DisplaySponsorList = b + "/api/SponsorApi/DisplaySponsorList";
-        API_DisplayIngredientListAbhishekam = b + "/api/AbhishekamApi/DisplayIngredientList";
-        GetAbhishekamDetail = b + "/api/AbhishekamApi/GetAbhishekamDetail";
-        API_SaveAbhishekam = b + "/api/AbhishekamApi/SaveAbhishekamByUser";
-        API_SaveJapa = b + "/api/AdminApi/SaveJapa";
-        API_DisplayJapaCount = b + "/api/AdminApi/DisplayJapaCount";
-        API_DisplayNityaPujaIngredientList = b + "/api/NityaPujaApi/DisplayIngredientList";
-        API_GetNityaPujaDetail = b + "/api/NityaPujaApi/GetNityaPujaDetail";
-        API_SaveNityaPujaByUser = b + "/api/NityaPujaApi/SaveNityaPujaByUser";
-        API_DisplayVornikaUnlockTime = b + "/api/AdminApi/DisplayVornikaUnlockTime";
-        API_VornikaDayDetail = b + "/api/AdminApi/VornikaDayDetail";
-        API_AbandonVornika = b + "/api/AdminApi/AbandonVornika";
-        API_VornikaStart = b + "/api/AdminApi/VornikaStart";
-        API_DisplayIngredientListVornika = b + "/api/VornikaApi/DisplayIngredientList";
-        API_SaveVornikaInfo = b + "/api/AdminApi/SaveVornikaInfo";
-        API_DisplayIngredientListYajna = b + "/api/AdminApi/DisplayIngredientList";
-        API_YagnaDetailbyId = b + "/api/AdminApi/YagnaDetailbyId";
-        API_SaveYajna = b + "/api/AdminApi/SaveYajna";
-        API_DeleteUserAccount = b + "/api/AdminApi/DeleteUser?UserId={0}";
-        API_Leaderboard = b + "/api/AdminApi/LeaderBoard";
-        API_LocationList = b + "/api/AdminApi/LocationList";
-        API_VornikaListByLocationId = b + "/api/AdminApi/VornikaListByLocationId";
-        API_DisplayAbhishekamList = b + "/api/AbhishekamApi/DisplayAbhishekamList";
-        API_YagnaList = b + "/api/AdminApi/YagnaList";
-        API_MantraList = b + "/api/AdminApi/MantraList";
-        API_DisplayNityaPujaList = b + "/api/NityaPujaApi/DisplayNityaPujaList";
-        API_ChangeLanguage = b + "/api/AdminApi/ChangeLanguage";
-        API_GetUserDetailsByID = b + "/api/AdminApi/GetUserDetailByID";
-        API_ChangeSetting = b + "/api/AdminApi/ChangeSettings";
-        API_DisplayAppVersion = b + "/api/AdminApi/DisplayAppVersion";
+        foreach (var (field, path) in BackendFields) field.SetValue(null, b + path);
     }
 
     /// <summary>An endpoint address with "{0}" replaced by the user id, escaped for a query value.</summary>

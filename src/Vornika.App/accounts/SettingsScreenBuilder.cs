@@ -1,0 +1,484 @@
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Accounts;
+
+/// <summary>
+/// Builds the map's settings screen on a canvas of its own: the six pages in a snapping list with their tabs,
+/// the update popups, the abandon confirmation and the profile edit screen, wired to <see cref="MapSettings"/>
+/// and <see cref="MapProfileSetting"/>. The map scene's builder calls it and opens the screen through
+/// <see cref="MapSettings.OpenProfileSettings"/>.
+/// </summary>
+public static class SettingsScreenBuilder
+{
+    public const string CanvasName = "SettingsCanvas";
+    public const int SortOrder = 15;
+
+    // The pictures of the screen being built, by content key (handed to its SettingsArt).
+    [ThreadStatic] static List<(string, Image)>? _art;
+
+    static readonly Color Shade = new(0.12f, 0.05f, 0.04f, 0.82f);
+    static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
+    static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
+    static readonly Color Brown = new(0.25f, 0.1f, 0.05f);
+    static readonly Color Gold = new(0.96f, 0.8f, 0.33f);
+    static readonly Color PaleGold = new(0.96f, 0.8f, 0.33f, 0.35f);
+    static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
+
+    /// <param name="ambient">The map's ambient sound source (the sounds page switches it and sets its volume).</param>
+    public static MapSettings Build(MapNavigation? navigation, MapManager? places, UserRegistration? registration,
+        LanguageManager? language, DisplayMessages? messages, AudioSource? ambient = null, GameObject? settingsMenu = null)
+    {
+        var canvasObject = new GameObject(CanvasName, new RectTransform());
+        canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
+        var root = (RectTransform)canvasObject.Transform;
+        _art = new List<(string, Image)>();
+        var settings = canvasObject.AddComponent<MapSettings>();
+        var profile = canvasObject.AddComponent<MapProfileSetting>();
+        settings.mapNavigation = navigation;
+        settings.mapManager = places;
+        settings.userRegistration = registration;
+        settings.languageManager = language;
+        settings.displayMessages = messages;
+        settings.mapProfileSetting = profile;
+        settings.soundManager = ambient;
+        settings.settingsMenu = settingsMenu;
+        profile.mapSettings = settings;
+        profile.mapNavigation = navigation;
+        profile.languageManager = language;
+        profile.displayMessages = messages;
+        profile.userRegistration = registration;
+        profile.ambientAS = ambient;
+        profile.leaderboardManager = navigation?.leaderboardManager;
+
+        // ---- the holder with its tabs and pages ----
+        var holder = Node("SettingsHolder", root);
+        holder.Stretch();
+        Picture(holder, Shade).RaycastTarget = true;
+        var frame = Node("Frame", holder, new Vector2(1000, 1640));
+        Art(Picture(frame, Parchment), SettingsArt.PanelKey);
+        Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon);
+        var close = Button(frame, "Close", new Vector2(420, -740), new Vector2(110, 90), "X", "", Saffron);
+        close.OnClick.AddPersistentListener(settings.CloseSettings);
+
+        var viewport = Node("Pages", frame, new Vector2(960, 1300));
+        viewport.AnchoredPosition = new Vector2(0, 90);
+        viewport.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var list = viewport.GameObject.AddComponent<ScrollSnap>();
+        var content = Node("Content", viewport, Vector2.Zero);
+        list.Content = content;
+        list.Viewport = viewport;
+        settings.pageList = list;
+
+        var tabs = new (string Name, string English, string Hindi)[]
+        {
+            ("Altar", "Altar", "वेदी"), ("Language", "Language", "भाषा"), ("Sounds", "Sounds", "ध्वनि"),
+            ("Profile", "Profile", "प्रोफ़ाइल"), ("Practice", "Practice", "साधना"), ("Support", "Support", "सहयोग"),
+        };
+        var pages = new GameObject[tabs.Length];
+        var tabImages = new Image[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            pages[i] = Node(tabs[i].Name, content, Vector2.Zero).GameObject;
+            var tab = Button(frame, tabs[i].Name + "Tab", new Vector2(-400 + i * 160, -640), new Vector2(150, 80), tabs[i].English, tabs[i].Hindi, PaleGold, 30);
+            var page = pages[i];
+            tab.OnClick.AddPersistentListener(() => settings.OpenSelectedSetting(page));
+            tabImages[i] = tab.GameObject.GetComponent<Image>()!;
+        }
+        // The tab of the page in view stands out.
+        list.OnPageChange.AddListener(shown =>
+        {
+            for (int i = 0; i < tabImages.Length; i++) tabImages[i].Color = i == shown ? Gold : PaleGold;
+        });
+        tabImages[0].Color = Gold;
+        (settings.altarPanel, settings.languagePanel, settings.soundsPanel, settings.profileInfoPanel, settings.vornikaPanel, settings.supportusPanel) =
+            (pages[0], pages[1], pages[2], pages[3], pages[4], pages[5]);
+
+        BuildAltar(settings, (RectTransform)pages[0].Transform);
+        BuildLanguage(settings, (RectTransform)pages[1].Transform);
+        BuildSounds(settings, profile, (RectTransform)pages[2].Transform);
+        BuildProfile(settings, profile, (RectTransform)pages[3].Transform);
+        BuildPractice(settings, (RectTransform)pages[4].Transform);
+        BuildSupport((RectTransform)pages[5].Transform);
+        settings.settingsHolder = holder.GameObject;
+
+        BuildUpdatePopups(settings, root);
+        BuildAbandonPopup(settings, root);
+        BuildEditScreen(profile, root);
+        holder.GameObject.SetActive(false);
+        canvasObject.AddComponent<SettingsArt>().pictures = _art;
+        _art = null;
+        return settings;
+    }
+
+    // ---- pages ----
+
+    static void BuildAltar(MapSettings settings, RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Your altar", "आपकी वेदी", Maroon);
+        var deity = Node("DeitySection", page, new Vector2(900, 1000));
+        var picture = Node("GodImage", deity, new Vector2(520, 690));
+        picture.AnchoredPosition = new Vector2(0, -60);
+        settings.GodImage = picture.GameObject.AddComponent<Image>();
+        settings.GodImage.PreserveAspect = true;
+        settings.GodImage.RaycastTarget = false;
+        var name = RawLabel(deity, "DeityName", new Vector2(0, 360), new Vector2(900, 110), 60, Maroon);
+        settings.DeityName = name;
+        Label(deity, "Note", new Vector2(0, 450), new Vector2(900, 70), 34, "Worshipped daily in your cottage", "आपकी कुटिया में नित्य पूजित", Brown,
+            "BehrensFontEnglish", "ContentFontHindi");
+        settings.DeitySection = deity.GameObject;
+
+        var none = Node("NotDeitySection", page, new Vector2(900, 800));
+        var frame = Node("Frame", none, new Vector2(440, 560));
+        frame.AnchoredPosition = new Vector2(0, -100);
+        Picture(frame, PaleGold);
+        Label(frame, "Om", Vector2.Zero, new Vector2(400, 300), 200, "ॐ", "ॐ", Maroon, "HeadingFontHindi", "HeadingFontHindi");
+        Label(none, "Text", new Vector2(0, 260), new Vector2(880, 130), 38, "No deity chosen for your daily worship yet",
+            "नित्य पूजा के लिए अभी कोई देवता नहीं चुने गए", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        settings.NotDeitySection = none.GameObject;
+    }
+
+    static void BuildLanguage(MapSettings settings, RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Language", "भाषा", Maroon);
+        (settings.englishToggle, settings.hindiToggle) = Pair(page, "DisplayLanguage", -330, "Display language", "प्रदर्शन भाषा",
+            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(page, "LabelLanguage", -60, "Button labels", "बटन के नाम",
+            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(page, "ChantLanguage", 210, "Chant language", "मंत्र की भाषा",
+            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage);
+    }
+
+    static void BuildSounds(MapSettings settings, MapProfileSetting profile, RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Sounds", "ध्वनि", Maroon);
+        var ambientRow = Row(page, "AmbientSound", -420, "Ambient sound", "परिवेश ध्वनि");
+        var ambient = Switch(ambientRow, "Ambient", new Vector2(230, 30), new Vector2(300, 80), "ON", "चालू", "OFF", "बंद");
+        ambient.OnValueChanged.AddListener(_ => settings.AmbientSound(ambient));
+        settings.ambientToggle = ambient;
+        profile.ambientSlider = VolumeSlider(page, "AmbientVolume", -230, "Ambient volume", "परिवेश ध्वनि का स्तर");
+        var ambientSlider = profile.ambientSlider;
+        ambientSlider.OnValueChanged.AddListener(_ => profile.ChangeAmbientSliderValue(ambientSlider));
+        profile.chantSlider = VolumeSlider(page, "ChantVolume", -40, "Chant volume", "मंत्र ध्वनि का स्तर");
+        var chantSlider = profile.chantSlider;
+        chantSlider.OnValueChanged.AddListener(_ => profile.ChangeChantSliderValue(chantSlider));
+        (profile.vibrationOn, profile.vibrationOff) = Pair(page, "Vibration", 170, "Vibration", "कंपन",
+            (MapProfileSetting.On, "ON", "चालू"), (MapProfileSetting.Off, "OFF", "बंद"), profile.SetButtonVibration);
+        (settings.buttonLabelOn, settings.buttonLabelOff) = Pair(page, "ButtonLabels", 420, "Button labels", "बटन के नाम",
+            (MapProfileSetting.On, "ON", "चालू"), (MapProfileSetting.Off, "OFF", "बंद"), profile.SetButtonLable);
+    }
+
+    static void BuildProfile(MapSettings settings, MapProfileSetting profile, RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Profile", "प्रोफ़ाइल", Maroon);
+        var connect = Button(page, "Connect", new Vector2(0, -460), new Vector2(520, 90), "Connect your account", "अपना खाता जोड़ें", Saffron, 36);
+        connect.OnClick.AddPersistentListener(settings.Connect);
+        settings.connectButton = connect.GameObject;
+        settings.OnLogingObject = Label(page, "SignedIn", new Vector2(0, -460), new Vector2(900, 80), 40, "Signed in", "साइन इन किया हुआ", Brown).GameObject;
+
+        // The profile picture with its mask, and the two guru pictures with theirs.
+        var (profilePicture, profileMask) = PictureSlot(page, "ProfilePicture", new Vector2(-290, -230), new Vector2(240, 320), "Your picture", "आपका चित्र");
+        profile.profileImage = profilePicture;
+        profile.imageMaskings.Add(profileMask);
+        settings.userProfilePicture.Add(profilePicture);
+        settings.userProfileMaskings.Add(profileMask);
+        var (guru1, guru1Mask) = PictureSlot(page, "Guru1", new Vector2(0, -230), new Vector2(240, 320), "Guru", "गुरु");
+        settings.guru1Images.Add(guru1);
+        settings.guru1maskings.Add(guru1Mask);
+        var (guru2, guru2Mask) = PictureSlot(page, "Guru2", new Vector2(290, -230), new Vector2(240, 320), "Guru", "गुरु");
+        settings.guru2Iamges.Add(guru2);
+        settings.guru2maskings.Add(guru2Mask);
+
+        profile.nameText = Detail(page, "Name", 10, "Name", "नाम");
+        profile.mobileNumberText = Detail(page, "Mobile", 110, "Mobile", "मोबाइल");
+        profile.emailText = Detail(page, "Email", 210, "E-mail", "ई-मेल");
+        (profile.privacyPublicToggle, profile.privacyPrivateToggle) = Pair(page, "Privacy", 370, "Privacy", "गोपनीयता",
+            (MapProfileSetting.Public, "Public", "सार्वजनिक"), (MapProfileSetting.Private, "Private", "निजी"), profile.SetUserPrivacy);
+        var edit = Button(page, "Edit", new Vector2(0, 550), new Vector2(420, 90), "Edit profile", "प्रोफ़ाइल बदलें", Saffron, 36);
+        edit.OnClick.AddPersistentListener(profile.OpenUpdateProfileScreen);
+    }
+
+    static void BuildPractice(MapSettings settings, RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Current practice", "वर्तमान साधना", Maroon);
+        var shown = Node("DisplayVornika", page, new Vector2(900, 1100));
+        var glow = Node("DeityGlow", shown, new Vector2(420, 520));
+        glow.AnchoredPosition = new Vector2(0, -270);
+        settings.VornikaDeityImageGlow = glow.GameObject.AddComponent<Image>();
+        settings.VornikaDeityImageGlow.PreserveAspect = true;
+        settings.VornikaDeityImageGlow.Color = new Color(1, 1, 1, 0.8f);
+        var deity = Node("Deity", shown, new Vector2(320, 420));
+        deity.AnchoredPosition = new Vector2(0, -270);
+        settings.VornikaDeityImage = deity.GameObject.AddComponent<Image>();
+        settings.VornikaDeityImage.PreserveAspect = true;
+        settings.vornikaName = RawLabel(shown, "VornikaName", new Vector2(0, 40), new Vector2(900, 90), 52, Maroon);
+        settings.totalVornikaDaysText = Detail(shown, "TotalDays", 140, "Practice days", "साधना के दिन");
+        settings.completedVornikaDaysText = Detail(shown, "CompletedDays", 230, "Completed", "पूर्ण");
+        settings.vornikaDurationText = Detail(shown, "Duration", 320, "Daily time", "प्रतिदिन का समय");
+        Button(shown, "Pledge", new Vector2(0, 430), new Vector2(360, 80), "Sankalpa", "संकल्प", PaleGold, 34).OnClick.AddPersistentListener(settings.ShowPledge);
+        settings.disaplayVornikaPanel = shown.GameObject;
+
+        var none = Node("NoVornika", page, new Vector2(900, 600));
+        Label(none, "Text", new Vector2(0, -120), new Vector2(860, 200), 40, "You have no practice running. Begin one at a temple of your choice.",
+            "अभी आपकी कोई साधना नहीं चल रही है। किसी भी मंदिर में एक आरंभ करें।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        settings.noVornikaPanel = none.GameObject;
+        settings.startVornikaButton = Button(page, "StartVornika", new Vector2(0, 120), new Vector2(460, 90), "Start a practice", "साधना आरंभ करें", Saffron, 36).GameObject;
+        settings.openQuestionnaireButton = Button(page, "Questionnaire", new Vector2(0, 240), new Vector2(460, 90), "Help me choose", "चुनने में सहायता", PaleGold, 36).GameObject;
+        settings.vornikaSetingDoneButton = Button(page, "Done", new Vector2(-200, 540), new Vector2(340, 90), "Done", "ठीक है", PaleGold, 36).GameObject;
+        settings.vornikaSetingDoneButton.GetComponent<Button>()!.OnClick.AddPersistentListener(settings.CloseSettings);
+        var abandon = Button(page, "Abandon", new Vector2(200, 540), new Vector2(340, 90), "Abandon", "छोड़ें", Saffron, 36);
+        abandon.OnClick.AddPersistentListener(settings.AbandonVornika);
+        settings.abandonVornikaButton = abandon.GameObject;
+        settings.disaplayVornikaPanel.SetActive(false);
+        settings.vornikaSetingDoneButton.SetActive(false);
+        settings.abandonVornikaButton.SetActive(false);
+    }
+
+    static void BuildSupport(RectTransform page)
+    {
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Support us", "हमारा सहयोग करें", Maroon);
+        Label(page, "Text", new Vector2(0, -300), new Vector2(860, 300), 40,
+            "Vornika is free for everyone. Your support keeps the temples lit.",
+            "वोर्निका सभी के लिए निःशुल्क है। आपका सहयोग मंदिरों के दीप जलाए रखता है।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        var support = page.GameObject.AddComponent<SupportManager>();
+        var share = page.GameObject.AddComponent<Share>();
+        Button(page, "GiveNow", new Vector2(0, 0), new Vector2(460, 100), "Give now", "अभी दान करें", Saffron, 40).OnClick.AddPersistentListener(support.GiveNowButtonClick);
+        Button(page, "ShareApp", new Vector2(0, 160), new Vector2(460, 100), "Share the app", "ऐप साझा करें", PaleGold, 40).OnClick.AddPersistentListener(share.shareApp);
+    }
+
+    // ---- popups and the edit screen ----
+
+    static void BuildUpdatePopups(MapSettings settings, RectTransform root)
+    {
+        var optional = Popup(root, "OptionalUpdatePopup", "Update available", "अपडेट उपलब्ध है",
+            "A new version of Vornika is available.", "वोर्निका का नया संस्करण उपलब्ध है।");
+        Button(optional, "Update", new Vector2(-180, 220), new Vector2(320, 100), "Update", "अपडेट करें", Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
+        Button(optional, "Later", new Vector2(180, 220), new Vector2(320, 100), "Later", "बाद में", PaleGold, 40).OnClick.AddPersistentListener(settings.CloseOptionalUpdatePopup);
+        settings.optionalUpdatePopup = optional.Parent!.GameObject;
+        var required = Popup(root, "RequiredUpdatePopup", "Update required", "अपडेट आवश्यक है",
+            "This version of Vornika is no longer supported. Please update to continue.", "वोर्निका का यह संस्करण अब समर्थित नहीं है। जारी रखने के लिए कृपया अपडेट करें।");
+        Button(required, "Update", new Vector2(0, 220), new Vector2(360, 100), "Update", "अपडेट करें", Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
+        settings.requiredUpdatePopup = required.Parent!.GameObject;
+    }
+
+    static void BuildAbandonPopup(MapSettings settings, RectTransform root)
+    {
+        var box = Popup(root, "AbandonVornikaPopup", "Abandon the practice?", "साधना छोड़ें?",
+            "Your progress in this practice will be lost and its reminders cancelled.", "इस साधना की आपकी प्रगति मिट जाएगी और इसके अनुस्मारक रद्द हो जाएँगे।");
+        Button(box, "Confirm", new Vector2(-180, 220), new Vector2(320, 100), "Abandon", "छोड़ें", Saffron, 40).OnClick.AddPersistentListener(settings.AbandonVornikaConfirmed);
+        Button(box, "Cancel", new Vector2(180, 220), new Vector2(320, 100), "Keep", "रखें", PaleGold, 40).OnClick.AddPersistentListener(settings.CancelAbandonVornika);
+        settings.abandonVornikaPopup = box.Parent!.GameObject;
+    }
+
+    static void BuildEditScreen(MapProfileSetting profile, RectTransform root)
+    {
+        var screen = Node("UpdateProfileScreen", root);
+        screen.Stretch();
+        Picture(screen, Shade).RaycastTarget = true;
+        var frame = Node("Frame", screen, new Vector2(960, 1300));
+        Art(Picture(frame, Parchment), SettingsArt.PanelKey);
+        Label(frame, "Title", new Vector2(0, -560), new Vector2(880, 100), 60, "Edit profile", "प्रोफ़ाइल बदलें", Maroon);
+        profile.nameIF = Field(frame, "NameField", -380, "Name", "नाम", ContentType.Standard);
+        profile.mobileNumberIF = Field(frame, "MobileField", -200, "Mobile", "मोबाइल", ContentType.Standard);
+        var newRow = Node("PasswordRow", frame, new Vector2(880, 160));
+        newRow.AnchoredPosition = new Vector2(0, -20);
+        profile.passwordIF = Field(newRow, "PasswordField", 0, "New password", "नया पासवर्ड", ContentType.Password);
+        var currentRow = Node("CurrentPasswordRow", frame, new Vector2(880, 160));
+        currentRow.AnchoredPosition = new Vector2(0, 160);
+        profile.currentPasswordIF = Field(currentRow, "CurrentPasswordField", 0, "Current password (for a new one)", "वर्तमान पासवर्ड (नए के लिए)", ContentType.Password);
+        profile.currentPasswordRows.Add(currentRow.GameObject);
+        profile.currentPasswordRows.Add(newRow.GameObject);
+        var status = RawLabel(frame, "Status", new Vector2(0, 330), new Vector2(880, 120), 32, Maroon);
+        status.Wrap = true;
+        profile.editStatusText = status;
+        Button(frame, "Save", new Vector2(-200, 520), new Vector2(340, 100), "Save", "सहेजें", Saffron, 40).OnClick.AddPersistentListener(profile.UpdateProfileDetails);
+        Button(frame, "Back", new Vector2(200, 520), new Vector2(340, 100), "Back", "वापस", PaleGold, 40).OnClick.AddPersistentListener(profile.CloseUpdateProfileScreen);
+        profile.updateProfileScreen = screen.GameObject;
+        screen.GameObject.SetActive(false);
+    }
+
+    // ---- parts ----
+
+    static RectTransform Node(string name, Transform parent, Vector2? size = null) => RectTransform.Create(name, parent, size);
+
+    static Image Art(Image image, string key)
+    {
+        _art?.Add((key, image));
+        return image;
+    }
+
+    static Image Picture(RectTransform rt, Color color)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static Text RawLabel(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var rt = Node(name, parent, size);
+        rt.AnchoredPosition = at;
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Font = Font.Get(nameof(LanguageManager.KhaleefaFontEnglish));
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, string english, string hindi, Color color,
+        string englishFont = nameof(LanguageManager.KhaleefaFontEnglish), string hindiFont = nameof(LanguageManager.HeadingFontHindi))
+    {
+        var text = RawLabel(parent, name, at, size, fontSize, color);
+        var label = text.GameObject.AddComponent<BilingualLabel>();
+        label.English = english;
+        label.HindiUnicode = hindi;
+        label.EnglishFont = englishFont;
+        label.HindiFont = hindiFont;
+        label.Refresh();
+        return text;
+    }
+
+    static Button Button(Transform parent, string name, Vector2 at, Vector2 size, string english, string hindi, Color color, float fontSize = 44)
+    {
+        var rt = Node(name, parent, size);
+        rt.AnchoredPosition = at;
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = color;
+        if (color == Saffron) Art(face, SettingsArt.ButtonKey);
+        var button = rt.GameObject.AddComponent<Button>();
+        Label(rt, "Label", Vector2.Zero, size, fontSize, english, hindi, Maroon).RectTransform.Stretch();
+        return button;
+    }
+
+    static RectTransform Row(Transform parent, string name, float y, string english, string hindi)
+    {
+        var row = Node(name, parent, new Vector2(900, 170));
+        row.AnchoredPosition = new Vector2(0, y);
+        var title = Label(row, "Title", new Vector2(0, -45), new Vector2(880, 70), 40, english, hindi, Brown, "BehrensFontEnglish", "ContentFontHindi");
+        title.Alignment = TextAnchor.MiddleLeft;
+        return row;
+    }
+
+    /// <summary>An exclusive pair of toggles named by their values; both report to the handler.</summary>
+    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
+        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> handler)
+    {
+        var row = Row(parent, name, y, english, hindi);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        var a = Switch(row, first.Name, new Vector2(-170, 30), new Vector2(300, 80), first.English, first.Hindi);
+        var b = Switch(row, second.Name, new Vector2(170, 30), new Vector2(300, 80), second.English, second.Hindi);
+        a.Group = group;
+        b.Group = group;
+        a.OnValueChanged.AddListener(_ => handler(a));
+        b.OnValueChanged.AddListener(_ => handler(b));
+        return (a, b);
+    }
+
+    /// <summary>A toggle drawn pale when off and gold when on; with an off label, a single switch that reads ON or OFF.</summary>
+    static Toggle Switch(Transform parent, string name, Vector2 at, Vector2 size, string english, string hindi,
+        string? offEnglish = null, string? offHindi = null)
+    {
+        var rt = Node(name, parent, size);
+        rt.AnchoredPosition = at;
+        var off = rt.GameObject.AddComponent<Image>();
+        off.Color = PaleGold;
+        Art(off, SettingsArt.ToggleOffKey);
+        Label(rt, "Label", Vector2.Zero, size, 38, offEnglish ?? english, offHindi ?? hindi, Maroon).RectTransform.Stretch();
+        var on = Node("On", rt);
+        on.Stretch();
+        Art(Picture(on, Gold), SettingsArt.ToggleOnKey);
+        Label(on, "Label", Vector2.Zero, size, 38, english, hindi, Maroon).RectTransform.Stretch();
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = on.GameObject.GetComponent<Image>();
+        on.GameObject.SetActive(false);
+        return toggle;
+    }
+
+    static Slider VolumeSlider(Transform parent, string name, float y, string english, string hindi)
+    {
+        var row = Row(parent, name, y, english, hindi);
+        var track = Node("Slider", row, new Vector2(760, 36));
+        track.AnchoredPosition = new Vector2(0, 30);
+        var groove = track.GameObject.AddComponent<Image>();
+        groove.Color = PaleGold;
+        Art(groove, SettingsArt.SliderTrackKey);
+        var fill = Node("Fill", track, Vector2.Zero);
+        Picture(fill, Saffron);
+        var handle = Node("Handle", track, new Vector2(28, 28));
+        Art(Picture(handle, Maroon), SettingsArt.SliderHandleKey);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    static Text Detail(Transform parent, string name, float y, string english, string hindi)
+    {
+        var row = Node(name, parent, new Vector2(900, 80));
+        row.AnchoredPosition = new Vector2(0, y);
+        var title = Label(row, "Title", new Vector2(-250, 0), new Vector2(400, 70), 36, english, hindi, Brown, "BehrensFontEnglish", "ContentFontHindi");
+        title.Alignment = TextAnchor.MiddleLeft;
+        var value = RawLabel(row, "Value", new Vector2(200, 0), new Vector2(500, 70), 38, Maroon);
+        value.Alignment = TextAnchor.MiddleRight;
+        return value;
+    }
+
+    static (Image, GameObject) PictureSlot(Transform parent, string name, Vector2 at, Vector2 size, string english, string hindi)
+    {
+        var slot = Node(name, parent, size);
+        slot.AnchoredPosition = at;
+        Picture(slot, PaleGold);
+        var picture = Node("Picture", slot);
+        picture.Stretch(8, 8, 8, 8);
+        var image = picture.GameObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var mask = Node("Mask", slot);
+        mask.Stretch();
+        Art(Picture(mask, new Color(0.45f, 0.08f, 0.1f, 0.15f)), SettingsArt.PortraitMaskKey);
+        Label(mask, "Text", new Vector2(0, size.Y / 2 - 30), new Vector2(size.X - 16, 50), 28, english, hindi, Maroon);
+        return (image, mask.GameObject);
+    }
+
+    static InputField Field(Transform parent, string name, float y, string english, string hindi, ContentType type)
+    {
+        var row = Node(name, parent, new Vector2(880, 160));
+        row.AnchoredPosition = new Vector2(0, y);
+        Label(row, "Title", new Vector2(0, -45), new Vector2(860, 60), 34, english, hindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Alignment = TextAnchor.MiddleLeft;
+        var box = Node("Input", row, new Vector2(860, 80));
+        box.AnchoredPosition = new Vector2(0, 30);
+        box.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0.7f);
+        var text = RawLabel(box, "Text", Vector2.Zero, new Vector2(820, 70), 38, Brown);
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.Font = Font.Get(nameof(LanguageManager.NotoSansEnglish));
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.ContentType = type;
+        return field;
+    }
+
+    /// <summary>A shaded popup with a parchment box, heading and text; returns the box (its parent is the popup).</summary>
+    static RectTransform Popup(RectTransform root, string name, string heading, string headingHindi, string body, string bodyHindi)
+    {
+        var popup = Node(name, root);
+        popup.Stretch();
+        Picture(popup, Shade).RaycastTarget = true;
+        var box = Node("Box", popup, new Vector2(900, 700));
+        Art(Picture(box, Parchment), SettingsArt.PopupKey);
+        Label(box, "Heading", new Vector2(0, -240), new Vector2(820, 110), 56, heading, headingHindi, Maroon);
+        Label(box, "Body", new Vector2(0, -30), new Vector2(820, 260), 40, body, bodyHindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        popup.GameObject.SetActive(false);
+        return box;
+    }
+}

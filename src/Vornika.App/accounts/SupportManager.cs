@@ -1,0 +1,16 @@
+using Vornika.App.Shell;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.App.Accounts;
+
+/// <summary>The support page's give-now button: opens the app's web site in the browser.</summary>
+public sealed class SupportManager : Component
+{
+    public void GiveNowButtonClick()
+    {
+        var address = AppServices.Current.Settings.WebSiteAddress;
+        if (string.IsNullOrEmpty(address) || !AppServices.Current.Platform.Browser.OpenUrl(address))
+            Log.Warning("The web site could not be opened");
+    }
+}

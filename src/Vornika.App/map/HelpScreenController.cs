@@ -1,0 +1,57 @@
+using System.Collections;
+using Vornika.App.Shell;
+using Vornika.Engine.Core;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.App.Map;
+
+/// <summary>The help screen's buttons: rate the app, the web site, the about page and the questionnaire.</summary>
+public sealed class HelpScreenController : Component
+{
+    public GameObject? questionnairePanelPrefab;
+    public Transform? questionnairePanelHolder;
+    [NonSerialized] public GameObject? questionnairePanelReference;
+    /// <summary>The app's services (the installed ones unless wired).</summary>
+    [NonSerialized] public AppServices? services;
+
+    AppServices Services => services ??= AppServices.Current;
+
+    /// <summary>Starts the store's review flow; a failure ends it quietly.</summary>
+    public void RateUsButton() => StartCoroutine(Review());
+
+    IEnumerator Review()
+    {
+        Log.Error("opening in app review");
+        Task request;
+        try { request = Services.Platform.Review.RequestReviewAsync(); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException) { yield break; }
+        yield return MainThreadDispatcher.Instance.Track(request);
+    }
+
+    public void VisitWebsiteClick() => Open(Services.Settings.WebSiteAddress);
+
+    public void AboutUsClick() => Open(Services.Settings.AboutAddress);
+
+    void Open(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) { Log.Warning("No address is set for this help button"); return; }
+        Services.Platform.Browser.OpenUrl(address);
+    }
+
+    /// <summary>Opens a fresh questionnaire, removing the live one.</summary>
+    public void OpenQuestionnaire() =>
+        questionnairePanelReference = QuestionnaireInstance.Replace(questionnairePanelReference, questionnairePanelPrefab, questionnairePanelHolder);
+
+    public void CloseQuestionnaire()
+    {
+        if (questionnairePanelReference != null) EngineObject.Destroy(questionnairePanelReference);
+        questionnairePanelReference = null;
+    }
+
+    public void TrailerClick() { }
+
+    public void TutorialClick() { }
+
+    public void CreditsClick() { }
+}

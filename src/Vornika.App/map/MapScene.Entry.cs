@@ -1,0 +1,145 @@
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell.Loading;
+using Vornika.Engine.Animation;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using static Vornika.App.Map.MapUI;
+
+namespace Vornika.App.Map;
+
+// The first entry of an app run: the splash picture and the emblem, the language choice, the enter screen;
+// the tutorial layer the enter tap leads to, and the guru's sign-in invitation after a ritual.
+public static partial class MapScene
+{
+    public const string InvitationEnglish = "Well done! Sign in to keep your rituals and points\nsafe with you on every device.";
+    public const string InvitationHindi = "बहुत अच्छे! अपने अनुष्ठान और अंक हर उपकरण पर\nसुरक्षित रखने के लिए साइन इन करें।";
+
+    static void BuildEntry(Parts p)
+    {
+        var nav = p.Navigation;
+        var splash = Backdrop("SplashImage", p.SplashCanvas, Color.White, taps: true);
+        p.Places.splashImage = splash.GameObject;
+        foreach (var picture in ShellPictures.Splash) p.Places.splashSprites.Add(picture);
+        while (p.Places.splashSprites.Count < 12) p.Places.splashSprites.Add(ShellPictures.Splash[0]);
+        if (ShellPictures.Splash.Length > 0) splash.Sprite = ShellPictures.Splash[0];
+
+        var emblem = Node("Emblem", p.SplashCanvas, 0.5f, 0.34f, 440, 440);
+        var emblemPicture = emblem.GameObject.AddComponent<Image>();
+        emblemPicture.Color = new Color(1, 1, 1, 0);
+        emblemPicture.PreserveAspect = true;
+        emblemPicture.RaycastTarget = false;
+        p.Art.Add("MapUI/Emblem.png", emblemPicture);
+        var name = Label("AppName", emblem, 0.5f, 1.12f, 800, 110, "Vornika", "वोर्निका", 88, Cream);
+        name.Font = Font.Get("KhaleefaFontEnglish");
+        nav.emblemEnterScreen = emblem.GameObject;
+
+        BuildLanguageChoice(p);
+
+        var enter = Full("EnterScreen", p.SplashCanvas);
+        nav.EnterScreen = enter.GameObject;
+        var enterButton = Button(p.Art, "EnterButton", enter, 0.5f, 0.8f, 440, 150, "MapUI/Enter.png", Saffron, nav.OnEnterSelect);
+        enterButton.GameObject.GetComponent<Image>()!.PreserveAspect = false;
+        Label("Label", enterButton.Transform, 0.5f, 0.5f, 380, 120, "Enter", "प्रवेश करें", 56, Maroon);
+        enter.GameObject.SetActive(false);
+
+        BuildTutorial(p);
+        BuildInvitation(p);
+    }
+
+    static void BuildLanguageChoice(Parts p)
+    {
+        var registration = p.Registration;
+        var panel = Node("LanguageSelectionPanel", p.SplashCanvas, 0.5f, 0.72f, 1000, 420);
+        var frame = panel.GameObject.AddComponent<Image>();
+        frame.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
+        p.Art.Add("MapUI/Frame.png", frame);
+        var heading = Text(Node("Heading", panel, 0.5f, 0.2f, 900, 90), "Text", 50, Maroon, "KhaleefaFontEnglish");
+        heading.Text = "Choose your language";
+        var hindiHeading = Text(Node("HeadingHindi", panel, 0.5f, 0.38f, 900, 80), "Text", 46, Maroon, "HeadingFontHindi");
+        hindiHeading.Text = "अपनी भाषा चुनें".UnicodeToKrutiDevConverter();
+        LanguageButton(p, panel, 0.28f, "English", "English", "KhaleefaFontEnglish");
+        LanguageButton(p, panel, 0.72f, "Hindi", "हिन्दी".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+        registration.UnhighlightAll();
+        panel.GameObject.SetActive(false);
+        p.Navigation.LanguageSelectionPanel = panel.GameObject;
+    }
+
+    static void LanguageButton(Parts p, RectTransform panel, float x, string language, string label, string font)
+    {
+        var registration = p.Registration;
+        var node = Node(language, panel, x, 0.72f, 340, 130);
+        var plate = node.GameObject.AddComponent<Image>();
+        plate.Color = Color.White;
+        p.Art.Add("MapUI/LanguageButton.png", s => plate.Sprite = s);
+        var button = node.GameObject.AddComponent<Button>();
+        node.GameObject.AddComponent<ButtonAnim>();
+        var text = Text(Full("Label", node), "Text", 52, Maroon, font);
+        text.Text = label;
+        registration.buttonText.Add(text.GameObject);
+        button.OnClick.AddPersistentListener(() =>
+        {
+            registration.HighlightText(node.GameObject);
+            registration.SelectLanguage(language);
+        });
+    }
+
+    static void BuildTutorial(Parts p)
+    {
+        var nav = p.Navigation;
+        var layer = Full("TutorialParent", p.TutorialCanvas);
+        nav.TutorialParent = layer.GameObject;
+
+        // Pointer 0 shows the user the temples, pointer 1 the way home; each shows once.
+        var pointer = Picture(p.Art, "TemplePointer", layer, 0.5f, 0.29f, 110, 110, "MapUI/Pointer.png", Gold);
+        var pointerHome = Picture(p.Art, "HomePointer", layer, 0.9f, 0.72f, 110, 110, "MapUI/Pointer.png", Gold);
+        var speech = Node("Speech1", layer, 0.3f, 0.82f, 860, 280);
+        var bubble = speech.GameObject.AddComponent<Image>();
+        bubble.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
+        bubble.RaycastTarget = true;
+        p.Art.Add("MapUI/Popup.png", bubble);
+        var words = Label("Text", speech, 0.5f, 0.38f, 820, 180,
+            "Namaste! Each temple on this map is the abode of a deity. Tap one to visit it.",
+            "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। दर्शन के लिए किसी एक को स्पर्श करें।", 36, Ink, LanguageManager.FontEnum.Behrens);
+        words.Wrap = true;
+        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.82f, 240, 80, "OK", "ठीक है", nav.OnSpeech1Completed, 36);
+        nav.speech1 = speech.GameObject;
+
+        var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", nav.GoToHomeFromTutorial, 38);
+        AddPointer(pointer.GameObject, 0);
+        AddPointer(pointerHome.GameObject, 1, home.GameObject);
+        nav.TurorialElements.Add(pointer.GameObject);
+        nav.TurorialElements.Add(speech.GameObject);
+        layer.GameObject.SetActive(false);
+    }
+
+    static void AddPointer(GameObject pointer, int index, GameObject? when = null)
+    {
+        var step = pointer.AddComponent<TutorialElementComponent>();
+        step.index = index;
+        step.delay = index == 0 ? -1 : 3;
+        step.tutorialObject = Full("Arrow" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), pointer.Transform).GameObject;
+        step.optionalGOtoBeActive = when;
+        var animator = step.tutorialObject.AddComponent<Animator>();
+        animator.Controller = PointerController;
+        step.animatorObject = animator;
+    }
+
+    static void BuildInvitation(Parts p)
+    {
+        var nav = p.Navigation;
+        var popup = Backdrop("VedVasaLoginPopup", p.PanelCanvas, new Color(0, 0, 0, 0.5f), taps: true);
+        var scroll = Node("Scroll", popup.Transform, 0.5f, 0.5f, 1240, 640);
+        var paper = scroll.GameObject.AddComponent<Image>();
+        paper.Color = new Color(0.96f, 0.87f, 0.66f);
+        p.Art.Add("MapUI/GuideScroll.png", paper);
+        var guru = Picture(p.Art, "Guru", scroll, 0.2f, 0.52f, 300, 470, "MapUI/Guru.png", new Color(0.9f, 0.6f, 0.3f));
+        guru.GameObject.AddComponent<Animator>().Controller = GuruIdle;
+        var text = Label("Invitation", scroll, 0.62f, 0.5f, 740, 260, InvitationEnglish, InvitationHindi, 40, Ink, LanguageManager.FontEnum.Behrens);
+        text.Wrap = true;
+        Button(p.Art, "Close", scroll, 0.93f, 0.12f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseVedVyasaLoginPopup);
+        popup.GameObject.SetActive(false);
+        nav.VedVasaLoginPopup = popup.GameObject;
+    }
+}

@@ -1,0 +1,76 @@
+using Vornika.App.Progress;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using static Vornika.App.Map.MapUI;
+
+namespace Vornika.App.Map;
+
+// The full-screen panels the menu opens: help (with the questionnaire) and the achievements screen.
+public static partial class MapScene
+{
+    static void BuildPanels(Parts p)
+    {
+        var nav = p.Navigation;
+
+        var help = Backdrop("HelpPanel", p.PanelCanvas, new Color(0, 0, 0, 0.35f), taps: true);
+        var helpFrame = Node("Frame", help.Transform, 0.5f, 0.5f, 1100, 900);
+        var frame = helpFrame.GameObject.AddComponent<Image>();
+        frame.Color = new Color(0.98f, 0.92f, 0.78f);
+        p.Art.Add("MapUI/HelpFrame.png", frame);
+        var helpScreen = help.GameObject.AddComponent<HelpScreenController>();
+        Label("Heading", helpFrame, 0.5f, 0.12f, 800, 100, "Help", "सहायता", 64, Maroon);
+        TextButton(p.Art, "RateUs", helpFrame, 0.5f, 0.32f, 640, 110, "Rate the app", "ऐप को रेटिंग दें", helpScreen.RateUsButton);
+        TextButton(p.Art, "Website", helpFrame, 0.5f, 0.48f, 640, 110, "Visit our web site", "हमारी वेबसाइट देखें", helpScreen.VisitWebsiteClick);
+        TextButton(p.Art, "AboutUs", helpFrame, 0.5f, 0.64f, 640, 110, "About us", "हमारे बारे में", helpScreen.AboutUsClick);
+        TextButton(p.Art, "Questionnaire", helpFrame, 0.5f, 0.8f, 640, 110, "Where should I begin?", "मैं कहाँ से शुरू करूँ?", helpScreen.OpenQuestionnaire);
+        Button(p.Art, "Close", helpFrame, 0.93f, 0.08f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseHelpPanel);
+        var questionnaireHolder = Full("QuestionnaireHolder", p.PanelCanvas);
+        helpScreen.questionnairePanelHolder = questionnaireHolder;
+        // The template waits, hidden, beside the holder its copies go under.
+        var templates = Full("QuestionnaireTemplates", p.PanelCanvas);
+        helpScreen.questionnairePanelPrefab = QuestionnaireTemplate(p, templates);
+        templates.GameObject.SetActive(false);
+        nav.questionnairePanelHolder = questionnaireHolder;
+        nav.questionnairePanelPrefab = helpScreen.questionnairePanelPrefab;
+        help.GameObject.SetActive(false);
+        nav.helpPanel = help.GameObject;
+
+        var screen = Backdrop("AchievementScreen", p.PanelCanvas, new Color(0.98f, 0.92f, 0.78f), taps: true);
+        p.Art.Add("MapUI/HelpFrame.png", screen);
+        var manager = screen.GameObject.AddComponent<AchievmentsManager>();
+        Label("Heading", screen.Transform, 0.5f, 0.1f, 900, 110, "Achievements", "उपलब्धियाँ", 68, Maroon);
+        var tabsGroup = Node("Tabs", screen.Transform, 0.5f, 0.24f, 1700, 120).GameObject.AddComponent<ToggleGroup>();
+        for (int t = 0; t < RitualTypes.Count; t++)
+        {
+            var (name, english, hindi) = RitualTypes[t];
+            var holder = Node(name + "Content", screen.Transform, 0.5f, 0.6f, 1600, 620);
+            var holderPlate = holder.GameObject.AddComponent<Image>();
+            holderPlate.Color = new Color(1f, 0.97f, 0.9f);
+            Label("Empty", holder, 0.5f, 0.5f, 1400, 120, "Your " + english + " achievements will appear here.",
+                "आपकी " + hindi + " उपलब्धियाँ यहाँ दिखेंगी।", 40, Ink, LanguageManager.FontEnum.Behrens);
+            holder.GameObject.SetActive(false);
+            manager.contentHolders.Add(holder.GameObject);
+
+            var tab = Node(name + "Tab", tabsGroup.Transform, 0.1f + t * 0.2f, 0.5f, 300, 100);
+            var plate = tab.GameObject.AddComponent<Image>();
+            plate.Color = Saffron;
+            p.Art.Add("MapUI/Plate.png", plate);
+            var mark = Picture(p.Art, "Mark", tab, 0.5f, 1.05f, 260, 12, null, Maroon);
+            mark.PreserveAspect = false;
+            mark.GameObject.SetActive(false);
+            manager.tabMarks.Add(mark.GameObject);
+            var toggle = tab.GameObject.AddComponent<Toggle>();
+            toggle.Group = tabsGroup;
+            var content = holder.GameObject;
+            toggle.OnValueChanged.AddPersistentListener(on => { if (on) manager.ShowModuleContent(content); });
+            manager.tabToggles.Add(toggle);
+            Label("Label", tab, 0.5f, 0.5f, 280, 90, english, hindi, 38, Maroon);
+        }
+        manager.japaContentHolder = manager.contentHolders[0];
+        Button(p.Art, "Close", screen.Transform, 0.95f, 0.08f, 100, 100, "MapUI/Close.png", Saffron, nav.CloseAchievementScreen);
+        screen.GameObject.SetActive(false);
+        nav.achievementScreen = screen.GameObject;
+        nav.achievmentsManager = manager;
+    }
+}

@@ -1,0 +1,132 @@
+using Vornika.App.Accounts;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+
+namespace Vornika.App.Map;
+
+/// <summary>
+/// The home map, the scene every user sees most: the world map with its eleven places, the home layer with
+/// the menu, each temple's exterior and selection screen, the first-entry screens, the guide scroll, and the
+/// help and achievements panels; behind them the shell's remote configuration, content download and
+/// loading-screen hand-off, the catalogue, the identity and the local-data hooks. Landscape throughout.
+/// </summary>
+public static partial class MapScene
+{
+    public const string Name = "Map";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    // The scene's parts while it is built, wired to each other.
+    sealed class Parts
+    {
+        public MapNavigation Navigation = null!;
+        public MapManager Places = null!;
+        public UserRegistration Registration = null!;
+        public LanguageManager Language = null!;
+        public DisplayMessages Messages = null!;
+        public AudioManager Audio = null!;
+        public AssetDownLoader Downloader = null!;
+        public MapArt Art = null!;
+        public InactivityPanelController Hint = null!;
+        public SwitchMapIcons Icons = null!;
+        public List<CheckForInactivity> Watchers = new();
+        public RectTransform MapCanvas = null!, TutorialCanvas = null!, TempleCanvas = null!, SplashCanvas = null!, PanelCanvas = null!;
+    }
+
+    static void Build(Scene scene)
+    {
+        Screen.Orientation = ScreenOrientation.Landscape;
+        var p = new Parts();
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        new GameObject("APIHandler").AddComponent<BaseAPIHandler>();
+
+        p.MapCanvas = Canvas("MapCanvas", 0);
+        // The splash covers the map at the first entry; the tutorial guides over both; a temple opens
+        // over everything of the map; full-screen panels stand on the splash as their backdrop.
+        p.SplashCanvas = Canvas("SplashCanvas", 1);
+        p.TutorialCanvas = Canvas("TutorialCanvas", 2);
+        p.TempleCanvas = Canvas("TempleCanvas", 3);
+        p.PanelCanvas = Canvas("PanelCanvas", 4);
+
+        var downloadCanvas = ShellUI.MakeCanvas("DownloadCanvas", 10);
+        p.Downloader = Downloader(downloadCanvas);
+        var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
+        p.Messages = DisplayMessages.Create((RectTransform)alerts.Transform);
+
+        var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
+        config.services = AppServices.Current;
+        config.displayMessages = p.Messages;
+        config.assetDownnloader = p.Downloader;
+
+        p.Language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var audioObject = new GameObject("AudioManager");
+        audioObject.AddComponent<AudioSource>().Loop = true;
+        p.Audio = audioObject.AddComponent<AudioManager>();
+        new GameObject("UserTutorial").AddComponent<UserTutorialController>();
+
+        var navigationObject = new GameObject("MapNavigation");
+        var nav = p.Navigation = navigationObject.AddComponent<MapNavigation>();
+        nav.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
+        nav.languageManager = p.Language;
+        nav.displayMessages = p.Messages;
+        nav.audio_m = p.Audio;
+        p.Art = nav.art = navigationObject.AddComponent<MapArt>();
+        config.mapNavigation = nav;
+        p.Downloader.mapNavigation = nav;
+
+        var places = p.Places = new GameObject("MapManager").AddComponent<MapManager>();
+        places.mapNavigation = nav;
+        places.displayMessages = p.Messages;
+        places.languageManager = p.Language;
+        places.loadScene = loader;
+        nav.mapManager = places;
+
+        var registration = p.Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        registration.mapNavigation = nav;
+        registration.displayMessages = p.Messages;
+        registration.mapManager = places;
+        registration.languageManager = p.Language;
+        nav.userRegistration = registration;
+
+        BuildMap(p);
+        BuildHome(p);
+        BuildTemples(p);
+        BuildSelection(p);
+        BuildEntry(p);
+        BuildPanels(p);
+        BuildHint(p);
+    }
+
+    static RectTransform Canvas(string name, int order)
+    {
+        var canvas = ShellUI.MakeCanvas(name, order);
+        return (RectTransform)canvas.Transform;
+    }
+
+    static AssetDownLoader Downloader(GameObject downloadCanvas)
+    {
+        var downloader = downloadCanvas.AddComponent<AssetDownLoader>();
+        downloader.Enabled = false;
+        downloader.loadingSprites = ShellPictures.LoadingBar;
+        var screen = ShellUI.Node("DownloadingScreen", downloadCanvas.Transform);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.92f));
+        downloader.loadingBar = ShellUI.MakeImage("Bar", screen, new Vector2(0.5f, 0.45f), new Vector2(800, 64));
+        downloader.DownloadText = ShellUI.MakeText("Percent", screen, new Vector2(0.5f, 0.58f), new Vector2(600, 90), 64, "0%");
+        downloader.progress = ShellUI.MakeText("Progress", screen, new Vector2(0.5f, 0.35f), new Vector2(1000, 50), 28);
+        screen.GameObject.SetActive(false);
+        downloader.DownloadingScreen = screen.GameObject;
+        return downloader;
+    }
+}

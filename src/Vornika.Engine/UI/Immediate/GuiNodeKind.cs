@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI.Immediate;
+
+internal enum GuiNodeKind { Area, Vertical, Horizontal, ScrollView, Box, Label, Button, TextField, FlexibleSpace, Space }

@@ -1,0 +1,3 @@
+namespace Vornika.Engine.UI.Immediate;
+
+public enum GuiOptionKind { Width, Height, MinWidth, MaxWidth, MinHeight, ExpandWidth, ExpandHeight }
