@@ -97,9 +97,14 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     /// <summary>The refresh on every local-data event: languages, altar, button labels, the account and profile refresh, the version check.</summary>
     public void InitializeMapSetting()
     {
-        SetInitialLanguage();
-        SetInitialButtonLableLanguage();
-        SetInitialChantLanguage();
+        // Before the user has entered the map with no language kept, the map's language choice asks for it:
+        // no language default (nor the label and chant defaults that follow from it) is written yet.
+        if (Prefs.HasKey(References.language) || MapNavigation.UserEntered)
+        {
+            SetInitialLanguage();
+            SetInitialButtonLableLanguage();
+            SetInitialChantLanguage();
+        }
         UpdateNityaDietyInProfileSetting();
         SetInitialButtonLable();
         SetInitialAmbientSound();
