@@ -41,6 +41,15 @@ if (only == "calendar")
     Console.WriteLine($"Calendar pictures written to {outDir}: {calendarPack.FileCount} files");
     return 0;
 }
+if (only == "settings")
+{
+    // Remakes only the settings screen's pictures in an existing pack and updates their manifest entries.
+    var settingsPack = new Pack(outDir);
+    Builder.Settings(settingsPack);
+    settingsPack.WriteMergedManifest();
+    Console.WriteLine($"Settings pictures written to {outDir}: {settingsPack.FileCount} files");
+    return 0;
+}
 if (only == "map-ui")
 {
     // Remakes only the home map's interface pictures and the temples' exterior sounds in an existing pack.
@@ -53,7 +62,7 @@ if (only == "map-ui")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'devpictures' and 'map-ui', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures' and 'map-ui', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -97,6 +106,7 @@ namespace Vornika.ContentBuilder
             Gates();
             AppUi();
             Calendar(pack);
+            Settings(pack);
             var catalogue = Catalogue();
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
@@ -123,6 +133,21 @@ namespace Vornika.ContentBuilder
         {
             pack.Picture(CalendarPictures.PanelKey, CalendarPictures.Panel(), CalendarLabel);
             pack.Picture(CalendarPictures.ButtonKey, CalendarPictures.Button(), CalendarLabel);
+        }
+
+        public const string SettingsLabel = "Settings-pictures";
+
+        /// <summary>The settings screen's page, popup, toggles, slider, button and portrait mask (loaded by key when the screen is built).</summary>
+        public static void Settings(Pack pack)
+        {
+            pack.Picture(SettingsPictures.PanelKey, SettingsPictures.Panel(), SettingsLabel);
+            pack.Picture(SettingsPictures.PopupKey, SettingsPictures.Popup(), SettingsLabel);
+            pack.Picture(SettingsPictures.ToggleOnKey, SettingsPictures.Toggle(true), SettingsLabel);
+            pack.Picture(SettingsPictures.ToggleOffKey, SettingsPictures.Toggle(false), SettingsLabel);
+            pack.Picture(SettingsPictures.SliderTrackKey, SettingsPictures.SliderTrack(), SettingsLabel);
+            pack.Picture(SettingsPictures.SliderHandleKey, SettingsPictures.SliderHandle(), SettingsLabel);
+            pack.Picture(SettingsPictures.ButtonKey, SettingsPictures.Button(), SettingsLabel);
+            pack.Picture(SettingsPictures.PortraitMaskKey, SettingsPictures.PortraitMask(), SettingsLabel);
         }
 
         /// <summary>The ritual scenes' vessels and altars, as glTF binaries (made last, so a partial build keeps the order).</summary>

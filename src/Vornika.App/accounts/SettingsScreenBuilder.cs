@@ -20,6 +20,9 @@ public static class SettingsScreenBuilder
     public const string CanvasName = "SettingsCanvas";
     public const int SortOrder = 15;
 
+    // The pictures of the screen being built, by content key (handed to its SettingsArt).
+    [ThreadStatic] static List<(string, Image)>? _art;
+
     static readonly Color Shade = new(0.12f, 0.05f, 0.04f, 0.82f);
     static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
     static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
@@ -35,6 +38,7 @@ public static class SettingsScreenBuilder
         var canvasObject = new GameObject(CanvasName, new RectTransform());
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var root = (RectTransform)canvasObject.Transform;
+        _art = new List<(string, Image)>();
         var settings = canvasObject.AddComponent<MapSettings>();
         var profile = canvasObject.AddComponent<MapProfileSetting>();
         settings.mapNavigation = navigation;
@@ -58,7 +62,7 @@ public static class SettingsScreenBuilder
         holder.Stretch();
         Picture(holder, Shade).RaycastTarget = true;
         var frame = Node("Frame", holder, new Vector2(1000, 1640));
-        Picture(frame, Parchment);
+        Art(Picture(frame, Parchment), SettingsArt.PanelKey);
         Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon);
         var close = Button(frame, "Close", new Vector2(420, -740), new Vector2(110, 90), "X", "", Saffron);
         close.OnClick.AddPersistentListener(settings.CloseSettings);
@@ -109,6 +113,8 @@ public static class SettingsScreenBuilder
         BuildAbandonPopup(settings, root);
         BuildEditScreen(profile, root);
         holder.GameObject.SetActive(false);
+        canvasObject.AddComponent<SettingsArt>().pictures = _art;
+        _art = null;
         return settings;
     }
 
@@ -277,7 +283,7 @@ public static class SettingsScreenBuilder
         screen.Stretch();
         Picture(screen, Shade).RaycastTarget = true;
         var frame = Node("Frame", screen, new Vector2(960, 1300));
-        Picture(frame, Parchment);
+        Art(Picture(frame, Parchment), SettingsArt.PanelKey);
         Label(frame, "Title", new Vector2(0, -560), new Vector2(880, 100), 60, "Edit profile", "प्रोफ़ाइल बदलें", Maroon);
         profile.nameIF = Field(frame, "NameField", -380, "Name", "नाम", ContentType.Standard);
         profile.mobileNumberIF = Field(frame, "MobileField", -200, "Mobile", "मोबाइल", ContentType.Standard);
@@ -301,6 +307,12 @@ public static class SettingsScreenBuilder
     // ---- parts ----
 
     static RectTransform Node(string name, Transform parent, Vector2? size = null) => RectTransform.Create(name, parent, size);
+
+    static Image Art(Image image, string key)
+    {
+        _art?.Add((key, image));
+        return image;
+    }
 
     static Image Picture(RectTransform rt, Color color)
     {
@@ -340,7 +352,9 @@ public static class SettingsScreenBuilder
     {
         var rt = Node(name, parent, size);
         rt.AnchoredPosition = at;
-        rt.GameObject.AddComponent<Image>().Color = color;
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = color;
+        if (color == Saffron) Art(face, SettingsArt.ButtonKey);
         var button = rt.GameObject.AddComponent<Button>();
         Label(rt, "Label", Vector2.Zero, size, fontSize, english, hindi, Maroon).RectTransform.Stretch();
         return button;
@@ -376,11 +390,13 @@ public static class SettingsScreenBuilder
     {
         var rt = Node(name, parent, size);
         rt.AnchoredPosition = at;
-        rt.GameObject.AddComponent<Image>().Color = PaleGold;
+        var off = rt.GameObject.AddComponent<Image>();
+        off.Color = PaleGold;
+        Art(off, SettingsArt.ToggleOffKey);
         Label(rt, "Label", Vector2.Zero, size, 38, offEnglish ?? english, offHindi ?? hindi, Maroon).RectTransform.Stretch();
         var on = Node("On", rt);
         on.Stretch();
-        Picture(on, Gold);
+        Art(Picture(on, Gold), SettingsArt.ToggleOnKey);
         Label(on, "Label", Vector2.Zero, size, 38, english, hindi, Maroon).RectTransform.Stretch();
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Graphic = on.GameObject.GetComponent<Image>();
@@ -393,11 +409,13 @@ public static class SettingsScreenBuilder
         var row = Row(parent, name, y, english, hindi);
         var track = Node("Slider", row, new Vector2(760, 36));
         track.AnchoredPosition = new Vector2(0, 30);
-        track.GameObject.AddComponent<Image>().Color = PaleGold;
+        var groove = track.GameObject.AddComponent<Image>();
+        groove.Color = PaleGold;
+        Art(groove, SettingsArt.SliderTrackKey);
         var fill = Node("Fill", track, Vector2.Zero);
         Picture(fill, Saffron);
-        var handle = Node("Handle", track, new Vector2(40, 28));
-        Picture(handle, Maroon);
+        var handle = Node("Handle", track, new Vector2(28, 28));
+        Art(Picture(handle, Maroon), SettingsArt.SliderHandleKey);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -428,8 +446,8 @@ public static class SettingsScreenBuilder
         image.RaycastTarget = false;
         var mask = Node("Mask", slot);
         mask.Stretch();
-        Picture(mask, new Color(0.45f, 0.08f, 0.1f, 0.15f));
-        Label(mask, "Text", Vector2.Zero, size, 30, english, hindi, Maroon).Wrap = true;
+        Art(Picture(mask, new Color(0.45f, 0.08f, 0.1f, 0.15f)), SettingsArt.PortraitMaskKey);
+        Label(mask, "Text", new Vector2(0, size.Y / 2 - 30), new Vector2(size.X - 16, 50), 28, english, hindi, Maroon);
         return (image, mask.GameObject);
     }
 
@@ -457,7 +475,7 @@ public static class SettingsScreenBuilder
         popup.Stretch();
         Picture(popup, Shade).RaycastTarget = true;
         var box = Node("Box", popup, new Vector2(900, 700));
-        Picture(box, Parchment);
+        Art(Picture(box, Parchment), SettingsArt.PopupKey);
         Label(box, "Heading", new Vector2(0, -240), new Vector2(820, 110), 56, heading, headingHindi, Maroon);
         Label(box, "Body", new Vector2(0, -30), new Vector2(820, 260), 40, body, bodyHindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
         popup.GameObject.SetActive(false);

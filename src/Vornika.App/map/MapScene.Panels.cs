@@ -27,6 +27,10 @@ public static partial class MapScene
         Button(p.Art, "Close", helpFrame, 0.93f, 0.08f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseHelpPanel);
         var questionnaireHolder = Full("QuestionnaireHolder", p.PanelCanvas);
         helpScreen.questionnairePanelHolder = questionnaireHolder;
+        // The template waits, hidden, beside the holder its copies go under.
+        var templates = Full("QuestionnaireTemplates", p.PanelCanvas);
+        helpScreen.questionnairePanelPrefab = QuestionnaireTemplate(p, templates);
+        templates.GameObject.SetActive(false);
         nav.questionnairePanelHolder = questionnaireHolder;
         nav.questionnairePanelPrefab = helpScreen.questionnairePanelPrefab;
         help.GameObject.SetActive(false);

@@ -91,6 +91,21 @@ public class PracticePanelTests
     }
 
     [Fact]
+    public void Without_a_user_document_the_page_and_the_badges_stay_as_they_were()
+    {
+        using var bed = Bed(3);
+        Fill(bed);
+        SettingsBed.Await(bed.TempUser.DeleteAsync());
+        Fill(bed);
+        bed.App.Check("unchanged", () =>
+        {
+            Assert.True(bed.Settings.disaplayVornikaPanel!.ActiveSelf);
+            Assert.True(bed.Navigation.templeInfo[Kailasha]!.vornikaDayStatus!.Transform.Parent!.GameObject.ActiveSelf);
+            Assert.Equal(3, Prefs.GetInt(References.dayNumber));
+        });
+    }
+
+    [Fact]
     public void A_practice_at_a_place_the_catalogue_lacks_shows_no_badge_and_leaves_the_pictures()
     {
         using var bed = Bed(3, location: 999);

@@ -1,0 +1,140 @@
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using static Vornika.App.Map.MapUI;
+
+namespace Vornika.App.Map;
+
+// The questionnaire's template: its cards in both languages, copied afresh each time the help screen opens it.
+public static partial class MapScene
+{
+    static GameObject QuestionnaireTemplate(Parts p, RectTransform under)
+    {
+        var root = Backdrop("Questionnaire", under, new Color(0, 0, 0, 0.5f), taps: true);
+        var c = root.GameObject.AddComponent<QuestionnaireController>();
+        var flow = root.GameObject.AddComponent<QuestionnaireFlow>();
+        flow.controller = c;
+
+        var how = Card(p, root.Transform, c, "HowFamiliar", "How familiar are you with these rituals?", "आप इन अनुष्ठानों से कितने परिचित हैं?");
+        flow.howFamiliar = how;
+        string[] rows = ["Japa", "Nitya Puja", "Abhishekam", "Yajna"];
+        string[] rowsHindi = ["जप", "नित्य पूजा", "अभिषेक", "यज्ञ"];
+        var answers = new Toggle[4, 3];
+        for (int r = 0; r < 4; r++)
+        {
+            float y = 0.32f + r * 0.13f;
+            Label("Ritual" + r, how.Transform, 0.2f, y, 300, 70, rows[r], rowsHindi[r], 38, Maroon);
+            var group = Node("Row" + r, how.Transform, 0.5f, y, 10, 10).GameObject.AddComponent<ToggleGroup>();
+            answers[r, 0] = Choice(p, how.Transform, 0.42f, y, "Don't know", "नहीं जानता", group);
+            answers[r, 1] = Choice(p, how.Transform, 0.62f, y, "Familiar", "परिचित", group);
+            answers[r, 2] = Choice(p, how.Transform, 0.82f, y, "Very familiar", "बहुत परिचित", group);
+        }
+        (c.japaDontKnow, c.japaFamiliar, c.japaVeryFamiliar) = (answers[0, 0], answers[0, 1], answers[0, 2]);
+        (c.NityaDontKnow, c.NityaFamiliar, c.NityaVeryFamiliar) = (answers[1, 0], answers[1, 1], answers[1, 2]);
+        (c.abhishekamDontKnow, c.abhishekamFamiliar, c.abhishekamVeryFamiliar) = (answers[2, 0], answers[2, 1], answers[2, 2]);
+        (c.yajnaDontKnow, c.yajnaFamiliar, c.yajnaVeryFamiliar) = (answers[3, 0], answers[3, 1], answers[3, 2]);
+        c.howFamiliarNext = NextButton(p, how.Transform);
+
+        var any = flow.anyVornika = Card(p, root.Transform, c, "AnyVornika", "Have you ever done a Vornika practice?", "क्या आपने कभी वोर्निका साधना की है?");
+        (c.haveYouDoneAnyVornikaToggleYes, c.haveYouDoneAnyVornikaToggleNo) = YesNo(p, any.Transform);
+        c.haveYouDoneAnyVornikaNext = NextButton(p, any.Transform);
+
+        var none = flow.noVornika = Card(p, root.Transform, c, "NoVornika",
+            "A Vornika practice is a guided practice over days, one guided day at a time. You can begin it at any temple.",
+            "वोर्निका साधना कुछ दिनों तक चलने वाली निर्देशित साधना है, हर दिन एक निर्देशित चरण। आप इसे किसी भी मन्दिर में आरम्भ कर सकते हैं।");
+        flow.noVornikaNext = NextButton(p, none.Transform);
+
+        var gayatri = flow.gayatri40 = Card(p, root.Transform, c, "Gayatri40", "Have you done the 40-day Gayatri practice?", "क्या आपने 40 दिन की गायत्री साधना की है?");
+        (c.haveYouDoneAnyGayatriVornikaToggleYes, c.haveYouDoneAnyGayatriVornikaToggleNo) = YesNo(p, gayatri.Transform);
+        c.gayatriVornikaNext = NextButton(p, gayatri.Transform);
+
+        var bond = flow.shareBond = Card(p, root.Transform, c, "ShareBond", "Do you share a bond with a form of the divine?", "क्या आपका ईश्वर के किसी रूप से विशेष जुड़ाव है?");
+        var bondGroup = bond.GameObject.AddComponent<ToggleGroup>();
+        c.yesToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.4f, "Yes", "हाँ", bondGroup);
+        c.notSureToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.4f, "Not sure", "निश्चित नहीं", bondGroup);
+        c.iLikeAllFormsToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.58f, "I like all forms", "मुझे सभी रूप प्रिय हैं", bondGroup);
+        c.iDontBelieveToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.58f, "I don't believe", "मैं नहीं मानता", bondGroup);
+        c.shareBondNext = NextButton(p, bond.Transform);
+
+        var which = flow.whichForm = Card(p, root.Transform, c, "WhichForm", "Which form would you like to invoke?", "आप किस रूप का आह्वान करना चाहेंगे?");
+        var formGroup = which.GameObject.AddComponent<ToggleGroup>();
+        (string, string)[] forms = [("Lord Ganesha", "गणपति"), ("Sri Krishna", "श्री कृष्ण"), ("Ved Mata Gayatri", "वेदमाता गायत्री"), ("Ma Lakshmi", "महालक्ष्मी"),
+            ("Sri Hari", "श्री हरी"), ("Lord Shiva", "महादेव"), ("Sri Rama", "श्री राम"), ("Ma Durga", "माँ दुर्गा"), ("Lord Surya", "सूर्य नारायण"), ("Not sure", "निश्चित नहीं")];
+        var formToggles = new Toggle[forms.Length];
+        for (int f = 0; f < forms.Length; f++)
+            formToggles[f] = Choice(p, which.Transform, 0.2f + (f % 4) * 0.2f, 0.34f + (f / 4) * 0.15f, forms[f].Item1, forms[f].Item2, formGroup);
+        (c.lordGaneshToggle, c.sriKrishnaToggle, c.VedMataGayatriToggle, c.MaLakshmiToggle, c.SriHariToggle) = (formToggles[0], formToggles[1], formToggles[2], formToggles[3], formToggles[4]);
+        (c.lordShivaToggle, c.sriRamaToggle, c.maDurgaToggle, c.lordSuryaToggle, c.notSureToggle) = (formToggles[5], formToggles[6], formToggles[7], formToggles[8], formToggles[9]);
+        c.whichFormNext = NextButton(p, which.Transform);
+
+        var worriesA = flow.noWorriesA = Card(p, root.Transform, c, "NoWorriesA", "No worries! Would you like to choose a form yourself?", "कोई बात नहीं! क्या आप स्वयं कोई रूप चुनना चाहेंगे?");
+        (c.noWorriesDoYouHaveAPreferenceToggleYesA, c.noWorriesDoYouHaveAPreferenceToggleNoA) = YesNo(p, worriesA.Transform);
+        c.noWorriesNextA = NextButton(p, worriesA.Transform);
+        var worriesB = flow.noWorriesB = Card(p, root.Transform, c, "NoWorriesB", "No worries! Would you like to choose a form yourself?", "कोई बात नहीं! क्या आप स्वयं कोई रूप चुनना चाहेंगे?");
+        (c.noWorriesDoYouHaveAPreferenceToggleYesB, c.noWorriesDoYouHaveAPreferenceToggleNoB) = YesNo(p, worriesB.Transform);
+        c.noWorriesNextB = NextButton(p, worriesB.Transform);
+
+        var tip = flow.importantTip = Card(p, root.Transform, c, "ImportantTip",
+            "An important tip: every ritual guides you step by step with narration. Listen, follow the screen, and take your time.",
+            "एक महत्त्वपूर्ण सुझाव: हर अनुष्ठान आपको वाचन के साथ चरण-दर-चरण ले चलता है। सुनें, स्क्रीन का अनुसरण करें और धैर्य रखें।");
+        flow.tipNext = NextButton(p, tip.Transform);
+
+        var end = flow.recommendation = Card(p, root.Transform, c, "Recommendation", "Where to begin", "कहाँ से आरम्भ करें");
+        var text = Label("Begin", end.Transform, 0.5f, 0.5f, 1000, 200, "", "", 48, Ink, LanguageManager.FontEnum.Behrens);
+        text.Wrap = true;
+        flow.recommendationText = text.GameObject.GetComponent<LocalizationFontManager>();
+        flow.close = TextButton(p.Art, "Done", end.Transform, 0.5f, 0.85f, 300, 100, "Done", "ठीक है", () => { }, 40);
+
+        foreach (var card in new[] { how, any, none, gayatri, bond, which, worriesA, worriesB, tip, end })
+        {
+            card.importantTipPanel = tip.GameObject;
+            card.endScreenPanel = end.GameObject;
+            card.GameObject.SetActive(false);
+        }
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    static QuestionnaireCard Card(Parts p, Transform parent, QuestionnaireController controller, string name, string english, string hindi)
+    {
+        var rt = Node(name, parent, 0.5f, 0.5f, 1400, 860);
+        var paper = rt.GameObject.AddComponent<Image>();
+        paper.Color = new Color(0.98f, 0.92f, 0.78f);
+        paper.RaycastTarget = true;
+        p.Art.Add("MapUI/HelpFrame.png", paper);
+        var title = Label("Question", rt, 0.5f, 0.14f, 1200, 150, english, hindi, 46, Maroon);
+        title.Wrap = true;
+        var card = rt.GameObject.AddComponent<QuestionnaireCard>();
+        card.controller = controller;
+        return card;
+    }
+
+    static Toggle Choice(Parts p, Transform parent, float x, float y, string english, string hindi, ToggleGroup group)
+    {
+        var rt = Node(english, parent, x, y, 300, 80);
+        var plate = rt.GameObject.AddComponent<Image>();
+        plate.Color = new Color(1f, 0.97f, 0.9f);
+        plate.RaycastTarget = true;
+        var tick = Picture(p.Art, "Tick", rt, 0.1f, 0.5f, 48, 48, "MapUI/Tick.png", Maroon);
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = tick;
+        toggle.Group = group;
+        toggle.SetIsOnWithoutNotify(false);
+        Label("Label", rt, 0.58f, 0.5f, 240, 70, english, hindi, 30, Ink, LanguageManager.FontEnum.Behrens);
+        return toggle;
+    }
+
+    static (Toggle Yes, Toggle No) YesNo(Parts p, Transform card)
+    {
+        var group = card.GameObject.AddComponent<ToggleGroup>();
+        return (Choice(p, card, 0.35f, 0.5f, "Yes", "हाँ", group), Choice(p, card, 0.65f, 0.5f, "No", "नहीं", group));
+    }
+
+    static Button NextButton(Parts p, Transform card)
+    {
+        var next = TextButton(p.Art, "Next", card, 0.5f, 0.88f, 300, 100, "Next", "आगे", () => { }, 40);
+        next.Interactable = true;
+        return next;
+    }
+}
