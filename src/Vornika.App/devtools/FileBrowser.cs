@@ -49,6 +49,9 @@ public sealed class FileBrowser
     /// <summary>Why the last step was refused or failed (shown above the lists), or null.</summary>
     public string? message;
 
+    /// <summary>The object name of the search field (scripts tap it by "name:searchBar").</summary>
+    public const string SearchFieldName = "searchBar";
+
     public FileBrowser(string directory, int layoutStyle, Rect rect, IReadOnlyList<string>? roots = null)
     {
         _roots = (roots is { Count: > 0 } ? roots : [DefaultRoot()]).Select(r => Resolve(r)).ToArray();
@@ -310,6 +313,7 @@ public sealed class FileBrowser
         lock (_gate) searching = isSearching;
         if (searching) { Gui.Label("Searching For: \"" + searchBarString + "\""); return; }
         Gui.BeginHorizontal();
+        Gui.NextName(SearchFieldName);
         searchBarString = Gui.TextField(searchBarString, null, GuiOption.MinWidth(150), GuiOption.ExpandWidth(true));
         if (Gui.Button("search"))
         {

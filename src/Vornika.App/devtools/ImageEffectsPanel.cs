@@ -29,6 +29,7 @@ public sealed class ImageEffectsPanel : GuiBehaviour
         if (Gui.Button("toImage")) h.toImage = true;
         if (Gui.Button("compress")) h.compress = true;
         Gui.Label("to", null, GuiOption.ExpandWidth(false));
+        Gui.NextName("CompressToField");
         if (int.TryParse(Gui.TextField(h.compressTo.ToString(System.Globalization.CultureInfo.InvariantCulture), null, GuiOption.Width(140)),
                 System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var size)) h.compressTo = size;
         Gui.EndHorizontal();
@@ -40,6 +41,7 @@ public sealed class ImageEffectsPanel : GuiBehaviour
         Gui.EndHorizontal();
         Gui.BeginHorizontal();
         Gui.Label("fileName", null, GuiOption.ExpandWidth(false));
+        Gui.NextName("FileNameField");
         h.fileName = Gui.TextField(h.fileName, null, GuiOption.ExpandWidth(true));
         if (Gui.Button("save", null, GuiOption.Width(180))) h.save = true;
         Gui.EndHorizontal();

@@ -56,7 +56,7 @@ public sealed class FileBrowserTests : IDisposable
     {
         _app.Step("search " + text, () =>
         {
-            Press("name:TextField");
+            Press("name:" + FileBrowser.SearchFieldName);
             _host.fb.searchBarString = "";
             _app.Frame();
             _app.Type(text);

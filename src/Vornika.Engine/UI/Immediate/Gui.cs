@@ -96,9 +96,11 @@ public static class Gui
         foreach (var b in Batch)
         {
             if (!b.IsActiveAndEnabled) continue;
-            b.Surface ??= new GuiSurface(b);
+            // A drawer kept across a scene load whose canvas went with the old scene gets a new one.
+            if (b.Surface == null || b.Surface.Root.IsDestroyed) b.Surface = new GuiSurface(b);
             var skin = Skin; var color = Color; var back = BackgroundColor; var content = ContentColor;
             _surface = b.Surface;
+            _nextName = null;
             _surface.Begin();
             try { b.RunGui(); }
             catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.OnGui on '{b.GameObject.Name}'"); }
@@ -116,10 +118,18 @@ public static class Gui
 
     static GuiSurface Surface => _surface ?? throw new InvalidOperationException("immediate controls are drawn only from OnGui");
 
+    static string? _nextName;
+
+    /// <summary>Names the next control's object (scripts find it by "name:NAME"); controls are named by their text otherwise.</summary>
+    public static void NextName(string name) => _nextName = name;
+
     static GuiNode Node(GuiNodeKind kind, GuiStyle? style, GuiContent? content, GuiOption[]? options)
     {
+        var name = _nextName;
+        _nextName = null;
         var n = new GuiNode
         {
+            Name = name,
             Kind = kind, Style = style, Content = content ?? GuiContent.None,
             Back = (style?.Background ?? Color.Clear) * BackgroundColor * Color,
             Fore = ContentColor * Color,

@@ -9,6 +9,8 @@ internal sealed class GuiNode
     public GuiNode? Parent;
     public readonly List<GuiNode> Children = new();
     public GuiContent Content = GuiContent.None;
+    /// <summary>The object's name when the pass gave one.</summary>
+    public string? Name;
     public GuiStyle? Style;
     public Color Back, Fore;
     public Rect AreaRect;

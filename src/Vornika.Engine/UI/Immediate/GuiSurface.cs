@@ -177,9 +177,9 @@ internal sealed class GuiSurface
             r.Back.Enabled = n.Style?.Background != null;
             r.Back.Color = n.Back;
         }
+        var name = n.Name ?? (n.Kind != GuiNodeKind.TextField && n.Content.Text.Length > 0 ? n.Content.Text : n.Kind.ToString());
+        if (r.Rt.GameObject.Name != name) r.Rt.GameObject.Name = name;
         if (r.Text == null || n.Style == null) return;
-        var name = n.Content.Text.Length > 0 ? n.Content.Text : n.Kind.ToString();
-        if (n.Kind != GuiNodeKind.TextField && r.Rt.GameObject.Name != name) r.Rt.GameObject.Name = name;
         r.Text.Font = n.Style.Font ?? Gui.Skin.Font;
         r.Text.FontSize = n.Style.FontSize;
         r.Text.Alignment = n.Style.Alignment;
