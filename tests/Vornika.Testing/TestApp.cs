@@ -71,12 +71,13 @@ public sealed class TestApp : IDisposable
     /// <param name="clock">The virtual clock, when a stand-in server made before the app shares it.</param>
     /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
     /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
+    /// <param name="settleLimit">Real time a frame waits at most for background work that does not end by itself.</param>
     /// <param name="wrapCloud">Wraps the test's embedded cloud in what the app is handed (a recording or failing stand-in).</param>
     public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
         bool appScenes = false, int width = 1080, int height = 1920, ITextShaper? shaper = null,
         BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null,
         Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null,
-        Func<EmbeddedCloud, ICloud>? wrapCloud = null)
+        Func<EmbeddedCloud, ICloud>? wrapCloud = null, TimeSpan? settleLimit = null)
     {
         Clock = clock ?? new FakeClock();
         _previousContext = SynchronizationContext.Current;
@@ -87,7 +88,11 @@ public sealed class TestApp : IDisposable
         {
             Screen.Width = width;
             Screen.Height = height;
-            Host = new EngineHost(new HostOptions { Headless = true, DataDir = DataDir, LogToFile = false, Pacing = pacing });
+            Host = new EngineHost(new HostOptions
+            {
+                Headless = true, DataDir = DataDir, LogToFile = false, Pacing = pacing,
+                SettleLimit = settleLimit ?? new HostOptions().SettleLimit,
+            });
             Host.EndOfFrame += () => Clock.Advance(Time.UnscaledDeltaTime);
             WebRequests.Clock = Clock.Provider;
             TextServices.Shaper = shaper ?? SkiaText.Shared;

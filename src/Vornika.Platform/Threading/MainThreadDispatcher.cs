@@ -124,6 +124,8 @@ public sealed class MainThreadDispatcher : SynchronizationContext
             _posted.Reset();
             if (!_queue.IsEmpty)
             {
+                // A callback that posts itself again every time would keep this loop going: the limit holds here too.
+                if (Environment.TickCount64 >= deadline) return false;
                 Drain();
                 quietSince = Environment.TickCount64;
                 continue;

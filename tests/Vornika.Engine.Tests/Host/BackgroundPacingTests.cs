@@ -35,6 +35,19 @@ public class BackgroundPacingTests
     }
 
     [Fact]
+    public void Work_that_never_ends_by_itself_holds_back_one_frame_only()
+    {
+        var held = new List<string>();
+        using var sink = Log.AddSink((_, line) => { if (line.StartsWith("Background work still running", StringComparison.Ordinal)) lock (held) held.Add(line); });
+        using var app = new TestApp(settleLimit: TimeSpan.FromMilliseconds(200));
+        var never = new TaskCompletionSource();
+        app.Step("start work that waits for something not coming", () => MainThreadDispatcher.Instance.Track(never.Task));
+        app.Frames("thirty frames", 30);
+        app.Check("only the first of them waited for it", () => held.Count == 1);
+        never.SetResult();
+    }
+
+    [Fact]
     public void A_hung_request_times_out_after_its_time_out_in_app_seconds()
     {
         using var app = new TestApp();
