@@ -1,8 +1,10 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using static Vornika.App.Map.MapUI;
@@ -94,19 +96,24 @@ public static partial class MapScene
         // Pointer 0 shows the user the temples, pointer 1 the way home; each shows once.
         var pointer = Picture(p.Art, "TemplePointer", layer, 0.5f, 0.29f, 110, 110, "MapUI/Pointer.png", Gold);
         var pointerHome = Picture(p.Art, "HomePointer", layer, 0.9f, 0.72f, 110, 110, "MapUI/Pointer.png", Gold);
-        var speech = Node("Speech1", layer, 0.3f, 0.82f, 860, 280);
+        var speech = Node("Speech1", layer, 0.155f, 0.875f, 560, 250);
         var bubble = speech.GameObject.AddComponent<Image>();
         bubble.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
         bubble.RaycastTarget = true;
         p.Art.Add("MapUI/Popup.png", bubble);
-        var words = Label("Text", speech, 0.5f, 0.38f, 820, 180,
+        var words = Label("Text", speech, 0.5f, 0.4f, 500, 170,
             "Namaste! Each temple on this map is the abode of a deity. Tap one to visit it.",
-            "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। दर्शन के लिए किसी एक को स्पर्श करें।", 36, Ink, LanguageManager.FontEnum.Behrens);
+            "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। दर्शन के लिए किसी एक को स्पर्श करें।", 28, Ink, LanguageManager.FontEnum.Behrens);
         words.Wrap = true;
-        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.82f, 240, 80, "OK", "ठीक है", nav.OnSpeech1Completed, 36);
+        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.84f, 220, 70, "OK", "ठीक है", nav.OnSpeech1Completed, 32);
         nav.speech1 = speech.GameObject;
 
-        var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", nav.GoToHomeFromTutorial, 38);
+        // Until the tutorial's own narration comes, leaving it for the map also ends its first narration.
+        var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", () =>
+        {
+            if (!Prefs.HasKey(References.tutorial)) nav.OnSpeech1Completed();
+            nav.GoToHomeFromTutorial();
+        }, 38);
         AddPointer(pointer.GameObject, 0);
         AddPointer(pointerHome.GameObject, 1, home.GameObject);
         nav.TurorialElements.Add(pointer.GameObject);

@@ -96,5 +96,6 @@ public class MapStartupTests
         m.App.Step("to the map", () => m.App.Tap("name:TutorialHome"));
         m.App.Seconds("the layer goes", 2.5);
         m.App.Check("home", () => m.Shown(m.Nav.Home) && !m.Shown(m.Nav.TutorialParent));
+        m.App.Check("the next enter goes home, not into the tutorial again", () => Prefs.HasKey(References.tutorial));
     }
 }
