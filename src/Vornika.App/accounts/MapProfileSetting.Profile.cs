@@ -40,6 +40,7 @@ public sealed partial class MapProfileSetting
     /// <summary>The edit screen's rows of the current password (shown with the password rows).</summary>
     public List<GameObject> currentPasswordRows = new();
     public GameObject? updateProfileScreen;
+    public RectTransform? editFrame;
     [NonSerialized] public string? userName = "", mobileNumber = "", emailID = "", profileImagePath = "";
     public UserRegistration? userRegistration;
 
@@ -117,6 +118,7 @@ public sealed partial class MapProfileSetting
     public void OpenUpdateProfileScreen()
     {
         mapSettings?.settingsHolder?.SetActive(false);
+        MapSettings.FitToScreen(editFrame, 1.2f);
         updateProfileScreen?.SetActive(true);
         FillUserDetails();
     }

@@ -112,7 +112,8 @@ public partial class MapSettings
                 if (Prefs.HasKey(References.deityIndex))
                 {
                     if (VornikaDeityImage != null && temple?.GodImage != null) VornikaDeityImage.Sprite = temple.GodImage;
-                    if (VornikaDeityImageGlow != null && d < vornikaDietyGlowSelectionList.Count && vornikaDietyGlowSelectionList[d] is { } glow)
+                    var glows = mapManager?.vornikaDietyGlowSelectionList is { Count: > 0 } mapGlows ? mapGlows : vornikaDietyGlowSelectionList;
+                    if (VornikaDeityImageGlow != null && d < glows.Count && glows[d] is { } glow)
                         VornikaDeityImageGlow.Sprite = glow;
                 }
                 if (temple?.vornikaDayStatus is { } badge)

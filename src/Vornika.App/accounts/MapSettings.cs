@@ -32,6 +32,9 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     public GameObject? settingsHolder;
     /// <summary>The map's settings menu, hidden while a page shows and shown again by the back button.</summary>
     public GameObject? settingsMenu;
+    /// <summary>The upright page of the screen, drawn smaller on a landscape screen so it fits the height.</summary>
+    public RectTransform? pageFrame;
+    public const float LandscapeScale = 0.62f;
     public GameObject? altarPanel, languagePanel, soundsPanel, profileInfoPanel, vornikaPanel, supportusPanel;
     /// <summary>The snapping page list holding the six pages.</summary>
     public ScrollSnap? pageList;
@@ -94,9 +97,14 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     /// <summary>The refresh on every local-data event: languages, altar, button labels, the account and profile refresh, the version check.</summary>
     public void InitializeMapSetting()
     {
-        SetInitialLanguage();
-        SetInitialButtonLableLanguage();
-        SetInitialChantLanguage();
+        // Before the user has entered the map with no language kept, the map's language choice asks for it:
+        // no language default (nor the label and chant defaults that follow from it) is written yet.
+        if (Prefs.HasKey(References.language) || MapNavigation.UserEntered)
+        {
+            SetInitialLanguage();
+            SetInitialButtonLableLanguage();
+            SetInitialChantLanguage();
+        }
         UpdateNityaDietyInProfileSetting();
         SetInitialButtonLable();
         SetInitialAmbientSound();
@@ -264,6 +272,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     public void OpenDefaultSetting()
     {
+        FitToScreen(pageFrame, 1f);
         SnapTo(profileInfoPanel);
         settingsHolder?.SetActive(true);
         settingsMenu?.SetActive(false);
@@ -283,6 +292,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     IEnumerator OpenSelected(GameObject page)
     {
+        FitToScreen(pageFrame, 1f);
         bool first = isFirstTimeEnterInSetting;
         if (first)
         {
@@ -310,6 +320,14 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     }
 
     // ---- helpers ----
+
+    /// <summary>Scales an upright frame down on a landscape screen (the map turns the screen sideways).</summary>
+    internal static void FitToScreen(RectTransform? frame, float factor)
+    {
+        if (frame == null) return;
+        float s = Screen.IsLandscape ? LandscapeScale * factor : 1f;
+        frame.LocalScale = new Vector3(s, s, 1);
+    }
 
     /// <summary>Starts a push of one setting; with the cloud not open it is only logged (the device keeps the value).</summary>
     internal void Push(string field, string value)

@@ -62,6 +62,7 @@ public static class SettingsScreenBuilder
         holder.Stretch();
         Picture(holder, Shade).RaycastTarget = true;
         var frame = Node("Frame", holder, new Vector2(1000, 1640));
+        settings.pageFrame = frame;
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
         Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon);
         var close = Button(frame, "Close", new Vector2(420, -740), new Vector2(110, 90), "X", "", Saffron);
@@ -283,6 +284,7 @@ public static class SettingsScreenBuilder
         screen.Stretch();
         Picture(screen, Shade).RaycastTarget = true;
         var frame = Node("Frame", screen, new Vector2(960, 1300));
+        profile.editFrame = frame;
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
         Label(frame, "Title", new Vector2(0, -560), new Vector2(880, 100), 60, "Edit profile", "प्रोफ़ाइल बदलें", Maroon);
         profile.nameIF = Field(frame, "NameField", -380, "Name", "नाम", ContentType.Standard);

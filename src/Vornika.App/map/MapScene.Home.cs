@@ -4,6 +4,7 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
 using static Vornika.App.Map.MapUI;
 
 namespace Vornika.App.Map;
@@ -49,7 +50,17 @@ public static partial class MapScene
             var plate = Picture(p.Art, "NamePlate", button.Transform, 0.5f, 1.12f, 300, 64, "MapUI/NamePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.75f));
             plate.PreserveAspect = false;
             Label("Name", plate.Transform, 0.5f, 0.5f, 290, 60, english, hindi, 30, Cream);
-            nav.templeInfo.Add(new DietyTempleInfo { NavigationButton = button.GameObject, templeIcon = button.GameObject });
+            // The running practice's day badge above its temple (the settings screen's practice page fills it).
+            var badge = Picture(p.Art, "DayBadge", button.Transform, 0.5f, -0.14f, 190, 50, null, new Color(0.45f, 0.08f, 0.1f, 0.92f));
+            badge.PreserveAspect = false;
+            var day = Node("Text", badge.Transform, 0.5f, 0.5f, 180, 46).GameObject.AddComponent<Text>();
+            day.Font = Font.Get(nameof(LanguageManager.BehrensFontEnglish));
+            day.FontSize = 28;
+            day.Color = Cream;
+            day.Alignment = TextAnchor.MiddleCenter;
+            day.RaycastTarget = false;
+            badge.GameObject.SetActive(false);
+            nav.templeInfo.Add(new DietyTempleInfo { NavigationButton = button.GameObject, templeIcon = button.GameObject, vornikaDayStatus = day });
         }
     }
 
@@ -62,7 +73,7 @@ public static partial class MapScene
         var home = Full("Home", p.MapCanvas);
         nav.Home = home.GameObject;
 
-        var menu = Node("MenuPanel", home, 0.14f, 0.13f, 480, 520);
+        var menu = Node("MenuPanel", home, 0.14f, 0.13f, 480, 620);
         menu.Pivot = new Vector2(0.5f, 0f);
         menu.AnchoredPosition = new Vector2(0, -MapNavigation.MenuAwayHeight);
         nav.MenuPanel = menu;
@@ -71,9 +82,10 @@ public static partial class MapScene
         plate.RaycastTarget = true;
         p.Art.Add("MapUI/MenuPanel.png", plate);
         Label("Heading", menu, 0.5f, 0.13f, 400, 70, "Menu", "मेनू", 46, Maroon);
-        MenuOption(p, menu, 0.36f, "HelpOption", "MapUI/Option-Help.png", "Help", "सहायता", nav.OpenHelpPanel);
-        MenuOption(p, menu, 0.58f, "AchievementsOption", "MapUI/Option-Achievements.png", "Achievements", "उपलब्धियाँ", nav.OpenAchievementScreen);
-        var close = Button(p.Art, "MenuCloseButton", menu, 0.5f, 0.86f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseMenuPanel);
+        MenuOption(p, menu, 0.29f, "HelpOption", "MapUI/Option-Help.png", "Help", "सहायता", nav.OpenHelpPanel);
+        MenuOption(p, menu, 0.47f, "AchievementsOption", "MapUI/Option-Achievements.png", "Achievements", "उपलब्धियाँ", nav.OpenAchievementScreen);
+        MenuOption(p, menu, 0.65f, "SettingsOption", "MapUI/Option-Help.png", "Settings", "सेटिंग्स", () => p.Settings?.OpenProfileSettings());
+        var close = Button(p.Art, "MenuCloseButton", menu, 0.5f, 0.88f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseMenuPanel);
         nav.MenuCloseButton = close.GameObject;
 
         var burger = Button(p.Art, "BurgerButton", home, 0.05f, 0.08f, 120, 120, "MapUI/Burger.png", Saffron, nav.OpenMenuPanel);

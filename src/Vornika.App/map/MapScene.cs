@@ -39,6 +39,8 @@ public static partial class MapScene
         public MapArt Art = null!;
         public InactivityPanelController Hint = null!;
         public SwitchMapIcons Icons = null!;
+        /// <summary>The settings screen (the menu's settings option opens it).</summary>
+        public MapSettings? Settings;
         public List<CheckForInactivity> Watchers = new();
         public RectTransform MapCanvas = null!, TutorialCanvas = null!, TempleCanvas = null!, SplashCanvas = null!, PanelCanvas = null!;
     }
@@ -105,6 +107,8 @@ public static partial class MapScene
         BuildSelection(p);
         BuildEntry(p);
         BuildPanels(p);
+        p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
+        places.mapSettings = p.Settings;
         BuildHint(p);
     }
 

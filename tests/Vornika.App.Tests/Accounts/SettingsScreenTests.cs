@@ -19,6 +19,7 @@ public class SettingsScreenTests
         using var bed = new SettingsBed();
         bed.SeedDeviceDocument();
         if (language != null) Prefs.SetString(References.language, language);
+        MapNavigation.UserEntered = true;
         bed.App.Step("the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
         bed.App.Check("device keys", () =>
         {
@@ -45,6 +46,21 @@ public class SettingsScreenTests
             Assert.Equal("true", doc.GetValue<string>("ButtonLabel"));
             Assert.Equal("Public", doc.GetValue<string>("Privacy"));
             Assert.Equal("true", doc.GetValue<string>("Buttonvibration"));
+        });
+    }
+
+    [Fact]
+    public void Before_the_map_is_entered_a_missing_language_is_left_to_the_language_choice()
+    {
+        using var bed = new SettingsBed();
+        bed.SeedDeviceDocument();
+        bed.App.Step("the local-data event of the first start", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
+        bed.App.Check("no language keys yet", () =>
+        {
+            Assert.False(Prefs.HasKey(References.language));
+            Assert.False(Prefs.HasKey(References.lableLanguage));
+            Assert.False(Prefs.HasKey(References.chantLanguage));
+            Assert.Equal("Public", Prefs.GetString(References.userPrivacy));
         });
     }
 
@@ -97,6 +113,7 @@ public class SettingsScreenTests
         using var bed = new SettingsBed();
         bed.SeedDeviceDocument();
         Prefs.SetInt(References.nityaDeityIndex, 6);
+        MapNavigation.UserEntered = true;
         bed.App.Step("the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
         bed.App.Until("first pushes ended", () => bed.Pushes == 6 && bed.Profile.userData != null);
         bed.App.Step("switch to Hindi", () => bed.Settings.hindiToggle!.IsOn = true);
@@ -132,6 +149,7 @@ public class SettingsScreenTests
         using var bed = new SettingsBed();
         if (value is float f) Prefs.SetFloat(key, f);
         else Prefs.SetString(key, (string)value);
+        MapNavigation.UserEntered = true;
         bed.App.Step("the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
         var s = bed.Settings;
         var p = bed.Profile;

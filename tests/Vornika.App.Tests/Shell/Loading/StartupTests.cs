@@ -102,7 +102,8 @@ public class StartupTests
         Assert.Equal("4711", Prefs.GetString(References.userId));
         Assert.Equal("Hindi", Prefs.GetString(References.language));
         Assert.Equal("Sanskrit", Prefs.GetString(References.chantLanguage));
-        Assert.False(Prefs.HasKey(References.chantVolume)); // the earlier install's store is still cleared
+        // The earlier install's store is still cleared (the settings screen may since have written its default).
+        Assert.NotEqual(0.25f, Prefs.GetFloat(References.chantVolume, 1f));
         Assert.Equal(1, Prefs.GetInt(References.AllPrefsDeleted));
         Assert.Null(host.Services.Cloud.Auth.CurrentUser);
     }
