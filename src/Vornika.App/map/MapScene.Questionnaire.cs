@@ -112,16 +112,17 @@ public static partial class MapScene
 
     static Toggle Choice(Parts p, Transform parent, float x, float y, string english, string hindi, ToggleGroup group)
     {
-        var rt = Node(english, parent, x, y, 300, 80);
+        var rt = Node(english, parent, x, y, 250, 76);
         var plate = rt.GameObject.AddComponent<Image>();
         plate.Color = new Color(1f, 0.97f, 0.9f);
         plate.RaycastTarget = true;
-        var tick = Picture(p.Art, "Tick", rt, 0.1f, 0.5f, 48, 48, "MapUI/Tick.png", Maroon);
+        var box = Picture(p.Art, "Box", rt, 0.12f, 0.5f, 46, 46, "MapUI/Checkbox.png", Cream);
+        var tick = Picture(p.Art, "Tick", box.Transform, 0.5f, 0.5f, 38, 38, "MapUI/Tick.png", Maroon);
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Graphic = tick;
         toggle.Group = group;
         toggle.SetIsOnWithoutNotify(false);
-        Label("Label", rt, 0.58f, 0.5f, 240, 70, english, hindi, 30, Ink, LanguageManager.FontEnum.Behrens);
+        Label("Label", rt, 0.6f, 0.5f, 190, 70, english, hindi, 28, Ink, LanguageManager.FontEnum.Behrens);
         return toggle;
     }
 
