@@ -37,6 +37,13 @@ public partial class MapSettings
     /// <summary>The number of page fills that have ended (tests and checks wait on it).</summary>
     public int PracticeFills { get; private set; }
 
+    /// <summary>The practice page's start and questionnaire buttons and the altar's choose-deity button lead to the map's shortcuts, which set these.</summary>
+    [NonSerialized] public Action? OpenPracticeStart, OpenQuestionnaire, OpenDeityChoice;
+
+    public void StartVornika() => OpenPracticeStart?.Invoke();
+    public void OpenVornikaQuestionnaire() => OpenQuestionnaire?.Invoke();
+    public void ChooseNityaDeity() => OpenDeityChoice?.Invoke();
+
     /// <summary>Fills the page from the user document (the map calls it whenever it has built its locations).</summary>
     public void SetVornikaSetting() => StartCoroutine(CheckVornikaIsUnlocked());
 

@@ -143,6 +143,7 @@ public static class SettingsScreenBuilder
         Label(frame, "Om", Vector2.Zero, new Vector2(400, 300), 200, "ॐ", "ॐ", Maroon, "HeadingFontHindi", "HeadingFontHindi");
         Label(none, "Text", new Vector2(0, 260), new Vector2(880, 130), 38, "No deity chosen for your daily worship yet",
             "नित्य पूजा के लिए अभी कोई देवता नहीं चुने गए", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        Button(none, "ChooseDeity", new Vector2(0, 390), new Vector2(460, 90), "Choose a deity", "देवता चुनें", Saffron, 36).OnClick.AddPersistentListener(settings.ChooseNityaDeity);
         settings.NotDeitySection = none.GameObject;
     }
 
@@ -230,8 +231,12 @@ public static class SettingsScreenBuilder
         Label(none, "Text", new Vector2(0, -120), new Vector2(860, 200), 40, "You have no practice running. Begin one at a temple of your choice.",
             "अभी आपकी कोई साधना नहीं चल रही है। किसी भी मंदिर में एक आरंभ करें।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
         settings.noVornikaPanel = none.GameObject;
-        settings.startVornikaButton = Button(page, "StartVornika", new Vector2(0, 120), new Vector2(460, 90), "Start a practice", "साधना आरंभ करें", Saffron, 36).GameObject;
-        settings.openQuestionnaireButton = Button(page, "Questionnaire", new Vector2(0, 240), new Vector2(460, 90), "Help me choose", "चुनने में सहायता", PaleGold, 36).GameObject;
+        var start = Button(page, "StartVornika", new Vector2(0, 120), new Vector2(460, 90), "Start a practice", "साधना आरंभ करें", Saffron, 36);
+        start.OnClick.AddPersistentListener(settings.StartVornika);
+        settings.startVornikaButton = start.GameObject;
+        var questionnaire = Button(page, "Questionnaire", new Vector2(0, 240), new Vector2(460, 90), "Help me choose", "चुनने में सहायता", PaleGold, 36);
+        questionnaire.OnClick.AddPersistentListener(settings.OpenVornikaQuestionnaire);
+        settings.openQuestionnaireButton = questionnaire.GameObject;
         settings.vornikaSetingDoneButton = Button(page, "Done", new Vector2(-200, 540), new Vector2(340, 90), "Done", "ठीक है", PaleGold, 36).GameObject;
         settings.vornikaSetingDoneButton.GetComponent<Button>()!.OnClick.AddPersistentListener(settings.CloseSettings);
         var abandon = Button(page, "Abandon", new Vector2(200, 540), new Vector2(340, 90), "Abandon", "छोड़ें", Saffron, 36);
