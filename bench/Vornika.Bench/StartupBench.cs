@@ -4,13 +4,14 @@ using Vornika.App;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
+using Vornika.Engine.UI;
 
 namespace Vornika.Bench;
 
 /// <summary>
 /// The app's own start-up, from its first frame until the world map has been on screen for half a
 /// second, in a real window: the start-up scene with its splash, the first-start checks, the content
-/// download from the content folder, the loading screen and the map with its world-map picture.
+/// download from the content folder, the loading screen and the map scene until its world-map picture shows.
 /// Frames follow a 60 Hz slot the way a display paces them (this loop sleeps out the rest of each slot),
 /// and each frame's own work is timed without its waits. Target: no frame over two budgets (33 ms).
 /// One run per process, since the first frames pay for loading and compiling code as a user's start does.
@@ -60,7 +61,7 @@ public static class StartupBench
                 host.Step();
                 frames.Add(new Frame(frames.Count, host.LastFrameWorkSeconds, Seconds(beforeUpdate, afterLate), Seconds(afterLate, endOfFrame), SceneManager.ActiveScene.Name));
                 double now = wall.Elapsed.TotalSeconds;
-                if (double.IsNaN(mapAt) && GameObject.Find("WorldMap") != null) { mapAt = now; toMap = now; }
+                if (double.IsNaN(mapAt) && WorldMapShown()) { mapAt = now; toMap = now; }
                 if (!double.IsNaN(mapAt) && now - mapAt >= AfterMapSeconds) break;
                 if (now >= GiveUpSeconds) { Console.Error.WriteLine("startup: the world map did not show"); return 1; }
                 next = Math.Max(next + Slot, now);
@@ -93,6 +94,12 @@ public static class StartupBench
         if (firstStart) TryDelete(dataDir);
         return 0;
     }
+
+    /// <summary>True once the world-map picture is on an image that is shown (behind the first-entry screens, on a first start).</summary>
+    static bool WorldMapShown() =>
+        GameObject.FindObjectsOfType<Image>().Any(i => i.Sprite?.Name == WorldMapName && i.GameObject.ActiveInHierarchy);
+
+    const string WorldMapName = "World_Map";
 
     static double Seconds(long from, long to) => (to - from) / (double)Stopwatch.Frequency;
 

@@ -25,5 +25,6 @@ public static class AppScenes
         Devtools.FileBrowserTest.Register();
         Devtools.ImageEffectsTest.Register();
         Devtools.SignInTest.Register();
+        Rituals.Japa.JapaModuleScene.Register();
     }
 }

@@ -47,13 +47,36 @@ public sealed class QuestionnaireController : Component
     public UIEvent eventOnDoYouShareAnyBondNextNotSureNo40Days { get; } = new();
     public UIEvent eventOnDoYouShareAnyBondNextILikeAllFormsNo40Days { get; } = new();
     public UIEvent eventOnDoYouShareAnyBondNextIDontBelieve { get; } = new();
-    /// <summary>The form chosen, by the order of the card; A when the 40-day practice was not done, B when it was.</summary>
-    public UIEvent<int> eventOnFormSelectA { get; } = new();
-    public UIEvent<int> eventOnFormSelectB { get; } = new();
+    // The form chosen: A when the 40-day practice was not done, B when it was.
+    public UIEvent eventOnLordGaneshSelectA { get; } = new();
+    public UIEvent eventOnLordGaneshSelectB { get; } = new();
+    public UIEvent eventOnsriKrishnaSelectA { get; } = new();
+    public UIEvent eventOnsriKrishnaSelectB { get; } = new();
+    public UIEvent eventOnVedMataGayatriSelectA { get; } = new();
+    public UIEvent eventOnVedMataGayatriSelectB { get; } = new();
+    public UIEvent eventOnMaLakshmiSelectA { get; } = new();
+    public UIEvent eventOnMaLakshmiSelectB { get; } = new();
+    public UIEvent eventOnSriHariSelectA { get; } = new();
+    public UIEvent eventOnSriHariSelectB { get; } = new();
+    public UIEvent eventOnlordShivaSelectA { get; } = new();
+    public UIEvent eventOnlordShivaSelectB { get; } = new();
+    public UIEvent eventOnsriRamaSelectA { get; } = new();
+    public UIEvent eventOnsriRamaSelectB { get; } = new();
+    public UIEvent eventOnmaDurgaSelectA { get; } = new();
+    public UIEvent eventOnmaDurgaSelectB { get; } = new();
+    public UIEvent eventOnlordSuryaSelectA { get; } = new();
+    public UIEvent eventOnlordSuryaSelectB { get; } = new();
+    public UIEvent eventOnNotSureSelectA { get; } = new();
+    public UIEvent eventOnNotSureSelectB { get; } = new();
     public UIEvent eventNoWorriesYesA { get; } = new();
     public UIEvent eventNoWorriesNoA { get; } = new();
     public UIEvent eventNoWorriesYesB { get; } = new();
     public UIEvent eventNoWorriesNoB { get; } = new();
+
+    /// <summary>The "which form" events without the 40-day practice, in the order of the card.</summary>
+    public UIEvent[] FormSelectA => [eventOnLordGaneshSelectA, eventOnsriKrishnaSelectA, eventOnVedMataGayatriSelectA, eventOnMaLakshmiSelectA, eventOnSriHariSelectA, eventOnlordShivaSelectA, eventOnsriRamaSelectA, eventOnmaDurgaSelectA, eventOnlordSuryaSelectA, eventOnNotSureSelectA];
+    /// <summary>The "which form" events after the 40-day practice, in the order of the card.</summary>
+    public UIEvent[] FormSelectB => [eventOnLordGaneshSelectB, eventOnsriKrishnaSelectB, eventOnVedMataGayatriSelectB, eventOnMaLakshmiSelectB, eventOnSriHariSelectB, eventOnlordShivaSelectB, eventOnsriRamaSelectB, eventOnmaDurgaSelectB, eventOnlordSuryaSelectB, eventOnNotSureSelectB];
 
     /// <summary>The forms of the "which form" card in its order.</summary>
     public Toggle?[] Forms => [lordGaneshToggle, sriKrishnaToggle, VedMataGayatriToggle, MaLakshmiToggle, SriHariToggle, lordShivaToggle, sriRamaToggle, maDurgaToggle, lordSuryaToggle, notSureToggle];
@@ -114,8 +137,9 @@ public sealed class QuestionnaireController : Component
     public void OnWhichFormToInvokeNextClick()
     {
         var forms = Forms;
+        var events = hasUserDone40DayGayatriVornika ? FormSelectB : FormSelectA;
         for (int i = 0; i < forms.Length; i++)
-            if (forms[i] is { IsOn: true }) (hasUserDone40DayGayatriVornika ? eventOnFormSelectB : eventOnFormSelectA).Invoke(i);
+            if (forms[i] is { IsOn: true }) events[i].Invoke();
     }
 
     public void OnNoWorriesDoYouHaveAnyPreferenceNextClickA()

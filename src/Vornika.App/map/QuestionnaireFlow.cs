@@ -53,8 +53,12 @@ public sealed class QuestionnaireFlow : Component
         c.eventOnDoYouShareAnyBondNextILikeAllForms.AddListener(() => End(3, Vornika));
         c.eventOnDoYouShareAnyBondNextILikeAllFormsNo40Days.AddListener(() => End(3, Japa));
         c.eventOnDoYouShareAnyBondNextIDontBelieve.AddListener(() => End(DeityTable.GuruHutIndex, Japa));
-        c.eventOnFormSelectA.AddListener(form => End(FormTemples[form], Japa));
-        c.eventOnFormSelectB.AddListener(form => End(FormTemples[form], Vornika));
+        for (int i = 0; i < FormTemples.Length; i++)
+        {
+            int temple = FormTemples[i];
+            c.FormSelectA[i].AddListener(() => End(temple, Japa));
+            c.FormSelectB[i].AddListener(() => End(temple, Vornika));
+        }
         c.eventNoWorriesYesA.AddListener(() => Show(whichForm));
         c.eventNoWorriesYesB.AddListener(() => Show(whichForm));
         c.eventNoWorriesNoA.AddListener(() => End(1, Japa));

@@ -116,7 +116,7 @@ public class LoadingScreenTests
 
     [Theory]
     [InlineData("label not downloaded", "JapaModule", "Japa-scene")]
-    [InlineData("no builder of that name", "JapaModule", "'JapaModule', which is not registered")]
+    [InlineData("no builder of that name", "YajnaModule", "'YajnaModule', which is not registered")]
     [InlineData("damaged scene file", ContentSceneDemo.Name, "is damaged")]
     [InlineData("builder throws", ContentSceneDemo.Name, "temple gate is stuck")]
     public void A_content_scene_that_fails_brings_the_user_back_with_an_alert(string what, string key, string reason)
@@ -148,7 +148,7 @@ public class LoadingScreenTests
     public void A_content_scene_opened_at_start_that_fails_goes_on_to_the_map_with_an_alert()
     {
         using var host = new ShellHost(firstScene: ContentSceneLaunch.Name);
-        ContentSceneLaunch.Pending = "JapaModule"; // its label downloads, but no builder of that name is registered
+        ContentSceneLaunch.Pending = "YajnaModule"; // its label downloads, but no builder of that name is registered
         Assert.True(host.RunUntil(() => ShellAlerts.Last != null && host.ActiveScene == "Map" && !LoadingSceneManger.Instance!.IsBusy, 30f));
         Assert.Contains("could not be opened", ShellAlerts.Last!.Body);
         Assert.Null(ContentSceneLaunch.Pending);

@@ -1,0 +1,64 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Rituals.Japa;
+
+/// <summary>
+/// The Japa scene's own pictures, drawn once in the pack's warm palette: the rudraksha bead with its glow,
+/// the rings of the bead lock and of the temple, the counting-zone marker and the parchment panels.
+/// </summary>
+internal static class JapaArt
+{
+    public static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
+    public static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
+    public static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
+    public static readonly Color Ink = new(0.25f, 0.1f, 0.05f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.35f);
+
+    static Sprite? _bead, _glow, _ring, _thinRing, _zone, _disc;
+
+    /// <summary>A rudraksha bead: a deep brown sphere with furrows and a soft light from above.</summary>
+    public static Sprite Bead => _bead ??= Make("Rudraksha", 128, (x, y, r) =>
+    {
+        if (r > 1) return default;
+        double furrow = 0.85 + 0.15 * Math.Abs(Math.Cos(Math.Atan2(y, x) * 5));
+        double light = Math.Clamp(1.1 - Math.Sqrt((x + 0.35) * (x + 0.35) + (y + 0.4) * (y + 0.4)) * 0.8, 0.25, 1);
+        double edge = Math.Clamp((1 - r) * 12, 0, 1);
+        return (0.72 * light * furrow, 0.36 * light * furrow, 0.16 * light * furrow, edge);
+    });
+
+    /// <summary>The outline glow of the bead in the counting zone.</summary>
+    public static Sprite Glow => _glow ??= Make("RudrakshaGlow", 128, (x, y, r) =>
+        r > 1 ? default : (1.0, 0.8, 0.35, Math.Clamp(1 - Math.Abs(r - 0.8) * 5, 0, 1) * 0.9));
+
+    /// <summary>A wide ring (the temple's lock timer, filled round as the japa runs).</summary>
+    public static Sprite Ring => _ring ??= Make("LockTimerRing", 256, (x, y, r) =>
+        r is > 1 or < 0.84 ? default : (1.0, 0.78, 0.3, Math.Clamp(Math.Min(1 - r, r - 0.84) * 60, 0, 1)));
+
+    /// <summary>A thin ring round a bead (its recitation lock).</summary>
+    public static Sprite ThinRing => _thinRing ??= Make("BeadRing", 128, (x, y, r) =>
+        r is > 1 or < 0.9 ? default : (1.0, 0.85, 0.45, Math.Clamp(Math.Min(1 - r, r - 0.9) * 40, 0, 1)));
+
+    /// <summary>The counting-zone marker: a lotus-gold halo.</summary>
+    public static Sprite Zone => _zone ??= Make("CountingZone", 128, (x, y, r) =>
+        r > 1 ? default : (1.0, 0.7, 0.25, Math.Clamp(0.35 - Math.Abs(r - 0.75), 0, 0.35)));
+
+    /// <summary>A plain disc (round buttons).</summary>
+    public static Sprite Disc => _disc ??= Make("Disc", 96, (x, y, r) => r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1)));
+
+    static Sprite Make(string name, int size, Func<double, double, double, (double r, double g, double b, double a)> shade)
+    {
+        var rgba = new byte[size * size * 4];
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++)
+            {
+                double x = (i + 0.5) / size * 2 - 1, y = (j + 0.5) / size * 2 - 1;
+                var (r, g, b, a) = shade(x, y, Math.Sqrt(x * x + y * y));
+                int o = (j * size + i) * 4;
+                rgba[o] = To(r); rgba[o + 1] = To(g); rgba[o + 2] = To(b); rgba[o + 3] = To(a);
+            }
+        return Sprite.Create(new Texture2D(size, size, rgba, name), name);
+    }
+
+    static byte To(double v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255);
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Globalization;
+using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Rituals.Japa;
+
+/// <summary>The open effect: the tutorial sync, the mode's panels, the narration's download and the mode's start.</summary>
+public sealed partial class JapaModuleManager
+{
+    public Image? loadingBar;
+    public Sprite?[] loadingSprites = Array.Empty<Sprite?>();
+    public Text? DownloadText;
+    public AudioClip? japaAduio;
+
+    bool _opening;
+    string _language = "";
+
+    /// <summary>True once a start was accepted (the open effect runs once per visit).</summary>
+    public bool IsOpening => _opening;
+
+    public void startJapaPanelEffect()
+    {
+        if (_opening) return;
+        _opening = true;
+        StartCoroutine(StartJapaPanelEffectAsync());
+    }
+
+    IEnumerator StartJapaPanelEffectAsync()
+    {
+        Prefs.SetInt(References.tutorial, 1);
+        if (tutorialSync != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+            yield return tutorialSync.UpdateLocalSettingsAsync(localSettingFieldName!.Tutorial, "true");
+        audio_m?.StopPlayingSound();
+        _language = Prefs.GetString(References.language);
+        var panel = chantingType == Time ? UI.japaTimerAudioPanel : chantingType == Count ? UI.JapaCountAudioPanel : null;
+        if (panel == null) { eyeButton?.SetActive(true); yield break; }
+        var downloader = panel.GetComponent<bl_DownloadAudio>();
+        loadingBar = downloader?.loadingBar;
+        loadingSprites = downloader?.loadingSprites ?? Array.Empty<Sprite?>();
+        DownloadText = downloader?.DownloadText;
+        if (chantingType == Time) SetUpTimeMode(); else SetUpCountMode();
+        var mantra = Mantra;
+        if (mantra != null)
+        {
+            RitualModes.Open(RitualKind.Japa);
+            yield return LoadNarration(panel, mantra);
+        }
+        eyeButton?.SetActive(true);
+    }
+
+    /// <summary>Downloads (when needed) and loads the clip, then starts the mode; a failure offers Retry and the way back.</summary>
+    IEnumerator LoadNarration(GameObject panel, Map.Japa mantra)
+    {
+        var downloader = panel.GetComponent<bl_DownloadAudio>();
+        var player = panel.GetComponent<bl_AudioPlayer>();
+        downloader?.AudioURLs.Clear();
+        player?.m_Clip.Clear();
+        if (player != null) player.m_Source.Clip = null;
+        var key = RitualAudioKey.Build(AudioFolder, mantra.JapaId, mantra.AudioFile);
+        string? error = key == null ? $"the audio file name '{mantra.AudioFile}' is not a plain file name" : null;
+        if (key != null)
+        {
+            var download = new RitualAudioDownload
+            {
+                Content = ContentSource,
+                Key = key,
+                LoadingBar = loadingBar,
+                LoadingSprites = loadingSprites,
+                DownloadText = DownloadText,
+                DownloadingScreen = UI.DownloadingScreen,
+                Status = (percent, _) => BandText(RitualDownloadBands.Band(percent), mantra),
+            };
+            yield return download.Run();
+            error = download.Error;
+            japaAduio = download.Clip;
+        }
+        if (error != null || japaAduio == null)
+        {
+            ShowProblem(retry: true, "The mantra's audio could not be downloaded. Please check your connection and try again.",
+                "मंत्र का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+                () => StartCoroutine(LoadNarration(panel, mantra)));
+            yield break;
+        }
+        player?.m_Clip.Add(japaAduio);
+        if (chantingType == Time) StartTimeMode(); else StartCountMode();
+    }
+
+    /// <summary>The status line of a download band in the language read when the opening began.</summary>
+    (string Text, Font Font)? BandText(int band, Map.Japa mantra)
+    {
+        bool hindi = _language == RitualLanguage.Hindi;
+        string? text = band switch
+        {
+            1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
+            2 => hindi ? "मंत्रोच्चार का आयोजन कर रहे हैं".UnicodeToKrutiDevConverter() : "Seeking permission from the sages to chant " + mantra.JapaNameEng + "...",
+            3 => hindi ? "जप प्रांगण का पवित्रीकरण किया जा रहा है...".UnicodeToKrutiDevConverter() : "Sanctifying the chanting compound...",
+            4 => hindi
+                ? RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter() + " को आपके जप उद्देश्य के विषय में सूचित किया जा रहा है।".UnicodeToKrutiDevConverter()
+                : "Informing " + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex) + " about your intention of japa...",
+            _ => null,
+        };
+        if (text == null) return null;
+        return (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
+    }
+
+    // ---- texts of a mode's start ----
+
+    void FillModeTexts()
+    {
+        var m = Mantra;
+        if (m == null) return;
+        bool hindi = _language == RitualLanguage.Hindi;
+        FillDescription(hindi);
+        var (mantraText, translation) = chantingType == Time
+            ? (UI.JapaTimerMantraText, UI.JapaTimerMantraTranslationText)
+            : (UI.JapaCountMantraText, UI.JapaCountMantraTranslationText);
+        FillTranslation(translation, hindi);
+        bool latin = Prefs.GetString(References.chantLanguage) == "English";
+        Set(mantraText, latin ? m.MantraEnglish : Krutidev(m.MantraHindi), latin ? "KhaleefaFontEnglish" : "HeadingFontHindi");
+        if (chantingType == Time) { timeMantraEnglish = m.MantraEnglish; timeMantraHindi = m.MantraHindi; }
+        else { countMantraEnglish = m.MantraEnglish; countMantraHindi = m.MantraHindi; }
+    }
+
+    void FillTranslation(Text? translation, bool hindi)
+    {
+        var m = Mantra;
+        if (m == null) return;
+        Set(translation, hindi ? m.TraslationHin.UnicodeToKrutiDevConverter() : m.TraslationEng, hindi ? "ContentFontHindi" : "BehrensFontEnglish");
+    }
+
+    /// <summary>Krutidev for the Hindi faces; the double danda is written as two single ones, which the encoding has.</summary>
+    static string Krutidev(string? unicode) => (unicode ?? "").Replace("\u0965", "\u0964\u0964", StringComparison.Ordinal).UnicodeToKrutiDevConverter();
+
+    public string? timeMantraEnglish, timeMantraHindi, countMantraEnglish, countMantraHindi;
+
+    /// <summary>The display language changed: the running mode's translation follows it.</summary>
+    public void updateTextAfterlanguageChange()
+    {
+        bool hindi = Prefs.GetString(References.language) == RitualLanguage.Hindi;
+        FillTranslation(chantingType == Time ? UI.JapaTimerMantraTranslationText : UI.JapaCountMantraTranslationText, hindi);
+    }
+
+    public void SoundOnOffToggleSwitch()
+    {
+        var button = chantingType == Time ? timeJapaSoundButton : countJapaSoundButton;
+        if (button != null) button.Sprite = button.Sprite == SoundOn ? SoundOff : SoundOn;
+    }
+
+    public void OpenTimerJapaMantraScroll() => StartCoroutine(Scroll(UI.JapaTimerMantraScroll, mantraTimerButton, closeMantraTimerButton, true));
+    public void CloseTimerJapaMantraScroll() => StartCoroutine(Scroll(UI.JapaTimerMantraScroll, mantraTimerButton, closeMantraTimerButton, false));
+    public void OpenCountJapaMantraScroll() => StartCoroutine(Scroll(UI.JapaCountMantraScroll, mantraCountButton, closeMantraCountButton, true));
+    public void CloseCountJapaMantraScroll() => StartCoroutine(Scroll(UI.JapaCountMantraScroll, mantraCountButton, closeMantraCountButton, false));
+
+    IEnumerator Scroll(GameObject? scroll, GameObject? open, GameObject? close, bool opening)
+    {
+        yield return new WaitForSeconds(Shell.Widgets.ButtonAnim.buttonAnimWait);
+        open?.SetActive(!opening);
+        close?.SetActive(opening);
+        if (scroll == null) yield break;
+        scroll.SetActive(true);
+        if (!opening) ShowScrollContent(scroll, false);
+        yield return new WaitForSeconds(1f);
+        if (opening) ShowScrollContent(scroll, true);
+        else scroll.SetActive(false);
+    }
+
+    static void ShowScrollContent(GameObject scroll, bool on)
+    {
+        for (int i = 0; i < Math.Min(2, scroll.Transform.ChildCount); i++) scroll.Transform.GetChild(i).GameObject.SetActive(on);
+    }
+
+    static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,501 @@
+using System.Collections;
+using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Rituals.Japa;
+
+/// <summary>
+/// Builder of the downloaded scene "JapaModule": the temple of the handed-over deity, the set-up panel,
+/// the downloading screen, the time and count panels, the completion and donation panels, pause, exit and
+/// the problem panel, wired to one <see cref="JapaModuleManager"/> named "japaManager".
+/// </summary>
+public static class JapaModuleScene
+{
+    public const string Name = "JapaModule";
+    public const string DroneKey = "SceneAudio/Tanpura_Main.mp3";
+    public const string DroneFadeKey = "SceneAudio/Tanpura_FadeOut.mp3";
+    public static readonly int[] PresetMinutes = [1, 5, 11];
+    public static readonly int[] PresetCounts = [11, 21, 108];
+    const float BeadStep = 190f;
+
+    public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
+
+    static bool Hindi => RitualLanguage.IsHindi;
+
+    static IEnumerator? Build(SceneBuild build)
+    {
+        // Beads in the counting zone are found by their screen rectangles.
+        TriggerArea2D.RectProvider ??= area => area.Transform is RectTransform rt ? rt.ScreenRect : null;
+
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+
+        var m = new GameObject("japaManager").AddComponent<JapaModuleManager>();
+        var ui = m.japaUI[0];
+        m.loadScene = loader;
+        m.audio_m = audio;
+        m.languageManager = language;
+        m.tutorialSync = new GameObject("JapaSettings").AddComponent<UpdateLocalSettingsOnServer>();
+        m.SoundOn = JapaArt.Disc;
+        m.SoundOff = JapaArt.Glow;
+
+        var canvas = ShellUI.MakeCanvas("JapaCanvas", 0);
+        var root = canvas.Transform;
+        ShellUI.FullScreenImage("Background", root, ShellUI.Night);
+
+        // ---- the temple ----
+        var temple = new TempleUI();
+        var front = ShellUI.FullScreenImage("Temple", root, Color.White);
+        front.PreserveAspect = true;
+        m.templeFrontImage = front;
+        temple.Temple = front.GameObject;
+        var interior = ShellUI.FullScreenImage("Interior", root, Color.White);
+        m.interiorImage = interior;
+        temple.Interior = interior.GameObject;
+        var deity = ShellUI.MakeImage("deityImage", interior.Transform, new Vector2(0.5f, 0.6f), new Vector2(620, 780));
+        deity.PreserveAspect = true;
+        m.deityImage = deity;
+        var gates = ShellUI.Node("GateParent", root);
+        gates.Stretch();
+        var floor = ShellUI.MakeImage("Floor", gates, new Vector2(0.5f, 0.12f), new Vector2(1080, 300));
+        m.gateFloorImage = floor;
+        var frame = ShellUI.MakeImage("Frame", gates, new Vector2(0.5f, 0.6f), new Vector2(1000, 1200));
+        frame.PreserveAspect = true;
+        m.gateFrameImage = frame;
+        temple.LeftGate = Door("LeftGate", gates, new Vector2(-0.02f, 0.6f));
+        temple.RightGate = Door("RightGate", gates, new Vector2(1.02f, 0.6f));
+        var ring = ShellUI.MakeImage("LockTimer", root, new Vector2(0.5f, 0.6f), new Vector2(820, 820));
+        ring.Sprite = JapaArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.GameObject.AddComponent<RadialTimerJapa>().japaManagerObj = m.GameObject;
+        ring.GameObject.SetActive(false);
+        temple.LockTimer = ring;
+        temple.Interior.SetActive(false);
+        for (int i = 0; i < m.templeUI.Length; i++) m.templeUI[i] = temple;
+
+        // ---- set-up ----
+        var japaPanel = ShellUI.Node("JapaPanel", root);
+        japaPanel.Stretch();
+        ui.JapaPanel = japaPanel.GameObject;
+        var parent = ShellUI.Node("JapaParent", japaPanel);
+        parent.Stretch();
+        ui.JapaParent = parent.GameObject;
+        ui.JapaSelectionPanel = ShellUI.Node("JapaSelectionPanel", parent).GameObject;
+        ui.JapaSelectionPanel.SetActive(false);
+        var settings = Parchment("JapaSettingsPanel", parent, new Vector2(0.5f, 0.26f), new Vector2(980, 860));
+        ui.JapaSettingsPanel = settings.GameObject;
+        Label("Heading", settings, new Vector2(0.5f, 0.9f), new Vector2(900, 90), 54, "Choose your japa", "अपना जप चुनें", heading: true);
+        var time = TypeToggle(m, settings, JapaModuleManager.Time, "Time", "समय", new Vector2(0.3f, 0.76f), on: true);
+        var count = TypeToggle(m, settings, JapaModuleManager.Count, "Count", "गिनती", new Vector2(0.7f, 0.76f), on: false);
+        m.settingToggles.AddRange([time, count]);
+
+        var timePanel = ShellUI.Node("TimeSelectionPanel", settings);
+        timePanel.Stretch();
+        m.TimeSelectionPanel = timePanel.GameObject;
+        Label("TimeHint", timePanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, "Minutes of japa", "जप के मिनट");
+        for (int i = 0; i < PresetMinutes.Length; i++)
+        {
+            int minutes = PresetMinutes[i];
+            Preset(timePanel, "TimePreset" + minutes, minutes, new Vector2(0.2f + 0.2f * i, 0.46f), () => m.setJapaTimeFrombutton(minutes));
+        }
+        ui.CustomTimeInputField = NumberField("CustomTimeInputField", timePanel, new Vector2(0.8f, 0.46f), m.OnCoustomFieldTimeEdit);
+        var countPanel = ShellUI.Node("CountSelectionPanel", settings);
+        countPanel.Stretch();
+        m.CountSelectionPanel = countPanel.GameObject;
+        Label("CountHint", countPanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, "Number of recitations", "जप की संख्या");
+        for (int i = 0; i < PresetCounts.Length; i++)
+        {
+            int n = PresetCounts[i];
+            Preset(countPanel, "CountPreset" + n, n, new Vector2(0.2f + 0.2f * i, 0.46f), () => m.setJapaCountFromButton(n));
+        }
+        ui.CustomCountInputField = NumberField("CustomCountInputField", countPanel, new Vector2(0.8f, 0.46f), m.OnCustomFieldCountEdit);
+        countPanel.GameObject.SetActive(false);
+        Label("OwnHint", settings, new Vector2(0.8f, 0.36f), new Vector2(240, 44), 28, "or your own", "या अपनी संख्या");
+        Button("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), "About the mantra", "मंत्र के बारे में", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        Button("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), "Start", "आरंभ करें", m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
+
+        var description = Parchment("JapaDescriptionPanel", root, new Vector2(0.5f, 0.5f), new Vector2(960, 1100));
+        ui.JapaDescriptionPanel = description.GameObject;
+        ui.JapaDescriptionHeadingText = Label("JapaDescriptionHeadingText", description, new Vector2(0.5f, 0.88f), new Vector2(860, 110), 56, "", "", heading: true);
+        ui.JapaDescriptionMantraText = Label("JapaDescriptionMantraText", description, new Vector2(0.5f, 0.66f), new Vector2(860, 260), 40, "", "");
+        ui.JapaDescriptionText = Label("JapaDescriptionText", description, new Vector2(0.5f, 0.38f), new Vector2(860, 320), 38, "", "");
+        Button("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), "Close", "बंद करें", m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
+        description.GameObject.SetActive(false);
+
+        // ---- the running japa ----
+        var started = ShellUI.Node("JapaStartedPanel", root);
+        started.Stretch();
+        ui.JapaStartedPanel = started.GameObject;
+        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        var eye = Button("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), "About", "विवरण", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        m.eyeButton = eye.GameObject;
+
+        var timer = ShellUI.Node("JapaTimerPanel", started);
+        timer.Stretch();
+        ui.JapaTimerPanel = timer.GameObject;
+        var clock = Parchment("Countdown", timer, new Vector2(0.5f, 0.885f), new Vector2(520, 130));
+        m.Hours = Label("Hours", clock, new Vector2(0.2f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
+        Label("Colon1", clock, new Vector2(0.35f, 0.5f), new Vector2(40, 110), 72, ":", ":", heading: true, fixedEnglish: true);
+        m.Minutes = Label("Minutes", clock, new Vector2(0.5f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
+        Label("Colon2", clock, new Vector2(0.65f, 0.5f), new Vector2(40, 110), 72, ":", ":", heading: true, fixedEnglish: true);
+        m.Seconds = Label("Seconds", clock, new Vector2(0.8f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
+        var timeScroll = Parchment("JapaTimerMantraScroll", timer, new Vector2(0.5f, 0.14f), new Vector2(1000, 420));
+        ui.JapaTimerMantraScroll = timeScroll.GameObject;
+        ui.JapaTimerMantraText = Label("JapaTimerMantraText", timeScroll, new Vector2(0.5f, 0.68f), new Vector2(940, 200), 44, "", "", heading: true);
+        ui.JapaTimerMantraTranslationText = Label("JapaTimerMantraTranslationText", timeScroll, new Vector2(0.5f, 0.24f), new Vector2(940, 170), 32, "", "");
+        ui.japaTimerAudioPanel = AudioPanel("japaTimerAudioPanel", timer, repeatOn: false);
+
+        var countPanelRun = ShellUI.Node("JapaCountPanel", started);
+        countPanelRun.Stretch();
+        ui.JapaCountPanel = countPanelRun.GameObject;
+        var countScroll = Parchment("JapaCountMantraScroll", countPanelRun, new Vector2(0.5f, 0.1f), new Vector2(1000, 330));
+        ui.JapaCountMantraScroll = countScroll.GameObject;
+        ui.JapaCountMantraText = Label("JapaCountMantraText", countScroll, new Vector2(0.5f, 0.66f), new Vector2(940, 170), 38, "", "", heading: true);
+        ui.JapaCountMantraTranslationText = Label("JapaCountMantraTranslationText", countScroll, new Vector2(0.5f, 0.22f), new Vector2(940, 130), 28, "", "");
+        var counter = BeadString(m, countPanelRun);
+        var countText = Parchment("CountBadge", countPanelRun, new Vector2(0.5f, 0.885f), new Vector2(420, 130));
+        counter.rudraCountText = Label("rudraCountText", countText, new Vector2(0.5f, 0.5f), new Vector2(400, 110), 72, "0 / 0", "0 @ 0", heading: true, fixedEnglish: true);
+        Button("ChangeCountButton", countPanelRun, new Vector2(0.85f, 0.885f), new Vector2(250, 90), "Change count", "संख्या बदलें", counter.OpenChangeCountPopUp, JapaArt.Maroon, ShellUI.Cream);
+        var guide = Parchment("JapaCountButtonGuide", countPanelRun, new Vector2(0.5f, 0.42f), new Vector2(720, 100));
+        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(700, 90), 38, "Tap the string for the next bead", "अगले मनके के लिए माला पर टैप करें");
+        ui.JapaCountButtonGuide = guide.GameObject;
+        guide.GameObject.SetActive(false);
+        ui.JapaCountAudioPanel = AudioPanel("JapaCountAudioPanel", countPanelRun, repeatOn: true);
+        ChangeCountPopUp(counter, countPanelRun);
+        countPanelRun.GameObject.SetActive(false);
+        timer.GameObject.SetActive(false);
+        started.GameObject.SetActive(false);
+
+        var fastTap = ShellUI.FullScreenImage("checkFastTapButton", root, new Color(0, 0, 0, 0));
+        fastTap.RaycastTarget = true;
+        fastTap.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(m.OnFastTapButton);
+        m.checkFastTapButton = fastTap.GameObject;
+
+        // ---- downloading ----
+        var screen = ShellUI.Node("DownloadingScreen", root);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
+        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
+        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
+        status.Color = ShellUI.Cream;
+        screen.GameObject.SetActive(false);
+        ui.DownloadingScreen = screen.GameObject;
+        foreach (var panel in new[] { ui.japaTimerAudioPanel, ui.JapaCountAudioPanel })
+        {
+            var d = panel.GetComponent<bl_DownloadAudio>()!;
+            d.loadingBar = bar;
+            d.loadingSprites = LoaderSprites();
+            d.DownloadText = status;
+        }
+        bar.Sprite = ui.JapaCountAudioPanel.GetComponent<bl_DownloadAudio>()!.loadingSprites[0];
+
+        // ---- the end ----
+        var done = Parchment("JapaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        ui.JapaCompletedPanel = done.GameObject;
+        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
+        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
+        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
+        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedJapa, JapaArt.Saffron, JapaArt.Maroon);
+        done.GameObject.SetActive(false);
+
+        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
+        back.loadScene = loader;
+        back.audioManager = audio;
+        back.cause = () => m.DonationCause;
+        back.teardown = m.HomeTeardown;
+        m.returnFlow = back;
+        var donation = ShellUI.Node("DonationPanel", root);
+        donation.Stretch();
+        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
+        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
+        Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
+            "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
+        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, JapaArt.Saffron, JapaArt.Maroon);
+        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, JapaArt.Maroon, ShellUI.Cream);
+        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(700, 520));
+        Label("DonationTimerText", countdown, new Vector2(0.5f, 0.74f), new Vector2(640, 120), 44, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
+        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
+        countdown.GameObject.SetActive(false);
+        back.DonationPanel = donation.GameObject;
+        back.DonationTextBG = prompt.GameObject;
+        back.DonationTimer = countdown.GameObject;
+        donation.GameObject.SetActive(false);
+
+        // ---- pause, exit and problems ----
+        var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.narration = () => [ui.TimerPlayer?.m_Source, ui.CountPlayer?.m_Source];
+        pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
+        m.pause = pause;
+        var paused = ShellUI.Node("pauseJapaPanel", root);
+        paused.Stretch();
+        ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var pauseCard = Parchment("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
+        Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
+        Button("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, JapaArt.Saffron, JapaArt.Maroon);
+        Button("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
+        paused.GameObject.SetActive(false);
+        pause.pausePanel = paused.GameObject;
+        var exit = ShellUI.Node("exitJapaPanel", root);
+        exit.Stretch();
+        ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var exitCard = Parchment("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
+        Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this japa? It will not be saved.", "क्या आप यह जप छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।");
+        Button("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
+        Button("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), JapaArt.Saffron, JapaArt.Maroon);
+        exit.GameObject.SetActive(false);
+        pause.exitPanel = exit.GameObject;
+        ui.pauseJapaPanel = paused.GameObject;
+        ui.exitJapaPanel = exit.GameObject;
+
+        var problem = ShellUI.Node("ProblemPanel", root);
+        problem.Stretch();
+        ShellUI.FullScreenImage("Shade", problem, new Color(0, 0, 0, 0.6f)).RaycastTarget = true;
+        var problemCard = Parchment("ProblemCard", problem, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
+        m.ProblemHeading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
+        m.ProblemBody = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
+        var retry = Button("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, JapaArt.Saffron, JapaArt.Maroon);
+        m.ProblemRetryButton = retry.GameObject;
+        m.ProblemRetryText = retry.GameObject.GetComponentInChildren<Text>();
+        var backButton = Button("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, JapaArt.Maroon, ShellUI.Cream);
+        m.ProblemBackText = backButton.GameObject.GetComponentInChildren<Text>();
+        problem.GameObject.SetActive(false);
+        m.ProblemPanel = problem.GameObject;
+
+        var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
+        m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
+
+        audio.GameObject.AddComponent<JapaDroneLoader>().manager = m;
+        build.Progress = 1f;
+        return null;
+    }
+
+    // ---- parts ----
+
+    static GameObject Door(string name, Transform parent, Vector2 at)
+    {
+        var door = ShellUI.MakeImage(name, parent, at, new Vector2(300, 1000));
+        door.PreserveAspect = true;
+        return door.GameObject;
+    }
+
+    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
+    {
+        var card = ShellUI.MakeImage(name, parent, at, size);
+        card.Color = JapaArt.Parchment;
+        card.RaycastTarget = true;
+        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
+        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
+        edge.Transform.SetSiblingIndex(0);
+        return (RectTransform)card.Transform;
+    }
+
+    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
+    {
+        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
+        bool hi = Hindi && !fixedEnglish;
+        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
+        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
+        t.Color = heading ? JapaArt.Maroon : JapaArt.Ink;
+        t.Wrap = true;
+        return t;
+    }
+
+    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
+    {
+        var img = ShellUI.MakeImage(name, parent, at, size);
+        img.Color = fill;
+        img.RaycastTarget = true;
+        var b = img.GameObject.AddComponent<Button>();
+        b.OnClick.AddPersistentListener(action);
+        img.GameObject.AddComponent<ButtonAnim>();
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(44, size.Y * 0.42f), english, hindi, heading: true);
+        label.Color = ink;
+        label.RaycastTarget = false;
+        return b;
+    }
+
+    static Toggle TypeToggle(JapaModuleManager m, Transform parent, string name, string english, string hindi, Vector2 at, bool on)
+    {
+        var img = ShellUI.MakeImage(name, parent, at, new Vector2(340, 110));
+        img.Color = new Color(0.85f, 0.7f, 0.5f);
+        img.RaycastTarget = true;
+        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, JapaArt.Saffron);
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(320, 100), 48, english, hindi, heading: true);
+        label.RaycastTarget = false;
+        var toggle = img.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(on);
+        toggle.OnValueChanged.AddListener(_ => m.RudrakshCountSelection(toggle));
+        return toggle;
+    }
+
+    static readonly Color PresetIdle = new(0.85f, 0.7f, 0.5f);
+
+    /// <summary>A preset button; the chosen one of its row stands out in saffron.</summary>
+    static void Preset(Transform parent, string name, int value, Vector2 at, Action choose)
+    {
+        Button? b = null;
+        b = Button(name, parent, at, new Vector2(170, 120), value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            value.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { choose(); Highlight(parent, b!.GameObject); }, PresetIdle, JapaArt.Maroon);
+        b.GetComponentInChildren<Text>()!.Font = Font.Get("KhaleefaFontEnglish");
+    }
+
+    static void Highlight(Transform row, GameObject? chosen)
+    {
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var child = row.GetChild(i).GameObject;
+            if (child.GetComponent<Button>() != null && child.GetComponent<Image>() is { } img) img.Color = child == chosen ? JapaArt.Saffron : PresetIdle;
+        }
+    }
+
+    static InputField NumberField(string name, Transform parent, Vector2 at, Action edited)
+    {
+        var img = ShellUI.MakeImage(name, parent, at, new Vector2(190, 120));
+        img.Color = ShellUI.Cream;
+        img.RaycastTarget = true;
+        var text = ShellUI.MakeText("Text", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 100), 56);
+        text.Font = Font.Get("KhaleefaFontEnglish");
+        text.Color = JapaArt.Maroon;
+        var field = img.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.ContentType = ContentType.IntegerNumber;
+        field.CharacterLimit = RitualNumberInput.MaxDigits;
+        field.OnValueChanged.AddListener(_ => { edited(); Highlight(parent, null); });
+        return field;
+    }
+
+    static GameObject AudioPanel(string name, Transform parent, bool repeatOn)
+    {
+        var panel = ShellUI.Node(name, parent);
+        var player = panel.GameObject.AddComponent<bl_AudioPlayer>();
+        // The count mode flips repeat once when it starts: it must end with repetition off.
+        player.m_Repeat = repeatOn;
+        panel.GameObject.AddComponent<bl_DownloadAudio>();
+        var controls = ShellUI.Node("MainControls", panel);
+        ShellUI.Node("PauseControl", controls);
+        panel.GameObject.Name = name;
+        return panel.GameObject;
+    }
+
+    static Sprite?[] LoaderSprites()
+    {
+        var bar = ShellPictures.LoadingBar;
+        var sprites = new Sprite?[60];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
+        return sprites;
+    }
+
+    static RudrakshaCount BeadString(JapaModuleManager m, Transform parent)
+    {
+        var strip = ShellUI.MakeImage("countJapaRudrakshScroll", parent, new Vector2(0.5f, 0.32f), new Vector2(1080, 300));
+        strip.Color = new Color(0.98f, 0.9f, 0.72f, 1f);
+        strip.RaycastTarget = true;
+        var thread = ShellUI.MakeImage("Thread", strip.Transform, new Vector2(0.5f, 0.5f), new Vector2(1080, 6));
+        thread.Color = new Color(0.75f, 0.2f, 0.12f);
+        var content = ShellUI.Node("Content", strip.Transform);
+        var snap = strip.GameObject.AddComponent<ScrollSnap>();
+        snap.Content = content;
+        snap.Viewport = (RectTransform)strip.Transform;
+        snap.PageWidth = BeadStep;
+        ShellUI.Node("Lead", content).SizeDelta = new Vector2(BeadStep, 0);
+        var zoneMark = ShellUI.MakeImage("CountingZone", strip.Transform, new Vector2(0.5f, 0.5f), new Vector2(280, 280));
+        zoneMark.Sprite = JapaArt.Zone;
+        zoneMark.Transform.SetSiblingIndex(1);
+        var zone = ShellUI.Node("RudrakshaCounter", strip.Transform);
+        zone.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        zone.SizeDelta = new Vector2(40, 40);
+        var area = zone.GameObject.AddComponent<TriggerArea2D>();
+        area.OnlyTag = RudrakshaCount.BeadTag;
+        var counter = zone.GameObject.AddComponent<RudrakshaCount>();
+        counter.sr = snap;
+        counter.japaModuleManager = m;
+        m.rudraCount = counter;
+        m.countJapaRudrakshScroll = strip.GameObject;
+        var next = strip.GameObject.AddComponent<Button>();
+        next.Colors = LockedLooksTheSame;
+        m.nextRudrakshCountButton = next;
+        next.Name = "nextRudrakshCountButton";
+        var swipe = strip.GameObject.AddComponent<RudrakshaSwipeDetect>();
+        swipe.japaManager = m;
+        swipe.scrollSnap = snap;
+        m.makeBead = Bead;
+        return counter;
+    }
+
+    /// <summary>The string and its beads look the same while a recitation locks them (the lock shows on the rings).</summary>
+    static ColorBlock LockedLooksTheSame
+    {
+        get { var c = ColorBlock.Default; c.Disabled = c.Normal; return c; }
+    }
+
+    static GameObject Bead(int index)
+    {
+        string name = "Rudraksha_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var item = RectTransform.Create("Item_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), null, new Vector2(BeadStep, 0));
+        var bead = ShellUI.MakeImage(name, item, new Vector2(0.5f, 0.5f), new Vector2(150, 150));
+        bead.Sprite = JapaArt.Bead;
+        bead.Color = new Color(1f, 1f, 1f, 0.8f);
+        bead.GameObject.Tag = RudrakshaCount.BeadTag;
+        bead.GameObject.AddComponent<Button>().Colors = LockedLooksTheSame;
+        bead.GameObject.AddComponent<TriggerArea2D>();
+        var glow = ShellUI.MakeImage("Glow", bead.Transform, new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        glow.Sprite = JapaArt.Glow;
+        glow.Transform.SetSiblingIndex(0);
+        glow.GameObject.SetActive(false);
+        var small = ShellUI.MakeImage("SmallRing", bead.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 170));
+        small.Sprite = JapaArt.ThinRing;
+        small.Type = ImageType.Filled;
+        small.FillAmount = 0f;
+        var ring = ShellUI.MakeImage(name, item, new Vector2(0.5f, 0.5f), new Vector2(250, 250));
+        ring.Sprite = JapaArt.ThinRing;
+        ring.Type = ImageType.Filled;
+        ring.FillAmount = 0f;
+        var inner = ShellUI.MakeImage("Inner", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        inner.Sprite = JapaArt.ThinRing;
+        inner.Color = new Color(1f, 0.6f, 0.2f, 0.7f);
+        inner.Type = ImageType.Filled;
+        inner.FillAmount = 0f;
+        var shine = ShellUI.MakeImage("Shine", bead.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 190));
+        shine.Sprite = JapaArt.Glow;
+        shine.Color = new Color(1f, 0.85f, 0.5f, 0.35f);
+        var timer = ring.GameObject.AddComponent<RadialTimerRudraksha>();
+        timer.beedImage = shine.GameObject;
+        timer.canvasGroup = shine.GameObject.AddComponent<CanvasGroup>();
+        return item.GameObject;
+    }
+
+    static void ChangeCountPopUp(RudrakshaCount counter, Transform parent)
+    {
+        var popUp = ShellUI.Node("ChangeCountPopUp", parent);
+        popUp.Stretch();
+        ShellUI.FullScreenImage("Shade", popUp, new Color(0, 0, 0, 0.5f)).RaycastTarget = true;
+        var card = Parchment("ChangeCountCard", popUp, new Vector2(0.5f, 0.5f), new Vector2(760, 560));
+        Label("ChangeCountHeading", card, new Vector2(0.5f, 0.82f), new Vector2(700, 100), 54, "Change count", "संख्या बदलें", heading: true);
+        counter.changeCountText = Label("changeCountText", card, new Vector2(0.5f, 0.52f), new Vector2(260, 140), 96, "", "", heading: true, fixedEnglish: true);
+        Button("MinusButton", card, new Vector2(0.2f, 0.52f), new Vector2(130, 130), "-", "-", () => counter.ChangeRudrakshaCount(-1), JapaArt.Maroon, ShellUI.Cream);
+        Button("PlusButton", card, new Vector2(0.8f, 0.52f), new Vector2(130, 130), "+", "+", () => counter.ChangeRudrakshaCount(1), JapaArt.Maroon, ShellUI.Cream);
+        Button("ChangeCountDone", card, new Vector2(0.5f, 0.16f), new Vector2(300, 100), "Done", "ठीक है", counter.CloseChangeCountPopUp, JapaArt.Saffron, JapaArt.Maroon);
+        counter.changeCountPopUp = popUp.GameObject;
+        popUp.GameObject.SetActive(false);
+    }
+}
