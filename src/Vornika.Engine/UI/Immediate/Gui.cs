@@ -97,7 +97,7 @@ public static class Gui
         {
             if (!b.IsActiveAndEnabled) continue;
             // A drawer kept across a scene load whose canvas went with the old scene gets a new one.
-            if (b.Surface == null || b.Surface.Root.IsDestroyed) b.Surface = new GuiSurface(b);
+            if (b.Surface is not { Alive: true }) b.Surface = new GuiSurface(b);
             var skin = Skin; var color = Color; var back = BackgroundColor; var content = ContentColor;
             _surface = b.Surface;
             _nextName = null;

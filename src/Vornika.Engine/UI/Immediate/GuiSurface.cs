@@ -30,7 +30,8 @@ internal sealed class GuiSurface
         if (ReferenceEquals(owner.GameObject.Scene, SceneManager.PersistentScene)) EngineObject.DontDestroyOnLoad(go);
     }
 
-    public GameObject Root => _root.GameObject;
+    /// <summary>False once the canvas went (with its scene, or destroyed).</summary>
+    public bool Alive => !_root.IsDestroyed && !_root.GameObject.IsDestroyed;
 
     public void Show(bool shown) { if (!_root.IsDestroyed) _root.GameObject.SetActive(shown); }
 

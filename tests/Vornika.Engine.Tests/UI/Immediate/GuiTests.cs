@@ -149,6 +149,20 @@ public class GuiTests
     }
 
     [Fact]
+    public void A_drawer_kept_across_scene_loads_keeps_drawing_in_the_next_scene()
+    {
+        using var t = new TestHost();
+        var kept = new GameObject("Kept").AddComponent<Drawer>();
+        kept.Pass = () => Gui.Button("Still here");
+        t.Step(2);
+        // Made in the scene first, kept afterwards: its canvas went with the first scene.
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+        SceneManager.LoadSceneAsync("Test");
+        t.Step(4);
+        Assert.NotNull(Selectors.Resolve("text:\"Still here\""));
+    }
+
+    [Fact]
     public void Calls_outside_a_pass_are_refused()
     {
         using var t = new TestHost();
