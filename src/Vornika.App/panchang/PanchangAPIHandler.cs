@@ -26,6 +26,8 @@ public sealed partial class PanchangAPIHandler : Component
 
     // ---- the panel ----
     public GameObject? panchangPanel;
+    /// <summary>The upright page inside the panel, scaled to fit a sideways screen.</summary>
+    public RectTransform? panchangFrame;
     public PanchangUI panchangUI = new();
     public HoraUI horaUI = new();
     public ChaughadiyaUI chaughadiyaUI = new();
@@ -123,7 +125,17 @@ public sealed partial class PanchangAPIHandler : Component
         if (mapNavigation?.EnterScreen is { ActiveSelf: true } enter) enter.SetActive(false);
         mapManager?.splashImage?.SetActive(true);
         mapNavigation?.Home?.SetActive(false);
+        FitToScreen();
         panchangPanel?.SetActive(true);
+    }
+
+    /// <summary>Scales the upright page to the screen's height when the screen is sideways.</summary>
+    void FitToScreen()
+    {
+        if (panchangFrame == null) return;
+        float height = (panchangFrame.Parent as RectTransform)?.Height ?? PanchangPanel.PageHeight;
+        float s = height > 0 ? Math.Min(1f, height / PanchangPanel.PageHeight) : 1f;
+        panchangFrame.LocalScale = new Vector3(s, s, 1);
     }
 
     public void ClosePachangPanel()

@@ -14,6 +14,9 @@ namespace Vornika.App.Panchang;
 /// </summary>
 public static class PanchangPanel
 {
+    /// <summary>The upright page the panel is laid out on.</summary>
+    public const float PageWidth = 1080, PageHeight = 1920;
+
     public const int SortOrder = 5;
     public const int HoraRows = 12;
     public const int ChaughadiyaRows = 8;
@@ -33,12 +36,20 @@ public static class PanchangPanel
         h.geolocationManager = new GameObject("GeolocationManager").AddComponent<GeolocationManager>();
         var art = canvasObject.AddComponent<PanchangArt>();
 
-        var panel = Node("PanchangPanel", canvas);
-        panel.Stretch();
+        var backdrop = Node("PanchangPanel", canvas);
+        backdrop.Stretch();
+        backdrop.GameObject.AddComponent<Image>().Color = Parchment;   // takes the taps meant for the map below
+        h.panchangPanel = backdrop.GameObject;
+        // The page is laid out upright; on the sideways map it stands in the middle, scaled to the height.
+        var panel = Node("PanchangFrame", backdrop);
+        panel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        panel.Pivot = new Vector2(0.5f, 0.5f);
+        panel.SizeDelta = new Vector2(PageWidth, PageHeight);
+        panel.AnchoredPosition = Vector2.Zero;
         var background = panel.GameObject.AddComponent<Image>();
-        background.Color = Parchment;   // takes the taps meant for the map below
+        background.Color = Parchment;
         art.pictures.Add((PanchangArt.PanelKey, background));
-        h.panchangPanel = panel.GameObject;
+        h.panchangFrame = panel;
 
         var back = MakeButton("Back", panel, 40, 50, 200, 90, "Back", "वापस", 38);
         back.OnClick.AddListener(h.ClosePachangPanel);
@@ -59,7 +70,7 @@ public static class PanchangPanel
         BuildDatePicker(h, panel);
 
         h.SetInitialPanchangUI();
-        panel.GameObject.SetActive(false);
+        backdrop.GameObject.SetActive(false);
         return h;
     }
 
