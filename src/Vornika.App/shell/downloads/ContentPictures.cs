@@ -1,0 +1,53 @@
+using System.Collections;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.App.Shell.Downloads;
+
+/// <summary>
+/// Puts a screen's pictures from the downloaded content on its images once the content is there; until then
+/// (or without content) the images keep their plain colours. Each key is loaded once, however many images show it.
+/// </summary>
+public abstract class ContentPictures : Component
+{
+    /// <summary>Content key and the image that shows it.</summary>
+    public List<(string Key, Image Image)> pictures = new();
+
+    /// <summary>The screen's name in the warning of a picture that cannot be loaded.</summary>
+    protected abstract string What { get; }
+
+    protected override void Start() => StartCoroutine(Load());
+
+    IEnumerator Load()
+    {
+        if (!AppServices.IsInstalled) yield break;
+        var content = AppServices.Current.Content;
+        while (!content.IsInitialized)
+        {
+            yield return new WaitForSeconds(0.5f);
+            content = AppServices.Current.Content;
+        }
+        var loaded = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        foreach (var (key, image) in pictures)
+        {
+            if (!loaded.TryGetValue(key, out var sprite))
+            {
+                sprite = null;
+                if (content.Manifest != null && content.Manifest.TryGetEntry(key, out _))
+                {
+                    var op = content.Load<Sprite>(key);
+                    yield return MainThreadDispatcher.Instance.Track(op.Task);
+                    if (op.Failed) Log.Warning($"{What} picture '{key}' could not be loaded: {op.Error}");
+                    else sprite = op.Result;
+                }
+                loaded[key] = sprite;
+            }
+            if (sprite == null || image == null || image.IsDestroyed) continue;
+            image.Sprite = sprite;
+            image.Color = Color.White;
+        }
+    }
+}
