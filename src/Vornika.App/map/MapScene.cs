@@ -107,6 +107,7 @@ public static partial class MapScene
         BuildSelection(p);
         BuildEntry(p);
         BuildPanels(p);
+        BuildVideos(p);
         p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
         places.mapSettings = p.Settings;
         BuildHint(p);
