@@ -49,6 +49,8 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
         public DocumentReference Document(string collection, string id) => db.Document(collection, id);
         public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default) =>
             Record("get", document, null, () => db.GetAsync(document, cancellation));
+        public Task<PublicProfile> GetPublicProfileAsync(string userId, CancellationToken cancellation = default) =>
+            Record("profile", db.Document("users", userId), null, () => db.GetPublicProfileAsync(userId, cancellation));
         public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default) =>
             Record(options == SetOptions.Overwrite ? "set" : "merge", document, data, () => Done(db.SetAsync(document, data, options, cancellation)));
         public Task UpdateAsync(DocumentReference document, IReadOnlyDictionary<string, object?> updates, CancellationToken cancellation = default) =>
