@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 
 namespace Vornika.App.Map;
 
@@ -30,7 +31,7 @@ public sealed class Abhishekam
             DescriptionHindi = CatalogueValue.Text(e, "DescriptionHindi"),
             AudioFilePath = CatalogueValue.FileName(CatalogueValue.Path(e, "AudioFilePath")),
         };
-        foreach (var item in CatalogueValue.Array(e, "AbhishekamIngredientList")) a.Ingredients.Add(Ingredient.From(item));
+        foreach (var item in CatalogueValue.Array(e, "AbhishekamIngredientList")) a.Ingredients.Add(IngredientReader.Row(item));
         return a;
     }
 }

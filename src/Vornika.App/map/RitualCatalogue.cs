@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Platform.Diagnostics;
@@ -79,14 +80,8 @@ public sealed class RitualCatalogue
     public NityaPujaDetails? NityaPuja(int nityaPujaId) =>
         FindDetail(NityaPujaDetails, "NityaPuja", nityaPujaId) is { } e ? Map.NityaPujaDetails.From(e, ContentBase) : null;
 
-    /// <summary>An ingredient dictionary in catalogue order; the fire-offering list carries no times.</summary>
-    public List<Ingredient> Ingredients(string arrayKey)
-    {
-        var list = new List<Ingredient>();
-        bool timed = arrayKey != YagnaIngredientsList;
-        foreach (var element in CatalogueValue.Array(Root, arrayKey)) list.Add(Ingredient.From(element, timed));
-        return list;
-    }
+    /// <summary>An ingredient list in catalogue order (empty, logged, when missing); the fire-offering list carries no times.</summary>
+    public List<Ingredient> Ingredients(string arrayKey) => IngredientReader.ReadList(Root, arrayKey);
 
     /// <summary>
     /// The offering of a step that names <paramref name="ingredientId"/>: names and descriptions from the

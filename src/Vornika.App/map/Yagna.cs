@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 
 namespace Vornika.App.Map;
 
@@ -36,7 +37,7 @@ public sealed class Yagna
             YagnaDescriptionHin = CatalogueValue.Text(e, "YagnaDescriptionHin"),
             MantraAudioFile = CatalogueValue.FileName(CatalogueValue.Path(e, "MantraAudioFile")),
         };
-        foreach (var offering in CatalogueValue.Array(e, "YagnaStepDetails")) y.MoolOffering.Add(Ingredient.FromOffering(offering));
+        foreach (var offering in CatalogueValue.Array(e, "YagnaStepDetails")) y.MoolOffering.Add(IngredientReader.Offering(offering));
         return y;
     }
 }
