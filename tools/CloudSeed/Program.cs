@@ -37,16 +37,14 @@ public static class Program
                     case "--account":
                     {
                         if (i + 2 >= args.Length) return Usage("--account needs an e-mail address and a password");
-                        var result = await cloud.Auth.CreateUserWithEmailAndPasswordAsync(args[i + 1], args[i + 2]);
-                        if (i + 3 < args.Length && !args[i + 3].StartsWith("--", StringComparison.Ordinal))
-                        {
-                            await cloud.Auth.UpdateProfileAsync(args[i + 3]);
-                            i++;
-                        }
-                        accounts[args[i + 1]] = last = result.User.Uid;
-                        Console.WriteLine($"account {args[i + 1]} {result.User.Uid}");
-                        cloud.Auth.SignOut();
+                        string email = args[i + 1];
+                        var result = await cloud.Auth.CreateUserWithEmailAndPasswordAsync(email, args[i + 2]);
                         i += 2;
+                        if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                            await cloud.Auth.UpdateProfileAsync(args[++i]);
+                        accounts[email] = last = result.User.Uid;
+                        Console.WriteLine($"account {email} {result.User.Uid}");
+                        cloud.Auth.SignOut();
                         break;
                     }
                     case "--doc":

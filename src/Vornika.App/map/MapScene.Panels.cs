@@ -74,6 +74,6 @@ public static partial class MapScene
         nav.achievmentsManager = manager;
 
         var leaderboard = LeaderboardScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
-        if (nav.Home != null) LeaderboardScreen.AddButton(p.Art, (RectTransform)nav.Home.Transform, leaderboard, 0.95f, 0.5f);
+        if (nav.Home != null) LeaderboardScreen.AddButton(p.Art, (RectTransform)nav.Home.Transform, leaderboard, 0.945f, 0.5f);
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class LeaderboardManager
     void AddRow(Board board, LeaderboardScore entry, int rank)
     {
         var row = Instantiate(board.Prefab!, board.Content);
-        row.Name = board.Prefab!.Name;
+        row.Name = board.Prefab!.Name + "-" + rank.ToString(CultureInfo.InvariantCulture);
         row.SetActive(true);
         var t = row.Transform;
         if (t.Find("Profile")?.GetComponent<Image>() is { } frame)

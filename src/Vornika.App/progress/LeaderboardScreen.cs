@@ -36,7 +36,8 @@ public static class LeaderboardScreen
         ArgumentNullException.ThrowIfNull(navigation);
         var screen = Backdrop("LeaderboardScreen", canvas, new Color(0.98f, 0.92f, 0.78f), taps: true);
         art?.Add("MapUI/HelpFrame.png", screen);
-        var m = screen.GameObject.AddComponent<LeaderboardManager>();
+        // The manager lives on an object of its own: its routines run while the screen is hidden.
+        var m = new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>();
         m.leaderboardObj = screen.GameObject;
         m.mapNavigation = navigation;
         m.mapManager = places;
@@ -68,9 +69,9 @@ public static class LeaderboardScreen
     {
         ArgumentNullException.ThrowIfNull(manager);
         var button = Button(art, ButtonName, home, x, y, 120, 120, "MapUI/Option-Achievements.png", Gold, manager.OpenLeaderboard);
-        var plate = Picture(art, "NamePlate", button.Transform, 0.5f, 1.25f, 240, 56, "MapUI/NamePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.75f));
+        var plate = Picture(art, "NamePlate", button.Transform, 0.5f, 1.25f, 210, 52, "MapUI/NamePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.75f));
         plate.PreserveAspect = false;
-        Label("Caption", plate.Transform, 0.5f, 0.5f, 230, 52, "Leaderboard", "लीडरबोर्ड", 30, Cream);
+        Label("Caption", plate.Transform, 0.5f, 0.5f, 200, 48, "Leaderboard", "लीडरबोर्ड", 27, Cream);
         return button;
     }
 
@@ -81,7 +82,7 @@ public static class LeaderboardScreen
         var side = Node("UserSide", screen, 0.17f, 0.55f, 560, 860);
         var sidePlate = side.GameObject.AddComponent<Image>();
         sidePlate.Color = new Color(1f, 0.97f, 0.9f);
-        m.userProfile = Frame("UserProfile", side, 0.5f, 0.16f, 220);
+        m.userProfile = Frame("UserProfile", side, 0.5f, 0.16f, 220, art);
         var details = Node("DetailsPanel", side, 0.5f, 0.62f, 540, 620);
         m.detailsPanel = details.GameObject;
         m.userNameText = Plain("UserNameText", details, 0.5f, 0.02f, 520, 70, 46, Maroon, "KhaleefaFontEnglish");
@@ -117,8 +118,8 @@ public static class LeaderboardScreen
         var plate = pair.GameObject.AddComponent<Image>();
         plate.Color = new Color(0.95f, 0.55f, 0.16f, 0.25f);
         var holder = Node("TextHolder", pair, 0.5f, 0.5f, 500, 120);
-        Plain("Value", holder, 0.3f, 0.5f, 260, 110, 56, Maroon, "KhaleefaFontEnglish");
-        Plain("Label", holder, 0.75f, 0.5f, 240, 110, LeaderboardTexts.EnglishLabelSize, Ink, "KhaleefaFontEnglish");
+        Plain("Value", holder, 0.24f, 0.5f, 230, 110, 56, Maroon, "KhaleefaFontEnglish");
+        Plain("Label", holder, 0.7f, 0.5f, 290, 110, LeaderboardTexts.EnglishLabelSize, Ink, "KhaleefaFontEnglish");
     }
 
     // ---- the boards ----
@@ -145,8 +146,8 @@ public static class LeaderboardScreen
             var buttonPlate = button.GameObject.AddComponent<Image>();
             buttonPlate.Color = Saffron;
             art?.Add("MapUI/Plate.png", buttonPlate);
-            Picture(art, "Icon", button, 0.2f, 0.5f, 70, 70, tab.Icon, Maroon);
-            Label("Label", button, 0.62f, 0.5f, 150, 90, tab.English, tab.Hindi, 30, Maroon);
+            Picture(art, "Icon", button, 0.16f, 0.5f, 64, 64, tab.Icon, Maroon);
+            Label("Label", button, 0.62f, 0.5f, 160, 90, tab.English, tab.Hindi, 26, Maroon);
             var mark = Picture(art, "Selected", button, 0.5f, 1.06f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);
@@ -190,8 +191,8 @@ public static class LeaderboardScreen
         row.GameObject.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         var plate = row.GameObject.AddComponent<Image>();
         plate.Color = new Color(1f, 0.93f, 0.8f);
-        Plain("RankText", row, 0.06f, 0.5f, 120, 90, 44, Maroon, "KhaleefaFontEnglish");
-        Frame("Profile", row, 0.15f, 0.5f, 88);
+        Plain("RankText", row, 0.055f, 0.5f, 120, 90, 40, Maroon, "KhaleefaFontEnglish");
+        Frame("Profile", row, 0.16f, 0.5f, 88, art);
         Plain("NameText", row, 0.45f, 0.5f, 520, 90, 40, Ink, "BehrensFontEnglish", TextAnchor.MiddleLeft);
         var score = Node(scoreText, row, 0.8f, 0.5f, 220, 90);
         Plain("Text", score, 0.5f, 0.5f, 220, 90, 44, Maroon, "KhaleefaFontEnglish");
@@ -229,7 +230,7 @@ public static class LeaderboardScreen
 
         var side = Node("UserInfoSide", panel.Transform, 0.17f, 0.55f, 520, 700);
         side.GameObject.AddComponent<Image>().Color = new Color(1f, 0.97f, 0.9f);
-        m.userProfileImage = Frame("UserProfileImage", side, 0.5f, 0.2f, 220);
+        m.userProfileImage = Frame("UserProfileImage", side, 0.5f, 0.2f, 220, art);
         m.userInfoRankText = Plain("UserInfoRankText", side, 0.5f, 0.44f, 500, 80, 56, Maroon, "KhaleefaFontEnglish");
         m.moduleDoneUserNameText = Plain("ModuleDoneUserNameText", side, 0.5f, 0.56f, 500, 70, 44, Ink, "KhaleefaFontEnglish");
         m.userJoiningDateText2 = Plain("UserJoiningDateText2", side, 0.5f, 0.67f, 500, 60, 32, Ink, "BehrensFontEnglish");
@@ -290,8 +291,8 @@ public static class LeaderboardScreen
         plate.PreserveAspect = false;
         plate.RaycastTarget = true;
         tile.GameObject.AddComponent<Button>();
-        Picture(null, "Image", tile, 0.5f, 0.4f, 160, 160, null, new Color(0.95f, 0.8f, 0.5f));
-        Plain("Text", tile, 0.5f, 0.86f, 180, 60, 44, Maroon, "KhaleefaFontEnglish");
+        Picture(null, "Image", tile, 0.5f, 0.38f, 160, 160, null, new Color(0.95f, 0.8f, 0.5f));
+        Plain("Text", tile, 0.5f, 0.8f, 180, 60, 44, Maroon, "KhaleefaFontEnglish");
         return tile.GameObject;
     }
 
@@ -326,13 +327,14 @@ public static class LeaderboardScreen
     }
 
     /// <summary>A picture frame whose first child holds the inner picture as its first child.</summary>
-    static Image Frame(string name, Transform parent, float x, float y, float size)
+    /// <remarks>Until a user's picture arrives (or when it cannot be had) the inner picture shows the lotus.</remarks>
+    static Image Frame(string name, Transform parent, float x, float y, float size, MapArt? art = null)
     {
         var frame = Picture(null, name, parent, x, y, size, size, null, new Color(0.9f, 0.75f, 0.45f));
         var holder = Node("Holder", frame.Transform, 0.5f, 0.5f, size * 0.84f, size * 0.84f);
         var inner = holder.GameObject.AddComponent<Image>();
         inner.Color = new Color(0.98f, 0.9f, 0.75f);
-        Picture(null, "Picture", holder, 0.5f, 0.5f, size * 0.8f, size * 0.8f, null, Color.White);
+        Picture(art, "Picture", holder, 0.5f, 0.5f, size * 0.8f, size * 0.8f, "MapUI/Lotus.png", new Color(0.98f, 0.9f, 0.75f));
         holder.GameObject.SetActive(false);
         return frame;
     }
@@ -346,8 +348,9 @@ public static class LeaderboardScreen
         var list = RectTransform.Create("Content", view);
         if (vertical)
         {
-            list.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-            list.Pivot = new Vector2(0.5f, 1);
+            // Anchored at the top (layout places run from the top left), growing downwards.
+            list.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+            list.Pivot = new Vector2(0.5f, 0);
             var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
             layout.ChildControlWidth = true;
             layout.ChildForceExpandWidth = true;
@@ -359,8 +362,7 @@ public static class LeaderboardScreen
             list.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
             list.Pivot = new Vector2(0, 0.5f);
             var layout = list.GameObject.AddComponent<HorizontalLayoutGroup>();
-            layout.ChildControlHeight = true;
-            layout.ChildForceExpandHeight = true;
+            layout.ChildAlignment = TextAnchor.MiddleLeft;
             layout.Spacing = 16;
             list.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         }
