@@ -58,6 +58,8 @@ public sealed partial class NityaPujaManager : Component
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     [NonSerialized] public ContentSystem? content;
     [NonSerialized] public RitualResultSaver? saver;
+    /// <summary>Starts the tutorial setting's push (the settings panel's push unless a test hands another).</summary>
+    [NonSerialized] public Func<Task>? pushTutorial;
     /// <summary>False for a scene whose steps and narration a test hands in itself.</summary>
     [NonSerialized] public bool runStartUp = true;
 
@@ -287,12 +289,12 @@ public sealed partial class NityaPujaManager : Component
     {
         if (NityaPujaSetting == null || !AppServices.IsInstalled) yield break;
         var services = AppServices.Current;
+        var start = pushTutorial ?? (() => NityaPujaSetting.PushSettings((localSettingFieldName ??= new LocalSettingFieldName()).Tutorial, "true"));
         float waited = 0f;
         Task? push = null;
         while (waited < TutorialPushLimit)
         {
-            if (push == null && services.CloudOpening.IsCompletedSuccessfully)
-                push = NityaPujaSetting.PushSettings((localSettingFieldName ??= new LocalSettingFieldName()).Tutorial, "true");
+            if (push == null && services.CloudOpening.IsCompletedSuccessfully) push = start();
             if (push is { IsCompleted: true } || services.CloudOpening.IsFaulted || services.CloudOpening.IsCanceled) yield break;
             yield return null;
             waited += Vornika.Engine.Core.Time.DeltaTime;
