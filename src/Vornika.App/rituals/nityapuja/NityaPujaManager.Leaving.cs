@@ -6,7 +6,6 @@ using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
-using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
@@ -19,8 +18,6 @@ namespace Vornika.App.Rituals.NityaPuja;
 /// </summary>
 public sealed partial class NityaPujaManager
 {
-    public const float SettingTransitionSeconds = 1f;
-
     public int NityaPujaMinutes;
     RitualResult? _result;
 
@@ -133,42 +130,11 @@ public sealed partial class NityaPujaManager
     public void OpenPauseNityaPujaPanel() => pause?.OpenPausePanel();
     public void ClosePauseNityaPujaPanel() => pause?.ClosePausePanel();
 
-    public void OpenSettingPanel() => StartCoroutine(OpenSettingPanelAsync());
-    public void CloseSettingPanel() => StartCoroutine(CloseSettingPanelAsync());
+    public void OpenSettingPanel() => StartCoroutine(RitualSettingsPanel.OpenPanel(settingPanel));
+    public void CloseSettingPanel() => StartCoroutine(RitualSettingsPanel.ClosePanel(settingPanel));
 
-    IEnumerator OpenSettingPanelAsync()
-    {
-        yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
-        if (settingPanel == null) yield break;
-        settingPanel.SetActive(true);
-        TransitionIn(settingPanel);
-        yield return new WaitForSeconds(SettingTransitionSeconds);
-    }
-
-    IEnumerator CloseSettingPanelAsync()
-    {
-        if (settingPanel == null) yield break;
-        TransitionOut(settingPanel);
-        yield return new WaitForSeconds(SettingTransitionSeconds);
-        settingPanel.SetActive(false);
-    }
-
-    /// <summary>The panel rises into place from below.</summary>
-    public static void TransitionIn(GameObject panel)
-    {
-        var t = panel.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-        Tweens.Scale(t, Vector3.One, SettingTransitionSeconds * 0.5f).SetEase(Ease.OutBack);
-    }
-
-    /// <summary>The panel shrinks away.</summary>
-    public static void TransitionOut(GameObject panel)
-    {
-        var t = panel.Transform;
-        Tweens.Kill(t);
-        Tweens.Scale(t, new Vector3(0.9f, 0.9f, 1f), SettingTransitionSeconds * 0.5f).SetEase(Ease.InQuad);
-    }
+    public static void TransitionIn(GameObject panel) => PanelTransitions.In(panel);
+    public static void TransitionOut(GameObject panel) => PanelTransitions.Out(panel);
 
     static void Set(Text? text, string? value, string fontRole)
     {

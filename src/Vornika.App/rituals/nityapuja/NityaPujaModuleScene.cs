@@ -50,7 +50,6 @@ public static class NityaPujaModuleScene
         var ui = m.NityaPujaUI[0];
         m.loadScene = loader;
         m.languageManager = language;
-        m.NityaPujaSetting = new GameObject("NityaPujaSettingSync").AddComponent<UpdateLocalSettingsOnServer>();
 
         var canvas = ShellUI.MakeCanvas("NityaPujaCanvas", 0);
         var root = canvas.Transform;
@@ -219,12 +218,96 @@ public static class NityaPujaModuleScene
         pause.exitPanel = exit.GameObject;
         ui.exitPanel = exit.GameObject;
 
+        SettingsPanel(m, root, holder, player);
+
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
         return m;
     }
 
     // ---- parts ----
+
+    /// <summary>The settings panel: two volumes and four pairs of toggles named as their handlers read them.</summary>
+    static void SettingsPanel(NityaPujaManager m, Transform root, Transform holder, bl_AudioPlayer player)
+    {
+        var panel = ShellUI.Node("settingPanel", root);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var card = Parchment("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        var settings = card.GameObject.AddComponent<NityaPujaSetting>();
+        settings.nityaPujaManager = m;
+        settings.chantAS = player.m_Source;
+        settings.buttonHolder = holder;
+        var slotHolder = holder.GetChild(0);
+        settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
+        settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
+        Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि");
+        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
+        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि");
+        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.44f, "Vibration", "कंपन",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Button labels", "बटन लेबल",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        Button("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        m.settingPanel = panel.GameObject;
+        m.NityaPujaSetting = settings;
+        panel.GameObject.SetActive(false);
+    }
+
+    static Slider Volume(Transform parent, string name, float y, string english, string hindi)
+    {
+        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
+        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
+        track.Color = new Color(0.85f, 0.7f, 0.5f);
+        track.RaycastTarget = true;
+        var fill = ShellUI.Node("Fill", track.Transform);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = NityaPujaArt.Saffron;
+        fillImage.RaycastTarget = false;
+        var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(48, 48));
+        handle.Sprite = NityaPujaArt.Disc;
+        handle.Color = NityaPujaArt.Maroon;
+        handle.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = (RectTransform)handle.Transform;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>A titled pair of toggles in one group; each calls <paramref name="changed"/> with itself.</summary>
+    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
+        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> changed)
+    {
+        var row = ShellUI.Node(name, parent);
+        row.Stretch();
+        Label("Title", row, new Vector2(0.25f, y), new Vector2(420, 80), 38, english, hindi);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        return (Choice(row, first, new Vector2(0.6f, y), group, changed), Choice(row, second, new Vector2(0.83f, y), group, changed));
+    }
+
+    static Toggle Choice(Transform row, (string Name, string English, string Hindi) choice, Vector2 at, ToggleGroup group, Action<Toggle> changed)
+    {
+        var img = ShellUI.MakeImage(choice.Name, row, at, new Vector2(200, 90));
+        img.Color = new Color(0.85f, 0.7f, 0.5f);
+        img.RaycastTarget = true;
+        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, NityaPujaArt.Saffron);
+        check.RaycastTarget = false;
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
+        label.RaycastTarget = false;
+        var toggle = img.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(_ => changed(toggle));
+        return toggle;
+    }
 
     /// <summary>
     /// The offer slot: the holder's first child holds the slot and the two labels; the slot (which takes the
