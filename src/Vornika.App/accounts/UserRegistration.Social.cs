@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
@@ -15,8 +16,8 @@ namespace Vornika.App.Accounts;
 public sealed partial class UserRegistration
 {
     /// <summary>The cloud's provider ids of the two identity providers.</summary>
-    public const string GoogleProviderId = "google.com";
-    public const string AppleProviderId = "apple.com";
+    public const string GoogleProviderId = AppServices.GoogleProviderId;
+    public const string AppleProviderId = AppServices.AppleProviderId;
 
     /// <summary>Signs in to the cloud with a Google ID token, then runs the account step.</summary>
     public void GoogleLogin(string googleIdToken) => StartCoroutine(GoogleLoginAsync(googleIdToken));

@@ -4,7 +4,10 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Tests.Map;
 using Vornika.App.Tests.Shell;
+using Vornika.App.Shell;
 using Vornika.Cloud;
+using Vornika.Cloud.Embedded;
+using Vornika.Engine.Platform;
 using Vornika.Cloud.Documents;
 using Vornika.Engine.Core;
 using Vornika.Testing.Clock;
@@ -27,12 +30,16 @@ public sealed class AccountBed : IDisposable
     public ScriptedAppleSignIn Apple { get; } = new();
     public ICloud Cloud => Map.Bed.Cloud;
 
-    public AccountBed(Action<CloudTestBed>? seed = null, Vornika.Cloud.AppSettings? settings = null, FakeClock? clock = null, bool resolve = true)
+    /// <param name="providers">The identity providers the screens get, from the installed services (the scripted ones when null).</param>
+    public AccountBed(Action<CloudTestBed>? seed = null, Vornika.Cloud.AppSettings? settings = null, FakeClock? clock = null, bool resolve = true,
+        Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? cloudOptions = null,
+        Func<AppServices, AccountScreensBuilder.Providers>? providers = null)
     {
-        Map = new MapSceneBed(seed: seed, withPlaces: false, settings: settings, clock: clock);
+        Map = new MapSceneBed(seed: seed, withPlaces: false, settings: settings, clock: clock, platform: platform, cloudOptions: cloudOptions);
         Messages = Navigation.displayMessages!;
         Registration.displayMessages = Messages;
-        AccountScreensBuilder.Build(Navigation, Registration, null, new AccountScreensBuilder.Providers(Google, Facebook, Apple, "client"));
+        AccountScreensBuilder.Build(Navigation, Registration, null,
+            providers?.Invoke(Map.Bed.Services) ?? new AccountScreensBuilder.Providers(Google, Facebook, Apple, "client"));
         Social = Registration.GameObject.GetComponent<FacebookLogin>()!;
         Map.Bed.Step();
         if (resolve)

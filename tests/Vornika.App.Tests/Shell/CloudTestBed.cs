@@ -28,8 +28,9 @@ public sealed class CloudTestBed : IDisposable
     /// <param name="cloud">Wraps the embedded cloud in what the app is handed (a recording or failing stand-in).</param>
     /// <param name="settings">The app's settings (the test host's offline ones when null).</param>
     public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null,
-        AppSettings? settings = null, FakeClock? clock = null) =>
-        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud, settings: settings, clock: clock);
+        AppSettings? settings = null, FakeClock? clock = null, Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? cloudOptions = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud, settings: settings, clock: clock,
+            cloudOptions: cloudOptions);
 
     public string DeviceId => Services.Platform.Device.DeviceId;
 
