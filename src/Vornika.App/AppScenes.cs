@@ -31,5 +31,6 @@ public static class AppScenes
         Rituals.Common.RitualPlaceholderScene.Register();
 
         Rituals.Japa.JapaModuleScene.Register();
+        Rituals.NityaPuja.NityaPujaModuleScene.Register();
     }
 }
