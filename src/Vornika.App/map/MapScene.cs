@@ -108,8 +108,10 @@ public static partial class MapScene
         BuildEntry(p);
         BuildPanels(p);
         BuildDonations(p);
+        BuildHut(p);
         p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
         places.mapSettings = p.Settings;
+        BuildShortcuts(p);
         BuildHint(p);
     }
 
