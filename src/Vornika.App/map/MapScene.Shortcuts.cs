@@ -45,6 +45,7 @@ public static partial class MapScene
             settings.OpenDeityChoice = nav.SelectDietyFromProfileSetting;
             settings.OpenPracticeStart = nav.SelectVornikaFromProfileSetting;
             nav.settingsHolder ??= settings.settingsHolder;
+            nav.introSettingsSync = settings.mapProfileSetting;
         }
     }
 }
