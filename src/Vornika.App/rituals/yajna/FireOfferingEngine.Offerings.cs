@@ -220,4 +220,60 @@ public abstract partial class FireOfferingEngine
         20 => shatavariOfferAsync(g),
         _ => OfferingRoutine(id, g),
     };
+
+    /// <summary>Sets the slot picture of an offering (a scene fills them from its content).</summary>
+    public void SetPicture(int id, Sprite? sprite)
+    {
+        switch (id)
+        {
+            case 1: gheeSprite = sprite; break;
+            case 2: coconutSprite = sprite; break;
+            case 3: SamagriSprite = sprite; break;
+            case 4: woodSprite = sprite; break;
+            case 5: redSandalWoodSprite = sprite; break;
+            case 6: whiteSandalWoodSprite = sprite; break;
+            case 7: druFruitsSprite = sprite; break;
+            case 8: camphorSprite = sprite; break;
+            case 9: blackSesameSeedsSprite = sprite; break;
+            case 10: whiteSesameSeedsSprites = sprite; break;
+            case 11: paddySprite = sprite; break;
+            case 12: riceSprite = sprite; break;
+            case 13: ricePuddingSprite = sprite; break;
+            case 14: kamalgattaSprite = sprite; break;
+            case 21: brownsugarSprite = sprite; break;
+            case 22: guggalSprite = sprite; break;
+            case 17: foxnutsSprite = sprite; break;
+            case 18: clovesSprite = sprite; break;
+            case 19: cardamomSprite = sprite; break;
+            case 20: shatavariSprite = sprite; break;
+        }
+    }
+
+    /// <summary>Sets the template of an offering (for wood, the piece <paramref name="piece"/>).</summary>
+    public void SetTemplate(int id, GameObject? template, int piece = 0)
+    {
+        switch (id)
+        {
+            case 1: GheeOfferingPrefab = template; break;
+            case 2: CoconutOfferingPrefab = template; break;
+            case 3: SamagriOfferingPRefab = template; break;
+            case 5: RedSandalwoodPrefab = template; break;
+            case 6: whiteSandalWorrdPrefab = template; break;
+            case 7: dryFruitsPRefab = template; break;
+            case 8: camphorPrefab = template; break;
+            case 9: blackSesameSeedsPrefab = template; break;
+            case 10: whiteSesameSeedsPrefab = template; break;
+            case 11: PaddyPrefab = template; break;
+            case 12: RicePrefab = template; break;
+            case 13: RicePuddingPrefab = template; break;
+            case 14: kamalGattaPrefab = template; break;
+            case 21: BrownSugarPrefab = template; break;
+            case 22: GuggaPrefab = template; break;
+            case 17: FoxNutsPrefab = template; break;
+            case 18: clovesPRefab = template; break;
+            case 19: CardamomPRefab = template; break;
+            case 20: ShatavariPrefab = template; break;
+            case 4: if (piece >= 0 && piece < WoodOPfferingPrefab.Length) WoodOPfferingPrefab[piece] = template; break;
+        }
+    }
 }

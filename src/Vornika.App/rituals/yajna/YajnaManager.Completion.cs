@@ -22,6 +22,8 @@ public sealed partial class YajnaManager
     /// <summary>The shortest gate sound the timeline allows for, so the gates never close before the arti lamp shows.</summary>
     public const float ShortestGateSound = 27f;
     public const float LeavingWait = 1.5f;
+    /// <summary>How far the fader veils the scene: the smoke and the sinking kund still show through it.</summary>
+    public const float FaderVeil = 0.7f;
 
     // Where the completion's objects move in the scene, in its own units.
     public Vector3 dustPosition = new(-5.31f, 1.63f, -1.84f);
@@ -289,7 +291,7 @@ public sealed partial class YajnaManager
         if (fader.GetComponent<CanvasGroup>() is { } group)
         {
             if (@in) group.Alpha = 0f;
-            Tweens.Fade(group, @in ? 1f : 0f, 1f).SetEase(Ease.Linear);
+            Tweens.Fade(group, @in ? FaderVeil : 0f, 1f).SetEase(Ease.Linear);
         }
     }
 }
