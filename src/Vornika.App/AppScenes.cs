@@ -27,5 +27,6 @@ public static class AppScenes
         Devtools.SignInTest.Register();
         Rituals.Japa.JapaModuleScene.Register();
         Rituals.Yajna.YajnaModuleScene.Register();
+        Rituals.NityaPuja.NityaPujaModuleScene.Register();
     }
 }
