@@ -31,6 +31,7 @@ public static class AppScenes
         Rituals.Common.RitualPlaceholderScene.Register();
 
         Rituals.Japa.JapaModuleScene.Register();
+        Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
     }
 }
