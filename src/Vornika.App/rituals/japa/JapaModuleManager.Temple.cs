@@ -29,6 +29,7 @@ public sealed partial class JapaModuleManager
     public Coroutine? stopGateOpeningAndClosingEffect;
 
     Coroutine? _exitFromInteriorStop;
+    bool _inInterior;
 
     /// <summary>True from completion until the completion panel shows (or the scene is left).</summary>
     public bool IsTempleEffectRunning { get; private set; }
@@ -77,7 +78,9 @@ public sealed partial class JapaModuleManager
         t.GateParent?.SetActive(false);
         // The way out of the interior is offered only now, while the stay lasts: earlier, the opening's
         // remaining steps would still run over a closing.
-        if (stopGateOpeningAndClosingEffect != null) exitJapanFromInteriorPanel?.SetActive(true);
+        if (stopGateOpeningAndClosingEffect == null) yield break;
+        _inInterior = true;
+        exitJapanFromInteriorPanel?.SetActive(true);
     }
 
     IEnumerator GateOpeningAndClosingEffect()
@@ -86,6 +89,7 @@ public sealed partial class JapaModuleManager
         audio_m?.PlayExteriorSound(t.GateSound);
         float g = t.GateSound?.Length ?? 0f;
         yield return new WaitForSeconds(g - ClosingSeconds);
+        _inInterior = false;
         ArtiLamp?.SetActive(false);
         CloseScrollPopup(exitJapanFromInteriorPanel);
         yield return Close(t);
@@ -98,7 +102,8 @@ public sealed partial class JapaModuleManager
 
     void StartExitFromInterior()
     {
-        if (_exitFromInteriorStop != null || !IsTempleEffectRunning || stopGateOpeningAndClosingEffect == null) return;
+        if (_exitFromInteriorStop != null || !_inInterior) return;
+        _inInterior = false;
         _exitFromInteriorStop = StartCoroutine(ExitJapaFromInteriorAsync());
     }
 
@@ -160,7 +165,7 @@ public sealed partial class JapaModuleManager
         foreach (var routine in new[] { stopAfterJapaCompletedEffect, stopGateOpeningAndClosingEffect, _exitFromInteriorStop })
             if (routine != null) StopCoroutine(routine);
         stopAfterJapaCompletedEffect = stopGateOpeningAndClosingEffect = _exitFromInteriorStop = null;
-        IsTempleEffectRunning = false;
+        IsTempleEffectRunning = _inInterior = false;
         KillTempleTweens(TempleOf);
         ArtiLamp?.SetActive(false);
         exitJapanFromInteriorPanel?.SetActive(false);
