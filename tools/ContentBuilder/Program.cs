@@ -60,9 +60,19 @@ if (only == "map-ui")
     Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
     return 0;
 }
+if (only == "japa")
+{
+    // Remakes only the Japa scene's pictures and gate sounds in an existing pack and updates their manifest entries.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("sox and ffmpeg are needed for the gate sounds."); return 1; }
+    var japaPack = new Pack(outDir);
+    using (var japaAudio = new Audio()) JapaScenePictures.Add(japaPack, japaAudio);
+    japaPack.WriteMergedManifest();
+    Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures' and 'map-ui', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui' and 'japa', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -654,6 +664,7 @@ namespace Vornika.ContentBuilder
             // the gate sounds are scene data of every temple scene
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
+            JapaScenePictures.Add(pack, audio);
         }
     }
 }

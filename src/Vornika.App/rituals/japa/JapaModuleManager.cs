@@ -180,8 +180,8 @@ public sealed partial class JapaModuleManager : Component
     IEnumerator LoadGatesImages()
     {
         string g = (DietyIndex is 9 or 10 ? 2 : DietyIndex).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorLeft.png", TempleOf.LeftGate?.GetComponent<Image>());
-        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorRight.png", TempleOf.RightGate?.GetComponent<Image>());
+        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorLeft.png", TempleOf.LeftGate?.GetComponentInChildren<Image>());
+        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorRight.png", TempleOf.RightGate?.GetComponentInChildren<Image>());
         yield return LoadPicture("GatesAsset/" + g + "_Gate_Floor.png", gateFloorImage);
         yield return LoadPicture("GatesAsset/" + g + "_Gate_Frame.png", gateFrameImage);
     }

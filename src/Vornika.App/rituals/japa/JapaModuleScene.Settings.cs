@@ -58,6 +58,7 @@ public static partial class JapaModuleScene
         track.RaycastTarget = true;
         pictures.Add(JapaPictures.SliderTrackKey, track);
         var fill = ShellUI.Node("Fill", track.Transform);
+        fill.SizeDelta = Vector2.Zero;
         fill.GameObject.AddComponent<Image>().Color = JapaArt.Saffron;
         var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(56, 56));
         handle.Sprite = JapaArt.Bead;
@@ -142,9 +143,10 @@ public static partial class JapaModuleScene
     /// <summary>The brass arti lamp before the deity: its glow, its body and a flame of rising sparks; unlit until the temple opens.</summary>
     static GameObject ArtiLamp(Transform interior, JapaPictures pictures)
     {
-        var lamp = ShellUI.Node("ArtiLamp", interior);
-        lamp.SetAnchors(new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.22f));
-        lamp.SizeDelta = new Vector2(300, 300);
+        var lampImage = ShellUI.MakeImage("ArtiLamp", interior, new Vector2(0.5f, 0.3f), new Vector2(300, 300));
+        lampImage.Color = new Color(0, 0, 0, 0);
+        lampImage.RaycastTarget = false;
+        var lamp = lampImage.Transform;
         var glow = ShellUI.MakeImage("LampGlow", lamp, new Vector2(0.5f, 0.75f), new Vector2(520, 520));
         glow.Sprite = JapaArt.Glow;
         glow.Color = new Color(1f, 0.7f, 0.3f, 0.6f);
@@ -153,8 +155,10 @@ public static partial class JapaModuleScene
         body.Sprite = JapaArt.Lamp;
         body.PreserveAspect = true;
         pictures.Add(JapaPictures.LampKey, body);
-        var wick = ShellUI.Node("Flame", lamp);
-        wick.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
+        var wickImage = ShellUI.MakeImage("Flame", lamp, new Vector2(0.5f, 0.62f), new Vector2(10, 10));
+        wickImage.Color = new Color(0, 0, 0, 0);
+        wickImage.RaycastTarget = false;
+        var wick = wickImage.Transform;
         var flame = lamp.GameObject.AddComponent<LampFlame>();
         flame.glow = glow;
         flame.sparks = new Image[14];

@@ -54,6 +54,16 @@ public static partial class JapaModuleScene
         m.SoundOff = JapaArt.SoundOff;
         var pictures = new GameObject("JapaPictures").AddComponent<JapaPictures>();
         _pictures = pictures;
+        foreach (var key in new[] { JapaPictures.SoundOnKey, JapaPictures.SoundOffKey, JapaPictures.BeadKey, JapaPictures.BeadGlowKey, JapaPictures.BeadRingKey, JapaPictures.BeadRingWideKey })
+            pictures.Preload(key);
+        pictures.Done += () =>
+        {
+            // The sound buttons compare their picture with these two: both take the pack's pictures together.
+            if (pictures.Loaded.GetValueOrDefault(JapaPictures.SoundOnKey) is not { } on || pictures.Loaded.GetValueOrDefault(JapaPictures.SoundOffKey) is not { } off) return;
+            foreach (var button in new[] { m.timeJapaSoundButton, m.countJapaSoundButton })
+                if (button != null) button.Sprite = button.Sprite == m.SoundOff ? off : on;
+            (m.SoundOn, m.SoundOff) = (on, off);
+        };
 
         var canvas = ShellUI.MakeCanvas("JapaCanvas", 0);
         var root = canvas.Transform;
@@ -80,7 +90,7 @@ public static partial class JapaModuleScene
         m.gateFrameImage = frame;
         temple.LeftGate = Door("LeftGate", gates, new Vector2(-0.02f, 0.6f));
         temple.RightGate = Door("RightGate", gates, new Vector2(1.02f, 0.6f));
-        var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.1f), new Vector2(420, 260));
+        var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.3f), new Vector2(330, 205));
         lotus.Sprite = JapaArt.Lotus;
         lotus.PreserveAspect = true;
         pictures.Add(JapaPictures.LotusKey, lotus);
@@ -160,6 +170,8 @@ public static partial class JapaModuleScene
         eyeIcon.Color = new Color(0, 0, 0, 0);
         eyeIcon.RaycastTarget = false;
         pictures.Add(JapaPictures.EyeKey, eyeIcon);
+        // With its picture the eye button shows only the eye.
+        pictures.Done += () => { if (pictures.Loaded.GetValueOrDefault(JapaPictures.EyeKey) != null) eye.GameObject.Transform.Find("Label")?.GameObject.SetActive(false); };
         m.eyeButton = eye.GameObject;
         Button("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
 
@@ -312,11 +324,17 @@ public static partial class JapaModuleScene
 
     // ---- parts ----
 
+    /// <summary>
+    /// A gate door on a holder that spans the gate assembly: the holder's x is 0 while the gate is shut and
+    /// moves the door sideways as the gates open.
+    /// </summary>
     static GameObject Door(string name, Transform parent, Vector2 at)
     {
-        var door = ShellUI.MakeImage(name, parent, at, new Vector2(300, 1000));
+        var holder = ShellUI.Node(name, parent);
+        holder.Stretch();
+        var door = ShellUI.MakeImage("Door", holder, at, new Vector2(300, 1000));
         door.PreserveAspect = true;
-        return door.GameObject;
+        return holder.GameObject;
     }
 
     /// <summary>The pictures of the scene being built (set while <see cref="Build"/> runs).</summary>

@@ -40,8 +40,16 @@ public sealed class JapaPictures : ContentPictures
 
     protected override string What => "Japa";
 
+    /// <summary>Raised once the pictures have been tried.</summary>
+    public event Action? Done;
+
+    protected override void OnLoaded() => Done?.Invoke();
+
     /// <summary>Puts <paramref name="key"/>'s picture on <paramref name="image"/> once it is loaded.</summary>
     public void Add(string key, Image image) => pictures.Add((key, image));
+
+    /// <summary>Loads a picture that no image shows yet (images made later, or swapped in by the scene).</summary>
+    public void Preload(string key) => pictures.Add((key, null!));
 
     static string[] Frames(string stem, int count = ScrollFrames) =>
         Enumerable.Range(0, count).Select(i => Folder + stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png").ToArray();

@@ -58,5 +58,9 @@ public abstract class ContentPictures : Component
             image.Color = Color.White;
         }
         IsDone = true;
+        OnLoaded();
     }
+
+    /// <summary>Runs once every listed picture has been tried (a screen may swap pictures it keeps elsewhere).</summary>
+    protected virtual void OnLoaded() { }
 }
