@@ -143,7 +143,7 @@ public static partial class JapaModuleScene
     /// <summary>The brass arti lamp before the deity: its glow, its body and a flame of rising sparks; unlit until the temple opens.</summary>
     static GameObject ArtiLamp(Transform interior, JapaPictures pictures)
     {
-        var lampImage = ShellUI.MakeImage("ArtiLamp", interior, new Vector2(0.5f, 0.3f), new Vector2(300, 300));
+        var lampImage = ShellUI.MakeImage("ArtiLamp", interior, new Vector2(0.5f, 0.42f), new Vector2(260, 260));
         lampImage.Color = new Color(0, 0, 0, 0);
         lampImage.RaycastTarget = false;
         var lamp = lampImage.Transform;
@@ -151,7 +151,7 @@ public static partial class JapaModuleScene
         glow.Sprite = JapaArt.Glow;
         glow.Color = new Color(1f, 0.7f, 0.3f, 0.6f);
         pictures.Add(JapaPictures.LampGlowKey, glow);
-        var body = ShellUI.MakeImage("LampBody", lamp, new Vector2(0.5f, 0.3f), new Vector2(300, 200));
+        var body = ShellUI.MakeImage("LampBody", lamp, new Vector2(0.5f, 0.3f), new Vector2(260, 175));
         body.Sprite = JapaArt.Lamp;
         body.PreserveAspect = true;
         pictures.Add(JapaPictures.LampKey, body);
