@@ -18,15 +18,24 @@ public sealed class RitualPause : Component
     public const float ExitDelay = 1.5f;
 
     public GameObject? pausePanel;
+    /// <summary>The panel shows at the tap and the clocks stop after the button's wait and 1 s more (the fire offering's order).</summary>
+    public bool showPanelAtOnce;
     public GameObject? exitPanel;
     /// <summary>Set when the user closes the pause panel; cleared when it opens.</summary>
     public bool isPauseResume;
     /// <summary>The narration sources that pause with the clocks (the drone is not among them).</summary>
     [NonSerialized] public Func<IEnumerable<AudioSource?>>? narration;
+    /// <summary>
+    /// The background pauses the narration with the clocks, and coming back plays it again unless the pause
+    /// panel holds it (a narration that was already paused, as by a ritual waiting for the user, stays paused).
+    /// Off by default: a ritual opts in when its narration must stay in step with its clock.
+    /// </summary>
+    public bool pausesNarrationInBackground;
     /// <summary>The module's leaving: teardown and the way back to the map (nothing is saved).</summary>
     [NonSerialized] public Action? leave;
 
     readonly List<AudioSource> _paused = new();
+    readonly List<AudioSource> _backgroundPaused = new();
     bool _panelPaused, _exiting;
 
     /// <summary>True while the pause panel holds the clocks.</summary>
@@ -36,10 +45,19 @@ public sealed class RitualPause : Component
 
     IEnumerator OpenPausePanelAsync()
     {
-        yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
-        isPauseResume = false;
-        pausePanel?.SetActive(true);
-        yield return new WaitForSeconds(PauseDelay);
+        if (showPanelAtOnce)
+        {
+            isPauseResume = false;
+            pausePanel?.SetActive(true);
+            yield return new WaitForSeconds(ButtonAnim.buttonAnimWait + 1f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
+            isPauseResume = false;
+            pausePanel?.SetActive(true);
+            yield return new WaitForSeconds(PauseDelay);
+        }
         if (isPauseResume || _exiting) yield break;
         _panelPaused = true;
         Vornika.Engine.Core.Time.TimeScale = 0f;
@@ -74,8 +92,16 @@ public sealed class RitualPause : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Vornika.Engine.Core.Time.TimeScale = 0f;
-        else if (!_panelPaused) Vornika.Engine.Core.Time.TimeScale = 1f;
+        if (paused)
+        {
+            Vornika.Engine.Core.Time.TimeScale = 0f;
+            if (pausesNarrationInBackground) Pause(_backgroundPaused);
+        }
+        else if (!_panelPaused)
+        {
+            Vornika.Engine.Core.Time.TimeScale = 1f;
+            Resume(_backgroundPaused);
+        }
     }
 
     protected override void OnDestroy()
@@ -84,20 +110,28 @@ public sealed class RitualPause : Component
         Vornika.Engine.Core.Time.TimeScale = 1f;
     }
 
-    void PauseNarration()
+    void PauseNarration() => Pause(_paused);
+
+    void ResumeNarration()
     {
-        _paused.Clear();
+        Resume(_paused);
+        // The panel may have opened under a narration the background had paused: closing it plays that too.
+        Resume(_backgroundPaused);
+    }
+
+    void Pause(List<AudioSource> into)
+    {
         foreach (var source in narration?.Invoke() ?? Array.Empty<AudioSource?>())
             if (source is { IsPlaying: true })
             {
                 source.Pause();
-                _paused.Add(source);
+                into.Add(source);
             }
     }
 
-    void ResumeNarration()
+    static void Resume(List<AudioSource> list)
     {
-        foreach (var source in _paused) if (!source.IsDestroyed) source.UnPause();
-        _paused.Clear();
+        foreach (var source in list) if (!source.IsDestroyed) source.UnPause();
+        list.Clear();
     }
 }
