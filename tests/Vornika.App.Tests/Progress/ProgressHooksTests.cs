@@ -39,7 +39,7 @@ public class ProgressHooksTests
         using var bed = new CloudTestBed(_ => tiles = new GameObject("Achievements").AddComponent<AchievmentsManager>());
         bed.Step();
         var holder = new GameObject("JapaTiles");
-        tiles!.contentHolders.Add(holder);
+        tiles!.japaContentHolder = holder;
         MapNavigation.RaiseOnGetLocalDataFromServerEvent();
         Assert.False(holder.ActiveSelf);
         Assert.Equal(1, tiles.Refreshes);
