@@ -46,6 +46,7 @@ public static class TestStatics
         Lifecycle.Reset();
         RoutineScheduler.Reset();
         Tweens.Reset();
+        UniformRandom.Reset();
         SceneManager.Reset(clearRegistry: true);
         Input.Reset();
         EventSystem.Reset();
