@@ -34,8 +34,8 @@ public static class AchievementsScreen
         ArgumentNullException.ThrowIfNull(navigation);
         var screen = Backdrop("AchievementScreen", canvas, new Color(0.98f, 0.92f, 0.78f), taps: true);
         art?.Add("MapUI/HelpFrame.png", screen);
-        // The manager lives on an object of its own: it listens for the map's events while the screen is hidden.
-        var m = new GameObject("AchievmentsManager").AddComponent<AchievmentsManager>();
+        // On the screen itself: it listens for the map's events, and builds, only while the screen is shown.
+        var m = screen.GameObject.AddComponent<AchievmentsManager>();
         m.mapNavigation = navigation;
         m.mapManager = places;
         m.userRegistration = registration;

@@ -15,8 +15,9 @@ namespace Vornika.App.Progress;
 /// <summary>
 /// The achievements screen of the map: for each ritual one tile per catalogue item, the done ones first
 /// (most done first, with their counts), then those not yet performed, and a detail panel for the chosen
-/// tile. It reads only what the map holds: the user's profile and the catalogue. Rebuilt whenever the
-/// user's data or the display language changes.
+/// tile. It reads only what the map holds: the user's profile and the catalogue. It lives on the screen, so
+/// it is built afresh each time the screen opens and whenever the user's data or the display language
+/// changes while it is open; the map behind it is never covered by a build's overlay.
 /// </summary>
 public sealed partial class AchievmentsManager : Component
 {
@@ -62,16 +63,23 @@ public sealed partial class AchievmentsManager : Component
 
     public AchievmentsManager() => Icons = new IconLabels(ContentSource);
 
+    // Builds whose overlay is still up.
+    int _building;
+
     protected override void OnEnable()
     {
         MapNavigation.OnGetLocalDataFromServerEvent += InitializeAchievement;
         LanguageManager.OnLanguageChangeEvent += InitializeAchievement;
+        InitializeAchievement();
     }
 
     protected override void OnDisable()
     {
         MapNavigation.OnGetLocalDataFromServerEvent -= InitializeAchievement;
         LanguageManager.OnLanguageChangeEvent -= InitializeAchievement;
+        // A build cut short by closing the screen must not leave the overlay over the map.
+        if (_building > 0) CloseLoadingAchievement();
+        _building = 0;
     }
 
     protected override void Start()
@@ -114,6 +122,7 @@ public sealed partial class AchievmentsManager : Component
         var user = userRegistration?.userData;
         if (!Prefs.HasKey(References.userId)) yield break;
         OpenLoadingAchievement();
+        _building++;
         Icons = new IconLabels(ContentSource);
         OnJapaAchievmentSuccess(ProgressRitual.Japa.Items(catalogue), ProgressRitual.Japa.Ranked(user));
         OnYajnaAchievmentSuccess(ProgressRitual.Yajna.Items(catalogue), ProgressRitual.Yajna.Ranked(user));
@@ -121,6 +130,7 @@ public sealed partial class AchievmentsManager : Component
         OnAbhishekamAchievmentSuccess(ProgressRitual.Abhishekam.Items(catalogue), ProgressRitual.Abhishekam.Ranked(user));
         OnNityaPujaAchievmentSuccess(ProgressRitual.NityaPuja.Items(catalogue), ProgressRitual.NityaPuja.Ranked(user));
         yield return new WaitForSeconds(BuildSeconds);
+        _building--;
         CloseLoadingAchievement();
         ShowFirstModuleData();
     }

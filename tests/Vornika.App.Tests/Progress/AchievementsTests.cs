@@ -103,12 +103,18 @@ public class AchievementsTests
             App.Frames("components started", 2);
         }
 
-        public void Build(string label = "a build")
+        /// <summary>Shows the screen, which builds its tiles, and waits for the build to end.</summary>
+        public void Open()
         {
             int before = Screen.Refreshes;
-            App.Step("raise the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
+            App.Step("show the screen", () => Screen.GameObject.SetActive(true));
             App.Check("a build started", () => Screen.Refreshes == before + 1);
-            App.Seconds(label, AchievmentsManager.BuildSeconds + 0.5);
+        }
+
+        public void Build()
+        {
+            Open();
+            App.Seconds("the build", AchievmentsManager.BuildSeconds + 0.5);
         }
 
         public void Dispose() => App.Dispose();
@@ -118,7 +124,7 @@ public class AchievementsTests
     public void Without_a_stored_user_id_no_tiles_are_built_and_no_overlay_shows()
     {
         using var bed = new Bed();
-        bed.App.Step("raise the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
+        bed.Open();
         bed.App.Frames("a frame", 2);
         Assert.False(bed.Messages.IsLoadingScreenOpen);
         Assert.Empty(bed.Screen.japaContent!.Children);
@@ -129,9 +135,14 @@ public class AchievementsTests
     {
         using var bed = new Bed();
         Prefs.SetString(References.userId, "devi");
-        bed.App.Step("raise the local-data event", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
+        bed.Open();
         bed.App.Check("the overlay covers the build", () => bed.Messages.IsLoadingScreenOpen);
         bed.App.Seconds("the build", AchievmentsManager.BuildSeconds + 0.5);
+        bed.App.Step("the user's data arrives", MapNavigation.RaiseOnGetLocalDataFromServerEvent);
+        bed.App.Step("the screen is closed during that build", () => bed.Screen.GameObject.SetActive(false));
+        bed.App.Check("the overlay went with it", () => !bed.Messages.IsLoadingScreenOpen);
+        bed.App.Step("shown again", () => bed.Screen.GameObject.SetActive(true));
+        bed.App.Seconds("its build", AchievmentsManager.BuildSeconds + 0.5);
         Assert.False(bed.Messages.IsLoadingScreenOpen);
         Assert.NotEmpty(bed.Screen.japaAchievementInfoList);
         Assert.All(bed.Screen.japaAchievementInfoList, i => Assert.Equal("Undone", i.status));
@@ -218,6 +229,7 @@ public class AchievementsTests
         using var bed = new Bed(settings, clock);
         Prefs.SetString(References.userId, userId);
         int saved = 0;
+        bed.Open();
         bed.App.Step("save the deity", () => bed.Screen.OpenModuleAndSaveDietyOnServer("Lord Shiva", () => saved++));
         bed.App.Seconds("the request", 2);
         Assert.Equal(sent ? 1 : 0, saved);

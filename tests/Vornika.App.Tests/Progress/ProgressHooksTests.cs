@@ -40,11 +40,12 @@ public class ProgressHooksTests
         bed.Step();
         var holder = new GameObject("JapaTiles");
         tiles!.japaContentHolder = holder;
+        int built = tiles.Refreshes;
         MapNavigation.RaiseOnGetLocalDataFromServerEvent();
         Assert.False(holder.ActiveSelf);
-        Assert.Equal(1, tiles.Refreshes);
+        Assert.Equal(built + 1, tiles.Refreshes);
         tiles.Enabled = false;
         MapNavigation.RaiseOnGetLocalDataFromServerEvent();
-        Assert.Equal(1, tiles.Refreshes);
+        Assert.Equal(built + 1, tiles.Refreshes);
     }
 }
