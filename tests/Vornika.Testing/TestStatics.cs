@@ -65,6 +65,7 @@ public static class TestStatics
         // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
         AppServices.Reset();
         MapNavigation.Reset();
+        MapManager.Reset();
         LoadingSceneManger.Reset();
         LoadingScreenPrefab.Reset();
         ContentSceneLaunch.Reset();
