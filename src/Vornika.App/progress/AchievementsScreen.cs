@@ -65,11 +65,12 @@ public static class AchievementsScreen
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);
 
-            var notDone = Node("NotDone" + name + "Panel", detail, 0.5f, 0.88f, 500, 170);
-            notDone.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.55f, 0.16f, 0.2f);
+            // Beside the details (shown also for a page without tiles, where nothing is done yet).
+            var notDone = Node("NotDone" + name + "Panel", screen.Transform, 0.83f, 0.86f, 500, 170);
+            notDone.GameObject.AddComponent<Image>().Color = new Color(0.99f, 0.88f, 0.7f);
             Label("Text", notDone, 0.5f, 0.25f, 480, 70, "Not performed yet", "अभी तक नहीं किया", 32, Ink, LanguageManager.FontEnum.Behrens);
             var ritual = kind;
-            TextButton(art, "PerformButton", notDone, 0.5f, 0.68f, 300, 80, "Perform", "करें", () => m.Perform(ritual), 36);
+            TextButton(art, "Begin" + name, notDone, 0.5f, 0.68f, 300, 80, "Perform", "करें", () => m.Perform(ritual), 36);
             notDone.GameObject.SetActive(false);
 
             switch (kind)

@@ -210,11 +210,9 @@ public sealed partial class AchievmentsManager : Component
         if (page != null)
         {
             page.Marker?.SetActive(true);
-            if (page.Infos.Count > 0)
-            {
-                if (page.Infos[0].status != AchievementTiles.Done) page.NotDone?.SetActive(true);
-                ShowAchiementDetails(page.Infos[0]);
-            }
+            // Nothing listed is nothing done: the page offers to perform the ritual.
+            if (page.Infos.Count == 0 || page.Infos[0].status != AchievementTiles.Done) page.NotDone?.SetActive(true);
+            if (page.Infos.Count > 0) ShowAchiementDetails(page.Infos[0]);
         }
         if (FirstTile(holder)?.GetComponent<Toggle>() is { } toggle)
         {
@@ -229,9 +227,8 @@ public sealed partial class AchievmentsManager : Component
     {
         DisableAllContentHolder();
         japaContentHolder?.SetActive(true);
-        if (japaAchievementInfoList.Count == 0) return;
-        if (japaAchievementInfoList[0].status != AchievementTiles.Done) notDoneJapaPanel?.SetActive(true);
-        ShowAchiementDetails(japaAchievementInfoList[0]);
+        if (japaAchievementInfoList.Count == 0 || japaAchievementInfoList[0].status != AchievementTiles.Done) notDoneJapaPanel?.SetActive(true);
+        if (japaAchievementInfoList.Count > 0) ShowAchiementDetails(japaAchievementInfoList[0]);
     }
 
     static GameObject? FirstTile(GameObject holder)
