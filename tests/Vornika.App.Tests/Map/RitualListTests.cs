@@ -102,4 +102,15 @@ public class RitualListTests
         m.App.Check("the alert and no list", () =>
             m.Messages.IsAlertOpen && m.Messages.BodyText!.Text == MapManager.NoAbhishekamEnglish && Items(m).Count == 0);
     }
+
+    [Fact]
+    public void Every_help_video_a_list_offers_is_in_the_pack()
+    {
+        var keys = CommittedPack.Keys();
+        Assert.All(MapScene.RitualTypes, t =>
+        {
+            Assert.Contains(MapScene.HelpVideoKey(t.Name, "English"), keys);
+            Assert.Contains(MapScene.HelpVideoKey(t.Name, "Hindi"), keys);
+        });
+    }
 }
