@@ -26,5 +26,6 @@ public static class AppScenes
         Devtools.ImageEffectsTest.Register();
         Devtools.SignInTest.Register();
         Rituals.Japa.JapaModuleScene.Register();
+        Rituals.VornikaPractice.VornikaScene.Register();
     }
 }
