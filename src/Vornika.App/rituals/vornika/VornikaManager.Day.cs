@@ -127,9 +127,9 @@ public sealed partial class VornikaManager
 
     protected override void Update()
     {
-        if (isVornikaStarted && timer < vornikaAudioLength && !isMainStep)
+        if (isVornikaStarted && !isMainStep)
         {
-            timer += Vornika.Engine.Core.Time.DeltaTime;
+            if (timer < vornikaAudioLength) timer += Vornika.Engine.Core.Time.DeltaTime;
             // A step due exactly at the part's end still changes before the part does.
             if (timer > nextStepTimeStamp || (timer >= vornikaAudioLength && timer >= nextStepTimeStamp)) changeNextStep();
         }

@@ -40,6 +40,13 @@ public static class VornikaScene
 
     static void Build(SceneBuild build)
     {
+        Make();
+        build.Progress = 1f;
+    }
+
+    /// <summary>Makes the scene's objects in the scene being built; the manager is returned for a test's own scene.</summary>
+    public static VornikaManager Make()
+    {
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -316,7 +323,7 @@ public static class VornikaScene
         sounds.gate = gate;
         sounds.audioManager = audio;
         gate.soundsReady = () => sounds.IsDone;
-        build.Progress = 1f;
+        return m;
     }
 
     // ---- parts ----
