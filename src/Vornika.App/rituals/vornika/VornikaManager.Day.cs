@@ -45,6 +45,8 @@ public sealed partial class VornikaManager
 
     /// <summary>How many times part two plays the mantra clip (set when part two begins).</summary>
     public int MantraPlays { get; private set; }
+    /// <summary>True once the day has started (it starts once per visit).</summary>
+    public bool IsDayStarted => _dayStarted;
     /// <summary>True once part five has ended.</summary>
     public bool IsDayEnded => _dayEnded;
 

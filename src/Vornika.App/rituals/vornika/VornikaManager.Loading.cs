@@ -105,12 +105,12 @@ public sealed partial class VornikaManager
     /// </summary>
     public IEnumerator GetVornikaAndStepsDetailsByIDAsync()
     {
-        displayMessages?.openLoadingScreen();
-        yield return null;
         vornikaInfo = null;
         vornikaStepList.Clear();
         audioURLs.Clear();
         mudraImagesList.Clear();
+        displayMessages?.openLoadingScreen();
+        yield return null;
         var catalogue = jsonData ?? RitualCatalogue.Parse("");
         var practice = catalogue.Practice(universalVornikaID);
         if (practice == null)
@@ -147,9 +147,9 @@ public sealed partial class VornikaManager
             }
             vornikaStepList.Add(step);
         }
-        vornikaInfo = practice;
         yield return GetVornikaIngredientList();
         yield return GetYagnaAllIngredientList();
+        vornikaInfo = practice;
         displayMessages?.closeLoadingScreen();
     }
 
