@@ -47,12 +47,24 @@ public sealed class AppSettings
     public string LocationCountryCode { get; set; } = "";
     /// <summary>This app's client id with Google sign-in (the audience of Google ID tokens).</summary>
     public string GoogleClientId { get; set; } = "";
-    /// <summary>This app's service id with Sign in with Apple.</summary>
+    /// <summary>This app's service id with Sign in with Apple; empty hides the Apple buttons.</summary>
     public string AppleServiceId { get; set; } = "";
     public string FacebookAppId { get; set; } = "";
     /// <summary>Published signing-key addresses (JSON Web Key Sets) of the identity providers.</summary>
-    public string GoogleKeysAddress { get; set; } = "";
-    public string AppleKeysAddress { get; set; } = "";
+    public string GoogleKeysAddress { get; set; } = "https://www.googleapis.com/oauth2/v3/certs";
+    public string AppleKeysAddress { get; set; } = "https://appleid.apple.com/auth/keys";
+    /// <summary>Where the desktop's browser sign-in sends the user, and where it trades the code for the tokens.</summary>
+    public string GoogleAuthorizationAddress { get; set; } = "https://accounts.google.com/o/oauth2/v2/auth";
+    public string GoogleTokenAddress { get; set; } = "https://oauth2.googleapis.com/token";
+    [SecretSetting] public string GoogleClientSecret { get; set; } = "";
+    public string FacebookAuthorizationAddress { get; set; } = "https://www.facebook.com/v19.0/dialog/oauth";
+    public string FacebookTokenAddress { get; set; } = "https://graph.facebook.com/v19.0/oauth/access_token";
+    /// <summary>The graph's base address; the user's id, name and e-mail are asked at "/me?fields=id,name,email" below it.</summary>
+    public string FacebookGraphAddress { get; set; } = "https://graph.facebook.com/v19.0";
+    [SecretSetting] public string FacebookAppSecret { get; set; } = "";
+    public string AppleAuthorizationAddress { get; set; } = "https://appleid.apple.com/auth/authorize";
+    public string AppleTokenAddress { get; set; } = "https://appleid.apple.com/auth/token";
+    [SecretSetting] public string AppleClientSecret { get; set; } = "";
     /// <summary>The about-us page, opened from the help screen.</summary>
     public string AboutAddress { get; set; } = "";
     /// <summary>1 shows the developers' frame-rate and memory read-out from the start (F3 shows or hides it anyway).</summary>

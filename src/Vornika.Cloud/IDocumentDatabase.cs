@@ -8,6 +8,12 @@ public interface IDocumentDatabase
     DocumentReference Document(string collection, string id);
 
     Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default);
+    /// <summary>
+    /// The public profile of the user "users"/<paramref name="userId"/> (<see cref="PublicProfile.FieldNames"/>
+    /// only), judged by the backend: a profile its owner keeps "Private" is refused to everyone but its owner.
+    /// Reading another account's document itself is refused.
+    /// </summary>
+    Task<PublicProfile> GetPublicProfileAsync(string userId, CancellationToken cancellation = default);
     /// <summary>Replaces the document (or merges into it, deep inside maps, with <see cref="SetOptions.Merge"/>).</summary>
     Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default);
     /// <summary>

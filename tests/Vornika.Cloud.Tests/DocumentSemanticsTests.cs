@@ -73,7 +73,7 @@ public class DocumentSemanticsTests
     public async Task Get_of_a_missing_document_says_it_does_not_exist()
     {
         using var f = new CloudFixture();
-        var snap = await f.Cloud.Documents.Document("users", "nobody").GetAsync();
+        var snap = await f.Cloud.Documents.Document("Leaderboard", "nobody").GetAsync();
         Assert.False(snap.Exists);
         Assert.Null(snap.ToDictionary());
         Assert.Null(snap.ConvertTo<Dictionary<string, object?>>());

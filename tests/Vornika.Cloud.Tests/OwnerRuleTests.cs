@@ -46,19 +46,16 @@ public class OwnerRuleTests
     };
 
     const string Whole = "DeviceId Email FirebaseToken JoinDate MobileNumber Privacy ProfileImage UserId UserName japaData totalScore";
-    const string Public = "JoinDate Privacy ProfileImage UserId UserName japaData totalScore";
 
     [Theory]
-    [InlineData("users", "someone-else", true, "Public", Public)]
-    [InlineData("users", "someone-else", false, "Public", Public)]
-    [InlineData("users", "someone-else", true, "Private", "Privacy")]
-    [InlineData("users", "someone-else", false, "private", "Privacy")]
+    [InlineData("users", "someone-else", true, "Public", null)]
+    [InlineData("users", "someone-else", false, "Public", null)]
     [InlineData("users", "$uid", true, "Private", Whole)]
     [InlineData("tempusers", CloudFixture.InstallId, true, "Private", Whole)]
     [InlineData("tempusers", "other-device", false, "Public", "")]
     [InlineData("Leaderboard", "Leaders", false, "Public", Whole)]
-    public async Task A_principal_reads_its_own_documents_whole_and_of_other_users_only_their_public_profile(
-        string collection, string id, bool signedIn, string privacy, string fields)
+    public async Task A_principal_reads_its_own_documents_whole_and_is_refused_other_accounts(
+        string collection, string id, bool signedIn, string privacy, string? fields)
     {
         using var f = new CloudFixture();
         var uid = signedIn ? (await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse")).User.Uid : "";
@@ -66,10 +63,46 @@ public class OwnerRuleTests
         await f.Cloud.SystemDocuments.SetAsync(doc, Profile(privacy));
 
         static string Seen(DocumentSnapshot s) => string.Join(' ', (s.ToDictionary() ?? []).Keys.Order(StringComparer.Ordinal));
-        var read = await doc.GetAsync();
-        Assert.Equal(fields, Seen(read));
-        Assert.Equal(fields != "", read.Exists);
-        Assert.Equal(fields, await f.Cloud.Documents.RunTransactionAsync(tx => Seen(tx.Get(doc))));
+        if (fields == null)
+        {
+            Assert.Equal(CloudErrorCode.PermissionDenied, await TaskAssert.FailsWith(doc.GetAsync()));
+            Assert.Equal(CloudErrorCode.PermissionDenied, await TaskAssert.FailsWith(f.Cloud.Documents.RunTransactionAsync(tx => Seen(tx.Get(doc)))));
+        }
+        else
+        {
+            var read = await doc.GetAsync();
+            Assert.Equal(fields, Seen(read));
+            Assert.Equal(fields != "", read.Exists);
+            Assert.Equal(fields, await f.Cloud.Documents.RunTransactionAsync(tx => Seen(tx.Get(doc))));
+        }
         Assert.Equal(Whole, Seen(await f.Cloud.SystemDocuments.GetAsync(doc)));
+    }
+
+    const string Listed = "JoinDate ProfileImage UserName japaData";
+
+    [Theory]
+    [InlineData("Public", false, PublicProfileStatus.Found, Listed)]
+    [InlineData("Private", false, PublicProfileStatus.Private, "")]
+    [InlineData(" private ", false, PublicProfileStatus.Private, "")]
+    [InlineData("Private", true, PublicProfileStatus.Found, Listed)]
+    [InlineData(null, false, PublicProfileStatus.Missing, "")]
+    public async Task The_public_profile_gives_only_the_listed_fields_and_refuses_a_private_one_to_others(
+        string? privacy, bool own, PublicProfileStatus status, string fields)
+    {
+        using var f = new CloudFixture();
+        var uid = (await f.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse")).User.Uid;
+        var id = own ? uid : "arjun";
+        if (privacy != null) await f.Cloud.SystemDocuments.Document("users", id).SetAsync(Profile(privacy));
+
+        var profile = await f.Cloud.Documents.GetPublicProfileAsync(id);
+        Assert.Equal(status, profile.Status);
+        Assert.Equal(fields, string.Join(' ', (profile.ToDictionary() ?? []).Keys.Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public async Task A_public_profile_id_that_cannot_name_a_document_fails_as_an_invalid_argument()
+    {
+        using var f = new CloudFixture();
+        Assert.Equal(CloudErrorCode.InvalidArgument, await TaskAssert.FailsWith(f.Cloud.Documents.GetPublicProfileAsync("a/b")));
     }
 }

@@ -234,4 +234,16 @@ public sealed class ProviderSignInTests : IDisposable
     {
         Assert.Empty(JwksProviderKeySource.Parse(json));
     }
+
+    [Theory]
+    [InlineData("https://www.googleapis.com/oauth2/v3/certs", true)]
+    [InlineData("http://127.0.0.1:5000/idp/keys", true)]        // a provider stand-in on this machine
+    [InlineData("http://localhost:5000/keys", true)]
+    [InlineData("http://[::1]:5000/keys", true)]
+    [InlineData("http://keys.example.org/keys", false)]         // in the clear over a network
+    [InlineData("http://127.0.0.1.example.org/keys", false)]
+    [InlineData("file:///etc/keys.json", false)]
+    [InlineData("", false)]
+    public void Keys_are_fetched_only_over_https_or_from_this_machine(string address, bool trusted) =>
+        Assert.Equal(trusted, JwksProviderKeySource.IsTrustedAddress(address));
 }

@@ -73,11 +73,13 @@ public sealed class TestApp : IDisposable
     /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
     /// <param name="settleLimit">Real time a frame waits at most for background work that does not end by itself.</param>
     /// <param name="wrapCloud">Wraps the test's embedded cloud in what the app is handed (a recording or failing stand-in).</param>
+    /// <param name="cloudOptions">Changes the options the test's embedded cloud is made with (trusted identity providers, say).</param>
     public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
         bool appScenes = false, int width = 1080, int height = 1920, ITextShaper? shaper = null,
         BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null,
         Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null,
-        Func<EmbeddedCloud, ICloud>? wrapCloud = null, TimeSpan? settleLimit = null)
+        Func<EmbeddedCloud, ICloud>? wrapCloud = null, TimeSpan? settleLimit = null,
+        Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? cloudOptions = null)
     {
         Clock = clock ?? new FakeClock();
         _previousContext = SynchronizationContext.Current;
@@ -104,12 +106,13 @@ public sealed class TestApp : IDisposable
                 var platformServices = platform?.Invoke(desktop) ?? desktop;
                 if (cloud)
                 {
-                    Cloud = new EmbeddedCloud(new EmbeddedCloudOptions
+                    var options = new EmbeddedCloudOptions
                     {
                         DataDirectory = DataDir,
                         InstallId = platformServices.Device.DeviceId,
                         PasswordIterations = 1000,
-                    });
+                    };
+                    Cloud = new EmbeddedCloud(cloudOptions?.Invoke(options) ?? options);
                 }
                 Services = AppServices.Create(Settings, DataDir, Cloud != null && wrapCloud != null ? wrapCloud(Cloud) : Cloud, platformServices);
                 AppServices.Install(Services);

@@ -55,6 +55,8 @@ public static class TestStatics
         Screen.Reset();
         TextServices.Reset();
         PictureBrowser.Reset();
+        ImageCropper.Reset();
+        Vornika.Engine.Assets.ImageCodecs.Reset();
         Prefs.Reset();
         Ffmpeg.LocateOverride = null;
         Ffmpeg.ResetSearch();

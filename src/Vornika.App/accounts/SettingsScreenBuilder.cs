@@ -113,6 +113,7 @@ public static class SettingsScreenBuilder
         BuildUpdatePopups(settings, root);
         BuildAbandonPopup(settings, root);
         BuildEditScreen(profile, root);
+        SettingsPicturesBuilder.Build(settings, root);
         holder.GameObject.SetActive(false);
         canvasObject.AddComponent<SettingsArt>().pictures = _art;
         _art = null;

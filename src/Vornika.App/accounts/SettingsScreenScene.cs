@@ -78,6 +78,7 @@ public static class SettingsScreenScene
 
         var settings = SettingsScreenBuilder.Build(navigation, places, registration, language, messages);
         places.mapSettings = settings;
+        AccountScreensBuilder.Build(navigation, registration, settings, SignInProviders.ForDesktop(AppServices.Current));
 
         var choice = RectTransform.Create("LanguageSelection", root, new Vector2(800, 600));
         choice.AnchoredPosition = new Vector2(0, -200);

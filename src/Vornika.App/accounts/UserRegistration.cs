@@ -269,7 +269,7 @@ public sealed partial class UserRegistration : Component
     DocumentReference DeviceDocument(ICloud cloud) => cloud.Documents.Document(UserDocument.TempUsersCollection, deviceId);
 
     /// <summary>Writes a progress note to the status line; the log line carries <paramref name="logged"/> (personal values hidden).</summary>
-    void Status(string note, string? logged = null)
+    internal void Status(string note, string? logged = null)
     {
         if (loginStatus != null) loginStatus.Text = note;
         Log.Info(logged ?? note);
@@ -287,6 +287,9 @@ public sealed partial class UserRegistration : Component
             catch (Exception e) when (e is CloudException or ArgumentException) { _task = Task.FromException<T>(e); }
             MainThreadDispatcher.Instance.Track(_task);
         }
+
+        /// <summary>The cloud layer's error code of the failure, or null.</summary>
+        public int? ErrorCode => CloudException.CodeOf(_task) is { } code ? (int)code : null;
 
         public IEnumerator Wait()
         {

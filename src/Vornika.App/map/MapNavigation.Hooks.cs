@@ -169,6 +169,11 @@ public partial class MapNavigation
         {
             Home?.SetActive(true);
             RegisterScreen?.SetActive(false);
+            if (settingsHolder != null)
+            {
+                settingsHolder.SetActive(true);
+                TransitionIn(settingsHolder);
+            }
         }
     }
 
@@ -176,6 +181,15 @@ public partial class MapNavigation
     {
         Prefs.SetInt(References.isUserFirstInteraction, 1);
         Prefs.SetInt(References.isIntroVideoWathed, 1);
+        if (mapManager?.mapSettings is { } settings)
+        {
+            // The settings panel's signed-out look, with what a sign-in through the REST backend hid.
+            settings.connectButton?.SetActive(true);
+            settings.OnLogingObject?.SetActive(false);
+            foreach (var o in settings.InfoListWhenSocialLogin) o.SetActive(true);
+            var hindi = Prefs.GetString(References.language) == "Hindi";
+            foreach (var o in hindi ? settings.passwordTextHinList : settings.passwordTextEngList) o.SetActive(true);
+        }
         Prefs.DeleteKey(References.isSocialLogIn);
         if (userRegistration != null) userRegistration.GetCurrentUser();
         else Log.Warning("The map has no account component; the identity is not resolved after the logout");

@@ -99,6 +99,7 @@ public static partial class MapScene
         registration.displayMessages = p.Messages;
         registration.mapManager = places;
         registration.languageManager = p.Language;
+        registration.loadScene = loader;
         nav.userRegistration = registration;
 
         BuildMap(p);
@@ -107,8 +108,11 @@ public static partial class MapScene
         BuildSelection(p);
         BuildEntry(p);
         BuildPanels(p);
+        BuildDonations(p);
+        BuildVideos(p);
         p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
         places.mapSettings = p.Settings;
+        AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current));
         BuildHint(p);
     }
 

@@ -29,16 +29,19 @@ public sealed class NityaPujaStepDetail
     public string? ImagePath;
     public List<ImagePath> ImageList = new();
 
-    /// <summary>The step, or null (with a warning) when it lacks either step name.</summary>
+    /// <summary>
+    /// The step as the catalogue gives it (a missing name reads empty: the step still counts and keeps its
+    /// stamp, so the narration and the step count stay in line); null only for an element that is no object.
+    /// </summary>
     public static NityaPujaStepDetail? From(JsonElement e, string contentBase)
     {
-        var name = CatalogueValue.Text(e, "StepName");
-        var hindi = CatalogueValue.Text(e, "StepNameHindi");
-        if (name == null || hindi == null)
+        if (e.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"Skipped Nitya Puja step {CatalogueValue.Int(e, "StepID")}: it has no step name in both languages");
+            Log.Warning("Skipped a Nitya Puja step that is not an object");
             return null;
         }
+        var name = CatalogueValue.Text(e, "StepName") ?? "";
+        var hindi = CatalogueValue.Text(e, "StepNameHindi") ?? "";
         var step = new NityaPujaStepDetail
         {
             StepID = CatalogueValue.Int(e, "StepID"),

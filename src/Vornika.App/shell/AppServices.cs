@@ -3,6 +3,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
+using Vornika.Cloud.Auth;
 using Vornika.Cloud.Embedded;
 using Vornika.Engine.Content;
 using Vornika.Engine.Platform;
@@ -92,14 +93,49 @@ public sealed class AppServices : IDisposable
     }
 
     static ICloud OpenEmbeddedCloud(AppSettings settings, string dataDirectory, PlatformServices platform) =>
-        new EmbeddedCloud(new EmbeddedCloudOptions
+        new EmbeddedCloud(TrustProviders(new EmbeddedCloudOptions
         {
             DataDirectory = dataDirectory,
             InstallId = platform.Device.DeviceId,
             RemoteConfigSource = settings.RemoteConfigSource,
             RemoteConfigBaseDirectory = AppContext.BaseDirectory,
             RemoteConfigTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.RemoteConfigTimeoutSeconds)),
-        });
+        }, settings));
+
+    /// <summary>The cloud's provider ids of Google and Apple sign-in.</summary>
+    public const string GoogleProviderId = "google.com";
+    public const string AppleProviderId = "apple.com";
+
+    /// <summary>
+    /// The identity providers whose ID tokens the cloud accepts: Google for this app's client id, Apple for its
+    /// service id, each under the issuers it signs as. A provider without an id configured is not trusted.
+    /// </summary>
+    /// <summary>Cloud options that accept the ID tokens of the providers <paramref name="settings"/> configure, with keys from their key addresses.</summary>
+    public static EmbeddedCloudOptions TrustProviders(EmbeddedCloudOptions options, AppSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(settings);
+        return options with
+        {
+            Providers = ProviderTrustOf(settings),
+            ProviderKeys = new JwksProviderKeySource(new Dictionary<string, string>
+            {
+                [GoogleProviderId] = settings.GoogleKeysAddress,
+                [AppleProviderId] = settings.AppleKeysAddress,
+            }),
+        };
+    }
+
+    public static IReadOnlyList<ProviderTrust> ProviderTrustOf(AppSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var trust = new List<ProviderTrust>();
+        if (!string.IsNullOrWhiteSpace(settings.GoogleClientId))
+            trust.Add(new ProviderTrust(GoogleProviderId, ["https://accounts.google.com", "accounts.google.com"], [settings.GoogleClientId]));
+        if (!string.IsNullOrWhiteSpace(settings.AppleServiceId))
+            trust.Add(new ProviderTrust(AppleProviderId, ["https://appleid.apple.com"], [settings.AppleServiceId]));
+        return trust;
+    }
 
     // ---- the one place the app reaches them ----
 

@@ -24,7 +24,7 @@ public sealed class JwksProviderKeySource : IProviderKeySource
     {
         lock (_gate)
             if (_cache.TryGetValue(providerId, out var c) && DateTime.UtcNow - c.Fetched < _cacheAge) return c.Keys;
-        if (!_addresses.TryGetValue(providerId, out var address) || !address.StartsWith("https://", StringComparison.Ordinal))
+        if (!_addresses.TryGetValue(providerId, out var address) || !IsTrustedAddress(address))
             return Array.Empty<ProviderSigningKey>();
         var reply = await WebRequests.GetAsync(address, cancellation: cancellation).ConfigureAwait(false);
         if (!reply.IsSuccess) throw new CloudException(CloudErrorCode.Unavailable, "the provider's keys could not be fetched: " + reply.Error);
@@ -32,6 +32,14 @@ public sealed class JwksProviderKeySource : IProviderKeySource
         lock (_gate) _cache[providerId] = (DateTime.UtcNow, keys);
         return keys;
     }
+
+    /// <summary>
+    /// An https address, or an http one on this machine's loopback interface (a provider stand-in for checks):
+    /// keys fetched in the clear over a network could be swapped on the way.
+    /// </summary>
+    public static bool IsTrustedAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback && !string.IsNullOrEmpty(uri.Host)));
 
     /// <summary>The RSA signing keys of a JSON Web Key Set document; a document that is not one is an unavailable key set.</summary>
     public static IReadOnlyList<ProviderSigningKey> Parse(string json)

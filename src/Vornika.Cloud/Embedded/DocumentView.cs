@@ -5,8 +5,8 @@ internal enum DocumentView
 {
     /// <summary>Every field: the principal's own documents, and shared ones such as the leaderboard.</summary>
     Whole,
-    /// <summary>Only what other users may see of a user document (<see cref="PublicProfile"/>).</summary>
-    Public,
-    /// <summary>Nothing: the read finds no document.</summary>
+    /// <summary>Nothing: the read finds no document (another install's device document).</summary>
     None,
+    /// <summary>The read is refused: another account's document, seen only through its public profile.</summary>
+    Refused,
 }

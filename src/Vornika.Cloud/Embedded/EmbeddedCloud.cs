@@ -82,8 +82,8 @@ public sealed class EmbeddedCloud : ICloud
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
             _signer = new IdTokenSigner(dir, clock);
             _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
-            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, clock);
-            _system = new EmbeddedDocuments(_db, null, null, clock);
+            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, id => _auth.CurrentUser is { } u && u.Uid == id, clock);
+            _system = new EmbeddedDocuments(_db, null, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
             RemoteConfig = new EmbeddedRemoteConfig(_db, options.RemoteConfigSource, options.RemoteConfigBaseDirectory ?? AppContext.BaseDirectory,
                 options.RemoteConfigTimeout, clock);
@@ -102,12 +102,12 @@ public sealed class EmbeddedCloud : ICloud
         || (d.Collection == TempUsersCollection && d.Id == _auth.InstallUser.Uid);
 
     /// <summary>
-    /// The read rule: a principal reads its own documents whole, of another user's document only the
-    /// public profile, and nothing of another install's; other collections are shared.
+    /// The read rule: a principal reads its own documents whole, is refused another account's (whose public
+    /// profile it reads instead), and finds nothing of another install's; other collections are shared.
     /// </summary>
     DocumentView ViewOf(DocumentReference d) => d.Collection switch
     {
-        UsersCollection => _auth.CurrentUser is { } u && d.Id == u.Uid ? DocumentView.Whole : DocumentView.Public,
+        UsersCollection => _auth.CurrentUser is { } u && d.Id == u.Uid ? DocumentView.Whole : DocumentView.Refused,
         TempUsersCollection => d.Id == _auth.InstallUser.Uid ? DocumentView.Whole : DocumentView.None,
         _ => DocumentView.Whole,
     };

@@ -8,21 +8,26 @@ namespace Vornika.Cloud.Embedded;
 /// Documents in the embedded database, one row per document with its fields as JSON.
 /// With an owner rule, a write is allowed only where the rule says (the app's principal writes
 /// only "users"/&lt;its uid&gt; and "tempusers"/&lt;its install id&gt;), and a read gives what the
-/// read rule lets the principal see (of another user's document only its public profile). Both are
-/// judged when the call is made, for the principal signed in then.
+/// read rule lets the principal see; another account's document is refused and only its public profile
+/// (<see cref="GetPublicProfileAsync"/>) is read. Both are judged when the call is made, for the principal
+/// signed in then.
 /// </summary>
 internal sealed class EmbeddedDocuments : IDocumentDatabase
 {
     readonly CloudDatabase _db;
     readonly Func<DocumentReference, bool>? _mayWrite;
     readonly Func<DocumentReference, DocumentView>? _viewOf;
+    readonly Func<string, bool>? _isCaller;
     readonly Func<DateTime> _clock;
 
-    public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DocumentReference, DocumentView>? viewOf, Func<DateTime> clock)
+    /// <param name="isCaller">Whether a user id is the signed-in principal's own (null: nobody's profile is private to this view).</param>
+    public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DocumentReference, DocumentView>? viewOf,
+        Func<string, bool>? isCaller, Func<DateTime> clock)
     {
         _db = db;
         _mayWrite = mayWrite;
         _viewOf = viewOf;
+        _isCaller = isCaller;
         _clock = clock;
     }
 
@@ -32,8 +37,35 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
     public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default)
     {
         var view = ViewOf(document);
+        if (view == DocumentView.Refused) return Task.FromException<DocumentSnapshot>(Refusal(document));
         return _db.ReadAsync(c => new DocumentSnapshot(document, Seen(view, Load(c, null, document))), cancellation);
     }
+
+    public Task<PublicProfile> GetPublicProfileAsync(string userId, CancellationToken cancellation = default)
+    {
+        DocumentReference document;
+        try { document = Document(EmbeddedCloud.UsersCollection, userId); }
+        catch (CloudException e) { return Task.FromException<PublicProfile>(e); }
+        bool own = _isCaller?.Invoke(userId) ?? false;
+        return _db.ReadAsync(c => ProfileOf(userId, Load(c, null, document), own), cancellation);
+    }
+
+    /// <summary>The listed fields of a user document; a private one only for its owner.</summary>
+    static PublicProfile ProfileOf(string userId, Dictionary<string, object?>? data, bool own)
+    {
+        if (data == null) return new PublicProfile(userId, PublicProfileStatus.Missing);
+        if (!own && data.GetValueOrDefault(PrivacyField) is string privacy && privacy.Trim().Equals(Private, StringComparison.OrdinalIgnoreCase))
+            return new PublicProfile(userId, PublicProfileStatus.Private);
+        var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var name in PublicProfile.FieldNames)
+            if (data.TryGetValue(name, out var value)) fields[name] = value;
+        return new PublicProfile(userId, PublicProfileStatus.Found, fields);
+    }
+
+    const string PrivacyField = "Privacy", Private = "Private";
+
+    static CloudException Refusal(DocumentReference d) =>
+        new(CloudErrorCode.PermissionDenied, $"no permission to read {d.Path}; another user is read through the public profile");
 
     public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default)
     {
@@ -71,12 +103,7 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
 
     DocumentView ViewOf(DocumentReference document) => _viewOf?.Invoke(document) ?? DocumentView.Whole;
 
-    static Dictionary<string, object?>? Seen(DocumentView view, Dictionary<string, object?>? data) => data == null ? null : view switch
-    {
-        DocumentView.Whole => data,
-        DocumentView.Public => PublicProfile.Of(data),
-        _ => null,
-    };
+    static Dictionary<string, object?>? Seen(DocumentView view, Dictionary<string, object?>? data) => view == DocumentView.Whole ? data : null;
 
     static Dictionary<string, object?>? Load(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
     {
@@ -126,7 +153,12 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
 
     sealed class Transaction(EmbeddedDocuments owner, SqliteConnection c, SqliteTransaction tx) : ITransaction
     {
-        public DocumentSnapshot Get(DocumentReference document) => new(document, Seen(owner.ViewOf(document), Load(c, tx, document)));
+        public DocumentSnapshot Get(DocumentReference document)
+        {
+            var view = owner.ViewOf(document);
+            if (view == DocumentView.Refused) throw Refusal(document);
+            return new(document, Seen(view, Load(c, tx, document)));
+        }
 
         public void Set(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite)
         {

@@ -23,4 +23,7 @@ public sealed class DesktopPicturePicker : IPicturePicker
 
     public Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default) =>
         (_hasWindow() ? _window : _headless).PickPictureAsync(cancellation);
+
+    public Task<PictureChoice> PickPictureFileAsync(string title, string mimeType, CancellationToken cancellation = default) =>
+        (_hasWindow() ? _window : _headless).PickPictureFileAsync(title, mimeType, cancellation);
 }

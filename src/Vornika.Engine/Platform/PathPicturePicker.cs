@@ -22,12 +22,15 @@ public sealed class PathPicturePicker : IPicturePicker
     public static PathPicturePicker FromEnvironment() =>
         new(_ => Task.FromResult(Environment.GetEnvironmentVariable(EnvironmentVariable)));
 
-    public async Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default)
+    public async Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default) =>
+        (await PickPictureFileAsync("", "", cancellation).ConfigureAwait(false)).Picture;
+
+    public async Task<PictureChoice> PickPictureFileAsync(string title, string mimeType, CancellationToken cancellation = default)
     {
         var path = await _choosePath(cancellation).ConfigureAwait(false);
-        if (string.IsNullOrEmpty(path)) return null;
+        if (string.IsNullOrEmpty(path)) return PictureChoice.Cancelled;
         var (picture, error) = await PictureFile.TryLoadAsync(path, cancellation).ConfigureAwait(false);
         if (error != null) Log.Warning($"The chosen picture was not taken: {error}");
-        return picture;
+        return new PictureChoice(picture, error);
     }
 }

@@ -94,4 +94,40 @@ internal static class Ffmpeg
         if (p.ExitCode != 0) throw new InvalidDataException("video could not be read: " + errTask.Result.Trim());
         return VideoInfo.Parse(outTask.Result);
     }
+
+    /// <summary>The arguments of ffmpeg decoding the first sound stream to interleaved 32-bit float stereo samples.</summary>
+    public static List<string> SoundArgs(string address, int rate)
+    {
+        var args = new List<string> { "-nostdin", "-hide_banner", "-loglevel", "error" };
+        args.AddRange(InputArgs(address, 0));
+        args.AddRange(["-vn", "-map", "0:a:0", "-ac", "2", "-ar", rate.ToString(CultureInfo.InvariantCulture), "-f", "f32le", "pipe:1"]);
+        return args;
+    }
+
+    /// <summary>
+    /// Decodes the whole first sound stream of a video to interleaved stereo samples; null when the video
+    /// has no sound stream or it cannot be decoded.
+    /// </summary>
+    public static float[]? DecodeSound(string address, int rate, TimeSpan timeout)
+    {
+        using var p = Process.Start(StartInfo(FfmpegPath ?? throw new InvalidOperationException("ffmpeg is not installed"), SoundArgs(address, rate)))
+                      ?? throw new InvalidOperationException("ffmpeg did not start");
+        p.StandardInput.Close();
+        var errTask = p.StandardError.ReadToEndAsync();
+        using var buffer = new MemoryStream();
+        var copy = p.StandardOutput.BaseStream.CopyToAsync(buffer);
+        if (!copy.Wait(timeout) || !p.WaitForExit(timeout))
+        {
+            try { p.Kill(true); } catch (InvalidOperationException) { }
+            throw new TimeoutException("sound decoding timed out");
+        }
+        p.WaitForExit();
+        // A video without sound makes ffmpeg stop with "matches no streams": that is silence, not a fault.
+        if (p.ExitCode != 0 || buffer.Length < 8) return null;
+        var bytes = buffer.GetBuffer();
+        int count = (int)(buffer.Length / 8) * 2;
+        var samples = new float[count];
+        Buffer.BlockCopy(bytes, 0, samples, 0, count * 4);
+        return samples;
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
@@ -11,13 +12,17 @@ namespace Vornika.Engine.Video;
 /// <summary>
 /// Plays a video from a file path or an http(s) address into <see cref="Texture"/>, decoding through ffmpeg
 /// when it is installed. Without ffmpeg (or with a bad address) it logs that it cannot play and raises
-/// <see cref="EndReached"/> on the next frame, so callers always get their end. Sound of the video is not played.
+/// <see cref="EndReached"/> on the next frame, so callers always get their end. A sound track is decoded by
+/// ffmpeg to samples in the background once the video is prepared and plays on the audio device, kept on
+/// the picture's clock: it starts, pauses, seeks and ends with the picture (a video without sound plays silent).
 /// Advance with <see cref="Update"/> once per frame on unscaled time; events are raised on the caller's thread.
 /// </summary>
 public sealed class VideoPlayback : IDisposable
 {
     const int MaxWidth = 1280;
     const int QueueFrames = 6;
+    /// <summary>How far the sound may drift from the picture's clock before it is put back on it.</summary>
+    internal const double SoundDriftSeconds = 0.12;
 
     string _address = "";
     string? _normalized;
@@ -28,6 +33,8 @@ public sealed class VideoPlayback : IDisposable
     int _outW, _outH;
     Decoder? _decoder;
     int _generation;
+    AudioPlayback? _sound;
+    float _volume = 1f;
 
     public event Action? Prepared;
     /// <summary>Raised when the video reaches its end, is sought to its end, or cannot be played.</summary>
@@ -45,6 +52,8 @@ public sealed class VideoPlayback : IDisposable
             _address = value ?? "";
             _prepared = false;
             _normalized = null;
+            _generation++;
+            DropSound();
         }
     }
 
@@ -59,6 +68,20 @@ public sealed class VideoPlayback : IDisposable
     public double Length => _prepared ? _info.Duration : 0;
     public double Time => _time;
 
+    /// <summary>Volume of the sound track, 0..1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set { _volume = Math.Clamp(value, 0f, 1f); if (_sound != null) _sound.Volume = _volume; }
+    }
+
+    /// <summary>True once the video's sound track has been decoded (false for a video without sound).</summary>
+    public bool HasSound => _sound != null;
+    /// <summary>True while the sound track is playing.</summary>
+    public bool IsSoundPlaying => _sound?.IsPlaying ?? false;
+    /// <summary>The sound track's play position in seconds (0 without sound).</summary>
+    public double SoundTime => _sound?.Time ?? 0;
+
     /// <summary>The frame shown now; setting it seeks, and a value at or past <see cref="FrameCount"/> ends the video.</summary>
     public long Frame
     {
@@ -71,6 +94,7 @@ public sealed class VideoPlayback : IDisposable
             _time = Math.Max(0, value) / _info.FrameRate;
             _shownFrame = -1;
             if (_playing) StartDecoder(_time);
+            FollowPicture(force: true);
         }
     }
 
@@ -84,7 +108,8 @@ public sealed class VideoPlayback : IDisposable
         _preparing = true;
         int gen = ++_generation;
         var context = SynchronizationContext.Current ?? MainThreadDispatcher.Instance;
-        Task.Run(() =>
+        // Tracked, so a host stepping virtual time lets the probe finish before it moves on.
+        MainThreadDispatcher.Instance.Track(Task.Run(() =>
         {
             try
             {
@@ -95,7 +120,7 @@ public sealed class VideoPlayback : IDisposable
             {
                 context.Post(_ => OnProbed(gen, default, e.Message), null);
             }
-        });
+        }));
     }
 
     void OnProbed(int gen, VideoInfo info, string? error)
@@ -110,6 +135,7 @@ public sealed class VideoPlayback : IDisposable
         if (Texture == null || Texture.Width != _outW || Texture.Height != _outH)
             Texture = new Texture2D(_outW, _outH, name: "video");
         _prepared = true;
+        LoadSound(gen);
         try { Prepared?.Invoke(); } catch (Exception e) { Log.Exception(e, "Video prepared handler failed"); }
         if (_playAfterPrepare) { _playAfterPrepare = false; Play(); }
     }
@@ -127,6 +153,7 @@ public sealed class VideoPlayback : IDisposable
         if (_ended) { _ended = false; _time = 0; _shownFrame = -1; }
         _playing = true;
         StartDecoder(_time);
+        FollowPicture(force: true);
     }
 
     public void Pause()
@@ -134,6 +161,7 @@ public sealed class VideoPlayback : IDisposable
         if (!_playing) return;
         _playing = false;
         StopDecoder();
+        _sound?.Pause();
     }
 
     public void Stop()
@@ -144,6 +172,7 @@ public sealed class VideoPlayback : IDisposable
         _time = 0;
         _shownFrame = -1;
         StopDecoder();
+        _sound?.Stop();
     }
 
     /// <summary>Jumps to the last frame and raises the end, as the natural end does.</summary>
@@ -171,6 +200,7 @@ public sealed class VideoPlayback : IDisposable
             Texture.SetPixels(latest, _outW, _outH);
             _shownFrame = latestIndex;
         }
+        FollowPicture(force: false);
         bool pastEnd = _time >= _info.Duration || due >= _info.FrameCount;
         bool drained = _decoder.Finished && _decoder.Frames.Count == 0;
         if (drained && (pastEnd || _decoder.NextIndex <= due))
@@ -181,6 +211,7 @@ public sealed class VideoPlayback : IDisposable
                 _time = 0;
                 _shownFrame = -1;
                 StartDecoder(0);
+                FollowPicture(force: true);
                 try { EndReached?.Invoke(); } catch (Exception e) { Log.Exception(e, "Video end handler failed"); }
             }
             else ReachEnd();
@@ -193,7 +224,58 @@ public sealed class VideoPlayback : IDisposable
         _playing = false;
         _ended = true;
         StopDecoder();
+        _sound?.Stop();
         try { EndReached?.Invoke(); } catch (Exception e) { Log.Exception(e, "Video end handler failed"); }
+    }
+
+    /// <summary>Decodes the sound track in the background; it joins the picture when it is ready.</summary>
+    void LoadSound(int gen)
+    {
+        if (_normalized is not { } address) return;
+        var context = SynchronizationContext.Current ?? MainThreadDispatcher.Instance;
+        MainThreadDispatcher.Instance.Track(Task.Run(() =>
+        {
+            float[]? samples = null;
+            try { samples = Ffmpeg.DecodeSound(address, SoundRate, TimeSpan.FromSeconds(60)); }
+            catch (Exception e) { Log.Warning($"The sound of '{address}' could not be decoded: {e.Message}"); }
+            context.Post(_ => OnSoundDecoded(gen, samples), null);
+        }));
+    }
+
+    /// <summary>Samples per second of a decoded sound track (two channels).</summary>
+    internal const int SoundRate = 44100;
+
+    void OnSoundDecoded(int gen, float[]? samples)
+    {
+        if (gen != _generation || _disposed || samples == null || samples.Length < 2) return;
+        DropSound();
+        var clip = AudioClip.FromSamples("video-sound", samples, 2, SoundRate);
+        _sound = new AudioPlayback { Clip = clip, Volume = _volume };
+        FollowPicture(force: true);
+    }
+
+    /// <summary>
+    /// Keeps the sound on the picture's clock: playing while the picture plays (and not past its own end),
+    /// put back on the picture's time when forced or when it has drifted.
+    /// </summary>
+    void FollowPicture(bool force)
+    {
+        if (_sound is not { } sound) return;
+        if (!_playing) { if (sound.IsPlaying) sound.Pause(); return; }
+        if (_time >= sound.Length) { if (sound.IsPlaying) sound.Stop(); return; }
+        if (!sound.IsPlaying)
+        {
+            sound.Time = (float)_time;
+            if (sound.IsPaused) sound.UnPause(); else sound.Play();
+            return;
+        }
+        if (force || Math.Abs(sound.Time - _time) > SoundDriftSeconds) sound.Time = (float)_time;
+    }
+
+    void DropSound()
+    {
+        _sound?.Dispose();
+        _sound = null;
     }
 
     void Fail(string message)
@@ -236,6 +318,7 @@ public sealed class VideoPlayback : IDisposable
         _disposed = true;
         _playing = false;
         StopDecoder();
+        DropSound();
     }
 
     /// <summary>One ffmpeg process writing raw RGBA frames; a reader thread queues a few frames ahead.</summary>

@@ -6,7 +6,7 @@ namespace Vornika.Engine.Video;
 
 /// <summary>
 /// A scene object playing a video into <see cref="Texture"/> (show it with a sprite, a material or a UI
-/// picture). Runs on unscaled time. See <see cref="VideoPlayback"/> for what happens without ffmpeg.
+/// picture) with its sound track. Runs on unscaled time. See <see cref="VideoPlayback"/> for what happens without ffmpeg.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -42,6 +42,10 @@ public sealed class VideoPlayer : Component
     public Texture2D? Texture => _playback?.Texture;
     public long Frame { get => _playback?.Frame ?? 0; set => P.Frame = value; }
     public long FrameCount => _playback?.FrameCount ?? 0;
+    /// <summary>Volume of the video's sound track, 0..1.</summary>
+    public float Volume { get => P.Volume; set => P.Volume = value; }
+    /// <summary>True once the video's sound track is ready to play with it.</summary>
+    public bool HasSound => _playback?.HasSound ?? false;
     public double Time => _playback?.Time ?? 0;
     public double Length => _playback?.Length ?? 0;
 

@@ -20,15 +20,16 @@ public sealed class MapBed : IDisposable
     public MapManager Places => Nav.mapManager!;
     public DisplayMessages Messages => Nav.displayMessages!;
 
-    public MapBed(Action? seed = null, string? contentAddress = null)
+    /// <param name="restAddress">The REST backend (a stand-in on a loopback server sharing <paramref name="clock"/>); none by default.</param>
+    public MapBed(Action? seed = null, string? contentAddress = null, string? restAddress = null, Vornika.Testing.Clock.FakeClock? clock = null)
     {
         var settings = new AppSettings
         {
-            RestBaseAddress = "http://127.0.0.1:9",
+            RestBaseAddress = restAddress ?? "http://127.0.0.1:9",
             ContentBaseAddress = contentAddress ?? new Uri(CommittedPack.Folder + Path.DirectorySeparatorChar).AbsoluteUri,
             RemoteConfigTimeoutSeconds = 1,
         };
-        App = new TestApp(scene: MapScene.Name, settings: settings, cloud: true, width: 1920, height: 1080);
+        App = new TestApp(scene: MapScene.Name, settings: settings, cloud: true, width: 1920, height: 1080, clock: clock);
         // Not the first start of an installation: the store keeps what the test seeds.
         Prefs.SetInt(References.AllPrefsDeleted, 1);
         seed?.Invoke();

@@ -29,11 +29,16 @@ public sealed class MapSceneBed : IDisposable
     readonly IDisposable _sink;
 
     /// <param name="seed">Runs before the scene is built (seed the store or the cloud here).</param>
-    public MapSceneBed(string? contentAddress = null, Action<CloudTestBed>? seed = null, bool withPlaces = true)
+    /// <param name="settings">The app's settings (the test host's offline ones when null); <paramref name="clock"/> the virtual clock a stand-in server shares.</param>
+    public MapSceneBed(string? contentAddress = null, Action<CloudTestBed>? seed = null, bool withPlaces = true,
+        Vornika.Cloud.AppSettings? settings = null, Vornika.Testing.Clock.FakeClock? clock = null,
+        Func<Vornika.Engine.Platform.PlatformServices, Vornika.Engine.Platform.PlatformServices>? platform = null,
+        Func<Vornika.Cloud.Embedded.EmbeddedCloudOptions, Vornika.Cloud.Embedded.EmbeddedCloudOptions>? cloudOptions = null)
     {
         _sink = Log.AddSink((_, line) => { lock (Lines) Lines.Add(line); });
         var address = contentAddress ?? new Uri(CommittedPack.Folder + Path.DirectorySeparatorChar).AbsoluteUri;
-        Bed = new CloudTestBed(_ => { }, cloud: c => Cloud = new RecordingCloud(c));
+        Bed = new CloudTestBed(_ => { }, cloud: c => Cloud = new RecordingCloud(c), settings: settings, clock: clock,
+            platform: platform, cloudOptions: cloudOptions);
         seed?.Invoke(this.Bed);
         MapNavigation.OnGetLocalDataFromServerEvent += Count;
         SceneManager.Register("MapTest", _ =>

@@ -13,7 +13,10 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
 
     public ICloudAuth Auth => inner.Auth;
     public IDocumentDatabase Documents => _documents;
-    public IFileStorage Storage => inner.Storage;
+    public IFileStorage Storage => _storage ??= new FaultyStorage(inner.Storage, this);
+    IFileStorage? _storage;
+    /// <summary>Makes a file write fail: the exception for a path, or null to let it through.</summary>
+    public Func<string, Exception?>? StorageFault { get; set; }
     public IRemoteConfig RemoteConfig => inner.RemoteConfig;
     public IPushMessaging Messaging => inner.Messaging;
 
@@ -46,6 +49,8 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
         public DocumentReference Document(string collection, string id) => db.Document(collection, id);
         public Task<DocumentSnapshot> GetAsync(DocumentReference document, CancellationToken cancellation = default) =>
             Record("get", document, null, () => db.GetAsync(document, cancellation));
+        public Task<PublicProfile> GetPublicProfileAsync(string userId, CancellationToken cancellation = default) =>
+            Record("profile", db.Document("users", userId), null, () => db.GetPublicProfileAsync(userId, cancellation));
         public Task SetAsync(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite, CancellationToken cancellation = default) =>
             Record(options == SetOptions.Overwrite ? "set" : "merge", document, data, () => Done(db.SetAsync(document, data, options, cancellation)));
         public Task UpdateAsync(DocumentReference document, IReadOnlyDictionary<string, object?> updates, CancellationToken cancellation = default) =>
@@ -57,5 +62,15 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
             lock (_calls) _calls.Add(new Call("transaction", "", null));
             return db.RunTransactionAsync(body, cancellation);
         }
+    }
+
+    sealed class FaultyStorage(IFileStorage storage, RecordingCloud owner) : IFileStorage
+    {
+        public Task<StorageMetadata> PutBytesAsync(string path, byte[] data, string? contentType = null, CancellationToken cancellation = default) =>
+            owner.StorageFault?.Invoke(path) is { } fault ? Task.FromException<StorageMetadata>(fault) : storage.PutBytesAsync(path, data, contentType, cancellation);
+        public Task<Uri> GetDownloadUrlAsync(string path, CancellationToken cancellation = default) => storage.GetDownloadUrlAsync(path, cancellation);
+        public Task<byte[]> GetBytesAsync(string path, CancellationToken cancellation = default) => storage.GetBytesAsync(path, cancellation);
+        public Task<StorageMetadata> GetMetadataAsync(string path, CancellationToken cancellation = default) => storage.GetMetadataAsync(path, cancellation);
+        public Task DeleteAsync(string path, CancellationToken cancellation = default) => storage.DeleteAsync(path, cancellation);
     }
 }

@@ -8,6 +8,7 @@ using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 
 using Vornika.Testing;
+using Vornika.Testing.Clock;
 
 namespace Vornika.App.Tests.Shell;
 
@@ -25,8 +26,11 @@ public sealed class CloudTestBed : IDisposable
 
     /// <param name="platform">Platform services the test hands in place of the desktop set under the data directory.</param>
     /// <param name="cloud">Wraps the embedded cloud in what the app is handed (a recording or failing stand-in).</param>
-    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null) =>
-        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud);
+    /// <param name="settings">The app's settings (the test host's offline ones when null).</param>
+    public CloudTestBed(Action<Scene>? build = null, Func<PlatformServices, PlatformServices>? platform = null, Func<EmbeddedCloud, ICloud>? cloud = null,
+        AppSettings? settings = null, FakeClock? clock = null, Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? cloudOptions = null) =>
+        App = new TestApp(build: build ?? (_ => { }), cloud: true, testScene: "ShellTest", platform: platform, wrapCloud: cloud, settings: settings, clock: clock,
+            cloudOptions: cloudOptions);
 
     public string DeviceId => Services.Platform.Device.DeviceId;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vornika.Engine.Audio;
 using Vornika.Engine.Video;
 using Vornika.Platform.Threading;
 using Vornika.Testing;
@@ -101,12 +102,60 @@ public class VideoPlaybackTests : IDisposable
     [InlineData("http://127.0.0.1:8080/v.mp4", "http,https,tcp,tls")]
     public void Decoder_and_probe_are_told_which_protocols_the_source_may_use(string address, string protocols)
     {
-        foreach (var args in new[] { Ffmpeg.InputArgs(address, 2).ToList(), Ffmpeg.ProbeArgs(address) })
+        foreach (var args in new[] { Ffmpeg.InputArgs(address, 2).ToList(), Ffmpeg.ProbeArgs(address), Ffmpeg.SoundArgs(address, 44100) })
         {
             int at = args.IndexOf("-protocol_whitelist");
             Assert.True(at >= 0, string.Join(' ', args));
             Assert.Equal(protocols, args[at + 1]);
             Assert.True(at < args.IndexOf(address), "the whitelist must come before the input it applies to");
         }
+    }
+
+    static void WaitFor(Func<bool> condition, DateTime deadline)
+    {
+        while (!condition() && DateTime.UtcNow < deadline) { MainThreadDispatcher.Instance.Drain(); Thread.Sleep(10); }
+    }
+
+    [SkippableFact]
+    public void The_sound_track_plays_on_the_pictures_clock_pauses_seeks_and_ends_with_it()
+    {
+        Skip.IfNot(Ffmpeg.IsInstalled, "needs ffmpeg and ffprobe on the PATH to decode the clip");
+        using var v = new VideoPlayback { Url = Fixture("clip-sound.mp4") };
+        v.Play();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        WaitFor(() => v.HasSound, deadline);
+        Assert.True(v.HasSound);
+        Assert.True(v.IsSoundPlaying);
+
+        // The device's clock runs a little ahead of the picture's: it is put back once it drifts too far.
+        for (int i = 0; i < 5; i++) { v.Update(0.1); AudioSystem.Tick(0.1 + VideoPlayback.SoundDriftSeconds); }
+        v.Update(0.1);
+        Assert.InRange(v.SoundTime, v.Time - VideoPlayback.SoundDriftSeconds - 0.11, v.Time + VideoPlayback.SoundDriftSeconds + 0.11);
+
+        v.Pause();
+        Assert.False(v.IsSoundPlaying);
+        v.Play();
+        Assert.True(v.IsSoundPlaying);
+        Assert.Equal(v.Time, v.SoundTime, 3);
+
+        v.Frame = 5;
+        Assert.Equal(0.5, v.SoundTime, 3);
+        v.SeekToEnd();
+        Assert.False(v.IsSoundPlaying);
+    }
+
+    [SkippableFact]
+    public void A_video_without_a_sound_track_plays_silent()
+    {
+        Skip.IfNot(Ffmpeg.IsInstalled, "needs ffmpeg and ffprobe on the PATH to decode the clip");
+        using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
+        v.Play();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        WaitFor(() => v.IsPrepared, deadline);
+        // The sound decode ends quickly for a clip without sound; give it time, it must find none.
+        var settle = DateTime.UtcNow.AddSeconds(2);
+        WaitFor(() => v.HasSound, settle);
+        Assert.True(v.IsPlaying);
+        Assert.False(v.HasSound);
     }
 }

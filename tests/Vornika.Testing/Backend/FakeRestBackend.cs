@@ -19,6 +19,14 @@ public sealed class FakeRestBackend
     readonly object _logGate = new();
     string? _folder;
     string? _logPath;
+    FakeIdentityProvider? _identity;
+
+    /// <summary>Answers the paths under "/idp/" with <paramref name="provider"/>, beside the REST endpoints.</summary>
+    public FakeRestBackend WithIdentityProvider(FakeIdentityProvider provider)
+    {
+        _identity = provider;
+        return this;
+    }
 
     /// <summary>
     /// Answers endpoints without a reply set in code from files below <paramref name="folder"/>: the endpoint
@@ -73,6 +81,7 @@ public sealed class FakeRestBackend
     {
         lock (_calls) _calls.Add(request);
         Append(request);
+        if (_identity?.Handle(request) is { } identity) return identity;
         Func<HttpExchange, ScriptedReply>? route;
         lock (_routes) _routes.TryGetValue(Normalize(request.Path), out route);
         return route?.Invoke(request) ?? FromFolder(request) ?? NotFound();

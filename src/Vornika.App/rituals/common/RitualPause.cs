@@ -23,10 +23,17 @@ public sealed class RitualPause : Component
     public bool isPauseResume;
     /// <summary>The narration sources that pause with the clocks (the drone is not among them).</summary>
     [NonSerialized] public Func<IEnumerable<AudioSource?>>? narration;
+    /// <summary>
+    /// The background pauses the narration with the clocks, and coming back plays it again unless the pause
+    /// panel holds it (a narration that was already paused, as by a ritual waiting for the user, stays paused).
+    /// Off by default: a ritual opts in when its narration must stay in step with its clock.
+    /// </summary>
+    public bool pausesNarrationInBackground;
     /// <summary>The module's leaving: teardown and the way back to the map (nothing is saved).</summary>
     [NonSerialized] public Action? leave;
 
     readonly List<AudioSource> _paused = new();
+    readonly List<AudioSource> _backgroundPaused = new();
     bool _panelPaused, _exiting;
 
     /// <summary>True while the pause panel holds the clocks.</summary>
@@ -74,8 +81,16 @@ public sealed class RitualPause : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Vornika.Engine.Core.Time.TimeScale = 0f;
-        else if (!_panelPaused) Vornika.Engine.Core.Time.TimeScale = 1f;
+        if (paused)
+        {
+            Vornika.Engine.Core.Time.TimeScale = 0f;
+            if (pausesNarrationInBackground) Pause(_backgroundPaused);
+        }
+        else if (!_panelPaused)
+        {
+            Vornika.Engine.Core.Time.TimeScale = 1f;
+            Resume(_backgroundPaused);
+        }
     }
 
     protected override void OnDestroy()
@@ -84,20 +99,28 @@ public sealed class RitualPause : Component
         Vornika.Engine.Core.Time.TimeScale = 1f;
     }
 
-    void PauseNarration()
+    void PauseNarration() => Pause(_paused);
+
+    void ResumeNarration()
     {
-        _paused.Clear();
+        Resume(_paused);
+        // The panel may have opened under a narration the background had paused: closing it plays that too.
+        Resume(_backgroundPaused);
+    }
+
+    void Pause(List<AudioSource> into)
+    {
         foreach (var source in narration?.Invoke() ?? Array.Empty<AudioSource?>())
             if (source is { IsPlaying: true })
             {
                 source.Pause();
-                _paused.Add(source);
+                into.Add(source);
             }
     }
 
-    void ResumeNarration()
+    static void Resume(List<AudioSource> list)
     {
-        foreach (var source in _paused) if (!source.IsDestroyed) source.UnPause();
-        _paused.Clear();
+        foreach (var source in list) if (!source.IsDestroyed) source.UnPause();
+        list.Clear();
     }
 }

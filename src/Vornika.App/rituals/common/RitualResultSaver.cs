@@ -78,6 +78,23 @@ public sealed class RitualResultSaver
         return BookPendingAsync();
     }
 
+    /// <summary>
+    /// Keeps <paramref name="result"/> pending without booking it yet (once, however often it is handed in): a ritual
+    /// that books on a later tap keeps its result from the moment it completes, so a closed or killed app books
+    /// it at the next start, and the later <see cref="SaveAsync"/> of the same result books it once.
+    /// </summary>
+    public void KeepPending(RitualResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        lock (_gate)
+        {
+            var pending = ReadPending();
+            if (pending.Any(p => p.CompletionId == result.CompletionId)) return;
+            pending.Add(result);
+            WritePending(pending);
+        }
+    }
+
     /// <summary>Books whatever is pending (the start-up retry). Bookings run one after another.</summary>
     public Task BookPendingAsync()
     {
@@ -105,7 +122,8 @@ public sealed class RitualResultSaver
                 Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document {result.Collection}/{result.DocumentId} is gone");
             else
             {
-                MapNavigation.isUserCompletedAnyRitual = true;
+                // A daily worship alone does not make the map invite a guest to sign in.
+                if (result.Kind != RitualKind.NityaPuja) MapNavigation.isUserCompletedAnyRitual = true;
                 Log.Info($"The {result.Kind} result {result.CompletionId} is booked{(outcome == RitualBooking.AlreadyBooked ? " (it already was)" : "")}");
             }
         }

@@ -30,6 +30,8 @@ public sealed class RitualReturn : Component
     [NonSerialized] public Func<string>? cause;
     /// <summary>The module's teardown on Home (mode flag, panels, temple, effect, sound).</summary>
     [NonSerialized] public Action? teardown;
+    /// <summary>The module's save on Home, when it saves there: the prompt opens once the routine has ended.</summary>
+    [NonSerialized] public Func<IEnumerator>? save;
     /// <summary>Opens an address in the browser (the platform's browser unless a test hands another).</summary>
     [NonSerialized] public Func<string, bool>? openBrowser;
 
@@ -52,6 +54,7 @@ public sealed class RitualReturn : Component
     {
         yield return null;
         teardown?.Invoke();
+        if (save != null) yield return save();
         OpenDonationPanel();
     }
 

@@ -75,35 +75,37 @@ public class UserDocumentTests
     };
 
     [Fact]
-    public void Another_users_document_shows_what_the_leaderboards_need_and_no_contact_or_device_details()
+    public void Another_users_public_profile_shows_what_the_leaderboards_need_and_no_contact_or_device_details()
     {
         using var bed = new CloudTestBed();
         var me = bed.Await(bed.Cloud.Auth.CreateUserWithEmailAndPasswordAsync("devi@example.org", "correct horse")).User.Uid;
-        var other = bed.Cloud.Documents.Document(UserDocument.UsersCollection, "arjun");
         var mine = bed.Cloud.Documents.Document(UserDocument.UsersCollection, me);
         bed.Await(bed.Cloud.SystemDocuments.Document(UserDocument.UsersCollection, "arjun").SetAsync(Everything("arjun", "Public")));
         bed.Await(mine.SetAsync(Everything(me, "Private")));
 
-        var seen = bed.Await(other.GetAsync()).ConvertTo<UserData>()!;
-        Assert.Equal(("arjun", "Arjun", "arjun", "arjun", "arjun", "Public"), (seen.UserId, seen.UserName, seen.ProfileImage, seen.GuruImage1, seen.GuruImage2, seen.Privacy));
+        var profile = bed.Await(bed.Cloud.Documents.GetPublicProfileAsync("arjun"));
+        var seen = profile.ConvertTo<UserData>()!;
+        Assert.Equal(("Arjun", "arjun"), (seen.UserName, seen.ProfileImage));
         Assert.Equal(new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), seen.JoinDate);
-        Assert.Equal((30, 11), (seen.totalScore!.JapaScore, seen.totalScore.VornikaScore));
         Assert.Equal((3, 1, 2, 6, 1), (seen.japaData!["7"].JapaCount, seen.yajnaData!["2"].YajnaCount, seen.nityaPujaData!["4"].NityaPujaCount,
             seen.abhishekamdata!["5"].AbhishekamCount, seen.vornikadata!["1"].VornikaCount));
-        Assert.Equal(new string?[6], new[] { seen.Email, seen.MobileNumber, seen.DeviceId, seen.FirebaseToken, seen.TokenID, seen.IpAddress });
+        Assert.Equal(new string?[9], new[] { seen.Email, seen.MobileNumber, seen.DeviceId, seen.FirebaseToken, seen.TokenID, seen.IpAddress,
+            seen.GuruImage1, seen.Privacy, seen.UserId });
+        Assert.Null(seen.totalScore);
+        // The document itself is not the app's to read.
+        Assert.Throws<AggregateException>(() => bed.Await(bed.Cloud.Documents.Document(UserDocument.UsersCollection, "arjun").GetAsync()));
 
         var own = bed.Await(UserDocument.ReadAsync(bed.Cloud))!; // a private profile is still read whole by its owner
         Assert.Equal(("arjun@example.org", "98100 00000", "Private"), (own.Email, own.MobileNumber, own.Privacy));
     }
 
     [Fact]
-    public void Of_a_private_profile_another_user_sees_only_that_it_is_private()
+    public void Of_a_private_profile_another_user_learns_only_that_it_is_private()
     {
         using var bed = new CloudTestBed();
-        var other = bed.Cloud.Documents.Document(UserDocument.UsersCollection, "arjun");
         bed.Await(bed.Cloud.SystemDocuments.Document(UserDocument.UsersCollection, "arjun").SetAsync(Everything("arjun", "Private")));
-        var seen = bed.Await(other.GetAsync()).ConvertTo<UserData>()!;
-        Assert.Equal("Private", seen.Privacy);
-        Assert.Equal((null, null, null, default), (seen.UserName, seen.totalScore, seen.japaData, seen.JoinDate));
+        var profile = bed.Await(bed.Cloud.Documents.GetPublicProfileAsync("arjun"));
+        Assert.Equal(PublicProfileStatus.Private, profile.Status);
+        Assert.Null(profile.ToDictionary());
     }
 }

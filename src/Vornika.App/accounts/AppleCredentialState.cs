@@ -1,0 +1,3 @@
+namespace Vornika.App.Accounts;
+
+public enum AppleCredentialState { Revoked, Authorized, NotFound }

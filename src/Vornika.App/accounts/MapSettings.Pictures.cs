@@ -1,0 +1,200 @@
+using System.Collections;
+using Vornika.App.Shell;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.Platform;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+
+namespace Vornika.App.Accounts;
+
+// The profile picture and the two guru pictures: chosen from a file, cropped to a portrait-to-square frame,
+// shown at once wherever the screen shows them, and saved as PNG files of fixed sizes in the owner's folder,
+// the document naming the owner. A picture that could not be saved is taken back, with the old one restored.
+public partial class MapSettings
+{
+    public const int PickSizeLimit = 512;
+    public const string PickerTitle = "Select a PNG image";
+    public const string PickerType = "image/png";
+    public const float CropMinAspect = 0.8f, CropMaxAspect = 1.0f;
+    /// <summary>The box the crop's preview is fitted into.</summary>
+    public const float PreviewBox = 400;
+    /// <summary>Seconds a replaced preview lives on before it is destroyed.</summary>
+    public const float OldPreviewSeconds = 5f;
+    public const string UnreadableEnglish = "The picture could not be read.";
+    public const string UnreadableHindi = "चित्र पढ़ा नहीं जा सका।";
+    public const string NotSavedEnglish = "The picture could not be saved. Please check your connection and try again.";
+    public const string NotSavedHindi = "चित्र सहेजा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
+    public const string NoOwnerEnglish = "Your account is not ready yet, so the picture cannot be saved. Please try again in a moment.";
+    public const string NoOwnerHindi = "आपका खाता अभी तैयार नहीं है, इसलिए चित्र सहेजा नहीं जा सकता। कृपया थोड़ी देर में फिर से प्रयास करें।";
+
+    /// <summary>Shown behind the cropper while a picture is cropped, with the chosen picture in <see cref="selectedImage"/>.</summary>
+    public GameObject? imageCropper;
+    public Image? selectedImage;
+    /// <summary>The crop's preview and its background.</summary>
+    public RawImage? croppedImageHolder;
+    public GameObject? CroppedImgaeHolderBG;
+    /// <summary>The picker (the platform's unless a test sets it).</summary>
+    [NonSerialized] public IPicturePicker? picturePicker;
+    /// <summary>How many picture flows have ended, saved or not (tests and checks wait on it).</summary>
+    public int PictureFlowsEnded { get; private set; }
+
+    sealed record PictureFlow(List<Image> Images, List<GameObject> Masks, string Field, bool Profile, (string Prefix, int Width, int Height)[] Files);
+
+    public void AddGuruImage1() => PickImage(PickSizeLimit, guru1Images);
+    public void AddGuruImage2() => PickImage2(PickSizeLimit, guru2Iamges);
+    public void AddProfilePicture() => GetProfilePictureFromLocalDevice(PickSizeLimit, userProfilePicture);
+
+    public void PickImage(int maxSize, List<Image> images) =>
+        StartCoroutine(Pick(new PictureFlow(images, guru1maskings, "GuruImage1", false, [(UserRegistration.Guru1Prefix, 300, 400)]), maxSize));
+
+    public void PickImage2(int maxSize, List<Image> images) =>
+        StartCoroutine(Pick(new PictureFlow(images, guru2maskings, "GuruImage2", false, [(UserRegistration.Guru2Prefix, 300, 400)]), maxSize));
+
+    public void GetProfilePictureFromLocalDevice(int maxSize, List<Image> images) =>
+        StartCoroutine(Pick(new PictureFlow(images, userProfileMaskings, "ProfileImage", true,
+            [(UserRegistration.ProfileBigPrefix, 300, 400), (UserRegistration.ProfileSmallPrefix, 60, 50)]), maxSize));
+
+    IEnumerator Pick(PictureFlow flow, int maxSize)
+    {
+        var picker = picturePicker ?? AppServices.Current.Platform.PicturePicker;
+        var choosing = MainThreadDispatcher.Instance.Track(picker.PickPictureFileAsync(PickerTitle, PickerType));
+        while (!choosing.IsCompleted) yield return null;
+        var choice = choosing.IsCompletedSuccessfully ? choosing.Result : PictureChoice.Cancelled;
+        Log.Info("Permission result: " + (choosing.IsCompletedSuccessfully ? "Granted" : "Denied"));
+        if (choice.IsCancelled)
+        {
+            if (flow.Images.Count > 0 && flow.Images[0].Sprite == null) foreach (var mask in flow.Masks) mask.SetActive(true);
+            PictureFlowsEnded++;
+            yield break;
+        }
+        Texture2D? loaded = null;
+        if (choice.Picture is { } picked)
+        {
+            var decoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.Decode(picked.Data, maxSize, picked.Texture.Name)));
+            while (!decoding.IsCompleted) yield return null;
+            if (decoding.IsCompletedSuccessfully) loaded = decoding.Result;
+            EngineObject.Destroy(picked.Texture);
+        }
+        if (loaded == null)
+        {
+            Log.Warning("Couldn't load texture from " + (choice.Picture?.FullPath ?? choice.Error));
+            displayMessages?.ShowAlertInLanguage(UnreadableEnglish, UnreadableHindi);
+            PictureFlowsEnded++;
+            yield break;
+        }
+        imageCropper?.SetActive(true);
+        if (selectedImage != null) selectedImage.Sprite = new Sprite(loaded, pivot: new Vector2(0.5f, 0.5f));
+        if (ImageCropper.Current != null)
+        {
+            // One crop at a time: the open cropper keeps its picture.
+            PictureFlowsEnded++;
+            yield break;
+        }
+        yield return Crop(flow, loaded);
+    }
+
+    IEnumerator Crop(PictureFlow flow, Texture2D loaded)
+    {
+        yield return new WaitForEndOfFrame();
+        (bool Ok, Texture2D? Cropped)? answer = null;
+        ImageCropper.Open(loaded, CropMinAspect, CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
+        while (answer == null) yield return null;
+        var (success, crop) = answer.Value;
+
+        if (flow.Profile && croppedImageHolder?.Texture is { } previous) StartCoroutine(DestroyLater(previous, OldPreviewSeconds));
+        if (!success || crop == null)
+        {
+            ClosePreview();
+            EngineObject.Destroy(loaded);
+            PictureFlowsEnded++;
+            yield break;
+        }
+        CroppedImgaeHolderBG?.SetActive(true);
+        if (croppedImageHolder != null)
+        {
+            croppedImageHolder.Enabled = true;
+            croppedImageHolder.Texture = crop;
+            croppedImageHolder.RectTransform.SizeDelta = PreviewSize(crop.Width, crop.Height);
+        }
+        var sprite = new Sprite(crop, pivot: new Vector2(0.5f, 0.5f));
+        EngineObject.Destroy(loaded);
+        yield return SetAndUpload(flow, sprite, crop);
+        PictureFlowsEnded++;
+    }
+
+    /// <summary>The preview's size: the crop's proportions inside a <see cref="PreviewBox"/> square.</summary>
+    public static Vector2 PreviewSize(int width, int height) =>
+        width < height ? new Vector2(PreviewBox * width / height, PreviewBox) : new Vector2(PreviewBox, PreviewBox * height / width);
+
+    /// <summary>Shows the new picture, saves its files and marks the document; on any failure the old picture comes back.</summary>
+    IEnumerator SetAndUpload(PictureFlow flow, Sprite sprite, Texture2D cropped)
+    {
+        var owner = userRegistration?.userData?.UserId;
+        if (userRegistration == null || !UserRegistration.IsSafeOwnerId(owner))
+        {
+            Log.Warning("The picture is not saved: the user has no usable id yet");
+            ClosePreview();
+            displayMessages?.ShowAlertInLanguage(NoOwnerEnglish, NoOwnerHindi);
+            yield break;
+        }
+        var images = flow.Images.Where(i => i != null && !i.IsDestroyed).ToList();
+        var oldPictures = images.Select(i => i.Sprite).ToList();
+        var oldMasks = flow.Masks.Select(m => m.ActiveSelf).ToList();
+        foreach (var image in images) image.Sprite = sprite;
+        foreach (var mask in flow.Masks) mask.SetActive(false);
+        ClosePreview();
+
+        var encoding = MainThreadDispatcher.Instance.Track(Task.Run(() =>
+            flow.Files.Select(f => (Name: f.Prefix + owner + ".png", Png: ImageCodecs.Current.EncodePng(duplicateTexture(cropped, f.Height, f.Width)))).ToList()));
+        while (!encoding.IsCompleted) yield return null;
+        bool saved = encoding.IsCompletedSuccessfully;
+        if (!saved) Log.Warning("The picture could not be encoded: " + encoding.Exception?.GetBaseException().Message);
+        var done = new bool[1];
+        if (saved)
+        {
+            foreach (var (name, png) in encoding.Result)
+            {
+                yield return userRegistration.UploadImageAndWait(owner, name, png, done);
+                if (!done[0]) { saved = false; break; }
+            }
+        }
+        if (saved)
+        {
+            yield return userRegistration.UpdateUserDataAndWait(new Dictionary<string, object?> { [flow.Field] = owner }, done);
+            saved = done[0];
+        }
+        if (saved)
+        {
+            if (userRegistration.userData is { } user)
+            {
+                if (flow.Field == "ProfileImage") user.ProfileImage = owner;
+                else if (flow.Field == "GuruImage1") user.GuruImage1 = owner;
+                else user.GuruImage2 = owner;
+            }
+            yield break;
+        }
+        for (int i = 0; i < images.Count; i++)
+            if (!images[i].IsDestroyed && images[i].Sprite == sprite) images[i].Sprite = oldPictures[i];
+        for (int i = 0; i < flow.Masks.Count; i++)
+            if (!flow.Masks[i].IsDestroyed) flow.Masks[i].SetActive(oldMasks[i]);
+        displayMessages?.ShowAlertInLanguage(NotSavedEnglish, NotSavedHindi);
+    }
+
+    void ClosePreview()
+    {
+        if (croppedImageHolder != null) croppedImageHolder.Enabled = false;
+        CroppedImgaeHolderBG?.SetActive(false);
+        imageCropper?.SetActive(false);
+    }
+
+    /// <summary>A new picture of exactly <paramref name="width"/> x <paramref name="height"/> holding the whole source stretched.</summary>
+    static Texture2D duplicateTexture(Texture2D source, int height, int width) => ImageCodecs.Current.Resize(source, width, height);
+
+    static IEnumerator DestroyLater(Texture2D texture, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!texture.IsDestroyed) EngineObject.Destroy(texture);
+    }
+}

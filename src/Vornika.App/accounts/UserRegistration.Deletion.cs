@@ -1,0 +1,111 @@
+using System.Collections;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Rest;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
+using Vornika.Platform.Web;
+
+namespace Vornika.App.Accounts;
+
+// Leaving an account: the cloud sign-out of a logout, and the deletion of the account through the REST
+// backend, after which the store is emptied and the map starts from scratch behind the splash picture.
+public sealed partial class UserRegistration
+{
+    /// <summary>The scene's loader, whose background the reload after a deletion shows.</summary>
+    public LoadScene? loadScene;
+
+    /// <summary>True while a deletion request is out (a second tap is ignored).</summary>
+    public bool DeletionBusy { get; private set; }
+
+    /// <summary>Signs out of the cloud authentication service at once and forgets its handle until the next identity check.</summary>
+    public void LogoutUser()
+    {
+        var cloud = OpenCloud();
+        (auth ?? cloud?.Auth)?.SignOut();
+        auth = null;
+        User = null;
+    }
+
+    /// <summary>The delete-account button.</summary>
+    public void DeleteUserAccount()
+    {
+        if (DeletionBusy) return;
+        StartCoroutine(DeleteUserAccountAsync());
+    }
+
+    public IEnumerator DeleteUserAccountAsync()
+    {
+        DeletionBusy = true;
+        try
+        {
+            yield return new WaitForSeconds(Shell.Widgets.ButtonAnim.buttonAnimWait);
+            displayMessages?.openLoadingScreen();
+            if (string.IsNullOrEmpty(APIList.domain_api) || string.IsNullOrEmpty(APIList.API_DeleteUserAccount))
+            {
+                OnDeleteUserAccountUnreachable("no REST address is configured");
+                yield break;
+            }
+            // The backend is told who asks by the bearer token, and the id rides escaped in the query.
+            var url = APIList.WithUserId(APIList.API_DeleteUserAccount, Prefs.GetString(References.userId));
+            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(null));
+            while (!signing.IsCompleted) yield return null;
+            if (!signing.IsCompletedSuccessfully)
+            {
+                OnDeleteUserAccountUnreachable("no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled"));
+                yield break;
+            }
+            var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, "{}", signing.Result));
+            while (!request.IsCompleted) yield return null;
+            var reply = request.Result;
+            if (reply.IsNetworkError) OnDeleteUserAccountUnreachable(reply.Error ?? "no answer");
+            else if (reply.IsSuccess) OnDeleteUserAccountSuccess(reply.Text);
+            else OnDeleteUserAccountFailure(reply.Error ?? "HTTP " + reply.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally { DeletionBusy = false; }
+    }
+
+    /// <summary>A reply of the backend: "200" empties the store and starts the map anew; anything else keeps everything.</summary>
+    public void OnDeleteUserAccountSuccess(string response)
+    {
+        var ok = BackendEnvelope.TryParse(response, out var envelope, out _) && envelope.IsOk;
+        Log.Info("Delete account reply: " + BackendLog.Text(response));
+        displayMessages?.closeLoadingScreen();
+        if (!ok)
+        {
+            AccountAlerts.ShowError(displayMessages, AccountAlerts.DeletionFailed);
+            return;
+        }
+        Prefs.DeleteAll();
+        OpenSplashSceneAfterUserAccountDeleted();
+    }
+
+    public void OnDeleteUserAccountFailure(string error)
+    {
+        Log.Warning("Delete account failed: " + error);
+        displayMessages?.closeLoadingScreen();
+        AccountAlerts.ShowError(displayMessages, AccountAlerts.DeletionFailed);
+    }
+
+    void OnDeleteUserAccountUnreachable(string why)
+    {
+        Log.Warning("Check API: " + why);
+        displayMessages?.closeLoadingScreen();
+        AccountAlerts.ShowError(displayMessages, AccountAlerts.Unreachable);
+    }
+
+    /// <summary>Loads the map again through the loading screen, over the map's splash picture.</summary>
+    public void OpenSplashSceneAfterUserAccountDeleted()
+    {
+        mapNavigation?.audio_m?.StopPlayingSound();
+        loadScene ??= mapManager?.loadScene ?? Vornika.Engine.Core.GameObject.FindObjectOfType<LoadScene>(true);
+        var splash = mapManager?.splashImage?.GetComponent<Image>()?.Sprite;
+        if (loadScene != null) loadScene.BackgroundImage = splash;
+        var info = new LoadingInfo(splash, loadScene?.sceneNames.map ?? "Map", false);
+        if (LoadingSceneManger.Instance is { } manager) manager.LoadScene(info, false, false);
+        else Log.Warning("No loading screen: the map stays with an empty store");
+    }
+}

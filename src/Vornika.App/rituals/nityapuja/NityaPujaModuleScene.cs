@@ -1,0 +1,391 @@
+using System.Collections;
+using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Rituals.NityaPuja;
+
+/// <summary>
+/// Builder of the downloaded scene "NityaPujaModule": the user's hut with its light switch, the statues of
+/// the ten deities on the altar, the offerings tray, the downloading screen, the running puja's panel with
+/// the step texts, the offer slot and the hint, the farewell, and the completion, donation, pause and exit
+/// panels, wired to one <see cref="NityaPujaManager"/> named "nityaPujaManager".
+/// </summary>
+public static class NityaPujaModuleScene
+{
+    public const string Name = "NityaPujaModule";
+    /// <summary>The hut's own place on the map; it has no statue of its own.</summary>
+    public const int HutIndex = 5;
+
+    public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
+
+    static bool Hindi => RitualLanguage.IsHindi;
+
+    static IEnumerator? Build(SceneBuild build)
+    {
+        Make(startUp: true);
+        build.Progress = 1f;
+        return null;
+    }
+
+    /// <summary>Builds the scene's objects; without <paramref name="startUp"/> the manager waits for a test to hand it its steps.</summary>
+    public static NityaPujaManager Make(bool startUp)
+    {
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+
+        var m = new GameObject("nityaPujaManager").AddComponent<NityaPujaManager>();
+        m.runStartUp = startUp;
+        var ui = m.NityaPujaUI[0];
+        m.loadScene = loader;
+        m.languageManager = language;
+
+        var canvas = ShellUI.MakeCanvas("NityaPujaCanvas", 0);
+        var root = canvas.Transform;
+        ShellUI.FullScreenImage("Background", root, ShellUI.Night);
+
+        // ---- the hut ----
+        var parent = ShellUI.Node("nityaPujaParent", root);
+        parent.Stretch();
+        ui.nityaPujaParent = parent.GameObject;
+        // The interior is a wide picture: it fills the height and is cut at the sides.
+        var kuti = ShellUI.MakeImage("KutiInterior", parent, new Vector2(0.5f, 0.5f), new Vector2(1920f * 16f / 9f, 1920f));
+        m.KutiInterior = kuti;
+        var exterior = ShellUI.Node("nityaPujaExteriorImage", parent);
+        exterior.Stretch();
+        ui.nityaPujaExteriorImage = exterior.GameObject;
+        exterior.GameObject.SetActive(false);
+        var altar = ShellUI.Node("Altar", parent);
+        altar.SetAnchors(new Vector2(0.5f, 0.56f), new Vector2(0.5f, 0.56f));
+        altar.SizeDelta = new Vector2(700, 900);
+        for (int i = 0; i < m.NityaPujaDetails.Length; i++)
+        {
+            if (i == HutIndex) continue;
+            var statue = ShellUI.MakeImage("Deity-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), altar, new Vector2(0.5f, 0.5f), new Vector2(620, 780));
+            statue.PreserveAspect = true;
+            statue.GameObject.SetActive(false);
+            m.NityaPujaDetails[i] = new NityaPujaObjects { Deity = statue.GameObject, scale = Vector3.One };
+        }
+        var tray = ShellUI.MakeImage("OfferingParent", parent, new Vector2(0.5f, 0.25f), new Vector2(900, 300));
+        tray.Sprite = NityaPujaArt.Tray;
+        ui.OfferingParent = tray.GameObject;
+        tray.GameObject.SetActive(false);
+        var farewell = ShellUI.Node("VisarjanEffectParent", parent);
+        farewell.Stretch();
+        farewell.GameObject.AddComponent<NityaPujaPetals>();
+        farewell.GameObject.SetActive(false);
+        ui.VisarjanEffectParent = farewell.GameObject;
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.84f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
+
+        // ---- the running puja ----
+        var started = ShellUI.Node("nityaPujaStartedPanel", parent);
+        started.Stretch();
+        ui.nityaPujaStartedPanel = started.GameObject;
+        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("SettingsButton", started, new Vector2(0.9f, 0.84f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        var banner = Parchment("StepBanner", started, new Vector2(0.5f, 0.93f), new Vector2(620, 190));
+        ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(600, 100), 50, "", "");
+        ui.stepName.Color = NityaPujaArt.Maroon;
+        var countBadge = ShellUI.Node("StepCountBadge", banner);
+        countBadge.Stretch();
+        ui.stepCount = Label("stepCount", countBadge, new Vector2(0.5f, 0.22f), new Vector2(600, 60), 40, "", "");
+        ui.stepName.GameObject.SetActive(false);
+        ui.stepCount.GameObject.SetActive(false);
+        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.82f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        ui.skipSvastivachanaButton = skip.GameObject;
+        skip.GameObject.SetActive(false);
+
+        var holder = ShellUI.Node("buttonHolder", started);
+        holder.SetAnchors(new Vector2(0.5f, 0.1f), new Vector2(0.5f, 0.1f));
+        holder.SizeDelta = new Vector2(600, 300);
+        ui.buttonHolder = holder.GameObject;
+        var offerings = m.GameObject.AddComponent<NityaPujaOfferings>();
+        offerings.nityaPujaManager = m;
+        m.offerings = offerings;
+        offerings.IngredientButtons = [OfferSlot(holder)];
+
+        var guide = Parchment("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
+        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
+        ui.nityaPujaButtonGuide = guide.GameObject;
+        guide.GameObject.SetActive(false);
+
+        var icons = ShellUI.Node("IconHolderParent", started);
+        ui.IconHolderParent = icons.GameObject;
+        var iconColumn = ShellUI.Node("IconHolder", icons);
+        ui.IconHolder = iconColumn.GameObject;
+        iconColumn.GameObject.SetActive(false);
+        var mudra = ShellUI.Node("ImageHolder", started);
+        mudra.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        mudra.SizeDelta = new Vector2(600, 700);
+        var mudraPicture = ShellUI.MakeImage("MudraPicture", mudra, new Vector2(0.5f, 0.55f), new Vector2(520, 520));
+        mudraPicture.PreserveAspect = true;
+        Label("MudraCaption", mudra, new Vector2(0.5f, 0.06f), new Vector2(600, 90), 50, "", "");
+        ui.ImageHolder = mudra.GameObject;
+        mudra.GameObject.SetActive(false);
+        started.GameObject.SetActive(false);
+
+        // ---- the narration's download ----
+        var screen = ShellUI.Node("downloadingScren", root);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.86f)).RaycastTarget = true;
+        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
+        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
+        status.Color = ShellUI.Cream;
+        screen.GameObject.SetActive(false);
+        ui.downloadingScren = screen.GameObject;
+        var playerHolder = ShellUI.Node("nityaPujaAudioPlayer", root);
+        ui.nityaPujaAudioPlayer = playerHolder.GameObject;
+        var playerObject = ShellUI.Node(bl_AudioPlayer.PlayerObjectName, playerHolder);
+        var player = playerObject.GameObject.AddComponent<bl_AudioPlayer>();
+        var downloader = playerObject.GameObject.AddComponent<bl_DownloadAudio>();
+        downloader.loadingBar = bar;
+        downloader.loadingSprites = LoaderSprites();
+        downloader.DownloadText = status;
+        bar.Sprite = downloader.loadingSprites[0];
+        playerHolder.GameObject.SetActive(false);
+
+        // ---- the end ----
+        var done = Parchment("nityaPujaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        ui.nityaPujaCompletedPanel = done.GameObject;
+        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
+        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
+        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
+        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedNityaPuja, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        done.GameObject.SetActive(false);
+
+        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
+        back.loadScene = loader;
+        back.audioManager = audio;
+        back.cause = () => m.DonationCause;
+        back.teardown = m.HomeTeardown;
+        back.save = m.SaveNityaPujaOnServerAsync;
+        m.returnFlow = back;
+        var donation = ShellUI.Node("DonationPanel", root);
+        donation.Stretch();
+        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
+        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
+        Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
+            "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
+        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, NityaPujaArt.Maroon, ShellUI.Cream);
+        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(600, 400));
+        Label("DonationTimerText", countdown, new Vector2(0.5f, 0.75f), new Vector2(560, 90), 40, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
+        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 160), 120, "9", "9", heading: true, fixedEnglish: true);
+        countdown.GameObject.SetActive(false);
+        back.DonationPanel = donation.GameObject;
+        back.DonationTextBG = prompt.GameObject;
+        back.DonationTimer = countdown.GameObject;
+        donation.GameObject.SetActive(false);
+
+        // ---- pause and exit ----
+        var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.narration = () => [m.NarrationSource];
+        pause.pausesNarrationInBackground = true;
+        pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
+        m.pause = pause;
+        var paused = ShellUI.Node("puasePanel", root);
+        paused.Stretch();
+        ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var pauseCard = Parchment("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
+        Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
+        Button("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        Button("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
+        paused.GameObject.SetActive(false);
+        pause.pausePanel = paused.GameObject;
+        ui.puasePanel = paused.GameObject;
+        var exit = ShellUI.Node("exitPanel", root);
+        exit.Stretch();
+        ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var exitCard = Parchment("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
+        Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।");
+        Button("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        exit.GameObject.SetActive(false);
+        pause.exitPanel = exit.GameObject;
+        ui.exitPanel = exit.GameObject;
+
+        SettingsPanel(m, root, holder, player);
+
+        var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
+        m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
+        return m;
+    }
+
+    // ---- parts ----
+
+    /// <summary>The settings panel: two volumes and four pairs of toggles named as their handlers read them.</summary>
+    static void SettingsPanel(NityaPujaManager m, Transform root, Transform holder, bl_AudioPlayer player)
+    {
+        var panel = ShellUI.Node("settingPanel", root);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var card = Parchment("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        var settings = card.GameObject.AddComponent<NityaPujaSetting>();
+        settings.nityaPujaManager = m;
+        settings.chantAS = player.m_Source;
+        settings.buttonHolder = holder;
+        var slotHolder = holder.GetChild(0);
+        settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
+        settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
+        Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि");
+        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
+        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि");
+        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.44f, "Vibration", "कंपन",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Button labels", "बटन लेबल",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        Button("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        m.settingPanel = panel.GameObject;
+        m.NityaPujaSetting = settings;
+        panel.GameObject.SetActive(false);
+    }
+
+    static Slider Volume(Transform parent, string name, float y, string english, string hindi)
+    {
+        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
+        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
+        track.Color = new Color(0.85f, 0.7f, 0.5f);
+        track.RaycastTarget = true;
+        var fill = ShellUI.Node("Fill", track.Transform);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = NityaPujaArt.Saffron;
+        fillImage.RaycastTarget = false;
+        var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(48, 48));
+        handle.Sprite = NityaPujaArt.Disc;
+        handle.Color = NityaPujaArt.Maroon;
+        handle.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = (RectTransform)handle.Transform;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>A titled pair of toggles in one group; each calls <paramref name="changed"/> with itself.</summary>
+    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
+        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> changed)
+    {
+        var row = ShellUI.Node(name, parent);
+        row.Stretch();
+        Label("Title", row, new Vector2(0.25f, y), new Vector2(420, 80), 38, english, hindi);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        return (Choice(row, first, new Vector2(0.6f, y), group, changed), Choice(row, second, new Vector2(0.83f, y), group, changed));
+    }
+
+    static Toggle Choice(Transform row, (string Name, string English, string Hindi) choice, Vector2 at, ToggleGroup group, Action<Toggle> changed)
+    {
+        var img = ShellUI.MakeImage(choice.Name, row, at, new Vector2(200, 90));
+        img.Color = new Color(0.85f, 0.7f, 0.5f);
+        img.RaycastTarget = true;
+        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, NityaPujaArt.Saffron);
+        check.RaycastTarget = false;
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
+        label.RaycastTarget = false;
+        var toggle = img.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(_ => changed(toggle));
+        return toggle;
+    }
+
+    /// <summary>
+    /// The offer slot: the holder's first child holds the slot and the two labels; the slot (which takes the
+    /// tap) holds the countdown ring and the offer button that shows the ingredient's picture.
+    /// </summary>
+    static Button OfferSlot(Transform holder)
+    {
+        var slotHolder = ShellUI.Node("IngredientSlotHolder", holder);
+        slotHolder.Stretch();
+        var slotImage = ShellUI.MakeImage("IngredientSlot", slotHolder, new Vector2(0.5f, 0.62f), new Vector2(220, 220));
+        slotImage.Sprite = NityaPujaArt.Disc;
+        slotImage.Color = NityaPujaArt.Parchment;
+        slotImage.RaycastTarget = true;
+        var slot = slotImage.GameObject.AddComponent<Button>();
+        slotImage.GameObject.AddComponent<ButtonAnim>();
+        var ringImage = ShellUI.MakeImage("IngredientRing", slotImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, 250));
+        ringImage.Sprite = NityaPujaArt.Ring;
+        ringImage.Type = ImageType.Filled;
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillAmount = 0f;
+        ringImage.RaycastTarget = false;
+        var ring = ringImage.GameObject.AddComponent<RadialTimerIngredients>();
+        var pictureImage = ShellUI.MakeImage("IngredientPicture", slotImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 170));
+        pictureImage.PreserveAspect = true;
+        pictureImage.RaycastTarget = false;
+        var picture = pictureImage.GameObject.AddComponent<Button>();
+        ring.ingredientButton = slot;
+        ring.imageButton = picture;
+        var english = ShellUI.MakeText(NityaPujaManager.EnglishLabelName, slotHolder, new Vector2(0.5f, 0.16f), new Vector2(560, 70), 40);
+        english.Font = Font.Get("KhaleefaFontEnglish");
+        english.Color = ShellUI.Cream;
+        var hindi = ShellUI.MakeText(NityaPujaManager.HindiLabelName, slotHolder, new Vector2(0.5f, 0.16f), new Vector2(560, 70), 46);
+        hindi.Font = Font.Get("HeadingFontHindi");
+        hindi.Color = ShellUI.Cream;
+        return picture;
+    }
+
+    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
+    {
+        var card = ShellUI.MakeImage(name, parent, at, size);
+        card.Color = NityaPujaArt.Parchment;
+        card.RaycastTarget = true;
+        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
+        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
+        edge.Transform.SetSiblingIndex(0);
+        return (RectTransform)card.Transform;
+    }
+
+    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
+    {
+        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
+        bool hi = Hindi && !fixedEnglish;
+        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
+        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
+        t.Color = heading ? NityaPujaArt.Maroon : NityaPujaArt.Ink;
+        t.Wrap = true;
+        return t;
+    }
+
+    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
+    {
+        var img = ShellUI.MakeImage(name, parent, at, size);
+        img.Color = fill;
+        img.RaycastTarget = true;
+        var b = img.GameObject.AddComponent<Button>();
+        b.OnClick.AddPersistentListener(action);
+        img.GameObject.AddComponent<ButtonAnim>();
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(40, size.Y * 0.4f), english, hindi, heading: true);
+        label.Color = ink;
+        label.RaycastTarget = false;
+        return b;
+    }
+
+    static Sprite?[] LoaderSprites()
+    {
+        var bar = ShellPictures.LoadingBar;
+        var sprites = new Sprite?[60];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
+        return sprites;
+    }
+}
