@@ -40,6 +40,8 @@ public sealed partial class VornikaManager
     {
         if (_leaving) return;
         _leaving = true;
+        exitVornikaPanel?.SetActive(false);
+        pauseVornikaPanel?.SetActive(false);
         isVornikaMode = false;
         isVornikaStarted = false;
         UI.AudioPlayer?.SetActive(false);

@@ -300,7 +300,7 @@ public static class VornikaScene
         var exit = Overlay("exitVornikaPanel", root, new Vector2(860, 600));
         Label("ExitText", exit.Card, new Vector2(0.5f, 0.64f), new Vector2(800, 260), 42,
             "Leave today's practice? The day will not count; your practice stays and continues from this day.",
-            "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा; आपकी वोर्निका इसी दिन से आगे चलेगी।");
+            "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।");
         Button("ExitYesButton", exit.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Leave", "छोड़ें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
         Button("ExitNoButton", exit.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), VornikaArt.Saffron, VornikaArt.Maroon);
         pause.exitPanel = m.exitVornikaPanel = exit.Panel;
