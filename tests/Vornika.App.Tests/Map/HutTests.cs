@@ -207,7 +207,7 @@ public class HutTests
     {
         using var bed = new HutBed();
         bed.Map.App.Step("open the achievements", bed.Nav.OpenAchievementScreen);
-        bed.Map.App.Seconds("open", 1.2);
+        bed.Map.App.Seconds("open, its tiles built under the overlay", 1.2 + Vornika.App.Progress.AchievmentsManager.BuildSeconds);
         bed.Map.App.Step("tap the Japa tile", () => bed.Map.App.Tap("name:BeginJapa"));
         bed.Map.App.Seconds("the hut with its chooser", 2.5);
         bed.Map.App.Check("the chooser over the hut, the achievements gone", () =>
