@@ -79,6 +79,15 @@ if (only == "yajna")
     Console.WriteLine($"Yajna scene's content listed in {outDir}");
     return 0;
 }
+if (only == "vornika")
+{
+    // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
+    var vornikaPack = new Pack(outDir);
+    VornikaScenePictures.Add(vornikaPack);
+    vornikaPack.WriteMergedManifest();
+    Console.WriteLine($"Practice scenes written to {outDir}: {vornikaPack.FileCount} files");
+    return 0;
+}
 if (only == "hut")
 {
     // Remakes only the user's hut, the donation pictures, the tutorial's narration and the intro videos.
@@ -91,7 +100,7 @@ if (only == "hut")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa' and 'yajna', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna' and 'vornika', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -707,6 +716,7 @@ namespace Vornika.ContentBuilder
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
             YajnaSceneContent.Add(pack);
+            VornikaScenePictures.Add(pack);
         }
     }
 }
