@@ -26,6 +26,7 @@ public static class AppScenes
         Devtools.ImageEffectsTest.Register();
         Devtools.SignInTest.Register();
         Rituals.Japa.JapaModuleScene.Register();
+        Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
     }
 }

@@ -46,6 +46,7 @@ public static class TestStatics
         Lifecycle.Reset();
         RoutineScheduler.Reset();
         Tweens.Reset();
+        UniformRandom.Reset();
         SceneManager.Reset(clearRegistry: true);
         Input.Reset();
         EventSystem.Reset();
@@ -64,6 +65,7 @@ public static class TestStatics
         // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
         AppServices.Reset();
         MapNavigation.Reset();
+        MapManager.Reset();
         LoadingSceneManger.Reset();
         LoadingScreenPrefab.Reset();
         ContentSceneLaunch.Reset();

@@ -54,7 +54,7 @@ sealed class Audio : IDisposable
     /// Narration made of segments, with a pause after each; returns the MP3 bytes, its length and the
     /// start of every segment in seconds. A soft drone lies under it when asked.
     /// </summary>
-    public (byte[] Mp3, float Seconds, float[] Starts) Narration(IReadOnlyList<string> segments, bool chant = false, float pause = 1.2f, float minSeconds = 0)
+    public (byte[] Mp3, float Seconds, float[] Starts) Narration(IReadOnlyList<string> segments, bool chant = false, float pause = 1.2f, float minSeconds = 0, string voice = "hi")
     {
         var parts = new List<string>();
         var starts = new float[segments.Count];
@@ -63,20 +63,20 @@ sealed class Audio : IDisposable
         for (int i = 0; i < segments.Count; i++)
         {
             starts[i] = t;
-            var seg = Speak(segments[i], "hi", chant ? 115 : 140, chant ? 38 : 48);
+            var seg = Speak(segments[i], voice, chant ? 115 : 140, chant ? 38 : 48);
             parts.Add(seg);
             t += Seconds(seg);
             parts.Add(Silence(pause));
             t += pause;
         }
         if (t < minSeconds) { parts.Add(Silence(minSeconds - t)); t = minSeconds; }
-        var voice = Temp("wav");
-        var args = new List<string>(parts) { voice, "reverb", "25", "50", "60" };
+        var spoken = Temp("wav");
+        var args = new List<string>(parts) { spoken, "reverb", "25", "50", "60" };
         Run("sox", args.ToArray());
-        var total = Seconds(voice);
+        var total = Seconds(spoken);
         var drone = Mono(SynthWav(total, "sine", "130.8", "sine", "196", "tremolo", "0.2", "30", "gain", "-26", "fade", FadeLen(total), "0", FadeLen(total)));
         var mixed = Temp("wav");
-        Run("sox", "-m", voice, drone, mixed);
+        Run("sox", "-m", spoken, drone, mixed);
         return (Mp3(mixed), total, starts);
     }
 

@@ -18,6 +18,9 @@ sealed class Pack
 
     public Pack(string root) { _root = root; }
 
+    /// <summary>The folder the pack is written to.</summary>
+    public string Root => _root;
+
     public long TotalBytes => _files.Values.Sum(f => f.Size);
     public int FileCount => _files.Count;
 

@@ -60,9 +60,19 @@ if (only == "map-ui")
     Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
     return 0;
 }
+if (only == "hut")
+{
+    // Remakes only the user's hut, the donation pictures, the tutorial's narration and the intro videos.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed for the narration and the intro videos."); return 1; }
+    var hutPack = new Pack(outDir);
+    using (var hutAudio = new Audio()) Builder.HutAndIntro(hutPack, hutAudio, outDir);
+    hutPack.WriteMergedManifest();
+    Console.WriteLine($"Hut, donations and intro written to {outDir}: {hutPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures' and 'map-ui', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui' and 'hut', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -176,6 +186,28 @@ namespace Vornika.ContentBuilder
             var (amb, ambLen) = audio.Synth(20, "sine", "261.6", "sine", "392", "tremolo", "0.3", "50", "gain", "-20", "fade", "2", "0", "3");
             pack.Add("MapAssets/Vornika_Ambient.mp3", "MapAssets/Vornika_Ambient.mp3", amb, "audio", new[] { "Map-assets" }, ambLen);
             MapInterface(pack, audio);
+            HutAndIntro(pack, audio, pack.Root);
+        }
+
+        /// <summary>
+        /// The user's hut, the donation pictures and the tutorial's first narration (in the map's label), and the
+        /// two intro videos (label "Videos", streamed, never downloaded) made from the pack's map pictures.
+        /// </summary>
+        public static void HutAndIntro(Pack pack, Audio audio, string outDir)
+        {
+            foreach (var (key, bytes) in HutPictures.All()) pack.Picture(key, bytes, "Map-assets");
+            var (english, englishLen, _) = audio.Narration([TutorialSpeech.English], voice: "en");
+            pack.Add(TutorialSpeech.EnglishKey, TutorialSpeech.EnglishKey, english, "audio", new[] { "Map-assets" }, englishLen);
+            var (hindi, hindiLen, _) = audio.Narration([TutorialSpeech.Hindi]);
+            pack.Add(TutorialSpeech.HindiKey, TutorialSpeech.HindiKey, hindi, "audio", new[] { "Map-assets" }, hindiLen);
+
+            var pictures = new List<string> { Path.Combine(outDir, "MapAssets", "World_Map.jpg") };
+            foreach (var i in new[] { 6, 1, 2, 4, 7, 9, 5 }) pictures.Add(Path.Combine(outDir, "MapAssets", $"Exterior-{i}.jpg"));
+            foreach (var (key, lines, voice) in new[] { (IntroVideos.EnglishKey, IntroVideos.English, "en"), (IntroVideos.HindiKey, IntroVideos.Hindi, "hi") })
+            {
+                var (voiceMp3, seconds, _) = audio.Narration(lines, pause: 1.4f, voice: voice);
+                pack.Add(key, key, IntroVideos.Make(pictures, voiceMp3, seconds), "video", new[] { "Videos" }, Math.Max(30f, seconds + 1f));
+            }
         }
 
         /// <summary>The home map's interface pictures and each temple's exterior sound, in the map's label.</summary>

@@ -93,6 +93,8 @@ public sealed partial class MapManager : Component
     {
         GetListOFDiety();
         abhishekamModeSelectionObj?.SetActive(false);
+        UpdateNityaDietyInUserHut();
+        UpdateVornikaDietyInSelection();
     }
 
     /// <summary>Begins the location-list build.</summary>

@@ -118,12 +118,19 @@ public partial class MapNavigation
         yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
         if (Temple(index) is not { } temple) yield break;
         audio_m?.StopPlayingSound();
-        temple.Interior?.SetActive(true);
-        if (temple.Temple != null) TransitionOut(temple.Temple);
+        if (temple.Interior != null)
+        {
+            temple.Interior.Transform.LocalScale = Vector3.One;
+            temple.Interior.SetActive(true);
+        }
+        if (index == DeityTable.UserHutIndex) mapManager?.SetUpUserHutInterior();
+        // The outside view shrinks away over the inside; shrinking the whole place would take the inside with it.
+        if (temple.Exterior != null) TransitionOut(temple.Exterior);
         var taps = temple.Exterior?.GetComponent<CanvasGroup>() ?? temple.Exterior?.AddComponent<CanvasGroup>();
         if (taps != null) taps.BlocksRaycasts = false;
         yield return new WaitForSeconds(1f);
         temple.Exterior?.SetActive(false);
+        if (temple.Exterior != null) temple.Exterior.Transform.LocalScale = Vector3.One;
         if (taps != null) taps.BlocksRaycasts = true;
     }
 

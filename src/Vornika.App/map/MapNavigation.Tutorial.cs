@@ -23,14 +23,6 @@ public partial class MapNavigation
     /// <summary>The menu hint's animation, with its bool parameter "Complete".</summary>
     public Animator? burgerMenuTutorialAnimator;
 
-    /// <summary>The intro step of the enter tap: the intro counts as seen and its end runs at once.</summary>
-    void BeginIntro()
-    {
-        Prefs.SetInt(References.isIntroVideoWathed, 1);
-        if (!Prefs.HasKey(References.isUserFirstInteraction)) Prefs.SetInt(References.isUserFirstInteraction, 1);
-        OnVideoEnd();
-    }
-
     /// <summary>The end of the intro: into the tutorial when it is not done, else home.</summary>
     public void OnVideoEnd() => StartCoroutine(VideoEnded());
 

@@ -18,6 +18,9 @@ public static partial class MapScene
     public const string InvitationEnglish = "Well done! Sign in to keep your rituals and points\nsafe with you on every device.";
     public const string InvitationHindi = "बहुत अच्छे! अपने अनुष्ठान और अंक हर उपकरण पर\nसुरक्षित रखने के लिए साइन इन करें।";
 
+    public const string TutorialSpeechEnglish = "Namaste! Each temple on this map is the abode of a deity. First, choose the deity who will bless your own cottage.";
+    public const string TutorialSpeechHindi = "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। पहले, वह देवता चुनें जो आपकी अपनी कुटिया को आशीर्वाद देंगे।";
+
     static void BuildEntry(Parts p)
     {
         var nav = p.Navigation;
@@ -47,6 +50,7 @@ public static partial class MapScene
         enter.GameObject.SetActive(false);
 
         BuildTutorial(p);
+        BuildIntro(p);
         BuildInvitation(p);
     }
 
@@ -96,22 +100,29 @@ public static partial class MapScene
         // Pointer 0 shows the user the temples, pointer 1 the way home; each shows once.
         var pointer = Picture(p.Art, "TemplePointer", layer, 0.5f, 0.29f, 110, 110, "MapUI/Pointer.png", Gold);
         var pointerHome = Picture(p.Art, "HomePointer", layer, 0.9f, 0.72f, 110, 110, "MapUI/Pointer.png", Gold);
-        var speech = Node("Speech1", layer, 0.155f, 0.875f, 560, 250);
+        var speech = Node("Speech1", layer, 0.2f, 0.8f, 660, 330);
         var bubble = speech.GameObject.AddComponent<Image>();
         bubble.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
         bubble.RaycastTarget = true;
-        p.Art.Add("MapUI/Popup.png", bubble);
-        var words = Label("Text", speech, 0.5f, 0.4f, 500, 170,
-            "Namaste! Each temple on this map is the abode of a deity. Tap one to visit it.",
-            "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। दर्शन के लिए किसी एक को स्पर्श करें।", 28, Ink, LanguageManager.FontEnum.Behrens);
+        p.Art.Add("MapUI/SpeechBubble.png", bubble);
+        var words = Label("Text", speech, 0.5f, 0.36f, 600, 200, TutorialSpeechEnglish, TutorialSpeechHindi, 28, Ink, LanguageManager.FontEnum.Behrens);
         words.Wrap = true;
-        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.84f, 220, 70, "OK", "ठीक है", nav.OnSpeech1Completed, 32);
+        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.74f, 220, 64, "OK", "ठीक है", nav.OnSpeech1Completed, 32);
+        var narration = speech.GameObject.AddComponent<NarratedBubble>();
+        narration.englishKey = "MapUI/Speech1-English.mp3";
+        narration.hindiKey = "MapUI/Speech1-Hindi.mp3";
+        narration.voice = speech.GameObject.AddComponent<global::Vornika.Engine.Audio.AudioSource>();
+        narration.Spoken = nav.OnSpeech1Completed;
         nav.speech1 = speech.GameObject;
+        var hutChoice = Full("HutSelection", layer);
+        hutChoice.GameObject.AddComponent<TutorialHutChoice>().mapNavigation = nav;
+        hutChoice.GameObject.SetActive(false);
+        nav.HutSelection = hutChoice.GameObject;
 
-        // Until the tutorial's own narration comes, leaving it for the map also ends its first narration.
-        var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", () =>
+                var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", () =>
         {
-            if (!Prefs.HasKey(References.tutorial)) nav.OnSpeech1Completed();
+            // Leaving the tutorial for the map is a choice too: it is not shown again.
+            if (!Prefs.HasKey(References.tutorial)) Prefs.SetInt(References.tutorial, 1);
             nav.GoToHomeFromTutorial();
         }, 38);
         AddPointer(pointer.GameObject, 0);
@@ -131,6 +142,27 @@ public static partial class MapScene
         var animator = step.tutorialObject.AddComponent<Animator>();
         animator.Controller = PointerController;
         step.animatorObject = animator;
+    }
+
+    /// <summary>The intro layer over everything of the map: the video's picture and, after its delay, the skip button.</summary>
+    static void BuildIntro(Parts p)
+    {
+        var nav = p.Navigation;
+        var canvas = ShellUI.MakeCanvas("IntroCanvas", 8);
+        var layer = Full("IntroObject", canvas.Transform);
+        Backdrop("Black", layer, Color.Black, taps: true);
+        var screen = Full("Video", layer).GameObject.AddComponent<RawImage>();
+        screen.RaycastTarget = false;
+        var player = layer.GameObject.AddComponent<global::Vornika.Engine.Video.VideoPlayer>();
+        var picture = layer.GameObject.AddComponent<VideoPicture>();
+        picture.player = player;
+        picture.target = screen;
+        var skip = TextButton(p.Art, "SkipButton", layer, 0.9f, 0.9f, 280, 100, "Skip", "छोड़ें", nav.SkipIntroVideo, 40);
+        skip.GameObject.SetActive(false);
+        nav.IntroObject = layer.GameObject;
+        nav.vp = player;
+        nav.skipButton = skip.GameObject;
+        layer.GameObject.SetActive(false);
     }
 
     static void BuildInvitation(Parts p)

@@ -6,7 +6,7 @@ using static Vornika.App.Map.MapUI;
 
 namespace Vornika.App.Map;
 
-// The full-screen panels the menu opens: help (with the questionnaire) and the achievements screen.
+// The full-screen panels the menu opens: help (with the questionnaire) and the achievements screen; and the leaderboard.
 public static partial class MapScene
 {
     static void BuildPanels(Parts p)
@@ -72,5 +72,8 @@ public static partial class MapScene
         screen.GameObject.SetActive(false);
         nav.achievementScreen = screen.GameObject;
         nav.achievmentsManager = manager;
+
+        var leaderboard = LeaderboardScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
+        if (nav.Home != null) LeaderboardScreen.AddButton(p.Art, (RectTransform)nav.Home.Transform, leaderboard, 0.945f, 0.5f);
     }
 }

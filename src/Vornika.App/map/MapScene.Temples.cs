@@ -55,7 +55,11 @@ public static partial class MapScene
             var title = Picture(p.Art, "TitlePlate", temple.Transform, 0.5f, 0.08f, 640, 110, "MapUI/TitlePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.8f));
             title.PreserveAspect = false;
             Label("Title", title.Transform, 0.5f, 0.5f, 600, 100, english, hindi, 52, Cream);
-            Button(p.Art, "Back", temple.Transform, 0.05f, 0.08f, 120, 120, "MapUI/Back.png", Saffron, () => p.Places.BackFromTempleExterior(index));
+            Button(p.Art, "Back", temple.Transform, 0.05f, 0.08f, 120, 120, "MapUI/Back.png", Saffron, () =>
+            {
+                if (index == DeityTable.UserHutIndex) p.Places.BackToHomeFromUsersHut(index);
+                else p.Places.BackFromTempleExterior(index);
+            });
             if (i != DeityTable.UserHutIndex)
                 info.InfoButton = Button(p.Art, "InfoButton", temple.Transform, 0.95f, 0.08f, 120, 120, "MapUI/Info.png", Saffron, p.Places.OpenInfoPanel).GameObject;
             temple.GameObject.SetActive(false);

@@ -109,10 +109,12 @@ public static partial class MapScene
         BuildEntry(p);
         BuildPanels(p);
         BuildDonations(p);
+        BuildHut(p);
         BuildVideos(p);
         p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
         places.mapSettings = p.Settings;
         AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current));
+        BuildShortcuts(p);
         BuildHint(p);
     }
 

@@ -1,45 +1,251 @@
+using System.Collections;
+using Vornika.App.Accounts;
+using Vornika.App.Map;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
+using Vornika.Cloud;
+using Vornika.Cloud.Documents;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.App.Progress;
 
 /// <summary>
-/// The leaderboard screen's manager, as far as the map's account hooks use it: whether a sign-in was
-/// started from the leaderboard, and which of its panels shows for a signed-in or signed-out user.
+/// The leaderboard screen of the map: five ranked boards read from "Leaderboard"/"Leaders", each under a
+/// header with the user's points and place, and the information panel about the user of a row. A user who
+/// is not signed in sees the panel that leads to the map's login and sign-up screens instead of a profile.
 /// </summary>
-public sealed class LeaderboardManager : Component
+public sealed partial class LeaderboardManager : Component
 {
+    /// <summary>Rows a board shows at most; the user's own place is searched in the whole array.</summary>
+    public const int MaxRows = 100;
+
     /// <summary>True while a sign-in or sign-up started from the leaderboard screen is under way.</summary>
     public static bool IsLeaderboardActive;
 
-    /// <summary>The leaderboard object of the screen.</summary>
-    public GameObject? leaderboard;
-    public GameObject? userProfilePanel;
-    public GameObject? detailsPanel;
-    public GameObject? notSignedInPanel;
-    /// <summary>The per-ritual panels, their detail panels and their no-data panels.</summary>
-    public List<GameObject> modulePanels = new();
-    public List<GameObject> moduleDetailPanels = new();
-    public List<GameObject> noDataPanels = new();
+    // ---- the screen ----
+    public GameObject? leaderboardObj;
+    public GameObject? leaderBoardHolder;
+    public GameObject? contactUsLeaderboard;
+    public GameObject? totalCountText, totalTimeText;
+
+    // ---- the sign-in state ----
+    /// <summary>The user's picture: its own picture is the frame; its first child holds the inner picture as its first child.</summary>
+    public Image? userProfile;
+    public Text? userNameText, userJoiningDateText;
+    public GameObject? detailsPanel, notSignInPanel;
+
+    // ---- the boards ----
+    public GameObject? japaPanel, nityaPujaPanel, abhishekamPanel, yajnaPanel, vornikaPanel;
+    public GameObject? japaDetailPanel, nityaPujaDetailPanel, abhishekamDetailPanel, yajnaDetailPanel, vornikaDetailPanel;
+    public Transform? japaCountContent, japaTimeContent, nityaPujaContent, abhishekamContent, yajnaContent, vornikaContent;
+    public GameObject? japaPrefab, nityaPujaPrefab, abhishekamPrefab, yajnaPrefab, vornikaPrefab;
+    public GameObject? noDataJapaCount, noDataJapaTime, noDataNityaPuja, noDataAbhishekam, noDataYajna, noDataVornika;
+    public GameObject? selectedJapaObject, selectedNityaPujaObject, selectedAbhishekamObject, selectedYajnaObject, selectedVornikaObject;
+    public Toggle? japaToggle;
+
+    // ---- pictures and titles ----
+    public Sprite? defaultUserProfile, loadedUserProfile, loadedUserProfilePrefab;
+    public Text? selectedLeaderboardText;
+    /// <summary>The information screen's title holder; its first child carries the text.</summary>
+    public Transform? leaderboardScreen2Text;
+
+    // ---- links ----
+    public MapNavigation? mapNavigation;
+    public MapManager? mapManager;
+    public UserRegistration? userRegistration;
+    public LanguageManager? languageManager;
+    public DisplayMessages? displayMessages;
+    [NonSerialized] public MapSettings? mapSettings;
+    /// <summary>The cloud the screen reads (the installed one unless a test hands another).</summary>
+    [NonSerialized] public Func<ICloud?> cloud = InstalledCloud;
+
+    // ---- data ----
+    [NonSerialized] public Leaderboard allLeaderboard = new();
+    [NonSerialized] public string userPrivacy = "";
+
+    /// <summary>The profile pictures of the current opening (fetched once each, for every board and the panel).</summary>
+    public ProfilePictures Pictures { get; private set; }
+    /// <summary>Completed reads of the leaderboard document (tests wait on it).</summary>
+    public int Reads { get; private set; }
+
+    int _readGeneration;
+    // What the empty panels say after the last read (no rankings, or the read failed).
+    (string English, string Hindi) _emptyText = (LeaderboardTexts.NoRankingsEnglish, LeaderboardTexts.NoRankingsHindi);
+
+    public LeaderboardManager()
+    {
+        Pictures = new ProfilePictures(() => cloud());
+        Icons = new IconLabels(ContentSource);
+    }
 
     /// <summary>Clears the flag that outlives a scene.</summary>
     public static void Reset() => IsLeaderboardActive = false;
 
-    /// <summary>Hides the board and every ritual panel, then shows the panels of the sign-in state.</summary>
+    static ICloud? InstalledCloud() =>
+        AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully ? AppServices.Current.CloudOpening.Result : null;
+
+    protected override void Start()
+    {
+        mapSettings ??= GameObject.FindObjectOfType<MapSettings>(true);
+        displayMessages ??= GameObject.FindObjectOfType<DisplayMessages>(true);
+        HideBoards();
+        leaderboardObj?.SetActive(false);
+    }
+
+    // ---- opening and closing ----
+
+    /// <summary>The map's leaderboard button.</summary>
+    public void OpenLeaderboard() => StartCoroutine(OpenLeaderboardAsync());
+
+    IEnumerator OpenLeaderboardAsync()
+    {
+        InitializeLeaderboard();
+        yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
+        if (mapNavigation?.emblemEnterScreen is { ActiveSelf: true } emblem) emblem.SetActive(false);
+        totalCountText?.SetActive(false);
+        totalTimeText?.SetActive(false);
+        mapManager?.splashImage?.SetActive(true);
+        mapNavigation?.Home?.SetActive(false);
+        leaderboardObj?.SetActive(true);
+    }
+
+    /// <summary>The screen's back button.</summary>
+    public void CloseLeaderboard()
+    {
+        if (mapNavigation?.Home is { } home)
+        {
+            home.SetActive(true);
+            mapNavigation.TransitionIn(home);
+        }
+        leaderboardObj?.SetActive(false);
+        mapManager?.splashImage?.SetActive(false);
+        totalCountText?.SetActive(true);
+        totalTimeText?.SetActive(true);
+        IsLeaderboardActive = false;
+    }
+
+    /// <summary>Hides the boards, shows the panels of the sign-in state and reads the document again.</summary>
     public void InitializeLeaderboard()
     {
-        leaderboard?.SetActive(false);
-        foreach (var panel in modulePanels.Concat(moduleDetailPanels).Concat(noDataPanels)) panel.SetActive(false);
+        leaderboardObj?.SetActive(false);
+        HideBoards();
         UpdateLeaderboardSignInStatus();
+        Pictures = new ProfilePictures(() => cloud());
+        Icons = new IconLabels(ContentSource);
+        StartCoroutine(GetLeaderboardFromServer(++_readGeneration));
     }
 
     /// <summary>Profile and details for a signed-in user, the not-signed-in panel otherwise.</summary>
     public void UpdateLeaderboardSignInStatus()
     {
         bool signedIn = Prefs.HasKey(References.isUserLogedIn);
-        userProfilePanel?.SetActive(signedIn);
+        userProfile?.GameObject.SetActive(signedIn);
         detailsPanel?.SetActive(signedIn);
-        notSignedInPanel?.SetActive(!signedIn);
+        notSignInPanel?.SetActive(!signedIn);
     }
+
+    // ---- sign-in started here ----
+
+    public void OpenLoginScreen() => ConnectPanel(true);
+
+    public void OpenSignupScreen() => ConnectPanel(true);
+
+    /// <summary>Back to the boards; the flag stays until the sign-in ends or the screen closes.</summary>
+    public void CloseSignupLoginScreen()
+    {
+        leaderBoardHolder?.SetActive(true);
+        contactUsLeaderboard?.SetActive(false);
+    }
+
+    void ConnectPanel(bool show)
+    {
+        IsLeaderboardActive = true;
+        contactUsLeaderboard?.SetActive(show);
+        leaderBoardHolder?.SetActive(!show);
+    }
+
+    // ---- the loading overlay ----
+
+    public void OpenLoadingLeaderboard() => displayMessages?.openLoadingScreen();
+
+    public void CloseLoadingLeaderboard() => displayMessages?.closeLoadingScreen();
+
+    // ---- the read ----
+
+    IEnumerator GetLeaderboardFromServer(int generation)
+    {
+        OpenLoadingLeaderboard();
+        var source = cloud();
+        if (source?.Auth.CurrentUser != null) FillUserHeader();
+        Task<DocumentSnapshot>? read = null;
+        if (source != null)
+        {
+            read = source.Documents.GetAsync(source.Documents.Document(LeaderboardDocument.Collection, LeaderboardDocument.Id));
+            MainThreadDispatcher.Instance.Track(read);
+            while (!read.IsCompleted) yield return null;
+        }
+        // A later opening has started its own read; it fills the boards.
+        if (generation != _readGeneration) yield break;
+        Reads++;
+        if (read is { IsCompletedSuccessfully: true } && read.Result.Exists)
+        {
+            allLeaderboard = LeaderboardDocument.Read(read.Result.ToDictionary()!);
+            _emptyText = (LeaderboardTexts.NoRankingsEnglish, LeaderboardTexts.NoRankingsHindi);
+            OnLeaderboardAPISuccess("");
+        }
+        else if (read is { IsCompletedSuccessfully: true })
+        {
+            Log.Info("No leaderboard document yet");
+            _emptyText = (LeaderboardTexts.NoRankingsEnglish, LeaderboardTexts.NoRankingsHindi);
+            LoadAllModules(new Leaderboard());
+        }
+        else
+        {
+            Log.Warning("Leaderboard read failed: " + (read?.Exception?.GetBaseException().Message ?? (read == null ? "the cloud is not open" : "cancelled")));
+            _emptyText = (LeaderboardTexts.ReadFailedEnglish, LeaderboardTexts.ReadFailedHindi);
+            LoadAllModules(new Leaderboard());
+        }
+        CloseLoadingLeaderboard();
+    }
+
+    void OnLeaderboardAPISuccess(string response)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Leaderboard response is {0}", response));
+        LoadAllModules(allLeaderboard);
+    }
+
+    void FillUserHeader()
+    {
+        var user = userRegistration?.userData;
+        if (user == null) return;
+        if (userNameText != null) userNameText.Text = user.UserName ?? "";
+        if (userJoiningDateText != null) userJoiningDateText.Text = LeaderboardTexts.ShortDate(user.JoinDate);
+        if (userProfile == null || userProfile.Transform.ChildCount == 0) return;
+        var frame = userProfile.Transform.GetChild(0);
+        frame.GameObject.SetActive(true);
+        var inner = frame.ChildCount > 0 ? frame.GetChild(0).GetComponent<Image>() : null;
+        if (LeaderboardTexts.IsNone(user.ProfileImage))
+        {
+            if (inner != null) inner.Sprite = defaultUserProfile;
+            return;
+        }
+        userProfile.Sprite = loadedUserProfile;
+        if (inner != null) Pictures.Show(user.ProfileImage, inner);
+    }
+
+    // ---- helpers ----
+
+    static string Language() => Prefs.GetString(References.language, "");
+
+    static Font Face(string role) => Font.Get(role);
+
+    Engine.Content.ContentSystem? ContentSource() => mapManager?.content ?? IconLabels.Installed();
 }

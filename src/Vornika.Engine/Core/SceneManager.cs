@@ -89,6 +89,8 @@ public static class SceneManager
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
     public static IReadOnlyCollection<string> RegisteredScenes => Builders.Keys;
     public static bool IsContentBuilderRegistered(string name) => ContentBuilders.ContainsKey(name);
+    /// <summary>Forgets the builder of a content scene (a test of a scene file whose builder is missing).</summary>
+    public static bool UnregisterContentBuilder(string name) => ContentBuilders.Remove(name);
     public static IReadOnlyCollection<string> RegisteredContentBuilders => ContentBuilders.Keys;
 
     // ---- loading ----

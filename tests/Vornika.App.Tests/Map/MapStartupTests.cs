@@ -89,9 +89,12 @@ public class MapStartupTests
         using var m = new MapBed(() => Prefs.SetString(References.language, "English"));
         m.Arrive();
         m.App.Step("tap enter", () => m.App.Tap("name:EnterButton"));
-        m.App.Seconds("the intro step and its end", 2.5);
+        m.App.Seconds("the intro begins", 2.5);
         m.App.Check("the intro keys", () => Prefs.GetInt(References.isIntroVideoWathed) == 1 && Prefs.GetInt(References.isUserFirstInteraction) == 1);
-        m.App.Check("the tutorial layer over the map", () => m.Shown(m.Nav.TutorialParent) && !m.Shown(m.Nav.EnterScreen) && !m.Shown(m.Places.splashImage));
+        m.App.Until("the skip button", () => m.Shown(m.Nav.skipButton), 20);
+        m.App.Step("skip the intro", () => m.App.Tap("name:SkipButton"));
+        m.App.Seconds("its end", 2.5);
+        m.App.Check("the tutorial layer over the map", () => m.Shown(m.Nav.TutorialParent) && !m.Shown(m.Nav.EnterScreen) && !m.Shown(m.Nav.IntroObject));
         m.App.Check("the map sound", () => m.Nav.audio_m!.audioSource!.IsPlaying);
         m.App.Step("to the map", () => m.App.Tap("name:TutorialHome"));
         m.App.Seconds("the layer goes", 2.5);

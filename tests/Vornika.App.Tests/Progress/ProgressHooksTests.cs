@@ -4,6 +4,7 @@ using Vornika.App.Shell;
 using Vornika.App.Tests.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Progress;
 
@@ -17,18 +18,18 @@ public class ProgressHooksTests
         LeaderboardManager? board = null;
         using var bed = new CloudTestBed(_ => board = new GameObject("Leaderboard").AddComponent<LeaderboardManager>());
         bed.Step();
-        board!.userProfilePanel = new GameObject("Profile");
+        board!.userProfile = new GameObject("Profile").AddComponent<Image>();
         board.detailsPanel = new GameObject("Details");
-        board.notSignedInPanel = new GameObject("Connect");
-        board.leaderboard = new GameObject("Board");
-        board.modulePanels.Add(new GameObject("Japa"));
+        board.notSignInPanel = new GameObject("Connect");
+        board.leaderboardObj = new GameObject("Board");
+        board.japaPanel = new GameObject("Japa");
         if (signedIn) Prefs.SetInt(References.isUserLogedIn, 1);
         board.InitializeLeaderboard();
-        Assert.Equal(signedIn, board.userProfilePanel.ActiveSelf);
+        Assert.Equal(signedIn, board.userProfile.GameObject.ActiveSelf);
         Assert.Equal(signedIn, board.detailsPanel.ActiveSelf);
-        Assert.Equal(!signedIn, board.notSignedInPanel.ActiveSelf);
-        Assert.False(board.leaderboard.ActiveSelf);
-        Assert.False(board.modulePanels[0].ActiveSelf);
+        Assert.Equal(!signedIn, board.notSignInPanel.ActiveSelf);
+        Assert.False(board.leaderboardObj.ActiveSelf);
+        Assert.False(board.japaPanel.ActiveSelf);
     }
 
     [Fact]

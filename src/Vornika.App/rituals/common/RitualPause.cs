@@ -18,6 +18,8 @@ public sealed class RitualPause : Component
     public const float ExitDelay = 1.5f;
 
     public GameObject? pausePanel;
+    /// <summary>The panel shows at the tap and the clocks stop after the button's wait and 1 s more (the fire offering's order).</summary>
+    public bool showPanelAtOnce;
     public GameObject? exitPanel;
     /// <summary>Set when the user closes the pause panel; cleared when it opens.</summary>
     public bool isPauseResume;
@@ -43,10 +45,19 @@ public sealed class RitualPause : Component
 
     IEnumerator OpenPausePanelAsync()
     {
-        yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
-        isPauseResume = false;
-        pausePanel?.SetActive(true);
-        yield return new WaitForSeconds(PauseDelay);
+        if (showPanelAtOnce)
+        {
+            isPauseResume = false;
+            pausePanel?.SetActive(true);
+            yield return new WaitForSeconds(ButtonAnim.buttonAnimWait + 1f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
+            isPauseResume = false;
+            pausePanel?.SetActive(true);
+            yield return new WaitForSeconds(PauseDelay);
+        }
         if (isPauseResume || _exiting) yield break;
         _panelPaused = true;
         Vornika.Engine.Core.Time.TimeScale = 0f;

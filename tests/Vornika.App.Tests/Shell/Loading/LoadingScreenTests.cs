@@ -131,6 +131,7 @@ public class LoadingScreenTests
             File.WriteAllText(Path.Combine(AppServices.Current.Content.Cache.Directory, scene!.Sha256 + ".bin"), "{\"builder\":\"Elsewhere\"}");
         }
         if (what == "builder throws") SceneManager.RegisterContentBuilder(key, _ => throw new InvalidOperationException("temple gate is stuck"));
+        if (what == "no builder of that name") SceneManager.UnregisterContentBuilder(key);
         var log = new List<string>();
         using (Log.AddSink((_, line) => { lock (log) log.Add(line); }))
         {
@@ -148,6 +149,7 @@ public class LoadingScreenTests
     public void A_content_scene_opened_at_start_that_fails_goes_on_to_the_map_with_an_alert()
     {
         using var host = new ShellHost(firstScene: ContentSceneLaunch.Name);
+        SceneManager.UnregisterContentBuilder("YajnaModule");
         ContentSceneLaunch.Pending = "YajnaModule"; // its label downloads, but no builder of that name is registered
         Assert.True(host.RunUntil(() => ShellAlerts.Last != null && host.ActiveScene == "Map" && !LoadingSceneManger.Instance!.IsBusy, 30f));
         Assert.Contains("could not be opened", ShellAlerts.Last!.Body);

@@ -3,6 +3,7 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
+using Vornika.Engine.UI;
 using Vornika.Engine.World;
 
 namespace Vornika.App.Tests.Shell.Widgets;
@@ -88,26 +89,26 @@ public class DragHelpersTests
     }
 
     [Fact]
-    public void The_fire_offering_stand_in_brings_up_the_named_item()
+    public void The_fire_offerings_drag_path_brings_up_the_named_picture()
     {
         using var host = new WidgetTestHost();
         var engine = new GameObject("Yagya").AddComponent<YagyaFeatures>();
-        engine.coconutItem = new GameObject("coconut template");
-        engine.lakadiItem = new GameObject("wood template");
-        engine.coconutItem.SetActive(false);
-        engine.lakadiItem.Transform.Position = new Vector3(5, 5, 5);
+        engine.CoconutImage = new GameObject("coconut picture").AddComponent<Image>();
+        engine.LakadiImage = new GameObject("wood picture").AddComponent<Image>();
+        engine.CoconutImage.GameObject.SetActive(false);
+        engine.LakadiImage.Transform.Position = new Vector3(5, 5, 5);
         Input.FeedPointer(new Vector2(300, 200), false);
         host.Step();
 
         engine.InstantiateItem("Coconut");
-        Assert.Equal("Coconut", engine.coconutItem.Name);
-        Assert.True(engine.coconutItem.ActiveSelf);
-        Assert.Equal(new Vector3(300, 200, 0), engine.coconutItem.Transform.Position);
+        Assert.Equal("Coconut", engine.CoconutImage.Name);
+        Assert.True(engine.CoconutImage.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(300, 200, 0), engine.CoconutImage.Transform.Position);
         engine.InstantiateItem("Lakadi");
-        Assert.Same(engine.lakadiItem, engine.currentItem);
-        Assert.Equal(new Vector3(5, 5, 5), engine.lakadiItem.Transform.Position);
+        Assert.Same(engine.LakadiImage.GameObject, engine.item);
+        Assert.Equal(new Vector3(5, 5, 5), engine.LakadiImage.Transform.Position);
         engine.InstantiateItem("Flowers");
-        Assert.Same(engine.lakadiItem, engine.currentItem);
-        Assert.True(engine.isSelected);
+        Assert.Same(engine.LakadiImage.GameObject, engine.item);
+        Assert.True(engine.isselected);
     }
 }

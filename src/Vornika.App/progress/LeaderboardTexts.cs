@@ -1,0 +1,65 @@
+using System.Globalization;
+using Vornika.App.Shell.Language;
+
+namespace Vornika.App.Progress;
+
+/// <summary>The leaderboard's words, and the two language rules it reads them by.</summary>
+public static class LeaderboardTexts
+{
+    public const string NoName = "No Name";
+    public const string PointsEnglish = "pts", PointsHindi = "अंक";
+    public const string PlaceEnglish = "Place", PlaceHindi = "स्थान";
+    public const string NotPlacedEnglish = "500+ Rank", NotPlacedHindi = "500$ स्थान";
+    public const int EnglishLabelSize = 45, HindiLabelSize = 55;
+    public const string NoRankingsEnglish = "No rankings yet", NoRankingsHindi = "अभी कोई रैंकिंग नहीं है";
+    public const string ReadFailedEnglish = "The leaderboard could not be loaded. Please try again later.";
+    public const string ReadFailedHindi = "लीडरबोर्ड लोड नहीं हो सका। कृपया बाद में पुनः प्रयास करें।";
+    public const string PrivacyHeadingEnglish = "Privacy Alert", PrivacyBodyEnglish = "This user's profile is private";
+    public const string PrivacyHeadingHindi = "गोपनीयता सूचना", PrivacyBodyHindi = "इस उपयोगकर्ता की प्रोफ़ाइल निजी है";
+    public const string JoinedPrefix = "Vornak since : ";
+
+    /// <summary>Header labels are Hindi only when the display language is "Hindi".</summary>
+    public static bool LabelsInHindi(string? language) => language == "Hindi";
+
+    /// <summary>Titles are English only when the display language is "English".</summary>
+    public static bool TitlesInEnglish(string? language) => language == "English";
+
+    /// <summary>The English ordinal suffix: 1st, 2nd, 3rd, 4th, 11th to 13th, 21st, 101st, 111th, 112th.</summary>
+    public static string GetOrdinalForRank(int rank)
+    {
+        int tens = Math.Abs(rank) % 100;
+        if (tens is >= 11 and <= 13) return "th";
+        return (Math.Abs(rank) % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+    }
+
+    /// <summary>"21st": a rank with its ordinal.</summary>
+    public static string RankText(int rank) => rank.ToString(CultureInfo.InvariantCulture) + GetOrdinalForRank(rank);
+
+    /// <summary>A board entry's name as shown: "No Name" for an empty, absent or "null" one.</summary>
+    public static string DisplayName(string? name) => IsNone(name) ? NoName : name!;
+
+    /// <summary>Empty, absent or the text "null": a field the board's writer left without a value.</summary>
+    public static bool IsNone(string? value) => string.IsNullOrEmpty(value) || value == "null";
+
+    /// <summary>A join date in the short form of the invariant culture; empty when the document has none.</summary>
+    public static string ShortDate(DateTime date) => date == default ? "" : date.ToString("d", CultureInfo.InvariantCulture);
+
+    /// <summary>A board's title; the Hindi form is already in the glyph encoding of the Hindi faces.</summary>
+    public static string Title(LeaderboardBoardKind board, bool english) => english
+        ? board switch
+        {
+            LeaderboardBoardKind.Japa => "Leaderboard : Japa",
+            LeaderboardBoardKind.NityaPuja => "Leaderboard : Nityapuja",
+            LeaderboardBoardKind.Abhishekam => "Leaderboard : Abhishekam",
+            LeaderboardBoardKind.Yajna => "Leaderboard : Yajna",
+            _ => "Leaderboard : Vornika",
+        }
+        : board switch
+        {
+            LeaderboardBoardKind.Japa => "yhMjcksMZ % ti",
+            LeaderboardBoardKind.NityaPuja => "yhMjcksMZ % fuR;iwtk",
+            LeaderboardBoardKind.Abhishekam => "yhMjcksMZ % " + "अभिषेक".UnicodeToKrutiDevConverter(),
+            LeaderboardBoardKind.Yajna => "yhMjcksMZ % ;K",
+            _ => "yhMjcksMZ % oksfuZdk",
+        };
+}

@@ -1,0 +1,36 @@
+using Vornika.Engine.UI;
+
+namespace Vornika.App.Rituals.Yajna;
+
+/// <summary>
+/// The practice's own fire-offering engine, for a practice day's fire offering: the same slots, offerings
+/// and flares, bound to the practice scene as its host. It keeps quiet in the log, and when it is turned
+/// off every slot is locked and loses its action first, so no countdown that ends later can offer.
+/// </summary>
+public sealed class VornikaYajnaIngredientsOffer : FireOfferingEngine
+{
+    public Engine.Core.GameObject? GheeRing, FirewoodRing;
+
+    protected override bool Logs => false;
+
+    public void GheeTimerSet() => GheeRing?.GetComponent<Shell.Widgets.RadialTimer>()?.startRadialTime(YagyaFeatures.RingCountdown);
+    public void woodTimerSet() => FirewoodRing?.GetComponent<Shell.Widgets.RadialTimer>()?.startRadialTime(YagyaFeatures.RingCountdown);
+    public void PauseYagna() => Engine.Core.Time.TimeScale = 0f;
+
+    protected override void OnDisable()
+    {
+        foreach (var picture in IngredientButtons)
+        {
+            if (picture == null) continue;
+            picture.Interactable = false;
+            if (picture.Transform.Parent?.GameObject.GetComponent<Button>() is { } tap)
+            {
+                tap.Interactable = false;
+                tap.OnClick.RemoveAllListeners();
+            }
+            // A countdown still running would unlock the slot again when it ends.
+            if (picture.Transform.Parent?.Parent?.GameObject.GetComponent<Shell.Widgets.RadialTimer>() is { } timer) timer.startTimer = false;
+        }
+        base.OnDisable();
+    }
+}

@@ -1,0 +1,196 @@
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Rituals.Yajna;
+
+/// <summary>
+/// The Yajna scene's own pictures, drawn once in the pack's warm palette: the stepped brick-and-copper
+/// kund, its flames, ember, glow, flare, sparks and red flame, the smoke column and dust, the arti lamp,
+/// the fire icon and its guiding hand, the slot ring and the neutral offering bowl.
+/// </summary>
+internal static class YajnaArt
+{
+    public static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
+    public static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
+    public static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
+    public static readonly Color Ink = new(0.25f, 0.1f, 0.05f);
+
+    static Sprite? _kund, _flame, _ember, _glow, _flare, _sparks, _redFlame, _smoke, _dust, _lamp, _fireIcon, _hand, _ring, _bowl, _disc;
+
+    /// <summary>The kund: three brick steps narrowing upwards under a copper rim, seen a little from above.</summary>
+    public static Sprite Kund => _kund ??= Make("Kund", 320, 200, (u, v) =>
+    {
+        // v runs 0 at the top to 1 at the bottom; three steps, the lowest the widest.
+        int step = v < 0.16 ? -1 : v < 0.45 ? 0 : v < 0.72 ? 1 : 2;
+        double half = step switch { -1 => 0.78, 0 => 0.8, 1 => 0.9, _ => 1.0 };
+        if (Math.Abs(u) > half) return default;
+        if (step == -1)
+        {
+            // The copper rim round the dark mouth of the pit.
+            double mouth = Math.Abs(u) < 0.66 && v > 0.03 && v < 0.13 ? 1 : 0;
+            double sheen = 0.75 + 0.25 * Math.Cos(u * 4);
+            return mouth > 0 ? (0.16, 0.05, 0.02, 1) : (0.72 * sheen, 0.38 * sheen, 0.18 * sheen, 1);
+        }
+        double rowH = 0.07, row = Math.Floor(v / rowH);
+        double brickW = 0.22, shift = row % 2 * brickW / 2;
+        double bu = (u + 1 + shift) % brickW, bv = v % rowH;
+        bool mortar = bu < 0.012 || bv < 0.01;
+        double shade = 0.85 + 0.15 * Math.Sin(row * 3.1 + Math.Floor((u + 1 + shift) / brickW) * 1.7);
+        double light = 1 - 0.25 * (Math.Abs(u) / half);
+        return mortar ? (0.78, 0.7, 0.6, 1) : (0.66 * shade * light, 0.27 * shade * light, 0.16 * shade * light, 1);
+    });
+
+    /// <summary>A flame: a teardrop from white-gold at its heart to red at its edge.</summary>
+    public static Sprite Flame => _flame ??= Make("Flame", 160, 240, (u, v) => Teardrop(u, v, (1.0, 0.95, 0.6), (1.0, 0.45, 0.05)));
+
+    /// <summary>The red flame of ghee and rice pudding.</summary>
+    public static Sprite RedFlameArt => _redFlame ??= Make("RedFlame", 160, 240, (u, v) => Teardrop(u, v, (1.0, 0.6, 0.4), (0.8, 0.05, 0.05)));
+
+    /// <summary>The tall flare of an offering.</summary>
+    public static Sprite Flare => _flare ??= Make("Flare", 120, 320, (u, v) => Teardrop(u, v, (1.0, 1.0, 0.8), (1.0, 0.6, 0.1)));
+
+    static (double, double, double, double) Teardrop(double u, double v, (double r, double g, double b) heart, (double r, double g, double b) edge)
+    {
+        // Widest a third from the bottom, narrowing to a point at the top.
+        double y = 1 - v;
+        double width = y < 0.3 ? Math.Sqrt(Math.Max(0, 1 - Math.Pow((0.3 - y) / 0.3, 2))) : Math.Pow(1 - (y - 0.3) / 0.7, 1.4);
+        double d = width <= 0 ? 2 : Math.Abs(u) / width;
+        if (d > 1) return default;
+        double t = Math.Clamp(d * 0.8 + y * 0.4, 0, 1);
+        double a = Math.Clamp((1 - d) * 4, 0, 1) * Math.Clamp((1 - y) * 3, 0, 1);
+        return (heart.r + (edge.r - heart.r) * t, heart.g + (edge.g - heart.g) * t, heart.b + (edge.b - heart.b) * t, a);
+    }
+
+    /// <summary>The ember bed: a glowing red-orange mound.</summary>
+    public static Sprite Ember => _ember ??= Make("Ember", 200, 80, (u, v) =>
+    {
+        double r = Math.Sqrt(u * u + (v - 0.6) * (v - 0.6) * 4);
+        if (r > 1) return default;
+        double heat = 1 - r * 0.6;
+        return (0.98 * heat + 0.02, 0.35 * heat * heat, 0.05, Math.Clamp((1 - r) * 4, 0, 1));
+    });
+
+    /// <summary>The fire's light on its surroundings: a soft warm glow.</summary>
+    public static Sprite Glow => _glow ??= Make("FireGlow", 256, 256, (u, v) =>
+    {
+        double r = Math.Sqrt(u * u + (v * 2 - 1) * (v * 2 - 1));
+        return r > 1 ? default : (1.0, 0.7, 0.3, Math.Pow(1 - r, 2) * 0.7);
+    });
+
+    /// <summary>A burst of sparks above the fire.</summary>
+    public static Sprite Sparks => _sparks ??= Make("Sparks", 256, 256, (u, v) =>
+    {
+        double x = u, y = v * 2 - 1;
+        double best = 0;
+        for (int i = 0; i < 24; i++)
+        {
+            double sx = Math.Sin(i * 12.9898) * 0.8, sy = Math.Cos(i * 78.233) * 0.8;
+            double d = Math.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
+            best = Math.Max(best, Math.Clamp(1 - d * 28, 0, 1));
+        }
+        return (1.0, 0.85, 0.4, best);
+    });
+
+    /// <summary>The smoke column: a tall soft grey plume, denser at its foot.</summary>
+    public static Sprite Smoke => _smoke ??= Make("SmokeColumn", 160, 400, (u, v) =>
+    {
+        double width = 0.45 + 0.55 * (1 - v) + 0.08 * Math.Sin(v * 18);
+        double d = Math.Abs(u) / width;
+        if (d > 1) return default;
+        double a = Math.Min(1, Math.Pow(1 - d, 1.2) * (0.6 + 0.45 * v));
+        double g = 0.55 + 0.15 * Math.Sin(v * 9 + u * 3);
+        return (g, g * 0.96, g * 0.92, a);
+    });
+
+    /// <summary>The dust the fire leaves: a low warm grey cloud.</summary>
+    public static Sprite Dust => _dust ??= Make("Dust", 320, 120, (u, v) =>
+    {
+        double r = Math.Sqrt(u * u + (v * 2 - 1) * (v * 2 - 1));
+        if (r > 1) return default;
+        double puff = 0.7 + 0.3 * Math.Sin(u * 11) * Math.Cos(v * 7);
+        return (0.62, 0.55, 0.47, Math.Pow(1 - r, 1.5) * 0.6 * puff);
+    });
+
+    /// <summary>The arti lamp: a brass diya on a short stem with its flame.</summary>
+    public static Sprite Lamp => _lamp ??= Make("ArtiLamp", 160, 200, (u, v) =>
+    {
+        if (v < 0.45)
+        {
+            var f = Teardrop(u / 0.35, v / 0.45, (1.0, 0.95, 0.6), (1.0, 0.5, 0.05));
+            return f;
+        }
+        bool bowl = v < 0.65 && Math.Abs(u) < 0.9 - (v - 0.45) * 1.5;
+        bool stem = v >= 0.65 && v < 0.88 && Math.Abs(u) < 0.12;
+        bool foot = v >= 0.88 && Math.Abs(u) < 0.5;
+        if (!bowl && !stem && !foot) return default;
+        double sheen = 0.75 + 0.25 * Math.Cos(u * 3);
+        return (0.85 * sheen, 0.62 * sheen, 0.22 * sheen, 1);
+    });
+
+    /// <summary>The fire icon: a flame in a saffron disc.</summary>
+    public static Sprite FireIcon => _fireIcon ??= Make("FireIcon", 200, 200, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        if (r > 1) return default;
+        var f = Teardrop(u / 0.55, (v - 0.15) / 0.75, (1.0, 0.95, 0.6), (0.9, 0.25, 0.05));
+        double edge = Math.Clamp((1 - r) * 30, 0, 1);
+        double ring = r > 0.9 ? 1 : 0;
+        if (ring > 0) return (0.98, 0.82, 0.4, edge);
+        double fa = f.Item4;
+        return (0.45 * (1 - fa) + f.Item1 * fa, 0.08 * (1 - fa) + f.Item2 * fa, 0.1 * (1 - fa) + f.Item3 * fa, edge);
+    });
+
+    /// <summary>The guiding hand: a pointing finger over a rounded palm, in a warm skin tone.</summary>
+    public static Sprite Hand => _hand ??= Make("HandGuide", 160, 220, (u, v) =>
+    {
+        bool finger = v < 0.55 && Math.Abs(u + 0.15) < 0.16 && (v > 0.08 || Math.Abs(u + 0.15) < 0.16 * Math.Sqrt(Math.Max(0, v / 0.08)));
+        double pu = u / 0.62, pv = (v - 0.72) / 0.28;
+        bool palm = pu * pu + pv * pv < 1;
+        bool knuckles = v > 0.45 && v < 0.62 && u > -0.05 && u < 0.6 && Math.Abs(Math.Sin((u + 0.05) * 7.5)) > 0.15;
+        if (!finger && !palm && !knuckles) return default;
+        double shade = 0.9 + 0.1 * Math.Cos(u * 3);
+        return (0.95 * shade, 0.76 * shade, 0.6 * shade, 1);
+    });
+
+    /// <summary>The ring of an offering slot, filled round as its countdown runs.</summary>
+    public static Sprite Ring => _ring ??= Make("SlotRing", 256, 256, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return r is > 1 or < 0.86 ? default : (1.0, 0.78, 0.3, Math.Clamp(Math.Min(1 - r, r - 0.86) * 60, 0, 1));
+    });
+
+    /// <summary>The offering shown for an id that is no fire offering: an empty brass bowl.</summary>
+    public static Sprite Bowl => _bowl ??= Make("OfferingBowl", 160, 160, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        bool bowl = y > 0 && u * u + y * y * 4 < 1 && y < 0.5;
+        bool rim = Math.Abs(y) < 0.08 && Math.Abs(u) < 0.95;
+        if (!bowl && !rim) return default;
+        double sheen = 0.7 + 0.3 * Math.Cos(u * 2.5);
+        return (0.85 * sheen, 0.6 * sheen, 0.25 * sheen, 1);
+    });
+
+    /// <summary>A plain disc (slot and round buttons).</summary>
+    public static Sprite Disc => _disc ??= Make("Disc", 128, 128, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1));
+    });
+
+    /// <summary>A picture of <paramref name="w"/> by <paramref name="h"/>; the shader sees u in [-1, 1] left to right and v in [0, 1] top to bottom.</summary>
+    static Sprite Make(string name, int w, int h, Func<double, double, (double r, double g, double b, double a)> shade)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+            {
+                double u = (i + 0.5) / w * 2 - 1, v = (j + 0.5) / h;
+                var (r, g, b, a) = shade(u, v);
+                int o = (j * w + i) * 4;
+                rgba[o] = To(r); rgba[o + 1] = To(g); rgba[o + 2] = To(b); rgba[o + 3] = To(a);
+            }
+        return Sprite.Create(new Texture2D(w, h, rgba, name), name);
+    }
+
+    static byte To(double v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255);
+}

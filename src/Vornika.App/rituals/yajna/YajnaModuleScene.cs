@@ -1,0 +1,466 @@
+using System.Collections;
+using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Rituals.Yajna;
+
+/// <summary>
+/// Builder of the downloaded scene "YajnaModule": the temple's exterior with the kund, the fire icon, the
+/// two offering slots, the interior with its gates and the arti lamp, the completion's smoke, dust and
+/// fader, the downloading screen, the completed, donation, pause, exit and problem panels, wired to one
+/// <see cref="YajnaManager"/> named "yajnaManager" and its <see cref="YagyaFeatures"/>.
+/// </summary>
+public static class YajnaModuleScene
+{
+    public const string Name = "YajnaModule";
+    const float SlotSize = 250f;
+
+    public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
+
+    static bool Hindi => RitualLanguage.IsHindi;
+
+    static IEnumerator? Build(SceneBuild build)
+    {
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+
+        var m = new GameObject("yajnaManager").AddComponent<YajnaManager>();
+        var ui = m.yagnaUI[0];
+        m.loadScene = loader;
+        m.audio_m = audio;
+        m.languageManager = language;
+        var yajnaSettings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
+        yajnaSettings.languageManager = language;
+        m.yajnaSettings = yajnaSettings;
+
+        var canvas = ShellUI.MakeCanvas("YajnaCanvas", 0);
+        var root = canvas.Transform;
+        ShellUI.FullScreenImage("Background", root, ShellUI.Night);
+        var exteriorPicture = ShellUI.FullScreenImage("YajnaExteriorImage", root, Color.White);
+        exteriorPicture.PreserveAspect = false;
+        ui.YajnaExteriorImage = exteriorPicture.GameObject;
+        var veil = ShellUI.FullScreenImage("YagnaBG", root, new Color(0.1f, 0.03f, 0.01f, 0.25f));
+        m.YagnaBG = veil.GameObject;
+
+        var yagna = ShellUI.Node("Yagna", root);
+        yagna.Stretch();
+        m.Yagna = yagna.GameObject;
+        ui.YagnaSelectionPanel = ShellUI.Node("YagnaSelectionPanel", yagna).GameObject;
+        ui.YagnaSelectionPanel.SetActive(false);
+        ui.StartYagna = ShellUI.Node("StartYagna", yagna).GameObject;
+
+        // ---- the temple: exterior with the kund, interior with the deity and the gates ----
+        var temple = new YagnaTemple();
+        var templeRoot = ShellUI.Node("Temple", yagna);
+        templeRoot.Stretch();
+        temple.Temple = templeRoot.GameObject;
+        var interior = ShellUI.Node("Interior", templeRoot);
+        interior.Stretch();
+        temple.Interior = interior.GameObject;
+        var view = ShellUI.Node("InteriorBG", interior);
+        view.Stretch();
+        temple.InteriorBG = view.GameObject;
+        ShellUI.FullScreenImage("InteriorPicture", view, Color.White);
+        var deity = ShellUI.MakeImage("deityImage", view, new Vector2(0.5f, 0.55f), new Vector2(640, 820));
+        deity.PreserveAspect = true;
+        var gates = ShellUI.Node("GateParent", interior);
+        gates.Stretch();
+        temple.GateParent = gates.GameObject;
+        var doors = ShellUI.Node("Doors", gates);
+        doors.Stretch();
+        temple.LeftGate = Door("LeftGate", doors, new Vector2(0.25f, 0.55f));
+        temple.RightGate = Door("RightGate", doors, new Vector2(0.75f, 0.55f));
+        var frame = ShellUI.MakeImage("Frame", gates, new Vector2(0.5f, 0.55f), new Vector2(1080, 1400));
+        frame.PreserveAspect = true;
+        ShellUI.Node("FrameTop", frame.Transform);
+        ShellUI.Node("Lintel", frame.Transform);
+        var floor = ShellUI.MakeImage("Floor", frame.Transform, new Vector2(0.5f, 1.02f), new Vector2(1080, 260));
+        floor.PreserveAspect = true;
+        interior.GameObject.SetActive(false);
+
+        var exterior = ShellUI.Node("Exterior", templeRoot);
+        exterior.Stretch();
+        temple.Exterior = exterior.GameObject;
+        var glow = ShellUI.MakeImage("yajnaExteriorEffect", exterior, new Vector2(0.5f, 0.52f), new Vector2(1000, 900));
+        glow.Sprite = YajnaArt.Glow;
+        glow.GameObject.SetActive(false);
+        temple.yajnaExteriorEffect = glow.GameObject;
+        temple.havanKund = KundTemplate();
+        temple.GateSound = null;
+        for (int i = 0; i < m.yagnaTempleUI.Length; i++) m.yagnaTempleUI[i] = temple;
+
+        // ---- the completion's smoke column, dust and fader ----
+        var effects = ShellUI.Node("yagyaCompletedEffects", yagna);
+        effects.Stretch();
+        ui.yagyaCompletedEffects = effects.GameObject;
+        var column = ShellUI.Node("yagyaTronadoEffect", effects);
+        column.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        column.SizeDelta = new Vector2(520, 1300);
+        ui.yagyaTronadoEffect = column.GameObject;
+        var smoke = ShellUI.FullScreenImage("tornadoParticle", column, Color.White);
+        smoke.Sprite = YajnaArt.Smoke;
+        smoke.Transform.LocalScale = Vector3.Zero;
+        m.tornadoParticle = smoke.GameObject;
+        var dust = ShellUI.MakeImage("dustEffect", effects, new Vector2(0.5f, 0.5f), new Vector2(1000, 380));
+        dust.Sprite = YajnaArt.Dust;
+        dust.Transform.LocalScale = Vector3.Zero;
+        var dust2 = ShellUI.MakeImage("DustLayer", dust.Transform, new Vector2(0.5f, 0.4f), new Vector2(900, 300));
+        dust2.Sprite = YajnaArt.Dust;
+        dust2.GameObject.SetActive(false);
+        ui.dustEffect = dust.GameObject;
+        var fader = ShellUI.FullScreenImage("yagyaFader", effects, new Color(0.98f, 0.95f, 0.88f, 1f));
+        fader.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        fader.GameObject.SetActive(false);
+        ui.yagyaFader = fader.GameObject;
+        effects.GameObject.SetActive(false);
+        // Positions of the completion in this scene's units: the column rises from the kund, things sink downwards.
+        m.tornadoOffset = new Vector3(0, -560, 0);
+        m.dustPosition = new Vector3(0, 150, 0);
+        m.sinkY = 1300f;
+        m.dustSinkY = 1500f;
+        m.tornadoRest = new Vector3(0, 2000, 0);
+        m.dustRest = new Vector3(0, 2000, 0);
+        ui.dustEffect.Transform.LocalPosition = m.dustRest;
+
+        var lamp = ShellUI.MakeImage("artiLamp", yagna, new Vector2(0.5f, 0.62f), new Vector2(170, 215));
+        lamp.Sprite = YajnaArt.Lamp;
+        lamp.GameObject.AddComponent<ArtiLampSwing>();
+        lamp.GameObject.SetActive(false);
+        m.artiLamp = lamp.GameObject;
+
+        // ---- the fire icon and the offering slots ----
+        var iconHolder = ShellUI.Node("FireIconHolder", yagna);
+        iconHolder.Stretch();
+        var icon = ShellUI.MakeImage("LightFire", iconHolder, new Vector2(0.5f, 0.15f), new Vector2(230, 230));
+        icon.Sprite = YajnaArt.FireIcon;
+        icon.RaycastTarget = true;
+        var fireButton = icon.GameObject.AddComponent<Button>();
+        fireButton.OnClick.AddPersistentListener(m.LightFire);
+        Label("FireHint", icon.Transform, new Vector2(0.5f, -0.2f), new Vector2(600, 70), 40, "Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें", heading: true).Color = ShellUI.Cream;
+        var hand = ShellUI.MakeImage("HandGuide", icon.Transform, new Vector2(0.8f, 0.1f), new Vector2(150, 205));
+        hand.Sprite = YajnaArt.Hand;
+        hand.GameObject.SetActive(false);
+        icon.GameObject.SetActive(false);
+        m.fireIcon = icon.GameObject;
+
+        var engine = new GameObject("YagyaFeatures").AddComponent<YagyaFeatures>();
+        engine.yajnaManager = m;
+        engine.neutralSprite = YajnaArt.Bowl;
+        m.yagyaOfferingFeatures = engine;
+        OfferingTemplates(engine);
+        var holder = ShellUI.Node("yagnaButtonsHolder", yagna);
+        holder.Stretch();
+        ui.yagnaButtonsHolder = holder.GameObject;
+        engine.IngredientButtons = [Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
+        holder.GameObject.SetActive(false);
+        yajnaSettings.buttonHolder = holder;
+
+        // ---- the mantra's player and the top buttons ----
+        var playerObject = ShellUI.Node("YagnaAudioPlayer", yagna);
+        var player = playerObject.GameObject.AddComponent<bl_AudioPlayer>();
+        player.m_Repeat = false;
+        yajnaSettings.chantAS = player.m_Source;
+        playerObject.GameObject.AddComponent<bl_DownloadAudio>();
+        ui.YagnaAudioPlayer = playerObject.GameObject;
+        var bar = Top("PlayPauseButton", yagna, 0.3f, "Mantra", "मंत्र", m.PlayPauseYajna);
+        m.PlayPauseButton = bar.GameObject;
+        var eye = Top("eyeButton", yagna, 0.5f, "Show", "दिखाएँ", () => m.icon_visiblity?.VisibleIcon());
+        m.eyeButton = eye.GameObject;
+        var icons = new GameObject("IconVisibility").AddComponent<IconVisibilityManager>();
+        m.icon_visiblity = icons;
+        m.icon_visiblity_Button = eye.GameObject;
+        var settingsButton = Top("SettingsButton", yagna, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
+        var pauseButton = Top("PauseButton", yagna, 0.1f, "Pause", "विराम", m.OpenPauseYajnaPanel);
+        var exitButton = Top("ExitButton", yagna, 0.9f, "Exit", "बाहर", m.OpenExitYajnaPanel);
+        icons.iconsList.AddRange([settingsButton.GameObject, pauseButton.GameObject, exitButton.GameObject]);
+
+        // ---- downloading ----
+        var screen = ShellUI.Node("DownloadingScreen", root);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
+        var loadingBar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
+        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
+        status.Color = ShellUI.Cream;
+        screen.GameObject.SetActive(false);
+        ui.DownloadingScreen = screen.GameObject;
+        var downloader = playerObject.GameObject.GetComponent<bl_DownloadAudio>()!;
+        downloader.loadingBar = loadingBar;
+        downloader.loadingSprites = LoaderSprites();
+        downloader.DownloadText = status;
+        loadingBar.Sprite = downloader.loadingSprites[0];
+
+        // ---- the end ----
+        var done = Parchment("CompletedYagnaPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        ui.CompletedYagnaPanel = done.GameObject;
+        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
+        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
+        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
+        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedYagna, YajnaArt.Saffron, YajnaArt.Maroon);
+        done.GameObject.SetActive(false);
+
+        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
+        back.loadScene = loader;
+        back.audioManager = audio;
+        back.cause = () => m.DonationCause;
+        back.teardown = m.Teardown;
+        m.returnFlow = back;
+        var donation = ShellUI.Node("DonationPanel", root);
+        donation.Stretch();
+        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(900, 760));
+        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(820, 110), 58, "Offer a dakshina", "दक्षिणा अर्पित करें", heading: true);
+        Label("DonationBody", prompt, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40,
+            "Your offering keeps the temple's lamps burning and its rituals open to all.", "आपकी दक्षिणा मंदिर के दीप जलाए रखती है और उसके अनुष्ठान सबके लिए खुले रखती है।");
+        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.16f), new Vector2(340, 110), "Give now", "अभी दें", back.GiveNowButtonClick, YajnaArt.Saffron, YajnaArt.Maroon);
+        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.16f), new Vector2(340, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, YajnaArt.Maroon, ShellUI.Cream);
+        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(500, 400));
+        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.5f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
+        ui.TimerText = back.TimerText;
+        countdown.GameObject.SetActive(false);
+        back.DonationPanel = donation.GameObject;
+        back.DonationTextBG = prompt.GameObject;
+        back.DonationTimer = countdown.GameObject;
+        donation.GameObject.SetActive(false);
+
+        // ---- pause, exit, settings and problems ----
+        var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.showPanelAtOnce = true;
+        pause.narration = () => [player.m_Source];
+        pause.leave = () => { m.Teardown(); back.GoBackToHome(); };
+        m.pause = pause;
+        var paused = Popup("pauseYajnaPanel", root, "Paused", "विराम", 70);
+        Button("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        Button("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, YajnaArt.Maroon, ShellUI.Cream);
+        pause.pausePanel = paused.Panel;
+        m.pauseYajnaPanel = paused.Panel;
+        var exit = Popup("exitYajnaPanel", root, "Leave this yajna? It will not be saved.", "क्या आप यह यज्ञ छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", 44);
+        Button("ExitYesButton", exit.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", m.ExitOngoingYagna, YajnaArt.Maroon, ShellUI.Cream);
+        Button("ExitNoButton", exit.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
+        pause.exitPanel = exit.Panel;
+        m.exitYajnaPanel = exit.Panel;
+        var inside = Popup("exitYajnaPanelInterior", root, "Close the temple's gates now?", "क्या अभी मंदिर के द्वार बंद करें?", 44);
+        Button("CloseGatesButton", inside.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Close", "बंद करें", () => { inside.Panel.SetActive(false); m.ExitYajnaFromInterior(); }, YajnaArt.Maroon, ShellUI.Cream);
+        Button("StayInsideButton", inside.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => inside.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
+        m.exitYajnaPanelInterior = inside.Panel;
+        var leaveInterior = Button("LeaveInteriorButton", interior, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+
+        var settings = Parchment("settingPanel", root, new Vector2(0.5f, 0.5f), new Vector2(900, 700));
+        Label("SettingsHeading", settings, new Vector2(0.5f, 0.84f), new Vector2(820, 110), 58, "Settings", "सेटिंग्स", heading: true);
+        Button("CloseSettingsButton", settings, new Vector2(0.5f, 0.14f), new Vector2(320, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        settings.GameObject.SetActive(false);
+        m.settingPanel = settings.GameObject;
+
+        var problemPanel = ShellUI.Node("ProblemPanel", root);
+        problemPanel.Stretch();
+        ShellUI.FullScreenImage("Shade", problemPanel, new Color(0, 0, 0, 0.6f)).RaycastTarget = true;
+        var problemCard = Parchment("ProblemCard", problemPanel, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
+        var problem = problemPanel.GameObject.AddComponent<RitualProblemPanel>();
+        problem.Heading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
+        problem.Body = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
+        var retry = Button("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", problem.Retry, YajnaArt.Saffron, YajnaArt.Maroon);
+        problem.RetryButton = retry.GameObject;
+        problem.RetryText = retry.GameObject.GetComponentInChildren<Text>();
+        var backButton = Button("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", problem.Back, YajnaArt.Maroon, ShellUI.Cream);
+        problem.BackText = backButton.GameObject.GetComponentInChildren<Text>();
+        problem.back = () => { m.Teardown(); back.GoBackToHome(); };
+        problemPanel.GameObject.SetActive(false);
+        m.problem = problem;
+
+        var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
+        m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
+        problem.displayMessages = m.displayMessages;
+
+        var pictures = m.GameObject.AddComponent<YajnaPictures>();
+        pictures.manager = m;
+        pictures.exteriorImage = exteriorPicture;
+        pictures.deityImage = deity;
+        _ = leaveInterior;
+        build.Progress = 1f;
+        return null;
+    }
+
+    // ---- the kund and the offerings ----
+
+    /// <summary>
+    /// The kund as a template: brick steps and copper rim, its light, the flames with the ember bed as their
+    /// child 0, the tall flare with its spark burst, and the red flame.
+    /// </summary>
+    static GameObject KundTemplate()
+    {
+        var kund = RectTransform.Create("HavanKund", null, new Vector2(640, 400), template: true);
+        kund.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
+        kund.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var light = Picture("Spot Light", kund, new Vector2(0, -120), new Vector2(900, 700), YajnaArt.Glow);
+        light.GameObject.SetActive(false);
+        Picture("Base", kund, new Vector2(0, 60), new Vector2(640, 400), YajnaArt.Kund);
+        var flames = RectTransform.Create("LargeFlames", kund, new Vector2(300, 360));
+        flames.AnchoredPosition = new Vector2(0, -200);
+        flames.Pivot = new Vector2(0.5f, 1f);
+        var ember = Picture("Ember", flames, new Vector2(0, 150), new Vector2(260, 80), YajnaArt.Ember);
+        ember.Transform.SetSiblingIndex(0);
+        for (int i = 0; i < 3; i++)
+        {
+            var f = Picture("Flame" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), flames, new Vector2((i - 1) * 70, -10 + Math.Abs(i - 1) * 40),
+                new Vector2(i == 1 ? 220 : 150, i == 1 ? 340 : 250), YajnaArt.Flame);
+            var flicker = f.GameObject.AddComponent<FlameFlicker>();
+            flicker.phase = i * 2.1f;
+        }
+        var fx = RectTransform.Create("LargeFlamesFX", kund, new Vector2(260, 700));
+        fx.AnchoredPosition = new Vector2(0, -420);
+        Picture("Sparks", fx, new Vector2(0, -120), new Vector2(520, 520), YajnaArt.Sparks);
+        var flare = Picture("Flare", fx, Vector2.Zero, new Vector2(240, 640), YajnaArt.Flare);
+        flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
+        fx.GameObject.SetActive(false);
+        var red = Picture("RedFlame", kund, new Vector2(0, -300), new Vector2(280, 420), YajnaArt.RedFlameArt);
+        red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
+        red.GameObject.SetActive(false);
+        return kund.GameObject;
+    }
+
+    /// <summary>One object per offering (wood in three pieces), made above the fire and dropping into it.</summary>
+    static void OfferingTemplates(YagyaFeatures engine)
+    {
+        foreach (var row in FireOfferingTable.Rows)
+            for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+            {
+                var t = RectTransform.Create(row.Word + "Offering" + (row.Id == 4 ? piece.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""), null, new Vector2(150, 150), template: true);
+                t.AnchoredPosition = new Vector2((piece - 1) * 40, -380);
+                var picture = t.GameObject.AddComponent<Image>();
+                picture.Sprite = YajnaArt.Bowl;
+                picture.PreserveAspect = true;
+                picture.RaycastTarget = false;
+                if (row.Id == 4) t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (piece - 1) * 0.5f);
+                t.GameObject.AddComponent<OfferingDrop>();
+                engine.SetTemplate(row.Id, t.GameObject, piece);
+            }
+    }
+
+    static Image Picture(string name, RectTransform parent, Vector2 at, Vector2 size, Sprite sprite)
+    {
+        var rt = RectTransform.Create(name, parent, size);
+        rt.AnchoredPosition = at;
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>
+    /// An offering slot: the holder with its countdown ring, the tap button (child 0) with the picture
+    /// (its child 0), and the English and Hindi labels (children 1 and 2). Returns the picture's button.
+    /// </summary>
+    internal static Button Slot(string name, Transform parent, Vector2 at)
+    {
+        var ring = ShellUI.MakeImage(name, parent, at, new Vector2(SlotSize, SlotSize));
+        ring.Sprite = YajnaArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.GameObject.AddComponent<RadialTimer>();
+        var disc = ShellUI.MakeImage(name + "Button", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 40, SlotSize - 40));
+        disc.Sprite = YajnaArt.Disc;
+        disc.Color = new Color(0.45f, 0.08f, 0.1f, 0.85f);
+        disc.RaycastTarget = true;
+        var tap = disc.GameObject.AddComponent<Button>();
+        tap.Colors = Dimmed;
+        tap.Interactable = false;
+        var picture = ShellUI.MakeImage(name + "Picture", disc.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 90, SlotSize - 90));
+        picture.PreserveAspect = true;
+        picture.Sprite = YajnaArt.Bowl;
+        var pictureButton = picture.GameObject.AddComponent<Button>();
+        pictureButton.Colors = Dimmed;
+        pictureButton.Interactable = false;
+        var english = ShellUI.MakeText("LableNameTextEnglish", ring.Transform, new Vector2(0.5f, -0.16f), new Vector2(360, 70), 40);
+        english.Font = Font.Get("KhaleefaFontEnglish");
+        var hindi = ShellUI.MakeText("LableNameTextHindi", ring.Transform, new Vector2(0.5f, -0.16f), new Vector2(360, 70), 44);
+        hindi.Font = Font.Get("HeadingFontHindi");
+        return pictureButton;
+    }
+
+    /// <summary>A locked slot shows dimmed, so its countdown reads at a glance.</summary>
+    static ColorBlock Dimmed
+    {
+        get { var c = ColorBlock.Default; c.Disabled = new Color(0.6f, 0.6f, 0.6f, 0.8f); return c; }
+    }
+
+    // ---- parts ----
+
+    static GameObject Door(string name, Transform parent, Vector2 at)
+    {
+        var slot = ShellUI.MakeImage(name + "Holder", parent, at, new Vector2(540, 1300));
+        slot.Color = new Color(0, 0, 0, 0);
+        var door = ShellUI.FullScreenImage(name, slot.Transform, Color.White);
+        door.PreserveAspect = false;
+        return door.GameObject;
+    }
+
+    static Button Top(string name, Transform parent, float x, string english, string hindi, Action action) =>
+        Button(name, parent, new Vector2(x, 0.95f), new Vector2(180, 90), english, hindi, action, YajnaArt.Maroon, ShellUI.Cream);
+
+    static (GameObject Panel, RectTransform Card) Popup(string name, Transform parent, string english, string hindi, float size)
+    {
+        var panel = ShellUI.Node(name, parent);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var card = Parchment(name + "Card", panel, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
+        Label(name + "Text", card, new Vector2(0.5f, 0.68f), new Vector2(800, 220), size, english, hindi, heading: size > 60);
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, card);
+    }
+
+    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
+    {
+        var card = ShellUI.MakeImage(name, parent, at, size);
+        card.Color = YajnaArt.Parchment;
+        card.RaycastTarget = true;
+        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
+        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
+        edge.Transform.SetSiblingIndex(0);
+        return (RectTransform)card.Transform;
+    }
+
+    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
+    {
+        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
+        bool hi = Hindi && !fixedEnglish;
+        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
+        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
+        t.Color = heading ? YajnaArt.Maroon : YajnaArt.Ink;
+        t.Wrap = true;
+        return t;
+    }
+
+    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
+    {
+        var img = ShellUI.MakeImage(name, parent, at, size);
+        img.Color = fill;
+        img.RaycastTarget = true;
+        var b = img.GameObject.AddComponent<Button>();
+        b.OnClick.AddPersistentListener(action);
+        img.GameObject.AddComponent<ButtonAnim>();
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(44, size.Y * 0.42f), english, hindi, heading: true);
+        label.Color = ink;
+        label.RaycastTarget = false;
+        return b;
+    }
+
+    static Sprite?[] LoaderSprites()
+    {
+        var bar = ShellPictures.LoadingBar;
+        var sprites = new Sprite?[60];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
+        return sprites;
+    }
+}
