@@ -77,7 +77,7 @@ public static class AccountScreensBuilder
         var status = RawLabel(loginFrame, "Status", new Vector2(0, 420), new Vector2(880, 60), 24, Brown);
         status.Wrap = true;
         registration.loginStatus ??= status;
-        Button(loginFrame, "Back", new Vector2(0, 520), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);
+        Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);
 
         // ---- registration ----
         var register = Screen(root, "RegisterScreen", "Create an account", "नया खाता बनाएँ", out var registerFrame);
@@ -88,7 +88,7 @@ public static class AccountScreensBuilder
         Button(registerFrame, "Register", new Vector2(0, 180), new Vector2(460, 90), "Register", "पंजीकरण करें", Saffron).OnClick.AddPersistentListener(registration.Register);
         Button(registerFrame, "HaveAccount", new Vector2(0, 300), new Vector2(560, 70), "I already have an account", "मेरा खाता पहले से है", PaleGold, 30)
             .OnClick.AddPersistentListener(navigation.OpenCreateAccountScreen);
-        Button(registerFrame, "Back", new Vector2(0, 520), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromRegisterScreen);
+        Button(registerFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromRegisterScreen);
 
         // ---- forgotten password ----
         var forgot = Screen(root, "ForgetPasswordScreen", "Forgot password", "पासवर्ड भूल गए", out var forgotFrame);
@@ -96,7 +96,7 @@ public static class AccountScreensBuilder
             "हम आपका पासवर्ड बदलने की कड़ी इस पते पर भेजेंगे।", Brown).Wrap = true;
         registration.forgot_email_id = Field(forgotFrame, "ForgotEmail", -270, "E-mail", "ईमेल", ContentType.EmailAddress, UserRegistration.MaxEmailLength);
         Button(forgotFrame, "Send", new Vector2(0, -110), new Vector2(460, 90), "Send", "भेजें", Saffron).OnClick.AddPersistentListener(registration.ForgotPassword);
-        Button(forgotFrame, "Back", new Vector2(0, 520), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
+        Button(forgotFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
 
         navigation.LoginScreen = login;
         navigation.RegisterScreen = register;
@@ -130,9 +130,9 @@ public static class AccountScreensBuilder
         screen.Stretch();
         Picture(screen, Shade).RaycastTarget = true;
         frame = RectTransform.Create("Frame", screen, new Vector2(960, 1300));
-        MapSettings.FitToScreen(frame, 1f);
+        screen.GameObject.AddComponent<AccountScreenFit>().frame = frame;
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
-        Label(frame, "Title", new Vector2(0, -580), new Vector2(880, 100), 60, heading, headingHindi, Maroon);
+        Label(frame, "Title", new Vector2(0, -590), new Vector2(880, 100), 60, heading, headingHindi, Maroon);
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }

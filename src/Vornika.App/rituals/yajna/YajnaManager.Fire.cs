@@ -238,23 +238,29 @@ public sealed partial class YajnaManager
 
     public void ClosePauseYajnaPanel() => pause?.ClosePausePanel();
 
+    /// <summary>The settings panel stands this scene's clock and the mantra still while it is open (the app's time runs on).</summary>
     public void OpenSettingPanel()
     {
+        if (stopYajna) return;
         stopYajna = true;
         Player?.m_Source.Pause();
-        if (settingPanel == null) return;
-        settingPanel.SetActive(true);
-        PanelTransitions.In(settingPanel);
+        StartCoroutine(RitualSettingsPanel.OpenPanel(settingPanel, afterButtonWait: false));
     }
 
-    public void CloseSettingPanel() => StartCoroutine(CloseSettingPanelAsync());
+    public void CloseSettingPanel()
+    {
+        if (_closingSettings || !stopYajna || settingPanel is not { ActiveSelf: true }) return;
+        _closingSettings = true;
+        StartCoroutine(CloseSettingPanelAsync());
+    }
+
+    bool _closingSettings;
 
     IEnumerator CloseSettingPanelAsync()
     {
-        if (settingPanel != null) PanelTransitions.Out(settingPanel);
-        yield return new WaitForSeconds(1f);
-        settingPanel?.SetActive(false);
+        yield return RitualSettingsPanel.ClosePanel(settingPanel);
         stopYajna = false;
+        _closingSettings = false;
         if (!_heldByPlayPause && Player is { } player && player.m_Source.IsPaused) player.m_Source.UnPause();
     }
 }

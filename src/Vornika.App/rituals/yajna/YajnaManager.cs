@@ -61,7 +61,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
     public RitualProblemPanel? problem;
     [NonSerialized] public ContentSystem? content;
     [NonSerialized] public RitualResultSaver? saver;
-    [NonSerialized] public UpdateLocalSettingsOnServer? yajnaSettings;
+    public YajnaSettings? yajnaSettings;
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
 
     // ---- found at run time ----

@@ -44,6 +44,7 @@ public static class YajnaModuleScene
         var yajnaSettings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
         yajnaSettings.languageManager = language;
         m.yajnaSettings = yajnaSettings;
+        m.localSettingFieldName = new LocalSettingFieldName();
 
         var canvas = ShellUI.MakeCanvas("YajnaCanvas", 0);
         var root = canvas.Transform;
@@ -256,11 +257,7 @@ public static class YajnaModuleScene
         m.exitYajnaPanelInterior = inside.Panel;
         var leaveInterior = Button("LeaveInteriorButton", interior, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
 
-        var settings = Parchment("settingPanel", root, new Vector2(0.5f, 0.5f), new Vector2(900, 700));
-        Label("SettingsHeading", settings, new Vector2(0.5f, 0.84f), new Vector2(820, 110), 58, "Settings", "सेटिंग्स", heading: true);
-        Button("CloseSettingsButton", settings, new Vector2(0.5f, 0.14f), new Vector2(320, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
-        settings.GameObject.SetActive(false);
-        m.settingPanel = settings.GameObject;
+        SettingsPanel(m, root, yajnaSettings);
 
         var problemPanel = ShellUI.Node("ProblemPanel", root);
         problemPanel.Stretch();
@@ -289,6 +286,82 @@ public static class YajnaModuleScene
         _ = leaveInterior;
         build.Progress = 1f;
         return null;
+    }
+
+    // ---- the settings panel ----
+
+    /// <summary>Two volumes and four pairs of toggles, named as the settings read them.</summary>
+    static void SettingsPanel(YajnaManager m, Transform root, YajnaSettings settings)
+    {
+        var panel = ShellUI.Node("settingPanel", root);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var card = Parchment("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि");
+        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
+        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Mantra volume", "मंत्र ध्वनि");
+        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.44f, "Vibration", "कंपन",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Offering labels", "आहुति लेबल",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        Button("CloseSettingsButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        m.settingPanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    static Slider Volume(Transform parent, string name, float y, string english, string hindi)
+    {
+        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
+        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
+        track.Color = new Color(0.85f, 0.7f, 0.5f);
+        track.RaycastTarget = true;
+        var fill = ShellUI.Node("Fill", track.Transform);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = YajnaArt.Saffron;
+        fillImage.RaycastTarget = false;
+        var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(48, 48));
+        handle.Sprite = YajnaArt.Disc;
+        handle.Color = YajnaArt.Maroon;
+        handle.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = (RectTransform)handle.Transform;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>A titled pair of toggles in one group; each calls <paramref name="changed"/> with itself.</summary>
+    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
+        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> changed)
+    {
+        var row = ShellUI.Node(name, parent);
+        row.Stretch();
+        Label("Title", row, new Vector2(0.25f, y), new Vector2(420, 80), 38, english, hindi);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        return (Choice(row, first, new Vector2(0.6f, y), group, changed), Choice(row, second, new Vector2(0.83f, y), group, changed));
+    }
+
+    static Toggle Choice(Transform row, (string Name, string English, string Hindi) choice, Vector2 at, ToggleGroup group, Action<Toggle> changed)
+    {
+        var img = ShellUI.MakeImage(choice.Name, row, at, new Vector2(200, 90));
+        img.Color = new Color(0.85f, 0.7f, 0.5f);
+        img.RaycastTarget = true;
+        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, YajnaArt.Saffron);
+        check.RaycastTarget = false;
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
+        label.RaycastTarget = false;
+        var toggle = img.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(_ => changed(toggle));
+        return toggle;
     }
 
     // ---- the kund and the offerings ----

@@ -73,11 +73,25 @@ public class YajnaRulesTests
         using var app = new TestApp(build: _ => { });
         if (language != null) Prefs.SetString(References.language, language);
         var settings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
-        settings.canSync = () => false;
         app.Frame();
         Assert.Equal((1f, 1f, "true", "true", labelLanguage),
             (Prefs.GetFloat(References.ambientVolume), Prefs.GetFloat(References.chantVolume), Prefs.GetString(References.isButtonVibration),
              Prefs.GetString(References.isButtonLable), Prefs.GetString(References.lableLanguage)));
+    }
+
+    [Fact]
+    public void One_tap_on_a_language_pair_stores_the_language_switched_on_whichever_reports_first()
+    {
+        using var app = new TestApp(build: _ => { });
+        Prefs.SetString(References.lableLanguage, "English");
+        var settings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
+        var english = new GameObject("English").AddComponent<Toggle>();
+        var hindi = new GameObject("Hindi").AddComponent<Toggle>();
+        app.Frame();
+        hindi.SetIsOnWithoutNotify(true);
+        settings.ChangeButtonLableLanguage(hindi);
+        settings.ChangeButtonLableLanguage(english);
+        Assert.Equal("Hindi", Prefs.GetString(References.lableLanguage));
     }
 
     [Theory]
@@ -94,9 +108,9 @@ public class YajnaRulesTests
         YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.2f, 0.2f));
         YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.8f, 0.2f));
         var settings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
-        settings.canSync = () => false;
         settings.buttonHolder = holder;
         var toggle = new GameObject(toggled).AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(true);
         app.Frame();
         // The slots as the lit fire left them.
         YajnaManager.ApplyButtonLabels(holder.GameObject);
