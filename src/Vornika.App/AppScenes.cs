@@ -25,6 +25,11 @@ public static class AppScenes
         Devtools.FileBrowserTest.Register();
         Devtools.ImageEffectsTest.Register();
         Devtools.SignInTest.Register();
+
+        // Stand-ins for every ritual module scene; each ritual's own builder, registered after this block,
+        // takes its name over.
+        Rituals.Common.RitualPlaceholderScene.Register();
+
         Rituals.Japa.JapaModuleScene.Register();
         Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();

@@ -92,6 +92,7 @@ public static partial class MapScene
         places.displayMessages = p.Messages;
         places.languageManager = p.Language;
         places.loadScene = loader;
+        places.downloader = p.Downloader;
         nav.mapManager = places;
 
         var registration = p.Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();

@@ -123,8 +123,23 @@ public sealed class AssetDownLoader : Component
     /// Downloads the labels behind the download screen, then runs <paramref name="done"/>. When the manifest
     /// cannot be read or a label fails, an alert offers <paramref name="retry"/>; closing it runs <paramref name="done"/>.
     /// </summary>
-    public IEnumerator DownloadLabels(IReadOnlyList<string> labels, Action done, Action retry)
+    public IEnumerator DownloadLabels(IReadOnlyList<string> labels, Action done, Action retry) => Run(labels, done, retry, null);
+
+    /// <summary>
+    /// The download of a ritual launch: as <see cref="DownloadLabels"/>, but the long progress line goes to the
+    /// log, and when anything fails the alert's retry runs <paramref name="retry"/> and closing it runs
+    /// <paramref name="stay"/>: a launch never goes on with labels missing.
+    /// </summary>
+    public IEnumerator DownloadLaunchLabels(IReadOnlyList<string> labels, Action done, Action retry, Action stay) => Run(labels, done, retry, stay);
+
+    IEnumerator Run(IReadOnlyList<string> labels, Action done, Action retry, Action? stay)
     {
+        bool launch = stay != null;
+        void Offer(string english, string hindi)
+        {
+            if (launch) ShellAlerts.ShowRetry(english, hindi, retry, stay);
+            else OfferRetry(english, hindi, retry, done);
+        }
         IsRunning = true;
         IsFinished = false;
         _failed.Clear();
@@ -137,8 +152,8 @@ public sealed class AssetDownLoader : Component
         {
             Log.Warning($"Content download stopped: {init.Error}");
             IsRunning = false;
-            OfferRetry("The app's content could not be reached. Please check your connection and tap OK to try again.",
-                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।", retry, done);
+            Offer("The app's content could not be reached. Please check your connection and tap OK to try again.",
+                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।");
             yield break;
         }
 
@@ -164,7 +179,7 @@ public sealed class AssetDownLoader : Component
             while (!download.IsDone)
             {
                 yield return null;
-                ShowProgress(DownloadProgress.Compute(finished, download.Progress, size, total, loadingSprites.Length));
+                ShowProgress(DownloadProgress.Compute(finished, download.Progress, size, total, loadingSprites.Length), launch);
             }
             if (download.Failed) { _failed.Add(label); Log.Warning($"Content label '{label}' failed to download: {download.Error}"); }
             else finished += size;
@@ -173,23 +188,28 @@ public sealed class AssetDownLoader : Component
         IsRunning = false;
         if (_failed.Count > 0)
         {
-            OfferRetry("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
-                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।", retry, done);
+            Offer("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
+                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।");
             yield break;
         }
-        _failedRuns = 0;
+        if (!launch) _failedRuns = 0;
         done();
     }
 
-    void ShowProgress(DownloadProgress p)
+    void ShowProgress(DownloadProgress p, bool launch)
     {
         DisplayUpdates++;
         ProgressLine = p.ProgressLine;
         PercentText = p.PercentText;
         Fraction = p.Fraction;
-        if (progress != null) progress.Text = ProgressLine;
+        // A launch writes the long line to the log and leaves the slider alone.
+        if (launch) Log.Info(ProgressLine);
+        else
+        {
+            if (progress != null) progress.Text = ProgressLine;
+            if (progressSlider != null) progressSlider.SetValueWithoutNotify(p.Fraction);
+        }
         if (DownloadText != null) DownloadText.Text = PercentText;
-        if (progressSlider != null) progressSlider.SetValueWithoutNotify(p.Fraction);
         if (p.Frame is int f && f < loadingSprites.Length && loadingSprites[f] != null)
         {
             ShownFrame = f;
