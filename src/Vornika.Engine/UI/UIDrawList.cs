@@ -61,8 +61,12 @@ public sealed class UIDrawList
         }
         if (t is RectTransform rt)
         {
+            // Under a mask, a graphic wholly outside the visible part draws nothing and takes no taps: it is
+            // left out, so a long scrolling list costs only the lines in view.
+            bool outside = hasClip && !Overlaps(rt.ScreenRect, clip);
             for (int i = 0; i < comps.Count; i++)
             {
+                if (outside) break;
                 if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
                 if (mask != null && !mask.ShowMaskGraphic) continue;
                 var world = rt.LocalToWorldMatrix;
@@ -104,6 +108,12 @@ public sealed class UIDrawList
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), alpha, interactable, blocks, clip, hasClip, canvasIndex);
     }
+
+    static bool Overlaps(Rect a, Rect clip) =>
+        clip.Width > 0 && clip.Height > 0
+        // A rectangle of no width or height (a text left to overflow its box) counts where it touches.
+        && (a.Width > 0 ? a.XMax > clip.XMin && a.XMin < clip.XMax : a.XMax >= clip.XMin && a.XMin <= clip.XMax)
+        && (a.Height > 0 ? a.YMax > clip.YMin && a.YMin < clip.YMax : a.YMax >= clip.YMin && a.YMin <= clip.YMax);
 
     /// <summary>The topmost graphic under a screen point that takes taps, or null.</summary>
     public Graphic? Raycast(Vector2 screen)

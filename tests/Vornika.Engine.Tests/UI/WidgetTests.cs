@@ -271,6 +271,17 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Under_a_mask_only_the_pages_in_view_are_drawn()
+    {
+        using var ui = new UIKit();
+        var snap = MakeSnap(ui, 4);
+        snap.SnapTo(2);
+        ui.Step();
+        var drawn = UISystem.BuildDrawList().Items.Select(i => i.Graphic.GameObject.Name).Where(n => n.StartsWith("Page", StringComparison.Ordinal) && n != "Pages").ToList();
+        Assert.Equal(["Page2"], drawn);
+    }
+
+    [Fact]
     public void Page_list_snaps_to_pages_and_reports_changes()
     {
         using var ui = new UIKit();
