@@ -60,6 +60,16 @@ if (only == "map-ui")
     Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
     return 0;
 }
+if (only == "japa")
+{
+    // Remakes only the Japa scene's pictures and gate sounds in an existing pack and updates their manifest entries.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("sox and ffmpeg are needed for the gate sounds."); return 1; }
+    var japaPack = new Pack(outDir);
+    using (var japaAudio = new Audio()) JapaScenePictures.Add(japaPack, japaAudio);
+    japaPack.WriteMergedManifest();
+    Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
+    return 0;
+}
 if (only == "hut")
 {
     // Remakes only the user's hut, the donation pictures, the tutorial's narration and the intro videos.
@@ -72,7 +82,7 @@ if (only == "hut")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui' and 'hut', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut' and 'japa', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -686,6 +696,7 @@ namespace Vornika.ContentBuilder
             // the gate sounds are scene data of every temple scene
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
+            JapaScenePictures.Add(pack, audio);
         }
     }
 }

@@ -36,42 +36,7 @@ public static partial class MapScene
         help.GameObject.SetActive(false);
         nav.helpPanel = help.GameObject;
 
-        var screen = Backdrop("AchievementScreen", p.PanelCanvas, new Color(0.98f, 0.92f, 0.78f), taps: true);
-        p.Art.Add("MapUI/HelpFrame.png", screen);
-        var manager = screen.GameObject.AddComponent<AchievmentsManager>();
-        Label("Heading", screen.Transform, 0.5f, 0.1f, 900, 110, "Achievements", "उपलब्धियाँ", 68, Maroon);
-        var tabsGroup = Node("Tabs", screen.Transform, 0.5f, 0.24f, 1700, 120).GameObject.AddComponent<ToggleGroup>();
-        for (int t = 0; t < RitualTypes.Count; t++)
-        {
-            var (name, english, hindi) = RitualTypes[t];
-            var holder = Node(name + "Content", screen.Transform, 0.5f, 0.6f, 1600, 620);
-            var holderPlate = holder.GameObject.AddComponent<Image>();
-            holderPlate.Color = new Color(1f, 0.97f, 0.9f);
-            Label("Empty", holder, 0.5f, 0.5f, 1400, 120, "Your " + english + " achievements will appear here.",
-                "आपकी " + hindi + " उपलब्धियाँ यहाँ दिखेंगी।", 40, Ink, LanguageManager.FontEnum.Behrens);
-            holder.GameObject.SetActive(false);
-            manager.contentHolders.Add(holder.GameObject);
-
-            var tab = Node(name + "Tab", tabsGroup.Transform, 0.1f + t * 0.2f, 0.5f, 300, 100);
-            var plate = tab.GameObject.AddComponent<Image>();
-            plate.Color = Saffron;
-            p.Art.Add("MapUI/Plate.png", plate);
-            var mark = Picture(p.Art, "Mark", tab, 0.5f, 1.05f, 260, 12, null, Maroon);
-            mark.PreserveAspect = false;
-            mark.GameObject.SetActive(false);
-            manager.tabMarks.Add(mark.GameObject);
-            var toggle = tab.GameObject.AddComponent<Toggle>();
-            toggle.Group = tabsGroup;
-            var content = holder.GameObject;
-            toggle.OnValueChanged.AddPersistentListener(on => { if (on) manager.ShowModuleContent(content); });
-            manager.tabToggles.Add(toggle);
-            Label("Label", tab, 0.5f, 0.5f, 280, 90, english, hindi, 38, Maroon);
-        }
-        manager.japaContentHolder = manager.contentHolders[0];
-        Button(p.Art, "Close", screen.Transform, 0.95f, 0.08f, 100, 100, "MapUI/Close.png", Saffron, nav.CloseAchievementScreen);
-        screen.GameObject.SetActive(false);
-        nav.achievementScreen = screen.GameObject;
-        nav.achievmentsManager = manager;
+        AchievementsScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
 
         var leaderboard = LeaderboardScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
         if (nav.Home != null) LeaderboardScreen.AddButton(p.Art, (RectTransform)nav.Home.Transform, leaderboard, 0.945f, 0.5f);

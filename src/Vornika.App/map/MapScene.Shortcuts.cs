@@ -1,4 +1,4 @@
-using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
@@ -21,24 +21,19 @@ public static partial class MapScene
             else Log.Warning($"The selection screen has no {kind} type");
         };
 
+        // The achievements' "Begin" buttons (on the panel of a ritual not yet done) lead into the hut.
         if (nav.achievmentsManager is { } achievements)
-        {
-            var shortcuts = new Dictionary<string, Action>
+            achievements.performFromAchievements = kind =>
             {
-                ["Japa"] = nav.SelectJapaFromAchievements,
-                ["Vornika"] = nav.SelectVornikaFromAchievements,
-                ["Yajna"] = nav.SelectYajnaFromAchievements,
-                ["Abhishekam"] = nav.SelectAbhishekamFromAchievements,
-                ["NityaPuja"] = nav.SelectNityaPujaFromAchievements,
+                switch (kind)
+                {
+                    case RitualKind.Japa: nav.SelectJapaFromAchievements(); break;
+                    case RitualKind.Vornika: nav.SelectVornikaFromAchievements(); break;
+                    case RitualKind.Yajna: nav.SelectYajnaFromAchievements(); break;
+                    case RitualKind.Abhishekam: nav.SelectAbhishekamFromAchievements(); break;
+                    default: nav.SelectNityaPujaFromAchievements(); break;
+                }
             };
-            for (int t = 0; t < RitualTypes.Count && t < achievements.contentHolders.Count; t++)
-            {
-                var (name, english, hindi) = RitualTypes[t];
-                var tile = Button(p.Art, "Begin" + name, achievements.contentHolders[t].Transform, 0.5f, 0.8f, 420, 150, "MapUI/Ritual-" + name + ".png", Gold, shortcuts[name]);
-                tile.GameObject.GetComponent<Image>()!.PreserveAspect = false;
-                Label("Label", tile.Transform, 0.5f, 0.5f, 400, 120, "Begin a " + english, hindi + " आरंभ करें", 40, Maroon);
-            }
-        }
 
         if (p.Settings is { } settings)
         {

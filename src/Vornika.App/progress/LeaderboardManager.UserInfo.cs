@@ -25,8 +25,9 @@ public sealed partial class LeaderboardManager
 
     /// <summary>The ritual icons of the current opening (each label loaded once).</summary>
     public IconLabels Icons { get; private set; }
-    /// <summary>Profile reads whose reply was applied (tests wait on it).</summary>
+    /// <summary>Profile reads whose reply was applied, and those dropped for a later tap (tests wait on them).</summary>
     public int ProfileReplies { get; private set; }
+    public int DroppedReplies { get; private set; }
 
     // Each tap takes the next token; a reply to an older tap is dropped.
     int _tapToken;
@@ -90,7 +91,12 @@ public sealed partial class LeaderboardManager
         catch (CloudException e) { read = Task.FromException<PublicProfile>(e); }
         MainThreadDispatcher.Instance.Track(read).ContinueOnMainThread(t =>
         {
-            if (IsDestroyed || token != _tapToken) return;   // a later tap owns the panel now
+            if (IsDestroyed) return;
+            if (token != _tapToken)
+            {
+                DroppedReplies++;   // a later tap owns the panel now
+                return;
+            }
             ProfileReplies++;
             if (!t.IsCompletedSuccessfully)
             {

@@ -152,6 +152,8 @@ public class HutTests
         using var bed = new HutBed();
         bed.Enter();
         bed.Map.App.Check("unlit", () => bed.Shown(bed.Places.LightInsenceButon) && !bed.Shown(bed.Places.LightInsence));
+        bed.Map.App.Check("the hut stands at its own size once inside", () =>
+            bed.Place.Temple!.Transform.LocalScale == Vector3.One && bed.Place.Interior!.Transform.LocalScale == Vector3.One);
         bed.Map.App.Step("light it", bed.Places.LightInsenceFeature);
         bed.Map.App.Step("leave", () => bed.Places.BackToHomeFromUsersHut(Hut));
         bed.Map.App.Seconds("gone", 1.2);
@@ -207,7 +209,7 @@ public class HutTests
     {
         using var bed = new HutBed();
         bed.Map.App.Step("open the achievements", bed.Nav.OpenAchievementScreen);
-        bed.Map.App.Seconds("open", 1.2);
+        bed.Map.App.Seconds("open, its tiles built under the overlay", 1.2 + Vornika.App.Progress.AchievmentsManager.BuildSeconds);
         bed.Map.App.Step("tap the Japa tile", () => bed.Map.App.Tap("name:BeginJapa"));
         bed.Map.App.Seconds("the hut with its chooser", 2.5);
         bed.Map.App.Check("the chooser over the hut, the achievements gone", () =>

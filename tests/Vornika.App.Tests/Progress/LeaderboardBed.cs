@@ -31,10 +31,11 @@ public sealed class LeaderboardBed : IDisposable
     public List<string> Lines { get; } = new();
     readonly IDisposable _sink;
 
-    public LeaderboardBed(AppSettings? settings = null, FakeClock? clock = null)
+    /// <param name="settleLimit">How long a frame waits for background work a test holds back on purpose.</param>
+    public LeaderboardBed(AppSettings? settings = null, FakeClock? clock = null, TimeSpan? settleLimit = null)
     {
         _sink = Log.AddSink((_, line) => { lock (Lines) Lines.Add(line); });
-        App = new TestApp(build: Build, cloud: true, settings: settings, clock: clock, wrapCloud: c => Cloud = new RecordingCloud(c));
+        App = new TestApp(build: Build, cloud: true, settings: settings, clock: clock, wrapCloud: c => Cloud = new RecordingCloud(c), settleLimit: settleLimit);
         App.Until("the leaderboard is built", () => Board != null);
         App.Frames("components started", 2);
     }

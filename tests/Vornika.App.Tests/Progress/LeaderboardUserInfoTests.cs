@@ -21,9 +21,11 @@ public class LeaderboardUserInfoTests
         ["japaData"] = japa ?? Japa(), ["nityaPujaData"] = new Dictionary<string, object?> { ["61"] = new Dictionary<string, object?> { ["NityaPujaId"] = 61L, ["NityaPujaCount"] = 0L } },
     };
 
-    static LeaderboardBed Bed(params (string Id, string Name)[] rows)
+    static LeaderboardBed Bed(params (string Id, string Name)[] rows) => Bed(null, rows);
+
+    static LeaderboardBed Bed(TimeSpan? settleLimit, params (string Id, string Name)[] rows)
     {
-        var bed = new LeaderboardBed();
+        var bed = new LeaderboardBed(settleLimit: settleLimit);
         Prefs.SetString(References.language, "English");
         bed.SeedBoards(new() { ["JapaScore"] = rows.Select(r => (object?)Row(r.Id, r.Name)).ToList() });
         return bed;
@@ -85,7 +87,8 @@ public class LeaderboardUserInfoTests
     [InlineData(false)]
     public void Of_two_taps_before_the_first_reply_only_the_later_users_tiles_show(bool olderReplyFirst)
     {
-        using var bed = Bed(("asha", "Asha"), ("arjun", "Arjun"));
+        // The replies are held on purpose: frames do not wait long for them.
+        using var bed = Bed(TimeSpan.FromMilliseconds(50), ("asha", "Asha"), ("arjun", "Arjun"));
         bed.SeedUser("asha", User("Asha", "Public", Japa((101, 4), (102, 3))));
         bed.SeedUser("arjun", User("Arjun", "Public", Japa((103, 7))));
         bed.Open();
@@ -96,11 +99,13 @@ public class LeaderboardUserInfoTests
         var order = olderReplyFirst ? new[] { 0, 1 } : [1, 0];
         foreach (var i in order)
         {
+            int handled = bed.Board.ProfileReplies + bed.Board.DroppedReplies;
             bed.App.Step("release reply " + i, () => gated.Release(i));
-            bed.App.Frames("the reply arrives", 3);
+            bed.App.Until("reply " + i + " is handled", () => bed.Board.ProfileReplies + bed.Board.DroppedReplies == handled + 1);
         }
         Assert.Equal(["7"], bed.Board.userInfoJapaCountContent!.Children.Select(t => LeaderboardBed.TextOf(t, "Text")));
         Assert.Equal("Arjun", bed.Board.moduleDoneUserNameText!.Text);
+        Assert.Equal(1, bed.Board.DroppedReplies);
     }
 
     /// <summary>The embedded cloud with its public-profile reads held until the test releases them, in any order.</summary>

@@ -39,12 +39,13 @@ public class ProgressHooksTests
         using var bed = new CloudTestBed(_ => tiles = new GameObject("Achievements").AddComponent<AchievmentsManager>());
         bed.Step();
         var holder = new GameObject("JapaTiles");
-        tiles!.contentHolders.Add(holder);
+        tiles!.japaContentHolder = holder;
+        int built = tiles.Refreshes;
         MapNavigation.RaiseOnGetLocalDataFromServerEvent();
         Assert.False(holder.ActiveSelf);
-        Assert.Equal(1, tiles.Refreshes);
+        Assert.Equal(built + 1, tiles.Refreshes);
         tiles.Enabled = false;
         MapNavigation.RaiseOnGetLocalDataFromServerEvent();
-        Assert.Equal(1, tiles.Refreshes);
+        Assert.Equal(built + 1, tiles.Refreshes);
     }
 }
