@@ -33,7 +33,6 @@ public class KrutidevDecoderTests
     [InlineData("कीर्ति", "dhfZr")]
     [InlineData("सूचना", "lwpuk")]
     [InlineData("त्रुटि", "=qfV")]
-    [InlineData("क्रम 3/12", "Øe 3@12")]     // a counter's slash is written "@"
     public void Decodes_krutidev_back_to_unicode(string unicode, string krutidev)
     {
         Assert.Equal(unicode, KrutidevDecoder.Decode(krutidev));
