@@ -70,6 +70,15 @@ if (only == "japa")
     Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
     return 0;
 }
+if (only == "vornika")
+{
+    // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
+    var vornikaPack = new Pack(outDir);
+    VornikaScenePictures.Add(vornikaPack);
+    vornikaPack.WriteMergedManifest();
+    Console.WriteLine($"Practice scenes written to {outDir}: {vornikaPack.FileCount} files");
+    return 0;
+}
 if (only == "hut")
 {
     // Remakes only the user's hut, the donation pictures, the tutorial's narration and the intro videos.
@@ -82,7 +91,7 @@ if (only == "hut")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut' and 'japa', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa' and 'vornika', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -697,6 +706,7 @@ namespace Vornika.ContentBuilder
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
+            VornikaScenePictures.Add(pack);
         }
     }
 }

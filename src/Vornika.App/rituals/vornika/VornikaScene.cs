@@ -323,6 +323,30 @@ public static class VornikaScene
         sounds.gate = gate;
         sounds.audioManager = audio;
         gate.soundsReady = () => sounds.IsDone;
+
+        // The pack's pictures take over from the plain colours and drawings once they are loaded.
+        var pics = new GameObject("VornikaPictures").AddComponent<VornikaPictures>();
+        void Pic(string key, GameObject? go) => pics.Add(key, go?.GetComponent<Image>());
+        Pic(VornikaPictures.PanelKey, ui.VornikaInfoPanel);
+        Pic(VornikaPictures.PanelKey, ui.VornikaCheckList);
+        foreach (var card in new GameObject?[] { paused.Card.GameObject, exit.Card.GameObject, problem.Card.GameObject, done.GameObject, back.DonationTextBG, back.DonationTimer })
+            Pic(VornikaPictures.CardKey, card);
+        foreach (var row in new[] { daySelection, timeSelection })
+            for (int i = 0; i < row.ChildCount; i++)
+                if (row.GetChild(i).GameObject.Name.EndsWith("sButton", StringComparison.Ordinal)) Pic(VornikaPictures.DayButtonKey, row.GetChild(i).GameObject);
+        Pic(VornikaPictures.FieldKey, ui.PledgeField?.GameObject);
+        Pic(VornikaPictures.LotusKey, lotus.GameObject);
+        Pic(VornikaPictures.GateRingKey, ring.GameObject);
+        Pic(VornikaPictures.GateButtonKey, knob.GameObject);
+        Pic(VornikaPictures.HandKey, hand.GameObject);
+        Pic(VornikaPictures.ScrollUprightKey, ui.MantraScroll);
+        Pic(VornikaPictures.ScrollWideKey, ui.MantraScrollHorizontal);
+        Pic(VornikaPictures.StepNamePlateKey, ui.VoronikStepName.Transform.Parent?.GameObject);
+        Pic(VornikaPictures.StepCountPlateKey, ui.VornikaStepCount.Transform.Parent?.GameObject);
+        Pic(VornikaPictures.DayPlateKey, ui.VornikaDayCount.Transform.Parent?.GameObject);
+        Pic(VornikaPictures.DayPlateKey, ui.VornikaTimer);
+        Pic(VornikaPictures.SoundOnKey, on.GameObject);
+        Pic(VornikaPictures.SoundOffKey, off.GameObject);
         return m;
     }
 
@@ -357,9 +381,6 @@ public static class VornikaScene
         var card = ShellUI.MakeImage(name, parent, at, size);
         card.Color = VornikaArt.Parchment;
         card.RaycastTarget = true;
-        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
-        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
-        edge.Transform.SetSiblingIndex(0);
         return (RectTransform)card.Transform;
     }
 
