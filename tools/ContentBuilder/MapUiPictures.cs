@@ -75,6 +75,19 @@ static class MapUiPictures
         yield return ("MapUI/HelpFrame.png", Paper(1100, 900));
         yield return ("MapUI/MenuPanel.png", Paper(480, 520));
         yield return ("MapUI/Guru.png", Guru());
+        // A ritual list's entry: the launch icon sits in its left end and the info button at its right.
+        yield return ("MapUI/ListCard.png", ListCard(540, 150));
+        // The running practice sits over the ritual list, so its panel is a paper a shade warmer with a lotus heading.
+        yield return ("MapUI/PracticePanel.png", PracticePanel(1000, 640));
+        yield return ("MapUI/HelpVideo.png", Round(c =>
+        {
+            using var play = new SKPath();
+            play.MoveTo(50, 38); play.LineTo(94, 64); play.LineTo(50, 90); play.Close();
+            c.DrawPath(play, Fill(Cream));
+            c.DrawPath(play, Stroke(Maroon, 4));
+        }, Maroon));
+        // The skip label is written by the app over the plate's middle; the double chevron stays at the right end.
+        yield return ("MapUI/Skip.png", SkipPlate(240, 96));
         yield return ("MapUI/Checkbox.png", Render(64, 64, c =>
         {
             c.DrawRoundRect(4, 4, 56, 56, 10, 10, Fill(Cream));
@@ -188,6 +201,51 @@ static class MapUiPictures
         c.DrawRoundRect(r, 28, 28, Stroke(DeepGold, 8));
         c.DrawRoundRect(new SKRect(22, 22, w - 22, h - 22), 20, 20, Stroke(Gold, 3));
         foreach (var (x, y) in new[] { (34f, 34f), (w - 34f, 34f), (34f, h - 34f), (w - 34f, h - 34f) }) Marigold(c, x, y, 12);
+    });
+
+    /// <summary>A ritual list's card: a parchment slip with a gold rim, a warm well for the icon and a saffron band at the foot.</summary>
+    static byte[] ListCard(int w, int h) => Render(w, h, c =>
+    {
+        var r = new SKRect(4, 4, w - 4, h - 4);
+        PaperFill(c, r, 22);
+        using (var band = Linear(new SKPoint(0, h - 30), new SKPoint(0, h - 4), Saffron.WithAlpha(0), Saffron.WithAlpha(110)))
+            c.DrawRoundRect(r, 22, 22, band);
+        c.DrawRoundRect(r, 22, 22, Stroke(DeepGold, 5));
+        c.DrawRoundRect(new SKRect(14, 14, w - 14, h - 14), 14, 14, Stroke(Gold.WithAlpha(170), 2));
+        float wellX = w * 0.14f, wellY = h * 0.5f;
+        using (var well = Radial(new SKPoint(wellX, wellY), 66, new SKColor(0xFF, 0xE6, 0xB0, 220), ParchmentDark.WithAlpha(0)))
+            c.DrawCircle(wellX, wellY, 66, well);
+        c.DrawLine(w * 0.28f, 26, w * 0.28f, h - 26, Stroke(DeepGold.WithAlpha(120), 2));
+    });
+
+    /// <summary>The running-practice panel: a parchment with a double gold border, marigold corners and a lotus crest.</summary>
+    static byte[] PracticePanel(int w, int h) => Render(w, h, c =>
+    {
+        var r = new SKRect(6, 6, w - 6, h - 6);
+        PaperFill(c, r, 30);
+        using (var warm = Radial(new SKPoint(w * 0.22f, h * 0.45f), h * 0.45f, new SKColor(0xFF, 0xD8, 0x90, 150), new SKColor(0xFF, 0xD8, 0x90, 0)))
+            c.DrawRect(r, warm);
+        c.DrawRoundRect(r, 30, 30, Stroke(DeepGold, 8));
+        c.DrawRoundRect(new SKRect(22, 22, w - 22, h - 22), 20, 20, Stroke(Gold, 3));
+        foreach (var (x, y) in new[] { (36f, 36f), (w - 36f, 36f), (36f, h - 36f), (w - 36f, h - 36f) }) Marigold(c, x, y, 13);
+        Lotus(c, w * 0.5f, 62, 50, new SKColor(0xF4, 0x8A, 0xB4));
+    });
+
+    /// <summary>The video's skip plate: a saffron pill with a gold rim and a double chevron near its right end.</summary>
+    static byte[] SkipPlate(int w, int h) => Render(w, h, c =>
+    {
+        var r = new SKRect(4, 4, w - 4, h - 4);
+        float corner = h * 0.42f;
+        using (var p = Linear(new SKPoint(0, 4), new SKPoint(0, h - 4), Lighter(Gold, 0.35f), Saffron)) c.DrawRoundRect(r, corner, corner, p);
+        c.DrawRoundRect(r, corner, corner, Stroke(DeepGold, 5));
+        c.DrawRoundRect(new SKRect(12, 12, w - 12, h - 12), corner * 0.8f, corner * 0.8f, Stroke(Lighter(Gold, 0.5f).WithAlpha(150), 2));
+        float cx = w - 34, cy = h * 0.5f;
+        foreach (var dx in new[] { -10f, 6f })
+        {
+            using var chevron = new SKPath();
+            chevron.MoveTo(cx + dx - 7, cy - 13); chevron.LineTo(cx + dx + 5, cy); chevron.LineTo(cx + dx - 7, cy + 13);
+            c.DrawPath(chevron, Stroke(Maroon.WithAlpha(170), 5));
+        }
     });
 
     /// <summary>The guide scroll: parchment between two wooden rollers.</summary>
