@@ -203,6 +203,6 @@ public static partial class MapScene
         }
         types.GameObject.SetActive(false);
         nav.VedVyasaTypeHolder = types.GameObject;
-        Button(p.Art, "HutBack", inside, 0.05f, 0.2f, 120, 120, "MapUI/Back.png", Saffron, () => nav.BackFromVedVyasaHut(DeityTable.GuruHutIndex));
+        Button(p.Art, "HutBack", inside, 0.05f, 0.08f, 120, 120, "MapUI/Back.png", Saffron, () => nav.BackFromVedVyasaHut(DeityTable.GuruHutIndex));
     }
 }

@@ -55,7 +55,10 @@ public static partial class MapScene
             var title = Picture(p.Art, "TitlePlate", temple.Transform, 0.5f, 0.08f, 640, 110, "MapUI/TitlePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.8f));
             title.PreserveAspect = false;
             Label("Title", title.Transform, 0.5f, 0.5f, 600, 100, english, hindi, 52, Cream);
-            Button(p.Art, "Back", temple.Transform, 0.05f, 0.08f, 120, 120, "MapUI/Back.png", Saffron, () =>
+            // Inside the guru's hut its own Back leads out (it also folds the hut's ritual types away), so the
+            // hut's place Back stands on its exterior only and the two never show together.
+            var backParent = i == DeityTable.GuruHutIndex ? exterior : temple.Transform;
+            Button(p.Art, "Back", backParent, 0.05f, 0.08f, 120, 120, "MapUI/Back.png", Saffron, () =>
             {
                 if (index == DeityTable.UserHutIndex) p.Places.BackToHomeFromUsersHut(index);
                 else p.Places.BackFromTempleExterior(index);

@@ -77,6 +77,26 @@ public class GuruHutTests
         m.App.Check("the hut's ritual types", () => m.Nav.VedVyasaTypeHolder!.ActiveInHierarchy);
     }
 
+    static string[] BacksShown(MapBed m) =>
+        m.Nav.templeInfo[DeityTable.GuruHutIndex]!.Temple!.GetComponentsInChildren<Button>()
+            .Select(b => b.GameObject.Name).Where(n => n.EndsWith("Back", StringComparison.Ordinal)).ToArray();
+
+    [Fact]
+    public void The_hut_shows_one_Back_outside_and_inside_and_the_inside_one_leads_out()
+    {
+        using var m = Map();
+        m.App.Step("open the hut", () => m.Nav.GoToTempleLocation(DeityTable.GuruHutIndex));
+        m.App.Seconds("the exterior", 5);
+        m.App.Check("one Back outside", () => BacksShown(m).Length == 1);
+        m.App.Step("enter the hut", () => m.Nav.GoToVedVyasaKuti(DeityTable.GuruHutIndex));
+        m.App.Seconds("inside", 2.5);
+        m.App.Check("only the hut's own Back inside", () => BacksShown(m).SequenceEqual(["HutBack"]));
+        m.App.Step("tap it", () => m.App.Tap("name:HutBack"));
+        m.App.Seconds("the hut closes", 1.5);
+        m.App.Check("out of the hut, its ritual types folded away", () =>
+            !m.Shown(m.Nav.templeInfo[DeityTable.GuruHutIndex]!.Temple) && !m.Nav.VedVyasaTypeHolder!.ActiveSelf);
+    }
+
     [Fact]
     public void A_save_to_an_unreachable_backend_is_logged_and_leaves_the_flag_unset()
     {
