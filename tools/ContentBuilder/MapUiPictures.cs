@@ -215,7 +215,6 @@ static class MapUiPictures
         float wellX = w * 0.14f, wellY = h * 0.5f;
         using (var well = Radial(new SKPoint(wellX, wellY), 66, new SKColor(0xFF, 0xE6, 0xB0, 220), ParchmentDark.WithAlpha(0)))
             c.DrawCircle(wellX, wellY, 66, well);
-        c.DrawLine(w * 0.28f, 26, w * 0.28f, h - 26, Stroke(DeepGold.WithAlpha(120), 2));
     });
 
     /// <summary>The running-practice panel: a parchment with a double gold border, marigold corners and a lotus crest.</summary>
