@@ -130,6 +130,7 @@ public sealed partial class LeaderboardManager : Component
         totalCountText?.SetActive(true);
         totalTimeText?.SetActive(true);
         IsLeaderboardActive = false;
+        CloseSignupLoginScreen();
     }
 
     /// <summary>Hides the boards, shows the panels of the sign-in state and reads the document again.</summary>
@@ -150,6 +151,8 @@ public sealed partial class LeaderboardManager : Component
         userProfile?.GameObject.SetActive(signedIn);
         detailsPanel?.SetActive(signedIn);
         notSignInPanel?.SetActive(!signedIn);
+        // A sign-in begun here has ended: the boards come back in place of the connect panel.
+        if (signedIn && contactUsLeaderboard is { ActiveSelf: true }) CloseSignupLoginScreen();
     }
 
     // ---- sign-in started here ----
