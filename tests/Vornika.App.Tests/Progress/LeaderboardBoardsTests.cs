@@ -181,4 +181,21 @@ public class LeaderboardBoardsTests
         var failure = Assert.Throws<AggregateException>(() => write.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(CloudErrorCode.PermissionDenied, ((CloudException)failure.InnerException!).Code);
     }
+
+    [Fact]
+    public void A_sign_in_begun_on_the_board_swaps_in_the_connect_panel_and_its_end_brings_the_boards_back()
+    {
+        using var bed = new LeaderboardBed();
+        bed.Open();
+        bed.App.Step("tap login on the not-signed-in panel", bed.Board.OpenLoginScreen);
+        Assert.True(LeaderboardManager.IsLeaderboardActive);
+        Assert.Equal((true, false), (bed.Board.contactUsLeaderboard!.ActiveSelf, bed.Board.leaderBoardHolder!.ActiveSelf));
+        bed.App.Step("the sign-in ends", () =>
+        {
+            Prefs.SetInt(References.isUserLogedIn, 1);
+            bed.Board.UpdateLeaderboardSignInStatus();
+        });
+        Assert.Equal((false, true), (bed.Board.contactUsLeaderboard.ActiveSelf, bed.Board.leaderBoardHolder.ActiveSelf));
+        Assert.Equal((false, true), (bed.Board.notSignInPanel!.ActiveSelf, bed.Board.detailsPanel!.ActiveSelf));
+    }
 }
