@@ -33,5 +33,6 @@ public static class AppScenes
         Rituals.Japa.JapaModuleScene.Register();
         Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
+        Rituals.VornikaPractice.VornikaScene.Register();
     }
 }

@@ -87,6 +87,21 @@ sealed class Audio : IDisposable
         return (Mp3(wav), Seconds(wav));
     }
 
+    /// <summary>
+    /// Several synthesised layers of the same length mixed into one sound; each layer is sox synth arguments,
+    /// optionally followed by "delay" and seconds to start it late (bells struck in turn over a drone).
+    /// </summary>
+    public (byte[] Mp3, float Seconds) Layered(float seconds, params string[][] layers)
+    {
+        var wavs = layers.Select(l => Mono(SynthWav(seconds, l))).ToList();
+        var mixed = Temp("wav");
+        var args = new List<string> { "-m" };
+        args.AddRange(wavs);
+        args.AddRange(new[] { mixed, "gain", "-n", "-4" });
+        Run("sox", args.ToArray());
+        return (Mp3(mixed), Seconds(mixed));
+    }
+
     /// <summary>Two-channel synthesis (each generator on its own channel), to be mixed down by <see cref="Mono"/>.</summary>
     string SynthWav(float seconds, params string[] effectArgs)
     {

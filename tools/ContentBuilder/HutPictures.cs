@@ -29,7 +29,7 @@ static class HutPictures
         {
             c.DrawRect(82, 120, 16, 110, Fill(DeepGold));
             c.DrawOval(new SKRect(40, 220, 140, 250), Fill(DeepGold));
-            Diya(c, 90, 110, 1.4f);
+            Diya(c, 90, 118, 80);
         }));
         yield return ("MapUI/HutDoor.png", Render(260, 190, c =>
         {
@@ -144,7 +144,7 @@ static class HutPictures
         flag.MoveTo(22, 18); flag.QuadTo(70, 4, 124, 30); flag.LineTo(96, 56); flag.LineTo(124, 84); flag.QuadTo(70, 62, 22, 80); flag.Close();
         using (var p = Linear(new SKPoint(22, 0), new SKPoint(124, 0), Saffron, new SKColor(0xF8, 0xA8, 0x40))) c.DrawPath(flag, p);
         c.DrawPath(flag, Stroke(Maroon, 3));
-        Symbol(c, 6, 62, 46, 0.22f);
+        Symbol(c, 6, 62, 46, 34);
     });
 
     static byte[] DonationPicture() => Render(560, 560, c =>
@@ -160,7 +160,7 @@ static class HutPictures
             c.DrawPath(spire, Stroke(Maroon, 4));
         }
         c.DrawRect(120, 420, 320, 40, Fill(Maroon));
-        Diya(c, 280, 500, 1.3f);
+        Diya(c, 280, 500, 60);
         c.DrawRoundRect(10, 10, 540, 540, 30, 30, Stroke(DeepGold, 8));
     });
 

@@ -60,6 +60,25 @@ if (only == "map-ui")
     Console.WriteLine($"Map interface written to {outDir}: {uiPack.FileCount} files");
     return 0;
 }
+if (only == "japa")
+{
+    // Remakes only the Japa scene's pictures and gate sounds in an existing pack and updates their manifest entries.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("sox and ffmpeg are needed for the gate sounds."); return 1; }
+    var japaPack = new Pack(outDir);
+    using (var japaAudio = new Audio()) JapaScenePictures.Add(japaPack, japaAudio);
+    japaPack.WriteMergedManifest();
+    Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
+    return 0;
+}
+if (only == "vornika")
+{
+    // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
+    var vornikaPack = new Pack(outDir);
+    VornikaScenePictures.Add(vornikaPack);
+    vornikaPack.WriteMergedManifest();
+    Console.WriteLine($"Practice scenes written to {outDir}: {vornikaPack.FileCount} files");
+    return 0;
+}
 if (only == "hut")
 {
     // Remakes only the user's hut, the donation pictures, the tutorial's narration and the intro videos.
@@ -72,7 +91,7 @@ if (only == "hut")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui' and 'hut', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa' and 'vornika', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -686,6 +705,8 @@ namespace Vornika.ContentBuilder
             // the gate sounds are scene data of every temple scene
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
+            JapaScenePictures.Add(pack, audio);
+            VornikaScenePictures.Add(pack);
         }
     }
 }

@@ -17,7 +17,6 @@ public static class AccountAlerts
     public const string ErrorHeading = "Error";
     public const string ErrorHeadingHindi = "त्रुटि";
     public const string SuccessHeading = "Success";
-    public const string SuccessHeadingHindi = "सफलता";
 
     /// <summary>A text in English and in Unicode Hindi.</summary>
     public readonly record struct Message(string English, string Hindi);

@@ -153,4 +153,18 @@ public class RestSignInTests
         Assert.False(r.Accounts.Messages.IsLoadingScreenOpen);
         Assert.False(Prefs.HasKey(References.isSocialLogIn));
     }
+
+    [Fact]
+    public void Without_apple_sign_in_on_the_platform_the_apple_buttons_are_hidden_and_do_nothing()
+    {
+        using var b = new AccountBed(resolve: false);
+        var login = b.Navigation.LoginScreen!.Transform;
+        Assert.False(login.Find("Frame")!.Find("Apple")!.GameObject.ActiveSelf);
+        Assert.False(login.Find("Frame")!.Find("AppleBackend")!.GameObject.ActiveSelf);
+        b.Registration.GameObject.GetComponent<AppleLogin>()!.performAppleLogin();
+        b.Registration.GameObject.GetComponent<SignInWithAppleTest_Callbacks>()!.ButtonPress();
+        b.Seconds(2);
+        Assert.Empty(b.Apple.Nonces);
+        Assert.False(b.Registration.AccountFlowBusy || b.Messages.IsLoadingScreenOpen);
+    }
 }

@@ -151,6 +151,7 @@ public class DonationPanelTests
     [InlineData("in", "a b@x.org", "https://pay.example/stripe-temple?cause=Mahadev%20Shiva&email=a%20b%40x.org")]
     [InlineData(null, "", "https://pay.example/stripe-temple?cause=Mahadev%20Shiva")]
     [InlineData("IN", null, "https://pay.example/razor-temple?cause=Mahadev%20Shiva")]
+    [InlineData("US", "राम&x@y.org", "https://pay.example/stripe-temple?cause=Mahadev%20Shiva&email=%E0%A4%B0%E0%A4%BE%E0%A4%AE%26x%40y.org")]
     public void Give_now_opens_the_temples_payment_page(string? country, string? email, string expected)
     {
         using var bed = new FlagBed(J(Array.Empty<object>()), J(Array.Empty<object>()), seed: () =>

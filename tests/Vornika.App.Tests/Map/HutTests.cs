@@ -152,6 +152,8 @@ public class HutTests
         using var bed = new HutBed();
         bed.Enter();
         bed.Map.App.Check("unlit", () => bed.Shown(bed.Places.LightInsenceButon) && !bed.Shown(bed.Places.LightInsence));
+        bed.Map.App.Check("the hut stands at its own size once inside", () =>
+            bed.Place.Temple!.Transform.LocalScale == Vector3.One && bed.Place.Interior!.Transform.LocalScale == Vector3.One);
         bed.Map.App.Step("light it", bed.Places.LightInsenceFeature);
         bed.Map.App.Step("leave", () => bed.Places.BackToHomeFromUsersHut(Hut));
         bed.Map.App.Seconds("gone", 1.2);

@@ -14,4 +14,12 @@ public static class RitualNumberInput
         if (string.IsNullOrEmpty(text) || text.Length > MaxDigits || !text.All(char.IsAsciiDigit)) return false;
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
     }
+
+    /// <summary>The number typed, when the text is one to <paramref name="maxDigits"/> digits; otherwise false.</summary>
+    public static bool TryRead(string? text, int maxDigits, out int value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text) || text.Length > maxDigits || !text.All(char.IsAsciiDigit)) return false;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+    }
 }

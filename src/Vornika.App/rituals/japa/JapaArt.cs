@@ -4,8 +4,9 @@ using Vornika.Engine.Core;
 namespace Vornika.App.Rituals.Japa;
 
 /// <summary>
-/// The Japa scene's own pictures, drawn once in the pack's warm palette: the rudraksha bead with its glow,
-/// the rings of the bead lock and of the temple, the counting-zone marker and the parchment panels.
+/// What the Japa scene draws where a picture of its content is missing (or not loaded yet), drawn once in
+/// the pack's warm palette: the bead with its glow, the rings, the counting-zone marker, the sound icons,
+/// the lotus, the lamp and its spark, and the scroll.
 /// </summary>
 internal static class JapaArt
 {
@@ -15,7 +16,7 @@ internal static class JapaArt
     public static readonly Color Ink = new(0.25f, 0.1f, 0.05f);
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
 
-    static Sprite? _bead, _glow, _ring, _thinRing, _zone, _disc;
+    static Sprite? _bead, _glow, _ring, _thinRing, _zone, _disc, _soundOn, _soundOff, _lotus, _lamp, _spark, _scroll;
 
     /// <summary>A rudraksha bead: a deep brown sphere with furrows and a soft light from above.</summary>
     public static Sprite Bead => _bead ??= Make("Rudraksha", 128, (x, y, r) =>
@@ -45,6 +46,38 @@ internal static class JapaArt
 
     /// <summary>A plain disc (round buttons).</summary>
     public static Sprite Disc => _disc ??= Make("Disc", 96, (x, y, r) => r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1)));
+
+
+    /// <summary>Sound on: a saffron disc with a bright centre.</summary>
+    public static Sprite SoundOn => _soundOn ??= Make("SoundOn", 96, (x, y, r) =>
+        r > 1 ? default : (r < 0.35 ? 1.0 : 0.96, r < 0.35 ? 0.95 : 0.55, r < 0.35 ? 0.8 : 0.13, Math.Clamp((1 - r) * 30, 0, 1)));
+
+    /// <summary>Sound off: the same disc greyed, crossed.</summary>
+    public static Sprite SoundOff => _soundOff ??= Make("SoundOff", 96, (x, y, r) =>
+        r > 1 ? default : Math.Abs(x - y) < 0.12 ? (0.45, 0.08, 0.1, 1.0) : (0.6, 0.55, 0.5, Math.Clamp((1 - r) * 30, 0, 1)));
+
+    /// <summary>A pink lotus: eight petals round a gold heart.</summary>
+    public static Sprite Lotus => _lotus ??= Make("Lotus", 128, (x, y, r) =>
+    {
+        double petal = 0.55 + 0.4 * Math.Abs(Math.Cos(Math.Atan2(y, x) * 4));
+        if (r < 0.22) return (1.0, 0.82, 0.35, 1.0);
+        return r > petal ? default : (0.96, 0.56 + 0.3 * r, 0.66, Math.Clamp((petal - r) * 20, 0, 1));
+    });
+
+    /// <summary>A brass lamp bowl.</summary>
+    public static Sprite Lamp => _lamp ??= Make("ArtiLamp", 128, (x, y, r) =>
+        y < 0 || r > 1 ? default : (0.85 - 0.3 * y, 0.62 - 0.25 * y, 0.22, Math.Clamp((1 - r) * 20, 0, 1)));
+
+    /// <summary>One spark of the flame: a soft teardrop of light.</summary>
+    public static Sprite Spark => _spark ??= Make("FlameSpark", 64, (x, y, r) =>
+    {
+        double d = Math.Sqrt(x * x * (2.2 - y) + y * y);
+        return d > 1 ? default : (1.0, 0.9 - 0.3 * d, 0.5 - 0.4 * d, 1 - d);
+    });
+
+    /// <summary>A plain parchment scroll.</summary>
+    public static Sprite Scroll => _scroll ??= Make("Scroll", 128, (x, y, r) =>
+        Math.Abs(y) > 0.86 ? (0.79, 0.59, 0.31, 1.0) : (0.98, 0.9, 0.72, 1.0));
 
     static Sprite Make(string name, int size, Func<double, double, double, (double r, double g, double b, double a)> shade)
     {

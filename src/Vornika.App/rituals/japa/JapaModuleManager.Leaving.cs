@@ -38,6 +38,7 @@ public sealed partial class JapaModuleManager
     /// <summary>What Home takes down before the donation prompt.</summary>
     public void HomeTeardown()
     {
+        StopTempleEffect();
         IsJapaMode = false;
         UI.JapaCompletedPanel?.SetActive(false);
         UI.JapaSelectionPanel?.SetActive(false);
@@ -47,13 +48,13 @@ public sealed partial class JapaModuleManager
         ResetTemple();
         if (UI.MinPrefabContent != null) TransformEx.Clear(UI.MinPrefabContent);
         isMantraSelected = isMantraSettingsSelected = false;
-        if (stopAfterJapaCompletedEffect != null) StopCoroutine(stopAfterJapaCompletedEffect);
         audio_m?.StopPlayingSound();
     }
 
     /// <summary>What leaving takes down (exit, or the way back after a problem); nothing is saved.</summary>
     public void ExitTeardown()
     {
+        StopTempleEffect();
         IsJapaMode = false;
         startTimer = false;
         StopNarration();
@@ -66,7 +67,6 @@ public sealed partial class JapaModuleManager
         ResetTemple();
         isMantraSelected = isMantraSettingsSelected = false;
         if (UI.MinPrefabContent != null) TransformEx.Clear(UI.MinPrefabContent);
-        if (stopAfterJapaCompletedEffect != null) StopCoroutine(stopAfterJapaCompletedEffect);
         audio_m?.StopPlayingSound();
     }
 
@@ -84,6 +84,7 @@ public sealed partial class JapaModuleManager
         }
         if (t.LeftGate != null) t.LeftGate.Transform.LocalPosition = Vector3.Zero;
         if (t.RightGate != null) t.RightGate.Transform.LocalPosition = Vector3.Zero;
+        ArtiLamp?.SetActive(false);
     }
 
     public void OpenPauseJapaPanel() => pause?.OpenPausePanel();

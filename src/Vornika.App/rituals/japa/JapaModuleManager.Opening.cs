@@ -148,6 +148,7 @@ public sealed partial class JapaModuleManager
     {
         bool hindi = Prefs.GetString(References.language) == RitualLanguage.Hindi;
         FillTranslation(chantingType == Time ? UI.JapaTimerMantraTranslationText : UI.JapaCountMantraTranslationText, hindi);
+        MirrorScroll();
     }
 
     public void SoundOnOffToggleSwitch()
@@ -167,8 +168,11 @@ public sealed partial class JapaModuleManager
         open?.SetActive(!opening);
         close?.SetActive(opening);
         if (scroll == null) yield break;
+        // The content waits for the scroll to unroll, and goes before it rolls up.
+        ShowScrollContent(scroll, false);
         scroll.SetActive(true);
-        if (!opening) ShowScrollContent(scroll, false);
+        if (opening) MirrorScroll();
+        scroll.GetComponent<Engine.Animation.Animator>()?.Play(opening ? "ScrollOpen" : "ScrollClose");
         yield return new WaitForSeconds(1f);
         if (opening) ShowScrollContent(scroll, true);
         else scroll.SetActive(false);
@@ -177,6 +181,25 @@ public sealed partial class JapaModuleManager
     static void ShowScrollContent(GameObject scroll, bool on)
     {
         for (int i = 0; i < Math.Min(2, scroll.Transform.ChildCount); i++) scroll.Transform.GetChild(i).GameObject.SetActive(on);
+    }
+
+    /// <summary>The scroll of each mode reads as its panel's mantra and translation (children 0 and 1 of the scroll).</summary>
+    void MirrorScroll()
+    {
+        Mirror(UI.JapaTimerMantraScroll, UI.JapaTimerMantraText, UI.JapaTimerMantraTranslationText);
+        Mirror(UI.JapaCountMantraScroll, UI.JapaCountMantraText, UI.JapaCountMantraTranslationText);
+    }
+
+    static void Mirror(GameObject? scroll, Text? mantra, Text? translation)
+    {
+        if (scroll == null) return;
+        for (int i = 0; i < Math.Min(2, scroll.Transform.ChildCount); i++)
+        {
+            var from = i == 0 ? mantra : translation;
+            if (from == null || scroll.Transform.GetChild(i).GameObject.GetComponent<Text>() is not { } to) continue;
+            to.Font = from.Font;
+            to.Text = from.Text;
+        }
     }
 
     static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);

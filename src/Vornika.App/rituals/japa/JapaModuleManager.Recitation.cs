@@ -311,7 +311,7 @@ public sealed partial class JapaModuleManager
     public static int BookedMinutes(string typeForServer, float lockSeconds, int count, int chosenMinutes) =>
         typeForServer == "count" ? (int)Math.Round(lockSeconds * count / 60.0, MidpointRounding.ToEven) : chosenMinutes;
 
-    /// <summary>Ends the japa, once: the audio stops, the panels go and the result is saved.</summary>
+    /// <summary>Ends the japa, once: the audio stops, the panels go, the result is saved and the temple opens.</summary>
     public void JapaCompleted()
     {
         if (_completed) return;
@@ -327,7 +327,7 @@ public sealed partial class JapaModuleManager
         UI.JapaCountButtonGuide?.SetActive(false);
         int m = BookedMinutes(japaTypeForServer, mantraTimeFromServer, japaCount, minsJapa);
         SaveJapaToServer(m);
-        openJapaCompeltedPanel();
+        stopAfterJapaCompletedEffect = StartCoroutine(AfterJapaCompletedEffect());
     }
 
     /// <summary>Hands the result to the app's saver: 8 points a minute, booked once, whatever happens to the scene.</summary>

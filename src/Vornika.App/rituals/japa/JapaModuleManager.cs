@@ -97,6 +97,7 @@ public sealed partial class JapaModuleManager : Component
         languageManager?.setLanguage(Prefs.GetString(References.language));
         eyeButton?.SetActive(false);
         checkFastTapButton?.SetActive(false);
+        ApplyStoredVolumes();
         if (timeJapaSoundButton != null) timeJapaSoundButton.Sprite = SoundOn;
         if (countJapaSoundButton != null) countJapaSoundButton.Sprite = SoundOn;
         if (settingToggles.Count > 0) RudrakshCountSelection(settingToggles[0]);
@@ -113,11 +114,24 @@ public sealed partial class JapaModuleManager : Component
         StartCoroutine(TutorialAfterStart());
     }
 
+    /// <summary>
+    /// Volumes kept from an earlier visit (or the map's settings) hold from the start, before the settings
+    /// panel is first opened: the drone and the narration sound as the sliders will show them.
+    /// </summary>
+    void ApplyStoredVolumes()
+    {
+        if (Prefs.HasKey(References.ambientVolume) && audio_m?.audioSource is { } ambient) ambient.Volume = RitualSettingsPanel.StoredVolume(References.ambientVolume);
+        if (!Prefs.HasKey(References.chantVolume)) return;
+        float chant = RitualSettingsPanel.StoredVolume(References.chantVolume);
+        if (UI.TimerPlayer?.m_Source is { } time) time.Volume = chant;
+        if (UI.CountPlayer?.m_Source is { } count) count.Volume = chant;
+    }
+
     IEnumerator TutorialAfterStart()
     {
         yield return new WaitForSeconds(1f);
         if (Prefs.GetString(References.isDoingTutorialJapa) != "yes") yield break;
-        if (GameObject.FindWithTag("TutorialAnimated") is { } hand) hand.SetActive(true);
+        if (GameObject.FindWithTag("TutorialAnimated")?.GetComponent<Engine.Animation.Animator>() is { } hand) hand.Enabled = true;
         Prefs.SetString(References.isDoingTutorialJapa, "no");
     }
 
@@ -166,8 +180,8 @@ public sealed partial class JapaModuleManager : Component
     IEnumerator LoadGatesImages()
     {
         string g = (DietyIndex is 9 or 10 ? 2 : DietyIndex).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorLeft.png", TempleOf.LeftGate?.GetComponent<Image>());
-        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorRight.png", TempleOf.RightGate?.GetComponent<Image>());
+        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorLeft.png", TempleOf.LeftGate?.GetComponentInChildren<Image>());
+        yield return LoadPicture("GatesAsset/" + g + "_Gate_DoorRight.png", TempleOf.RightGate?.GetComponentInChildren<Image>());
         yield return LoadPicture("GatesAsset/" + g + "_Gate_Floor.png", gateFloorImage);
         yield return LoadPicture("GatesAsset/" + g + "_Gate_Frame.png", gateFrameImage);
     }

@@ -22,7 +22,7 @@ namespace Vornika.App.Rituals.Japa;
 /// the downloading screen, the time and count panels, the completion and donation panels, pause, exit and
 /// the problem panel, wired to one <see cref="JapaModuleManager"/> named "japaManager".
 /// </summary>
-public static class JapaModuleScene
+public static partial class JapaModuleScene
 {
     public const string Name = "JapaModule";
     public const string DroneKey = "SceneAudio/Tanpura_Main.mp3";
@@ -50,9 +50,20 @@ public static class JapaModuleScene
         m.loadScene = loader;
         m.audio_m = audio;
         m.languageManager = language;
-        m.tutorialSync = new GameObject("JapaSettings").AddComponent<UpdateLocalSettingsOnServer>();
-        m.SoundOn = JapaArt.Disc;
-        m.SoundOff = JapaArt.Glow;
+        m.SoundOn = JapaArt.SoundOn;
+        m.SoundOff = JapaArt.SoundOff;
+        var pictures = new GameObject("JapaPictures").AddComponent<JapaPictures>();
+        _pictures = pictures;
+        foreach (var key in new[] { JapaPictures.SoundOnKey, JapaPictures.SoundOffKey, JapaPictures.BeadKey, JapaPictures.BeadGlowKey, JapaPictures.BeadRingKey, JapaPictures.BeadRingWideKey })
+            pictures.Preload(key);
+        pictures.Done += () =>
+        {
+            // The sound buttons compare their picture with these two: both take the pack's pictures together.
+            if (pictures.Loaded.GetValueOrDefault(JapaPictures.SoundOnKey) is not { } on || pictures.Loaded.GetValueOrDefault(JapaPictures.SoundOffKey) is not { } off) return;
+            foreach (var button in new[] { m.timeJapaSoundButton, m.countJapaSoundButton })
+                if (button != null) button.Sprite = button.Sprite == m.SoundOff ? off : on;
+            (m.SoundOn, m.SoundOff) = (on, off);
+        };
 
         var canvas = ShellUI.MakeCanvas("JapaCanvas", 0);
         var root = canvas.Transform;
@@ -79,8 +90,16 @@ public static class JapaModuleScene
         m.gateFrameImage = frame;
         temple.LeftGate = Door("LeftGate", gates, new Vector2(-0.02f, 0.6f));
         temple.RightGate = Door("RightGate", gates, new Vector2(1.02f, 0.6f));
+        var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.3f), new Vector2(330, 205));
+        lotus.Sprite = JapaArt.Lotus;
+        lotus.PreserveAspect = true;
+        pictures.Add(JapaPictures.LotusKey, lotus);
+        temple.Lotus = lotus.GameObject;
+        temple.GateParent = gates.GameObject;
+        m.ArtiLamp = ArtiLamp(interior.Transform, pictures);
         var ring = ShellUI.MakeImage("LockTimer", root, new Vector2(0.5f, 0.6f), new Vector2(820, 820));
         ring.Sprite = JapaArt.Ring;
+        pictures.Add(JapaPictures.LockRingKey, ring);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
@@ -105,6 +124,7 @@ public static class JapaModuleScene
         var time = TypeToggle(m, settings, JapaModuleManager.Time, "Time", "समय", new Vector2(0.3f, 0.76f), on: true);
         var count = TypeToggle(m, settings, JapaModuleManager.Count, "Count", "गिनती", new Vector2(0.7f, 0.76f), on: false);
         m.settingToggles.AddRange([time, count]);
+        TutorialHand(settings, new Vector2(0.78f, 0.7f));
 
         var timePanel = ShellUI.Node("TimeSelectionPanel", settings);
         timePanel.Stretch();
@@ -146,7 +166,14 @@ public static class JapaModuleScene
         Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
         Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
         var eye = Button("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), "About", "विवरण", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        var eyeIcon = ShellUI.MakeImage("Eye", eye.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 80));
+        eyeIcon.Color = new Color(0, 0, 0, 0);
+        eyeIcon.RaycastTarget = false;
+        pictures.Add(JapaPictures.EyeKey, eyeIcon);
+        // With its picture the eye button shows only the eye.
+        pictures.Done += () => { if (pictures.Loaded.GetValueOrDefault(JapaPictures.EyeKey) != null) eye.GameObject.Transform.Find("Label")?.GameObject.SetActive(false); };
         m.eyeButton = eye.GameObject;
+        Button("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
 
         var timer = ShellUI.Node("JapaTimerPanel", started);
         timer.Stretch();
@@ -157,17 +184,18 @@ public static class JapaModuleScene
         m.Minutes = Label("Minutes", clock, new Vector2(0.5f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
         Label("Colon2", clock, new Vector2(0.65f, 0.5f), new Vector2(40, 110), 72, ":", ":", heading: true, fixedEnglish: true);
         m.Seconds = Label("Seconds", clock, new Vector2(0.8f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
-        var timeScroll = Parchment("JapaTimerMantraScroll", timer, new Vector2(0.5f, 0.14f), new Vector2(1000, 420));
-        ui.JapaTimerMantraScroll = timeScroll.GameObject;
+        var timeScroll = Parchment("JapaTimerMantraPanel", timer, new Vector2(0.5f, 0.14f), new Vector2(1000, 420), JapaPictures.MantraPanelKey);
         ui.JapaTimerMantraText = Label("JapaTimerMantraText", timeScroll, new Vector2(0.5f, 0.68f), new Vector2(940, 200), 44, "", "", heading: true);
         ui.JapaTimerMantraTranslationText = Label("JapaTimerMantraTranslationText", timeScroll, new Vector2(0.5f, 0.24f), new Vector2(940, 170), 32, "", "");
         ui.japaTimerAudioPanel = AudioPanel("japaTimerAudioPanel", timer, repeatOn: false);
+        ui.JapaTimerMantraScroll = MantraScroll("JapaTimerMantraScroll", timer, JapaPictures.TimeScrollKeys, pictures);
+        (m.mantraTimerButton, m.closeMantraTimerButton) = ScrollButtons(timer, "mantraTimerButton", "closeMantraTimerButton", m.OpenTimerJapaMantraScroll, m.CloseTimerJapaMantraScroll);
+        m.timeJapaSoundButton = SoundButton(m, timer, "timeJapaSoundButton", () => ui.TimerPlayer, pictures);
 
         var countPanelRun = ShellUI.Node("JapaCountPanel", started);
         countPanelRun.Stretch();
         ui.JapaCountPanel = countPanelRun.GameObject;
-        var countScroll = Parchment("JapaCountMantraScroll", countPanelRun, new Vector2(0.5f, 0.1f), new Vector2(1000, 330));
-        ui.JapaCountMantraScroll = countScroll.GameObject;
+        var countScroll = Parchment("JapaCountMantraPanel", countPanelRun, new Vector2(0.5f, 0.1f), new Vector2(1000, 330), JapaPictures.MantraPanelKey);
         ui.JapaCountMantraText = Label("JapaCountMantraText", countScroll, new Vector2(0.5f, 0.66f), new Vector2(940, 170), 38, "", "", heading: true);
         ui.JapaCountMantraTranslationText = Label("JapaCountMantraTranslationText", countScroll, new Vector2(0.5f, 0.22f), new Vector2(940, 130), 28, "", "");
         var counter = BeadString(m, countPanelRun);
@@ -179,6 +207,9 @@ public static class JapaModuleScene
         ui.JapaCountButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
         ui.JapaCountAudioPanel = AudioPanel("JapaCountAudioPanel", countPanelRun, repeatOn: true);
+        ui.JapaCountMantraScroll = MantraScroll("JapaCountMantraScroll", countPanelRun, JapaPictures.CountScrollKeys, pictures);
+        (m.mantraCountButton, m.closeMantraCountButton) = ScrollButtons(countPanelRun, "mantraCountButton", "closeMantraCountButton", m.OpenCountJapaMantraScroll, m.CloseCountJapaMantraScroll);
+        m.countJapaSoundButton = SoundButton(m, countPanelRun, "countJapaSoundButton", () => ui.CountPlayer, pictures);
         ChangeCountPopUp(counter, countPanelRun);
         countPanelRun.GameObject.SetActive(false);
         timer.GameObject.SetActive(false);
@@ -280,6 +311,9 @@ public static class JapaModuleScene
         problem.GameObject.SetActive(false);
         m.ProblemPanel = problem.GameObject;
 
+        ExitFromInteriorPanel(m, root);
+        SettingsPanel(m, root, audio, ui, pictures);
+
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
 
@@ -290,21 +324,29 @@ public static class JapaModuleScene
 
     // ---- parts ----
 
+    /// <summary>
+    /// A gate door on a holder that spans the gate assembly: the holder's x is 0 while the gate is shut and
+    /// moves the door sideways as the gates open.
+    /// </summary>
     static GameObject Door(string name, Transform parent, Vector2 at)
     {
-        var door = ShellUI.MakeImage(name, parent, at, new Vector2(300, 1000));
+        var holder = ShellUI.Node(name, parent);
+        holder.Stretch();
+        var door = ShellUI.MakeImage("Door", holder, at, new Vector2(300, 1000));
         door.PreserveAspect = true;
-        return door.GameObject;
+        return holder.GameObject;
     }
 
-    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
+    /// <summary>The pictures of the scene being built (set while <see cref="Build"/> runs).</summary>
+    static JapaPictures? _pictures;
+
+    /// <summary>A parchment card; the pack's panel picture dresses it once loaded.</summary>
+    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size, string? art = JapaPictures.PanelKey)
     {
         var card = ShellUI.MakeImage(name, parent, at, size);
         card.Color = JapaArt.Parchment;
         card.RaycastTarget = true;
-        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
-        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
-        edge.Transform.SetSiblingIndex(0);
+        if (art != null) _pictures?.Add(art, card);
         return (RectTransform)card.Transform;
     }
 
@@ -338,7 +380,9 @@ public static class JapaModuleScene
         var img = ShellUI.MakeImage(name, parent, at, new Vector2(340, 110));
         img.Color = new Color(0.85f, 0.7f, 0.5f);
         img.RaycastTarget = true;
+        _pictures?.Add(JapaPictures.ToggleOffKey, img);
         var check = ShellUI.FullScreenImage("Checkmark", img.Transform, JapaArt.Saffron);
+        _pictures?.Add(JapaPictures.ToggleOnKey, check);
         var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(320, 100), 48, english, hindi, heading: true);
         label.RaycastTarget = false;
         var toggle = img.GameObject.AddComponent<Toggle>();
@@ -357,6 +401,7 @@ public static class JapaModuleScene
         b = Button(name, parent, at, new Vector2(170, 120), value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             value.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { choose(); Highlight(parent, b!.GameObject); }, PresetIdle, JapaArt.Maroon);
         b.GetComponentInChildren<Text>()!.Font = Font.Get("KhaleefaFontEnglish");
+        _pictures?.Add(JapaPictures.PresetKey, b.GetComponent<Image>()!);
     }
 
     static void Highlight(Transform row, GameObject? chosen)
@@ -364,7 +409,8 @@ public static class JapaModuleScene
         for (int i = 0; i < row.ChildCount; i++)
         {
             var child = row.GetChild(i).GameObject;
-            if (child.GetComponent<Button>() != null && child.GetComponent<Image>() is { } img) img.Color = child == chosen ? JapaArt.Saffron : PresetIdle;
+            if (child.GetComponent<Button>() != null && child.GetComponent<Image>() is { } img)
+                img.Color = child == chosen ? JapaArt.Saffron : img.Sprite != null ? Color.White : PresetIdle;
         }
     }
 
@@ -420,6 +466,7 @@ public static class JapaModuleScene
         ShellUI.Node("Lead", content).SizeDelta = new Vector2(BeadStep, 0);
         var zoneMark = ShellUI.MakeImage("CountingZone", strip.Transform, new Vector2(0.5f, 0.5f), new Vector2(280, 280));
         zoneMark.Sprite = JapaArt.Zone;
+        _pictures?.Add(JapaPictures.ZoneKey, zoneMark);
         zoneMark.Transform.SetSiblingIndex(1);
         var zone = ShellUI.Node("RudrakshaCounter", strip.Transform);
         zone.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
@@ -438,7 +485,8 @@ public static class JapaModuleScene
         var swipe = strip.GameObject.AddComponent<RudrakshaSwipeDetect>();
         swipe.japaManager = m;
         swipe.scrollSnap = snap;
-        m.makeBead = Bead;
+        var pictures = _pictures;
+        m.makeBead = i => Bead(i, pictures);
         return counter;
     }
 
@@ -448,30 +496,31 @@ public static class JapaModuleScene
         get { var c = ColorBlock.Default; c.Disabled = c.Normal; return c; }
     }
 
-    static GameObject Bead(int index)
+    static GameObject Bead(int index, JapaPictures? pictures)
     {
+        Sprite Pick(string key, Sprite drawn) => pictures?.Loaded.GetValueOrDefault(key) ?? drawn;
         string name = "Rudraksha_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var item = RectTransform.Create("Item_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), null, new Vector2(BeadStep, 0));
         var bead = ShellUI.MakeImage(name, item, new Vector2(0.5f, 0.5f), new Vector2(150, 150));
-        bead.Sprite = JapaArt.Bead;
+        bead.Sprite = Pick(JapaPictures.BeadKey, JapaArt.Bead);
         bead.Color = new Color(1f, 1f, 1f, 0.8f);
         bead.GameObject.Tag = RudrakshaCount.BeadTag;
         bead.GameObject.AddComponent<Button>().Colors = LockedLooksTheSame;
         bead.GameObject.AddComponent<TriggerArea2D>();
         var glow = ShellUI.MakeImage("Glow", bead.Transform, new Vector2(0.5f, 0.5f), new Vector2(200, 200));
-        glow.Sprite = JapaArt.Glow;
+        glow.Sprite = Pick(JapaPictures.BeadGlowKey, JapaArt.Glow);
         glow.Transform.SetSiblingIndex(0);
         glow.GameObject.SetActive(false);
         var small = ShellUI.MakeImage("SmallRing", bead.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 170));
-        small.Sprite = JapaArt.ThinRing;
+        small.Sprite = Pick(JapaPictures.BeadRingKey, JapaArt.ThinRing);
         small.Type = ImageType.Filled;
         small.FillAmount = 0f;
         var ring = ShellUI.MakeImage(name, item, new Vector2(0.5f, 0.5f), new Vector2(250, 250));
-        ring.Sprite = JapaArt.ThinRing;
+        ring.Sprite = Pick(JapaPictures.BeadRingWideKey, JapaArt.ThinRing);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0f;
         var inner = ShellUI.MakeImage("Inner", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(220, 220));
-        inner.Sprite = JapaArt.ThinRing;
+        inner.Sprite = Pick(JapaPictures.BeadRingKey, JapaArt.ThinRing);
         inner.Color = new Color(1f, 0.6f, 0.2f, 0.7f);
         inner.Type = ImageType.Filled;
         inner.FillAmount = 0f;

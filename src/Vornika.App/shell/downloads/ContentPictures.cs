@@ -16,6 +16,14 @@ public abstract class ContentPictures : Component
     /// <summary>Content key and the image that shows it.</summary>
     public List<(string Key, Image Image)> pictures = new();
 
+    /// <summary>The pictures loaded so far, by key (null for a key that could not be loaded), for images made later.</summary>
+    public IReadOnlyDictionary<string, Sprite?> Loaded => _loaded;
+
+    /// <summary>True once every listed picture has been tried.</summary>
+    public bool IsDone { get; private set; }
+
+    readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
+
     /// <summary>The screen's name in the warning of a picture that cannot be loaded.</summary>
     protected abstract string What { get; }
 
@@ -30,8 +38,8 @@ public abstract class ContentPictures : Component
             yield return new WaitForSeconds(0.5f);
             content = AppServices.Current.Content;
         }
-        var loaded = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
-        foreach (var (key, image) in pictures)
+        var loaded = _loaded;
+        foreach (var (key, image) in pictures.ToArray())
         {
             if (!loaded.TryGetValue(key, out var sprite))
             {
@@ -49,5 +57,10 @@ public abstract class ContentPictures : Component
             image.Sprite = sprite;
             image.Color = Color.White;
         }
+        IsDone = true;
+        OnLoaded();
     }
+
+    /// <summary>Runs once every listed picture has been tried (a screen may swap pictures it keeps elsewhere).</summary>
+    protected virtual void OnLoaded() { }
 }
