@@ -198,4 +198,22 @@ public class LeaderboardBoardsTests
         Assert.Equal((false, true), (bed.Board.contactUsLeaderboard.ActiveSelf, bed.Board.leaderBoardHolder.ActiveSelf));
         Assert.Equal((false, true), (bed.Board.notSignInPanel!.ActiveSelf, bed.Board.detailsPanel!.ActiveSelf));
     }
+
+    [Fact]
+    public void The_overlay_covers_only_an_opening_and_a_refresh_behind_the_map_reads_quietly()
+    {
+        using var bed = new LeaderboardBed();
+        bed.SeedBoards(new() { ["JapaScore"] = Ranked(3) });
+        bed.App.Step("the profile's refresh re-initialises the hidden board", bed.Board.InitializeLeaderboard);
+        bed.App.Check("no overlay over the map", () => !bed.Messages.IsLoadingScreenOpen);
+        bed.App.Until("read", () => bed.Board.Reads == 1);
+        Assert.Equal(3, bed.Rows("Japa").Count);
+
+        bed.App.Step("the map's leaderboard button", bed.Board.OpenLeaderboard);
+        bed.App.Check("the overlay while it reads", () => bed.Messages.IsLoadingScreenOpen);
+        bed.App.Until("read again", () => bed.Board.Reads == 2);
+        bed.App.Check("the overlay is gone", () => !bed.Messages.IsLoadingScreenOpen);
+        bed.App.Seconds("the button's wait", 1.2);
+        bed.App.Check("the screen is shown", () => bed.Board.leaderboardObj!.ActiveSelf);
+    }
 }
