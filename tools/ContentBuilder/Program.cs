@@ -89,9 +89,19 @@ if (only == "hut")
     Console.WriteLine($"Hut, donations and intro written to {outDir}: {hutPack.FileCount} files");
     return 0;
 }
+if (only == "help-videos")
+{
+    // Remakes only the ritual lists' help videos (streamed, label "Videos") in an existing pack.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed for the help videos."); return 1; }
+    var videoPack = new Pack(outDir);
+    using (var videoAudio = new Audio()) HelpVideos.Add(videoPack, videoAudio, outDir);
+    videoPack.WriteMergedManifest();
+    Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa' and 'vornika', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'vornika' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -206,6 +216,7 @@ namespace Vornika.ContentBuilder
             pack.Add("MapAssets/Vornika_Ambient.mp3", "MapAssets/Vornika_Ambient.mp3", amb, "audio", new[] { "Map-assets" }, ambLen);
             MapInterface(pack, audio);
             HutAndIntro(pack, audio, pack.Root);
+            HelpVideos.Add(pack, audio, pack.Root);
         }
 
         /// <summary>

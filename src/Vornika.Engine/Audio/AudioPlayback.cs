@@ -140,7 +140,9 @@ public sealed class AudioPlayback : IDisposable
             }
         }
         PushVolume();
-        Guard(() => _voice.Sync(_time));
+        // Every frame of every sound: no delegate here, so a playing sound costs no memory per frame.
+        try { _voice.Sync(_time); }
+        catch (Exception e) { Log.Warning($"Audio device failed for '{ClipName}': {e.Message}"); }
     }
 
     internal void MoveToDevice(IAudioDevice device)

@@ -11,6 +11,8 @@ public static class AudioSystem
     static readonly List<AudioPlayback> Playbacks = new();
     static IAudioDevice _device = new VirtualAudioDevice();
     static int _lastTickFrame = -1;
+    static readonly List<AudioPlayback> TickList = new();
+    static bool _ticking;
 
     public static IAudioDevice Device => _device;
 
@@ -50,9 +52,34 @@ public static class AudioSystem
     {
         if (unscaledDelta < 0 || double.IsNaN(unscaledDelta)) unscaledDelta = 0;
         AudioMixer.AdvanceAll(unscaledDelta);
-        AudioPlayback[] live;
-        lock (Playbacks) live = Playbacks.ToArray();
-        foreach (var p in live) p.Advance(unscaledDelta);
+        // The frame's playbacks, copied into a kept list (a finishing sound leaves the live list meanwhile);
+        // a tick inside a tick (a finished handler ticking again) copies into a list of its own.
+        List<AudioPlayback> live;
+        bool outer;
+        lock (Playbacks)
+        {
+            outer = !_ticking;
+            if (outer)
+            {
+                _ticking = true;
+                TickList.Clear();
+                TickList.AddRange(Playbacks);
+                live = TickList;
+            }
+            else live = new List<AudioPlayback>(Playbacks);
+        }
+        try
+        {
+            foreach (var p in live) p.Advance(unscaledDelta);
+        }
+        finally
+        {
+            if (outer)
+            {
+                TickList.Clear();
+                lock (Playbacks) _ticking = false;
+            }
+        }
         _device.Update();
     }
 

@@ -62,30 +62,57 @@ public sealed class TriggerArea2D : Component
 
     bool Accepts(TriggerArea2D other) => string.IsNullOrEmpty(OnlyTag) || other.CompareTag(OnlyTag);
 
+    // The step's working lists, kept between frames so a frame's check allocates nothing.
+    static readonly List<TriggerArea2D> StepAreas = new();
+    static readonly List<Rect> StepRects = new();
+    static readonly List<(TriggerArea2D, TriggerArea2D)> StepEnters = new();
+    static bool _stepping;
+
     /// <summary>Checks every pair of active areas now (also run once per frame by the host).</summary>
     public static void StepAll()
     {
-        var areas = ActiveList.Where(a => a.IsActiveAndEnabled).ToArray();
-        var rects = areas.Select(a => a.WorldRect).ToArray();
-        var enters = new List<(TriggerArea2D, TriggerArea2D)>();
-        for (int i = 0; i < areas.Length; i++)
+        // A handler that asks for a check while one runs gets lists of its own.
+        bool nested = _stepping;
+        var areas = nested ? new List<TriggerArea2D>() : StepAreas;
+        var rects = nested ? new List<Rect>() : StepRects;
+        var enters = nested ? new List<(TriggerArea2D, TriggerArea2D)>() : StepEnters;
+        _stepping = true;
+        try
         {
-            var a = areas[i];
-            for (int j = 0; j < areas.Length; j++)
+            areas.Clear();
+            rects.Clear();
+            enters.Clear();
+            foreach (var a in ActiveList)
+                if (a.IsActiveAndEnabled) areas.Add(a);
+            foreach (var a in areas) rects.Add(a.WorldRect);
+            for (int i = 0; i < areas.Count; i++)
             {
-                if (i == j || ReferenceEquals(a.GameObject, areas[j].GameObject)) continue;
-                var b = areas[j];
-                bool overlap = rects[i].Overlaps(rects[j]) && a.Accepts(b);
-                bool was = a._touching.Contains(b);
-                if (was && !overlap) a.Lose(b);
-                else if (!was && overlap) enters.Add((a, b));
+                var a = areas[i];
+                for (int j = 0; j < areas.Count; j++)
+                {
+                    if (i == j || ReferenceEquals(a.GameObject, areas[j].GameObject)) continue;
+                    var b = areas[j];
+                    bool overlap = rects[i].Overlaps(rects[j]) && a.Accepts(b);
+                    bool was = a._touching.Contains(b);
+                    if (was && !overlap) a.Lose(b);
+                    else if (!was && overlap) enters.Add((a, b));
+                }
+            }
+            foreach (var (a, b) in enters)
+            {
+                if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !a._touching.Add(b)) continue;
+                a._order.Add(b);
+                a.Tell(b, entered: true);
             }
         }
-        foreach (var (a, b) in enters)
+        finally
         {
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !a._touching.Add(b)) continue;
-            a._order.Add(b);
-            a.Tell(b, entered: true);
+            if (!nested)
+            {
+                _stepping = false;
+                areas.Clear();
+                enters.Clear();
+            }
         }
     }
 

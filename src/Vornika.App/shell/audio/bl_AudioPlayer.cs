@@ -119,9 +119,17 @@ public sealed class bl_AudioPlayer : Component
         if (m_Clip.Count == 1 && isDoneClip) ChangeClip(true);
     }
 
+    int _shownSecond = -1;
+
     void UpdateTimeDisplay(AudioSource s)
     {
-        CurrentTime = FormatTime(s.Time);
+        // The text changes once a second: made again only then, so a playing clip costs no memory per frame.
+        int second = float.IsNaN(s.Time) || s.Time < 0 ? 0 : (int)MathF.Floor(s.Time);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            CurrentTime = FormatTime(s.Time);
+        }
         if (ProgressMax != s.Length) ProgressMax = s.Length;
         if (!ProgressSelect) ProgressValue = s.Time;
         ShowTime();

@@ -12,11 +12,13 @@ namespace Vornika.App.Tests.Rituals.Japa;
 /// <summary>The Japa scene on the committed pack, opened on hand-over keys and a store the test gives.</summary>
 public static class JapaSceneBed
 {
-    public static TestApp Open(int japaId = 111, int deityIndex = 6, IReadOnlyDictionary<string, object>? store = null)
+    /// <param name="contentHost">The content host's address (the committed pack's folder when not given).</param>
+    public static TestApp Open(int japaId = 111, int deityIndex = 6, IReadOnlyDictionary<string, object>? store = null,
+        string? contentHost = null, Vornika.Testing.Clock.FakeClock? clock = null)
     {
         var settings = TestApp.OfflineSettings();
-        settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
-        var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
+        settings.ContentBaseAddress = contentHost ?? new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true, clock: clock);
         Prefs.SetInt(References.japaID, japaId);
         Prefs.SetInt(References.deityIndex, deityIndex);
         foreach (var (key, value) in store ?? new Dictionary<string, object>())
