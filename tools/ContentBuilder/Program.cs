@@ -70,6 +70,15 @@ if (only == "japa")
     Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
     return 0;
 }
+if (only == "yajna")
+{
+    // Lists the temples' gate sounds (made by 'japa') under the Yajna scene's label too.
+    var yajnaPack = new Pack(outDir);
+    YajnaSceneContent.Add(yajnaPack);
+    yajnaPack.WriteMergedManifest();
+    Console.WriteLine($"Yajna scene's content listed in {outDir}");
+    return 0;
+}
 if (only == "vornika")
 {
     // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
@@ -101,7 +110,7 @@ if (only == "help-videos")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'vornika' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -717,6 +726,7 @@ namespace Vornika.ContentBuilder
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
+            YajnaSceneContent.Add(pack);
             VornikaScenePictures.Add(pack);
         }
     }
