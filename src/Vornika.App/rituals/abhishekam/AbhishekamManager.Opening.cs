@@ -168,21 +168,8 @@ public sealed partial class AbhishekamManager
     GameObject? SettingChild => abhishekamUIPanel?.Transform.Find("Setting")?.GameObject;
 
     /// <summary>Each slot's label in the stored label language, or neither when labels are off.</summary>
-    public void SetButtonLabels()
-    {
-        var holder = UI.ButtonHolder;
-        if (holder == null) return;
-        bool shown = Prefs.GetString(References.isButtonLable) == "true";
-        bool english = Prefs.GetString(References.lableLanguage) == RitualLanguage.English;
-        for (int i = 0; i < holder.Transform.ChildCount; i++)
-        {
-            var slot = holder.Transform.GetChild(i);
-            if (slot.ChildCount == 0) continue;
-            var face = slot.GetChild(0);
-            face.Find("LableNameTextEnglish")?.GameObject.SetActive(shown && english);
-            face.Find("LableNameTextHindi")?.GameObject.SetActive(shown && !english);
-        }
-    }
+    public void SetButtonLabels() =>
+        AbhishekamSetting.Relabel(UI.ButtonHolder?.Transform, Prefs.GetString(References.isButtonLable) == "true", Prefs.GetString(References.lableLanguage));
 
     /// <summary>In a sanctum the location button shows for the ritual's first minute, then goes for good.</summary>
     IEnumerator EnableLocationButton()

@@ -2,6 +2,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 
@@ -100,6 +101,23 @@ public sealed class AbhishekamSetting : RitualSettingsPanel
         else return;
         if (!toggle.IsOn) return;
         base.LanguageChange(toggle);
+    }
+
+    protected override void ShowButtonLabels(bool shown, string language) => Relabel(buttonHolder, shown, language);
+
+    /// <summary>The labels of every offering slot, which sit on the slot's first child: one language's shown, or neither.</summary>
+    public static void Relabel(Transform? holder, bool shown, string language)
+    {
+        if (holder == null) return;
+        bool english = language == English;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var slot = holder.GetChild(i);
+            if (slot.ChildCount == 0) continue;
+            var face = slot.GetChild(0);
+            face.Find("LableNameTextEnglish")?.GameObject.SetActive(shown && english);
+            face.Find("LableNameTextHindi")?.GameObject.SetActive(shown && !english);
+        }
     }
 
     /// <summary>The orientation button's picture: landscape becomes portrait, anything else landscape.</summary>

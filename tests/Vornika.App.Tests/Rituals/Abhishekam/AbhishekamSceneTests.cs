@@ -19,7 +19,7 @@ public class AbhishekamSceneTests
     // Abhishekam 301 of the committed pack (Surya, deity 0) has a narration of 51.8 s; 304 (Gayatri, deity 3) one of 126.9 s.
     const int Surya = 301, Gayatri = 304;
 
-    static TestApp Open(string scene, int abhishekamId, int deityIndex, string language = "English",
+    internal static TestApp Open(string scene, int abhishekamId, int deityIndex, string language = "English",
         Dictionary<string, object?>? document = null, bool narrationCached = false)
     {
         var settings = TestApp.OfflineSettings();
@@ -49,11 +49,11 @@ public class AbhishekamSceneTests
         return read.Result;
     }
 
-    static AbhishekamManager Manager => GameObject.FindObjectOfType<AbhishekamManager>()!;
+    internal static AbhishekamManager Manager => GameObject.FindObjectOfType<AbhishekamManager>()!;
 
     static bool InScene(string scene) => SceneManager.ActiveScene.Name.StartsWith(scene, StringComparison.Ordinal) && GameObject.FindObjectOfType<AbhishekamManager>() != null;
 
-    static void UntilRunning(TestApp app) => app.Until("the ritual runs", () => GameObject.FindObjectOfType<AbhishekamManager>() is { IsRunning: true }, 60);
+    internal static void UntilRunning(TestApp app) => app.Until("the ritual runs", () => GameObject.FindObjectOfType<AbhishekamManager>() is { IsRunning: true }, 60);
 
     [Theory]
     [InlineData(Surya, 5)]     // no anointing for these deity indexes
