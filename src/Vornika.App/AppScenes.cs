@@ -34,5 +34,6 @@ public static class AppScenes
         Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
         Rituals.VornikaPractice.VornikaScene.Register();
+        Legacy.LegacyHubScene.Register();
     }
 }
