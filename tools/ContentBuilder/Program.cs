@@ -70,6 +70,15 @@ if (only == "japa")
     Console.WriteLine($"Japa scene written to {outDir}: {japaPack.FileCount} files");
     return 0;
 }
+if (only == "yajna")
+{
+    // Lists the temples' gate sounds (made by 'japa') under the Yajna scene's label too.
+    var yajnaPack = new Pack(outDir);
+    YajnaSceneContent.Add(yajnaPack);
+    yajnaPack.WriteMergedManifest();
+    Console.WriteLine($"Yajna scene's content listed in {outDir}");
+    return 0;
+}
 if (only == "vornika")
 {
     // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
@@ -89,9 +98,19 @@ if (only == "hut")
     Console.WriteLine($"Hut, donations and intro written to {outDir}: {hutPack.FileCount} files");
     return 0;
 }
+if (only == "help-videos")
+{
+    // Remakes only the ritual lists' help videos (streamed, label "Videos") in an existing pack.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed for the help videos."); return 1; }
+    var videoPack = new Pack(outDir);
+    using (var videoAudio = new Audio()) HelpVideos.Add(videoPack, videoAudio, outDir);
+    videoPack.WriteMergedManifest();
+    Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa' and 'vornika', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -206,6 +225,7 @@ namespace Vornika.ContentBuilder
             pack.Add("MapAssets/Vornika_Ambient.mp3", "MapAssets/Vornika_Ambient.mp3", amb, "audio", new[] { "Map-assets" }, ambLen);
             MapInterface(pack, audio);
             HutAndIntro(pack, audio, pack.Root);
+            HelpVideos.Add(pack, audio, pack.Root);
         }
 
         /// <summary>
@@ -706,6 +726,7 @@ namespace Vornika.ContentBuilder
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
+            YajnaSceneContent.Add(pack);
             VornikaScenePictures.Add(pack);
         }
     }

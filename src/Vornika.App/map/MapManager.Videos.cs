@@ -11,4 +11,6 @@ public sealed partial class MapManager
     public GameObject? skipButtonPrefab;
     /// <summary>The help-video button of the list open now, if any.</summary>
     public GameObject? videoButton;
+    /// <summary>The map's marker of a quotation not yet read, hidden once one has been shown.</summary>
+    public GameObject? QuoteNotification;
 }

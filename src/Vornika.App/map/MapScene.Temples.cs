@@ -115,6 +115,7 @@ public static partial class MapScene
         for (int t = 0; t < RitualTypes.Count; t++)
         {
             var (name, english, hindi) = RitualTypes[t];
+            var open = ListOpener(places, name);
             float x = 0.18f + t * 0.16f;
             var button = Button(p.Art, name, types, x, 0.8f, 210, 210, "MapUI/Ritual-" + name + ".png", Gold, () =>
             {
@@ -122,7 +123,7 @@ public static partial class MapScene
                 words.englishTextValue = english;
                 words.hindiTextValue = hindi;
                 words.UpdateWidget(LocalizationSettings.SelectedLocale);
-                places.OpenSelectionDataTypeHolderScreen();
+                open();
             });
             var plate = Picture(p.Art, "NamePlate", button.Transform, 0.5f, 1.16f, 260, 64, "MapUI/NamePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.75f));
             plate.PreserveAspect = false;

@@ -112,6 +112,7 @@ public static partial class MapScene
         BuildDonations(p);
         BuildHut(p);
         BuildVideos(p);
+        BuildLists(p);
         p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
         places.mapSettings = p.Settings;
         AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current));

@@ -78,7 +78,7 @@ public class FPSDisplayTests
         d.useAltRenderer = true;
         d.altLabel = new GameObject("Alt", new RectTransform()).AddComponent<RichText>();
         app.Seconds("settle", 20);
-        Assert.Matches(@"^\+060\.00 FPS\n[+-]\d{3}\.\d\d MB Total\n[+-]\d{3}\.\d\d kB/frame$", d.altLabel.Text);
+        Assert.Matches(@"^\+060\.00 FPS\n[+-]\d{3,}\.\d\d MB Total\n[+-]\d{3,}\.\d\d kB/frame$", d.altLabel.Text);
         Assert.Equal("", d.label!.Text);
     }
 

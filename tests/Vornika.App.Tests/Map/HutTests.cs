@@ -23,11 +23,12 @@ public class HutTests
         public MapManager Places => Map.Places;
         public DietyTempleInfo Place => Nav.templeInfo[Hut]!;
 
-        public HutBed(Action? seed = null, string? restAddress = null, FakeClock? clock = null)
+        /// <param name="recordLists">The lists are recorded instead of built (false: the scene's own lists open).</param>
+        public HutBed(Action? seed = null, string? restAddress = null, FakeClock? clock = null, bool recordLists = true)
         {
             Map = new MapBed(() => { Prefs.SetInt(References.tutorial, 1); seed?.Invoke(); }, restAddress: restAddress, clock: clock);
             Map.Arrive();
-            Nav.openRitualList = Lists.Add;
+            if (recordLists) Nav.openRitualList = Lists.Add;
         }
 
         public void Enter()
@@ -217,6 +218,29 @@ public class HutTests
         bed.Choose("Lord Krishna");
         bed.Confirm();
         bed.Map.App.Check("Krishna's Japa list", () => bed.Lists.SequenceEqual(["Japa"]) && Prefs.GetInt(References.locationId) == 29);
+    }
+
+    [Fact]
+    public void A_module_button_and_lord_krishna_open_krishnas_japa_list_over_the_hut()
+    {
+        // The selection screen's own type buttons build the list, as on a visit to a temple.
+        using var bed = new HutBed(recordLists: false);
+        var scene = bed.Map.App;
+        bed.Enter();
+        int builds = bed.Places.ListBuilds;
+        scene.Step("the Japa module", () => scene.Tap("name:Module-Japa"));
+        scene.Seconds("the chooser", 2.2);
+        bed.Choose("Lord Krishna");
+        scene.Step("confirm", () => scene.Tap("name:Confirm"));
+        scene.Until("the list is built", () => bed.Places.ListBuilds > builds, 20);
+        scene.Check("Krishna's Japa entries over the hut, for his temple", () =>
+        {
+            Assert.NotEmpty(bed.Places.japas);
+            Assert.All(bed.Places.japas, j => Assert.Equal(29, j.LocationId));
+            Assert.Equal(4, Prefs.GetInt(References.deityIndex));
+            Assert.True(bed.Shown(bed.Places.SelectionDataTypeHolder));
+            Assert.True(bed.Shown(bed.Place.Interior));
+        });
     }
 
     [Theory]

@@ -52,7 +52,8 @@ public sealed class VornikaTimer : Component
         if (M != null) M.Text = m;
         if (S != null) S.Text = s;
         IsCompleted = false;
-        if (runTimer != null) StopCoroutine(runTimer);
+        // Every start replaces the running countdown: one panel never counts twice.
+        StopCountdown();
         runTimer = IsActiveAndEnabled ? StartCoroutine(RunTimer()) : null;
     }
 
@@ -61,7 +62,8 @@ public sealed class VornikaTimer : Component
         while (true)
         {
             yield return new WaitForSeconds(1f);
-            if (Hours?.Text == "0" && Minutes?.Text == "0" && Seconds?.Text == "0")
+            // The numbers decide, not their spelling: a start of "00" ends as "0" does.
+            if (IsZero(Hours) && IsZero(Minutes) && IsZero(Seconds))
             {
                 IsCompleted = true;
                 Log.Info("Timer Completed");
@@ -81,6 +83,15 @@ public sealed class VornikaTimer : Component
             }
         }
     }
+
+    /// <summary>Stops the running countdown, if any; the texts keep what they show.</summary>
+    public void StopCountdown()
+    {
+        if (runTimer != null) StopCoroutine(runTimer);
+        runTimer = null;
+    }
+
+    static bool IsZero(Text? text) => ReadWhole(text?.Text, out var v) && v == 0;
 
     /// <summary>
     /// Counts the three texts down by one second (59 carried from the next unit, plain decimals without

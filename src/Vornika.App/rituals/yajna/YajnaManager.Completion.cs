@@ -30,7 +30,7 @@ public sealed partial class YajnaManager
     public float sinkY = -20f, dustSinkY = -35f;
     public Vector3 tornadoRest = new(-5.45471f, -35.2f, 29.06146f), dustRest = new(-5.31f, -35f, -1.84f);
 
-    bool _saved, _home, _closingEarly, _completedShown;
+    bool _saved, _home, _closingEarly, _completedShown, _artiShown;
 
     /// <summary>True once the completed panel has been shown.</summary>
     public bool IsCompletedShown => _completedShown;
@@ -66,6 +66,7 @@ public sealed partial class YajnaManager
         if (temple.InteriorBG != null) Tweens.Scale(temple.InteriorBG.Transform, new Vector3(1.2f, 1.2f, 1.2f), 2f).SetEase(Ease.Linear);
         yield return new WaitForSeconds(4f);
         artiLamp?.SetActive(true);
+        _artiShown = true;
         temple.GateParent?.SetActive(false);
     }
 
@@ -110,6 +111,8 @@ public sealed partial class YajnaManager
     {
         var temple = TempleOf;
         yield return new WaitForSeconds(GateSoundSeconds(temple.GateSound?.Length) - ClosingLead);
+        // The shortest gate sound ends its wait in the frame the arti lamp comes: the lamp comes first.
+        while (!_artiShown) yield return null;
         artiLamp?.SetActive(false);
         exitYajnaPanelInterior?.SetActive(false);
         yield return CloseGates(temple, 5f, 12f);

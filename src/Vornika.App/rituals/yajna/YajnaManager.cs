@@ -32,7 +32,8 @@ namespace Vornika.App.Rituals.Yajna;
 public sealed partial class YajnaManager : Component, IFireOfferingHost
 {
     public const string AudioFolder = "YajnaMusic";
-    public const string GateSoundKey = "GatesAsset/Gate_Opening.mp3";
+    /// <summary>A temple's gate sound, by deity index (the temples' own, which the Japa's gates sound too).</summary>
+    public static string GateSoundKey(int deityIndex) => "JapaScene/Gate_Sound_" + deityIndex.ToString(CultureInfo.InvariantCulture) + ".mp3";
 
     /// <summary>The Yajna's mode flag (the opening sets it and clears the other rituals').</summary>
     public static bool IsYagnaMode { get => RitualModes.Yajna; set => RitualModes.Yajna = value; }
@@ -177,10 +178,11 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
     IEnumerator LoadGateSound()
     {
         if (TempleOf.GateSound != null) yield break;
-        var op = ContentSource.Load<AudioClip>(GateSoundKey);
+        var key = GateSoundKey(DietyIndex);
+        var op = ContentSource.Load<AudioClip>(key);
         yield return MainThreadDispatcher.Instance.Track(op.Task);
         if (op.Succeeded && op.Result != null) TempleOf.GateSound = op.Result;
-        else Log.Warning($"The gate sound '{GateSoundKey}' is not loaded: {op.Error}");
+        else Log.Warning($"The gate sound '{key}' is not loaded: {op.Error}");
     }
 
     /// <summary>The gate pictures' index of a temple (the guru's hut and Rama's temple share index 2's).</summary>

@@ -77,6 +77,56 @@ public class RitualClockTests
         Time.TimeScale = 1;
     }
 
+    static (WidgetTestHost Host, VornikaTimer Timer, Text H, Text M, Text S) ShownTimer(string h, string m, string s)
+    {
+        VornikaTimer? timer = null;
+        Text? th = null, tm = null, ts = null;
+        var host = new WidgetTestHost(_ =>
+        {
+            var go = new GameObject("Timer");
+            go.SetActive(false);
+            (th, tm, ts) = Texts("", "", "");
+            timer = go.AddComponent<VornikaTimer>();
+            timer.Hours = th; timer.Minutes = tm; timer.Seconds = ts;
+            timer.hours = h; timer.minutes = m; timer.seconds = s;
+            var parent = new GameObject("Proceed");
+            timer.continueButton = new GameObject("Continue");
+            timer.continueButton.SetActive(false);
+            timer.continueButton.Transform.SetParent(parent.Transform, false);
+            new GameObject("Countdown").Transform.SetParent(parent.Transform, false);
+        });
+        timer!.GameObject.SetActive(true);
+        host.Step();
+        return (host, timer, th!, tm!, ts!);
+    }
+
+    [Theory]
+    [InlineData("0", "0", "0")]
+    [InlineData("00", "0", "0")]
+    [InlineData("0", "00", "00")]
+    public void A_start_at_zero_however_written_ends_after_one_second_with_the_continue_button(string h, string m, string s)
+    {
+        var (host, timer, _, _, _) = ShownTimer(h, m, s);
+        using var _ = host;
+        host.RunScaled(1.05);
+        Assert.True(timer.IsCompleted);
+        Assert.True(timer.continueButton!.ActiveSelf);
+        Assert.False(timer.continueButton.Transform.Parent!.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Starting_again_while_it_counts_leaves_one_countdown()
+    {
+        var (host, timer, H, M, S) = ShownTimer("0", "5", "0");
+        using var _ = host;
+        host.RunScaled(0.5);
+        timer.PlayTimeCounter("13", "30", "0", H, M, S);
+        host.RunScaled(1.05);
+        Assert.Equal("13:29:59", $"{H.Text}:{M.Text}:{S.Text}");
+        host.RunScaled(2);
+        Assert.Equal("13:29:57", $"{H.Text}:{M.Text}:{S.Text}");
+    }
+
     [Theory]
     [InlineData(0.5f)]    // a length the frames land on exactly
     [InlineData(0.45f)]

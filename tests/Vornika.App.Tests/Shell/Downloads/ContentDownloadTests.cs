@@ -200,7 +200,9 @@ public class ContentDownloadTests
         var map = GameObject.FindObjectOfType<MapNavigation>()!;
         Assert.True(host.RunUntil(() => panel.IsAlertOpen, 20f));
         Assert.Contains("tap OK to try again", panel.BodyText!.Text);
-        Assert.False(panel.IsLoadingScreenOpen);
+        // The leaderboard's first read on the map may hold the overlay for a moment; the alert must not.
+        Assert.True(host.RunUntil(() => !panel.IsLoadingScreenOpen, 5f));
+        Assert.True(panel.IsAlertOpen);
 
         content.ManifestOverride = null;
         panel.AlertPanel!.GetComponentInChildren<Vornika.Engine.UI.Button>(true)!.OnClick.Invoke();
