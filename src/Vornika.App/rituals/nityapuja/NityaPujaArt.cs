@@ -44,7 +44,7 @@ internal static class NityaPujaArt
     public static Sprite Light => _light ??= Make("NityaLight", 64, 64, (x, y, r) =>
         r > 1 ? default : (1.0, 0.85, 0.45, Math.Clamp(1 - r, 0, 1) * 0.9));
 
-    /// <summary>The hut in the evening: the lit picture's pixels dimmed and warmed; null while the picture is not decoded.</summary>
+    /// <summary>The hut in the evening when its own picture cannot be had: the lit picture's pixels dimmed and warmed; null without pixels.</summary>
     public static Sprite? Dimmed(Sprite? lit)
     {
         if (lit == null) return null;

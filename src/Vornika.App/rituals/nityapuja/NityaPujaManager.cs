@@ -135,8 +135,9 @@ public sealed partial class NityaPujaManager : Component
     /// <summary>The hut's interior (lit and dimmed), the deity's statue and the offer slot's pictures; each applied only when it loaded.</summary>
     IEnumerator LoadScenePictures()
     {
-        yield return LoadPicture(HutPictureKey, s => LightHome = s);
-        DarkHome = NityaPujaArt.Dimmed(LightHome);
+        yield return LoadPicture(LightHomeKey, s => LightHome = s);
+        yield return LoadPicture(DarkHomeKey, s => DarkHome = s);
+        DarkHome ??= NityaPujaArt.Dimmed(LightHome);
         if (KutiInterior != null && KutiInterior.Sprite == null) KutiInterior.Sprite = LightHome;
         if (DietyIndex is >= 0 and <= 10 && NityaPujaDetails.ElementAtOrDefault(DietyIndex)?.Deity?.GetComponent<Image>() is { } statue)
             yield return LoadPicture(StatuePictureKey(DietyIndex), s => statue.Sprite = s);
@@ -148,8 +149,9 @@ public sealed partial class NityaPujaManager : Component
         }
     }
 
-    /// <summary>The user's hut inside (the map's interior picture of place 5).</summary>
-    public const string HutPictureKey = "InteriorBackground/Interior-5.jpg";
+    /// <summary>The user's hut inside, lit and in the evening: the same pictures as the map's hut.</summary>
+    public const string LightHomeKey = "MapUI/Hut-Light.jpg";
+    public const string DarkHomeKey = "MapUI/Hut-Dark.jpg";
     public static string StatuePictureKey(int deityIndex) => "MapAssets/God-" + deityIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
     public static string OfferingPictureKey(int ingredientId) => "Ingredients/Nitya-" + ingredientId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
