@@ -77,10 +77,9 @@ public static partial class MapScene
         label.RaycastTarget = false;
         var launch = Button(p.Art, "Image", card, 0.14f, 0.5f, 120, 120, null, Gold, () => { });
         launch.GameObject.GetComponent<Image>()!.PreserveAspect = true;
-        var icon = Picture(p.Art, "Icon", launch.Transform, 0.5f, 0.5f, 110, 110, null, Color.White);
+        // The icon is the card's third child, over the launch button; for a mantra the launch button itself shows it.
+        var icon = Picture(p.Art, "Icon", card, 0.14f, 0.5f, 110, 110, null, Color.White);
         icon.GameObject.SetActive(false);
-        // The icon is the card's third child; for a mantra the launch button itself shows it.
-        icon.Transform.SetParent(card, false);
         icon.Transform.SetSiblingIndex(2);
         Button(p.Art, "Info", card, 0.92f, 0.5f, 80, 80, "MapUI/Info.png", Saffron, () => { });
         var hand = Picture(p.Art, "Hand", card, 0.2f, 0.85f, 110, 110, "MapUI/Pointer.png", Cream);
