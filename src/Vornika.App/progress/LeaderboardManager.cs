@@ -77,6 +77,7 @@ public sealed partial class LeaderboardManager : Component
     public int Reads { get; private set; }
 
     int _readGeneration;
+    bool _opening;
     // What the empty panels say after the last read (no rankings, or the read failed).
     (string English, string Hindi) _emptyText = (LeaderboardTexts.NoRankingsEnglish, LeaderboardTexts.NoRankingsHindi);
 
@@ -107,7 +108,9 @@ public sealed partial class LeaderboardManager : Component
 
     IEnumerator OpenLeaderboardAsync()
     {
+        _opening = true;
         InitializeLeaderboard();
+        _opening = false;
         yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
         if (mapNavigation?.emblemEnterScreen is { ActiveSelf: true } emblem) emblem.SetActive(false);
         totalCountText?.SetActive(false);
@@ -130,17 +133,20 @@ public sealed partial class LeaderboardManager : Component
         totalCountText?.SetActive(true);
         totalTimeText?.SetActive(true);
         IsLeaderboardActive = false;
+        CloseSignupLoginScreen();
     }
 
     /// <summary>Hides the boards, shows the panels of the sign-in state and reads the document again.</summary>
     public void InitializeLeaderboard()
     {
+        // The overlay is for the user who looks at the board; a refresh behind the map reads quietly.
+        bool inSight = _opening || leaderboardObj is { ActiveSelf: true };
         leaderboardObj?.SetActive(false);
         HideBoards();
         UpdateLeaderboardSignInStatus();
         Pictures = new ProfilePictures(() => cloud());
         Icons = new IconLabels(ContentSource);
-        StartCoroutine(GetLeaderboardFromServer(++_readGeneration));
+        StartCoroutine(GetLeaderboardFromServer(++_readGeneration, inSight));
     }
 
     /// <summary>Profile and details for a signed-in user, the not-signed-in panel otherwise.</summary>
@@ -150,6 +156,8 @@ public sealed partial class LeaderboardManager : Component
         userProfile?.GameObject.SetActive(signedIn);
         detailsPanel?.SetActive(signedIn);
         notSignInPanel?.SetActive(!signedIn);
+        // A sign-in begun here has ended: the boards come back in place of the connect panel.
+        if (signedIn && contactUsLeaderboard is { ActiveSelf: true }) CloseSignupLoginScreen();
     }
 
     // ---- sign-in started here ----
@@ -180,9 +188,9 @@ public sealed partial class LeaderboardManager : Component
 
     // ---- the read ----
 
-    IEnumerator GetLeaderboardFromServer(int generation)
+    IEnumerator GetLeaderboardFromServer(int generation, bool overlay)
     {
-        OpenLoadingLeaderboard();
+        if (overlay) OpenLoadingLeaderboard();
         var source = cloud();
         if (source?.Auth.CurrentUser != null) FillUserHeader();
         Task<DocumentSnapshot>? read = null;
@@ -193,7 +201,11 @@ public sealed partial class LeaderboardManager : Component
             while (!read.IsCompleted) yield return null;
         }
         // A later opening has started its own read; it fills the boards.
-        if (generation != _readGeneration) yield break;
+        if (generation != _readGeneration)
+        {
+            if (overlay) CloseLoadingLeaderboard();
+            yield break;
+        }
         Reads++;
         if (read is { IsCompletedSuccessfully: true } && read.Result.Exists)
         {
@@ -213,7 +225,7 @@ public sealed partial class LeaderboardManager : Component
             _emptyText = (LeaderboardTexts.ReadFailedEnglish, LeaderboardTexts.ReadFailedHindi);
             LoadAllModules(new Leaderboard());
         }
-        CloseLoadingLeaderboard();
+        if (overlay) CloseLoadingLeaderboard();
     }
 
     void OnLeaderboardAPISuccess(string response)

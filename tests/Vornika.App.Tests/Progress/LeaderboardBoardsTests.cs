@@ -181,4 +181,39 @@ public class LeaderboardBoardsTests
         var failure = Assert.Throws<AggregateException>(() => write.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(CloudErrorCode.PermissionDenied, ((CloudException)failure.InnerException!).Code);
     }
+
+    [Fact]
+    public void A_sign_in_begun_on_the_board_swaps_in_the_connect_panel_and_its_end_brings_the_boards_back()
+    {
+        using var bed = new LeaderboardBed();
+        bed.Open();
+        bed.App.Step("tap login on the not-signed-in panel", bed.Board.OpenLoginScreen);
+        Assert.True(LeaderboardManager.IsLeaderboardActive);
+        Assert.Equal((true, false), (bed.Board.contactUsLeaderboard!.ActiveSelf, bed.Board.leaderBoardHolder!.ActiveSelf));
+        bed.App.Step("the sign-in ends", () =>
+        {
+            Prefs.SetInt(References.isUserLogedIn, 1);
+            bed.Board.UpdateLeaderboardSignInStatus();
+        });
+        Assert.Equal((false, true), (bed.Board.contactUsLeaderboard.ActiveSelf, bed.Board.leaderBoardHolder.ActiveSelf));
+        Assert.Equal((false, true), (bed.Board.notSignInPanel!.ActiveSelf, bed.Board.detailsPanel!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_overlay_covers_only_an_opening_and_a_refresh_behind_the_map_reads_quietly()
+    {
+        using var bed = new LeaderboardBed();
+        bed.SeedBoards(new() { ["JapaScore"] = Ranked(3) });
+        bed.App.Step("the profile's refresh re-initialises the hidden board", bed.Board.InitializeLeaderboard);
+        bed.App.Check("no overlay over the map", () => !bed.Messages.IsLoadingScreenOpen);
+        bed.App.Until("read", () => bed.Board.Reads == 1);
+        Assert.Equal(3, bed.Rows("Japa").Count);
+
+        bed.App.Step("the map's leaderboard button", bed.Board.OpenLeaderboard);
+        bed.App.Check("the overlay while it reads", () => bed.Messages.IsLoadingScreenOpen);
+        bed.App.Until("read again", () => bed.Board.Reads == 2);
+        bed.App.Check("the overlay is gone", () => !bed.Messages.IsLoadingScreenOpen);
+        bed.App.Seconds("the button's wait", 1.2);
+        bed.App.Check("the screen is shown", () => bed.Board.leaderboardObj!.ActiveSelf);
+    }
 }
