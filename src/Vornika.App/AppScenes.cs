@@ -34,6 +34,7 @@ public static class AppScenes
         Rituals.Yajna.YajnaModuleScene.Register();
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
         Rituals.VornikaPractice.VornikaScene.Register();
+        Rituals.Abhishekam.AbhishekamModuleScene.Register();
         Legacy.LegacyHubScene.Register();
     }
 }

@@ -79,6 +79,8 @@ public static class Program
             if (!SceneManager.IsRegistered(first))
             {
                 var contentScenes = ContentSceneKeys(services.Content);
+                // A scene whose content key carries the scene-file extension opens by its name too.
+                if (!contentScenes.Contains(first) && contentScenes.Contains(first + ".scene")) first += ".scene";
                 if (!contentScenes.Contains(first))
                 {
                     Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}; "

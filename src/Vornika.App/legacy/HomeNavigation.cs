@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Map;
+using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Rituals.Yajna;

@@ -1,5 +1,6 @@
 using Vornika.App.Devtools;
 using Vornika.App.Map;
+using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Rituals.Yajna;

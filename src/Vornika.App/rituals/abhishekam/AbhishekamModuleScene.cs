@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Globalization;
+using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using Vornika.Engine.World;
+
+namespace Vornika.App.Rituals.Abhishekam;
+
+/// <summary>
+/// Builder of the ten Abhishekam scenes: the 2D module "AbhishekamModule" and the nine sanctums. All share
+/// one layout around one pedestal frame, so one set of deity set-ups serves every location: the exterior,
+/// the carpet, the deity, the hand-held lamp, four offering slots, the control layer, the downloading
+/// screen, the completion and donation panels in both orientations, the pause and exit panels, the
+/// settings and location panels in both orientations and the problem panel, wired to one
+/// <see cref="AbhishekamManager"/> named "abhishekamManager".
+/// </summary>
+public static partial class AbhishekamModuleScene
+{
+    const float SlotSize = 200f;
+
+    public static void Register()
+    {
+        SceneManager.RegisterContentBuilder(AbhishekamLocations.ModuleScene, b => Build(b, AbhishekamLocations.ModuleScene));
+        foreach (var name in AbhishekamLocations.Scenes) SceneManager.RegisterContentBuilder(name, b => Build(b, name));
+    }
+
+    static bool Hindi => RitualLanguage.IsHindi;
+
+    static IEnumerator? Build(SceneBuild build, string sceneName)
+    {
+        bool sanctum = AbhishekamLocations.Is3D(sceneName);
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var audioObject = new GameObject("AudioManager");
+        audioObject.AddComponent<Engine.Audio.AudioSource>();
+        var audio = audioObject.AddComponent<AudioManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+
+        var m = new GameObject("abhishekamManager").AddComponent<AbhishekamManager>();
+        var ui = m.abhishekamUI[0];
+        m.loadScene = loader;
+        m.languageManager = language;
+        m.activeSceneName = () => sceneName;
+        var settings = new GameObject("AbhishekamSetting").AddComponent<AbhishekamSetting>();
+        settings.languageManager = language;
+        m.abhishekamSetting = settings;
+
+        var canvas = ShellUI.MakeCanvas("AbhishekamCanvas", 0);
+        var root = canvas.Transform;
+        var backdrop = ShellUI.FullScreenImage("Background", root, Color.White);
+        backdrop.PreserveAspect = false;
+        backdrop.Sprite = AbhishekamArt.Sanctum(sanctum ? AbhishekamLocations.Scenes.ToList().IndexOf(sceneName) : 9);
+
+        var parent = ShellUI.Node("AbhishekamParent", root);
+        parent.Stretch();
+        ui.abhishekamParent = parent.GameObject;
+        var stage = ShellUI.Node("DeityStage", parent);
+        stage.Stretch();
+        m.deityStage = stage;
+        var carpet = ShellUI.MakeImage("CarpetAnim", stage, new Vector2(0.5f, 0.2f), new Vector2(960, 300));
+        carpet.Sprite = AbhishekamArt.Carpet;
+        carpet.Transform.SetSiblingIndex(0);
+        m.carpetAnim = carpet.GameObject;
+        var started = ShellUI.Node("AbhishekamStartedPanel", parent);
+        started.Stretch();
+        started.GameObject.SetActive(false);
+        ui.abhishekamStartedPanel = started.GameObject;
+        var exterior = ShellUI.FullScreenImage("AbhishekamExteriorImage", started, Color.White);
+        exterior.PreserveAspect = false;
+        ui.AbhishekamExteriorImage = exterior.GameObject;
+
+        var smoke = ShellUI.MakeImage("AbhishekamCompletedSmokeEffect", parent, new Vector2(0.5f, 0.55f), new Vector2(900, 1300));
+        smoke.Sprite = AbhishekamArt.Smoke;
+        smoke.GameObject.SetActive(false);
+        ui.abhishekamCompletedSmokeEffect = smoke.GameObject;
+
+        // ---- the offerings' seam: four slots and the hand-held lamp ----
+        var offerings = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
+        offerings.abhishekamManager = m;
+        m.abhishekamOfferings = offerings;
+        var holder = ShellUI.Node("ButtonHolder", parent);
+        holder.Stretch();
+        ui.ButtonHolder = holder.GameObject;
+        settings.buttonHolder = holder;
+        foreach (var (x, y, i) in new[] { (0.12f, 0.62f, 0), (0.12f, 0.42f, 1), (0.88f, 0.62f, 2), (0.88f, 0.42f, 3) })
+            offerings.IngredientButtons.Add(Slot("Slot" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, y)));
+        holder.GameObject.SetActive(false);
+        var lamp = ShellUI.MakeImage("handheldLamp", stage, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
+        lamp.Color = new Color(1, 1, 1, 0);
+        var flame = ShellUI.MakeImage("ArtiLamp", lamp.Transform, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
+        flame.Sprite = Yajna.YajnaArt.Lamp;
+        flame.GameObject.AddComponent<Animator>();
+        flame.Transform.LocalPosition = new Vector3(330, -120, 0);
+        offerings.handheldLamp = lamp.GameObject;
+        lamp.GameObject.SetActive(false);
+
+        Deities(m, stage);
+
+        // ---- the narration's player ----
+        var playerHolder = ShellUI.Node("AbhishekamAudioPlayer", parent);
+        var carrier = ShellUI.Node(bl_AudioPlayer.PlayerObjectName, playerHolder);
+        var player = carrier.GameObject.AddComponent<bl_AudioPlayer>();
+        player.m_Repeat = false;
+        settings.chantAS = player.m_Source;
+        var downloader = carrier.GameObject.AddComponent<bl_DownloadAudio>();
+        playerHolder.GameObject.SetActive(false);
+        ui.abhishekamAudioPlayer = playerHolder.GameObject;
+
+        // ---- the control layer ----
+        var controls = ShellUI.Node("AbhishekamUIPanel", root);
+        controls.Stretch();
+        m.abhishekamUIPanel = controls.GameObject;
+        var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.narration = () => [player.m_Source];
+        m.pause = pause;
+        m.playPauseButton = Top("PlayPauseButton", controls, 0.3f, "Narration", "वाचन", m.PlayPauseAbhishekam).GameObject;
+        m.abhishekamEyeButton = Top("AbhishekamEyeButton", controls, 0.5f, "Show", "दिखाएँ", () => { }).GameObject;
+        var setting = ShellUI.Node("Setting", controls);
+        setting.Stretch();
+        Top("SettingsButton", setting, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
+        var orientation = Top("OrientationButton", controls, 0.9f, "Turn", "घुमाएँ", m.SwitchOrientation);
+        m.orientationButton = orientation.GameObject;
+        var orientationPicture = ShellUI.MakeImage("OrientationPicture", orientation.Transform, new Vector2(0.85f, 0.5f), new Vector2(40, 60));
+        orientationPicture.Color = AbhishekamArt.Parchment;
+        settings.switchOrientationImage = orientationPicture;
+        settings.portraitSprite = AbhishekamArt.Disc;
+        settings.landscapeSprite = AbhishekamArt.Carpet;
+        var icon = Top("IconVisibilityButton", controls, 0.1f, "Pause", "विराम", m.OpenPauseAbhishekamPanel);
+        Bottom("ExitButton", icon.Transform, "Exit", "बाहर", m.OpenExitAbhishekamPanel);
+        var location = Button("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), "Location", "स्थान", m.OpenAbhishekamLocationPanel,
+            AbhishekamArt.Saffron, AbhishekamArt.Maroon);
+        m.abhishekamLocationButton = location.GameObject;
+        // The module has no sanctum to move from: its location button stays hidden.
+        if (!sanctum) location.GameObject.SetActive(false);
+
+        // ---- downloading ----
+        var screen = ShellUI.Node("DownloadingScreen", root);
+        screen.Stretch();
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
+        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
+        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
+        status.Color = ShellUI.Cream;
+        screen.GameObject.SetActive(false);
+        ui.downloadingScren = screen.GameObject;
+        downloader.loadingBar = bar;
+        downloader.loadingSprites = LoaderSprites();
+        downloader.DownloadText = status;
+        bar.Sprite = downloader.loadingSprites[0];
+
+        Panels(m, root, audio, loader, pause, settings);
+        build.Progress = 1f;
+        return null;
+    }
+
+    /// <summary>The set-ups of the nine deities that take an anointing, each with its placement table.</summary>
+    static void Deities(AbhishekamManager m, RectTransform stage)
+    {
+        var dark = new Material("DeityDark") { Color = new Color(0.2f, 0.15f, 0.12f) };
+        var gold = new Material("DeityGold") { Color = Material.GoldTint };
+        for (int i = 0; i < m.abhishekamDetails.Length; i++)
+        {
+            if (!AbhishekamLocations.HasSetUp(i)) continue;
+            var details = new AbhishekamDetails
+            {
+                Deity = i == 6 ? Lingam(stage, dark, gold) : Murti(i, stage, dark, gold),
+                ExteriorImage = AbhishekamArt.Exterior(i),
+                position = new Vector3(0, -40, 0),
+                scale = new Vector3(1.1f, 1.1f, 1.1f),
+                generalOfferingPosition = new Vector3(0, -380, 0),
+            };
+            for (int e = 0; e < AbhishekamDetails.PlacementEntries; e++)
+                details.DeityOfferingAimations.Add(new DeityAnimation
+                {
+                    position = e == AbhishekamDetails.LampRestEntry ? new Vector3(330, -120, 0) : new Vector3(0, -200, 0),
+                });
+            m.abhishekamDetails[i] = details;
+        }
+    }
+
+    /// <summary>A murti on its pedestal: body and halo, then the garment, crown, necklace, armlets and symbol that turn gold.</summary>
+    static GameObject Murti(int deity, RectTransform stage, Material dark, Material gold)
+    {
+        var t = RectTransform.Create("Murti" + deity.ToString(CultureInfo.InvariantCulture), stage, new Vector2(700, 1000), template: true);
+        t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var skin = deity switch { 4 or 8 or 10 => new Color(0.45f, 0.55f, 0.85f), 1 => new Color(0.95f, 0.7f, 0.5f), _ => new Color(0.98f, 0.82f, 0.62f) };
+        var parts = new List<Image>();
+        var halo = Layer("Halo", t, new Vector2(0, -170), new Vector2(560, 560), AbhishekamArt.Halo, Color.White);
+        parts.Add(halo);
+        Layer("Body", t, new Vector2(0, 0), new Vector2(420, 640), AbhishekamArt.Body, skin);
+        Layer("Pedestal", t, new Vector2(0, 390), new Vector2(640, 200), AbhishekamArt.Pedestal, Color.White);
+        parts.Add(Layer("Garment", t, new Vector2(0, 180), new Vector2(460, 300), AbhishekamArt.Garment, Color.White));
+        parts.Add(Layer("Crown", t, new Vector2(0, -330), new Vector2(180, 130), AbhishekamArt.Crown, Color.White));
+        parts.Add(Layer("Necklace", t, new Vector2(0, -150), new Vector2(220, 220), AbhishekamArt.Necklace, Color.White));
+        parts.Add(Layer("ArmletLeft", t, new Vector2(-125, -40), new Vector2(80, 80), AbhishekamArt.Armlet, Color.White));
+        parts.Add(Layer("ArmletRight", t, new Vector2(125, -40), new Vector2(80, 80), AbhishekamArt.Armlet, Color.White));
+        parts.Add(Layer("Symbol", t, new Vector2(0, 390), new Vector2(150, 150), AbhishekamArt.Symbol, Color.White));
+        return Dress(t, parts, dark, gold);
+    }
+
+    /// <summary>The lingam: trough and dome on the pedestal, with the crescent, the serpent ring and the marks that turn gold.</summary>
+    static GameObject Lingam(RectTransform stage, Material dark, Material gold)
+    {
+        var t = RectTransform.Create("Lingam", stage, new Vector2(700, 1000), template: true);
+        t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var parts = new List<Image>();
+        parts.Add(Layer("Halo", t, new Vector2(0, -120), new Vector2(600, 600), AbhishekamArt.Halo, Color.White));
+        Layer("Pedestal", t, new Vector2(0, 390), new Vector2(640, 200), AbhishekamArt.Pedestal, Color.White);
+        parts.Add(Layer("Trough", t, new Vector2(40, 250), new Vector2(640, 220), AbhishekamArt.Trough, Color.White));
+        Layer("Dome", t, new Vector2(0, 20), new Vector2(300, 450), AbhishekamArt.Lingam, new Color(0.35f, 0.33f, 0.34f));
+        parts.Add(Layer("Crescent", t, new Vector2(0, -230), new Vector2(160, 160), AbhishekamArt.Necklace, Color.White));
+        parts.Add(Layer("Serpent", t, new Vector2(0, 120), new Vector2(320, 200), AbhishekamArt.Necklace, Color.White));
+        parts.Add(Layer("Marks", t, new Vector2(0, -60), new Vector2(200, 60), AbhishekamArt.Garment, Color.White));
+        parts.Add(Layer("Symbol", t, new Vector2(0, 390), new Vector2(150, 150), AbhishekamArt.Symbol, Color.White));
+        return Dress(t, parts, dark, gold);
+    }
+
+    static GameObject Dress(RectTransform t, List<Image> parts, Material dark, Material gold)
+    {
+        var deity = t.GameObject.AddComponent<AbhishekamDeity>();
+        deity.blackmaterial = dark;
+        deity.goldMaterial = gold;
+        deity.goldPictures = parts.ToArray();
+        return t.GameObject;
+    }
+
+    static Image Layer(string name, RectTransform parent, Vector2 at, Vector2 size, Sprite sprite, Color color)
+    {
+        var rt = RectTransform.Create(name, parent, size);
+        rt.AnchoredPosition = at;
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Color = color;
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>An offering slot: the ring, then the face (child 0) with the picture and the two labels.</summary>
+    static GameObject Slot(string name, Transform parent, Vector2 at)
+    {
+        var ring = ShellUI.MakeImage(name, parent, at, new Vector2(SlotSize, SlotSize));
+        ring.Sprite = Yajna.YajnaArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 1f;
+        var face = ShellUI.MakeImage(name + "Face", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 36, SlotSize - 36));
+        face.Sprite = AbhishekamArt.Disc;
+        face.Color = new Color(0.45f, 0.08f, 0.1f, 0.85f);
+        var picture = ShellUI.MakeImage(name + "Picture", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 80, SlotSize - 80));
+        picture.Sprite = Yajna.YajnaArt.Bowl;
+        picture.PreserveAspect = true;
+        var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
+        english.Font = Font.Get("KhaleefaFontEnglish");
+        english.Color = ShellUI.Cream;
+        var hindi = ShellUI.MakeText("LableNameTextHindi", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 38);
+        hindi.Font = Font.Get("HeadingFontHindi");
+        hindi.Color = ShellUI.Cream;
+        return ring.GameObject;
+    }
+
+    static Sprite?[] LoaderSprites()
+    {
+        var bar = ShellPictures.LoadingBar;
+        var sprites = new Sprite?[60];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
+        return sprites;
+    }
+}
