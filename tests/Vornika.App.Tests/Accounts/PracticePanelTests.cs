@@ -132,10 +132,15 @@ public class PracticePanelTests
         if (!deletionWorks) bed.Cloud.Fault = c => c.Operation == "update" ? new CloudException(CloudErrorCode.Unavailable, "offline") : null;
         bed.App.Step("abandon", () =>
         {
+            // The deletion is held until the second tap, so it is surely under way then.
+            var held = new TaskCompletionSource();
+            bed.Cloud.Hold = held.Task;
             bed.Settings.AbandonVornika();
             bed.Settings.AbandonVornikaConfirmed();
             // A second tap while the deletion is under way sends nothing more (a failure at once ends it first).
             if (deletionWorks) bed.Settings.AbandonVornikaConfirmed();
+            bed.Cloud.Hold = null;
+            held.SetResult();
         });
         bed.App.Until("the abandon ended", () => !bed.Settings.IsAbandoning);
         bed.App.Until("the page was filled again", () => !deletionWorks || bed.Settings.PracticeFills >= 2);

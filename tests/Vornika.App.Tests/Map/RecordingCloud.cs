@@ -24,6 +24,9 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
     public IEnumerable<Call> Writes => Calls.Where(c => c.Operation != "get");
     /// <summary>Makes matching calls fail with this error (null: none fails).</summary>
     public Func<Call, Exception?>? Fault { get => _documents.Fault; set => _documents.Fault = value; }
+
+    /// <summary>While set, document calls are recorded at once but start only when this task ends (work kept under way).</summary>
+    public Task? Hold { get => _documents.Hold; set => _documents.Hold = value; }
     public void Forget() => _documents.Forget();
 
     public void Dispose() { } // the test bed closes the embedded cloud
@@ -40,8 +43,11 @@ public sealed class RecordingCloud(EmbeddedCloud inner) : ICloud
         {
             var call = new Call(op, d.Path, data);
             lock (_calls) _calls.Add(call);
-            return Fault?.Invoke(call) is { } e ? Task.FromException<T>(e) : run();
+            if (Fault?.Invoke(call) is { } e) return Task.FromException<T>(e);
+            return Hold is { } hold ? hold.ContinueWith(_ => run(), TaskScheduler.Default).Unwrap() : run();
         }
+
+        public Task? Hold;
 
         async Task<int> Done(Task t) { await t; return 0; }
 

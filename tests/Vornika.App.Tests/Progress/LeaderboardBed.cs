@@ -59,13 +59,19 @@ public sealed class LeaderboardBed : IDisposable
 
     /// <summary>Writes the leaderboard document as its outside writer does.</summary>
     public void SeedBoards(Dictionary<string, object?> document) =>
-        App.Cloud!.SystemDocuments.Document(LeaderboardDocument.Collection, LeaderboardDocument.Id).SetAsync(document).Wait(TimeSpan.FromSeconds(10));
+        Await(App.Cloud!.SystemDocuments.Document(LeaderboardDocument.Collection, LeaderboardDocument.Id).SetAsync(document));
 
     public void SeedUser(string id, Dictionary<string, object?> document) =>
-        App.Cloud!.SystemDocuments.Document("users", id).SetAsync(document).Wait(TimeSpan.FromSeconds(10));
+        Await(App.Cloud!.SystemDocuments.Document("users", id).SetAsync(document));
 
     /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
     public T Await<T>(Task<T> task) => task.Wait(TimeSpan.FromSeconds(30)) ? task.Result : throw new TimeoutException("background work did not end");
+
+    /// <summary>Background work that must have ended (a seeded document written) before the test goes on.</summary>
+    public void Await(Task task)
+    {
+        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
+    }
 
     /// <summary>The current user's profile as the account component holds it.</summary>
     public void SignedInAs(UserData user)

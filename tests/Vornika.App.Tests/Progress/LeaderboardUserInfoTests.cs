@@ -1,3 +1,4 @@
+using Vornika.Platform.Threading;
 using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.Engine.Storage;
@@ -116,7 +117,8 @@ public class LeaderboardUserInfoTests
         public void Release(int i)
         {
             var (id, reply) = _held[i];
-            inner.Documents.GetPublicProfileAsync(id).ContinueWith(t => reply.SetResult(t.Result), TaskScheduler.Default);
+            // Tracked, so frames settle the real read: the released reply is handled in app time however slow the disk.
+            MainThreadDispatcher.Instance.Track(inner.Documents.GetPublicProfileAsync(id).ContinueWith(t => reply.SetResult(t.Result), TaskScheduler.Default));
         }
 
         public Task<PublicProfile> GetPublicProfileAsync(string userId, CancellationToken cancellation = default)

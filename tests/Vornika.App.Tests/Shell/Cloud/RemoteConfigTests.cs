@@ -73,6 +73,23 @@ public class RemoteConfigTests
         return (host, manager!, downloader!);
     }
 
+    /// <summary>
+    /// The services once their cloud has opened, as the app waits for it before starting on the map. The map's
+    /// content retries wait on the clock, so frames do not wait for the opening: under load it would outlast the time-out.
+    /// </summary>
+    static AppServices Opened(AppServices services)
+    {
+        if (!services.CloudOpening.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the cloud did not open");
+        return services;
+    }
+
+    /// <summary>A configuration time-out no slow machine reaches: these tests are about what the answer holds.</summary>
+    static AppSettings Patient(AppSettings settings)
+    {
+        settings.RemoteConfigTimeoutSeconds = 30;
+        return settings;
+    }
+
     [Fact]
     public void The_first_run_reset_keeps_nothing_and_signs_out()
     {
@@ -200,21 +217,25 @@ public class RemoteConfigTests
             File.WriteAllText(Path.Combine(dir, "cloud.db"), "SQLite format 2\0 and then nothing a database would hold");
             Prefs.SetInt(References.AllPrefsDeleted, 1);
             Prefs.SetString(References.language, language);
-            return AppServices.Create(TestServices.Offline(), dir);
+            return Opened(AppServices.Create(Patient(TestServices.Offline()), dir));
         });
         var panel = GameObject.FindObjectOfType<DisplayMessages>()!;
         Assert.True(host.RunUntil(() => panel.IsAlertOpen, 10f));
         Assert.Equal(body, ShellAlerts.Last!.Body);
         Assert.Equal(heading, panel.HeadingText!.ShownText);
         Assert.Equal(body, panel.BodyText!.ShownText);
-        Assert.False(panel.IsLoadingScreenOpen);
+        // The configuration's overlay is gone before the notice; the map's own reads (the leaderboard's)
+        // may still show theirs for a frame, but it closes and leaves the notice up.
+        Assert.False(ShellAlerts.OverlayOpen);
+        Assert.True(host.RunUntil(() => !panel.IsLoadingScreenOpen, 10f));
+        Assert.True(panel.IsAlertOpen);
         Assert.Single(Directory.GetFiles(host.DataDir, "cloud.db.damaged-*"));
         Assert.NotNull(host.Services.Cloud.Auth.InstallUser); // the fresh database serves the run
 
         // A later map start in the same run does not tell again.
         int raised = ShellAlerts.History.Count;
         SceneManager.LoadSceneAsync("Map");
-        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 10f));
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<RemoteConfigManager>() is { IsApplied: true }, 40f));
         host.RunSeconds(1);
         Assert.DoesNotContain(ShellAlerts.History.Skip(raised), a => a.Body == body);
     }
@@ -226,10 +247,11 @@ public class RemoteConfigTests
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "remote.json");
         File.WriteAllText(file, """{"domain_key":"https://rest.file.test","other":"x"}""");
-        var settings = new AppSettings { RestBaseAddress = "https://rest.builtin.test", ContentBaseAddress = "file:///builtin-content/", RemoteConfigSource = file, RemoteConfigTimeoutSeconds = 5 };
-        using var host = new ShellHost(settings, firstScene: "Map");
+        var settings = Patient(new AppSettings { RestBaseAddress = "https://rest.builtin.test", ContentBaseAddress = "file:///builtin-content/", RemoteConfigSource = file });
+        using var host = new ShellHost(settings, firstScene: "Map", services: d => Opened(AppServices.Create(settings, d)));
         var manager = GameObject.FindObjectOfType<RemoteConfigManager>()!;
-        Assert.True(host.RunUntil(() => manager.IsApplied, 5f));
+        Assert.True(host.RunUntil(() => manager.IsApplied, 30f));
+        Assert.False(manager.TimedOut);
         Assert.Equal("https://rest.file.test/api/AdminApi/GetUserDetailByID", APIList.API_GetUserDetailsByID);
         Assert.Equal(AppServices.Current.BuiltInContentAddress, APIList.domain); // missing key: the default
         Directory.Delete(dir, true);
