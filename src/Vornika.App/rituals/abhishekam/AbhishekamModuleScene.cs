@@ -191,7 +191,7 @@ public static partial class AbhishekamModuleScene
     /// <summary>A murti on its pedestal: body and halo, then the garment, crown, necklace, armlets and symbol that turn gold.</summary>
     static GameObject Murti(int deity, RectTransform stage, Material dark, Material gold)
     {
-        var t = RectTransform.Create("Murti" + deity.ToString(CultureInfo.InvariantCulture), stage, new Vector2(700, 1000), template: true);
+        var t = RectTransform.Create("Murti" + deity.ToString(CultureInfo.InvariantCulture), null, new Vector2(700, 1000), template: true);
         t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var skin = deity switch { 4 or 8 or 10 => new Color(0.45f, 0.55f, 0.85f), 1 => new Color(0.95f, 0.7f, 0.5f), _ => new Color(0.98f, 0.82f, 0.62f) };
         var parts = new List<Image>();
@@ -211,7 +211,7 @@ public static partial class AbhishekamModuleScene
     /// <summary>The lingam: trough and dome on the pedestal, with the crescent, the serpent ring and the marks that turn gold.</summary>
     static GameObject Lingam(RectTransform stage, Material dark, Material gold)
     {
-        var t = RectTransform.Create("Lingam", stage, new Vector2(700, 1000), template: true);
+        var t = RectTransform.Create("Lingam", null, new Vector2(700, 1000), template: true);
         t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var parts = new List<Image>();
         parts.Add(Layer("Halo", t, new Vector2(0, -120), new Vector2(600, 600), AbhishekamArt.Halo, Color.White));
