@@ -35,5 +35,6 @@ public static class AppScenes
         Rituals.NityaPuja.NityaPujaModuleScene.Register();
         Rituals.VornikaPractice.VornikaScene.Register();
         Rituals.Abhishekam.AbhishekamModuleScene.Register();
+        Legacy.LegacyHubScene.Register();
     }
 }

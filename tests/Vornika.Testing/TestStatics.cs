@@ -79,5 +79,7 @@ public static class TestStatics
         Vornika.App.Devtools.FPSDisplay.Reset();
         Vornika.Engine.UI.Immediate.Gui.Reset();
         Vornika.App.Devtools.ImageEffects.Reset();
+        Vornika.App.Legacy.HomeNavigation.Reset();
+        Vornika.Engine.Audio.Microphone.Reset();
     }
 }

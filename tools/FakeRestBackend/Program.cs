@@ -22,7 +22,7 @@ public static class Program
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (args[i])
             {
-                case "--folder": folder = Next(); break;
+                case "--folder" or "--replies": folder = Next(); break;
                 case "--log": log = Next(); break;
                 case "--address-file": addressFile = Next(); break;
                 case "--idp-user": idpUser = Next(); break;

@@ -19,4 +19,6 @@ public sealed record WebRequestOptions
     /// which use <see cref="WebRequests.DefaultStallTimeout"/>.
     /// </summary>
     public TimeSpan? StallTimeout { get; init; }
+    /// <summary>Follows the reply body as it arrives (for a loading bar); reaches 1 only when the whole body came.</summary>
+    public DownloadProgress? Progress { get; init; }
 }

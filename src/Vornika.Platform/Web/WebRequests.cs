@@ -389,8 +389,10 @@ public static class WebRequests
                 mark += Elapsed() - before;
             }
             else memory!.Write(buffer, 0, n);
+            options.Progress?.Report(total, declaredLength);
             if (sinceMark >= StallProgressBytes) { mark = Elapsed(); sinceMark = 0; }
         }
+        options.Progress?.Complete();
         return (memory?.ToArray() ?? [], null);
     }
 
