@@ -2,17 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Vornika.App;
 using Vornika.App.Map;
-using Vornika.App.Shell;
-using Vornika.Cloud;
-using Vornika.Engine.Core;
-using Vornika.Engine.Host;
-using Vornika.Engine.Platform;
-using Vornika.Engine.Raylib;
-using Vornika.Engine.Storage;
-using Vornika.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
@@ -23,52 +13,27 @@ namespace Vornika.Bench;
 /// Target: within 1.5x of the bare loop, 0 bytes allocated per frame. Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
-public class DonorPanelDrawBench
+public class DonorPanelDrawBench : AppDrawBench
 {
-    EngineHost _host = null!;
-    RaylibBackend _window = null!;
     BareUIFrame _bare = null!;
     HttpListener _backend = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vornika-bench-donors", Guid.NewGuid().ToString("N"));
-        var rest = ServeNames(1000);
-        _window = new RaylibBackend();
-        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
-        _host.VirtualTime = true;
-        var settings = new AppSettings
-        {
-            RestBaseAddress = rest,
-            ContentBaseAddress = new Uri(RepositoryContent() + Path.DirectorySeparatorChar).AbsoluteUri,
-            RemoteConfigTimeoutSeconds = 1,
-        };
-        AppServices.Install(AppServices.Create(settings, dir, platform: PlatformServices.CreateDesktop(dir)));
-        Prefs.SetInt(References.AllPrefsDeleted, 1);
-        Prefs.SetString(References.language, "English");
-        Prefs.SetInt(References.tutorial, 1);
-        Prefs.SetInt(References.isIntroVideoWathed, 1);
-        Prefs.SetString(References.dontShowInactivityPanel, "True");
-        MapNavigation.UserEntered = true;
-        AppScenes.RegisterAll();
-        _host.LoadFirstScene(MapScene.Name);
-        MapNavigation? nav = null;
-        for (int i = 0; i < 6000 && (nav == null || nav.Arrivals == 0); i++)
-        {
-            _host.Step();
-            nav ??= GameObject.FindObjectOfType<MapNavigation>();
-        }
-        nav!.GoToTempleLocation(6);
-        for (int i = 0; i < 200; i++) _host.Step();
+        OpenApp("donors", ServeNames(1000));
+        ReturningUser("English");
+        var nav = OpenMap();
+        nav.GoToTempleLocation(6);
+        Steps(200);
         var panel = nav.mapManager!.flagPanel!.GetComponentInChildren<DonationPanelController>(true)!;
         nav.mapManager.OpenFlagPanel();
         for (int i = 0; i < 6000 && panel.Loads == 0; i++) _host.Step();
         // The panel fades in and every name's texture settles in.
-        for (int i = 0; i < 240; i++) _host.Step();
+        Steps(240);
         if (panel.RightScrollViewHolderTransform!.ChildCount + panel.leftScrollViewHolderTransform!.ChildCount != 2000)
             throw new InvalidOperationException("the panel did not fill its two columns");
-        _bare = BareUIFrame.Capture(UISystem.BuildDrawList(), _window);
+        _bare = CaptureBare();
     }
 
     /// <summary>The backend's donor and sponsor lists of Kailasha on a local port; its base address.</summary>
@@ -104,29 +69,10 @@ public class DonorPanelDrawBench
         return $"http://127.0.0.1:{port}";
     }
 
-    static string RepositoryContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Vornika.sln"))) return Path.Combine(d.FullName, "content");
-        throw new DirectoryNotFoundException("the repository's content folder was not found");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        AppServices.Reset();
-        _backend.Close();
-    }
+    protected override void Closed() => _backend.Close();
 
     [Benchmark(Baseline = true)]
-    public void BareRaylibLoop()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
-        _bare.Draw();
-        RL.EndDrawing();
-    }
+    public void BareRaylibLoop() => DrawBare(_bare);
 
     /// <summary>The window's frame drawing with the flag panel and its 2,000 names: layout, draw list, painting, swap.</summary>
     [Benchmark]

@@ -1,18 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Vornika.App;
-using Vornika.App.Map;
 using Vornika.App.Progress;
 using Vornika.App.Shell;
-using Vornika.Cloud;
 using Vornika.Cloud.Embedded;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.Host;
-using Vornika.Engine.Platform;
-using Vornika.Engine.Raylib;
-using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
@@ -23,10 +16,8 @@ namespace Vornika.Bench;
 /// Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
-public class LeaderboardDrawBench
+public class LeaderboardDrawBench : AppDrawBench
 {
-    EngineHost _host = null!;
-    RaylibBackend _window = null!;
     BareUIFrame _bare = null!;
     RectTransform _list = null!;
     float _scroll, _range;
@@ -34,23 +25,8 @@ public class LeaderboardDrawBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vornika-bench-leaderboard", Guid.NewGuid().ToString("N"));
-        _window = new RaylibBackend();
-        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
-        _host.VirtualTime = true;
-        var settings = new AppSettings
-        {
-            RestBaseAddress = "http://127.0.0.1:9",
-            ContentBaseAddress = new Uri(RepositoryContent() + Path.DirectorySeparatorChar).AbsoluteUri,
-            RemoteConfigTimeoutSeconds = 1,
-        };
-        AppServices.Install(AppServices.Create(settings, dir, platform: PlatformServices.CreateDesktop(dir)));
-        Prefs.SetInt(References.AllPrefsDeleted, 1);
-        Prefs.SetString(References.language, "English");
-        Prefs.SetInt(References.tutorial, 1);
-        Prefs.SetInt(References.isIntroVideoWathed, 1);
-        Prefs.SetString(References.dontShowInactivityPanel, "True");
-        MapNavigation.UserEntered = true;
+        OpenApp("leaderboard");
+        ReturningUser("English");
         var cloud = (EmbeddedCloud)AppServices.Current.CloudOpening.Result;
         var rows = Enumerable.Range(1, 150).Select(r => (object?)new Dictionary<string, object?>
         {
@@ -58,15 +34,8 @@ public class LeaderboardDrawBench
         }).ToList();
         cloud.SystemDocuments.Document(LeaderboardDocument.Collection, LeaderboardDocument.Id)
             .SetAsync(new Dictionary<string, object?> { ["JapaScore"] = rows }).Wait();
-        AppScenes.RegisterAll();
-        _host.LoadFirstScene(MapScene.Name);
-        MapNavigation? nav = null;
-        for (int i = 0; i < 6000 && (nav == null || nav.Arrivals == 0); i++)
-        {
-            _host.Step();
-            nav ??= GameObject.FindObjectOfType<MapNavigation>();
-        }
-        var board = nav!.leaderboardManager!;
+        var nav = OpenMap();
+        var board = nav.leaderboardManager!;
         board.OpenLeaderboard();
         for (int i = 0; i < 6000 && (board.Reads == 0 || !board.leaderboardObj!.ActiveSelf); i++) _host.Step();
         _list = (RectTransform)board.japaCountContent!;
@@ -82,34 +51,14 @@ public class LeaderboardDrawBench
             picture.Sprite = icons.Result![r % icons.Result.Count];
             picture.Color = Color.White;
         }
-        for (int i = 0; i < 240; i++) _host.Step();
+        Steps(240);
         var view = (RectTransform)_list.Parent!;
         _range = Math.Max(0, _list.SizeDelta.Y - view.SizeDelta.Y);
-        _bare = BareUIFrame.Capture(UISystem.BuildDrawList(), _window);
-    }
-
-    static string RepositoryContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Vornika.sln"))) return Path.Combine(d.FullName, "content");
-        throw new DirectoryNotFoundException("the repository's content folder was not found");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        AppServices.Reset();
+        _bare = CaptureBare();
     }
 
     [Benchmark(Baseline = true)]
-    public void BareRaylibLoop()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
-        _bare.Draw();
-        RL.EndDrawing();
-    }
+    public void BareRaylibLoop() => DrawBare(_bare);
 
     /// <summary>The same frame with the list standing still, to tell the cost of moving it apart.</summary>
     [Benchmark]

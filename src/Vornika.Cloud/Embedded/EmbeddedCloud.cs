@@ -82,7 +82,7 @@ public sealed class EmbeddedCloud : ICloud
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
             _signer = new IdTokenSigner(dir, clock);
             _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
-            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, id => _auth.CurrentUser is { } u && u.Uid == id, clock);
+            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, IsSignedIn, clock);
             _system = new EmbeddedDocuments(_db, null, null, null, clock);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
             RemoteConfig = new EmbeddedRemoteConfig(_db, options.RemoteConfigSource, options.RemoteConfigBaseDirectory ?? AppContext.BaseDirectory,
@@ -96,9 +96,12 @@ public sealed class EmbeddedCloud : ICloud
         }
     }
 
+    /// <summary>Whether <paramref name="uid"/> is the account signed in now.</summary>
+    bool IsSignedIn(string uid) => _auth.CurrentUser is { } u && u.Uid == uid;
+
     /// <summary>The owner rule: the signed-in account writes "users"/&lt;uid&gt;, the install writes "tempusers"/&lt;install id&gt;.</summary>
     bool MayWrite(DocumentReference d) =>
-        (d.Collection == UsersCollection && _auth.CurrentUser is { } u && d.Id == u.Uid)
+        (d.Collection == UsersCollection && IsSignedIn(d.Id))
         || (d.Collection == TempUsersCollection && d.Id == _auth.InstallUser.Uid);
 
     /// <summary>
@@ -107,7 +110,7 @@ public sealed class EmbeddedCloud : ICloud
     /// </summary>
     DocumentView ViewOf(DocumentReference d) => d.Collection switch
     {
-        UsersCollection => _auth.CurrentUser is { } u && d.Id == u.Uid ? DocumentView.Whole : DocumentView.Refused,
+        UsersCollection => IsSignedIn(d.Id) ? DocumentView.Whole : DocumentView.Refused,
         TempUsersCollection => d.Id == _auth.InstallUser.Uid ? DocumentView.Whole : DocumentView.None,
         _ => DocumentView.Whole,
     };
@@ -116,7 +119,7 @@ public sealed class EmbeddedCloud : ICloud
     {
         var parts = path.Split('/');
         return parts.Length >= 3 && parts[0] == "images"
-            && (parts[1] == _auth.InstallUser.Uid || (_auth.CurrentUser is { } u && parts[1] == u.Uid));
+            && (parts[1] == _auth.InstallUser.Uid || IsSignedIn(parts[1]));
     }
 
     /// <summary>Every document of a collection (tools; the app reads documents by id).</summary>

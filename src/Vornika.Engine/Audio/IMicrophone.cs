@@ -2,7 +2,7 @@ namespace Vornika.Engine.Audio;
 
 /// <summary>
 /// A sound input: asks for permission, names its devices and records from one into a looping clip of a fixed
-/// length and rate. The desktop records through ffmpeg; headless runs and tests read a WAV file instead.
+/// length and rate. No desktop recorder is installed yet; tests use one that reads a WAV file.
 /// </summary>
 public interface IMicrophone
 {

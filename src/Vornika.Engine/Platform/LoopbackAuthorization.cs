@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -59,7 +60,7 @@ public sealed class LoopbackAuthorization
     }
 
     /// <summary>The PKCE S256 challenge of a verifier: the base64url SHA-256 digest of its ASCII bytes.</summary>
-    public static string Challenge(string verifier) => Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)));
+    public static string Challenge(string verifier) => Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)));
 
     public async Task<LoopbackAuthorizationResult> AuthorizeAsync(LoopbackAuthorizationRequest request, CancellationToken cancellation = default)
     {
@@ -175,7 +176,5 @@ public sealed class LoopbackAuthorization
             if (key != null && parsed[key] is { } value) fields[key] = value;
     }
 
-    static string RandomText(int bytes) => Base64Url(RandomNumberGenerator.GetBytes(bytes));
-
-    static string Base64Url(byte[] data) => Convert.ToBase64String(data).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    static string RandomText(int bytes) => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(bytes));
 }

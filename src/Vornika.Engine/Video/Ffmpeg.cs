@@ -79,20 +79,9 @@ internal static class Ffmpeg
     /// <summary>Reads the size, frame rate and length of the first video stream.</summary>
     public static VideoInfo Probe(string address, TimeSpan timeout)
     {
-        var args = ProbeArgs(address);
-        using var p = Process.Start(StartInfo(FfprobePath ?? throw new InvalidOperationException("ffprobe is not installed"), args))
-                      ?? throw new InvalidOperationException("ffprobe did not start");
-        p.StandardInput.Close();
-        var errTask = p.StandardError.ReadToEndAsync();
-        var outTask = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            try { p.Kill(true); } catch (InvalidOperationException) { }
-            throw new TimeoutException("video probe timed out");
-        }
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidDataException("video could not be read: " + errTask.Result.Trim());
-        return VideoInfo.Parse(outTask.Result);
+        var (output, exitCode, error) = Run("ffprobe", FfprobePath, ProbeArgs(address), o => o.ReadToEndAsync(), timeout, "video probe timed out");
+        if (exitCode != 0) throw new InvalidDataException("video could not be read: " + error.Trim());
+        return VideoInfo.Parse(output);
     }
 
     /// <summary>The arguments of ffmpeg decoding the first sound stream to interleaved 32-bit float stereo samples.</summary>
@@ -110,24 +99,40 @@ internal static class Ffmpeg
     /// </summary>
     public static float[]? DecodeSound(string address, int rate, TimeSpan timeout)
     {
-        using var p = Process.Start(StartInfo(FfmpegPath ?? throw new InvalidOperationException("ffmpeg is not installed"), SoundArgs(address, rate)))
-                      ?? throw new InvalidOperationException("ffmpeg did not start");
-        p.StandardInput.Close();
-        var errTask = p.StandardError.ReadToEndAsync();
-        using var buffer = new MemoryStream();
-        var copy = p.StandardOutput.BaseStream.CopyToAsync(buffer);
-        if (!copy.Wait(timeout) || !p.WaitForExit(timeout))
+        var (buffer, exitCode, _) = Run("ffmpeg", FfmpegPath, SoundArgs(address, rate), async o =>
         {
-            try { p.Kill(true); } catch (InvalidOperationException) { }
-            throw new TimeoutException("sound decoding timed out");
-        }
-        p.WaitForExit();
+            var m = new MemoryStream();
+            await o.BaseStream.CopyToAsync(m).ConfigureAwait(false);
+            return m;
+        }, timeout, "sound decoding timed out");
+        using var _ = buffer;
         // A video without sound makes ffmpeg stop with "matches no streams": that is silence, not a fault.
-        if (p.ExitCode != 0 || buffer.Length < 8) return null;
+        if (exitCode != 0 || buffer.Length < 8) return null;
         var bytes = buffer.GetBuffer();
         int count = (int)(buffer.Length / 8) * 2;
         var samples = new float[count];
         Buffer.BlockCopy(bytes, 0, samples, 0, count * 4);
         return samples;
+    }
+
+    /// <summary>
+    /// Runs a tool to its end, its output taken by <paramref name="read"/>; a run longer than the time-out is
+    /// killed. Gives what was read, the exit code and what the tool wrote as errors.
+    /// </summary>
+    static (T Output, int ExitCode, string Error) Run<T>(string tool, string? exe, List<string> args, Func<StreamReader, Task<T>> read,
+        TimeSpan timeout, string timedOut)
+    {
+        using var p = Process.Start(StartInfo(exe ?? throw new InvalidOperationException(tool + " is not installed"), args))
+                      ?? throw new InvalidOperationException(tool + " did not start");
+        p.StandardInput.Close();
+        var errTask = p.StandardError.ReadToEndAsync();
+        var outTask = read(p.StandardOutput);
+        if (!outTask.Wait(timeout) || !p.WaitForExit(timeout))
+        {
+            try { p.Kill(true); } catch (InvalidOperationException) { }
+            throw new TimeoutException(timedOut);
+        }
+        p.WaitForExit();
+        return (outTask.Result, p.ExitCode, errTask.Result);
     }
 }

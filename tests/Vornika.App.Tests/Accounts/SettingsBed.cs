@@ -107,16 +107,9 @@ public sealed class SettingsBed : IDisposable
 
     public int Pushes => Cloud.Calls.Count(c => c.Operation == "transaction");
 
-    public static T Await<T>(Task<T> task)
-    {
-        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
-        return task.Result;
-    }
+    public static T Await<T>(Task<T> task) => BackgroundWork.Result(task);
 
-    public static void Await(Task task)
-    {
-        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
-    }
+    public static void Await(Task task) => BackgroundWork.Wait(task);
 
     public void Dispose()
     {

@@ -64,14 +64,11 @@ public sealed class LeaderboardBed : IDisposable
     public void SeedUser(string id, Dictionary<string, object?> document) =>
         Await(App.Cloud!.SystemDocuments.Document("users", id).SetAsync(document));
 
-    /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
-    public T Await<T>(Task<T> task) => task.Wait(TimeSpan.FromSeconds(30)) ? task.Result : throw new TimeoutException("background work did not end");
+    /// <summary>The result of background work (cloud calls end off the main thread).</summary>
+    public T Await<T>(Task<T> task) => BackgroundWork.Result(task);
 
     /// <summary>Background work that must have ended (a seeded document written) before the test goes on.</summary>
-    public void Await(Task task)
-    {
-        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
-    }
+    public void Await(Task task) => BackgroundWork.Wait(task);
 
     /// <summary>The current user's profile as the account component holds it.</summary>
     public void SignedInAs(UserData user)

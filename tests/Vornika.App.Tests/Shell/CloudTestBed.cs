@@ -46,15 +46,11 @@ public sealed class CloudTestBed : IDisposable
 
     public DocumentSnapshot ReadTempUser() => Await(Cloud.Documents.GetAsync(TempUser));
 
-    /// <summary>Waits for background work that has no result, within 30 s; its failure is rethrown.</summary>
-    public void Await(Task task) => Await(task.ContinueWith(t => { t.GetAwaiter().GetResult(); return 0; }, TaskScheduler.Default));
+    /// <summary>Waits for background work that has no result; its failure is rethrown.</summary>
+    public void Await(Task task) => BackgroundWork.Wait(task);
 
-    /// <summary>The result of background work (cloud calls end off the main thread), within 30 s.</summary>
-    public T Await<T>(Task<T> task)
-    {
-        if (!task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("background work did not end");
-        return task.Result;
-    }
+    /// <summary>The result of background work (cloud calls end off the main thread).</summary>
+    public T Await<T>(Task<T> task) => BackgroundWork.Result(task);
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 

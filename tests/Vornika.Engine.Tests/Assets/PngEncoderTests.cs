@@ -2,7 +2,7 @@ using Vornika.Engine.Assets;
 
 namespace Vornika.Engine.Tests.Assets;
 
-/// <summary>Pictures written by the managed PNG encoder read back, pixel for pixel, through the picture decoder.</summary>
+/// <summary>Pictures written by the PNG encoder read back, pixel for pixel, through the picture decoder.</summary>
 public class PngEncoderTests
 {
     static byte[] Pixels(int w, int h, string kind)

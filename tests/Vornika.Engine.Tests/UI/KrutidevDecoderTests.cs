@@ -26,6 +26,8 @@ public class KrutidevDecoderTests
     [InlineData("1.5", "1-5")]
     [InlineData("ॐ नमः", "ॐ ue%")]
     [InlineData("ॐ नमः शिवाय", "ॐ ue% f'kok;")]
+    [InlineData("लीडरबोर्ड : जप", "yhMjcksMZ % ti")]
+    [InlineData(":", "%")]
     [InlineData("क्षत्रिय", "{kf=;")]
     [InlineData("श्रद्धा", "J)k")]
     [InlineData("कृष्ण", "—\".k")]

@@ -84,7 +84,10 @@ public static class KrutidevDecoder
                 {
                     if (string.CompareOrdinal(text, i, k, 0, k.Length) == 0)
                     {
-                        sb.Append(u); i += k.Length; hit = true; break;
+                        // The encoding writes the colon and the visarga with one key: with no letter
+                        // before it, it can only be the colon.
+                        bool colon = u == "\u0903" && (sb.Length == 0 || !(sb[^1] is (>= '\u0900' and <= '\u097F') or IMatraMark or RephMark));
+                        sb.Append(colon ? ":" : u); i += k.Length; hit = true; break;
                     }
                 }
                 if (hit) continue;
