@@ -21,6 +21,24 @@ public sealed class RitualProblemPanel : Component
 
     Action? _retry;
 
+    /// <summary>
+    /// The panel over parts a builder made and wired to a manager one by one: the one already on
+    /// <paramref name="panel"/>, or one added there and handed those parts. Null without a panel.
+    /// </summary>
+    public static RitualProblemPanel? Over(GameObject? panel, Text? heading, Text? body, GameObject? retryButton,
+        Text? retryText, Text? backText, Action back)
+    {
+        if (panel == null) return null;
+        var problem = panel.GetComponent<RitualProblemPanel>() ?? panel.AddComponent<RitualProblemPanel>();
+        problem.Heading = heading;
+        problem.Body = body;
+        problem.RetryButton = retryButton;
+        problem.RetryText = retryText;
+        problem.BackText = backText;
+        problem.back = back;
+        return problem;
+    }
+
     /// <summary>True while the panel is up.</summary>
     public bool IsShown => GameObject.ActiveSelf;
 

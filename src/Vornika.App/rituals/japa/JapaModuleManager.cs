@@ -82,7 +82,6 @@ public sealed partial class JapaModuleManager : Component
     JapaUI UI => japaUI[0];
     TempleUI TempleOf => templeUI[Math.Clamp(DietyIndex, 0, templeUI.Length - 1)];
     ContentSystem ContentSource => content ?? AppServices.Current.Content;
-    bool _problemShown;
 
     /// <summary>The chosen mantra's record, once the catalogue is read.</summary>
     public MantraRecord? Mantra => japas.FirstOrDefault(j => j.JapaId == japaId);
@@ -317,37 +316,31 @@ public sealed partial class JapaModuleManager : Component
 
     // ---- what went wrong, and the way on ----
 
-    Action? _retry;
+    RitualProblemPanel? _problem;
+
+    /// <summary>The common problem panel over the parts the scene wired here, made when first needed.</summary>
+    RitualProblemPanel? Problem => _problem ??= RitualProblemPanel.Over(ProblemPanel, ProblemHeading, ProblemBody,
+        ProblemRetryButton, ProblemRetryText, ProblemBackText, LeaveAfterProblem);
 
     void ShowProblem(bool retry, string english, string hindiUnicode, Action? onRetry = null)
     {
-        _problemShown = true;
-        _retry = onRetry;
-        bool hindi = RitualLanguage.IsHindi;
-        Set(ProblemHeading, hindi ? DisplayMessages.HindiHeadingUnicode.UnicodeToKrutiDevConverter() : DisplayMessages.EnglishHeading, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        Set(ProblemBody, hindi ? hindiUnicode.UnicodeToKrutiDevConverter() : english, hindi ? "ContentFontHindi" : "BehrensFontEnglish");
-        Set(ProblemRetryText, hindi ? "पुनः प्रयास करें".UnicodeToKrutiDevConverter() : "Retry", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        Set(ProblemBackText, hindi ? "मानचित्र पर लौटें".UnicodeToKrutiDevConverter() : "Back to the map", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        ProblemRetryButton?.SetActive(retry);
         displayMessages?.closeLoadingScreen();
-        ProblemPanel?.SetActive(true);
+        Problem?.Show(retry, english, hindiUnicode, onRetry);
     }
 
     /// <summary>True while the problem panel is up.</summary>
-    public bool IsProblemShown => _problemShown && ProblemPanel is { ActiveSelf: true };
+    public bool IsProblemShown => _problem != null && _problem.IsShown;
 
-    public void RetryAfterProblem()
-    {
-        ProblemPanel?.SetActive(false);
-        _problemShown = false;
-        var retry = _retry;
-        _retry = null;
-        retry?.Invoke();
-    }
+    public void RetryAfterProblem() => Problem?.Retry();
 
     public void BackAfterProblem()
     {
-        ProblemPanel?.SetActive(false);
+        if (Problem is { } problem) problem.Back();
+        else LeaveAfterProblem();
+    }
+
+    void LeaveAfterProblem()
+    {
         ExitTeardown();
         returnFlow?.GoBackToHome();
     }

@@ -75,8 +75,7 @@ public sealed partial class VornikaManager : Component
     VornikaUI UI => vornikaUI[0];
     VornikaTemple TempleOf => vornikaTempleUI[Math.Clamp(DietyIndex, 0, vornikaTempleUI.Length - 1)];
     ContentSystem ContentSource => content ?? AppServices.Current.Content;
-    Action? _retry;
-    bool _problemShown;
+    RitualProblemPanel? _problem;
 
     protected override void Start()
     {
@@ -256,36 +255,30 @@ public sealed partial class VornikaManager : Component
         else displayMessages.ShowAlertHindi(DisplayMessages.HindiHeadingUnicode.UnicodeToKrutiDevConverter(), hindiUnicode.UnicodeToKrutiDevConverter());
     }
 
+    /// <summary>The common problem panel over the parts the scene wired here, made when first needed.</summary>
+    RitualProblemPanel? Problem => _problem ??= RitualProblemPanel.Over(ProblemPanel, ProblemHeading, ProblemBody,
+        ProblemRetryButton, ProblemRetryText, ProblemBackText, LeaveAfterProblem);
+
     void ShowProblem(bool retry, string english, string hindiUnicode, Action? onRetry = null)
     {
-        _problemShown = true;
-        _retry = onRetry;
-        bool hindi = RitualLanguage.IsHindi;
-        Set(ProblemHeading, hindi ? DisplayMessages.HindiHeadingUnicode.UnicodeToKrutiDevConverter() : DisplayMessages.EnglishHeading, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        Set(ProblemBody, hindi ? hindiUnicode.UnicodeToKrutiDevConverter() : english, hindi ? "ContentFontHindi" : "BehrensFontEnglish");
-        Set(ProblemRetryText, hindi ? "पुनः प्रयास करें".UnicodeToKrutiDevConverter() : "Retry", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        Set(ProblemBackText, hindi ? "मानचित्र पर लौटें".UnicodeToKrutiDevConverter() : "Back to the map", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        ProblemRetryButton?.SetActive(retry);
         displayMessages?.closeLoadingScreen();
         UI.DownloadingScreen?.SetActive(false);
-        ProblemPanel?.SetActive(true);
+        Problem?.Show(retry, english, hindiUnicode, onRetry);
     }
 
     /// <summary>True while the problem panel is up.</summary>
-    public bool IsProblemShown => _problemShown && ProblemPanel is { ActiveSelf: true };
+    public bool IsProblemShown => _problem != null && _problem.IsShown;
 
-    public void RetryAfterProblem()
-    {
-        ProblemPanel?.SetActive(false);
-        _problemShown = false;
-        var retry = _retry;
-        _retry = null;
-        retry?.Invoke();
-    }
+    public void RetryAfterProblem() => Problem?.Retry();
 
     public void BackAfterProblem()
     {
-        ProblemPanel?.SetActive(false);
+        if (Problem is { } problem) problem.Back();
+        else LeaveAfterProblem();
+    }
+
+    void LeaveAfterProblem()
+    {
         TearDownAudio();
         isVornikaMode = false;
         GoBackToHome();
