@@ -14,6 +14,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Engine.World;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.Abhishekam;
 
@@ -34,8 +35,6 @@ public static partial class AbhishekamModuleScene
         SceneManager.RegisterContentBuilder(AbhishekamLocations.ModuleScene, b => Build(b, AbhishekamLocations.ModuleScene));
         foreach (var name in AbhishekamLocations.Scenes) SceneManager.RegisterContentBuilder(name, b => Build(b, name));
     }
-
-    static bool Hindi => RitualLanguage.IsHindi;
 
     static IEnumerator? Build(SceneBuild build, string sceneName)
     {
@@ -124,21 +123,21 @@ public static partial class AbhishekamModuleScene
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
         pause.narration = () => [player.m_Source];
         m.pause = pause;
-        m.playPauseButton = Top("PlayPauseButton", controls, 0.3f, "Narration", "वाचन", m.PlayPauseAbhishekam).GameObject;
-        m.abhishekamEyeButton = Top("AbhishekamEyeButton", controls, 0.5f, "Show", "दिखाएँ", () => { }).GameObject;
+        m.playPauseButton = TopButton("PlayPauseButton", controls, 0.3f, "Narration", "वाचन", m.PlayPauseAbhishekam).GameObject;
+        m.abhishekamEyeButton = TopButton("AbhishekamEyeButton", controls, 0.5f, "Show", "दिखाएँ", () => { }).GameObject;
         var setting = ShellUI.Node("Setting", controls);
         setting.Stretch();
-        Top("SettingsButton", setting, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
-        var orientation = Top("OrientationButton", controls, 0.9f, "Turn", "घुमाएँ", m.SwitchOrientation);
+        TopButton("SettingsButton", setting, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
+        var orientation = TopButton("OrientationButton", controls, 0.9f, "Turn", "घुमाएँ", m.SwitchOrientation);
         m.orientationButton = orientation.GameObject;
         var orientationPicture = ShellUI.MakeImage("OrientationPicture", orientation.Transform, new Vector2(0.85f, 0.5f), new Vector2(40, 60));
         orientationPicture.Color = AbhishekamArt.Parchment;
         settings.switchOrientationImage = orientationPicture;
         settings.portraitSprite = AbhishekamArt.Disc;
         settings.landscapeSprite = AbhishekamArt.Carpet;
-        var icon = Top("IconVisibilityButton", controls, 0.1f, "Pause", "विराम", m.OpenPauseAbhishekamPanel);
+        var icon = TopButton("IconVisibilityButton", controls, 0.1f, "Pause", "विराम", m.OpenPauseAbhishekamPanel);
         Bottom("ExitButton", icon.Transform, "Exit", "बाहर", m.OpenExitAbhishekamPanel);
-        var location = Button("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), "Location", "स्थान", m.OpenAbhishekamLocationPanel,
+        var location = LabelledButton("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), "Location", "स्थान", m.OpenAbhishekamLocationPanel,
             AbhishekamArt.Saffron, AbhishekamArt.Maroon);
         m.abhishekamLocationButton = location.GameObject;
         // The module has no sanctum to move from: its location button stays hidden.
@@ -269,11 +268,4 @@ public static partial class AbhishekamModuleScene
         return ring.GameObject;
     }
 
-    static Sprite?[] LoaderSprites()
-    {
-        var bar = ShellPictures.LoadingBar;
-        var sprites = new Sprite?[60];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
-        return sprites;
-    }
 }

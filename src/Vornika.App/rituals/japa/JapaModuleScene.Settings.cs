@@ -5,6 +5,7 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.Japa;
 
@@ -46,7 +47,7 @@ public static partial class JapaModuleScene
             (JapaSettings.English, "English", "English"), (JapaSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange, pictures);
         (settings.englishToggle, settings.hindiToggle) = display;
 
-        Button("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), "Close", "बंद करें", m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), "Close", "बंद करें", m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
         panel.GameObject.SetActive(false);
     }
 
@@ -119,8 +120,8 @@ public static partial class JapaModuleScene
 
     static (GameObject Open, GameObject Close) ScrollButtons(Transform parent, string openName, string closeName, Action open, Action close)
     {
-        var o = Button(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Mantra", "मंत्र", open, JapaArt.Maroon, ShellUI.Cream);
-        var c = Button(closeName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Roll up", "बंद करें", close, JapaArt.Saffron, JapaArt.Maroon);
+        var o = LabelledButton(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Mantra", "मंत्र", open, JapaArt.Maroon, ShellUI.Cream);
+        var c = LabelledButton(closeName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Roll up", "बंद करें", close, JapaArt.Saffron, JapaArt.Maroon);
         c.GameObject.SetActive(false);
         return (o.GameObject, c.GameObject);
     }
@@ -204,7 +205,7 @@ public static partial class JapaModuleScene
         var animator = popup.GameObject.AddComponent<Animator>();
         animator.Controller = ScrollPopupController.StandardController;
         scroll.anim = animator;
-        Button("ExitFromInteriorButton", content, new Vector2(0.5f, 0.5f), new Vector2(480, 100), "Exit from the interior", "गर्भगृह से बाहर", m.ExitJapaFromInterior, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitFromInteriorButton", content, new Vector2(0.5f, 0.5f), new Vector2(480, 100), "Exit from the interior", "गर्भगृह से बाहर", m.ExitJapaFromInterior, JapaArt.Maroon, ShellUI.Cream);
         popup.GameObject.SetActive(false);
         m.exitJapanFromInteriorPanel = popup.GameObject;
     }

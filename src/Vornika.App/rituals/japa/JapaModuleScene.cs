@@ -14,6 +14,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.Japa;
 
@@ -32,8 +33,6 @@ public static partial class JapaModuleScene
     const float BeadStep = 190f;
 
     public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
-
-    static bool Hindi => RitualLanguage.IsHindi;
 
     static IEnumerator? Build(SceneBuild build)
     {
@@ -148,24 +147,24 @@ public static partial class JapaModuleScene
         ui.CustomCountInputField = NumberField("CustomCountInputField", countPanel, new Vector2(0.8f, 0.46f), m.OnCustomFieldCountEdit);
         countPanel.GameObject.SetActive(false);
         Label("OwnHint", settings, new Vector2(0.8f, 0.36f), new Vector2(240, 44), 28, "or your own", "या अपनी संख्या");
-        Button("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), "About the mantra", "मंत्र के बारे में", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
-        Button("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), "Start", "आरंभ करें", m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), "About the mantra", "मंत्र के बारे में", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), "Start", "आरंभ करें", m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
 
         var description = Parchment("JapaDescriptionPanel", root, new Vector2(0.5f, 0.5f), new Vector2(960, 1100));
         ui.JapaDescriptionPanel = description.GameObject;
         ui.JapaDescriptionHeadingText = Label("JapaDescriptionHeadingText", description, new Vector2(0.5f, 0.88f), new Vector2(860, 110), 56, "", "", heading: true);
         ui.JapaDescriptionMantraText = Label("JapaDescriptionMantraText", description, new Vector2(0.5f, 0.66f), new Vector2(860, 260), 40, "", "");
         ui.JapaDescriptionText = Label("JapaDescriptionText", description, new Vector2(0.5f, 0.38f), new Vector2(860, 320), 38, "", "");
-        Button("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), "Close", "बंद करें", m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), "Close", "बंद करें", m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
         description.GameObject.SetActive(false);
 
         // ---- the running japa ----
         var started = ShellUI.Node("JapaStartedPanel", root);
         started.Stretch();
         ui.JapaStartedPanel = started.GameObject;
-        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
-        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
-        var eye = Button("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), "About", "विवरण", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        var eye = LabelledButton("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), "About", "विवरण", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
         var eyeIcon = ShellUI.MakeImage("Eye", eye.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 80));
         eyeIcon.Color = new Color(0, 0, 0, 0);
         eyeIcon.RaycastTarget = false;
@@ -173,7 +172,7 @@ public static partial class JapaModuleScene
         // With its picture the eye button shows only the eye.
         pictures.Done += () => { if (pictures.Loaded.GetValueOrDefault(JapaPictures.EyeKey) != null) eye.GameObject.Transform.Find("Label")?.GameObject.SetActive(false); };
         m.eyeButton = eye.GameObject;
-        Button("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
 
         var timer = ShellUI.Node("JapaTimerPanel", started);
         timer.Stretch();
@@ -201,7 +200,7 @@ public static partial class JapaModuleScene
         var counter = BeadString(m, countPanelRun);
         var countText = Parchment("CountBadge", countPanelRun, new Vector2(0.5f, 0.885f), new Vector2(420, 130));
         counter.rudraCountText = Label("rudraCountText", countText, new Vector2(0.5f, 0.5f), new Vector2(400, 110), 72, "0 / 0", "0 @ 0", heading: true, fixedEnglish: true);
-        Button("ChangeCountButton", countPanelRun, new Vector2(0.85f, 0.885f), new Vector2(250, 90), "Change count", "संख्या बदलें", counter.OpenChangeCountPopUp, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ChangeCountButton", countPanelRun, new Vector2(0.85f, 0.885f), new Vector2(250, 90), "Change count", "संख्या बदलें", counter.OpenChangeCountPopUp, JapaArt.Maroon, ShellUI.Cream);
         var guide = Parchment("JapaCountButtonGuide", countPanelRun, new Vector2(0.5f, 0.42f), new Vector2(720, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(700, 90), 38, "Tap the string for the next bead", "अगले मनके के लिए माला पर टैप करें");
         ui.JapaCountButtonGuide = guide.GameObject;
@@ -244,7 +243,7 @@ public static partial class JapaModuleScene
         ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
         ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
         ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
-        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedJapa, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedJapa, JapaArt.Saffron, JapaArt.Maroon);
         done.GameObject.SetActive(false);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
@@ -260,8 +259,8 @@ public static partial class JapaModuleScene
         Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
         Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
             "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
-        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, JapaArt.Saffron, JapaArt.Maroon);
-        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, JapaArt.Maroon, ShellUI.Cream);
         var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(700, 520));
         Label("DonationTimerText", countdown, new Vector2(0.5f, 0.74f), new Vector2(640, 120), 44, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
         back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
@@ -281,8 +280,8 @@ public static partial class JapaModuleScene
         ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
         var pauseCard = Parchment("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
         Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        Button("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, JapaArt.Saffron, JapaArt.Maroon);
-        Button("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
         paused.GameObject.SetActive(false);
         pause.pausePanel = paused.GameObject;
         var exit = ShellUI.Node("exitJapaPanel", root);
@@ -290,8 +289,8 @@ public static partial class JapaModuleScene
         ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
         var exitCard = Parchment("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
         Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this japa? It will not be saved.", "क्या आप यह जप छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।");
-        Button("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
-        Button("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), JapaArt.Saffron, JapaArt.Maroon);
         exit.GameObject.SetActive(false);
         pause.exitPanel = exit.GameObject;
         ui.pauseJapaPanel = paused.GameObject;
@@ -303,10 +302,10 @@ public static partial class JapaModuleScene
         var problemCard = Parchment("ProblemCard", problem, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
         m.ProblemHeading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
         m.ProblemBody = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = Button("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, JapaArt.Saffron, JapaArt.Maroon);
+        var retry = LabelledButton("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, JapaArt.Saffron, JapaArt.Maroon);
         m.ProblemRetryButton = retry.GameObject;
         m.ProblemRetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = Button("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, JapaArt.Maroon, ShellUI.Cream);
+        var backButton = LabelledButton("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, JapaArt.Maroon, ShellUI.Cream);
         m.ProblemBackText = backButton.GameObject.GetComponentInChildren<Text>();
         problem.GameObject.SetActive(false);
         m.ProblemPanel = problem.GameObject;
@@ -350,31 +349,6 @@ public static partial class JapaModuleScene
         return (RectTransform)card.Transform;
     }
 
-    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
-    {
-        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
-        bool hi = Hindi && !fixedEnglish;
-        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
-        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? JapaArt.Maroon : JapaArt.Ink;
-        t.Wrap = true;
-        return t;
-    }
-
-    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
-    {
-        var img = ShellUI.MakeImage(name, parent, at, size);
-        img.Color = fill;
-        img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
-        b.OnClick.AddPersistentListener(action);
-        img.GameObject.AddComponent<ButtonAnim>();
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(44, size.Y * 0.42f), english, hindi, heading: true);
-        label.Color = ink;
-        label.RaycastTarget = false;
-        return b;
-    }
-
     static Toggle TypeToggle(JapaModuleManager m, Transform parent, string name, string english, string hindi, Vector2 at, bool on)
     {
         var img = ShellUI.MakeImage(name, parent, at, new Vector2(340, 110));
@@ -398,7 +372,7 @@ public static partial class JapaModuleScene
     static void Preset(Transform parent, string name, int value, Vector2 at, Action choose)
     {
         Button? b = null;
-        b = Button(name, parent, at, new Vector2(170, 120), value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        b = LabelledButton(name, parent, at, new Vector2(170, 120), value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             value.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { choose(); Highlight(parent, b!.GameObject); }, PresetIdle, JapaArt.Maroon);
         b.GetComponentInChildren<Text>()!.Font = Font.Get("KhaleefaFontEnglish");
         _pictures?.Add(JapaPictures.PresetKey, b.GetComponent<Image>()!);
@@ -441,14 +415,6 @@ public static partial class JapaModuleScene
         ShellUI.Node("PauseControl", controls);
         panel.GameObject.Name = name;
         return panel.GameObject;
-    }
-
-    static Sprite?[] LoaderSprites()
-    {
-        var bar = ShellPictures.LoadingBar;
-        var sprites = new Sprite?[60];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
-        return sprites;
     }
 
     static RudrakshaCount BeadString(JapaModuleManager m, Transform parent)
@@ -541,9 +507,9 @@ public static partial class JapaModuleScene
         var card = Parchment("ChangeCountCard", popUp, new Vector2(0.5f, 0.5f), new Vector2(760, 560));
         Label("ChangeCountHeading", card, new Vector2(0.5f, 0.82f), new Vector2(700, 100), 54, "Change count", "संख्या बदलें", heading: true);
         counter.changeCountText = Label("changeCountText", card, new Vector2(0.5f, 0.52f), new Vector2(260, 140), 96, "", "", heading: true, fixedEnglish: true);
-        Button("MinusButton", card, new Vector2(0.2f, 0.52f), new Vector2(130, 130), "-", "-", () => counter.ChangeRudrakshaCount(-1), JapaArt.Maroon, ShellUI.Cream);
-        Button("PlusButton", card, new Vector2(0.8f, 0.52f), new Vector2(130, 130), "+", "+", () => counter.ChangeRudrakshaCount(1), JapaArt.Maroon, ShellUI.Cream);
-        Button("ChangeCountDone", card, new Vector2(0.5f, 0.16f), new Vector2(300, 100), "Done", "ठीक है", counter.CloseChangeCountPopUp, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("MinusButton", card, new Vector2(0.2f, 0.52f), new Vector2(130, 130), "-", "-", () => counter.ChangeRudrakshaCount(-1), JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PlusButton", card, new Vector2(0.8f, 0.52f), new Vector2(130, 130), "+", "+", () => counter.ChangeRudrakshaCount(1), JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ChangeCountDone", card, new Vector2(0.5f, 0.16f), new Vector2(300, 100), "Done", "ठीक है", counter.CloseChangeCountPopUp, JapaArt.Saffron, JapaArt.Maroon);
         counter.changeCountPopUp = popUp.GameObject;
         popUp.GameObject.SetActive(false);
     }

@@ -11,6 +11,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.NityaPuja;
 
@@ -27,8 +28,6 @@ public static class NityaPujaModuleScene
     public const int HutIndex = 5;
 
     public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
-
-    static bool Hindi => RitualLanguage.IsHindi;
 
     static IEnumerator? Build(SceneBuild build)
     {
@@ -97,7 +96,7 @@ public static class NityaPujaModuleScene
         Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         Button("SettingsButton", started, new Vector2(0.9f, 0.76f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        var banner = Parchment("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
+        var banner = EdgedCard("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
         ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(880, 90), 50, "", "");
         ui.stepName.Color = NityaPujaArt.Maroon;
         var countBadge = ShellUI.Node("StepCountBadge", banner);
@@ -118,7 +117,7 @@ public static class NityaPujaModuleScene
         m.offerings = offerings;
         offerings.IngredientButtons = [OfferSlot(holder)];
 
-        var guide = Parchment("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
+        var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
         ui.nityaPujaButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
@@ -159,7 +158,7 @@ public static class NityaPujaModuleScene
         playerHolder.GameObject.SetActive(false);
 
         // ---- the end ----
-        var done = Parchment("nityaPujaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        var done = EdgedCard("nityaPujaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
         ui.nityaPujaCompletedPanel = done.GameObject;
         ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
         ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
@@ -177,13 +176,13 @@ public static class NityaPujaModuleScene
         var donation = ShellUI.Node("DonationPanel", root);
         donation.Stretch();
         ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
+        var prompt = EdgedCard("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
         Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
         Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
             "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
         Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, NityaPujaArt.Maroon, ShellUI.Cream);
-        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(600, 400));
+        var countdown = EdgedCard("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(600, 400));
         Label("DonationTimerText", countdown, new Vector2(0.5f, 0.75f), new Vector2(560, 90), 40, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
         back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 160), 120, "9", "9", heading: true, fixedEnglish: true);
         countdown.GameObject.SetActive(false);
@@ -201,7 +200,7 @@ public static class NityaPujaModuleScene
         var paused = ShellUI.Node("puasePanel", root);
         paused.Stretch();
         ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var pauseCard = Parchment("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
+        var pauseCard = EdgedCard("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
         Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
         Button("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         Button("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
@@ -211,7 +210,7 @@ public static class NityaPujaModuleScene
         var exit = ShellUI.Node("exitPanel", root);
         exit.Stretch();
         ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var exitCard = Parchment("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
+        var exitCard = EdgedCard("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
         Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।");
         Button("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
         Button("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), NityaPujaArt.Saffron, NityaPujaArt.Maroon);
@@ -234,7 +233,7 @@ public static class NityaPujaModuleScene
         var panel = ShellUI.Node("settingPanel", root);
         panel.Stretch();
         ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = Parchment("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
         var settings = card.GameObject.AddComponent<NityaPujaSetting>();
         settings.nityaPujaManager = m;
         settings.chantAS = player.m_Source;
@@ -243,9 +242,9 @@ public static class NityaPujaModuleScene
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
         Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि");
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि");
+        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
         (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
@@ -261,55 +260,9 @@ public static class NityaPujaModuleScene
         panel.GameObject.SetActive(false);
     }
 
-    static Slider Volume(Transform parent, string name, float y, string english, string hindi)
-    {
-        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
-        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
-        track.Color = new Color(0.85f, 0.7f, 0.5f);
-        track.RaycastTarget = true;
-        var fill = ShellUI.Node("Fill", track.Transform);
-        fill.SizeDelta = Vector2.Zero;
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = NityaPujaArt.Saffron;
-        fillImage.RaycastTarget = false;
-        var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(48, 48));
-        handle.Sprite = NityaPujaArt.Disc;
-        handle.Color = NityaPujaArt.Maroon;
-        handle.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = (RectTransform)handle.Transform;
-        slider.SetValueWithoutNotify(1);
-        return slider;
-    }
-
-    /// <summary>A titled pair of toggles in one group; each calls <paramref name="changed"/> with itself.</summary>
-    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
-        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> changed)
-    {
-        var row = ShellUI.Node(name, parent);
-        row.Stretch();
-        Label("Title", row, new Vector2(0.25f, y), new Vector2(420, 80), 38, english, hindi);
-        var group = row.GameObject.AddComponent<ToggleGroup>();
-        return (Choice(row, first, new Vector2(0.6f, y), group, changed), Choice(row, second, new Vector2(0.83f, y), group, changed));
-    }
-
-    static Toggle Choice(Transform row, (string Name, string English, string Hindi) choice, Vector2 at, ToggleGroup group, Action<Toggle> changed)
-    {
-        var img = ShellUI.MakeImage(choice.Name, row, at, new Vector2(200, 90));
-        img.Color = new Color(0.85f, 0.7f, 0.5f);
-        img.RaycastTarget = true;
-        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, NityaPujaArt.Saffron);
-        check.RaycastTarget = false;
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
-        label.RaycastTarget = false;
-        var toggle = img.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = check;
-        toggle.SetIsOnWithoutNotify(false);
-        toggle.Group = group;
-        toggle.OnValueChanged.AddListener(_ => changed(toggle));
-        return toggle;
-    }
+    /// <summary>The hut's buttons: labels a little smaller than the other rituals' (at most 40, four tenths of the height).</summary>
+    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink) =>
+        LabelledButton(name, parent, at, size, english, hindi, action, fill, ink, maxFontSize: 40, heightShare: 0.4f);
 
     /// <summary>
     /// The offer slot: the holder's first child holds the slot and the two labels; the slot (which takes the
@@ -347,47 +300,4 @@ public static class NityaPujaModuleScene
         return picture;
     }
 
-    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        var card = ShellUI.MakeImage(name, parent, at, size);
-        card.Color = NityaPujaArt.Parchment;
-        card.RaycastTarget = true;
-        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
-        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
-        edge.Transform.SetSiblingIndex(0);
-        return (RectTransform)card.Transform;
-    }
-
-    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
-    {
-        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
-        bool hi = Hindi && !fixedEnglish;
-        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
-        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? NityaPujaArt.Maroon : NityaPujaArt.Ink;
-        t.Wrap = true;
-        return t;
-    }
-
-    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
-    {
-        var img = ShellUI.MakeImage(name, parent, at, size);
-        img.Color = fill;
-        img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
-        b.OnClick.AddPersistentListener(action);
-        img.GameObject.AddComponent<ButtonAnim>();
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(40, size.Y * 0.4f), english, hindi, heading: true);
-        label.Color = ink;
-        label.RaycastTarget = false;
-        return b;
-    }
-
-    static Sprite?[] LoaderSprites()
-    {
-        var bar = ShellPictures.LoadingBar;
-        var sprites = new Sprite?[60];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
-        return sprites;
-    }
 }

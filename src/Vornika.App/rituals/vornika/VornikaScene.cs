@@ -13,6 +13,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 
@@ -35,8 +36,6 @@ public static class VornikaScene
     {
         foreach (var name in Scenes.Keys) SceneManager.RegisterContentBuilder(name, Build);
     }
-
-    static bool Hindi => RitualLanguage.IsHindi;
 
     static void Build(SceneBuild build)
     {
@@ -124,8 +123,8 @@ public static class VornikaScene
         description.Stretch();
         ui.VornikaDescription = description.GameObject;
         ui.VornikaDescriptiontext = Label("VornikaDescriptiontext", description, new Vector2(0.5f, 0.4f), new Vector2(880, 500), 38, "", "");
-        Button("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
-        Button("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
 
         var dayTime = ShellUI.Node("VornikaDescriptionDayTime", info);
         dayTime.Stretch();
@@ -139,7 +138,7 @@ public static class VornikaScene
         ui.MiddleDays = Preset("MiddleDaysButton", daySelection, new Vector2(0.38f, 0.22f), m.setVornikadaysFromMiddleDay);
         ui.MaximumDays = Preset("MaximumDaysButton", daySelection, new Vector2(0.62f, 0.22f), m.setVornikadaysFromMaximumDay);
         ui.CustomDayField = NumberField("CustomDayField", daySelection, new Vector2(0.86f, 0.22f));
-        var dayNext = Button("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
+        var dayNext = LabelledButton("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
         m.dayNextButton = dayNext.GameObject;
         var timeSelection = ShellUI.Node("VornikaTimeSelection", dayTime);
         timeSelection.Stretch();
@@ -149,9 +148,9 @@ public static class VornikaScene
         ui.MiddleMins = Preset("MiddleMinsButton", timeSelection, new Vector2(0.38f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MiddleMinutes ?? 0));
         ui.MaximumMins = Preset("MaximumMinsButton", timeSelection, new Vector2(0.62f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MaximumMinutes ?? 0));
         ui.CustomTimeInputField = NumberField("CustomTimeInputField", timeSelection, new Vector2(0.86f, 0.22f));
-        Button("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
         timeSelection.GameObject.SetActive(false);
-        Button("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
         dayTime.GameObject.SetActive(false);
         info.GameObject.SetActive(false);
 
@@ -166,8 +165,8 @@ public static class VornikaScene
             "• स्नान करके स्वच्छ वस्त्र पहनें\n• शांत स्थान पर देवता की ओर मुख करके बैठें\n• जल, पुष्प, धूप और दीपक पास रखें\n• अपने फ़ोन की ध्वनि चालू रखें");
         ui.PledgeHeading = Label("PledgeHeading", checkList, new Vector2(0.5f, 0.45f), new Vector2(880, 300), 30, "", "", heading: true);
         ui.PledgeField = TextField("PledgeField", checkList, new Vector2(0.5f, 0.25f), new Vector2(880, 200));
-        Button("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
-        Button("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Open gate", "द्वार खोलें", () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Open gate", "द्वार खोलें", () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
         checkList.GameObject.SetActive(false);
         start.GameObject.SetActive(false);
 
@@ -181,8 +180,8 @@ public static class VornikaScene
         ui.VoronikStepName.GameObject.SetActive(false);
         ui.VornikaStepCount.Transform.Parent!.GameObject.SetActive(false);
         ui.VornikaTimer = Countdown(started);
-        Button("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
-        Button("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
         var soundParent = ShellUI.MakeImage("SoundIconParent", started, new Vector2(0.925f, 0.87f), new Vector2(110, 110));
         soundParent.Color = new Color(0.45f, 0.08f, 0.1f, 0.85f);
         soundParent.RaycastTarget = true;
@@ -196,7 +195,7 @@ public static class VornikaScene
         off.Sprite = VornikaArt.SoundOff;
         off.GameObject.SetActive(false);
         ui.SoundOffIcon = off.GameObject;
-        var openScroll = Button("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
+        var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
         ui.vornikaButtonHolder = Hidden("vornikaButtonHolder", started);
@@ -273,7 +272,7 @@ public static class VornikaScene
         ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 70, "", "", heading: true);
         ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.6f), new Vector2(860, 100), 40, "", "");
         ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.42f), new Vector2(860, 160), 40, "", "");
-        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", () => m.HomeFromompletedVornika(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", () => m.HomeFromompletedVornika(0), VornikaArt.Saffron, VornikaArt.Maroon);
         done.GameObject.SetActive(false);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
@@ -294,24 +293,24 @@ public static class VornikaScene
         m.pause = pause;
         var paused = Overlay("pauseVornikaPanel", root, new Vector2(760, 520));
         Label("PausedText", paused.Card, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        Button("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", m.ClosePauseVornikaPanel, VornikaArt.Saffron, VornikaArt.Maroon);
-        Button("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", m.ClosePauseVornikaPanel, VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
         pause.pausePanel = m.pauseVornikaPanel = paused.Panel;
         var exit = Overlay("exitVornikaPanel", root, new Vector2(860, 600));
         Label("ExitText", exit.Card, new Vector2(0.5f, 0.64f), new Vector2(800, 260), 42,
             "Leave today's practice? The day will not count; your practice stays and continues from this day.",
             "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।");
-        Button("ExitYesButton", exit.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Leave", "छोड़ें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
-        Button("ExitNoButton", exit.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("ExitYesButton", exit.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Leave", "छोड़ें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitNoButton", exit.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), VornikaArt.Saffron, VornikaArt.Maroon);
         pause.exitPanel = m.exitVornikaPanel = exit.Panel;
 
         var problem = Overlay("ProblemPanel", root, new Vector2(900, 640));
         m.ProblemHeading = Label("ProblemHeading", problem.Card, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
         m.ProblemBody = Label("ProblemBody", problem.Card, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = Button("ProblemRetryButton", problem.Card, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, VornikaArt.Saffron, VornikaArt.Maroon);
+        var retry = LabelledButton("ProblemRetryButton", problem.Card, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, VornikaArt.Saffron, VornikaArt.Maroon);
         m.ProblemRetryButton = retry.GameObject;
         m.ProblemRetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = Button("ProblemBackButton", problem.Card, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, VornikaArt.Maroon, ShellUI.Cream);
+        var backButton = LabelledButton("ProblemBackButton", problem.Card, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, VornikaArt.Maroon, ShellUI.Cream);
         m.ProblemBackText = backButton.GameObject.GetComponentInChildren<Text>();
         m.ProblemPanel = problem.Panel;
 
@@ -394,38 +393,13 @@ public static class VornikaScene
         return (panel.GameObject, card);
     }
 
-    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false)
-    {
-        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
-        bool hi = Hindi;
-        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
-        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? VornikaArt.Maroon : VornikaArt.Ink;
-        t.Wrap = true;
-        return t;
-    }
-
-    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
-    {
-        var img = ShellUI.MakeImage(name, parent, at, size);
-        img.Color = fill;
-        img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
-        b.OnClick.AddPersistentListener(action);
-        img.GameObject.AddComponent<ButtonAnim>();
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(44, size.Y * 0.42f), english, hindi, heading: true);
-        label.Color = ink;
-        label.RaycastTarget = false;
-        return b;
-    }
-
     static readonly Color PresetIdle = new(0.85f, 0.7f, 0.5f);
 
     /// <summary>A preset button whose number the practice writes; the chosen one of its row stands out in saffron.</summary>
     static Text Preset(string name, Transform row, Vector2 at, Action choose)
     {
         Button? b = null;
-        b = Button(name, row, at, new Vector2(190, 130), "", "", () => { choose(); Highlight(row, b!.GameObject); }, PresetIdle, VornikaArt.Maroon);
+        b = LabelledButton(name, row, at, new Vector2(190, 130), "", "", () => { choose(); Highlight(row, b!.GameObject); }, PresetIdle, VornikaArt.Maroon);
         var label = b.GetComponentInChildren<Text>()!;
         label.Font = Font.Get("KhaleefaFontEnglish");
         label.FontSize = 56;
@@ -531,8 +505,8 @@ public static class VornikaScene
         Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
         Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
             "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
-        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, VornikaArt.Saffron, VornikaArt.Maroon);
-        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, VornikaArt.Maroon, ShellUI.Cream);
         var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(700, 520));
         Label("DonationTimerText", countdown, new Vector2(0.5f, 0.74f), new Vector2(640, 120), 44, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
         var timerText = ShellUI.MakeText("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 200), 150, "9");
@@ -546,11 +520,4 @@ public static class VornikaScene
         donation.GameObject.SetActive(false);
     }
 
-    static Sprite?[] LoaderSprites()
-    {
-        var bar = ShellPictures.LoadingBar;
-        var sprites = new Sprite?[60];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
-        return sprites;
-    }
 }

@@ -11,6 +11,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.Yajna;
 
@@ -26,8 +27,6 @@ public static class YajnaModuleScene
     const float SlotSize = 250f;
 
     public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
-
-    static bool Hindi => RitualLanguage.IsHindi;
 
     static IEnumerator? Build(SceneBuild build)
     {
@@ -175,16 +174,16 @@ public static class YajnaModuleScene
         yajnaSettings.chantAS = player.m_Source;
         playerObject.GameObject.AddComponent<bl_DownloadAudio>();
         ui.YagnaAudioPlayer = playerObject.GameObject;
-        var bar = Top("PlayPauseButton", yagna, 0.3f, "Mantra", "मंत्र", m.PlayPauseYajna);
+        var bar = TopButton("PlayPauseButton", yagna, 0.3f, "Mantra", "मंत्र", m.PlayPauseYajna);
         m.PlayPauseButton = bar.GameObject;
-        var eye = Top("eyeButton", yagna, 0.5f, "Show", "दिखाएँ", () => m.icon_visiblity?.VisibleIcon());
+        var eye = TopButton("eyeButton", yagna, 0.5f, "Show", "दिखाएँ", () => m.icon_visiblity?.VisibleIcon());
         m.eyeButton = eye.GameObject;
         var icons = new GameObject("IconVisibility").AddComponent<IconVisibilityManager>();
         m.icon_visiblity = icons;
         m.icon_visiblity_Button = eye.GameObject;
-        var settingsButton = Top("SettingsButton", yagna, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
-        var pauseButton = Top("PauseButton", yagna, 0.1f, "Pause", "विराम", m.OpenPauseYajnaPanel);
-        var exitButton = Top("ExitButton", yagna, 0.9f, "Exit", "बाहर", m.OpenExitYajnaPanel);
+        var settingsButton = TopButton("SettingsButton", yagna, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
+        var pauseButton = TopButton("PauseButton", yagna, 0.1f, "Pause", "विराम", m.OpenPauseYajnaPanel);
+        var exitButton = TopButton("ExitButton", yagna, 0.9f, "Exit", "बाहर", m.OpenExitYajnaPanel);
         icons.iconsList.AddRange([settingsButton.GameObject, pauseButton.GameObject, exitButton.GameObject]);
 
         // ---- downloading ----
@@ -203,12 +202,12 @@ public static class YajnaModuleScene
         loadingBar.Sprite = downloader.loadingSprites[0];
 
         // ---- the end ----
-        var done = Parchment("CompletedYagnaPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        var done = EdgedCard("CompletedYagnaPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
         ui.CompletedYagnaPanel = done.GameObject;
         ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
         ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
         ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
-        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedYagna, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedYagna, YajnaArt.Saffron, YajnaArt.Maroon);
         done.GameObject.SetActive(false);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
@@ -220,13 +219,13 @@ public static class YajnaModuleScene
         var donation = ShellUI.Node("DonationPanel", root);
         donation.Stretch();
         ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(900, 760));
+        var prompt = EdgedCard("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(900, 760));
         Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(820, 110), 58, "Offer a dakshina", "दक्षिणा अर्पित करें", heading: true);
         Label("DonationBody", prompt, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40,
             "Your offering keeps the temple's lamps burning and its rituals open to all.", "आपकी दक्षिणा मंदिर के दीप जलाए रखती है और उसके अनुष्ठान सबके लिए खुले रखती है।");
-        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.16f), new Vector2(340, 110), "Give now", "अभी दें", back.GiveNowButtonClick, YajnaArt.Saffron, YajnaArt.Maroon);
-        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.16f), new Vector2(340, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, YajnaArt.Maroon, ShellUI.Cream);
-        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(500, 400));
+        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.16f), new Vector2(340, 110), "Give now", "अभी दें", back.GiveNowButtonClick, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.16f), new Vector2(340, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, YajnaArt.Maroon, ShellUI.Cream);
+        var countdown = EdgedCard("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(500, 400));
         back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.5f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
         ui.TimerText = back.TimerText;
         countdown.GameObject.SetActive(false);
@@ -242,34 +241,34 @@ public static class YajnaModuleScene
         pause.leave = () => { m.Teardown(); back.GoBackToHome(); };
         m.pause = pause;
         var paused = Popup("pauseYajnaPanel", root, "Paused", "विराम", 70);
-        Button("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, YajnaArt.Saffron, YajnaArt.Maroon);
-        Button("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, YajnaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, YajnaArt.Maroon, ShellUI.Cream);
         pause.pausePanel = paused.Panel;
         m.pauseYajnaPanel = paused.Panel;
         var exit = Popup("exitYajnaPanel", root, "Leave this yajna? It will not be saved.", "क्या आप यह यज्ञ छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", 44);
-        Button("ExitYesButton", exit.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", m.ExitOngoingYagna, YajnaArt.Maroon, ShellUI.Cream);
-        Button("ExitNoButton", exit.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("ExitYesButton", exit.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", m.ExitOngoingYagna, YajnaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitNoButton", exit.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
         pause.exitPanel = exit.Panel;
         m.exitYajnaPanel = exit.Panel;
         var inside = Popup("exitYajnaPanelInterior", root, "Close the temple's gates now?", "क्या अभी मंदिर के द्वार बंद करें?", 44);
-        Button("CloseGatesButton", inside.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Close", "बंद करें", () => { inside.Panel.SetActive(false); m.ExitYajnaFromInterior(); }, YajnaArt.Maroon, ShellUI.Cream);
-        Button("StayInsideButton", inside.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => inside.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("CloseGatesButton", inside.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Close", "बंद करें", () => { inside.Panel.SetActive(false); m.ExitYajnaFromInterior(); }, YajnaArt.Maroon, ShellUI.Cream);
+        LabelledButton("StayInsideButton", inside.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => inside.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
         m.exitYajnaPanelInterior = inside.Panel;
-        var leaveInterior = Button("LeaveInteriorButton", interior, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        var leaveInterior = LabelledButton("LeaveInteriorButton", interior, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
 
         SettingsPanel(m, root, yajnaSettings);
 
         var problemPanel = ShellUI.Node("ProblemPanel", root);
         problemPanel.Stretch();
         ShellUI.FullScreenImage("Shade", problemPanel, new Color(0, 0, 0, 0.6f)).RaycastTarget = true;
-        var problemCard = Parchment("ProblemCard", problemPanel, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
+        var problemCard = EdgedCard("ProblemCard", problemPanel, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
         var problem = problemPanel.GameObject.AddComponent<RitualProblemPanel>();
         problem.Heading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
         problem.Body = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = Button("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", problem.Retry, YajnaArt.Saffron, YajnaArt.Maroon);
+        var retry = LabelledButton("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", problem.Retry, YajnaArt.Saffron, YajnaArt.Maroon);
         problem.RetryButton = retry.GameObject;
         problem.RetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = Button("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", problem.Back, YajnaArt.Maroon, ShellUI.Cream);
+        var backButton = LabelledButton("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", problem.Back, YajnaArt.Maroon, ShellUI.Cream);
         problem.BackText = backButton.GameObject.GetComponentInChildren<Text>();
         problem.back = () => { m.Teardown(); back.GoBackToHome(); };
         problemPanel.GameObject.SetActive(false);
@@ -296,11 +295,11 @@ public static class YajnaModuleScene
         var panel = ShellUI.Node("settingPanel", root);
         panel.Stretch();
         ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = Parchment("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
         Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि");
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", YajnaArt.Disc);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Mantra volume", "मंत्र ध्वनि");
+        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Mantra volume", "मंत्र ध्वनि", YajnaArt.Disc);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
         (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
@@ -310,58 +309,9 @@ public static class YajnaModuleScene
             (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
         (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
-        Button("CloseSettingsButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
         m.settingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
-    }
-
-    static Slider Volume(Transform parent, string name, float y, string english, string hindi)
-    {
-        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
-        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
-        track.Color = new Color(0.85f, 0.7f, 0.5f);
-        track.RaycastTarget = true;
-        var fill = ShellUI.Node("Fill", track.Transform);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = YajnaArt.Saffron;
-        fillImage.RaycastTarget = false;
-        var handle = ShellUI.MakeImage("Handle", track.Transform, new Vector2(0.5f, 0.5f), new Vector2(48, 48));
-        handle.Sprite = YajnaArt.Disc;
-        handle.Color = YajnaArt.Maroon;
-        handle.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = (RectTransform)handle.Transform;
-        slider.SetValueWithoutNotify(1);
-        return slider;
-    }
-
-    /// <summary>A titled pair of toggles in one group; each calls <paramref name="changed"/> with itself.</summary>
-    static (Toggle, Toggle) Pair(Transform parent, string name, float y, string english, string hindi,
-        (string Name, string English, string Hindi) first, (string Name, string English, string Hindi) second, Action<Toggle> changed)
-    {
-        var row = ShellUI.Node(name, parent);
-        row.Stretch();
-        Label("Title", row, new Vector2(0.25f, y), new Vector2(420, 80), 38, english, hindi);
-        var group = row.GameObject.AddComponent<ToggleGroup>();
-        return (Choice(row, first, new Vector2(0.6f, y), group, changed), Choice(row, second, new Vector2(0.83f, y), group, changed));
-    }
-
-    static Toggle Choice(Transform row, (string Name, string English, string Hindi) choice, Vector2 at, ToggleGroup group, Action<Toggle> changed)
-    {
-        var img = ShellUI.MakeImage(choice.Name, row, at, new Vector2(200, 90));
-        img.Color = new Color(0.85f, 0.7f, 0.5f);
-        img.RaycastTarget = true;
-        var check = ShellUI.FullScreenImage("Checkmark", img.Transform, YajnaArt.Saffron);
-        check.RaycastTarget = false;
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
-        label.RaycastTarget = false;
-        var toggle = img.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = check;
-        toggle.SetIsOnWithoutNotify(false);
-        toggle.Group = group;
-        toggle.OnValueChanged.AddListener(_ => changed(toggle));
-        return toggle;
     }
 
     // ---- the kund and the offerings ----
@@ -479,61 +429,4 @@ public static class YajnaModuleScene
         return door.GameObject;
     }
 
-    static Button Top(string name, Transform parent, float x, string english, string hindi, Action action) =>
-        Button(name, parent, new Vector2(x, 0.95f), new Vector2(180, 90), english, hindi, action, YajnaArt.Maroon, ShellUI.Cream);
-
-    static (GameObject Panel, RectTransform Card) Popup(string name, Transform parent, string english, string hindi, float size)
-    {
-        var panel = ShellUI.Node(name, parent);
-        panel.Stretch();
-        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = Parchment(name + "Card", panel, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
-        Label(name + "Text", card, new Vector2(0.5f, 0.68f), new Vector2(800, 220), size, english, hindi, heading: size > 60);
-        panel.GameObject.SetActive(false);
-        return (panel.GameObject, card);
-    }
-
-    static RectTransform Parchment(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        var card = ShellUI.MakeImage(name, parent, at, size);
-        card.Color = YajnaArt.Parchment;
-        card.RaycastTarget = true;
-        var edge = ShellUI.FullScreenImage("Edge", card.Transform, new Color(0.72f, 0.45f, 0.18f, 0.35f));
-        ((RectTransform)edge.Transform).Stretch(-6, -6, -6, -6);
-        edge.Transform.SetSiblingIndex(0);
-        return (RectTransform)card.Transform;
-    }
-
-    static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
-    {
-        var t = ShellUI.MakeText(name, parent, at, size, fontSize);
-        bool hi = Hindi && !fixedEnglish;
-        t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
-        t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? YajnaArt.Maroon : YajnaArt.Ink;
-        t.Wrap = true;
-        return t;
-    }
-
-    static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink)
-    {
-        var img = ShellUI.MakeImage(name, parent, at, size);
-        img.Color = fill;
-        img.RaycastTarget = true;
-        var b = img.GameObject.AddComponent<Button>();
-        b.OnClick.AddPersistentListener(action);
-        img.GameObject.AddComponent<ButtonAnim>();
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(44, size.Y * 0.42f), english, hindi, heading: true);
-        label.Color = ink;
-        label.RaycastTarget = false;
-        return b;
-    }
-
-    static Sprite?[] LoaderSprites()
-    {
-        var bar = ShellPictures.LoadingBar;
-        var sprites = new Sprite?[60];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = bar[Math.Min(bar.Length - 1, i * bar.Length / sprites.Length)];
-        return sprites;
-    }
 }
