@@ -1,0 +1,70 @@
+using System.Collections;
+using Vornika.Engine.Core;
+using Vornika.Engine.Particles;
+
+namespace Vornika.App.Rituals.Abhishekam.Effects;
+
+/// <summary>
+/// The murti's water pour (river water, and pomegranate juice tinted through the first main layer): with the
+/// stream come the further visuals and four splashes; 3 s after the pour the pot goes down. Without a
+/// <see cref="WaterPotManager"/> it pours and fades all the same and then stays.
+/// </summary>
+public sealed class Anoint_Water_VFX : MurtiPour
+{
+    public const float PotWait = 3f;
+
+    public GameObject? extraVFX;
+    public ParticleSystem? waterSplashesA, waterSplashesB, waterSplashesC, waterSplashesD;
+
+    public Anoint_Water_VFX() : base(2, 7) { }
+
+    protected override void SetUp()
+    {
+        CacheLayers();
+        Clear(layers, liquidRendererA);
+        vfx?.SetActive(false);
+        SetActive(extraVFX, false, nameof(extraVFX));
+    }
+
+    protected override void WriteStart(float v) => WriteAlpha(start, liquidStartRenderer, v);
+    protected override void WriteSecond(float v) => WriteAlpha(main, liquidRendererA, v);
+    protected override void WriteFade(float v, float e) => WriteAlpha(layers, liquidRendererA, v);
+
+    public override IEnumerator StartAnointment()
+    {
+        PourSpeed(1);
+        PlayStream();
+        yield return new WaitForSeconds(0.3f);
+        PlayHit();
+        SetActive(vfx, true, nameof(vfx));
+        BeginStart();
+        SetActive(extraVFX, true, nameof(extraVFX));
+        Splashes(true);
+        yield return new WaitForSeconds(startPourDuration);
+        BeginSecond();
+        yield return new WaitForSeconds(mainPourDuration);
+        PourSpeed(0);
+        StopPour(splashesToo: true);
+        Splashes(false);
+        yield return new WaitForSeconds(PotWait);
+        if (GetComponent<WaterPotManager>() != null) PotDownAndRemoval();
+        BeginFade();
+        yield return new WaitForSeconds(fadeOutduration);
+        startTimer = false;
+        SetActive(vfx, false, nameof(vfx));
+    }
+
+    void Splashes(bool on)
+    {
+        if (on)
+        {
+            Play(waterSplashesA, nameof(waterSplashesA)); Play(waterSplashesB, nameof(waterSplashesB));
+            Play(waterSplashesC, nameof(waterSplashesC)); Play(waterSplashesD, nameof(waterSplashesD));
+        }
+        else
+        {
+            Stop(waterSplashesA, nameof(waterSplashesA)); Stop(waterSplashesB, nameof(waterSplashesB));
+            Stop(waterSplashesC, nameof(waterSplashesC)); Stop(waterSplashesD, nameof(waterSplashesD));
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Rituals.Abhishekam.Effects;
+
+/// <summary>
+/// A thick liquid over a murti (honey, oil, yoghurt): all three layers start clear and dark; the start layer
+/// comes up from nothing to full, the main layers follow, and the stream's own visuals go off with the pour.
+/// </summary>
+public abstract class MurtiGlazePour : MurtiPour
+{
+    public GameObject? pourVFX;
+
+    protected MurtiGlazePour(int startSeconds, int mainSeconds) : base(startSeconds, mainSeconds) { }
+
+    protected override void SetUp()
+    {
+        CacheLayers();
+        WriteAll(layers, 0);
+        SetActive(vfx, false, nameof(vfx));
+    }
+
+    protected override void WriteStart(float v) => WriteAll(start, v);
+
+    public override IEnumerator StartAnointment()
+    {
+        PourSpeed(1);
+        PlayStream();
+        yield return new WaitForSeconds(0.3f);
+        PlayHit();
+        yield return new WaitForSeconds(0.2f);
+        SetActive(vfx, true, nameof(vfx));
+        BeginStart();
+        yield return new WaitForSeconds(startPourDuration);
+        BeginSecond();
+        yield return new WaitForSeconds(mainPourDuration);
+        PourSpeed(0);
+        StopPour(splashesToo: false);
+        SetActive(pourVFX, false, nameof(pourVFX));
+        PotDownAndRemoval();
+        BeginFade();
+        yield return new WaitForSeconds(fadeOutduration);
+        startTimer = false;
+        SetActive(vfx, false, nameof(vfx));
+    }
+}
