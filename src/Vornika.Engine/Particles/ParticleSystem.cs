@@ -228,6 +228,15 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Size and colour of a particle as drawn now, in the system's own units (a canvas draws it in its own space).</summary>
+    public (float Size, Color Color) Look(in Particle p)
+    {
+        float t = p.Life01;
+        var c = p.StartColor * SampleColor(ColorOverLife, t);
+        if (DrawMaterial is { } m) c *= m.Color;
+        return (p.StartSize * Sample(SizeOverLife, t), c);
+    }
+
     /// <summary>World position, size and colour of a particle as drawn now.</summary>
     public (Vector3 Position, float Size, Color Color) Appearance(in Particle p)
     {

@@ -23,7 +23,7 @@ public static class AbhishekamEffectTemplates
         "RiverWaterPour", "YogurtPour",
     ];
 
-    /// <summary>The template of <paramref name="entry"/> (0-13) for <paramref name="deity"/>; an empty object until its effect is built.</summary>
+    /// <summary>The template of <paramref name="entry"/> (0-13) for <paramref name="deity"/>: in 2D its effect drawn on the deity layer; in 3D an empty object until the sanctums' effects are built.</summary>
     public static GameObject Template(int entry, int deity, bool sanctum)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(entry);
@@ -31,6 +31,7 @@ public static class AbhishekamEffectTemplates
         if (sanctum) return GameObject.CreateTemplate(Names[entry]);
         var layer = RectTransform.Create(Names[entry], null, DeitySize, template: true);
         layer.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        Effects.AnointTemplates.Fill(layer.GameObject, entry, deity);
         return layer.GameObject;
     }
 }

@@ -1,0 +1,188 @@
+using System.Globalization;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+
+namespace Vornika.App.Rituals.Abhishekam.Effects;
+
+/// <summary>
+/// The anointing effects' pictures, drawn once in the pack's warm style: the copper lota, droplets, splash
+/// crowns, swell rings and mist; the liquid sheets cut to the murti's and the lingam's outlines (milk, water,
+/// honey, oil, yoghurt and the juices, in white for the layers tinted by their colour and in the liquid's
+/// own colour for those that brighten as a whole); the flowing rivulets that scroll; powder patches and
+/// seed grains.
+/// </summary>
+internal static class AnointArt
+{
+    public static readonly Color Milk = new(0.98f, 0.97f, 0.93f);
+    public static readonly Color Water = new(0.72f, 0.86f, 1f);
+    public static readonly Color Honey = new(0.86f, 0.55f, 0.12f);
+    public static readonly Color Oil = new(0.93f, 0.78f, 0.32f);
+    public static readonly Color Yoghurt = new(0.99f, 0.98f, 0.9f);
+    public static readonly Color Mango = new(1f, 0.68f, 0.12f);
+    public static readonly Color Pomegranate = new(0.78f, 0.1f, 0.2f);
+    public static readonly Color Copper = new(0.8f, 0.45f, 0.25f);
+
+    static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
+    static readonly Dictionary<Texture2D, Sprite> Sprites = new();
+
+    public static Sprite SpriteOf(Texture2D t)
+    {
+        lock (Sprites)
+        {
+            if (!Sprites.TryGetValue(t, out var s)) Sprites[t] = s = Sprite.Create(t, t.Name);
+            return s;
+        }
+    }
+
+    /// <summary>A soft round drop, white (particles tint it).</summary>
+    public static Texture2D Droplet => Drawn("Droplet", 32, 32, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        double a = Math.Clamp((1 - r) * 3, 0, 1);
+        double shine = Math.Exp(-((u + 0.3) * (u + 0.3) + (y + 0.3) * (y + 0.3)) * 12) * 0.4;
+        return (0.85 + shine, 0.85 + shine, 0.85 + shine, a);
+    });
+
+    /// <summary>A splash crown: a broken ring with spikes.</summary>
+    public static Texture2D Splash => Drawn("Splash", 64, 64, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y), a = Math.Atan2(y, u);
+        double rim = 0.62 + 0.22 * Math.Max(0, Math.Cos(a * 7));
+        double alpha = Math.Clamp(1 - Math.Abs(r - rim) * 9, 0, 1) * (0.6 + 0.4 * Math.Cos(a * 13));
+        return (1, 1, 1, Math.Clamp(alpha, 0, 1));
+    });
+
+    public static Texture2D Ring => Drawn("SwellRing", 64, 64, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return (1, 1, 1, Math.Clamp(1 - Math.Abs(r - 0.8) * 12, 0, 1));
+    });
+
+    public static Texture2D Mist => Drawn("Mist", 64, 64, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return (1, 1, 1, Math.Clamp(1 - r, 0, 1) * 0.6);
+    });
+
+    /// <summary>The copper lota, its lip to the left where the stream leaves it.</summary>
+    public static Sprite Lota => SpriteOf(Drawn("Lota", 128, 128, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        double body = Math.Sqrt(u * u + (y - 0.25) * (y - 0.25) * 1.4);
+        bool neck = Math.Abs(u) < 0.32 && y > -0.55 && y < -0.2;
+        bool lip = Math.Abs(u) < 0.46 && y > -0.7 && y < -0.55;
+        bool spout = u < -0.3 && u > -0.85 && Math.Abs(y + 0.55 + (u + 0.3) * 0.4) < 0.07;
+        if (!(body < 0.68 || neck || lip || spout)) return default;
+        double shade = 0.7 + 0.35 * Math.Cos((u + 0.35) * 2) - (lip ? 0.1 : 0);
+        bool band = Math.Abs(y - 0.1) < 0.04;
+        return band ? (0.98, 0.78, 0.35, 1) : (0.82 * shade, 0.46 * shade, 0.26 * shade, 1);
+    }));
+
+    /// <summary>A vertical strip of flowing liquid (white, soft at its sides) that repeats top to bottom.</summary>
+    public static Texture2D Rivulet(double opacity, Color? colour = null)
+    {
+        var c = colour ?? Color.White;
+        return Drawn("Rivulet" + Key(opacity) + Key(c.R) + Key(c.G) + Key(c.B), 32, 128, (u, v) =>
+        {
+            double edge = Math.Clamp((1 - Math.Abs(u)) * 4, 0, 1);
+            double streak = 0.75 + 0.25 * Math.Sin(v * Math.PI * 6 + Math.Sin(u * 3) * 2);
+            double shade = 0.9 + 0.1 * streak;
+            return (c.R * shade, c.G * shade, c.B * shade, edge * opacity * (0.7 + 0.3 * streak));
+        });
+    }
+
+    /// <summary>A horizontal ripple sheet (white) that repeats left to right.</summary>
+    public static Texture2D Ripple(double opacity) => Drawn("Ripple" + Key(opacity), 128, 32, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        double edge = Math.Clamp((1 - Math.Abs(y)) * 4, 0, 1);
+        double wave = 0.8 + 0.2 * Math.Sin((u + 1) * Math.PI * 4 + y * 2);
+        return (wave, wave, wave, edge * opacity);
+    });
+
+    /// <summary>
+    /// A liquid sheet over a shape: <paramref name="inside"/> says where it covers (u in [-1, 1] left to right,
+    /// v in [0, 1] top to bottom); white when a layer's colour tints it, else in <paramref name="colour"/>.
+    /// </summary>
+    public static Sprite Sheet(string shape, int w, int h, Func<double, double, bool> inside, Color colour, double opacity) =>
+        SpriteOf(Drawn(shape + Key(colour.R) + Key(colour.G) + Key(colour.B) + Key(opacity), w, h, (u, v) =>
+        {
+            if (!inside(u, v)) return (colour.R, colour.G, colour.B, 0);
+            double sheen = 0.85 + 0.15 * Math.Sin(u * 5 + v * 9) + 0.1 * Math.Exp(-(u + 0.35) * (u + 0.35) * 20);
+            return (colour.R * sheen, colour.G * sheen, colour.B * sheen, opacity);
+        }, soften: true));
+
+    /// <summary>A powder patch: a soft heap with grains.</summary>
+    public static Sprite Powder(Color colour) => SpriteOf(Drawn("Powder" + Key(colour.R) + Key(colour.G) + Key(colour.B), 64, 48, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        double grain = Frac(Math.Sin(u * 91.7 + v * 47.3) * 4375.5);
+        double a = Math.Clamp((1 - r) * 2.5, 0, 1) * (0.75 + 0.25 * grain);
+        double shade = 0.85 + 0.2 * grain;
+        return (colour.R * shade, colour.G * shade, colour.B * shade, a);
+    }));
+
+    /// <summary>A seed grain: rice long and pale, sesame a small teardrop, sugar a crystal.</summary>
+    public static Texture2D Grain(string kind) => Drawn("Grain" + kind, 24, 24, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        return kind switch
+        {
+            "rice" => u * u * 5 + y * y * 1.3 < 1 ? (1, 1, 1, 1) : default,
+            "sugar" => Math.Abs(u) + Math.Abs(y) < 0.9 ? (1, 1, 1, 0.95) : default,
+            _ => u * u * (2.5 + y) * 1.6 + y * y * 1.2 < 1 ? (1, 1, 1, 1) : default,
+        };
+    });
+
+    static double Frac(double x) => x - Math.Floor(x);
+
+    static string Key(double v) => ((int)Math.Round(v * 100)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A picture of w by h; <paramref name="shade"/> sees u in [-1, 1] left to right and v in [0, 1] top to bottom.</summary>
+    static Texture2D Drawn(string name, int w, int h, Func<double, double, (double r, double g, double b, double a)> shade, bool soften = false)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(name, out var known)) return known;
+            var a = new double[w * h];
+            var rgb = new (double, double, double)[w * h];
+            for (int j = 0; j < h; j++)
+                for (int i = 0; i < w; i++)
+                {
+                    var (r, g, b, al) = shade((i + 0.5) / w * 2 - 1, (j + 0.5) / h);
+                    a[j * w + i] = al;
+                    rgb[j * w + i] = (r, g, b);
+                }
+            // A sheet's edge is softened over a couple of pixels so the cut outline does not stair-step.
+            if (soften) a = Blur(a, w, h);
+            var px = new byte[w * h * 4];
+            for (int k = 0; k < w * h; k++)
+            {
+                var (r, g, b) = rgb[k];
+                px[k * 4] = To(r); px[k * 4 + 1] = To(g); px[k * 4 + 2] = To(b); px[k * 4 + 3] = To(a[k]);
+            }
+            return Cache[name] = new Texture2D(w, h, px, name);
+        }
+    }
+
+    static double[] Blur(double[] a, int w, int h)
+    {
+        var o = new double[a.Length];
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+            {
+                double s = 0; int n = 0;
+                for (int dj = -1; dj <= 1; dj++)
+                    for (int di = -1; di <= 1; di++)
+                    {
+                        int x = i + di, y = j + dj;
+                        if (x < 0 || y < 0 || x >= w || y >= h) continue;
+                        s += a[y * w + x]; n++;
+                    }
+                o[j * w + i] = Math.Min(a[j * w + i], s / n) * 0.5 + s / n * 0.5;
+            }
+        return o;
+    }
+
+    static byte To(double v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255);
+}
