@@ -12,7 +12,8 @@ namespace Vornika.Engine.Automation;
 /// Runs a script against the running app, one command per line, with time virtual (fixed steps, no
 /// waiting on the wall clock) while it runs. A failing step prints why and quits with exit code 3;
 /// the end of the script (or <c>quit</c>) quits with 0.
-/// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>tap SELECTOR</c>,
+/// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>wait-tappable SELECTOR [TIMEOUT]</c>
+/// (until it is shown and takes taps), <c>tap SELECTOR</c>,
 /// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
 /// <c>dump FILE</c>, <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
 /// A selector is an object path ("Canvas/Panel/OK"), <c>name:NAME</c> or <c>text:"shown text"</c>.
@@ -138,6 +139,18 @@ public sealed class AutomationDriver
                 while (Selectors.Resolve(sel) == null)
                 {
                     if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not appear within {timeout.ToString(CultureInfo.InvariantCulture)} s");
+                    yield return false;
+                }
+                break;
+            }
+            case "wait-tappable":
+            {
+                var (sel, tail) = ReadSelector(rest);
+                float timeout = tail.Length > 0 ? Number(tail, "timeout") : 10f;
+                double end = Time.UnscaledTime + timeout;
+                while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable())
+                {
+                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s");
                     yield return false;
                 }
                 break;

@@ -47,9 +47,27 @@ public class AutomationTests
         Assert.Equal("", err.ToString());
     }
 
+    [Fact]
+    public void Waiting_for_a_button_to_take_taps_ends_when_it_is_made_interactable()
+    {
+        using var ui = new UIKit();
+        var (ok, _) = Build(ui);
+        ok.Interactable = false;
+        int clicks = 0;
+        ok.OnClick.AddListener(() => clicks++);
+        var d = AutomationDriver.FromLines(ui.Test.Host, ["wait-tappable name:OK 5", "tap name:OK", "wait 0.2"], new StringWriter());
+        ui.Test.Host.RunFrames(30);
+        Assert.Equal(0, clicks);
+        ok.Interactable = true;
+        d.RunToEnd(10_000);
+        Assert.Equal(0, d.ExitCode);
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData("expect name:Missing", "'name:Missing' is not shown")]
     [InlineData("wait-for name:Missing 0.5", "did not appear within 0.5 s")]
+    [InlineData("wait-tappable name:Label 0.5", "did not take taps within 0.5 s")]
     [InlineData("tap Canvas/Panel/Nope", "is not shown")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("jump", "unknown command 'jump'")]

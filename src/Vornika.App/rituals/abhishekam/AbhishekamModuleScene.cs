@@ -265,6 +265,8 @@ public static partial class AbhishekamModuleScene
         ring.GameObject.AddComponent<RadialTimer>();
         face.GameObject.AddComponent<Button>();
         picture.GameObject.AddComponent<Button>();
+        // The face takes the slot's taps (the picture on it lets them through), so its button offers.
+        face.RaycastTarget = true;
         ring.FillAmount = 0f;
         var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
