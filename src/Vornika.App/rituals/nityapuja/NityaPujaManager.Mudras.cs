@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Map;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
@@ -323,7 +324,7 @@ public sealed partial class NityaPujaManager
     /// <summary>The offering area's radial timer (the earlier flow switched it with the mudra prompts).</summary>
     void SetOfferingRing(bool on)
     {
-        if (UI.buttonHolder is { } area && area.Transform.ChildCount > 0 && area.Transform.GetChild(0).GetComponentInChildren<Common.RadialTimerIngredients>() is { } ring)
+        if (UI.buttonHolder is { } area && area.Transform.ChildCount > 0 && area.Transform.GetChild(0).GetComponentInChildren<RadialTimerIngredients>() is { } ring)
             ring.Enabled = on;
     }
 }
