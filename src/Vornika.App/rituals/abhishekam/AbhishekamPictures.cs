@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornika.App.Shell.Downloads;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
 namespace Vornika.App.Rituals.Abhishekam;
@@ -48,7 +49,7 @@ public sealed class AbhishekamPictures : ContentPictures
     }
 
     /// <summary>Lists every layer of a deity's model that the pack draws.</summary>
-    public void AddLayers(Engine.Core.GameObject? deity, int deityIndex)
+    public void AddLayers(GameObject? deity, int deityIndex)
     {
         if (deity == null) return;
         foreach (var layer in deity.GetComponentsInChildren<Image>(true))
@@ -59,6 +60,7 @@ public sealed class AbhishekamPictures : ContentPictures
     {
         if (manager != null)
         {
+            DressLiveDeity();
             for (int d = 0; d < manager.abhishekamDetails.Length; d++)
             {
                 if (manager.abhishekamDetails[d] is not { } details) continue;
@@ -76,6 +78,22 @@ public sealed class AbhishekamPictures : ContentPictures
             bool showingLandscape = settings.switchOrientationImage?.Sprite == settings.landscapeSprite;
             (settings.portraitSprite, settings.landscapeSprite) = (portrait, landscape);
             if (settings.switchOrientationImage != null) settings.switchOrientationImage.Sprite = showingLandscape ? landscape : portrait;
+        }
+    }
+
+    /// <summary>
+    /// A deity made before the pictures came takes them now: its plain layers show their picture as drawn,
+    /// its tinted layers keep the colour of their material.
+    /// </summary>
+    void DressLiveDeity()
+    {
+        if (manager?.AbhishekamDeity is not { } live) return;
+        var tinted = live.GetComponent<AbhishekamDeity>()?.goldPictures ?? [];
+        foreach (var layer in live.GetComponentsInChildren<Image>(true))
+        {
+            if (LayerKey(layer.GameObject.Name, manager.DietyIndex) is not { } key || Loaded.GetValueOrDefault(key) is not { } sprite) continue;
+            layer.Sprite = sprite;
+            if (!tinted.Contains(layer)) layer.Color = Color.White;
         }
     }
 
