@@ -117,9 +117,18 @@ if (only == "abhishekam")
     Console.WriteLine($"Abhishekam scenes written to {outDir}: {abhishekamPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam-effects")
+{
+    // Remakes only the anointing effects' sprites in an existing pack and updates their manifest entries.
+    var effectsPack = new Pack(outDir);
+    AbhishekamEffectsPictures.Add(effectsPack);
+    effectsPack.WriteMergedManifest();
+    Console.WriteLine($"Anointing effects written to {outDir}: {effectsPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -738,6 +747,7 @@ namespace Vornika.ContentBuilder
             YajnaSceneContent.Add(pack);
             VornikaScenePictures.Add(pack);
             AbhishekamSceneContent.Add(pack);
+            AbhishekamEffectsPictures.Add(pack);
         }
     }
 }

@@ -104,6 +104,7 @@ public static partial class AbhishekamModuleScene
         var offeringPictures = offerings.GameObject.AddComponent<AbhishekamOfferingPictures>();
         offeringPictures.offerings = offerings;
         offeringPictures.manager = m;
+        offerings.GameObject.AddComponent<Effects.AnointPictures>();
         holder.GameObject.SetActive(false);
         var lamp = ShellUI.MakeImage("handheldLamp", stage, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
         lamp.Color = new Color(1, 1, 1, 0);

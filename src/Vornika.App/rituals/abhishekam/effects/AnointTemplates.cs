@@ -15,6 +15,10 @@ public static partial class AnointTemplates
 {
     public const int Lingam = 6;
 
+    /// <summary>The three powders' colours, by the pack's names for them.</summary>
+    public static readonly (string Name, Color Colour)[] Powders =
+        [("ash", new Color(0.82f, 0.8f, 0.78f)), ("turmeric", new Color(0.98f, 0.74f, 0.08f)), ("vermillion", new Color(0.9f, 0.12f, 0.1f))];
+
     /// <summary>Builds entry <paramref name="entry"/>'s effect on <paramref name="root"/>, the template's deity-sized layer.</summary>
     public static void Fill(GameObject root, int entry, int deity)
     {
@@ -27,9 +31,7 @@ public static partial class AnointTemplates
             case 2: if (lingam) LingamFlow<ShivaLingam_Milk_VFX>(t, AnointArt.Milk, 0.92); else MurtiMilk(t); break;
             case 3: if (lingam) LingamDrip<ShivaLingam_Honey_VFX>(t, AnointArt.Oil); else MurtiGlaze<Anoint_Oil_VFX>(t, AnointArt.Oil); break;
             case 4: if (lingam) LingamFlow<ShivaLingam_Milk_VFX>(t, AnointArt.Pomegranate, 0.8); else MurtiWater(t, AnointArt.Pomegranate, 0.75); break;
-            case 5: Powder(t, lingam, new Color(0.82f, 0.8f, 0.78f)); break;
-            case 6: Powder(t, lingam, new Color(0.98f, 0.74f, 0.08f)); break;
-            case 7: Powder(t, lingam, new Color(0.9f, 0.12f, 0.1f)); break;
+            case 5 or 6 or 7: Powder(t, lingam, Powders[entry - 5].Colour); break;
             case 8: Seeds(t, lingam, "rice", new Color(0.98f, 0.97f, 0.92f)); break;
             case 9: Seeds(t, lingam, "sesame", new Color(0.12f, 0.1f, 0.09f)); break;
             case 10: Seeds(t, lingam, "sesame", new Color(0.95f, 0.9f, 0.8f)); break;

@@ -3,6 +3,8 @@ using Vornika.App.Rituals.Abhishekam.Effects;
 using Vornika.App.Tests.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
+using Vornika.App.Tests.Map;
+using Vornika.Engine.Assets;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Rituals.Abhishekam.Effects;
@@ -37,5 +39,18 @@ public class EffectTemplateTests
         Assert.True(lines.Count == 0, string.Join("\n", lines));
         // Pours go with their pot; powders and seeds stay for the offering (or the scene) to handle.
         Assert.Equal(effect is PourEffect or Anoint_MangoJuice_VFX, made.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_pack_holds_every_effect_sprite_at_the_size_the_scene_draws_it()
+    {
+        var keys = CommittedPack.Keys();
+        foreach (var (key, drawn) in AnointPictures.Pictures())
+        {
+            Assert.Contains(key, keys);
+            var picture = Texture2D.FromEncoded(File.ReadAllBytes(Path.Combine(CommittedPack.Folder, key)), key);
+            picture.Decode();
+            Assert.True((picture.Width, picture.Height) == (drawn.Width, drawn.Height), $"{key} is {picture.Width} by {picture.Height}, not {drawn.Width} by {drawn.Height}");
+        }
     }
 }
