@@ -32,7 +32,7 @@ public static class LegacyHubScene
         EmblemKey = "MapUI/Emblem.png", ButtonKey = "MapUI/Enter.png", MapKey = "MapAssets/World_Map.jpg", LotusKey = "MapUI/Lotus.png",
         BubbleKey = "MapUI/SpeechBubble.png", RowKey = "MapUI/ListCard.png", PracticeKey = "MapUI/PracticePanel.png",
         PageKey = "SettingsUI/Settings_Panel.jpg", PopupKey = "MapUI/Popup.png", HutDarkKey = "MapUI/Hut-Dark.jpg", HutLightKey = "MapUI/Hut-Light.jpg",
-        IncenseKey = "MapUI/Incense-Lit.png", LockRingKey = "JapaScene/Lock_Timer_Ring.png", FrameKey = "MapUI/ChooserFrame.png";
+        IncenseKey = "MapUI/Incense-Lit.png", PopupScrollKey = "SettingsUI/Popup_Scroll.png", LockRingKey = "JapaScene/Lock_Timer_Ring.png", FrameKey = "MapUI/ChooserFrame.png";
 
     static string N(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string GodKey(int i) => "MapAssets/God-" + N(i) + ".png";
@@ -99,6 +99,7 @@ public static class LegacyHubScene
             row++;
         }
 
+        Quotation(hub, home);
         var chooser = Chooser(hub, hub.templeUI[DeityTable.UserHutIndex]);
         Selection(hub, canvas);
         hub.vornikaUI = [Practice(hub, canvas)];
@@ -249,6 +250,22 @@ public static class LegacyHubScene
         return s;
     }
 
+    // The day's quotation: a button on home and the scroll it opens (its first child carries the message).
+    static void Quotation(HomeNavigation hub, RectTransform home)
+    {
+        var holder = Panel("ScrollObj", home, Veil, shown: false);
+        var scroll = At(DevScreen.Box("QuotationScroll", holder, new Vector2(900, 700), Clear), 0, 0);
+        Art.Picture(DevScreen.Box("Paper", scroll.Transform, new Vector2(900, 700), Clear), PopupScrollKey).RaycastTarget = false;
+        var message = Words("QuotationText", scroll.Transform, "", -20, 46, 720, 360, DevScreen.Ink);
+        var controller = scroll.GameObject.AddComponent<Shell.Alerts.ScrollController>();
+        controller.messageText = message;
+        controller.disableHeading = true;
+        Words("QuotationHeading", scroll.Transform, "Today's thought", -230, 48, color: Maroon);
+        Press("CloseQuotation", scroll.Transform, "Close", 0, 230, controller.CloseScroll, 300);
+        hub.ScrollObj = holder.GameObject;
+        Press("ShowQuotation", home, "Today's thought", 0, 520, () => hub.ShowQuotation(holder.GameObject), 520);
+    }
+
     static void Selection(HomeNavigation hub, RectTransform canvas)
     {
         var screen = Panel("FeatureSelectionScreen", canvas, new Color(0, 0, 0, 0.35f), shown: false);
@@ -319,7 +336,7 @@ public static class LegacyHubScene
         var dayTime = DevScreen.Node("VornikaDescriptionDayTime", info.Transform, new Vector2(1000, 1300));
         dayTime.GameObject.SetActive(false);
         ui.VornikaDescriptionDayTime = dayTime.GameObject;
-        ui.VornikaDescriptionDayTimeText = Words("VornikaDescriptionDayTimeText", dayTime, "", -330, 32, 900, 200, DevScreen.Ink);
+        ui.VornikaDescriptionDayTimeText = Words("VornikaDescriptionDayTimeText", dayTime, "", -290, 32, 900, 180, DevScreen.Ink);
         ui.DeityImageInDateTimePanel = At(DevScreen.Box("DeityImageInDateTimePanel", dayTime, new Vector2(140, 140), Color.White), 400, -490);
         ui.DeityImageInDateTimePanel.PreserveAspect = true;
         ui.VornikaDaySelection = Choice(hub, dayTime, "VornikaDaySelection", "How many days?", "DaySelectionContent", "DaySelectionPrefab", "CustomDayField",
@@ -359,7 +376,7 @@ public static class LegacyHubScene
         var t = DevScreen.Button(templateName, page, "", new Vector2(88, 60));
         t.GameObject.SetActive(false);
         template = t.GameObject;
-        var box = At(DevScreen.Box(fieldName, page, new Vector2(300, 100), DevScreen.Cream), -200, 520);
+        var box = At(DevScreen.Box(fieldName, page, new Vector2(300, 100), new Color(0.9f, 0.74f, 0.5f)), -200, 520);
         var text = DevScreen.Label("Text", box.Transform, "", new Vector2(280, 100), 44, DevScreen.Ink);
         text.Alignment = TextAnchor.MiddleCenter;
         field = box.GameObject.AddComponent<InputField>();

@@ -39,6 +39,7 @@ public class RecordPledge : Component
             yield break;
         }
         Recording?.Stop();
+        Log.Info("Recording the pledge from " + mic.Devices[0]);
         Recording = mic.Start(mic.Devices[0], loop: true, Seconds, Frequency);
         if (audioSource != null) audioSource.Clip = Recording.ToClip("Pledge");
     }
