@@ -1,3 +1,4 @@
+using Vornika.App.Rituals.Common;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 
@@ -11,10 +12,10 @@ namespace Vornika.App.Rituals.Abhishekam;
 /// </summary>
 internal static class AbhishekamArt
 {
-    public static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
-    public static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
-    public static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
-    public static readonly Color Ink = new(0.25f, 0.1f, 0.05f);
+    public static readonly Color Saffron = RitualPanelParts.Saffron;
+    public static readonly Color Maroon = RitualPanelParts.Maroon;
+    public static readonly Color Parchment = RitualPanelParts.Parchment;
+    public static readonly Color Ink = RitualPanelParts.Ink;
 
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
@@ -133,6 +134,22 @@ internal static class AbhishekamArt
     {
         double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
         return r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1));
+    });
+
+    /// <summary>A thin gold rim for the round control buttons.</summary>
+    public static Sprite Rim => Cached("Rim", 128, 128, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return r is > 0.88 and < 0.97 ? (0.91, 0.69, 0.23, 1) : default;
+    });
+
+    /// <summary>A phone outline, upright or on its side: the orientation button's two pictures.</summary>
+    public static Sprite Phone(bool upright) => Cached(upright ? "PhonePortrait" : "PhoneLandscape", 96, 96, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        double a = upright ? Math.Abs(u) : Math.Abs(y), b = upright ? Math.Abs(y) : Math.Abs(u);
+        bool outline = a < 0.46 && b < 0.86 && (a > 0.34 || b > 0.74);
+        return outline ? (1, 1, 1, 1) : default;
     });
 
     static Sprite Ring(string name, double inner, double outer, bool lowerHalf = false) => Cached(name, 160, 160, (u, v) =>
