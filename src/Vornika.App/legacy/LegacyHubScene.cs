@@ -19,7 +19,7 @@ namespace Vornika.App.Legacy;
 /// carries the navigator, the hub controller and the language manager; eleven temple rows follow the live
 /// deity order (5 is the user's hut); the panel holders, overlays, popups and row templates are wired here.
 /// </summary>
-public static class LegacyHubScene
+public static partial class LegacyHubScene
 {
     public const string SceneName = "LegacyHub";
     static readonly Vector2 Screen = new(1080, 1920);
@@ -78,6 +78,7 @@ public static class LegacyHubScene
         hub.yagnaUI = [new YagnaUI()];
         hub.japaUI = [new JapaUI()];
         hub.abhishekamUI = [new AbhishekamUI()];
+        RitualFlows(hub, canvas);
         Tutorial(nav, canvas, hub);
         Overlays(hub, canvas);
         _ = chooser;
@@ -128,15 +129,22 @@ public static class LegacyHubScene
         var temple = Panel("Temple_" + index, canvas, new Color(0, 0, 0, 0), shown: false);
         var exterior = Panel("Exterior", temple, Sky, shown: false);
         Words("ExteriorName", exterior, name, -700, 64);
-        var gateParent = DevScreen.Box("GateParent", exterior, new Vector2(520, 640), Stone);
-        var left = At(DevScreen.Box("LeftGate", interior, new Vector2(260, 640), Stone), -130, 100);
-        var right = At(DevScreen.Box("RightGate", interior, new Vector2(260, 640), Stone), 130, 100);
-        left.GameObject.SetActive(false);
-        right.GameObject.SetActive(false);
+        Image gateParent, left, right;
+        if (index == DeityTable.UserHutIndex)
+        {
+            gateParent = DevScreen.Box("GateParent", exterior, new Vector2(520, 640), Stone);
+            left = At(DevScreen.Box("LeftGate", interior, new Vector2(260, 640), Stone), -130, 100);
+            right = At(DevScreen.Box("RightGate", interior, new Vector2(260, 640), Stone), 130, 100);
+            left.GameObject.SetActive(false);
+            right.GameObject.SetActive(false);
+        }
+        else (gateParent, left, right) = Gates(temple);
         var lotus = At(DevScreen.Box("Lotus", exterior, new Vector2(220, 140), Leaf), 0, 420);
         Words("LotusLabel", lotus.Transform, "Lotus", 0, 36, 220, 140);
         lotus.GameObject.SetActive(false);
-        var ring = At(DevScreen.Box("LockTimer", exterior, new Vector2(160, 160), Veil), 380, -700);
+        var ring = index == DeityTable.UserHutIndex
+            ? At(DevScreen.Box("LockTimer", exterior, new Vector2(160, 160), Veil), 380, -700)
+            : LockRing(temple);
         ring.GameObject.SetActive(false);
         return new TempleUI
         {
