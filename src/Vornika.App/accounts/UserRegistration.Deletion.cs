@@ -6,7 +6,6 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Accounts;
@@ -51,19 +50,11 @@ public sealed partial class UserRegistration
             }
             // The backend is told who asks by the bearer token, and the id rides escaped in the query.
             var url = APIList.WithUserId(APIList.API_DeleteUserAccount, Prefs.GetString(References.userId));
-            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(null));
-            while (!signing.IsCompleted) yield return null;
-            if (!signing.IsCompletedSuccessfully)
+            yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(url, "{}", o), null, reply =>
             {
-                OnDeleteUserAccountUnreachable("no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled"));
-                yield break;
-            }
-            var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, "{}", signing.Result));
-            while (!request.IsCompleted) yield return null;
-            var reply = request.Result;
-            if (reply.IsNetworkError) OnDeleteUserAccountUnreachable(reply.Error ?? "no answer");
-            else if (reply.IsSuccess) OnDeleteUserAccountSuccess(reply.Text);
-            else OnDeleteUserAccountFailure(reply.Error ?? "HTTP " + reply.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (reply.IsSuccess) OnDeleteUserAccountSuccess(reply.Text);
+                else OnDeleteUserAccountFailure(reply.Error ?? "HTTP " + reply.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }, OnDeleteUserAccountUnreachable);
         }
         finally { DeletionBusy = false; }
     }

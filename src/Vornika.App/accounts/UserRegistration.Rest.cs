@@ -5,7 +5,6 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Storage;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Accounts;
@@ -59,13 +58,10 @@ public sealed partial class UserRegistration
         }
         // The body carries the push token, the e-mail address and the provider's token: the request is never
         // logged by the web layer, only the masked form below.
-        var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(new WebRequestOptions { SensitiveBody = true }));
-        while (!signing.IsCompleted) yield return null;
-        if (!signing.IsCompletedSuccessfully) { SocialUnreachable("no identity token", facebook); yield break; }
-        var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, jsonData, signing.Result));
-        while (!request.IsCompleted) yield return null;
-        var reply = request.Result;
-        if (reply.IsNetworkError) { SocialUnreachable(reply.Error ?? "no answer", facebook); yield break; }
+        WebResponse? reply = null;
+        yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(url, jsonData, o), new WebRequestOptions { SensitiveBody = true },
+            r => reply = r, reason => SocialUnreachable(reason, facebook));
+        if (reply == null) yield break;
 
         var shown = BackendLog.Text(reply.Text);
         Log.Info("Social login " + BackendLog.Text(jsonData) + " -> " + shown);

@@ -5,7 +5,6 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Accounts;
@@ -98,13 +97,10 @@ public sealed partial class UserRegistration
         try
         {
             if (string.IsNullOrEmpty(APIList.domain_api)) { Log.Warning("Check API: no REST address is configured"); yield break; }
-            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(new WebRequestOptions { SensitiveBody = true }));
-            while (!signing.IsCompleted) yield return null;
-            if (!signing.IsCompletedSuccessfully) { Log.Warning("Check API: no identity token"); yield break; }
-            var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(url, jsonData, signing.Result));
-            while (!request.IsCompleted) yield return null;
-            var reply = request.Result;
-            if (reply.IsNetworkError) { Log.Warning("Check API: " + reply.Error); yield break; }
+            WebResponse? reply = null;
+            yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(url, jsonData, o), new WebRequestOptions { SensitiveBody = true },
+                r => reply = r, reason => Log.Warning("Check API: " + reason));
+            if (reply == null) yield break;
             Log.Info("AddForAuth " + BackendLog.Text(jsonData) + " -> " + BackendLog.Text(reply.Text));
             if (reply.StatusCode == 200)
             {

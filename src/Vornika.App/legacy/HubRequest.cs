@@ -4,7 +4,6 @@ using System.Text.Json;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Storage;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Legacy;
@@ -62,18 +61,7 @@ public static class HubRequest
             onError("not sent: " + address);
             yield break;
         }
-        var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(null));
-        yield return signing;
-        if (!signing.IsCompletedSuccessfully)
-        {
-            onError("no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled"));
-            yield break;
-        }
-        var request = MainThreadDispatcher.Instance.Track(send(url, signing.Result));
-        yield return request;
-        var reply = request.Result;
-        if (reply.IsNetworkError) onError(reply.Error ?? "network error");
-        else onReply(reply);
+        yield return BackendAuthorization.Send(o => send(url, o), null, onReply, onError);
     }
 
     /// <summary>"Body" as text for an alert: a text as it is, anything else as its JSON.</summary>

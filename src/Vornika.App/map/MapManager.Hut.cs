@@ -9,7 +9,6 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Map;
@@ -178,23 +177,13 @@ public sealed partial class MapManager
         try
         {
             // The backend is told who asks, not only which number: the number alone would let anyone act for anyone.
-            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(null));
-            while (!signing.IsCompleted) yield return null;
-            if (!signing.IsCompletedSuccessfully)
+            WebResponse? reply = null;
+            yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(APIList.API_AddDeity, body, o), null, r => reply = r, reason =>
             {
-                Log.Warning("Check API: no identity token for the deity registration");
+                Log.Warning("Check API: " + reason);
                 displayMessages?.ShowAlertInLanguage(BackendUnreachableEnglish, BackendUnreachableHindi);
-                yield break;
-            }
-            var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(APIList.API_AddDeity, body, signing.Result));
-            while (!request.IsCompleted) yield return null;
-            var reply = request.IsCompletedSuccessfully ? request.Result : null;
-            if (reply == null || reply.IsNetworkError)
-            {
-                Log.Warning("Check API: " + (reply?.Error ?? request.Exception?.GetBaseException().Message));
-                displayMessages?.ShowAlertInLanguage(BackendUnreachableEnglish, BackendUnreachableHindi);
-                yield break;
-            }
+            });
+            if (reply == null) yield break;
             if (reply.StatusCode != 200)
             {
                 displayMessages?.showAlert(NotAvailableHeading, NotAvailableText);

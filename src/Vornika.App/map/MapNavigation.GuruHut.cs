@@ -11,7 +11,6 @@ using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
-using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Map;
@@ -144,13 +143,10 @@ public partial class MapNavigation
             var body = QuotationBody();
             if (body == null) { Log.Info("No backend user id is stored; the quotation is not saved"); yield break; }
             // The backend learns who asks from the token, not from a number anyone could send.
-            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(null));
-            while (!signing.IsCompleted) yield return null;
-            if (!signing.IsCompletedSuccessfully) { Log.Warning("Check API: no identity token for the quotation save"); yield break; }
-            var request = MainThreadDispatcher.Instance.Track(WebRequests.PostJsonAsync(APIList.API_SaveQuotation, body, signing.Result));
-            while (!request.IsCompleted) yield return null;
-            var reply = request.IsCompletedSuccessfully ? request.Result : null;
-            if (reply == null || reply.IsNetworkError) { Log.Warning("Check API: " + (reply?.Error ?? request.Exception?.GetBaseException().Message)); yield break; }
+            WebResponse? reply = null;
+            yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(APIList.API_SaveQuotation, body, o), null,
+                r => reply = r, reason => Log.Warning("Check API: " + reason));
+            if (reply == null) yield break;
             Log.Info(body);
             Log.Info(reply.Text);
             if (reply.StatusCode != 200 || !BackendEnvelope.TryParse(reply.Text, out var envelope, out _) || envelope.IsNotFound)

@@ -77,7 +77,8 @@ public sealed partial class LeaderboardManager : Component
     public int Reads { get; private set; }
 
     int _readGeneration;
-    bool _opening;
+    // Whether the latest read holds the loading overlay.
+    bool _latestReadCovers;
     // What the empty panels say after the last read (no rankings, or the read failed).
     (string English, string Hindi) _emptyText = (LeaderboardTexts.NoRankingsEnglish, LeaderboardTexts.NoRankingsHindi);
 
@@ -108,9 +109,7 @@ public sealed partial class LeaderboardManager : Component
 
     IEnumerator OpenLeaderboardAsync()
     {
-        _opening = true;
-        InitializeLeaderboard();
-        _opening = false;
+        Initialize(inSight: true);
         yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
         if (mapNavigation?.emblemEnterScreen is { ActiveSelf: true } emblem) emblem.SetActive(false);
         totalCountText?.SetActive(false);
@@ -136,11 +135,15 @@ public sealed partial class LeaderboardManager : Component
         CloseSignupLoginScreen();
     }
 
-    /// <summary>Hides the boards, shows the panels of the sign-in state and reads the document again.</summary>
-    public void InitializeLeaderboard()
+    /// <summary>
+    /// Hides the boards, shows the panels of the sign-in state and reads the document again; the overlay is for
+    /// the user who looks at the board, so a refresh behind the map reads quietly.
+    /// </summary>
+    public void InitializeLeaderboard() => Initialize(inSight: leaderboardObj is { ActiveSelf: true });
+
+    void Initialize(bool inSight)
     {
-        // The overlay is for the user who looks at the board; a refresh behind the map reads quietly.
-        bool inSight = _opening || leaderboardObj is { ActiveSelf: true };
+        _latestReadCovers = inSight;
         leaderboardObj?.SetActive(false);
         HideBoards();
         UpdateLeaderboardSignInStatus();
@@ -203,7 +206,8 @@ public sealed partial class LeaderboardManager : Component
         // A later opening has started its own read; it fills the boards.
         if (generation != _readGeneration)
         {
-            if (overlay) CloseLoadingLeaderboard();
+            // One close hides the overlay however many reads opened it: a later read that holds it closes it.
+            if (overlay && !_latestReadCovers) CloseLoadingLeaderboard();
             yield break;
         }
         Reads++;

@@ -1,3 +1,4 @@
+using Vornika.App.Rituals.Common;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 
@@ -11,10 +12,10 @@ namespace Vornika.App.Rituals.Abhishekam;
 /// </summary>
 internal static class AbhishekamArt
 {
-    public static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
-    public static readonly Color Maroon = new(0.45f, 0.08f, 0.1f);
-    public static readonly Color Parchment = new(0.96f, 0.87f, 0.66f);
-    public static readonly Color Ink = new(0.25f, 0.1f, 0.05f);
+    public static readonly Color Saffron = RitualPanelParts.Saffron;
+    public static readonly Color Maroon = RitualPanelParts.Maroon;
+    public static readonly Color Parchment = RitualPanelParts.Parchment;
+    public static readonly Color Ink = RitualPanelParts.Ink;
 
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 

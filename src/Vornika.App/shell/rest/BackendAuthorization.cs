@@ -1,4 +1,6 @@
+using System.Collections;
 using Vornika.Cloud;
+using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Shell.Rest;
@@ -24,4 +26,30 @@ public static class BackendAuthorization
         headers[Header] = "Bearer " + token;
         return (options ?? new WebRequestOptions()) with { Headers = headers };
     }
+
+    /// <summary>
+    /// Sends a request that says who calls, from a routine: <paramref name="send"/> gets
+    /// <paramref name="options"/> with the bearer header. <paramref name="onReply"/> gets any reply that came
+    /// back (HTTP errors included); <paramref name="onUnsent"/> gets the reason when nothing came back: no ID
+    /// token (the request is then not sent) or a network failure.
+    /// </summary>
+    public static IEnumerator Send(Func<WebRequestOptions, Task<WebResponse>> send, WebRequestOptions? options,
+        Action<WebResponse> onReply, Action<string> onUnsent)
+    {
+        var signing = MainThreadDispatcher.Instance.Track(WithBearerAsync(options));
+        yield return signing;
+        if (!signing.IsCompletedSuccessfully)
+        {
+            onUnsent("no identity token: " + Reason(signing));
+            yield break;
+        }
+        var request = MainThreadDispatcher.Instance.Track(send(signing.Result));
+        yield return request;
+        if (!request.IsCompletedSuccessfully) { onUnsent(Reason(request)); yield break; }
+        var reply = request.Result;
+        if (reply.IsNetworkError) onUnsent(reply.Error ?? "network error");
+        else onReply(reply);
+    }
+
+    static string Reason(Task task) => task.Exception?.GetBaseException().Message ?? "cancelled";
 }

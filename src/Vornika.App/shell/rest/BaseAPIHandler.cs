@@ -51,19 +51,17 @@ public sealed class BaseAPIHandler : Component
     {
         if (authorize)
         {
-            var signing = MainThreadDispatcher.Instance.Track(BackendAuthorization.WithBearerAsync(options));
-            yield return signing;
-            if (!signing.IsCompletedSuccessfully)
-            {
-                // Asked to say who calls and unable to: the request is not sent without it.
-                onFailure("no identity token: " + (signing.Exception?.GetBaseException().Message ?? "cancelled"));
-                yield break;
-            }
-            options = signing.Result;
+            // Asked to say who calls and unable to: the request is not sent without it.
+            yield return BackendAuthorization.Send(o => send(o), options, reply => Report(reply, onSuccess, onFailure), onFailure);
+            yield break;
         }
         var request = MainThreadDispatcher.Instance.Track(send(options));
         yield return request;
-        var reply = request.Result;
+        Report(request.Result, onSuccess, onFailure);
+    }
+
+    static void Report(WebResponse reply, Action<string> onSuccess, Action<string> onFailure)
+    {
         if (reply.IsSuccess) onSuccess(reply.Text);
         else onFailure(reply.Error ?? "request failed");
     }
