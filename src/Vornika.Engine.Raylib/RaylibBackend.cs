@@ -43,7 +43,16 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     /// <summary>The system clipboard through this window, for the platform services' sharing.</summary>
     public IClipboard Clipboard { get; }
 
-    public RaylibBackend() => Clipboard = new RaylibClipboard(() => _open);
+    UIDrawList? _behind;
+    bool _behindDrawn;
+    readonly Action _paintBehind;
+
+    public RaylibBackend()
+    {
+        Clipboard = new RaylibClipboard(() => _open);
+        // Made once: the world renderer calls it after each camera's clear, with no allocation per frame.
+        _paintBehind = PaintBehindWorld;
+    }
 
     public void Initialize(EngineHost host)
     {
@@ -124,15 +133,32 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         if (!_open) return;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RlColor(16, 12, 10, 255));
-        foreach (var draw in WorldRenderers)
-        {
-            try { draw(); } catch (Exception e) { Log.Exception(e, "World drawing failed"); }
-        }
         var list = UISystem.BuildDrawList();
+        var behind = UISystem.BuildBehindWorldList();
+        _behind = behind.Items.Count > 0 ? behind : null;
+        _behindDrawn = false;
+        World.WorldRenderer.BehindWorld = _behind != null ? _paintBehind : null;
+        try
+        {
+            foreach (var draw in WorldRenderers)
+            {
+                try { draw(); } catch (Exception e) { Log.Exception(e, "World drawing failed"); }
+            }
+        }
+        finally { World.WorldRenderer.BehindWorld = null; }
+        // No camera cleared (or there is no world): the pictures still show, under the UI.
+        if (_behind != null && !_behindDrawn) PaintBehindWorld();
         UIPainter.Paint(list, this);
         if (_shots.Count > 0) SaveShots();
         Raylib_cs.Raylib.EndDrawing();
         _texts.EndFrame();
+    }
+
+    void PaintBehindWorld()
+    {
+        if (_behind == null) return;
+        _behindDrawn = true;
+        UIPainter.Paint(_behind, this);
     }
 
     void SaveShots()

@@ -28,6 +28,12 @@ public static partial class WorldRenderer
     static Raylib_cs.Material? _material;
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
+    /// <summary>
+    /// Paints the canvases drawn behind the world; the window sets it for the frame. It runs after each
+    /// camera's clear, before the camera's world, so the pictures sit under the meshes.
+    /// </summary>
+    internal static Action? BehindWorld { get; set; }
+
     /// <summary>Draws every active camera's view, in camera depth order. Returns the number of objects drawn.</summary>
     public static int Draw(int screenWidth, int screenHeight)
     {
@@ -76,7 +82,11 @@ public static partial class WorldRenderer
 
     static int DrawCamera(Vornika.Engine.World.Camera cam)
     {
-        if (cam.ClearBackground) RL.ClearBackground(ToRl(cam.BackgroundColor));
+        if (cam.ClearBackground)
+        {
+            RL.ClearBackground(ToRl(cam.BackgroundColor));
+            BehindWorld?.Invoke();
+        }
         var pos = cam.Transform.Position;
         var rc = new Camera3D
         {

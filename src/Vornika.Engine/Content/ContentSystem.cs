@@ -334,7 +334,7 @@ public sealed class ContentSystem
     /// <summary>
     /// Loads one asset by key or "label[name]", downloading it first when needed. T is <see cref="Texture2D"/>
     /// or <see cref="Sprite"/> (pictures), <see cref="AudioClip"/> (audio), <see cref="TextAsset"/> (text) or
-    /// <see cref="Model"/> (glTF binary models).
+    /// <see cref="Model"/> (glTF binary or OBJ text models).
     /// </summary>
     public ContentOperation<T> Load<T>(string key) where T : EngineObject
     {
@@ -394,6 +394,11 @@ public sealed class ContentSystem
         if (dlError != null) return (null, dlError);
         var bytes = Cache.ReadVerified(entry);
         if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used");
+        if (entry.Kind == ContentKind.Model && entry.File.EndsWith(".obj", StringComparison.OrdinalIgnoreCase))
+        {
+            var (obj, objError) = await LoadObjAsync(entry, bytes).ConfigureAwait(false);
+            return obj is T model ? (model, null) : (null, objError);
+        }
         try
         {
             // Pictures and sounds are decoded here, on the thread pool, so showing or playing them later
@@ -411,6 +416,52 @@ public sealed class ContentSystem
             if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
             return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// An OBJ model: its material libraries and their pictures are the entries beside it in the pack (named
+    /// as the files name them); they are fetched first, so the reader itself never waits.
+    /// </summary>
+    async Task<(Model? Model, string? Error)> LoadObjAsync(ContentEntry entry, byte[] bytes)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
+        var libraries = new Dictionary<string, string>(StringComparer.Ordinal);
+        var pictures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        foreach (var lib in ObjModelLoader.MaterialLibraries(text))
+        {
+            if (await SiblingBytesAsync(entry, lib).ConfigureAwait(false) is not { } libBytes) continue;
+            var libText = System.Text.Encoding.UTF8.GetString(libBytes);
+            libraries[lib] = libText;
+            foreach (var picture in MtlReader.PictureNames(libText))
+            {
+                if (pictures.ContainsKey(picture) || await SiblingBytesAsync(entry, picture).ConfigureAwait(false) is not { } px) continue;
+                try { pictures[picture] = DecodedPicture(px, ContentKeys.NameOf(picture)); }
+                catch (InvalidDataException e) { Log.Warning($"The picture '{picture}' of model '{entry.Key}' cannot be decoded: {e.Message}"); }
+            }
+        }
+        try
+        {
+            return (ObjModelLoader.Load(text, entry.Name, libraries.GetValueOrDefault, pictures.GetValueOrDefault), null);
+        }
+        catch (InvalidDataException e)
+        {
+            Cache.Remove(entry);
+            return (null, $"content '{entry.Key}' is not a valid model: {e.Message}");
+        }
+    }
+
+    /// <summary>The checked bytes of the pack file beside a model that a model file names, or null (logged) when there is none.</summary>
+    async Task<byte[]?> SiblingBytesAsync(ContentEntry model, string name)
+    {
+        var folder = model.File.LastIndexOf('/') is var slash and >= 0 ? model.File[..(slash + 1)] : "";
+        var file = folder + name.Replace('\\', '/');
+        var sibling = Manifest?.Entries.FirstOrDefault(e => e.File == file);
+        if (sibling == null) { Log.Warning($"Model '{model.Key}' names '{name}', which the pack does not hold"); return null; }
+        var dlError = await DownloadEntriesAsync(new() { sibling }, new ContentDownloadOperation(track: false)).ConfigureAwait(false);
+        if (dlError != null) { Log.Warning($"'{name}' of model '{model.Key}' could not be downloaded: {dlError}"); return null; }
+        var bytes = Cache.ReadVerified(sibling);
+        if (bytes == null) Log.Warning($"'{name}' of model '{model.Key}' failed its check and is not used");
+        return bytes;
     }
 
     static Texture2D DecodedPicture(byte[] bytes, string name)

@@ -5,7 +5,8 @@ namespace Vornika.Engine.UI;
 /// <summary>
 /// The root of a UI tree. A root canvas covers the window: its layout is made for the reference
 /// resolution (1080x1920 in portrait, 1920x1080 in landscape) and scaled to fit the window.
-/// Canvases draw in <see cref="SortOrder"/> order (higher on top).
+/// Canvases draw in <see cref="SortOrder"/> order (higher on top). A canvas marked <see cref="BehindWorld"/>
+/// is drawn under the world instead (a temple's exterior or interior picture behind the kund).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -14,6 +15,12 @@ public sealed class Canvas : Component
     int _createdAt;
 
     public int SortOrder { get; set; }
+    /// <summary>
+    /// Drawn behind the world: over the clear colour of each camera that clears, under its meshes, sprites and
+    /// particles (before any camera when none draws). Such a canvas is a picture: its graphics take no taps,
+    /// so taps reach the world in front of it. Only a root canvas's own setting counts.
+    /// </summary>
+    public bool BehindWorld { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
     /// <summary>Screen pixels per layout unit (set each frame for a root canvas).</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -27,16 +27,19 @@ public sealed class UIDrawList
 
     internal void Add(in DrawItem item) => _items.Add(item);
 
-    /// <summary>Rebuilds the list from the live canvases (lays them out first).</summary>
-    public void Build()
+    /// <summary>Rebuilds the list from the live canvases drawn over the world (lays them out first).</summary>
+    public void Build() => Build(behindWorld: false, layout: true);
+
+    /// <summary>Rebuilds the list from the canvases drawn over the world, or from those drawn behind it.</summary>
+    public void Build(bool behindWorld, bool layout = true)
     {
         Clear();
-        UISystem.LayoutAll();
+        if (layout) UISystem.LayoutAll();
         var canvases = Canvas.Active;
         for (int ci = 0; ci < canvases.Count; ci++)
         {
             var canvas = canvases[ci];
-            if (!canvas.Enabled || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot) continue;
+            if (!canvas.Enabled || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot || canvas.BehindWorld != behindWorld) continue;
             Walk(canvas.Transform, 1f, true, true, default, false, ci);
         }
     }

@@ -11,6 +11,7 @@ public static class UISystem
     static EngineHost? _host;
     static readonly UIDrawList _hitList = new();
     static readonly UIDrawList _drawList = new();
+    static readonly UIDrawList _behindList = new();
 
     /// <summary>The drawing order as of the last input pass (used for hit testing).</summary>
     internal static UIDrawList HitList => _hitList;
@@ -51,10 +52,20 @@ public static class UISystem
         }
     }
 
-    /// <summary>Builds the frame's drawing order (the window backend calls it before drawing).</summary>
+    /// <summary>Builds the frame's drawing order over the world (the window backend calls it before drawing).</summary>
     public static UIDrawList BuildDrawList()
     {
         _drawList.Build();
         return _drawList;
+    }
+
+    /// <summary>
+    /// Builds the frame's drawing order of the canvases behind the world. Call it after <see cref="BuildDrawList"/>,
+    /// whose layout pass it shares.
+    /// </summary>
+    public static UIDrawList BuildBehindWorldList()
+    {
+        _behindList.Build(behindWorld: true, layout: false);
+        return _behindList;
     }
 }

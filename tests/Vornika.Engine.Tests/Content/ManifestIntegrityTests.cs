@@ -26,9 +26,28 @@ public class ManifestIntegrityTests
             if (bytes.Length != e.Size) faults.Add($"{e.Key}: size {bytes.Length} != {e.Size}");
             if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != e.Sha256) faults.Add($"{e.Key}: hash differs");
             if (e.Kind == ContentKind.Picture) ImageHeader.ReadSize(bytes);
-            if (e.Kind == ContentKind.Model) Vornika.Engine.World.GltfLoader.Load(bytes, e.Name);
+            if (e.Kind == ContentKind.Model && e.File.EndsWith(".obj", StringComparison.OrdinalIgnoreCase)) faults.AddRange(ObjFaults(e, bytes));
+            else if (e.Kind == ContentKind.Model) Vornika.Engine.World.GltfLoader.Load(bytes, e.Name);
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>An OBJ model reads, and every library and picture it names is a pack file beside it.</summary>
+    static IEnumerable<string> ObjFaults(ContentEntry e, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(Path.Combine(ContentPaths.Pack, e.File))!;
+        var missing = new List<string>();
+        string? Sibling(string name)
+        {
+            var path = Path.Combine(folder, name);
+            if (File.Exists(path)) return path;
+            missing.Add($"{e.Key}: names {name}, which the pack does not hold");
+            return null;
+        }
+        Vornika.Engine.World.ObjModelLoader.Load(System.Text.Encoding.UTF8.GetString(bytes), e.Name,
+            lib => Sibling(lib) is { } p ? File.ReadAllText(p) : null,
+            pic => Sibling(pic) is { } p ? Texture2D.FromEncoded(File.ReadAllBytes(p), pic) : null);
+        return missing;
     }
 
     [Fact]
