@@ -94,6 +94,12 @@ public static partial class AbhishekamModuleScene
         settings.buttonHolder = holder;
         foreach (var (x, y, i) in new[] { (0.12f, 0.62f, 0), (0.12f, 0.42f, 1), (0.88f, 0.62f, 2), (0.88f, 0.42f, 3) })
             offerings.IngredientButtons.Add(Slot("Slot" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, y)));
+        offerings.neutralSprite = Yajna.YajnaArt.Bowl;
+        offerings.potMaterials.Add(new Material("PotCopper") { Color = new Color(0.86f, 0.52f, 0.34f) });
+        offerings.potMaterials.Add(new Material("PotBrass") { Color = new Color(0.95f, 0.8f, 0.42f) });
+        var offeringPictures = offerings.GameObject.AddComponent<AbhishekamOfferingPictures>();
+        offeringPictures.offerings = offerings;
+        offeringPictures.manager = m;
         holder.GameObject.SetActive(false);
         var lamp = ShellUI.MakeImage("handheldLamp", stage, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
         lamp.Color = new Color(1, 1, 1, 0);
@@ -176,13 +182,9 @@ public static partial class AbhishekamModuleScene
                 ExteriorImage = AbhishekamArt.Exterior(i),
                 position = new Vector3(0, -40, 0),
                 scale = new Vector3(1.1f, 1.1f, 1.1f),
-                generalOfferingPosition = new Vector3(0, -380, 0),
+                generalOfferingPosition = AbhishekamPlacements.GeneralOfferingPosition,
+                DeityOfferingAimations = AbhishekamPlacements.Table(i, sanctum: false),
             };
-            for (int e = 0; e < AbhishekamDetails.PlacementEntries; e++)
-                details.DeityOfferingAimations.Add(new DeityAnimation
-                {
-                    position = e == AbhishekamDetails.LampRestEntry ? new Vector3(330, -120, 0) : new Vector3(0, -200, 0),
-                });
             m.abhishekamDetails[i] = details;
         }
     }
@@ -246,7 +248,7 @@ public static partial class AbhishekamModuleScene
     }
 
     /// <summary>An offering slot: the ring, then the face (child 0) with the picture and the two labels.</summary>
-    static GameObject Slot(string name, Transform parent, Vector2 at)
+    internal static GameObject Slot(string name, Transform parent, Vector2 at)
     {
         var ring = ShellUI.MakeImage(name, parent, at, new Vector2(SlotSize, SlotSize));
         ring.Sprite = Yajna.YajnaArt.Ring;
@@ -259,6 +261,11 @@ public static partial class AbhishekamModuleScene
         var picture = ShellUI.MakeImage(name + "Picture", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 80, SlotSize - 80));
         picture.Sprite = Yajna.YajnaArt.Bowl;
         picture.PreserveAspect = true;
+        // The ring counts down over the face (the tap) and the picture, both locked until it is full.
+        ring.GameObject.AddComponent<RadialTimer>();
+        face.GameObject.AddComponent<Button>();
+        picture.GameObject.AddComponent<Button>();
+        ring.FillAmount = 0f;
         var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
         english.Color = ShellUI.Cream;
