@@ -71,6 +71,11 @@ public partial class HomeNavigation
             fetch.Failed = true;
             yield break;
         }
+        // The download replaces the folder's files, so the next check finds this ritual's alone, in stage order.
+        if (CacheFolderOf(kind) is { } folder)
+            foreach (var stale in CachedAudio(folder))
+                try { File.Delete(stale); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not remove {stale}: {e.Message}"); }
         RitualModes.Open(kind);
         try
         {
@@ -80,6 +85,11 @@ public partial class HomeNavigation
         finally { RitualModes.Reset(); }
         if (queue.HasFailed) fetch.Failed = true;
     }
+
+    static string? CacheFolderOf(RitualKind kind) => kind switch
+    {
+        RitualKind.Japa => JapaFolder, RitualKind.Yajna => YagnaFolder, RitualKind.Vornika => VornikaFolder, RitualKind.Abhishekam => "Abhishekam", _ => null,
+    };
 
     /// <summary>Tells the user the ritual's audio did not come (after the flow has been left, so nothing hides the alert).</summary>
     public void AudioFailed() => showAlert(AudioErrorHeading, AudioNotDownloaded);

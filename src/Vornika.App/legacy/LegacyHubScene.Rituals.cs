@@ -48,7 +48,10 @@ public static partial class LegacyHubScene
     {
         if (hub.FeatureSelectionScreen?.Transform is not { } selection) return;
         Press("JapaButton", selection, "Japa", -330, 420, () => { hub.openLoadingScreen(); hub.GetJapaDetailsById(); }, 300);
+        Press("YagnaButton", selection, "Yajna", 0, 420, hub.GetYagnaListById, 300);
         hub.japaUI = [JapaPanels(hub, canvas)];
+        hub.yagnaUI = [YajnaPanels(hub, canvas)];
+        if (hub.vornikaUI.Length > 0) PracticeDay(hub, hub.vornikaUI[0], canvas);
     }
 
     /// <summary>An audio player with its source and download queue, the queue showing the pack's loader frames.</summary>
@@ -56,8 +59,10 @@ public static partial class LegacyHubScene
     {
         var go = DevScreen.Node(name, parent, Vector2.One).GameObject;
         go.AddComponent<AudioSource>();
-        go.AddComponent<bl_AudioPlayer>();
+        var player = go.AddComponent<bl_AudioPlayer>();
         var queue = go.AddComponent<bl_DownloadAudio>();
+        // Wired here: the queue may run while its object has never been shown.
+        queue.m_APlayer = player;
         queue.loadingBar = bar;
         queue.loadingSprites = RitualPanelParts.LoaderSprites();
         queue.DownloadText = status;
