@@ -15,17 +15,17 @@ public static partial class LegacyHubScene
     static readonly Color Gold = new(0.93f, 0.72f, 0.3f), Ember = new(0.8f, 0.3f, 0.12f), Wood = new(0.42f, 0.22f, 0.1f);
 
     /// <summary>The closed gates over the temple's inside: a group whose two leaves open sideways from rest at 0.</summary>
-    static (Image Group, Image Left, Image Right) Gates(RectTransform temple)
+    static (Image Group, Image Left, Image Right) Gates(RectTransform temple, int index)
     {
-        var group = DevScreen.Box("GateParent", temple, new Vector2(520, 640), new Color(0, 0, 0, 0));
-        Image Leaf(string name, float x)
+        var group = DevScreen.Box("GateParent", temple, new Vector2(520, 640), Clear);
+        Art.Picture(group, GateKey(index, "Frame"), preserveAspect: true);
+        Image Leaf(string name, string part, float x)
         {
-            var holder = At(DevScreen.Node(name + "Holder", group.Transform, new Vector2(260, 640)), x, 0);
-            return DevScreen.Box(name, holder, new Vector2(250, 640), Wood);
+            var holder = At(DevScreen.Node(name + "Holder", group.Transform, new Vector2(250, 480)), x, 60);
+            return Art.Picture(DevScreen.Box(name, holder, new Vector2(250, 480), Wood), GateKey(index, part));
         }
-        var left = Leaf("LeftGate", -130);
-        var right = Leaf("RightGate", 130);
-        Words("GateMark", left.Transform, "ॐ", 0, 60, 200, 120);
+        var left = Leaf("LeftGate", "DoorLeft", -126);
+        var right = Leaf("RightGate", "DoorRight", 126);
         return (group, left, right);
     }
 
@@ -33,7 +33,8 @@ public static partial class LegacyHubScene
     static Image LockRing(RectTransform temple)
     {
         var back = At(DevScreen.Box("LockRingBack", temple, new Vector2(220, 220), Veil), 0, -560);
-        var ring = At(DevScreen.Box("LockTimer", temple, new Vector2(220, 220), Gold), 0, -560);
+        var ring = At(DevScreen.Box("LockTimer", temple, new Vector2(220, 220), Color.White), 0, -560);
+        Art.Picture(ring, LockRingKey, preserveAspect: true);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0;
         ring.GameObject.AddComponent<RadialTimerJapa>();

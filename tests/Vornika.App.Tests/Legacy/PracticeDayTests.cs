@@ -56,7 +56,7 @@ public sealed class PracticeDayTests
             Assert.Equal(opens == "locked", ui.LockCounter!.ActiveSelf);
             Assert.Equal(opens == "alert", AlertOf(app)?.StartsWith("Error/", StringComparison.Ordinal) == true);
             Assert.Equal(opens == "day" ? 1 : (int?)null, Prefs.HasKey("DayNumber") ? Prefs.GetInt("DayNumber") : null);
-            Assert.Equal(opens == "day", !hub.templeUI[6].GateParent!.ActiveSelf);
+            Assert.Equal(opens == "day", hub.templeUI[6].LeftGate!.Transform.LocalPosition.X < -600);
         });
         if (opens == "locked")
         {
