@@ -211,10 +211,10 @@ public partial class HomeNavigation
     }
 
     public IEnumerator GetVornikaIngredientList() =>
-        IngredientList(VornikaIngredientsAddress, AllVornikaIngredients, withTimeFrame: true);
+        ReadIngredients(VornikaIngredientsAddress, AllVornikaIngredients, withTimeFrame: true);
 
     /// <summary>GETs a bare list of ingredients into <paramref name="into"/>; a failure or a reply that is no list leaves it as it was.</summary>
-    IEnumerator IngredientList(string address, List<Rituals.Common.Ingredient> into, bool withTimeFrame)
+    IEnumerator ReadIngredients(string address, List<Rituals.Common.Ingredient> into, bool withTimeFrame)
     {
         WebResponse? reply = null;
         yield return HubRequest.Get(address, r => reply = r, error => Log.Warning(error));

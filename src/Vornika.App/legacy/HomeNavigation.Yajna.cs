@@ -126,7 +126,7 @@ public partial class HomeNavigation : IFireOfferingHost
         closeLoadingScreen();
     }
 
-    public IEnumerator GetYagnaAllIngredientList() => IngredientList(YagnaIngredientsAddress, AllYagnaIngredientsList, withTimeFrame: false);
+    public IEnumerator GetYagnaAllIngredientList() => ReadIngredients(YagnaIngredientsAddress, AllYagnaIngredientsList, withTimeFrame: false);
 
     public void OpenSelectedYAgna(int YagnaId)
     {
@@ -368,6 +368,9 @@ public partial class HomeNavigation : IFireOfferingHost
         YajnaPanels?.DownloadingScreen?.SetActive(false);
         StopRoutine(ref stopAfterYajnaCompletedEffect);
         StopYajnaEverything();
+        // The scene's own moves stop where they are, so nothing of it goes on behind the temple.
+        foreach (var o in new[] { YajnaPanels?.yagyaTronadoEffect, YajnaPanels?.dustEffect, YajnaPanels?.YagyaKund, YajnaPanels?.YajnaExteriorImage })
+            if (o != null) Tweens.Kill(o.Transform);
         LeaveYajna(resetEffects: false);
         audio_m?.PlayMapSound();
         StopRoutine(ref stopOpenYagnaPanelEffect);

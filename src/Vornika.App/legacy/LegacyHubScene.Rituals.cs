@@ -51,7 +51,9 @@ public static partial class LegacyHubScene
         Press("JapaButton", selection, "Japa", -330, 420, () => { hub.openLoadingScreen(); hub.GetJapaDetailsById(); }, 300);
         Press("YagnaButton", selection, "Yajna", 0, 420, hub.GetYagnaListById, 300);
         hub.japaUI = [JapaPanels(hub, canvas)];
+        Press("AbhishekamButton", selection, "Abhishekam", 330, 420, hub.GetAbhishekamListById, 300);
         hub.yagnaUI = [YajnaPanels(hub, canvas)];
+        hub.abhishekamUI = [AbhishekamPanels(hub, canvas)];
         if (hub.vornikaUI.Length > 0) PracticeDay(hub, hub.vornikaUI[0], canvas);
     }
 
