@@ -261,10 +261,18 @@ public static partial class AbhishekamModuleScene
         var picture = ShellUI.MakeImage(name + "Picture", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 80, SlotSize - 80));
         picture.Sprite = Yajna.YajnaArt.Bowl;
         picture.PreserveAspect = true;
-        // The ring counts down over the face (the tap) and the picture, both locked until it is full.
+        // The ring counts down over the face (the tap) and the picture, both locked and dimmed until it is
+        // full; the face takes the tap, the picture on it lets it through.
         ring.GameObject.AddComponent<RadialTimer>();
-        face.GameObject.AddComponent<Button>();
-        picture.GameObject.AddComponent<Button>();
+        face.RaycastTarget = true;
+        var locked = ColorBlock.Default;
+        locked.Disabled = new Color(0.6f, 0.6f, 0.6f, 0.8f);
+        var tap = face.GameObject.AddComponent<Button>();
+        tap.Colors = locked;
+        tap.Interactable = false;
+        var pictureButton = picture.GameObject.AddComponent<Button>();
+        pictureButton.Colors = locked;
+        pictureButton.Interactable = false;
         ring.FillAmount = 0f;
         var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
