@@ -92,7 +92,7 @@ public static partial class AbhishekamModuleScene
         holder.Stretch();
         ui.ButtonHolder = holder.GameObject;
         settings.buttonHolder = holder;
-        foreach (var (x, y, i) in new[] { (0.12f, 0.62f, 0), (0.12f, 0.42f, 1), (0.88f, 0.62f, 2), (0.88f, 0.42f, 3) })
+        foreach (var (x, y, i) in new[] { (0.12f, 0.68f, 0), (0.12f, 0.38f, 1), (0.88f, 0.68f, 2), (0.88f, 0.38f, 3) })
             offerings.IngredientButtons.Add(Slot("Slot" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, y)));
         offerings.neutralSprite = Yajna.YajnaArt.Bowl;
         offerings.potMaterials.Add(new Material("PotCopper") { Color = new Color(0.86f, 0.52f, 0.34f) });

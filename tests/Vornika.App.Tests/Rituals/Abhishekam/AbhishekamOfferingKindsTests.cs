@@ -198,7 +198,7 @@ public class AbhishekamOfferingMovesTests
             else f.Details.DeityOfferingAimations[24].OfferingIngredient = f.Details.DeityOfferingAimations[38].OfferingIngredient = null;
         });
         f.App.Step("offer flowers and the lamp", () => { f.Offerings.Offer(9); f.Offerings.Offer(16); });
-        f.App.Check("nothing made", () => f.Deity.Transform.ChildCount == 1 && f.Offerings.ObjectOf("flowers") == null);
+        f.App.Check("nothing made", () => f.Deity.Transform.ChildCount == 2 && f.Offerings.ObjectOf("flowers") == null);
     }
 
     [Theory]
@@ -232,14 +232,17 @@ public class AbhishekamOfferingMovesTests
         f.App.Check("ends at 4", () => f.Model.Material.GetFloat(AbhishekamOfferings.GoldProperty) == 4);
     }
 
-    [Fact]
-    public void Gold_in_the_module_walks_the_deity_and_changes_no_material_property()
+    [Theory]
+    [InlineData(false, true)]    // the module
+    [InlineData(true, false)]    // a sanctum still showing the drawn murti
+    public void Gold_without_a_model_to_step_walks_the_deity_and_changes_no_material_property(bool sanctum, bool modelRenderer)
     {
-        using var f = new AbhishekamOfferingsFixture(3);
+        using var f = new AbhishekamOfferingsFixture(3, sanctum, modelRenderer);
         f.App.Step("gold", () => f.Offerings.Offer(24));
         f.App.Frame();
-        f.App.Check("the walk turned the model gold", () => f.Model.SharedMaterial == f.Walk.goldMaterial);
+        f.App.Check("the walk turned the part gold", () => f.Ornament.SharedMaterial == f.Walk.goldMaterial);
         f.App.Seconds("past four steps", 4.5);
-        f.App.Check("no gold property", () => !f.Model.Material.HasProperty(AbhishekamOfferings.GoldProperty));
+        f.App.Check("no gold property", () => !f.Ornament.Material.HasProperty(AbhishekamOfferings.GoldProperty)
+            && (f.Model == null || !f.Model.Material.HasProperty(AbhishekamOfferings.GoldProperty)));
     }
 }

@@ -12,7 +12,7 @@ namespace Vornika.App.Tests.Rituals.Abhishekam;
 
 /// <summary>
 /// The offering engine on the scene's four slots, beside a manager that never starts (its clock and its
-/// lists are all the engine uses). The deity is a plain object carrying the gold walk, whose child 0 is a model with a renderer;
+/// lists are all the engine uses). The deity is a plain object carrying the gold walk (over its child 1), whose child 0 is a model with a renderer;
 /// every placement entry's template is an empty object named "E&lt;entry&gt;" whose position is (entry, 0, 0),
 /// and the pot (entry 14) has the "PotUp" and "PotDown" states.
 /// </summary>
@@ -25,11 +25,13 @@ sealed class AbhishekamOfferingsFixture : IDisposable
     public AbhishekamOfferings Offerings { get; private set; } = null!;
     public GameObject Deity { get; private set; } = null!;
     public MeshRenderer Model { get; private set; } = null!;
+    /// <summary>The part the deity's gold walk turns (child 1).</summary>
+    public MeshRenderer Ornament { get; private set; } = null!;
     public AbhishekamDetails Details { get; private set; } = null!;
     public AbhishekamDeity Walk { get; private set; } = null!;
     public List<GameObject> Slots => Offerings.IngredientButtons;
 
-    public AbhishekamOfferingsFixture(int deity = 0, bool sanctum = false)
+    public AbhishekamOfferingsFixture(int deity = 0, bool sanctum = false, bool modelRenderer = true)
     {
         App = new TestApp(build: _ =>
         {
@@ -53,13 +55,19 @@ sealed class AbhishekamOfferingsFixture : IDisposable
             Deity = new GameObject("Deity");
             var model = new GameObject("Model");
             model.Transform.SetParent(Deity.Transform, false);
-            Model = model.AddComponent<MeshRenderer>();
-            Model.SharedMaterial = new Material("DeityModel");
+            if (modelRenderer)
+            {
+                Model = model.AddComponent<MeshRenderer>();
+                Model.SharedMaterial = new Material("DeityModel");
+            }
+            var ornament = new GameObject("Ornament");
+            ornament.Transform.SetParent(Deity.Transform, false);
+            Ornament = ornament.AddComponent<MeshRenderer>();
             Manager.AbhishekamDeity = Deity;
             Walk = Deity.AddComponent<AbhishekamDeity>();
             Walk.blackmaterial = new Material("Dark");
             Walk.goldMaterial = new Material("Gold");
-            Walk.goldMeshes = [Model];
+            Walk.goldMeshes = [Ornament];
             Offerings = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
             Offerings.abhishekamManager = Manager;
             Manager.abhishekamOfferings = Offerings;
