@@ -108,6 +108,15 @@ if (only == "help-videos")
     Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam")
+{
+    // Remakes only the Abhishekam scenes' pictures and models in an existing pack and updates their manifest entries.
+    var abhishekamPack = new Pack(outDir);
+    AbhishekamSceneContent.Add(abhishekamPack);
+    abhishekamPack.WriteMergedManifest();
+    Console.WriteLine($"Abhishekam scenes written to {outDir}: {abhishekamPack.FileCount} files");
+    return 0;
+}
 if (only == "abhishekam-schedules")
 {
     // Rewrites only the abhishekams' ingredient schedules in the pack's catalogue.
@@ -119,7 +128,7 @@ if (only == "abhishekam-schedules")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam-schedules' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-schedules' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -725,6 +734,7 @@ namespace Vornika.ContentBuilder
             JapaScenePictures.Add(pack, audio);
             YajnaSceneContent.Add(pack);
             VornikaScenePictures.Add(pack);
+            AbhishekamSceneContent.Add(pack);
         }
     }
 }
