@@ -4,11 +4,11 @@ using static Vornika.App.Rituals.Abhishekam.Effects.AnointParts;
 
 namespace Vornika.App.Rituals.Abhishekam.Effects;
 
-/// <summary>The lingam's pours: the dome (300 by 450 at y 20), the trough with its spout to the right, the ground beside the pedestal.</summary>
+/// <summary>The lingam's pours: the dome (350 by 450 at y 20), the round trough with its spout to the right, the floor beside the pedestal.</summary>
 public static partial class AnointTemplates
 {
     static readonly Vector2 DomeAt = new(0, 20), DomeSize = new(300, 450);
-    static readonly Vector2 LingamLanding = new(0, -200), SpoutLip = new(360, 228), Ground = new(368, 497);
+    static readonly Vector2 LingamLanding = new(0, -205), SpoutLip = new(310, 252), Ground = new(318, 505);
 
     /// <summary>The dome's outline (u across, v down the dome): a rounded cap over straight sides.</summary>
     static bool Dome(double u, double v)
@@ -32,7 +32,7 @@ public static partial class AnointTemplates
         pour.mainDome_BaseSplashes = Particles("BaseSplashes", v, new Vector2(0, 236), AnointArt.Splash, spray, new Spray(6, 0.5f, 0, new(20, 34), EmitterShape.Box, Box: new(190, 6, 0), Grow: [0.5f, 1.3f]));
         pour.mainDome_BaseDrops = Particles("BaseDrops", v, new Vector2(0, 230), AnointArt.Droplet, spray, new Spray(10, 0.5f, new(40, 90), new(5, 9), EmitterShape.Box, Box: new(190, 6, 0), Fall: 20));
         pour.mainDome_BaseMist = Particles("BaseMist", v, new Vector2(0, 228), AnointArt.Mist, colour.WithAlpha(0.35f), new Spray(4, 1.4f, new(5, 15), new(60, 90), EmitterShape.Box, Box: new(200, 10, 0), Grow: [0.7f, 1.4f]));
-        pour.trough_splashes = Particles("TroughSplashes", pour.trough!.Transform, new Vector2(40, 196), AnointArt.Splash, spray, new Spray(6, 0.5f, 0, new(18, 30), EmitterShape.Box, Box: new(360, 10, 0), Grow: [0.5f, 1.3f]));
+        pour.trough_splashes = Particles("TroughSplashes", pour.trough!.Transform, new Vector2(-5, 226), AnointArt.Splash, spray, new Spray(6, 0.5f, 0, new(18, 30), EmitterShape.Box, Box: new(360, 10, 0), Grow: [0.5f, 1.3f]));
 
         pour.drop = Group("Drop", root);
         Flow("DripStream", pour.drop.Transform, (SpoutLip + Ground) / 2, new Vector2(16, Ground.Y - SpoutLip.Y), AnointArt.Rivulet(opacity), colour, 0, -1.2f, new Rect(0, 0, 1, 2));
@@ -57,12 +57,12 @@ public static partial class AnointTemplates
         DomeLayers(pour, root, (n, at, size, shape) => Layer(n, pour.vfx!.Transform, at, size, AnointArt.Sheet(n + "C", 96, 128, shape, colour, 0.95), white),
             (n, at, size, down) => Flow(n, pour.vfx!.Transform, at, size, AnointArt.Rivulet(0.9, colour), white, 0, down * 0.4f, new Rect(0, 0, 1, 2.5f)));
         TroughLayers(pour, root, white, 0.95, colour);
-        var drips = new[] { (-120f, 70f), (-20f, 100f), (90f, 60f), (200f, 90f) };
+        var drips = new[] { (-150f, 60f), (-40f, 90f), (80f, 55f), (190f, 80f) };
         var layers = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
             var (x, len) = drips[i];
-            layers[i] = Layer("LiquidDrop" + (char)('A' + i), pour.trough!.Transform, new Vector2(x, 332 + len / 2), new Vector2(18, len),
+            layers[i] = Layer("LiquidDrop" + (char)('A' + i), pour.trough!.Transform, new Vector2(x, 318 + len / 2), new Vector2(18, len),
                 AnointArt.Sheet("Drip", 16, 64, (u, v) => Math.Abs(u) < 1 - v * 0.5, colour, 0.95), white);
         }
         (pour.liquid_Drop_A, pour.liquid_Drop_B, pour.liquid_Drop_C, pour.liquid_Drop_D) = (layers[0], layers[1], layers[2], layers[3]);
@@ -86,11 +86,11 @@ public static partial class AnointTemplates
     {
         pour.vfx = Group("VFX", root);
         var cap = DomeAt + new Vector2(0, -225 + 80);
-        pour.mainDome_Liquid_1A = sheet("DomeCap", cap, new Vector2(300, 160), (u, v) => Dome(u, v * 0.355) && v < 0.9 + 0.1 * Math.Sin(u * 9));
-        pour.mainDome_Liquid_1B = sheet("DomeCover", DomeAt + new Vector2(0, 10), new Vector2(300, 430), (u, v) => Dome(u, v) && v > 0.05);
-        pour.mainDome_Liquid_2A = flow("DomeRunLeft", DomeAt + new Vector2(-60, 40), new Vector2(44, 330), -0.9f);
-        pour.mainDome_Liquid_2B = flow("DomeRunRight", DomeAt + new Vector2(55, 50), new Vector2(40, 310), -0.8f);
-        pour.mainDome_Liquid_3A = sheet("DomeBasePool", new Vector2(0, 238), new Vector2(250, 36), Ellipse);
+        pour.mainDome_Liquid_1A = sheet("DomeCap", cap, new Vector2(350, 160), (u, v) => Dome(u, v * 0.355) && v < 0.9 + 0.1 * Math.Sin(u * 9));
+        pour.mainDome_Liquid_1B = sheet("DomeCover", DomeAt + new Vector2(0, 10), new Vector2(350, 430), (u, v) => Dome(u, v) && v > 0.05);
+        pour.mainDome_Liquid_2A = flow("DomeRunLeft", DomeAt + new Vector2(-70, 40), new Vector2(44, 330), -0.9f);
+        pour.mainDome_Liquid_2B = flow("DomeRunRight", DomeAt + new Vector2(65, 50), new Vector2(40, 310), -0.8f);
+        pour.mainDome_Liquid_3A = sheet("DomeBasePool", new Vector2(0, 236), new Vector2(290, 40), Ellipse);
         pour.mainDome_Liquid_3B = flow("DomeFrontRun", DomeAt + new Vector2(0, 60), new Vector2(36, 300), -1.1f);
     }
 
@@ -98,10 +98,10 @@ public static partial class AnointTemplates
     {
         pour.trough = Group("Trough", root);
         var t = pour.trough.Transform;
-        pour.liquid_Trough_1A = Layer("TroughPool", t, new Vector2(40, 196), new Vector2(440, 56), AnointArt.Sheet("TroughPool", 128, 24, Ellipse, colour, opacity), tint);
-        pour.liquid_Trough_1B = Flow("TroughRipple", t, new Vector2(40, 196), new Vector2(400, 40), AnointArt.Ripple(opacity * 0.7), tint, 0.25f, 0, new Rect(0, 0, 2, 1));
-        pour.liquid_Trough_2A = Layer("SpoutRun", t, new Vector2(300, 224), new Vector2(130, 30), AnointArt.Sheet("SpoutRun", 64, 16, (u, v) => Math.Abs(v * 2 - 1) < 0.8 - u * 0.3, colour, opacity), tint);
-        pour.liquid_Trough_2B = Layer("TroughFront", t, new Vector2(40, 280), new Vector2(440, 100), AnointArt.Sheet("TroughFront", 128, 32, (u, v) => v < 0.35 + 0.25 * Math.Abs(Math.Sin(u * 11)), colour, opacity * 0.8), tint);
+        pour.liquid_Trough_1A = Layer("TroughPool", t, new Vector2(-5, 232), new Vector2(450, 80), AnointArt.Sheet("TroughPool", 128, 24, Ellipse, colour, opacity), tint);
+        pour.liquid_Trough_1B = Flow("TroughRipple", t, new Vector2(-5, 232), new Vector2(400, 50), AnointArt.Ripple(opacity * 0.7), tint, 0.25f, 0, new Rect(0, 0, 2, 1));
+        pour.liquid_Trough_2A = Layer("SpoutRun", t, new Vector2(262, 250), new Vector2(100, 24), AnointArt.Sheet("SpoutRun", 64, 16, (u, v) => Math.Abs(v * 2 - 1) < 0.8 - u * 0.3, colour, opacity), tint);
+        pour.liquid_Trough_2B = Layer("TroughFront", t, new Vector2(-5, 262), new Vector2(470, 140), AnointArt.Sheet("TroughFront", 128, 40, (u, v) => Ellipse(u, v) && v > 0.45 && v < 0.62 + 0.2 * Math.Abs(Math.Sin(u * 11)), colour, opacity * 0.8), tint);
     }
 
     static bool Ellipse(double u, double v)
