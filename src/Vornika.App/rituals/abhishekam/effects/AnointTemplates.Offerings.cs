@@ -62,5 +62,7 @@ public static partial class AnointTemplates
         wash.extraVFX = Group("ExtraVFX", root);
         Layer("FootPool", wash.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, 0.4), water);
         (wash.waterSplashesA, wash.waterSplashesB, wash.waterSplashesC, wash.waterSplashesD) = FootSplashes(w, water);
+        // The further visuals come with the wash; the set-up leaves them as the template has them.
+        wash.extraVFX.SetActive(false);
     }
 }
