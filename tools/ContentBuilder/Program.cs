@@ -108,9 +108,18 @@ if (only == "help-videos")
     Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
     return 0;
 }
+if (only == "nityapuja")
+{
+    // Remakes only the daily worship's hut effects (garlands, pot, vessels, aarti plate) and updates their manifest entries.
+    var nityaPack = new Pack(outDir);
+    NityaPujaScenePictures.Add(nityaPack);
+    nityaPack.WriteMergedManifest();
+    Console.WriteLine($"Daily worship's hut effects written to {outDir}: {nityaPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'nityapuja' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -336,6 +345,7 @@ namespace Vornika.ContentBuilder
             IngredientPictures("Yagna", Data.YagnaIngredients, "Yajna-scene", "Vornika-scenes");
             IngredientPictures("Abhishekam", Data.AbhishekamIngredients, "Abhishek-scenes");
             IngredientPictures("Nitya", Data.NityaIngredients, "NityaPuja-scene");
+            NityaPujaScenePictures.Add(pack);
 
             var (vornikaList, vornikaDetails) = Practices();
             root["VornikaList"] = vornikaList;
