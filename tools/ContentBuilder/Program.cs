@@ -123,9 +123,18 @@ if (only == "nityapuja")
     Console.WriteLine($"Daily worship's hut effects written to {outDir}: {nityaPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam")
+{
+    // Remakes only the Abhishekam scenes' pictures and models in an existing pack and updates their manifest entries.
+    var abhishekamPack = new Pack(outDir);
+    AbhishekamSceneContent.Add(abhishekamPack);
+    abhishekamPack.WriteMergedManifest();
+    Console.WriteLine($"Abhishekam scenes written to {outDir}: {abhishekamPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'nityapuja' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'nityapuja' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -745,6 +754,7 @@ namespace Vornika.ContentBuilder
             JapaScenePictures.Add(pack, audio);
             YajnaSceneContent.Add(pack);
             VornikaScenePictures.Add(pack);
+            AbhishekamSceneContent.Add(pack);
         }
     }
 }
