@@ -102,6 +102,7 @@ public sealed partial class NityaPujaManager : Component
         nityaPujaID = Prefs.GetInt(References.nityaPujaID);
         StartCoroutine(LoadJsonFile());
         StartCoroutine(LoadScenePictures());
+        FillGuruSlots();
         loadingBar = Downloader?.loadingBar;
         loadingSprites = Downloader?.loadingSprites ?? Array.Empty<Sprite?>();
         DownloadText = Downloader?.DownloadText;

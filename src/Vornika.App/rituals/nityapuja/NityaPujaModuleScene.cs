@@ -117,6 +117,7 @@ public static partial class NityaPujaModuleScene
         m.offerings = offerings;
         offerings.IngredientButtons = [OfferSlot(holder)];
         HutOfferings(m, offerings, parent, tray.Transform, altar);
+        GuruPictures(m, parent, root);
 
         var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
