@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Accounts;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Downloads;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Engine.Assets;
@@ -309,4 +310,29 @@ public sealed partial class NityaPujaManager
         Log.Warning(error);
         CloseCropViews();
     }
+
+    /// <summary>The backend's guru reply (no caller): each slot's picture from the content address, or its placeholders.</summary>
+    public void OnGetGuruImageSuccess(string response)
+    {
+        if (!BackendEnvelope.TryParse(response, out var reply, out _) || !reply.IsOk)
+        {
+            Log.Warning(response);
+            return;
+        }
+        foreach (var (field, slot, masks) in new[] { (GuruField1, guru1Image, guru1Maskings), (GuruField2, guru2Image, guru2Maskings) })
+        {
+            string? value = reply.Body.ValueKind == System.Text.Json.JsonValueKind.Object && reply.Body.TryGetProperty(field, out var v)
+                && v.ValueKind == System.Text.Json.JsonValueKind.String ? v.GetString() : null;
+            if (string.IsNullOrEmpty(value) || value == "null" || slot == null)
+            {
+                foreach (var mask in masks) mask.SetActive(true);
+                continue;
+            }
+            if (slot != null) slot.Enabled = true;
+            LoadImage.Instance?.LoadImageFromURL(APIList.domain + value, slot);
+            foreach (var mask in masks) mask.SetActive(false);
+        }
+    }
+
+    public void OnGetGuruImageFailure(string error) => Log.Warning(error);
 }

@@ -76,11 +76,11 @@ public static partial class NityaPujaModuleScene
         o.Handheldlamp = holder.GameObject;
         m.hutPictures.Add((NityaPujaManager.AartiPlatePictureKey, plate));
 
-        // The pot that pours, at the statue's right shoulder, and the streams from its mouth to the statue's head.
+        // The pot that pours, resting at the statue's right foot, and the streams from its mouth to the statue's head.
         var centre = StatueCentre(tray, altar);
         var pot = ShellUI.MakeImage("waterPotAnim", tray, new Vector2(0.5f, 0.5f), new Vector2(170, 170));
         pot.PreserveAspect = true;
-        var rest = new Vector2(centre.X + 330, centre.Y - 250);
+        var rest = new Vector2(centre.X + 340, centre.Y + 150);
         var over = new Vector2(centre.X + 150, centre.Y - 420);
         pot.Transform.LocalPosition = new Vector3(rest, 0);
         var potAnimator = pot.GameObject.AddComponent<Animator>();

@@ -269,9 +269,7 @@ public static partial class NityaPujaModuleScene
         frame.GameObject.AddComponent<Mask>();
         ui.IconHolderParent = frame.GameObject;
         var column = ShellUI.Node("IconHolder", frame.Transform);
-        column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         column.SizeDelta = new Vector2(MudraIconSize, MudraIconSize);
-        column.AnchoredPosition = new Vector2(0f, 120f);
         ui.IconHolder = column.GameObject;
         column.GameObject.SetActive(false);
         var hint = EdgedCard("MudraTapHint", frame.Transform, new Vector2(0.5f, 0.18f), new Vector2(240, 200));

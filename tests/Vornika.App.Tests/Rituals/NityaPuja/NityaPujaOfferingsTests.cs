@@ -177,6 +177,20 @@ public class NityaPujaOfferingsTests
         h.App.Check("then free", () => lamp.GetComponent<DragAndDrop>()!.canDrag);
     }
 
+    [Fact]
+    public void The_statue_zooms_with_ctrl_and_the_wheel_once_the_puja_allows_it()
+    {
+        using var h = new Hut();
+        var statue = h.M.NityaPujaDeity!.Transform;
+        h.App.Step("ctrl and the wheel before", () => Vornika.Engine.Interaction.Input.FeedWheel(3, ctrl: true));
+        h.App.Frames("a frame", 2);
+        h.App.Check("the statue keeps its size", () => statue.LocalScale.X == 1f);
+        h.App.Step("the puja allows it", h.M.offerings!.StartNityaPuja);
+        for (int i = 0; i < 30; i++) h.App.Step("spread", () => Vornika.Engine.Interaction.Input.FeedWheel(3, ctrl: true));
+        h.App.Frames("a frame", 2);
+        h.App.Check("larger, at most 1.15x", () => statue.LocalScale.X is > 1.01f and <= 1.1501f);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(35)]
