@@ -17,7 +17,7 @@ public sealed partial class AbhishekamOfferings
     void Gild()
     {
         DropKept("gold");
-        StartCoroutine(OfferGoldEffect(GoldSteps(abhishekamManager?.DietyIndex ?? -1)));
+        StartCoroutine(OfferGoldEffect(GoldSteps(Host?.DietyIndex ?? -1)));
     }
 
     /// <summary>
@@ -26,8 +26,8 @@ public sealed partial class AbhishekamOfferings
     /// </summary>
     public IEnumerator OfferGoldEffect(int value)
     {
-        var manager = abhishekamManager;
-        var deity = manager?.AbhishekamDeity;
+        var manager = Host;
+        var deity = manager?.Deity;
         if (manager == null || deity == null || !deity)
         {
             Log.Warning("The gold offering has no deity to turn gold");
