@@ -138,7 +138,7 @@ public static partial class VornikaScene
         hindi.Font = Font.Get("HeadingFontHindi");
         hindi.Color = ShellUI.Cream;
         hindi.GameObject.SetActive(false);
-        var guide = ShellUI.MakeImage("VornikaButtonGuide", started, new Vector2(0.9f, 0.2f), new Vector2(120, 180));
+        var guide = ShellUI.MakeImage("VornikaButtonGuide", started, new Vector2(0.86f, 0.5f), new Vector2(120, 180));
         guide.Sprite = VornikaArt.Hand;
         guide.GameObject.AddComponent<GuideBob>();
         guide.GameObject.SetActive(false);
@@ -180,7 +180,7 @@ public static partial class VornikaScene
 
         // ---- the fire offering ----
         var pitHolder = ShellUI.Node("FirePitHolder", interior);
-        pitHolder.SetAnchors(new Vector2(0.5f, 0.36f), new Vector2(0.5f, 0.36f));
+        pitHolder.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
         ui.FirePitHolder = pitHolder.GameObject;
         temple.havanKund = FirePitTemplate();
         var pit = temple.havanKund.Transform;
@@ -225,11 +225,13 @@ public static partial class VornikaScene
         var slots = ShellUI.Node("YajnaButtonHolder", yajnaButtons);
         slots.Stretch();
         ui.YajnaButtonHolder = slots.GameObject;
-        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", slots, new Vector2(0.17f, 0.2f)), YajnaModuleScene.Slot("Slot1", slots, new Vector2(0.83f, 0.2f))];
+        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", slots, new Vector2(0.15f, 0.3f)), YajnaModuleScene.Slot("Slot1", slots, new Vector2(0.85f, 0.3f))];
+        // Until the pack's pictures come, every fire offering shows the offering bowl rather than an empty square.
+        foreach (var row in FireOfferingTable.Rows) engine.SetPicture(row.Id, YajnaArt.Bowl);
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.9f, 0.73f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
         return pics;
     }
@@ -355,11 +357,11 @@ public static partial class VornikaScene
     static GameObject FirePitTemplate()
     {
         var pit = RectTransform.Create("HavanKund", null, new Vector2(520, 330), template: true);
-        var light = PitPicture("Spot Light", pit, new Vector2(0, -100), new Vector2(800, 640), YajnaArt.Glow);
+        var light = PitPicture("Spot Light", pit, new Vector2(0, 40), new Vector2(800, 640), YajnaArt.Glow);
         light.GameObject.SetActive(false);
         PitPicture("Base", pit, new Vector2(0, 50), new Vector2(520, 330), YajnaArt.Kund);
         var flames = RectTransform.Create("LargeFlames", pit, new Vector2(260, 300));
-        flames.AnchoredPosition = new Vector2(0, -160);
+        flames.AnchoredPosition = new Vector2(0, 40);
         flames.Pivot = new Vector2(0.5f, 1f);
         var ember = PitPicture("Ember", flames, new Vector2(0, 130), new Vector2(220, 70), YajnaArt.Ember);
         ember.Transform.SetSiblingIndex(0);
@@ -370,12 +372,12 @@ public static partial class VornikaScene
             f.GameObject.AddComponent<FlameFlicker>().phase = i * 2.1f;
         }
         var fx = RectTransform.Create("LargeFlamesFX", pit, new Vector2(220, 600));
-        fx.AnchoredPosition = new Vector2(0, -340);
+        fx.AnchoredPosition = new Vector2(0, -150);
         PitPicture("Sparks", fx, new Vector2(0, -100), new Vector2(440, 440), YajnaArt.Sparks);
         var flare = PitPicture("Flare", fx, Vector2.Zero, new Vector2(200, 540), YajnaArt.Flare);
         flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
         fx.GameObject.SetActive(false);
-        var red = PitPicture("RedFlame", pit, new Vector2(0, -250), new Vector2(240, 360), YajnaArt.RedFlameArt);
+        var red = PitPicture("RedFlame", pit, new Vector2(0, -60), new Vector2(240, 360), YajnaArt.RedFlameArt);
         red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
         red.GameObject.SetActive(false);
         return pit.GameObject;

@@ -336,6 +336,11 @@ public static partial class VornikaScene
         foreach (var (key, target) in practicePictures) Pic(key, target);
         Pic(VornikaPictures.DayPlateKey, ui.TimeCounterPanel?.Transform.GetChild(0).GameObject);
         pics.placer = m.vornikaIngredientsOffer;
+        pics.fire = m.VornikaYajnaIngredientsOffer;
+        if (m.VornikaYajnaIngredientsOffer is { } fireEngine)
+            foreach (var row in FireOfferingTable.Rows)
+                for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+                    Pic(VornikaPictures.FireKey(row.Id), fireEngine.Template(row.Id, piece));
         // Each loads into the offering button's picture, which the next offering step sets again.
         foreach (var id in VornikaPictures.OfferingIds) Pic(VornikaPictures.IngredientKey(id), m.vornikaIngredientsOffer?.IngredientButtons[0]?.GameObject);
         return m;
