@@ -109,9 +109,18 @@ if (only == "help-videos")
     Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam")
+{
+    // Remakes only the Abhishekam scenes' pictures and models in an existing pack and updates their manifest entries.
+    var abhishekamPack = new Pack(outDir);
+    AbhishekamSceneContent.Add(abhishekamPack);
+    abhishekamPack.WriteMergedManifest();
+    Console.WriteLine($"Abhishekam scenes written to {outDir}: {abhishekamPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -730,6 +739,7 @@ namespace Vornika.ContentBuilder
             YajnaSceneContent.Add(pack);
             YajnaKund.Add(pack);
             VornikaScenePictures.Add(pack);
+            AbhishekamSceneContent.Add(pack);
         }
     }
 }

@@ -79,7 +79,7 @@ public static partial class WorldRenderer
         var colour = unlit ? mat!.ResolvedColor : mat?.Color ?? EColor.White;
         RL.SetShaderValue(lit, WorldShaders.LitUv, UvTransform(mat), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(lit, WorldShaders.LitEmissive, unlit ? Vector3.Zero : Emission(mat), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, WorldShaders.LitGold, unlit ? 0f : Mathf.Clamp01(mat?.GetFloat("_Gold") ?? 0), ShaderUniformDataType.Float);
+        RL.SetShaderValue(lit, WorldShaders.LitGold, unlit ? 0f : mat?.GoldShare ?? 0, ShaderUniformDataType.Float);
         RL.SetShaderValue(lit, WorldShaders.LitUnlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         var tex = mat?.MainTexture is { } t ? Upload(t) : White();
         _litMaterial ??= RL.LoadMaterialDefault();

@@ -18,6 +18,11 @@ public class Image : Graphic
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
     public bool PreserveAspect { get; set; }
+    /// <summary>
+    /// Fills the whole rectangle without stretching: the picture keeps its aspect and its overhanging sides
+    /// are cut off evenly (a landscape backdrop on a portrait screen shows its middle).
+    /// </summary>
+    public bool Cover { get; set; }
 
     public override Vector2 PreferredSize => Sprite != null ? Sprite.Rect.Size : base.PreferredSize;
 
@@ -27,6 +32,16 @@ public class Image : Graphic
         float w = Sprite.Texture.Width, h = Sprite.Texture.Height;
         var r = Sprite.Rect;
         return new Rect(r.X / w, r.Y / h, r.Width / w, r.Height / h);
+    }
+
+    /// <summary>The part of the picture that covers <paramref name="local"/> when <see cref="Cover"/> is on (all of it otherwise).</summary>
+    public Rect CoverUV(Rect local)
+    {
+        var uv = SpriteUV();
+        if (!Cover || Sprite == null || Sprite.Rect.Height <= 0 || local.Height <= 0 || local.Width <= 0) return uv;
+        float sa = Sprite.Rect.Width / Sprite.Rect.Height, ra = local.Width / local.Height;
+        if (ra < sa) { float keep = ra / sa; return new Rect(uv.X + uv.Width * (1 - keep) / 2, uv.Y, uv.Width * keep, uv.Height); }
+        float keepH = sa / ra; return new Rect(uv.X, uv.Y + uv.Height * (1 - keepH) / 2, uv.Width, uv.Height * keepH);
     }
 
     /// <summary>The part of the rectangle the picture covers (smaller than it with preserve aspect).</summary>
@@ -41,7 +56,7 @@ public class Image : Graphic
     internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint)
     {
         var r = DrawRect(local);
-        var uv = SpriteUV();
+        var uv = CoverUV(r);
         if (Type == ImageType.Simple || _fill >= 1f) { AddQuad(list, world, r, uv, tint); return; }
         if (_fill <= 0f) return;
         switch (FillMethod)

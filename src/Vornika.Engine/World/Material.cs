@@ -7,8 +7,9 @@ public enum BlendMode { Opaque, Transparent, Additive }
 
 /// <summary>
 /// How a renderer looks: main colour (with alpha), texture with offset and scale, named colours and
-/// floats. The float "_Gold" (0..1) tints towards <see cref="GoldTint"/>, "_Glow" (0..) adds light of
-/// its own. Renderers hand out their own copy through <c>Material</c>, so changes never reach other objects.
+/// floats. The float "_Gold" tints towards <see cref="GoldTint"/>, counted in steps of "_GoldSteps"
+/// (default 1, so "_Gold" 0..1 is the share of gold; with "_GoldSteps" 4 it goes a quarter a step);
+/// "_Glow" (0..) adds light of its own. Renderers hand out their own copy through <c>Material</c>, so changes never reach other objects.
 /// </summary>
 public sealed class Material : EngineObject
 {
@@ -52,11 +53,21 @@ public sealed class Material : EngineObject
         get
         {
             var c = Color;
-            float gold = Mathf.Clamp01(GetFloat("_Gold"));
+            float gold = GoldShare;
             if (gold > 0) c = Color.Lerp(c, GoldTint.WithAlpha(c.A), gold);
             float glow = MathF.Max(0, GetFloat("_Glow"));
             var emission = _colors.GetValueOrDefault("_EmissionColor", Color.Black);
             return new Color(c.R + emission.R + glow * c.R, c.G + emission.G + glow * c.G, c.B + emission.B + glow * c.B, c.A);
+        }
+    }
+
+    /// <summary>How far towards gold, 0..1: "_Gold" over "_GoldSteps" (1 when unset or not above 0).</summary>
+    public float GoldShare
+    {
+        get
+        {
+            float steps = _floats.TryGetValue("_GoldSteps", out var s) && s > 0 ? s : 1f;
+            return Mathf.Clamp01(GetFloat("_Gold") / steps);
         }
     }
 

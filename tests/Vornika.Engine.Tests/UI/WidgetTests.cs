@@ -359,4 +359,17 @@ public class WidgetTests
         Assert.Equal(0f, sr.VerticalNormalizedPosition, 3);
         Assert.Equal(2, Input.TouchCount);
     }
+
+    [Theory]
+    [InlineData(160, 90, 90, 160, 0.3418, 0, 0.3164, 1)]     // a wide picture on a tall rectangle keeps its middle columns
+    [InlineData(90, 160, 160, 90, 0, 0.3418, 1, 0.3164)]     // a tall picture on a wide rectangle keeps its middle rows
+    [InlineData(160, 90, 320, 180, 0, 0, 1, 1)]              // the same aspect: all of it
+    public void A_covering_image_cuts_the_overhanging_sides_evenly(int pw, int ph, float rw, float rh, float x, float y, float w, float h)
+    {
+        var image = new GameObject("Cover").AddComponent<Image>();
+        image.Sprite = Vornika.Engine.Assets.Sprite.Create(new Vornika.Engine.Assets.Texture2D(pw, ph));
+        image.Cover = true;
+        var uv = image.CoverUV(new Rect(0, 0, rw, rh));
+        Assert.Equal([x, y, w, h], new[] { uv.X, uv.Y, uv.Width, uv.Height }.Select(v => MathF.Round(v, 4)));
+    }
 }

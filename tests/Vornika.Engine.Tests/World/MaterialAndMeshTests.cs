@@ -25,13 +25,20 @@ public class MaterialAndMeshTests
     }
 
     [Theory]
-    [InlineData(0f, 0.2f)]
-    [InlineData(0.5f, 0.6f)]
-    [InlineData(1f, 1f)]
-    public void Gold_parameter_tints_towards_gold(float gold, float expectedRed)
+    [InlineData(0f, null, 0.2f)]
+    [InlineData(0.5f, null, 0.6f)]
+    [InlineData(1f, null, 1f)]
+    [InlineData(1f, 4f, 0.4f)]      // stepped: a quarter of the way per step
+    [InlineData(2f, 4f, 0.6f)]
+    [InlineData(4f, 4f, 1f)]
+    [InlineData(1f, 3f, 0.4667f)]
+    [InlineData(3f, 3f, 1f)]
+    [InlineData(2f, 0f, 1f)]        // no steps counts as one
+    public void Gold_parameter_tints_towards_gold_in_its_steps(float gold, float? steps, float expectedRed)
     {
         var m = new Material { Color = new Color(0.2f, 0.2f, 0.2f) };
         m.SetFloat("_Gold", gold);
+        if (steps is { } s) m.SetFloat("_GoldSteps", s);
         Assert.Equal(expectedRed, m.ResolvedColor.R, 3);
     }
 

@@ -136,6 +136,22 @@ internal static class AbhishekamArt
         return r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1));
     });
 
+    /// <summary>A thin gold rim for the round control buttons.</summary>
+    public static Sprite Rim => Cached("Rim", 128, 128, (u, v) =>
+    {
+        double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);
+        return r is > 0.88 and < 0.97 ? (0.91, 0.69, 0.23, 1) : default;
+    });
+
+    /// <summary>A phone outline, upright or on its side: the orientation button's two pictures.</summary>
+    public static Sprite Phone(bool upright) => Cached(upright ? "PhonePortrait" : "PhoneLandscape", 96, 96, (u, v) =>
+    {
+        double y = v * 2 - 1;
+        double a = upright ? Math.Abs(u) : Math.Abs(y), b = upright ? Math.Abs(y) : Math.Abs(u);
+        bool outline = a < 0.46 && b < 0.86 && (a > 0.34 || b > 0.74);
+        return outline ? (1, 1, 1, 1) : default;
+    });
+
     static Sprite Ring(string name, double inner, double outer, bool lowerHalf = false) => Cached(name, 160, 160, (u, v) =>
     {
         double y = v * 2 - 1, r = Math.Sqrt(u * u + y * y);

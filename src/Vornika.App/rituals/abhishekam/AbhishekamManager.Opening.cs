@@ -61,7 +61,7 @@ public sealed partial class AbhishekamManager
                 LoadingSprites = loadingSprites,
                 DownloadText = DownloadText,
                 DownloadingScreen = UI.downloadingScren,
-                Status = (percent, _) => BandText(RitualDownloadBands.Band(percent)),
+                Status = (percent, _) => DownloadStatus(percent, _language),
             };
             yield return download.Run();
             error = download.Error;
@@ -93,11 +93,15 @@ public sealed partial class AbhishekamManager
         StartCoroutine(FourSecondsDelay());
     }
 
-    /// <summary>The status line of a download band, in the language read when the opening began.</summary>
-    (string Text, Font Font)? BandText(int band)
+    /// <summary>
+    /// The status line at a download's percent, in the language read when the opening began; none at 0 or
+    /// above 100, where the line stays as it was.
+    /// </summary>
+    internal (string Text, Font Font)? DownloadStatus(float percent, string language)
     {
-        bool hindi = _language == RitualLanguage.Hindi;
-        string? text = band switch
+        if (percent > 100) return null;
+        bool hindi = language == RitualLanguage.Hindi;
+        string? text = RitualDownloadBands.Band(percent) switch
         {
             1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
             2 => hindi ? "अभिषेक स्थल को दिव्य अनुष्ठान के लिए पवित्र किया जा रहा है...".UnicodeToKrutiDevConverter() : "Sanctifying the place for the divine ritual... ",

@@ -24,14 +24,18 @@ public static partial class AbhishekamModuleScene
         foreach (bool landscape in new[] { true, false })
         {
             var size = landscape ? LandscapeCard : PortraitCard;
-            var done = EdgedCard(landscape ? "AbhishekamCompletedPanel" : "AbhishekamCompletedPanelPortrait", root, new Vector2(0.5f, 0.5f), size);
+            // The shade keeps the sanctum (and the offering slots) back while the panel waits for Home.
+            var panel = ShellUI.Node(landscape ? "AbhishekamCompletedPanel" : "AbhishekamCompletedPanelPortrait", root);
+            panel.Stretch();
+            ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.5f)).RaycastTarget = true;
+            var done = EdgedCard("CompletedCard", panel, new Vector2(0.5f, 0.5f), size);
             var heading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(size.X - 80, 130), 76, "", "", heading: true);
             var body = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(size.X - 80, 300), 44, "", "");
             var name = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(size.X - 80, 70), 36, "", "");
             LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedAbhishekam, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
-            done.GameObject.SetActive(false);
-            if (landscape) (ui.abhishekamCompletedPanel, ui.CompletedPanelHeadingLandscape, ui.CompletedPanelBodyLandscape, ui.CompletedPanelNameLandscape) = (done.GameObject, heading, body, name);
-            else (ui.abhishekamCompletedPanelPortrait, ui.CompletedPanelHeadingPortrait, ui.CompletedPanelBodyPortrait, ui.CompletedPanelNamePortrait) = (done.GameObject, heading, body, name);
+            panel.GameObject.SetActive(false);
+            if (landscape) (ui.abhishekamCompletedPanel, ui.CompletedPanelHeadingLandscape, ui.CompletedPanelBodyLandscape, ui.CompletedPanelNameLandscape) = (panel.GameObject, heading, body, name);
+            else (ui.abhishekamCompletedPanelPortrait, ui.CompletedPanelHeadingPortrait, ui.CompletedPanelBodyPortrait, ui.CompletedPanelNamePortrait) = (panel.GameObject, heading, body, name);
         }
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
@@ -108,9 +112,9 @@ public static partial class AbhishekamModuleScene
             ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
             var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), landscape ? new Vector2(1500, 900) : new Vector2(960, 1360));
             Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
-            var ambient = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", AbhishekamArt.Disc);
+            var ambient = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", AbhishekamArt.Disc, zeroFillSize: true);
             ambient.OnValueChanged.AddListener(_ => s.ChangeAmbientSliderValue(ambient));
-            var chant = Volume(card, "ChantVolume", 0.69f, "Narration volume", "वाचन ध्वनि", AbhishekamArt.Disc);
+            var chant = Volume(card, "ChantVolume", 0.69f, "Narration volume", "वाचन ध्वनि", AbhishekamArt.Disc, zeroFillSize: true);
             chant.OnValueChanged.AddListener(_ => s.ChangeChantSliderValue(chant));
             var label = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
                 (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), s.ChangeButtonLableLanguage);
@@ -175,9 +179,5 @@ public static partial class AbhishekamModuleScene
         }
     }
 
-    // ---- parts ----
-
-    static Button Bottom(string name, Transform parent, string english, string hindi, Action action) =>
-        LabelledButton(name, parent, new Vector2(0.5f, -0.7f), new Vector2(180, 90), english, hindi, action, AbhishekamArt.Maroon, ShellUI.Cream);
 
 }

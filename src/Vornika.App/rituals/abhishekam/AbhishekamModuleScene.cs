@@ -29,6 +29,7 @@ namespace Vornika.App.Rituals.Abhishekam;
 public static partial class AbhishekamModuleScene
 {
     const float SlotSize = 200f;
+    const float IconSize = 112f;
 
     public static void Register()
     {
@@ -59,6 +60,7 @@ public static partial class AbhishekamModuleScene
         var root = canvas.Transform;
         var backdrop = ShellUI.FullScreenImage("Background", root, Color.White);
         backdrop.PreserveAspect = false;
+        backdrop.Cover = true;
         backdrop.Sprite = AbhishekamArt.Sanctum(sanctum ? AbhishekamLocations.Scenes.ToList().IndexOf(sceneName) : 9);
 
         var parent = ShellUI.Node("AbhishekamParent", root);
@@ -67,6 +69,7 @@ public static partial class AbhishekamModuleScene
         var stage = ShellUI.Node("DeityStage", parent);
         stage.Stretch();
         m.deityStage = stage;
+        stage.GameObject.AddComponent<AbhishekamStageFit>();
         var carpet = ShellUI.MakeImage("CarpetAnim", stage, new Vector2(0.5f, 0.2f), new Vector2(960, 300));
         carpet.Sprite = AbhishekamArt.Carpet;
         carpet.Transform.SetSiblingIndex(0);
@@ -77,6 +80,7 @@ public static partial class AbhishekamModuleScene
         ui.abhishekamStartedPanel = started.GameObject;
         var exterior = ShellUI.FullScreenImage("AbhishekamExteriorImage", started, Color.White);
         exterior.PreserveAspect = false;
+        exterior.Cover = true;
         ui.AbhishekamExteriorImage = exterior.GameObject;
 
         var smoke = ShellUI.MakeImage("AbhishekamCompletedSmokeEffect", parent, new Vector2(0.5f, 0.55f), new Vector2(900, 1300));
@@ -94,6 +98,12 @@ public static partial class AbhishekamModuleScene
         settings.buttonHolder = holder;
         foreach (var (x, y, i) in new[] { (0.12f, 0.62f, 0), (0.12f, 0.42f, 1), (0.88f, 0.62f, 2), (0.88f, 0.42f, 3) })
             offerings.IngredientButtons.Add(Slot("Slot" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, y)));
+        offerings.neutralSprite = Yajna.YajnaArt.Bowl;
+        offerings.potMaterials.Add(new Material("PotCopper") { Color = new Color(0.86f, 0.52f, 0.34f) });
+        offerings.potMaterials.Add(new Material("PotBrass") { Color = new Color(0.95f, 0.8f, 0.42f) });
+        var offeringPictures = offerings.GameObject.AddComponent<AbhishekamOfferingPictures>();
+        offeringPictures.offerings = offerings;
+        offeringPictures.manager = m;
         holder.GameObject.SetActive(false);
         var lamp = ShellUI.MakeImage("handheldLamp", stage, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
         lamp.Color = new Color(1, 1, 1, 0);
@@ -105,6 +115,20 @@ public static partial class AbhishekamModuleScene
         lamp.GameObject.SetActive(false);
 
         Deities(m, stage);
+        var pictures = new GameObject("AbhishekamPictures").AddComponent<AbhishekamPictures>();
+        pictures.manager = m;
+        pictures.settings = settings;
+        pictures.Add(AbhishekamPictures.SanctumKey, backdrop);
+        pictures.Add(AbhishekamPictures.CarpetKey, carpet);
+        pictures.Add(AbhishekamPictures.SmokeKey, smoke);
+        foreach (var slot in offerings.IngredientButtons)
+            pictures.Add(AbhishekamPictures.SlotFaceKey, slot.Transform.GetChild(0).GameObject.GetComponent<Image>());
+        for (int i = 0; i < m.abhishekamDetails.Length; i++)
+        {
+            if (m.abhishekamDetails[i] is not { } details) continue;
+            pictures.Preload(AbhishekamPictures.ExteriorKey(i));
+            pictures.AddLayers(details.Deity, i);
+        }
 
         // ---- the narration's player ----
         var playerHolder = ShellUI.Node("AbhishekamAudioPlayer", parent);
@@ -123,20 +147,24 @@ public static partial class AbhishekamModuleScene
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
         pause.narration = () => [player.m_Source];
         m.pause = pause;
-        m.playPauseButton = TopButton("PlayPauseButton", controls, 0.3f, "Narration", "वाचन", m.PlayPauseAbhishekam).GameObject;
-        m.abhishekamEyeButton = TopButton("AbhishekamEyeButton", controls, 0.5f, "Show", "दिखाएँ", () => { }).GameObject;
+        m.playPauseButton = IconButton("PlayPauseButton", controls, 0.56f, "Narration", "Narration", "वाचन", m.PlayPauseAbhishekam, pictures).GameObject;
+        m.abhishekamEyeButton = IconButton("AbhishekamEyeButton", controls, 0.68f, "Eye", "Show", "दिखाएँ", () => { }, pictures).GameObject;
         var setting = ShellUI.Node("Setting", controls);
         setting.Stretch();
-        TopButton("SettingsButton", setting, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
-        var orientation = TopButton("OrientationButton", controls, 0.9f, "Turn", "घुमाएँ", m.SwitchOrientation);
+        IconButton("SettingsButton", setting, 0.8f, "Settings", "Settings", "सेटिंग्स", m.OpenSettingPanel, pictures);
+        var orientation = IconButton("OrientationButton", controls, 0.92f, null, "Turn", "घुमाएँ", m.SwitchOrientation, pictures);
         m.orientationButton = orientation.GameObject;
-        var orientationPicture = ShellUI.MakeImage("OrientationPicture", orientation.Transform, new Vector2(0.85f, 0.5f), new Vector2(40, 60));
-        orientationPicture.Color = AbhishekamArt.Parchment;
+        var orientationPicture = orientation.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         settings.switchOrientationImage = orientationPicture;
-        settings.portraitSprite = AbhishekamArt.Disc;
-        settings.landscapeSprite = AbhishekamArt.Carpet;
-        var icon = TopButton("IconVisibilityButton", controls, 0.1f, "Pause", "विराम", m.OpenPauseAbhishekamPanel);
-        Bottom("ExitButton", icon.Transform, "Exit", "बाहर", m.OpenExitAbhishekamPanel);
+        settings.portraitSprite = AbhishekamArt.Phone(upright: true);
+        settings.landscapeSprite = AbhishekamArt.Phone(upright: false);
+        pictures.Preload(AbhishekamPictures.PortraitIconKey);
+        pictures.Preload(AbhishekamPictures.LandscapeIconKey);
+        // Pause and Exit show together once the narration starts.
+        var icon = ShellUI.Node("IconVisibilityButton", controls);
+        icon.Stretch();
+        IconButton("PauseButton", icon, 0.08f, "Pause", "Pause", "विराम", m.OpenPauseAbhishekamPanel, pictures);
+        IconButton("ExitButton", icon, 0.2f, "Exit", "Exit", "बाहर", m.OpenExitAbhishekamPanel, pictures);
         var location = LabelledButton("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), "Location", "स्थान", m.OpenAbhishekamLocationPanel,
             AbhishekamArt.Saffron, AbhishekamArt.Maroon);
         m.abhishekamLocationButton = location.GameObject;
@@ -176,13 +204,9 @@ public static partial class AbhishekamModuleScene
                 ExteriorImage = AbhishekamArt.Exterior(i),
                 position = new Vector3(0, -40, 0),
                 scale = new Vector3(1.1f, 1.1f, 1.1f),
-                generalOfferingPosition = new Vector3(0, -380, 0),
+                generalOfferingPosition = AbhishekamPlacements.GeneralOfferingPosition,
+                DeityOfferingAimations = AbhishekamPlacements.Table(i, sanctum: false),
             };
-            for (int e = 0; e < AbhishekamDetails.PlacementEntries; e++)
-                details.DeityOfferingAimations.Add(new DeityAnimation
-                {
-                    position = e == AbhishekamDetails.LampRestEntry ? new Vector3(330, -120, 0) : new Vector3(0, -200, 0),
-                });
             m.abhishekamDetails[i] = details;
         }
     }
@@ -245,8 +269,35 @@ public static partial class AbhishekamModuleScene
         return img;
     }
 
+    /// <summary>
+    /// A round control along the top, kept a fixed distance below the screen's edge in either orientation: a
+    /// maroon disc with its icon from the pack ("Icon", drawn cream) and a small label beneath.
+    /// </summary>
+    static Button IconButton(string name, Transform parent, float x, string? iconName, string english, string hindi, Action action, AbhishekamPictures pictures)
+    {
+        var disc = ShellUI.MakeImage(name, parent, new Vector2(x, 1f), new Vector2(IconSize, IconSize));
+        var rt = (RectTransform)disc.Transform;
+        rt.AnchoredPosition = new Vector2(0, 30 + IconSize / 2);
+        disc.Sprite = AbhishekamArt.Disc;
+        disc.Color = AbhishekamArt.Maroon;
+        disc.RaycastTarget = true;
+        var button = disc.GameObject.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(action);
+        disc.GameObject.AddComponent<ButtonAnim>();
+        var ring = ShellUI.FullScreenImage("Ring", disc.Transform, Color.White);
+        ring.Sprite = AbhishekamArt.Rim;
+        var picture = ShellUI.MakeImage("Icon", disc.Transform, new Vector2(0.5f, 0.5f), new Vector2(IconSize * 0.62f, IconSize * 0.62f));
+        picture.Color = ShellUI.Cream;
+        picture.RaycastTarget = false;
+        if (iconName != null) pictures.Add(AbhishekamPictures.IconKey(iconName), picture);
+        var label = Label("Label", disc.Transform, new Vector2(0.5f, -0.2f), new Vector2(IconSize + 40, 44), 26, english, hindi, heading: true);
+        label.Color = ShellUI.Cream;
+        label.RaycastTarget = false;
+        return button;
+    }
+
     /// <summary>An offering slot: the ring, then the face (child 0) with the picture and the two labels.</summary>
-    static GameObject Slot(string name, Transform parent, Vector2 at)
+    internal static GameObject Slot(string name, Transform parent, Vector2 at)
     {
         var ring = ShellUI.MakeImage(name, parent, at, new Vector2(SlotSize, SlotSize));
         ring.Sprite = Yajna.YajnaArt.Ring;
@@ -259,6 +310,11 @@ public static partial class AbhishekamModuleScene
         var picture = ShellUI.MakeImage(name + "Picture", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 80, SlotSize - 80));
         picture.Sprite = Yajna.YajnaArt.Bowl;
         picture.PreserveAspect = true;
+        // The ring counts down over the face (the tap) and the picture, both locked until it is full.
+        ring.GameObject.AddComponent<RadialTimer>();
+        face.GameObject.AddComponent<Button>();
+        picture.GameObject.AddComponent<Button>();
+        ring.FillAmount = 0f;
         var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
         english.Color = ShellUI.Cream;

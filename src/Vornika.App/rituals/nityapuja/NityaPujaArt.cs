@@ -16,7 +16,7 @@ internal static class NityaPujaArt
     public static readonly Color Ink = RitualPanelParts.Ink;
     public static readonly Color Brass = new(0.86f, 0.64f, 0.28f);
 
-    static Sprite? _disc, _ring, _tray, _petal, _light;
+    static Sprite? _disc, _ring, _tray, _petal, _light, _panel;
 
     /// <summary>A soft-edged disc (round buttons and the slot).</summary>
     public static Sprite Disc => _disc ??= Make("NityaDisc", 128, 128, (x, y, r) => r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1)));
@@ -44,6 +44,15 @@ internal static class NityaPujaArt
     /// <summary>A small lamp light: a warm glow fading outward.</summary>
     public static Sprite Light => _light ??= Make("NityaLight", 64, 64, (x, y, r) =>
         r > 1 ? default : (1.0, 0.85, 0.45, Math.Clamp(1 - r, 0, 1) * 0.9));
+
+    /// <summary>The mudra column's frame: a dark, translucent rounded panel with a thin brass edge.</summary>
+    public static Sprite Panel => _panel ??= Make("NityaPanel", 100, 256, (x, y, r) =>
+    {
+        double ex = Math.Max(0, Math.Abs(x) - 0.7) / 0.3, ey = Math.Max(0, Math.Abs(y) - 0.88) / 0.12;
+        double e = Math.Sqrt(ex * ex + ey * ey);
+        if (e > 1) return default;
+        return e > 0.8 ? (0.86, 0.64, 0.28, 0.9) : (0.3, 0.08, 0.06, 0.55);
+    });
 
     /// <summary>The hut in the evening when its own picture cannot be had: the lit picture's pixels dimmed and warmed; null without pixels.</summary>
     public static Sprite? Dimmed(Sprite? lit)

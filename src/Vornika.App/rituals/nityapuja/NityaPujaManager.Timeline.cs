@@ -83,6 +83,7 @@ public sealed partial class NityaPujaManager
             mudraTimer += dt;
             ingredientTimer += dt;
             if (timer > nextStepTimeStamp) changeNextStep();
+            if (mudraTimer > nextMudraTimeStamp && isMudraStep) showMudrasIcons();
             if (ingredientTimer > nextIngredientTimeStamp && isIngredientStep)
             {
                 if (isIngredientOfferedBeforeTime) showIngredientButton();
@@ -121,13 +122,13 @@ public sealed partial class NityaPujaManager
         else nextStepTimeStamp = float.MaxValue;
     }
 
-    /// <summary>The look-ahead to the step after the one just announced: its offering prompt opens now.</summary>
+    /// <summary>The look-ahead to the step after the one just announced: its mudra run or its offering prompt is prepared now.</summary>
     public void CheckIfMudraOrIngredeintStep()
     {
         int k = stepIndex;
         if (k >= stepList.Count) return;
-        // Mudra runs are not prepared yet: a mudra step is announced like a narration step.
-        if (IsOfferingStep(stepList[k]) && isIngredientOngoingOffering && !isMudraStep)
+        if (k > lastCountMudra && IsMudraStep(stepList[k]) && !isIngredientStep) checkForNextAvailableStepMudras(k);
+        else if (IsOfferingStep(stepList[k]) && isIngredientOngoingOffering && !isMudraStep)
         {
             nextIngredientTimeStamp = T(stepList, k - 1);
             showIngredientButton();
@@ -156,6 +157,7 @@ public sealed partial class NityaPujaManager
             isIngredientOfferedBeforeTime = false;
             isImagesOffered = true;
             isIngredientOngoingOffering = true;
+            if (k < stepList.Count && k > lastCountMudra && IsMudraStep(stepList[k])) checkForNextAvailableStepMudras(k);
         }
     }
 

@@ -122,11 +122,7 @@ public static class NityaPujaModuleScene
         ui.nityaPujaButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
 
-        var icons = ShellUI.Node("IconHolderParent", started);
-        ui.IconHolderParent = icons.GameObject;
-        var iconColumn = ShellUI.Node("IconHolder", icons);
-        ui.IconHolder = iconColumn.GameObject;
-        iconColumn.GameObject.SetActive(false);
+        MudraColumn(ui, started);
         var mudra = ShellUI.Node("ImageHolder", started);
         mudra.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         mudra.SizeDelta = new Vector2(600, 700);
@@ -259,6 +255,71 @@ public static class NityaPujaModuleScene
         m.NityaPujaSetting = settings;
         panel.GameObject.SetActive(false);
     }
+
+    /// <summary>
+    /// The mudra column at the hut's left: a frame that shows three icons at a time (the column as its first
+    /// child, the tap hint as its second) and the icon template the column is filled from.
+    /// </summary>
+    static void MudraColumn(NityaPujaUI ui, Transform started)
+    {
+        var frame = ShellUI.MakeImage("IconHolderParent", started, new Vector2(0.12f, 0.47f), new Vector2(250, 640));
+        frame.Sprite = NityaPujaArt.Panel;
+        frame.GameObject.AddComponent<Mask>();
+        ui.IconHolderParent = frame.GameObject;
+        var column = ShellUI.Node("IconHolder", frame.Transform);
+        column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        column.SizeDelta = new Vector2(MudraIconSize, MudraIconSize);
+        column.AnchoredPosition = new Vector2(0f, 120f);
+        ui.IconHolder = column.GameObject;
+        column.GameObject.SetActive(false);
+        var hint = EdgedCard("MudraTapHint", frame.Transform, new Vector2(0.5f, 0.82f), new Vector2(240, 200));
+        Label("MudraTapHintText", hint, new Vector2(0.5f, 0.5f), new Vector2(220, 180), 32, "Tap the glowing mudra to continue", "आगे बढ़ने के लिए मुद्रा पर टैप करें");
+        hint.GameObject.SetActive(false);
+        frame.GameObject.SetActive(false);
+
+        // The icon: its button, a container, the ring (the face with its picture, inner button and fade,
+        // then the ring that empties), and the icon's number.
+        var icon = ShellUI.MakeImage("MudraIcon", started, new Vector2(0.5f, 0.5f), new Vector2(MudraIconSize, MudraIconSize));
+        icon.Sprite = NityaPujaArt.Disc;
+        icon.Color = NityaPujaArt.Maroon;
+        icon.RaycastTarget = true;
+        icon.GameObject.AddComponent<Button>();
+        icon.GameObject.AddComponent<ButtonAnim>();
+        var holder = ShellUI.Node("Container", icon.Transform);
+        holder.Stretch();
+        var ringImage = ShellUI.MakeImage("Ring", holder, new Vector2(0.5f, 0.5f), new Vector2(MudraIconSize, MudraIconSize));
+        ringImage.Sprite = NityaPujaArt.Ring;
+        ringImage.Type = ImageType.Filled;
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillAmount = 0f;
+        ringImage.RaycastTarget = false;
+        ringImage.GameObject.AddComponent<RadialTimerMudra>();
+        var faceImage = ShellUI.MakeImage("Face", ringImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(MudraIconSize - 34, MudraIconSize - 34));
+        faceImage.PreserveAspect = true;
+        faceImage.RaycastTarget = false;
+        faceImage.GameObject.AddComponent<Button>();
+        faceImage.GameObject.AddComponent<CanvasGroup>();
+        var back = ShellUI.MakeImage("RingBack", ringImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(MudraIconSize - 14, MudraIconSize - 14));
+        back.Sprite = NityaPujaArt.Ring;
+        back.Color = new Color(1f, 1f, 1f, 0.35f);
+        back.Type = ImageType.Filled;
+        back.FillMethod = FillMethod.Radial360;
+        back.FillAmount = 1f;
+        back.RaycastTarget = false;
+        var badge = ShellUI.MakeImage("NumberBadge", icon.Transform, new Vector2(0.16f, 0.16f), new Vector2(48, 48));
+        badge.Sprite = NityaPujaArt.Disc;
+        badge.Color = NityaPujaArt.Saffron;
+        badge.RaycastTarget = false;
+        var number = ShellUI.MakeText("Number", icon.Transform, new Vector2(0.16f, 0.16f), new Vector2(48, 48), 30);
+        number.Font = Font.Get("KhaleefaFontEnglish");
+        number.Color = NityaPujaArt.Maroon;
+        number.RaycastTarget = false;
+        icon.GameObject.SetActive(false);
+        ui.mudraIconTemplate = icon.GameObject;
+    }
+
+    /// <summary>A mudra icon's side; the column steps by <see cref="NityaPujaManager.MudraIconStep"/>.</summary>
+    const float MudraIconSize = 150f;
 
     /// <summary>The hut's buttons: labels a little smaller than the other rituals' (at most 40, four tenths of the height).</summary>
     static Button Button(string name, Transform parent, Vector2 at, Vector2 size, string english, string hindi, Action action, Color fill, Color ink) =>

@@ -3,7 +3,9 @@ using Vornika.App.Map;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Tests.Shell;
 using Vornika.Engine.Core;
+using Vornika.Engine.Animation;
 using Vornika.Engine.World;
+using Vornika.App.Shell.Language;
 
 namespace Vornika.App.Tests.Rituals.Abhishekam;
 
@@ -129,6 +131,57 @@ public class AbhishekamRulesTests
         Assert.False(done);
         host.RunScaled(1);
         Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(0f, "English", null)]                                   // nothing yet: the line stays
+    [InlineData(25f, "English", "Hold your breath, a few moments more...")]
+    [InlineData(25.5f, "English", "Sanctifying the place for the divine ritual... ")]
+    [InlineData(100f, "English", "Inviting Ma Gayatri to take a seat...")]
+    [InlineData(100f, "Hindi", "वेदमाता गायत्री को विराजमान किया जा रहा है...")]
+    [InlineData(100.5f, "English", null)]                               // a host that reports more than all: the line stays
+    public void The_download_line_follows_its_band_in_the_display_language(float percent, string language, string? expected)
+    {
+        using var host = new WidgetTestHost();
+        var m = new GameObject("abhishekamManager").AddComponent<AbhishekamManager>();
+        m.DietyIndex = 3;
+        var status = m.DownloadStatus(percent, language);
+        if (expected == null) { Assert.Null(status); return; }
+        bool hindi = language == "Hindi";
+        Assert.Equal(hindi ? expected.UnicodeToKrutiDevConverter() : expected, status!.Value.Text);
+        Assert.Equal(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish", status.Value.Font.Name);
+    }
+
+    [Theory]
+    [InlineData("lamp")]
+    [InlineData("child")]
+    [InlineData("none")]
+    public void At_the_end_the_lamp_or_its_child_glides_to_entry_40_whichever_carries_the_animator(string animated)
+    {
+        using var host = new WidgetTestHost();
+        var m = new GameObject("abhishekamManager").AddComponent<AbhishekamManager>();
+        var details = new AbhishekamDetails();
+        for (int e = 0; e < AbhishekamDetails.PlacementEntries; e++)
+            details.DeityOfferingAimations.Add(new DeityAnimation { position = e == AbhishekamDetails.LampRestEntry ? new Vector3(200, 340, 0) : new Vector3(-50, 0, 0) });
+        m.abhishekamDetails[0] = details;
+        m.DietyIndex = 0;
+        var lamp = new GameObject("handheldLamp");
+        var child = new GameObject("ArtiLamp");
+        child.Transform.SetParent(lamp.Transform, false);
+        var animator = animated switch { "lamp" => lamp.AddComponent<Animator>(), "child" => child.AddComponent<Animator>(), _ => null };
+        m.abhishekamOfferings = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
+        m.abhishekamOfferings.handheldLamp = lamp;
+        host.Step();
+        m.DietyIndex = 0;
+        m.StopArtiAnimation();
+        host.RunScaled(2);
+        var rest = new Vector3(200, 340, 0);
+        var moved = animated == "lamp" ? lamp : child;
+        if (animated != "none") Assert.InRange(Vector3.Distance(moved.Transform.LocalPosition, rest), 1f, rest.Length() - 1f);   // on its way
+        host.RunScaled(2.1);
+        Assert.Equal(animated == "none" ? Vector3.Zero : rest, moved.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, (animated == "lamp" ? child : lamp).Transform.LocalPosition);
+        if (animator != null) Assert.False(animator.Enabled);
     }
 
     static IEnumerator Wrap(IEnumerator inner, Action done)

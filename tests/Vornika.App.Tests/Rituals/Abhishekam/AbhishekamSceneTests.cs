@@ -11,6 +11,8 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Testing;
+using Vornika.Testing.Clock;
+using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Rituals.Abhishekam;
 
@@ -20,11 +22,12 @@ public class AbhishekamSceneTests
     const int Surya = 301, Gayatri = 304;
 
     internal static TestApp Open(string scene, int abhishekamId, int deityIndex, string language = "English",
-        Dictionary<string, object?>? document = null, bool narrationCached = false)
+        Dictionary<string, object?>? document = null, bool narrationCached = false, string? contentHost = null, FakeClock? clock = null)
     {
         var settings = TestApp.OfflineSettings();
-        settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
-        var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
+        settings.ContentBaseAddress = contentHost ?? new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        settings.PaymentBaseAddress = "https://pay.example";
+        var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true, clock: clock);
         var data = new Dictionary<string, object?> { ["UserId"] = app.DeviceId, ["DeviceId"] = app.DeviceId, ["Language"] = language };
         foreach (var (k, v) in document ?? new()) data[k] = v;
         Document(app).SetAsync(data).Wait(TimeSpan.FromSeconds(10));
@@ -207,5 +210,68 @@ public class AbhishekamSceneTests
         app.Step("leave", () => Manager.ExitFromOngoingAbhishekam());
         app.Until("the map", () => SceneManager.ActiveScene.Name == "Map", 30);
         app.Check("no mode, nothing kept, no offerings", () => !RitualModes.Abhishekam && RitualResultSaver.Pending.Count == 0);
+    }
+
+    [Fact]
+    public void A_narration_the_host_fails_offers_retry_and_the_ritual_starts_once_it_answers()
+    {
+        var clock = new FakeClock();
+        bool failing = true;
+        using var host = LoopbackHttpServer.Files(CommittedPack.Folder, clock,
+            r => failing && r.Path.StartsWith("/AbhishekamMusic/", StringComparison.Ordinal) ? ScriptedReply.StatusOnly(500) : null);
+        using var app = Open("Surya3d", Surya, 0, contentHost: host.BaseAddress + "/", clock: clock);
+        app.Until("the problem panel with Retry", () => app.Shown("name:ProblemPanel") && app.Shown("name:ProblemRetryButton"), 60);
+        app.Check("no deity, no clock, no offerings", () => Manager.AbhishekamDeity == null && !Manager.IsRunning && !Manager.abhishekamOfferings!.IsStarted);
+        app.Step("the host answers again; retry", () => { failing = false; app.Tap("name:ProblemRetryButton"); });
+        UntilRunning(app);
+        app.Check("the panel is gone and the narration plays", () => !app.Shown("name:ProblemPanel") && Manager.abhishekam_audio != null);
+    }
+
+    [Fact]
+    public void The_module_deity_wears_the_packs_layers_and_turns_gold_one_part_a_second()
+    {
+        using var app = Open(AbhishekamLocations.ModuleScene, Surya, 0, narrationCached: true);
+        UntilRunning(app);
+        var pictures = GameObject.FindObjectOfType<AbhishekamPictures>()!;
+        app.Until("the pack's pictures", () => pictures.IsDone, 30);
+        var deity = Manager.AbhishekamDeity!.GetComponent<AbhishekamDeity>()!;
+        app.Check("the body and the ornaments are the pack's", () =>
+            Manager.AbhishekamDeity.Transform.Find("Body")!.GameObject.GetComponent<Image>()!.Sprite == pictures.Loaded[AbhishekamPictures.LayerKey("Body", 0)!]
+            && deity.goldPictures[1]!.Sprite == pictures.Loaded[AbhishekamPictures.LayerKey(deity.goldPictures[1]!.GameObject.Name, 0)!]);
+        var goldColor = deity.goldMaterial!.ResolvedColor;
+        int Gold() => deity.goldPictures.Count(p => p!.Color == goldColor);
+        app.Check("all dark", () => Gold() == 0);
+        app.Step("the gold offering", () => deity.startGoldEffect());
+        app.Seconds("a frame", 0.05);
+        app.Check("the first part at once", () => Gold() == 1 && deity.goldPictures[0]!.Color == goldColor);
+        app.Seconds("a second", 1);
+        app.Check("the second a second later, in order", () => Gold() == 2 && deity.goldPictures[1]!.Color == goldColor);
+        app.Step("pause", () => Time.TimeScale = 0f);
+        app.Step("held 5 s", () => app.Host.RunSeconds(5));
+        app.Check("held between parts", () => Gold() == 2);
+        app.Step("resume", () => Time.TimeScale = 1f);
+        app.Seconds("the rest", deity.goldPictures.Length);
+        app.Check("all gold", () => Gold() == deity.goldPictures.Length);
+    }
+
+    [Theory]
+    [InlineData(ScreenOrientation.Portrait)]
+    [InlineData(ScreenOrientation.Landscape)]
+    public void Give_now_opens_the_dakshina_page_for_this_abhishekam_and_goes_home(ScreenOrientation orientation)
+    {
+        using var app = Open("Surya3d", Surya, 0, narrationCached: true);
+        var opened = new List<string>();
+        UntilRunning(app);
+        app.Step("turn the window", () => Screen.Orientation = orientation);
+        app.Until("the completion panel", () => Manager.IsCompletedShown, 90);
+        app.Step("home", () => Manager.HomeFromCompletedAbhishekam());
+        string suffix = orientation == ScreenOrientation.Portrait ? "Portrait" : "";
+        app.Until("the prompt of this orientation", () => app.Shown("name:DonationTextBG" + suffix), 30);
+        app.Step("give now", () => { Manager.returnFlow!.openBrowser = url => { opened.Add(url); return true; }; app.Tap("name:GiveNowButton"); });
+        app.Until("the map", () => SceneManager.ActiveScene.Name == "Map", 30);
+        app.Check("the page of this abhishekam, escaped, once", () => opened.Count == 1
+            && opened[0].StartsWith("https://pay.example/", StringComparison.Ordinal)
+            && opened[0].Contains("cause=Abhishekam%20-%20Surya%20Narayana%20Abhishekam", StringComparison.Ordinal));
+        app.Check("booked", () => Read(app).GetValue<long>("abhishekamdata.301.AbhishekamCount") == 1);
     }
 }

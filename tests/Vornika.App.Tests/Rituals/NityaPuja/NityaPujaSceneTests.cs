@@ -57,15 +57,20 @@ public class NityaPujaSceneTests
         app.Check("step 1 of 12", () => app.TextOf("name:stepCount") == "STEP 1/12");
         app.Check("the slot names the first offering", () => app.TextOf("name:" + NityaPujaManager.EnglishLabelName) == "Purification Water"
             && !app.Shown("name:" + NityaPujaManager.HindiLabelName));
-        int offered = 0;
+        var mudras = new List<string>();
         while (!Manager.IsCompleted)
         {
-            app.Until("the next offering can be made, or the end", () => Manager.IsCompleted || SlotReady(), 40);
+            app.Until("the next offering or mudra can be made, or the end", () => Manager.IsCompleted || SlotReady() || MudraDue() != null, 40);
             if (Manager.IsCompleted) break;
-            app.Step("offer", () => app.Tap("name:IngredientSlot"));
-            offered++;
+            if (MudraDue() is { } icon)
+            {
+                app.Step("perform the mudra", () => app.Tap("NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder/" + icon.GameObject.Name));
+                mudras.Add(app.TextOf("name:MudraCaption") ?? "");
+            }
+            else app.Step("offer", () => app.Tap("name:IngredientSlot"));
         }
         app.Check("all seven offerings made", () => Manager.offerings!.Offered.SequenceEqual([26, 18, 7, 19, 4, 21, 31]));
+        app.Check("the three mudras performed", () => mudras.SequenceEqual(["Dhyana", "Pushpanjali", "Farewell"]));
         app.Check("well done", () => app.TextOf("name:CompletedPanelHeading") == "Well done!");
         app.Step("home", () => app.Tap("name:HomeButton"));
         app.Until("the donation prompt", () => app.Shown("name:DonationTextBG"), 10);
@@ -104,6 +109,10 @@ public class NityaPujaSceneTests
         app.Check("no statue", () => Manager.NityaPujaDeity == null);
         app.Until("the first offering can be made", SlotReady, 15);
     }
+
+    static Transform? MudraDue() => Manager.UI.IconHolder is { ActiveInHierarchy: true } column
+        ? column.Transform.Children.FirstOrDefault(c => !c.GameObject.IsDestroyed && c.GetComponent<Vornika.Engine.UI.Button>() is { Interactable: true })
+        : null;
 
     [Fact]
     public void A_tutorial_push_that_never_ends_holds_the_opening_five_seconds_at_most()

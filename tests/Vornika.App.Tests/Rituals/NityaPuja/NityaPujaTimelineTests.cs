@@ -17,14 +17,15 @@ public class NityaPujaTimelineTests
 {
     const string Chant = NityaPujaManager.ChantOfAuspiciousness;
 
-    /// <param name="steps">"Name@stamp", "+id" for an offering, "*" for a mudra step; ";" between steps.</param>
+    /// <param name="steps">"Name@stamp", "+id" for an offering, "*" for a mudra step ("*3" with three frames); ";" between steps.</param>
     /// <param name="length">The narration's seconds.</param>
-    /// <param name="actions">"offer@t" (a tap on the slot), "skip@t", "pause@t", "close@t" (the pause panel), "bg@t", "fg@t".</param>
+    /// <param name="actions">"offer@t" (a tap on the slot), "mudra@t" (a tap on the raised mudra icon), "skip@t", "pause@t", "close@t" (the pause panel), "bg@t", "fg@t".</param>
     /// <param name="checks">"t token token..." separated by "|": step=N announced, count=TEXT ("_" for a space),
-    /// slot=closed|locked|ready, ring=seconds, clock=run|still, voice=play|paused, hint=on|off, skip=on|off, farewell, tray=down, done.</param>
+    /// slot=closed|locked|ready, ring=seconds, clock=run|still, voice=play|paused, hint=on|off, skip=on|off, farewell, tray=down, done;
+    /// mudras: icons=N|none, column=y, ringN=seconds (icon N's ring), tappable=N (0: none), mhint=on|off, mudra=NAME (picture and caption).</param>
     [Theory]
     // The first step is the chant: the first offering is prompted when the chant is announced, 9 s ahead.
-    [InlineData(Chant + "@0; Purification@12+26; Dhyana@21*", 30, "offer@10",
+    [InlineData(Chant + "@0; Purification@12+26; Dhyana@21", 30, "offer@10",
         "0.5 step=1 count=STEP_1/3 slot=locked ring=9 clock=run voice=play skip=on | 9.5 slot=ready | 10.5 slot=locked hint=off"
         + " | 12.5 step=2 count=STEP_2/3 slot=closed clock=run voice=play skip=off | 21.5 step=3 | 30.5 done")]
     // The first step is an offering: prompted at the narration's start, measured from 0.
@@ -59,6 +60,37 @@ public class NityaPujaTimelineTests
     // Back from the background during an overdue wait: the wait still holds the narration.
     [InlineData(Chant + "@0; Purification@12+26", 30, "bg@13 fg@14 offer@16", "14.5 clock=still voice=paused hint=on | 16.5 clock=run voice=play")]
     public void The_step_clock_follows_its_timeline(string steps, float length, string actions, string checks)
+    {
+        using var h = new Harness(steps, length);
+        h.Play(actions, checks);
+    }
+
+    [Theory]
+    // A run of three: the column appears one step ahead with the first ring counting to 3 s before its step; a tap
+    // within the grace period keeps the puja going and measures the next ring from the tap (2 s left: 2 - 3 + 10).
+    [InlineData(Chant + "@0; Avahana@10; Dhyana@20*; Anjali@30*; Pushpanjali@40*; End@50", 60, "mudra@18 mudra@33 mudra@41",
+        "10.5 icons=3 column=0 ring1=7 tappable=0 | 17.5 tappable=1 mhint=off | 18.1 ring2=9 mudra=Dhyana clock=run | 18.7 column=-200"
+        // Late: no tap by 3 s after the icon became tappable, so clock and narration stop with the hint; the tap
+        // resumes both and the last ring gets the whole gap.
+        + " | 30.5 clock=still voice=paused mhint=on | 32.9 clock=still | 33.2 clock=run voice=play mhint=off ring3=7 mudra=Anjali | 33.7 column=-400"
+        // The last tap removes the column.
+        + " | 40.5 tappable=3 | 41.2 icons=none mudra=Pushpanjali clock=run | 53.5 step=6")]
+    // A run followed by an offering: a late last tap opens the offering's prompt, measured from the mudra's stamp.
+    [InlineData(Chant + "@0; Avahana@10; Dhyana@20*; Anjali@30*; Flowers@40+18; End@50", 60, "mudra@18 mudra@31 offer@39",
+        "29 slot=closed | 30.5 clock=still mhint=on | 31.2 icons=none slot=locked ring=7 clock=run | 37.5 slot=locked | 38.5 slot=ready | 42 slot=closed clock=run")]
+    // A mudra right after an open offering prompt is prepared only when the prompt moves on.
+    [InlineData(Chant + "@0; Water@10+7; Dhyana@15*; End@25", 30, "offer@8 mudra@12.5",
+        "9 icons=none | 10.5 icons=1 ring1=2 slot=closed | 12.2 tappable=1 | 12.7 icons=none mudra=Dhyana clock=run")]
+    // ...and when the offering is late, once it is made.
+    [InlineData(Chant + "@0; Water@10+7; Dhyana@15*; End@25", 30, "offer@11",
+        "10.5 clock=still icons=none | 11.2 icons=1 ring1=2 clock=run | 13.5 tappable=1")]
+    // A mudra as the last step takes the narration's end as the stamp after it; its frames play and the puja ends.
+    [InlineData(Chant + "@0; Avahana@10; Farewell@20*3", 30, "mudra@18", "17.5 tappable=1 | 18.2 icons=none mudra=Farewell | 30.5 done")]
+    // Two mudras 2 s apart: the first grace period does not stop the puja while the second is pending, and the
+    // second icon takes its tap.
+    [InlineData(Chant + "@0; Avahana@10; Dhyana@20*; Anjali@22*; End@40", 45, "mudra@17.5 mudra@21",
+        "17.7 ring2=1.5 | 19.2 tappable=2 | 20.5 clock=run voice=play mhint=off | 21.2 icons=none mudra=Anjali clock=run")]
+    public void Mudra_prompts_follow_the_step_clock(string steps, float length, string actions, string checks)
     {
         using var h = new Harness(steps, length);
         h.Play(actions, checks);
@@ -105,8 +137,9 @@ public class NityaPujaTimelineTests
             {
                 var at = raw.LastIndexOf('@');
                 var rest = raw[(at + 1)..];
-                bool mudra = rest.EndsWith('*');
-                rest = rest.TrimEnd('*');
+                int star = rest.IndexOf('*');
+                int frames = star < 0 ? 0 : star + 1 < rest.Length ? int.Parse(rest[(star + 1)..], CultureInfo.InvariantCulture) : 1;
+                if (star >= 0) rest = rest[..star];
                 var parts = rest.Split('+');
                 var step = new NityaPujaStepDetail
                 {
@@ -115,7 +148,9 @@ public class NityaPujaTimelineTests
                     TimeStamp = int.Parse(parts[0], CultureInfo.InvariantCulture),
                     NityaPujaIngredientID = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0,
                 };
-                if (mudra) step.ImageList.Add(new ImagePath { StepID = list.Count });
+                for (int f = 0; f < frames; f++)
+                    step.ImageList.Add(new ImagePath { StepID = list.Count, Image = Sprite.Create(new Texture2D(1, 1), step.StepName + "-" + f) });
+                if (frames > 0) step.Icon = Sprite.Create(new Texture2D(1, 1), step.StepName + "-icon");
                 list.Add(step);
             }
             return list;
@@ -154,6 +189,7 @@ public class NityaPujaTimelineTests
             switch (what)
             {
                 case "offer": App.Tap("name:IngredientSlot"); break;
+                case "mudra": App.Tap(RaisedIcon()); break;
                 case "skip": M.skipSwastiWachanStep(); break;
                 case "pause": M.OpenPauseNityaPujaPanel(); break;
                 case "close": M.ClosePauseNityaPujaPanel(); break;
@@ -162,6 +198,18 @@ public class NityaPujaTimelineTests
                 default: throw new ArgumentException(what);
             }
         }
+
+        const string Column = "NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder";
+
+        /// <summary>The icon that takes the tap now, else the one the column has raised.</summary>
+        string RaisedIcon()
+        {
+            var icons = M.UI.IconHolder!.Transform.Children.Where(c => !c.GameObject.IsDestroyed).ToList();
+            var icon = icons.FirstOrDefault(c => c.GetComponent<Button>()!.Interactable) ?? icons.First(c => c.LocalScale.X > 1.2f);
+            return Column + "/" + icon.GameObject.Name;
+        }
+
+        Transform? Icon(int number) => M.UI.IconHolder!.Transform.Children.FirstOrDefault(c => !c.GameObject.IsDestroyed && c.GameObject.Name == number.ToString(CultureInfo.InvariantCulture));
 
         void Expect(double at, string token, float lastTimer)
         {
@@ -181,6 +229,15 @@ public class NityaPujaTimelineTests
                 "skip" => ui.skipSvastivachanaButton!.ActiveSelf ? "on" : "off",
                 "farewell" => ui.VisarjanEffectParent!.ActiveSelf ? "" : "hidden",
                 "tray" => ui.OfferingParent!.Transform.LocalPosition.Y <= NityaPujaManager.TrayLoweredY + 1 ? "down" : "up",
+                "icons" => ui.IconHolder!.ActiveInHierarchy ? ui.IconHolder.Transform.Children.Count(c => !c.GameObject.IsDestroyed).ToString(CultureInfo.InvariantCulture) : "none",
+                "column" => ui.IconHolder!.Transform.LocalPosition.Y.ToString("0", CultureInfo.InvariantCulture),
+                "tappable" => (ui.IconHolder!.ActiveInHierarchy ? ui.IconHolder.Transform.Children.Where(c => !c.GameObject.IsDestroyed && c.GetComponent<Button>()!.Interactable)
+                    .Select(c => c.GameObject.Name).FirstOrDefault() : null) ?? "0",
+                _ when key.StartsWith("ring", StringComparison.Ordinal) && key.Length > 4 =>
+                    Icon(int.Parse(key[4..], CultureInfo.InvariantCulture))?.GetChild(0).GetChild(0).GetComponent<RadialTimerMudra>()!.coolDownTime.ToString("0.#", CultureInfo.InvariantCulture),
+                "mhint" => ui.IconHolderParent!.Transform.GetChild(1).GameObject.ActiveSelf ? "on" : "off",
+                "mudra" => ui.ImageHolder!.ActiveSelf && ui.ImageHolder.Transform.GetChild(0).GetComponent<Image>()!.Sprite != null
+                    ? ui.ImageHolder.Transform.GetChild(1).GetComponent<Text>()!.Text : "hidden",
                 "done" => M.IsCompleted && ui.nityaPujaCompletedPanel!.ActiveSelf ? "" : "running",
                 _ => throw new ArgumentException(token),
             };

@@ -1,0 +1,16 @@
+namespace Vornika.ContentBuilder;
+
+/// <summary>
+/// What the Abhishekam scenes take from the pack under "Abhishek-scenes": their own pictures, and the
+/// temples' exteriors (made with the map's pictures), which stand before each deity and behind the loading
+/// of another sanctum.
+/// </summary>
+static class AbhishekamSceneContent
+{
+    public static void Add(Pack pack)
+    {
+        AbhishekamScenePictures.Add(pack);
+        foreach (int d in new[] { 0, 1, 2, 3, 4, 6, 7, 8, 10 })
+            pack.AddToLabel(AbhishekamScenePictures.Label, "MapAssets/Exterior-" + d.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".jpg");
+    }
+}
