@@ -234,7 +234,7 @@ internal static class KundWorld
         ps.ShapeAngle = 7;
         ps.ShapeRadius = 0.5f;
         ps.SizeOverLife = [0.8f, 2.2f, 3.6f];
-        ps.StartColor = new Color(0.78f, 0.72f, 0.68f, 0.85f);
+        ps.StartColor = new Color(0.9f, 0.85f, 0.8f, 0.85f);
         ps.ColorOverLife = [new Color(1f, 0.95f, 0.9f, 0f), new Color(1f, 1f, 1f, 0.85f), new Color(0.8f, 0.78f, 0.76f, 0f)];
         ps.SetSeed(41);
         return (column, particle);
