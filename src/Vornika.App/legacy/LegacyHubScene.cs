@@ -19,7 +19,7 @@ namespace Vornika.App.Legacy;
 /// carries the navigator, the hub controller and the language manager; eleven temple rows follow the live
 /// deity order (5 is the user's hut); the panel holders, overlays, popups and row templates are wired here.
 /// </summary>
-public static class LegacyHubScene
+public static partial class LegacyHubScene
 {
     public const string SceneName = "LegacyHub";
     static readonly Vector2 Screen = new(1080, 1920);
@@ -107,6 +107,8 @@ public static class LegacyHubScene
         hub.japaUI = [new JapaUI()];
         hub.abhishekamUI = [new AbhishekamUI()];
         Tutorial(nav, canvas, hub);
+        Accounts(nav, hub, canvas);
+        SettingsAndProfile(nav, hub, canvas, home);
         Overlays(hub, canvas);
         _ = chooser;
         s_art = null;
