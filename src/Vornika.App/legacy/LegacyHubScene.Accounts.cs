@@ -79,6 +79,7 @@ public static partial class LegacyHubScene
         s.languageManager = hub.languageManager;
         s.domain = APIList.domain;
         s.soundManager = hub.audio_m?.GetComponent<Vornika.Engine.Audio.AudioSource>();
+        s.abandonVornika = hub.HomeFromAbandonVornika;
         Press("OpenSettings", home, "Settings", -250, 700, nav.OpenSettingsPanel, 420);
         Press("OpenProfile", home, "Profile", 250, 700, nav.OpenProfileSettings, 420);
 

@@ -208,6 +208,7 @@ public partial class SettingsManager : Component
         if (language is not (English or Hindi)) return;
         Prefs.SetString(HomeNavigation.LanguageKey, language);
         languageManager?.setLanguagefromtag(language);
+        homeNavigation?.setInstructionsAndMantraLanguage();
         if (!HubRequest.TryUserId(out _)) { Log.Warning("Language not sent: " + HubRequest.UserIdNotNumber); return; }
         _languageSends.Enqueue(language);
         if (!_sendingLanguage) StartCoroutine(SendLanguages());
