@@ -48,6 +48,8 @@ public static partial class AbhishekamModuleScene
         var camera = camGo.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.16f, 0.09f, 0.06f);
         camera.FieldOfView = 60f;
+        // The lamps and the gold shine by their own colours; no glow pass, so the sanctum draws quickly on any machine.
+        camera.Bloom = false;
         var fill = new GameObject("Spot Light");
         fill.Transform.Position = AbhishekamPoses.CameraPosition + new Vector3(0.6f, 0.8f, 0.4f);
         var fillLight = fill.AddComponent<Light>();

@@ -188,6 +188,9 @@ public static partial class AbhishekamModuleScene
         bar.Sprite = downloader.loadingSprites[0];
 
         Panels(m, root, audio, loader, pause, settings);
+        // Every edged card of the panels takes the pack's card of its shape.
+        foreach (var card in root.GetComponentsInChildren<Image>(true))
+            if (card.Transform.Find("Edge") != null) pictures.AddCard(card);
         if (sanctum) yield return SanctumWorld(build, m, sceneName, offerings);
         build.Progress = 1f;
     }
