@@ -106,6 +106,7 @@ public static class Program
         {
             host.Dispose();
             AppServices.Reset();
+            Vornika.Engine.Audio.Microphone.Reset();
         }
     }
 
@@ -118,6 +119,7 @@ public static class Program
         var settings = AppSettings.Load();
         Log.Info($"Settings: {settings}");
         RaylibAudio.Install(headless);
+        Vornika.Engine.Audio.Microphone.Current = ChooseMicrophone(headless, settings.MicrophoneFile);
         if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
         // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
         var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard);
@@ -125,6 +127,15 @@ public static class Program
         AppServices.Install(services);
         return services;
     }
+
+    /// <summary>
+    /// The sound input: a WAV file when the setting MicrophoneFile names one; otherwise ffmpeg's recording of the
+    /// default input in a window, and no input at all without one.
+    /// </summary>
+    public static Vornika.Engine.Audio.IMicrophone ChooseMicrophone(bool headless, string microphoneFile) =>
+        !string.IsNullOrWhiteSpace(microphoneFile) ? new Vornika.Engine.Audio.WavFileMicrophone(microphoneFile)
+        : headless ? new Vornika.Engine.Audio.WavFileMicrophone(null)
+        : new Vornika.Engine.Audio.FfmpegMicrophone();
 
     /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
     static string? DataDirectoryProblem(string dataDir)

@@ -71,6 +71,8 @@ public sealed class AppSettings
     public int ShowFrameRate { get; set; }
     /// <summary>The folder the developers' file browser may show (its root); empty for the data directory.</summary>
     public string DevBrowserFolder { get; set; } = "";
+    /// <summary>A WAV file the microphone "hears" in place of the sound input (for checks without a microphone); empty records the real input.</summary>
+    public string MicrophoneFile { get; set; } = "";
 
     /// <summary>An older name of <see cref="ContentBaseAddress"/> in the environment; the setting's own name wins over it.</summary>
     public const string ContentUrlVariable = EnvironmentPrefix + "CONTENT_URL";

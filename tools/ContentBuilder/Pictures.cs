@@ -6,13 +6,13 @@ namespace Vornika.ContentBuilder;
 /// <summary>The pack's pictures, each family drawn in the same warm illustrated style.</summary>
 static class Pictures
 {
-    static void Sky(SKCanvas c, float w, float h, SKColor top, SKColor horizon)
+    internal static void Sky(SKCanvas c, float w, float h, SKColor top, SKColor horizon)
     {
         using var p = Linear(new SKPoint(0, 0), new SKPoint(0, h), top, horizon);
         c.DrawRect(0, 0, w, h, p);
     }
 
-    static void Hills(SKCanvas c, float w, float baseY, float amp, SKColor color, int seed, bool snow = false)
+    internal static void Hills(SKCanvas c, float w, float baseY, float amp, SKColor color, int seed, bool snow = false)
     {
         var rnd = new Random(seed);
         using var path = new SKPath();
@@ -38,7 +38,7 @@ static class Pictures
         }
     }
 
-    static void Tree(SKCanvas c, float x, float y, float s, SKColor leaf)
+    internal static void Tree(SKCanvas c, float x, float y, float s, SKColor leaf)
     {
         c.DrawRect(x - s * 0.06f, y - s * 0.5f, s * 0.12f, s * 0.5f, Fill(new SKColor(0x6B, 0x3E, 0x1C)));
         foreach (var (dx, dy, r) in new[] { (0f, -0.85f, 0.38f), (-0.25f, -0.6f, 0.3f), (0.25f, -0.6f, 0.3f) })
@@ -48,7 +48,7 @@ static class Pictures
         }
     }
 
-    static void Cloud(SKCanvas c, float x, float y, float s, byte alpha = 200)
+    internal static void Cloud(SKCanvas c, float x, float y, float s, byte alpha = 200)
     {
         using var p = Fill(new SKColor(0xFF, 0xFA, 0xF0, alpha));
         c.DrawCircle(x, y, s * 0.3f, p);
@@ -133,7 +133,7 @@ static class Pictures
         _ = accent;
     }
 
-    static void Hut(SKCanvas c, float cx, float groundY, float s, bool hermitage)
+    internal static void Hut(SKCanvas c, float cx, float groundY, float s, bool hermitage)
     {
         var wall = hermitage ? new SKColor(0xD8, 0xB0, 0x80) : new SKColor(0xE0, 0xB8, 0x88);
         c.DrawRect(cx - s * 0.35f, groundY - s * 0.35f, s * 0.7f, s * 0.35f, Fill(wall));

@@ -108,6 +108,15 @@ if (only == "help-videos")
     Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
     return 0;
 }
+if (only == "legacy-hub")
+{
+    // Remakes only the older hub's own pictures (tutorial sky, introduction card, hut group, logo strip).
+    var hubPack = new Pack(outDir);
+    LegacyHubPictures.Add(hubPack);
+    hubPack.WriteMergedManifest();
+    Console.WriteLine($"Legacy hub pictures written to {outDir}: {hubPack.FileCount} files");
+    return 0;
+}
 if (only == "abhishekam")
 {
     // Remakes only the Abhishekam scenes' pictures and models in an existing pack and updates their manifest entries.
@@ -119,7 +128,7 @@ if (only == "abhishekam")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'legacy-hub' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -164,6 +173,7 @@ namespace Vornika.ContentBuilder
             AppUi();
             Calendar(pack);
             Settings(pack);
+            LegacyHubPictures.Add(pack);
             var catalogue = Catalogue();
             var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });

@@ -239,6 +239,12 @@ public partial class HomeNavigation
     {
         Log.Info("UploadPledgeCalled");
         if (!UserIdOrStop(out var userId)) yield break;
+        yield return SendPledge(PledgeForm(userId, AudData));
+    }
+
+    /// <summary>The pledge form: the user, the practice and its place, the fixed days and minutes, and the recording.</summary>
+    public static WebForm PledgeForm(int userId, byte[] AudData)
+    {
         var form = new WebForm();
         form.AddField("UserId", userId.ToString(CultureInfo.InvariantCulture));
         form.AddField("VornikaId", Prefs.GetInt(VornikaIdKey).ToString(CultureInfo.InvariantCulture));
@@ -246,11 +252,15 @@ public partial class HomeNavigation
         form.AddField("RecommendedDays", "5");
         form.AddField("MantraTime", "15");
         form.AddFile("SankalpPath", AudData, "Sankalp.raw");
-        yield return HubRequest.PostForm(SaveSankalpaAddress, form, reply =>
+        return form;
+    }
+
+    /// <summary>Sends a pledge form to the pledge address; the outcome is only logged.</summary>
+    public static IEnumerator SendPledge(WebForm form) =>
+        HubRequest.PostForm(SaveSankalpaAddress, form, reply =>
         {
             if (reply.IsHttpError) { Log.Warning("API error" + reply.Error); return; }
             Log.Info("API hit successful");
             Log.Info("SAVE POSITION in API ==== " + reply.Text);
         }, error => Log.Warning("API error" + error));
-    }
 }

@@ -7,7 +7,7 @@ namespace Vornika.App.Legacy;
 
 /// <summary>
 /// Records the pledge of a practice from the microphone (looping, 10 s at 44100 Hz), plays it back, and hands
-/// it to the hub's pledge upload as raw 16-bit samples, low byte first. Uploading stops the recording first,
+/// it to the hub's pledge upload as raw 16-bit samples, low byte first (or sends it itself, <see cref="SendPledgeData"/>). Uploading stops the recording first,
 /// so what is sent is what was said, oldest first.
 /// </summary>
 public class RecordPledge : Component
@@ -39,6 +39,7 @@ public class RecordPledge : Component
             yield break;
         }
         Recording?.Stop();
+        Log.Info("Recording the pledge from " + mic.Devices[0]);
         Recording = mic.Start(mic.Devices[0], loop: true, Seconds, Frequency);
         if (audioSource != null) audioSource.Clip = Recording.ToClip("Pledge");
     }
@@ -55,6 +56,21 @@ public class RecordPledge : Component
         Recording?.Stop();
         var bytes = ToPcm16(Recording?.RecordedSamples() ?? []);
         if (Hub is { } hub) StartCoroutine(hub.UploadPledge(bytes));
+    }
+
+    /// <summary>Sends the pledge bytes straight to the pledge address, as the hub's own upload does; the outcome is only logged.</summary>
+    public void SendPledgeData(byte[] AudData) => StartCoroutine(SendPledgeDataAsync(AudData));
+
+    /// <summary>The direct upload; a stored user id that is not a whole number sends nothing and says so.</summary>
+    public IEnumerator SendPledgeDataAsync(byte[] AudData)
+    {
+        if (!HubRequest.TryUserId(out var userId))
+        {
+            Log.Warning("Pledge not sent: " + HubRequest.UserIdNotNumber);
+            Hub?.showAlert("Error", HubRequest.UserIdNotNumber);
+            yield break;
+        }
+        yield return HomeNavigation.SendPledge(HomeNavigation.PledgeForm(userId, AudData));
     }
 
     /// <summary>Each sample times 32767, toward zero, as a signed 16-bit value, low byte first; beyond ±1 it is held at ±1.</summary>

@@ -2,7 +2,8 @@ namespace Vornika.Engine.Audio;
 
 /// <summary>
 /// A sound input: asks for permission, names its devices and records from one into a looping clip of a fixed
-/// length and rate. No desktop recorder is installed yet; tests use one that reads a WAV file.
+/// length and rate: <see cref="FfmpegMicrophone"/> on the desktop, <see cref="WavFileMicrophone"/> without a window
+/// or when the setting MicrophoneFile names a file.
 /// </summary>
 public interface IMicrophone
 {

@@ -1,6 +1,6 @@
 namespace Vornika.Engine.Audio;
 
-/// <summary>The app's microphone: set by the host at start-up (a WAV-file stand-in until then).</summary>
+/// <summary>The app's microphone: set at start-up (a WAV-file stand-in with no file, so no device, until then).</summary>
 public static class Microphone
 {
     public static IMicrophone Current { get; set; } = new WavFileMicrophone(null);

@@ -4,7 +4,7 @@ namespace Vornika.Engine.Audio;
 
 /// <summary>
 /// A microphone that "hears" a WAV file: the recording is the file's first channel, written at once (looping
-/// round the buffer when the file is longer). Until a recorder is installed the current microphone is one with no file, which finds no device.
+/// round the buffer when the file is longer). With no file it finds no device.
 /// </summary>
 public sealed class WavFileMicrophone(string? path, bool permitted = true) : IMicrophone
 {

@@ -15,9 +15,9 @@ public sealed class LegacyHubTests
     const string ListPath = "/api/AdminApi/VornikaListByLocationId";
     const string AddDeityPath = "/api/AdminApi/AddDeity";
 
-    static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null)
+    internal static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null, Vornika.Cloud.AppSettings? settings = null)
     {
-        var settings = TestApp.OfflineSettings();
+        settings ??= TestApp.OfflineSettings();
         if (server != null) settings.RestBaseAddress = server.BaseAddress;
         var app = new TestApp(build: s =>
         {
@@ -30,7 +30,7 @@ public sealed class LegacyHubTests
     }
 
     /// <summary>The alert's heading and message while it is up, else null.</summary>
-    static string? AlertOf(TestApp app)
+    internal static string? AlertOf(TestApp app)
     {
         var panel = HomeOf(app).AlertPanel!;
         if (!panel.ActiveSelf || panel.Transform.LocalScale.X < 0.5f) return null;
@@ -38,7 +38,7 @@ public sealed class LegacyHubTests
         return content.GetChild(0).GetComponent<Text>()!.Text + "/" + content.GetChild(1).GetComponent<Text>()!.Text;
     }
 
-    static HomeNavigation HomeOf(TestApp app) => app.Find("Navigation")!.GetComponent<HomeNavigation>()!;
+    internal static HomeNavigation HomeOf(TestApp app) => app.Find("Navigation")!.GetComponent<HomeNavigation>()!;
 
     static object Practice(int id, string name, int minimumDays = 7, string? image = "") =>
         new { VornikaId = id, LocationId = 26, ShortNameEng = name, LongNameEng = name + " long", DescriptionEng = "d", ShortNamehindi = "h",
@@ -181,6 +181,7 @@ public sealed class LegacyHubTests
         using var app = Hub(server);
         var chooser = InHut(app);
         var hub = HomeOf(app);
+        app.Until("the hub's own pictures are in", () => app.Find("Navigation")!.GetComponent<HubArt>()!.Done, 60);
         app.Step("give the temples pictures", () => { for (int i = 0; i < 11; i++) hub.templeUI[i].GodImage = Vornika.Engine.Assets.Sprite.Create(new Vornika.Engine.Assets.Texture2D(1, 1)); });
         app.Step("show Ganesha's popup, then page to Ma Laxmi", () =>
         {

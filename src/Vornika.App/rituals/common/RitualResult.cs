@@ -14,4 +14,8 @@ public sealed record RitualResult(
     int Points,
     string CompletionId,
     string Collection,
-    string DocumentId);
+    string DocumentId)
+{
+    /// <summary>Set for a practice day: then the booking writes the practice's own record instead of a score map.</summary>
+    public PracticeDay? Practice { get; init; }
+}

@@ -3,6 +3,7 @@ using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
+using Vornika.Cloud.Documents;
 using Vornika.Engine.Storage;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
@@ -117,7 +118,18 @@ public sealed class RitualResultSaver
         {
             var outcome = await BookAsync(result).ConfigureAwait(false);
             if (outcome == RitualBooking.Failed) continue;
-            lock (_gate) WritePending(ReadPending().Where(p => p.CompletionId != result.CompletionId).ToList());
+            lock (_gate)
+            {
+                // A booked practice day keeps its local part to do, in the flush that takes it off the list.
+                if (result.Practice != null && outcome != RitualBooking.DocumentGone)
+                    lock (SharedGate)
+                    {
+                        var finishes = ReadList(PracticeFinishKey);
+                        if (!finishes.Any(f => f.CompletionId == result.CompletionId)) finishes.Add(result);
+                        Prefs.SetString(PracticeFinishKey, JsonSerializer.Serialize(finishes));
+                    }
+                WritePending(ReadPending().Where(p => p.CompletionId != result.CompletionId).ToList());
+            }
             if (outcome == RitualBooking.DocumentGone)
                 Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document {result.Collection}/{result.DocumentId} is gone");
             else
@@ -143,9 +155,17 @@ public sealed class RitualResultSaver
                 var ids = snapshot.GetValue<List<string>>(ResultIdsField) ?? new List<string>();
                 if (ids.Contains(result.CompletionId)) return RitualBooking.AlreadyBooked;
                 var user = snapshot.ConvertTo<UserData>()!;
-                RitualScores.Accumulate(user, result.Kind, result.Id, result.Minutes, result.Points);
                 ids.Add(result.CompletionId);
                 if (ids.Count > KeptResultIds) ids.RemoveRange(0, ids.Count - KeptResultIds);
+                if (result.Practice is { } day)
+                {
+                    if (BookPracticeDay(user, result, day) is not { } updates) return RitualBooking.DocumentGone;
+                    updates[ResultIdsField] = ids;
+                    tx.Update(location, updates);
+                    InsideTransaction?.Invoke(result);
+                    return RitualBooking.Booked;
+                }
+                RitualScores.Accumulate(user, result.Kind, result.Id, result.Minutes, result.Points);
                 tx.Update(location, new Dictionary<string, object?>
                 {
                     [RitualScores.FieldName(result.Kind)] = RitualScores.Map(user, result.Kind),
@@ -163,9 +183,58 @@ public sealed class RitualResultSaver
         }
     }
 
-    static List<RitualResult> ReadPending()
+    /// <summary>
+    /// The fields a practice day changes. A day in between: the ongoing record takes the day's number, its
+    /// points and the moment the next day counts from. The last day: the practice's points (the stored
+    /// record's, with this day's) go to its score map and total, and the ongoing record is removed. Null when
+    /// a day in between finds no ongoing record to write to.
+    /// </summary>
+    static Dictionary<string, object?>? BookPracticeDay(UserData user, RitualResult result, PracticeDay day)
     {
-        var text = Prefs.GetString(PendingKey);
+        var record = user.UserVornikaData;
+        if (!day.LastDay)
+        {
+            if (record == null) return null;
+            record.CompletedVornikaDays = day.Day;
+            record.VornikaPoint = checked(record.VornikaPoint + day.DayPoints);
+            record.UnlockVornikaTime = DateTime.SpecifyKind(day.UnlockUtc, DateTimeKind.Utc);
+            return new Dictionary<string, object?> { ["UserVornikaData"] = record };
+        }
+        int points = (record?.VornikaPoint ?? day.PointsBefore) + day.DayPoints;
+        RitualScores.Accumulate(user, RitualKind.Vornika, result.Id, 0, points);
+        return new Dictionary<string, object?>
+        {
+            [RitualScores.FieldName(RitualKind.Vornika)] = RitualScores.Map(user, RitualKind.Vornika),
+            [RitualScores.TotalScoreField] = user.totalScore,
+            ["UserVornikaData"] = FieldValue.Delete,
+        };
+    }
+
+    /// <summary>
+    /// Key of the practice days that are booked but whose local part (the day number, keys and reminders)
+    /// is not done yet; written in the same flush that takes the day off the pending list.
+    /// </summary>
+    public const string PracticeFinishKey = "pendingPracticeFinish";
+
+    /// <summary>The booked practice days whose local part is still to do.</summary>
+    public static IReadOnlyList<RitualResult> PracticeFinishes => ReadList(PracticeFinishKey);
+
+    /// <summary>Forgets one booked practice day's local part once it is done.</summary>
+    public static void FinishedPractice(string completionId)
+    {
+        lock (SharedGate)
+        {
+            var left = ReadList(PracticeFinishKey).Where(r => r.CompletionId != completionId).ToList();
+            Prefs.SetString(PracticeFinishKey, left.Count == 0 ? "" : JsonSerializer.Serialize(left));
+            Prefs.Flush();
+        }
+    }
+
+    static List<RitualResult> ReadPending() => ReadList(PendingKey);
+
+    static List<RitualResult> ReadList(string key)
+    {
+        var text = Prefs.GetString(key);
         if (string.IsNullOrWhiteSpace(text)) return new List<RitualResult>();
         try
         {

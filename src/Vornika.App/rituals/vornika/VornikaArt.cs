@@ -101,7 +101,7 @@ internal static class VornikaArt
         return default;
     }
 
-    static Sprite Make(string name, int width, int height, Func<double, double, (double r, double g, double b, double a)> shade)
+    internal static Sprite Make(string name, int width, int height, Func<double, double, (double r, double g, double b, double a)> shade)
     {
         var rgba = new byte[width * height * 4];
         for (int j = 0; j < height; j++)

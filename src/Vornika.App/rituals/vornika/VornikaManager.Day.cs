@@ -118,6 +118,7 @@ public sealed partial class VornikaManager
         UI.MantraScroll?.SetActive(false);
         UI.vornikaButtonHolder?.SetActive(false);
         stepIconHolderParent?.SetActive(false);
+        if (vornikaIngredientsOffer != null) vornikaIngredientsOffer.isIngredientOffered = true;
         StartPart(0);
         vornikaAudioLength = PartLength(0);
         isVornikaStarted = true;
@@ -280,9 +281,7 @@ public sealed partial class VornikaManager
                 break;
             case 4:
                 UI.VornikaTimer?.SetActive(false);
-                if (havanKund != null) { GameObject.Destroy(havanKund); havanKund = null; }
-                UI.YajnaButtonHolder?.SetActive(false);
-                if (OfferingParent != null) Tweens.LocalMoveY(OfferingParent.Transform, 1.24f, 2f).SetEase(Ease.Linear);
+                TakeDownFire();
                 Log.Info("Part five begins");
                 StartPart(4);
                 vornikaAudioLength = PartLength(4);
@@ -374,42 +373,6 @@ public sealed partial class VornikaManager
         Set(UI.VornikaStepCount, VornikaRules.StepCountText(english, stepIndex, n), english ? englishFont : hindiFont, english ? 40 : 45);
         if (StepImageHolder is { Transform.ChildCount: > 1 } holder && holder.Transform.GetChild(1).GameObject.GetComponent<Text>() is { } caption)
             Set(caption, name, english ? englishFont : hindiFont, english ? 50 : 60);
-    }
-
-    // ---- what waits for the second practice piece ----
-
-    /// <summary>Prepares the current step's offering; until offerings come, no step asks for one.</summary>
-    public void checkAndDisplayIngredient()
-    {
-        UI.vornikaButtonHolder?.SetActive(false);
-        isIngredientPressedBeforeTime = true;
-    }
-
-    /// <summary>Prepares the current step's mudra; until mudras come, no step asks for one.</summary>
-    public void checkAndDisplayMudraIcons()
-    {
-        UI.vornikaButtonHolder?.SetActive(false);
-        isIngredientPressedBeforeTime = true;
-    }
-
-    /// <summary>The fire offering question; until the fire offering comes, it is declined at once.</summary>
-    public void OpenYajnaAskPopup()
-    {
-        isYajnaSelected = false;
-        audioCount = 4;
-        int fifth = vornikaStepList.FindIndex(s => s.AudioFileNo == "Fifth");
-        if (fifth >= 0) stepIndex = fifth - 1;
-        CheckNextAudio();
-    }
-
-    /// <summary>The end of part five: the day's audio is taken down and the way leads back to the map (the day is not booked yet).</summary>
-    public void AfterVornikaCompleted()
-    {
-        if (_dayEnded) return;
-        _dayEnded = true;
-        TearDownAudio();
-        Prefs.SetInt(References.tutorial, 1);
-        GoBackToHome();
     }
 
     /// <summary>Stops the narration and empties its clip and download lists.</summary>

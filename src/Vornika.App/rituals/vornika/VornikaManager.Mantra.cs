@@ -46,6 +46,19 @@ public sealed partial class VornikaManager
         else if (!string.IsNullOrEmpty(step.MantraEnglish)) Set(text, step.MantraEnglish, "BehrensFontEnglish");
     }
 
+    /// <summary>Both scrolls show the current step's mantra in <paramref name="script"/> ("English", or "Sanskrit" in Devanagari).</summary>
+    public void ShowMantraInScript(string script)
+    {
+        if (stepIndex >= vornikaStepList.Count) return;
+        var step = vornikaStepList[stepIndex];
+        foreach (var scroll in new[] { UI.MantraScroll, UI.MantraScrollHorizontal })
+        {
+            var text = MantraText(scroll);
+            if (script == "Sanskrit") Set(text, (step.MantraHindi ?? "").UnicodeToKrutiDevConverter(), "ContentFontHindi");
+            else if (script == "English") Set(text, step.MantraEnglish, "BehrensFontEnglish");
+        }
+    }
+
     /// <summary>The scroll's mantra text: the text on the first child of the first child of the first child of its first child.</summary>
     static Text? MantraText(GameObject? scroll)
     {

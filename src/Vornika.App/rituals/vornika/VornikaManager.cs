@@ -65,7 +65,6 @@ public sealed partial class VornikaManager : Component
     public Text? DownloadText;
     public List<PracticeRecord> vornikas = new();
     public List<VornikaStep> vornikaStepList = new();
-    public List<ImagePath> mudraImagesList = new();
     public List<Ingredient> YajnaIngredientList = new();
     public List<string> audioURLs = new();
     public List<Ingredient> AllVornikaIngredients = new();

@@ -29,6 +29,32 @@ public sealed class VornikaPictures : ContentPictures
 
     protected override string What => "Practice scene";
 
+    /// <summary>The offering placer whose button pictures come from the pack's ingredient pictures.</summary>
+    public VornikaIngrediets? placer;
+
+    /// <summary>The pack's picture of step offering <paramref name="id"/>.</summary>
+    public static string IngredientKey(int id) => "Ingredients/Vornika-" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The step offerings that have a picture of their own.</summary>
+    public static readonly int[] OfferingIds = [5, 8, 9, 10, 11, 13, 14, 15, 16, 17, 18, 19];
+
+    protected override void OnLoaded()
+    {
+        if (placer == null) return;
+        Engine.Assets.Sprite? Of(int id) => Loaded.TryGetValue(IngredientKey(id), out var s) ? s : null;
+        placer.incenseStickStprite = Of(5) ?? placer.incenseStickStprite;
+        placer.sipWaterSprite = Of(8) ?? placer.sipWaterSprite;
+        placer.sprinkleWaterSprite = Of(9) ?? placer.sprinkleWaterSprite;
+        placer.fruitsSprite = Of(10) ?? placer.fruitsSprite;
+        placer.flowersSprite = Of(11) ?? placer.flowersSprite;
+        placer.honeySprite = Of(13) ?? placer.honeySprite;
+        placer.incenseSprite = Of(14) ?? placer.incenseSprite;
+        placer.gheelampSprite = Of(15) ?? placer.gheelampSprite;
+        placer.handheldLampSprite = Of(16) ?? placer.handheldLampSprite;
+        placer.naviadhyamSprite = Of(17) ?? placer.naviadhyamSprite;
+        placer.beetelnutsSprite = Of(18) ?? placer.beetelnutsSprite;
+    }
+
     /// <summary>Puts <paramref name="key"/>'s picture on <paramref name="image"/> once it is loaded.</summary>
     public void Add(string key, Image? image)
     {

@@ -143,4 +143,27 @@ public static class VornikaRules
     }
 
     static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The step timer of the fire offering for a clip of <paramref name="seconds"/>: whole minutes and the seconds left over.</summary>
+    public static (int Minutes, int Seconds) StepTimer(float seconds)
+    {
+        int whole = (int)Math.Max(0f, seconds);
+        return whole < 60 ? (0, whole) : (whole / 60, whole % 60);
+    }
+
+    /// <summary>Hours, minutes and seconds of a time left, whole and never below 0:0:0.</summary>
+    public static (int Hours, int Minutes, int Seconds) Countdown(TimeSpan left)
+    {
+        long total = Math.Max(0L, (long)Math.Round(left.TotalSeconds));
+        return ((int)(total / 3600), (int)(total / 60 % 60), (int)(total % 60));
+    }
+
+    /// <summary>The completion panel's text after a day in between: the day done and the next day's wait (Hindi in Krutidev, as stored).</summary>
+    public static string DayDoneText(bool english, int day)
+    {
+        string n = day.ToString(CultureInfo.InvariantCulture), next = (day + 1).ToString(CultureInfo.InvariantCulture);
+        return english
+            ? "Day " + n + " Vornika successfully completed.\n\nDay " + next + " Vornika will be available in :"
+            : "fnu " + n + " oksfuZdk lQyrkiwoZd laiUu gqbZA \n\n fnu " + next + " oksfuZdk esa miyC/k gksxk%";
+    }
 }

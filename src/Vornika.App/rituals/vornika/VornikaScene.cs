@@ -23,7 +23,7 @@ namespace Vornika.App.Rituals.VornikaPractice;
 /// scrolls and countdown, the downloading screen, pause, exit, the problem panel and the donation prompt,
 /// wired to one <see cref="VornikaManager"/> named "vornikaManager".
 /// </summary>
-public static class VornikaScene
+public static partial class VornikaScene
 {
     /// <summary>The practice scene of each temple, by deity index (the user's and the guru's huts have none).</summary>
     public static readonly IReadOnlyDictionary<string, int> Scenes = new Dictionary<string, int>
@@ -198,21 +198,7 @@ public static class VornikaScene
         var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
-        ui.vornikaButtonHolder = Hidden("vornikaButtonHolder", started);
-        ui.VornikaButtonGuide = Hidden("VornikaButtonGuide", started);
-        var yajnaButtons = ShellUI.Node("YajnaButtons", started);
-        ui.YajnaButtonHolder = Hidden("YajnaButtonHolder", yajnaButtons);
-        var icons = ShellUI.Node("stepIconHolderParent", started);
-        m.StepIconHolder = ShellUI.Node("StepIconHolder", icons).GameObject;
-        ShellUI.Node("MudraPrompt", icons);
-        m.stepIconHolderParent = icons.GameObject;
-        icons.GameObject.SetActive(false);
-        var images = ShellUI.Node("StepImageHolder", started);
-        ShellUI.Node("StepImage", images);
-        ShellUI.MakeText("StepImageCaption", images, new Vector2(0.5f, 0.3f), new Vector2(860, 90), 50);
-        m.StepImageHolder = images.GameObject;
-        images.GameObject.SetActive(false);
-        m.OfferingParent = ShellUI.Node("OfferingParent", templeNode).GameObject;
+        PracticeParts(m, ui, templeNode, interior.Transform, started, root, temple);
         ui.MantraScroll = MantraScroll("MantraScroll", started, new Vector2(0.5f, 0.19f), new Vector2(680, 600), VornikaArt.ScrollUpright, 46);
         ui.MantraScrollHorizontal = MantraScroll("MantraScrollHorizontal", started, new Vector2(0.5f, 0.2f), new Vector2(1000, 500), VornikaArt.ScrollWide, 46);
         started.GameObject.SetActive(false);
@@ -269,9 +255,10 @@ public static class VornikaScene
         // ---- the end, pause, exit and problems ----
         var done = Parchment("VornikaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
         ui.VornikaCompletedPanel = done.GameObject;
-        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 70, "", "", heading: true);
-        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.6f), new Vector2(860, 100), 40, "", "");
-        ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.42f), new Vector2(860, 160), 40, "", "");
+        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.85f), new Vector2(860, 130), 70, "", "", heading: true);
+        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.72f), new Vector2(860, 100), 40, "", "");
+        ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.5f), new Vector2(860, 240), 40, "", "");
+        TimeCounter(ui, done);
         LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", () => m.HomeFromompletedVornika(0), VornikaArt.Saffron, VornikaArt.Maroon);
         done.GameObject.SetActive(false);
 
@@ -346,6 +333,9 @@ public static class VornikaScene
         Pic(VornikaPictures.DayPlateKey, ui.VornikaTimer);
         Pic(VornikaPictures.SoundOnKey, on.GameObject);
         Pic(VornikaPictures.SoundOffKey, off.GameObject);
+        pics.placer = m.vornikaIngredientsOffer;
+        // Each loads into the offering button's picture, which the next offering step sets again.
+        foreach (var id in VornikaPictures.OfferingIds) Pic(VornikaPictures.IngredientKey(id), m.vornikaIngredientsOffer?.IngredientButtons[0]?.GameObject);
         return m;
     }
 

@@ -42,6 +42,8 @@ public sealed class VornikaUI
 
     // ---- completion and donation ----
     public GameObject? VornikaVisarjanEffect, VornikaCompletedPanel;
+    /// <summary>Where the day's fire pit is made, in front of the deity.</summary>
+    public GameObject? FirePitHolder;
     public Text? DaycountText, CompletedPanelHeading, CompletedPanelName;
     public GameObject? TimeCounterPanel, LockCounter, TimeDisplay;
     public GameObject? DonationPanel, DonationTextBG, DonationTimer;

@@ -61,7 +61,13 @@ public sealed class SplashManager : Component
         if (StartupWork is { } work)
             while (!work.IsCompleted) yield return null;
         if (!AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) yield break;
-        if (RitualResultSaver.Pending.Count > 0) _ = RitualResultSaver.Shared.BookPendingAsync();
+        if (RitualResultSaver.Pending.Count > 0)
+        {
+            var booking = RitualResultSaver.Shared.BookPendingAsync();
+            while (!booking.IsCompleted) yield return null;
+        }
+        // A practice day booked just before the app stopped still sets its day number and reminders.
+        Rituals.VornikaPractice.VornikaManager.FinishBookedDays();
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>

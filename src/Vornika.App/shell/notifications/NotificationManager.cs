@@ -83,6 +83,14 @@ public sealed class NotificationManager : Component
     /// <summary>Cancels every scheduled notification of the app, not only the practice reminders.</summary>
     public void CancelVornikaScheduledNotification() => manager?.CancelAll();
 
+    /// <summary>Cancels the three practice reminders only; the app's other reminders stay.</summary>
+    public void CancelVornikaReminders()
+    {
+        if (manager == null) return;
+        foreach (var s in manager.Scheduled.ToArray())
+            if (s.Notification.ChannelId is vornika24_id or vornika36_id or vornika42_id) manager.Cancel(s.Id);
+    }
+
     /// <summary>
     /// Schedules one notification; an empty channel id posts on "vornikaChannel24". When the scheduler
     /// cannot make it, nothing happens. Desktop reminders are never rescheduled, so

@@ -40,7 +40,13 @@ public sealed class DayBed : IDisposable
         M.TanpuraFadeOut = AudioClip.Silent("droneFade", 5f);
     }
 
-    public void StartDay() => App.Step("the day starts", M.StartDay);
+    public void StartDay() => App.Step("the day starts", () =>
+    {
+        // Inside the temple, as after the gate.
+        M.vornikaTempleUI[0].Temple?.SetActive(true);
+        M.vornikaTempleUI[0].Interior?.SetActive(true);
+        M.StartDay();
+    });
 
     /// <summary>Runs to <paramref name="seconds"/> after the day started (whole frames, so a little past).</summary>
     public void RunTo(double seconds) => App.Seconds("to " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", seconds - _elapsed);

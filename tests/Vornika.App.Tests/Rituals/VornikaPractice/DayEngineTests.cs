@@ -14,30 +14,31 @@ public class DayEngineTests
     {
         {
             "the example of a 120 s first part",
-            "First:10:A=5 First:45:B+pic First:90:C=10 Second*:0:M Third:0:T Fourth:0:H Fifth:0:E",
+            // Offerings 6 and 12 are none the practice can make: their steps pass without holding the day.
+            "First:10:A=6 First:45:B First:90:C=12 Second*:0:M Third:0:T Fourth:0:H Fifth:0:E",
             [120f, 40f, 20f, 20f, 20f],
-            // 1 minute of a 40 s mantra: two plays, part two lasts 80 s; part four is passed by.
-            "9.9:- 10.1:A:1 44.9:A:1 45.1:B:2 89.9:B:2 90.1:C:3 119.9:C:3 120.1:M:4 199.9:M:4 200.1:T:5 220.1:E:7 239.9:E:7 240.2:end"
+            // 1 minute of a 40 s mantra: two plays, part two lasts 80 s; the fire offering is declined, part five follows 2 s later.
+            "9.9:- 10.1:A:1 44.9:A:1 45.1:B:2 89.9:B:2 90.1:C:3 119.9:C:3 120.1:M:4 199.9:M:4 200.1:T:5 220.1:no 222.3:E:7 241.9:E:7 242.5:end"
         },
         {
             "a mantra clip longer than the daily minutes plays once",
             "First:0:A Second*:0:M Third:0:T Fourth:0:H Fifth:0:E",
             [5f, 100f, 5f, 5f, 5f],
-            "0.1:A:1 5.1:M:2 104.9:M:2 105.1:T:3 110.1:E:5 115.2:end"
+            "0.1:A:1 5.1:M:2 104.9:M:2 105.1:T:3 110.1:no 112.3:E:5 117.5:end"
         },
         {
             "the last step ends nothing before part five does",
             "First:0:A Second*:0:M Third:0:T Fourth:0:H Fifth:0:E Fifth:3:Z",
             [5f, 10f, 5f, 5f, 10f],
             // 60 s filled exactly by six plays of 10 s.
-            "5.1:M:2 65.1:T:3 70.1:E:5 73.1:Z:6 79.9:Z:6 80.2:end"
+            "5.1:M:2 65.1:T:3 70.1:no 72.3:E:5 75.3:Z:6 81.9:Z:6 82.5:end"
         },
         {
             "fourth steps before the fifth are passed with the fire offering",
             "First:0:A Second*:0:M Third:0:T Third:3:U Fourth:0:H Fourth:2:P Fifth:1:E",
             [5f, 60f, 6f, 8f, 4f],
-            // Part three ends on the first fourth step's name; without the fire offering part five follows at once.
-            "65.1:T:3 68.1:U:4 71.1:H:5 72.1:E:7 75.2:end"
+            // Part three ends on the first fourth step's name; declined, the fire offering passes the fourth part.
+            "65.1:T:3 68.1:U:4 71.1:H:5 71.2:no 74.5:E:7 77.6:end"
         },
     };
 
@@ -55,6 +56,11 @@ public class DayEngineTests
             double at = double.Parse(bits[0], System.Globalization.CultureInfo.InvariantCulture);
             bed.Advance(at);
             if (bits[1] == "end") bed.App.Check($"the day is over at {at} s", () => bed.M.IsDayEnded);
+            else if (bits[1] == "no")
+            {
+                bed.App.Check($"the fire offering is asked at {at} s", () => bed.App.Shown("name:yajnaAskPopup"));
+                bed.App.Step("no to the fire offering", bed.M.ExitYajna);
+            }
             else if (bits[1] == "-") bed.App.Check($"no step name yet at {at} s", () => bed.StepName == null);
             else
             {

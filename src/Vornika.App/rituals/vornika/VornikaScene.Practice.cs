@@ -1,0 +1,387 @@
+using System.Globalization;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Rituals.Yajna;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
+
+namespace Vornika.App.Rituals.VornikaPractice;
+
+/// <summary>
+/// The running day's practice objects: the tray with its offering objects, the lamp and the water vessel,
+/// the offering button with its ring, labels and pointing hand, the mudra column and picture holder, the
+/// fire-offering question, icon, pit and slots, the completion countdown and the settings panel.
+/// </summary>
+public static partial class VornikaScene
+{
+    /// <summary>Names of the offering button's two labels (the settings find them by these).</summary>
+    public const string EnglishLabelName = "LableNameTextEnglish", HindiLabelName = "LableNameTextHindi";
+    public const int LampFlames = 7;
+
+    static void PracticeParts(VornikaManager m, VornikaUI ui, Transform templeNode, Transform interior, Transform started, Transform root, VornikaTemple temple)
+    {
+        _ = templeNode;
+        // ---- the tray and what is offered on it ----
+        var tray = ShellUI.MakeImage("OfferingParent", interior, new Vector2(0.5f, 0.27f), new Vector2(760, 240));
+        tray.Sprite = VornikaOfferingArt.Tray;
+        m.OfferingParent = tray.GameObject;
+        var placer = tray.GameObject.AddComponent<VornikaIngrediets>();
+        placer.vornikaManager = m;
+        placer.languageManager = m.languageManager;
+        m.vornikaIngredientsOffer = placer;
+        GameObject Thing(string name, Vector2 at, Vector2 size, Sprite sprite)
+        {
+            var img = ShellUI.MakeImage(name, tray.Transform, at, size);
+            img.Sprite = sprite;
+            img.PreserveAspect = true;
+            img.GameObject.SetActive(false);
+            return img.GameObject;
+        }
+        placer.IncenseStickOfferingPrefab = Thing("IncenseStickOffering", new Vector2(0.1f, 0.95f), new Vector2(110, 220), VornikaOfferingArt.IncenseStick);
+        Smoke(placer.IncenseStickOfferingPrefab, new Vector2(0.5f, 1.6f));
+        placer.IncenseOferingPrefab = Thing("IncenseOffering", new Vector2(0.9f, 0.75f), new Vector2(150, 130), VornikaOfferingArt.Incense);
+        Smoke(placer.IncenseOferingPrefab, new Vector2(0.5f, 2.2f));
+        placer.FruitsOfferingPrefab = Thing("FruitsOffering", new Vector2(0.3f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Fruits);
+        placer.FlowersOfferingPrefab = Thing("FlowersOffering", new Vector2(0.7f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Flowers);
+        placer.NaivaidhyamOfferingPrefab = Thing("NaivaidhyamOffering", new Vector2(0.5f, 0.45f), new Vector2(200, 150), VornikaOfferingArt.Sweets);
+        placer.BeetelnutsOfferingPrefab = Thing("BeetelnutsOffering", new Vector2(0.24f, 0.3f), new Vector2(150, 110), VornikaOfferingArt.Nuts);
+        placer.HoneyOfferingPrefab = Thing("HoneyOffering", new Vector2(0.76f, 0.3f), new Vector2(110, 130), VornikaOfferingArt.Honey);
+        placer.HandheldOfferingPrefab = Thing("HandheldOffering", new Vector2(0.93f, 1.2f), new Vector2(120, 200), VornikaOfferingArt.HandheldLamp);
+        var lamp = Thing("LampOffering", new Vector2(0.5f, 0.95f), new Vector2(300, 120), VornikaOfferingArt.Lamp);
+        placer.LampOfferingPrefab = lamp;
+        placer.LampFire = new GameObject?[LampFlames];
+        for (int i = 0; i < LampFlames; i++)
+        {
+            float x = 0.14f + i * (0.72f / (LampFlames - 1));
+            var flame = ShellUI.MakeImage("LampFire" + i.ToString(CultureInfo.InvariantCulture), lamp.Transform, new Vector2(x, 0.95f), new Vector2(34, 70));
+            flame.Sprite = VornikaOfferingArt.Flame;
+            flame.GameObject.AddComponent<FlameFlicker>().phase = i * 1.3f;
+            flame.GameObject.SetActive(false);
+            placer.LampFire[i] = flame.GameObject;
+        }
+        var vessel = Thing("SipWaterOffering", new Vector2(0.05f, 0.45f), new Vector2(130, 170), VornikaOfferingArt.Vessel);
+        vessel.SetActive(true);
+        var animator = vessel.AddComponent<Animator>();
+        animator.Controller = VesselController;
+        placer.SipWaterPrefab = vessel;
+        var sprinkle = ShellUI.MakeImage("SprinkleWaterOffering", tray.Transform, new Vector2(0.5f, 1.5f), new Vector2(520, 420));
+        sprinkle.Sprite = VornikaOfferingArt.Sprinkle;
+        sprinkle.GameObject.SetActive(false);
+        placer.SprinkleWaterPrefab = sprinkle.GameObject;
+        placer.sipWater = vessel;
+        placer.lamp = lamp;
+        placer.fruits = placer.FruitsOfferingPrefab;
+        placer.flowers = placer.FlowersOfferingPrefab;
+        placer.sweatmeats = placer.NaivaidhyamOfferingPrefab;
+        placer.incense = placer.IncenseOferingPrefab;
+        placer.incenseStick = placer.IncenseStickOfferingPrefab;
+        placer.sprinkleWater = sprinkle.GameObject;
+        placer.incenseStickStprite = VornikaOfferingArt.IncenseStick;
+        placer.incenseSprite = VornikaOfferingArt.Incense;
+        placer.sipWaterSprite = VornikaOfferingArt.Vessel;
+        placer.sprinkleWaterSprite = VornikaOfferingArt.Sprinkle;
+        placer.fruitsSprite = VornikaOfferingArt.Fruits;
+        placer.flowersSprite = VornikaOfferingArt.Flowers;
+        placer.honeySprite = VornikaOfferingArt.Honey;
+        placer.gheelampSprite = VornikaOfferingArt.Lamp;
+        placer.handheldLampSprite = VornikaOfferingArt.HandheldLamp;
+        placer.naviadhyamSprite = VornikaOfferingArt.Sweets;
+        placer.beetelnutsSprite = VornikaOfferingArt.Nuts;
+
+        // ---- the offering button ----
+        var holder = ShellUI.Node("vornikaButtonHolder", started);
+        holder.Stretch();
+        ui.vornikaButtonHolder = holder.GameObject;
+        var button = ShellUI.Node("VornikaButton", holder);
+        button.SetAnchors(new Vector2(0.83f, 0.36f), new Vector2(0.83f, 0.36f));
+        button.SizeDelta = new Vector2(280, 360);
+        var disc = ShellUI.MakeImage("IngredientButton", button, new Vector2(0.5f, 0.6f), new Vector2(230, 230));
+        disc.Sprite = VornikaOfferingArt.Disc;
+        disc.RaycastTarget = true;
+        var tap = disc.GameObject.AddComponent<Button>();
+        tap.Colors = Dimmed;
+        tap.Interactable = false;
+        disc.GameObject.AddComponent<ButtonAnim>();
+        var ring = ShellUI.MakeImage("IngredientRing", disc.Transform, new Vector2(0.5f, 0.5f), new Vector2(270, 270));
+        ring.Sprite = VornikaOfferingArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.RaycastTarget = false;
+        var countdown = ring.GameObject.AddComponent<RadialTimerIngredients>();
+        var picture = ShellUI.MakeImage("IngredientPicture", disc.Transform, new Vector2(0.5f, 0.5f), new Vector2(160, 160));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var pictureButton = picture.GameObject.AddComponent<Button>();
+        pictureButton.Interactable = false;
+        countdown.ingredientButton = tap;
+        countdown.imageButton = pictureButton;
+        placer.IngredientButtons = [pictureButton];
+        var english = ShellUI.MakeText(EnglishLabelName, button, new Vector2(0.5f, 0.1f), new Vector2(420, 64), 38);
+        english.Font = Font.Get("KhaleefaFontEnglish");
+        english.Color = ShellUI.Cream;
+        var hindi = ShellUI.MakeText(HindiLabelName, button, new Vector2(0.5f, 0.1f), new Vector2(420, 64), 44);
+        hindi.Font = Font.Get("HeadingFontHindi");
+        hindi.Color = ShellUI.Cream;
+        hindi.GameObject.SetActive(false);
+        var guide = ShellUI.MakeImage("VornikaButtonGuide", started, new Vector2(0.9f, 0.2f), new Vector2(120, 180));
+        guide.Sprite = VornikaArt.Hand;
+        guide.GameObject.AddComponent<GuideBob>();
+        guide.GameObject.SetActive(false);
+        ui.VornikaButtonGuide = guide.GameObject;
+        holder.GameObject.SetActive(false);
+
+        // ---- the mudras ----
+        var icons = ShellUI.Node("stepIconHolderParent", started);
+        icons.Stretch();
+        var column = ShellUI.Node("StepIconHolder", icons);
+        column.SetAnchors(new Vector2(0.13f, 0.62f), new Vector2(0.13f, 0.62f));
+        column.SizeDelta = new Vector2(200, 200);
+        m.StepIconHolder = column.GameObject;
+        var prompt = ShellUI.Node("MudraPrompt", icons);
+        prompt.Stretch();
+        var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.22f, 0.56f), new Vector2(110, 165));
+        pointing.Sprite = VornikaArt.Hand;
+        pointing.GameObject.AddComponent<GuideBob>();
+        var hint = Label("MudraHint", prompt, new Vector2(0.4f, 0.68f), new Vector2(420, 130), 36, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
+        hint.Color = ShellUI.Cream;
+        prompt.GameObject.SetActive(false);
+        m.stepIconHolderParent = icons.GameObject;
+        icons.GameObject.SetActive(false);
+        m.IconPrefab = MudraIconTemplate();
+        var images = ShellUI.MakeImage("StepImageHolder", started, new Vector2(0.55f, 0.55f), new Vector2(640, 720));
+        images.Color = VornikaArt.Parchment;
+        var stepPicture = ShellUI.MakeImage("StepImage", images.Transform, new Vector2(0.5f, 0.56f), new Vector2(560, 560));
+        stepPicture.PreserveAspect = true;
+        var caption = ShellUI.MakeText("StepImageCaption", images.Transform, new Vector2(0.5f, 0.07f), new Vector2(600, 80), 50);
+        caption.Color = VornikaArt.Maroon;
+        m.StepImageHolder = images.GameObject;
+        images.GameObject.SetActive(false);
+
+        // ---- the fire offering ----
+        var pitHolder = ShellUI.Node("FirePitHolder", interior);
+        pitHolder.SetAnchors(new Vector2(0.5f, 0.36f), new Vector2(0.5f, 0.36f));
+        ui.FirePitHolder = pitHolder.GameObject;
+        temple.havanKund = FirePitTemplate();
+        var visarjan = ShellUI.MakeImage("VornikaVisarjanEffect", started, new Vector2(0.5f, 0.4f), new Vector2(1100, 1100));
+        visarjan.Sprite = VornikaOfferingArt.Glow;
+        visarjan.GameObject.AddComponent<FlameFlicker>().amount = 0.15f;
+        var petals = ShellUI.MakeImage("VisarjanPetals", visarjan.Transform, new Vector2(0.5f, 0.55f), new Vector2(420, 320));
+        petals.Sprite = VornikaOfferingArt.Flowers;
+        petals.PreserveAspect = true;
+        visarjan.GameObject.SetActive(false);
+        ui.VornikaVisarjanEffect = visarjan.GameObject;
+        var ask = Popup("yajnaAskPopup", root, "Would you like to perform the fire offering (havan) today?", "क्या आप आज हवन करना चाहेंगे?", 46);
+        LabelledButton("YajnaYesButton", ask.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Yes", "हाँ", m.StartYajna, VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("YajnaNoButton", ask.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "No", "नहीं", m.ExitYajna, VornikaArt.Maroon, ShellUI.Cream);
+        m.yajnaAskPopup = ask.Panel;
+        var fire = ShellUI.MakeImage("fireIcon", started, new Vector2(0.5f, 0.36f), new Vector2(220, 220));
+        fire.Sprite = VornikaOfferingArt.FireIcon;
+        fire.RaycastTarget = true;
+        fire.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(m.LightFire);
+        fire.GameObject.AddComponent<ButtonAnim>();
+        var fireHint = Label("FireHint", fire.Transform, new Vector2(0.5f, -0.25f), new Vector2(600, 70), 40, "Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें", heading: true);
+        fireHint.Color = ShellUI.Cream;
+        fire.GameObject.SetActive(false);
+        m.fireIcon = fire.GameObject;
+        var engine = new GameObject("VornikaYajnaIngredientsOffer").AddComponent<VornikaYajnaIngredientsOffer>();
+        engine.yajnaManager = m;
+        engine.neutralSprite = YajnaArt.Bowl;
+        m.VornikaYajnaIngredientsOffer = engine;
+        FireOfferingTemplates(engine);
+        var yajnaButtons = ShellUI.Node("YajnaButtons", started);
+        yajnaButtons.Stretch();
+        var slots = ShellUI.Node("YajnaButtonHolder", yajnaButtons);
+        slots.Stretch();
+        ui.YajnaButtonHolder = slots.GameObject;
+        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", slots, new Vector2(0.17f, 0.2f)), YajnaModuleScene.Slot("Slot1", slots, new Vector2(0.83f, 0.2f))];
+        slots.GameObject.SetActive(false);
+
+        // ---- settings ----
+        LabelledButton("SettingsButton", started, new Vector2(0.9f, 0.73f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
+    }
+
+    /// <summary>The completion panel's countdown to the next day.</summary>
+    static void TimeCounter(VornikaUI ui, Transform panel)
+    {
+        var counter = ShellUI.Node("TimeCounterPanel", panel);
+        counter.Stretch();
+        var plate = ShellUI.MakeImage("TimeCounter", counter, new Vector2(0.5f, 0.3f), new Vector2(460, 120));
+        plate.Sprite = VornikaArt.Plate;
+        var timer = plate.GameObject.AddComponent<VornikaTimer>();
+        Text Digit(string n, float x) { var t = ShellUI.MakeText(n, plate.Transform, new Vector2(x, 0.5f), new Vector2(110, 100), 60); t.Font = Font.Get("KhaleefaFontEnglish"); t.Color = VornikaArt.Gold; return t; }
+        timer.Hours = Digit("NextDayHours", 0.22f);
+        Digit("NextDayColon1", 0.36f).Text = ":";
+        timer.Minutes = Digit("NextDayMinutes", 0.5f);
+        Digit("NextDayColon2", 0.64f).Text = ":";
+        timer.Seconds = Digit("NextDaySeconds", 0.78f);
+        counter.GameObject.SetActive(false);
+        ui.TimeCounterPanel = counter.GameObject;
+    }
+
+    static void SettingsPanel(VornikaManager m, Transform root, Transform holder, Transform slots, GameObject english, GameObject hindi)
+    {
+        var panel = ShellUI.Node("settingPanel", root);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
+        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1480));
+        var settings = card.GameObject.AddComponent<VornikaSetting>();
+        settings.vornikaManager = m;
+        settings.chantAS = m.vornikaUI[0].AudioPlayer?.GetComponent<Shell.Audio.bl_AudioPlayer>()?.m_Source;
+        settings.buttonHolder = holder;
+        settings.fireButtonHolder = slots;
+        settings.EnglishLabel = english;
+        settings.HindiLabel = hindi;
+        Label("SettingsHeading", card, new Vector2(0.5f, 0.94f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.84f, "Ambient sound", "परिवेश ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);
+        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
+        settings.chantSlider = Volume(card, "ChantVolume", 0.74f, "Chant volume", "मंत्र ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);
+        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.62f, "Label language", "लेबल की भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(card, "ChantLanguage", 0.52f, "Mantra script", "मंत्र की लिपि",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage);
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.42f, "Vibration", "कंपन",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Button labels", "बटन लेबल",
+            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.22f, "Language", "भाषा",
+            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
+        m.settingPanel = panel.GameObject;
+        m.vornikaSetting = settings;
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>Smoke rising from an offering, drifting slowly.</summary>
+    static void Smoke(GameObject over, Vector2 at)
+    {
+        var smoke = ShellUI.MakeImage("Smoke", over.Transform, at, new Vector2(130, 320));
+        smoke.Sprite = VornikaOfferingArt.Smoke;
+        smoke.GameObject.AddComponent<FlameFlicker>().amount = 0.08f;
+    }
+
+    /// <summary>The water vessel's two moves: tipped to the lips (a sip), and raised and poured (the arghya).</summary>
+    static AnimatorController VesselController { get; } = MakeVesselController();
+
+    static AnimatorController MakeVesselController()
+    {
+        var c = new AnimatorController("Vessel");
+        var sip = new AnimationClip("SipWater");
+        sip.Track(AnimatedProperty.LocalEulerAngles).Key(0, Vector3.Zero).Key(0.8f, new Vector3(0, 0, -35)).Key(2f, new Vector3(0, 0, -35)).Key(2.8f, Vector3.Zero);
+        var pour = new AnimationClip("JalPatra");
+        pour.Track(AnimatedProperty.LocalScale).Key(0, Vector3.One).Key(0.8f, new Vector3(1.2f, 1.2f, 1)).Key(2.8f, Vector3.One);
+        pour.Track(AnimatedProperty.LocalEulerAngles).Key(0, Vector3.Zero).Key(0.8f, new Vector3(0, 0, 60)).Key(2f, new Vector3(0, 0, 60)).Key(2.8f, Vector3.Zero);
+        c.AddState("Idle");
+        c.AddState("SipWater", sip);
+        c.AddState("JalPatra", pour);
+        return c;
+    }
+
+    /// <summary>
+    /// One mudra icon: the root takes the tap; its child 0 holds the ring (with the icon picture as the ring's
+    /// child 0 and an emptying second fill as child 1).
+    /// </summary>
+    static GameObject MudraIconTemplate()
+    {
+        var root = RectTransform.Create("MudraIcon", null, new Vector2(170, 170), template: true);
+        var face = root.GameObject.AddComponent<Image>();
+        face.Sprite = VornikaOfferingArt.IconFrame;
+        face.RaycastTarget = true;
+        var tap = root.GameObject.AddComponent<Button>();
+        tap.Colors = Dimmed;
+        tap.Interactable = false;
+        var inner = RectTransform.Create("Holder", root, new Vector2(170, 170));
+        var ringRt = RectTransform.Create("Ring", inner, new Vector2(200, 200));
+        var ring = ringRt.GameObject.AddComponent<Image>();
+        ring.Sprite = VornikaOfferingArt.Ring;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.RaycastTarget = false;
+        var pictureRt = RectTransform.Create("Icon", ringRt, new Vector2(140, 140));
+        var picture = pictureRt.GameObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        pictureRt.GameObject.AddComponent<Button>().Interactable = false;
+        pictureRt.GameObject.AddComponent<CanvasGroup>();
+        var secondRt = RectTransform.Create("Rest", ringRt, new Vector2(200, 200));
+        var second = secondRt.GameObject.AddComponent<Image>();
+        second.Sprite = VornikaOfferingArt.Ring;
+        second.Color = new Color(1f, 1f, 1f, 0.25f);
+        second.Type = ImageType.Filled;
+        second.FillMethod = FillMethod.Radial360;
+        second.FillAmount = 1f;
+        second.RaycastTarget = false;
+        ringRt.GameObject.AddComponent<RadialTimerMudraVornika>();
+        return root.GameObject;
+    }
+
+    /// <summary>The temple's fire pit: its light, the flames with the ember bed as their child 0, the flare with its sparks, the red flame.</summary>
+    static GameObject FirePitTemplate()
+    {
+        var pit = RectTransform.Create("HavanKund", null, new Vector2(520, 330), template: true);
+        var light = PitPicture("Spot Light", pit, new Vector2(0, -100), new Vector2(800, 640), YajnaArt.Glow);
+        light.GameObject.SetActive(false);
+        PitPicture("Base", pit, new Vector2(0, 50), new Vector2(520, 330), YajnaArt.Kund);
+        var flames = RectTransform.Create("LargeFlames", pit, new Vector2(260, 300));
+        flames.AnchoredPosition = new Vector2(0, -160);
+        flames.Pivot = new Vector2(0.5f, 1f);
+        var ember = PitPicture("Ember", flames, new Vector2(0, 130), new Vector2(220, 70), YajnaArt.Ember);
+        ember.Transform.SetSiblingIndex(0);
+        for (int i = 0; i < 3; i++)
+        {
+            var f = PitPicture("Flame" + i.ToString(CultureInfo.InvariantCulture), flames, new Vector2((i - 1) * 60, -10 + Math.Abs(i - 1) * 34),
+                new Vector2(i == 1 ? 190 : 130, i == 1 ? 290 : 210), YajnaArt.Flame);
+            f.GameObject.AddComponent<FlameFlicker>().phase = i * 2.1f;
+        }
+        var fx = RectTransform.Create("LargeFlamesFX", pit, new Vector2(220, 600));
+        fx.AnchoredPosition = new Vector2(0, -340);
+        PitPicture("Sparks", fx, new Vector2(0, -100), new Vector2(440, 440), YajnaArt.Sparks);
+        var flare = PitPicture("Flare", fx, Vector2.Zero, new Vector2(200, 540), YajnaArt.Flare);
+        flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
+        fx.GameObject.SetActive(false);
+        var red = PitPicture("RedFlame", pit, new Vector2(0, -250), new Vector2(240, 360), YajnaArt.RedFlameArt);
+        red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
+        red.GameObject.SetActive(false);
+        return pit.GameObject;
+    }
+
+    /// <summary>One object per fire offering (wood in three pieces), dropping into the pit.</summary>
+    static void FireOfferingTemplates(VornikaYajnaIngredientsOffer engine)
+    {
+        foreach (var row in FireOfferingTable.Rows)
+            for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+            {
+                var t = RectTransform.Create(row.Word + "Offering" + (row.Id == 4 ? piece.ToString(CultureInfo.InvariantCulture) : ""), null, new Vector2(130, 130), template: true);
+                t.AnchoredPosition = new Vector2((piece - 1) * 36, -320);
+                var picture = t.GameObject.AddComponent<Image>();
+                picture.Sprite = YajnaArt.Bowl;
+                picture.PreserveAspect = true;
+                picture.RaycastTarget = false;
+                t.GameObject.AddComponent<OfferingDrop>();
+                engine.SetTemplate(row.Id, t.GameObject, piece);
+            }
+    }
+
+    static Image PitPicture(string name, RectTransform parent, Vector2 at, Vector2 size, Sprite sprite)
+    {
+        var rt = RectTransform.Create(name, parent, size);
+        rt.AnchoredPosition = at;
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    static ColorBlock Dimmed
+    {
+        get { var c = ColorBlock.Default; c.Disabled = new Color(0.6f, 0.6f, 0.6f, 0.8f); return c; }
+    }
+}
