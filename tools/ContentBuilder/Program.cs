@@ -126,9 +126,18 @@ if (only == "abhishekam")
     Console.WriteLine($"Abhishekam scenes written to {outDir}: {abhishekamPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam-schedules")
+{
+    // Rewrites only the abhishekams' ingredient schedules in the pack's catalogue.
+    var schedulePack = new Pack(outDir);
+    AbhishekamSchedules.Patch(schedulePack);
+    schedulePack.WriteMergedManifest();
+    Console.WriteLine($"Abhishekam schedules written to {outDir}");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'legacy-hub' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-schedules', 'legacy-hub' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -586,8 +595,6 @@ namespace Vornika.ContentBuilder
                 var p = Data.PlaceOf(PracticePlaces[k]);
                 int id = 301 + k;
                 var mantra = Data.Mantras.First(m => m.Place == p.Index);
-                var special = p.Index switch { 6 => 14, 4 or 8 => 18, 1 => 27, 7 => 12, 2 => 46, _ => 51 };
-                int[] ids = { 42, 39, 41, 40, 43, special, 9, 16 };
                 var name = $"{p.FileTag}-Abhishekam";
                 var say = new[] { $"{p.DeityHin} का अभिषेक आरम्भ होता है। श्रद्धा से प्रत्येक द्रव्य अर्पित करें।" }
                     .Concat(Enumerable.Repeat(mantra.MantraHin, 10)).ToArray();
@@ -595,17 +602,7 @@ namespace Vornika.ContentBuilder
                 pack.Add($"AbhishekamMusic/{name}.mp3", $"AbhishekamMusic/{name}.mp3", mp3, "audio", new[] { "Abhishekam-audio" }, seconds);
                 var iconName = $"Abhishekam-{id}";
                 pack.Add($"AbhishekamIcons/{iconName}.png", $"AbhishekamIcons/{iconName}.png", RitualIcon(RitualKind.Abhishekam, p.Index, 0), "picture", new[] { "Abhishekam-icons" });
-                float span = Math.Max(40, seconds - 10);
-                var schedule = new JsonArray(ids.Select((ingId, n) =>
-                {
-                    var ing = Data.AbhishekamIngredients.First(x => x.Id == ingId);
-                    return (JsonNode)new JsonObject
-                    {
-                        ["IngredientId"] = ing.Id, ["NameEng"] = ing.NameEng, ["NameHindi"] = ing.NameHin,
-                        ["DescriptionEng"] = ing.DescEng, ["DescriptionHindi"] = ing.DescHin,
-                        ["IngredientTimeFrame"] = (int)(6 + span * n / ids.Length),
-                    };
-                }).ToArray());
+                var schedule = AbhishekamSchedules.Schedule(p.Index, seconds);
                 string nameEng = $"{p.DeityEng} Abhishekam", nameHin = $"{p.DeityHin} अभिषेकम";
                 string descEng = $"The sacred bathing of {p.DeityEng} with Ganga water, milk, curd, honey and sugar, followed by flowers and a lamp, while the mantra is chanted.";
                 string descHin = $"मंत्र जप के साथ गंगाजल, दूध, दही, मधु और शक्कर से {p.DeityHin} का पवित्र स्नान, उसके बाद पुष्प और दीप अर्पण।";

@@ -19,7 +19,7 @@ namespace Vornika.App.Legacy;
 /// carries the navigator, the hub controller and the language manager; eleven temple rows follow the live
 /// deity order (5 is the user's hut); the panel holders, overlays, popups and row templates are wired here.
 /// </summary>
-public static class LegacyHubScene
+public static partial class LegacyHubScene
 {
     public const string SceneName = "LegacyHub";
     static readonly Vector2 Screen = new(1080, 1920);
@@ -106,6 +106,7 @@ public static class LegacyHubScene
         hub.yagnaUI = [new YagnaUI()];
         hub.japaUI = [new JapaUI()];
         hub.abhishekamUI = [new AbhishekamUI()];
+        RitualFlows(hub, canvas);
         Tutorial(nav, canvas, hub);
         Overlays(hub, canvas);
         _ = chooser;
@@ -173,24 +174,35 @@ public static class LegacyHubScene
         var plate = At(DevScreen.Box("NamePlate", exterior, new Vector2(720, 130), Clear), 0, -700);
         Art.Picture(plate, RowKey);
         Words("ExteriorName", plate.Transform, name, 0, 60, 700, 120, Maroon);
-        // The closed gate: its frame with both doors shut, low in the view.
-        var gateParent = At(DevScreen.Box("GateParent", exterior, new Vector2(520, 520), Clear), 0, 520);
-        Art.Picture(gateParent, GateKey(index, "Frame"), preserveAspect: true);
-        Art.Picture(At(DevScreen.Box("DoorLeft", gateParent.Transform, new Vector2(170, 340), Clear), -86, 40), GateKey(index, "DoorLeft"));
-        Art.Picture(At(DevScreen.Box("DoorRight", gateParent.Transform, new Vector2(170, 340), Clear), 86, 40), GateKey(index, "DoorRight"));
+        Image gateParent, left, right;
+        if (index == DeityTable.UserHutIndex)
+        {
+            // The closed gate: its frame with both doors shut, low in the view.
+            gateParent = At(DevScreen.Box("GateParent", exterior, new Vector2(520, 520), Clear), 0, 520);
+            Art.Picture(gateParent, GateKey(index, "Frame"), preserveAspect: true);
+            Art.Picture(At(DevScreen.Box("DoorLeft", gateParent.Transform, new Vector2(170, 340), Clear), -86, 40), GateKey(index, "DoorLeft"));
+            Art.Picture(At(DevScreen.Box("DoorRight", gateParent.Transform, new Vector2(170, 340), Clear), 86, 40), GateKey(index, "DoorRight"));
+            // The hut's open gates: the left leaf shows the chosen deity, the right one its door.
+            left = At(DevScreen.Box("LeftGate", interior, new Vector2(300, 300), Color.White), -170, 100);
+            left.PreserveAspect = true;
+            right = At(DevScreen.Box("RightGate", interior, new Vector2(260, 520), Clear), 170, 100);
+            Art.Picture(right, GateKey(index, "DoorRight"), preserveAspect: true);
+            left.GameObject.SetActive(false);
+            right.GameObject.SetActive(false);
+        }
+        // A temple's gates stand over its inside, their two leaves opening sideways from rest at 0.
+        else (gateParent, left, right) = Gates(temple, index);
         gateParent.GameObject.SetActive(false);
-        // The hut's open gates: the left leaf shows the chosen deity, the right one its door.
-        var left = At(DevScreen.Box("LeftGate", interior, new Vector2(300, 300), Color.White), -170, 100);
-        left.PreserveAspect = true;
-        var right = At(DevScreen.Box("RightGate", interior, new Vector2(260, 520), Clear), 170, 100);
-        Art.Picture(right, GateKey(index, "DoorRight"), preserveAspect: true);
-        left.GameObject.SetActive(false);
-        right.GameObject.SetActive(false);
         var lotus = At(DevScreen.Box("Lotus", exterior, new Vector2(340, 250), Leaf), 0, 420);
         Art.Picture(lotus, LotusKey, preserveAspect: true);
         lotus.GameObject.SetActive(false);
-        var ring = At(DevScreen.Box("LockTimer", exterior, new Vector2(160, 160), Veil), 380, -700);
-        Art.Picture(ring, LockRingKey, preserveAspect: true);
+        Image ring;
+        if (index == DeityTable.UserHutIndex)
+        {
+            ring = At(DevScreen.Box("LockTimer", exterior, new Vector2(160, 160), Veil), 380, -700);
+            Art.Picture(ring, LockRingKey, preserveAspect: true);
+        }
+        else ring = LockRing(temple);
         ring.GameObject.SetActive(false);
         return new TempleUI
         {

@@ -74,6 +74,18 @@ public static class Tweens
         return n;
     }
 
+    /// <summary>Stops every running tween (optionally completing them); how many were stopped.</summary>
+    public static int KillAll(bool complete = false)
+    {
+        int n = 0, count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tw = Running[i];
+            if (tw.IsActive) { tw.Kill(complete); n++; }
+        }
+        return n;
+    }
+
     public static bool IsTweening(object target)
     {
         foreach (var tw in Running)

@@ -98,7 +98,7 @@ public static partial class AbhishekamModuleScene
         holder.Stretch();
         ui.ButtonHolder = holder.GameObject;
         settings.buttonHolder = holder;
-        foreach (var (x, y, i) in new[] { (0.12f, 0.62f, 0), (0.12f, 0.42f, 1), (0.88f, 0.62f, 2), (0.88f, 0.42f, 3) })
+        foreach (var (x, y, i) in new[] { (0.12f, 0.68f, 0), (0.12f, 0.38f, 1), (0.88f, 0.68f, 2), (0.88f, 0.38f, 3) })
             offerings.IngredientButtons.Add(Slot("Slot" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, y)));
         offerings.neutralSprite = Yajna.YajnaArt.Bowl;
         offerings.potMaterials.Add(new Material("PotCopper") { Color = new Color(0.86f, 0.52f, 0.34f) });
@@ -315,10 +315,18 @@ public static partial class AbhishekamModuleScene
         var picture = ShellUI.MakeImage(name + "Picture", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize - 80, SlotSize - 80));
         picture.Sprite = Yajna.YajnaArt.Bowl;
         picture.PreserveAspect = true;
-        // The ring counts down over the face (the tap) and the picture, both locked until it is full.
+        // The ring counts down over the face (the tap) and the picture, both locked and dimmed until it is
+        // full; the face takes the tap, the picture on it lets it through.
         ring.GameObject.AddComponent<RadialTimer>();
-        face.GameObject.AddComponent<Button>();
-        picture.GameObject.AddComponent<Button>();
+        face.RaycastTarget = true;
+        var locked = ColorBlock.Default;
+        locked.Disabled = new Color(0.6f, 0.6f, 0.6f, 0.8f);
+        var tap = face.GameObject.AddComponent<Button>();
+        tap.Colors = locked;
+        tap.Interactable = false;
+        var pictureButton = picture.GameObject.AddComponent<Button>();
+        pictureButton.Colors = locked;
+        pictureButton.Interactable = false;
         ring.FillAmount = 0f;
         var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");

@@ -17,7 +17,7 @@ public sealed partial class AbhishekamOfferings
     void Gild()
     {
         DropKept("gold");
-        StartCoroutine(OfferGoldEffect(GoldSteps(abhishekamManager?.DietyIndex ?? -1)));
+        StartCoroutine(OfferGoldEffect(GoldSteps(Host?.DietyIndex ?? -1)));
     }
 
     /// <summary>
@@ -26,26 +26,22 @@ public sealed partial class AbhishekamOfferings
     /// </summary>
     public IEnumerator OfferGoldEffect(int value)
     {
-        var manager = abhishekamManager;
-        var deity = manager?.AbhishekamDeity;
+        var manager = Host;
+        var deity = manager?.Deity;
         if (manager == null || deity == null || !deity)
         {
             Log.Warning("The gold offering has no deity to turn gold");
             yield break;
         }
         var model = deity.Transform.ChildCount > 0 ? deity.Transform.GetChild(0).GameObject : null;
-        if (!manager.Is3D)
-        {
-            // The drawn murti carries its walk on itself; a model may carry it on its first child.
-            var walk = model?.GetComponent<AbhishekamDeity>() ?? deity.GetComponent<AbhishekamDeity>();
-            if (walk == null) Log.Warning($"The deity {deity.Name} has no gold walk");
-            else walk.startGoldEffect();
-            yield break;
-        }
-        var renderer = model?.GetComponent<Renderer>() ?? deity.GetComponent<Renderer>();
+        // The drawn murti carries its walk on itself; a model may carry it on its first child.
+        var walk = model?.GetComponent<AbhishekamDeity>() ?? deity.GetComponent<AbhishekamDeity>();
+        var renderer = manager.Is3D ? model?.GetComponent<Renderer>() ?? deity.GetComponent<Renderer>() : null;
         if (renderer == null)
         {
-            Log.Warning($"The deity {deity.Name} has no model to turn gold");
+            // In the module, and in a sanctum that shows the drawn murti, the parts turn gold one by one.
+            if (walk == null) Log.Warning($"The deity {deity.Name} has neither a gold walk nor a model to turn gold");
+            else walk.startGoldEffect();
             yield break;
         }
         var material = renderer.Material;

@@ -169,7 +169,7 @@ public sealed partial class AbhishekamOfferings
     {
         if (LiquidOfferingPot) Destroy(LiquidOfferingPot);
         LiquidOfferingPot = null;
-        if (offerpre != null && abhishekamManager?.AbhishekamDeity is { } deity && deity) Make(offerpre, deity);
+        if (offerpre != null && Host?.Deity is { } deity && deity) Make(offerpre, deity);
         yield return new WaitForSeconds(time);
     }
 
@@ -189,9 +189,9 @@ public sealed partial class AbhishekamOfferings
     bool Placement(int? index, AbhishekamOfferingRow? row, out DeityAnimation entry, out GameObject deity, out AbhishekamDetails details)
     {
         entry = null!; deity = null!; details = null!;
-        var manager = abhishekamManager;
+        var manager = Host;
         string what = row?.Routine ?? "the pot";
-        if (manager?.AbhishekamDeity is not { } d || !d || manager.Details is not { } set)
+        if (manager?.Deity is not { } d || !d || manager.Details is not { } set)
         {
             Log.Warning($"{what}: there is no deity to offer to");
             return false;

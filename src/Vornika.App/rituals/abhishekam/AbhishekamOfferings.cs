@@ -27,6 +27,8 @@ public sealed partial class AbhishekamOfferings : Component
     public const int SlotCount = 4;
 
     public AbhishekamManager? abhishekamManager;
+    /// <summary>The ritual the engine runs in when it is not the scene's manager (the older hub sets itself here).</summary>
+    [NonSerialized] public IAbhishekamHost? host;
     /// <summary>The four offering slots (their rings) under the manager's button holder, slot 0 first.</summary>
     public List<GameObject> IngredientButtons = new();
     /// <summary>The slot pictures, by the names of <see cref="AbhishekamOfferingTable"/>.</summary>
@@ -57,9 +59,9 @@ public sealed partial class AbhishekamOfferings : Component
     /// </summary>
     public IEnumerator StartAbhishekamIngredientsTimer()
     {
-        var manager = abhishekamManager;
+        var manager = Host;
         if (manager == null) yield break;
-        var turns = OfferingSchedule.Plan(manager.IngredientList.ToList(), manager.AllIngredientList.ToList(), SlotCount);
+        var turns = OfferingSchedule.Plan(manager.Schedule.ToList(), manager.Catalogue.ToList(), SlotCount);
         foreach (var turn in turns)
         {
             var button = PictureButton(turn.Slot);
@@ -129,6 +131,16 @@ public sealed partial class AbhishekamOfferings : Component
     public void SetPicture(int id, Sprite? sprite)
     {
         if (AbhishekamOfferingTable.Of(id) is { } row) pictures[row.Picture] = sprite;
+    }
+
+    /// <summary>The host: the one set, else the scene's manager.</summary>
+    IAbhishekamHost? Host => host ?? abhishekamManager;
+
+    /// <summary>Stops the schedule and locks the slots; the next <see cref="startAbhishekam"/> starts afresh (the hub runs one abhishekam after another).</summary>
+    public void StopSchedule()
+    {
+        OnDisable();
+        IsStarted = false;
     }
 
     // ---- lifecycle ----

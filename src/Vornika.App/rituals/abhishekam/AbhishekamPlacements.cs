@@ -48,7 +48,7 @@ public static class AbhishekamPlacements
                 entry.rotation = new Vector3(0, 0, (k * 17 + deity * 5) % 40 - 20);
                 float size = lingam ? 0.9f : 1f;
                 entry.scale = new Vector3(size, size, 1);
-                entry.OfferingIngredient = Picture(row, new Vector2(96, 96), Vector2.Zero);
+                entry.OfferingIngredient = Picture(row, new Vector2(120, 120), Vector2.Zero);
                 k++;
             }
             else if (row.Kind == AbhishekamOfferingKind.Placed)
@@ -61,7 +61,7 @@ public static class AbhishekamPlacements
         return table;
     }
 
-    static readonly Vector3 PotStand = new(290, -250, 0);
+    static readonly Vector3 PotStand = new(215, -330, 0);
 
     /// <summary>The pot: it rises to stand beside the deity's shoulder and, when the pour is done, sinks and fades.</summary>
     static GameObject Pot()

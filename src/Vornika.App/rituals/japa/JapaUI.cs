@@ -21,6 +21,9 @@ public sealed class JapaUI
     public GameObject? pauseJapaPanel, exitJapaPanel;
     /// <summary>Holder of the mantra list's items (this scene shows none of its own).</summary>
     public Transform? MatraListContent, MinPrefabContent;
+    /// <summary>The older hub's minute choice template and its in-ritual description popups.</summary>
+    public GameObject? MinPrefab, JapaTimerDescriptionPanel, JapaCountDescriptionPanel;
+    public Text? JapaTimerDescriptionText, JapaCountDescriptionText;
 
     public bl_AudioPlayer? TimerPlayer => japaTimerAudioPanel?.GetComponent<bl_AudioPlayer>();
     public bl_AudioPlayer? CountPlayer => JapaCountAudioPanel?.GetComponent<bl_AudioPlayer>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -11,7 +12,7 @@ namespace Vornika.App.Tests.Rituals.Abhishekam;
 
 /// <summary>
 /// The offering engine on the scene's four slots, beside a manager that never starts (its clock and its
-/// lists are all the engine uses). The deity is a plain object whose child 0 is a model with a renderer;
+/// lists are all the engine uses). The deity is a plain object carrying the gold walk (over its child 1), whose child 0 is a model with a renderer;
 /// every placement entry's template is an empty object named "E&lt;entry&gt;" whose position is (entry, 0, 0),
 /// and the pot (entry 14) has the "PotUp" and "PotDown" states.
 /// </summary>
@@ -24,10 +25,13 @@ sealed class AbhishekamOfferingsFixture : IDisposable
     public AbhishekamOfferings Offerings { get; private set; } = null!;
     public GameObject Deity { get; private set; } = null!;
     public MeshRenderer Model { get; private set; } = null!;
+    /// <summary>The part the deity's gold walk turns (child 1).</summary>
+    public MeshRenderer Ornament { get; private set; } = null!;
     public AbhishekamDetails Details { get; private set; } = null!;
+    public AbhishekamDeity Walk { get; private set; } = null!;
     public List<GameObject> Slots => Offerings.IngredientButtons;
 
-    public AbhishekamOfferingsFixture(int deity = 0, bool sanctum = false)
+    public AbhishekamOfferingsFixture(int deity = 0, bool sanctum = false, bool modelRenderer = true)
     {
         App = new TestApp(build: _ =>
         {
@@ -51,9 +55,19 @@ sealed class AbhishekamOfferingsFixture : IDisposable
             Deity = new GameObject("Deity");
             var model = new GameObject("Model");
             model.Transform.SetParent(Deity.Transform, false);
-            Model = model.AddComponent<MeshRenderer>();
-            Model.SharedMaterial = new Material("DeityModel");
+            if (modelRenderer)
+            {
+                Model = model.AddComponent<MeshRenderer>();
+                Model.SharedMaterial = new Material("DeityModel");
+            }
+            var ornament = new GameObject("Ornament");
+            ornament.Transform.SetParent(Deity.Transform, false);
+            Ornament = ornament.AddComponent<MeshRenderer>();
             Manager.AbhishekamDeity = Deity;
+            Walk = Deity.AddComponent<AbhishekamDeity>();
+            Walk.blackmaterial = new Material("Dark");
+            Walk.goldMaterial = new Material("Gold");
+            Walk.goldMeshes = [Ornament];
             Offerings = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
             Offerings.abhishekamManager = Manager;
             Manager.abhishekamOfferings = Offerings;
@@ -71,6 +85,24 @@ sealed class AbhishekamOfferingsFixture : IDisposable
         controller.AddState(AbhishekamOfferings.PotUp, new AnimationClip(AbhishekamOfferings.PotUp) { Length = 1 });
         controller.AddState(AbhishekamOfferings.PotDown, new AnimationClip(AbhishekamOfferings.PotDown) { Length = 1 });
         template.AddComponent<Animator>().Controller = controller;
+    }
+
+    /// <summary>Slot <paramref name="slot"/>'s tap button (the ring's child 0).</summary>
+    public Button Tap(int slot) => Slots[slot].Transform.GetChild(0).GameObject.GetComponent<Button>()!;
+
+    public Button Picture(int slot) => Offerings.PictureButton(slot)!;
+
+    /// <summary>The English label of slot <paramref name="slot"/>.</summary>
+    public string Label(int slot) => Find(Slots[slot].Transform, "LableNameTextEnglish")?.GetComponent<Text>()?.Text ?? "";
+
+    public RadialTimer Timer(int slot) => Slots[slot].GetComponent<RadialTimer>()!;
+
+    static GameObject? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Find(t.GetChild(i), name) is { } g) return g;
+        return null;
     }
 
     /// <summary>The deity's children made from template "E&lt;entry&gt;", oldest first.</summary>

@@ -1,0 +1,82 @@
+using Vornika.App.Devtools;
+using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Legacy;
+
+// The abhishekam's screens: the list, the ritual before the temple (its exterior picture, the deity figure
+// placed from the temple's row, the four offering slots of the abhishekam's engine with the hub as its
+// host), the downloading screen, the completion panel and the leave question.
+public static partial class LegacyHubScene
+{
+    static AbhishekamUI AbhishekamPanels(HomeNavigation hub, RectTransform canvas)
+    {
+        var ui = new AbhishekamUI();
+        var parent = Panel("abhishekamParent", canvas, new Color(0, 0, 0, 0), shown: false);
+        ui.abhishekamParent = parent.GameObject;
+        var list = At(DevScreen.Box("AbhishekamList", parent, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
+        Words("Heading", list.Transform, "Choose an abhishekam", -560, 54).Font = Font.Get("KhaleefaFontEnglish");
+        var rows = At(DevScreen.Node("Rows", list.Transform, new Vector2(940, 900)), 0, 0);
+        rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
+        Press("AbhishekamListBack", list.Transform, "Back", 0, 560, hub.ExitFromOngoingAbhishekam, 360);
+        hub.AbshikamButtonPrefab = RowTemplate("AbshikamButtonPrefab", canvas);
+
+        var started = Panel("abhishekamStartedPanel", parent, new Color(0, 0, 0, 0), shown: false);
+        ui.abhishekamStartedPanel = started.GameObject;
+        var exterior = DevScreen.Box("AbhishekamExteriorImage", started, new Vector2(1080, 1920), new Color(0.4f, 0.36f, 0.46f));
+        ((RectTransform)exterior.Transform).Stretch();
+        ui.AbhishekamExteriorImage = exterior.GameObject;
+        var holder = DevScreen.Node("ButtonHolder", started, new Vector2(1080, 1920));
+        ((RectTransform)holder).Stretch();
+        ui.ButtonHolder = holder.GameObject;
+        var engine = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
+        engine.host = hub;
+        hub.abhishekamOfferings = engine;
+        for (int i = 0; i < AbhishekamOfferings.SlotCount; i++)
+            engine.IngredientButtons.Add(YajnaSlot("AbhishekamSlot" + i, holder, new Vector2(0.14f + i * 0.24f, 0.16f)));
+        holder.GameObject.SetActive(false);
+        Press("LeaveAbhishekam", started, "Leave", 380, 840, hub.OpenPauseExitAbhishekamPanel, 260);
+
+        var (downloading, bar, status) = Downloading(parent);
+        ui.downloadingScren = downloading;
+        var audio = DevScreen.Node("abhishekamAudioPlayer", parent, Vector2.One);
+        ui.abhishekamAudioPlayer = audio.GameObject;
+        Player("AbhishekamPlayer", audio, bar, status);
+
+        var complete = At(DevScreen.Box("abhishekamCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
+        Words("Heading", complete.Transform, "Abhishekam complete", -220, 60).Font = Font.Get("KhaleefaFontEnglish");
+        Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40);
+        Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360);
+        complete.GameObject.SetActive(false);
+        ui.abhishekamCompletedPanel = complete.GameObject;
+
+        var exit = Panel("exitPanel", canvas, Veil);
+        var box = At(DevScreen.Box("Content", exit, new Vector2(860, 480), DevScreen.Panel), 0, 0);
+        Words("ExitText", box.Transform, "Leave this abhishekam?", -120, 48);
+        Press("ExitFromOngoingAbhishekam", box.Transform, "Leave", -200, 120, hub.ExitFromOngoingAbhishekam, 320);
+        Press("StayAbhishekam", box.Transform, "Stay", 200, 120, hub.ClosePauseExitAbhishekamPanel, 320);
+        exit.LocalScale = Vector3.Zero;
+        ui.exitPanel = exit.GameObject;
+
+        // Each temple's deity figure, placed over the started panel when the narration begins.
+        foreach (var (row, index) in hub.templeUI.Select((r, i) => (r, i)))
+        {
+            if (index == Map.DeityTable.UserHutIndex) continue;
+            var figure = RectTransform.Create("AbhishekamDeity_" + index, null, new Vector2(420, 720), template: true);
+            figure.GameObject.AddComponent<Image>().Color = Gold;
+            Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200).Color = DevScreen.Ink;
+            row.AbhishekamDeity = figure.GameObject;
+        }
+        return ui;
+    }
+
+    /// <summary>A slot as the offering engines lay it out: a ring with its countdown, the tap button and its picture, the two labels.</summary>
+    static GameObject YajnaSlot(string name, Transform parent, Vector2 at)
+    {
+        var picture = Rituals.Yajna.YajnaModuleScene.Slot(name, parent, at);
+        return picture.Transform.Parent!.Parent!.GameObject;
+    }
+}

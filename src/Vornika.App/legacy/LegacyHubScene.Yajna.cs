@@ -1,0 +1,122 @@
+using Vornika.App.Devtools;
+using Vornika.App.Rituals.Common;
+using Vornika.App.Rituals.Yajna;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Typography;
+
+namespace Vornika.App.Legacy;
+
+// The yajna's screens: the list, the yajna before the temple with its kund and the two offering slots of
+// the fire-offering engine (the hub is its host), the completion's smoke, fade and dust, the completed
+// panel and the leave question.
+public static partial class LegacyHubScene
+{
+    static YagnaUI YajnaPanels(HomeNavigation hub, RectTransform canvas)
+    {
+        var ui = new YagnaUI();
+        var screen = Panel("Yagna", canvas, new Color(0, 0, 0, 0), shown: false);
+        hub.Yagna = screen.GameObject;
+
+        var list = At(DevScreen.Box("YagnaSelectionPanel", screen, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
+        ui.YagnaSelectionPanel = list.GameObject;
+        Words("Heading", list.Transform, "Choose a yajna", -560, 54).Font = Font.Get("KhaleefaFontEnglish");
+        var rows = At(DevScreen.Node("yagnaButtonsContent", list.Transform, new Vector2(940, 900)), 0, 0);
+        rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
+        ui.yagnaButtonsContent = rows.GameObject;
+        Press("YagnaListBack", list.Transform, "Back", 0, 560, hub.ExitOngoingYagna, 360);
+        hub.YagnaButtonPrefab = RowTemplate("YagnaButtonPrefab", canvas);
+
+        var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
+        ui.StartYagna = start.GameObject;
+        var exterior = DevScreen.Box("YajnaExteriorImage", start, new Vector2(1080, 1920), new Color(0.45f, 0.32f, 0.28f));
+        ((RectTransform)exterior.Transform).Stretch();
+        ui.YajnaExteriorImage = exterior.GameObject;
+        var kund = At(DevScreen.Box("YagyaKund", start, new Vector2(520, 260), new Color(0.35f, 0.2f, 0.12f)), 0, 0);
+        var flames = At(DevScreen.Box("LargeFlamesFX", kund.Transform, new Vector2(300, 360), Ember), 0, -240);
+        flames.GameObject.AddComponent<FlameFlicker>();
+        var red = At(DevScreen.Box("RedFlame", kund.Transform, new Vector2(200, 420), new Color(0.9f, 0.12f, 0.08f)), 0, -260);
+        red.GameObject.SetActive(false);
+        kund.GameObject.SetActive(false);
+        ui.YagyaKund = kund.GameObject;
+
+        var engine = new GameObject("YagyaFeatures").AddComponent<YagyaFeatures>();
+        engine.yajnaManager = hub;
+        engine.sparkleEffect = flames.GameObject;
+        engine.RedFlame = red.GameObject;
+        hub.yagyaOfferingFeatures = engine;
+        foreach (var row in FireOfferingTable.Rows)
+            for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+            {
+                var t = RectTransform.Create(row.Word + "Offering" + piece, null, new Vector2(120, 120), template: true);
+                t.AnchoredPosition = new Vector2((piece - 1) * 40, -300);
+                t.GameObject.AddComponent<Image>().Color = Gold;
+                t.GameObject.AddComponent<OfferingDrop>();
+                engine.SetTemplate(row.Id, t.GameObject, piece);
+            }
+        var holder = DevScreen.Node("yagnaButtonsHolder", start, new Vector2(1080, 1920));
+        ((RectTransform)holder).Stretch();
+        ui.yagnaButtonsHolder = holder.GameObject;
+        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
+        holder.GameObject.SetActive(false);
+        Press("LeaveYagna", start, "Leave", 380, 840, hub.showAbandonYajnaPanel, 260);
+        foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", "Offer ghee"), ("SamagriOfferingsInstrctionText", "Offer samagri"), ("FirewoodOfferingsInstructionsText", "Offer firewood"), ("CoconutOfferingsInstructionsText", "Offer the coconut") })
+        {
+            var w = Words(name, start, text, 300, 44);
+            w.GameObject.SetActive(false);
+            switch (name[0])
+            {
+                case 'G': ui.GheeOfferingsInstructionText = w.GameObject; break;
+                case 'S': ui.SamagriOfferingsInstrctionText = w.GameObject; break;
+                case 'F': ui.FirewoodOfferingsInstructionsText = w.GameObject; break;
+                default: ui.CoconutOfferingsInstructionsText = w.GameObject; break;
+            }
+        }
+
+        var effects = Panel("yagyaCompletedEffects", canvas, new Color(0, 0, 0, 0), shown: false);
+        ui.yagyaCompletedEffects = effects.GameObject;
+        ui.yagyaTronadoEffect = At(DevScreen.Box("yagyaTronadoEffect", effects, new Vector2(260, 1400), new Color(0.5f, 0.5f, 0.5f, 0.6f)), 0, 200).GameObject;
+        var dust = At(DevScreen.Box("dustEffect", effects, new Vector2(900, 300), new Color(0.7f, 0.6f, 0.45f, 0.5f)), 0, 600);
+        dust.Transform.LocalScale = Vector3.Zero;
+        var layer = DevScreen.Box("DustLayer", dust.Transform, new Vector2(800, 200), new Color(0.8f, 0.7f, 0.5f, 0.5f));
+        layer.GameObject.SetActive(false);
+        ui.dustEffect = dust.GameObject;
+        var fader = Panel("yagyaFader", effects, new Color(1f, 0.85f, 0.6f, 0.85f), shown: false);
+        ui.yagyaFader = fader.GameObject;
+
+        var (downloading, bar, status) = Downloading(screen);
+        ui.DownloadingScreen = downloading;
+        ui.YagnaAudioPlayer = Player("YagnaAudioPlayer", screen, bar, status);
+
+        var complete = At(DevScreen.Box("CompletedYagnaPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
+        Words("Heading", complete.Transform, "Yajna complete", -220, 60).Font = Font.Get("KhaleefaFontEnglish");
+        Words("Body", complete.Transform, "The fire has taken your offerings.", -60, 40);
+        Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360);
+        complete.GameObject.SetActive(false);
+        ui.CompletedYagnaPanel = complete.GameObject;
+
+        var abandon = Panel("abandonYajnaPanel", canvas, Veil);
+        var box = At(DevScreen.Box("Content", abandon, new Vector2(860, 480), DevScreen.Panel), 0, 0);
+        Words("AbandonText", box.Transform, "Leave this yajna?", -120, 48);
+        Press("ExitOngoingYagna", box.Transform, "Leave", -200, 120, () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }, 320);
+        Press("StayYagna", box.Transform, "Stay", 200, 120, hub.CloseAbandonYajnaPanel, 320);
+        abandon.LocalScale = Vector3.Zero;
+        hub.abandonYajnaPanel = abandon.GameObject;
+        return ui;
+    }
+
+    /// <summary>A list row: a button with its picture (second child) and its "Name".</summary>
+    static GameObject RowTemplate(string name, RectTransform canvas)
+    {
+        var template = DevScreen.Box(name, canvas, new Vector2(860, 130), DevScreen.ButtonColor);
+        template.GameObject.AddComponent<Button>();
+        template.GameObject.AddComponent<LayoutElement>().PreferredHeight = 130;
+        DevScreen.Label("Frame", template.Transform, "", new Vector2(860, 130));
+        var picture = At(DevScreen.Box("Picture", template.Transform, new Vector2(110, 110), Leaf), -360, 0);
+        picture.GameObject.SetActive(false);
+        var label = DevScreen.Label("Name", template.Transform, "", new Vector2(640, 110), 42, DevScreen.Ink);
+        label.Alignment = TextAnchor.MiddleCenter;
+        template.GameObject.SetActive(false);
+        return template.GameObject;
+    }
+}
