@@ -26,9 +26,7 @@ public static partial class LegacyHubScene
 
         var started = Panel("abhishekamStartedPanel", parent, new Color(0, 0, 0, 0), shown: false);
         ui.abhishekamStartedPanel = started.GameObject;
-        var exterior = DevScreen.Box("AbhishekamExteriorImage", started, new Vector2(1080, 1920), new Color(0.4f, 0.36f, 0.46f));
-        ((RectTransform)exterior.Transform).Stretch();
-        ui.AbhishekamExteriorImage = exterior.GameObject;
+        ui.AbhishekamExteriorImage = ExteriorPicture("AbhishekamExteriorImage", started, hub, (row, sprite) => row.AbhishekamExteriorImage = sprite);
         var holder = DevScreen.Node("ButtonHolder", started, new Vector2(1080, 1920));
         ((RectTransform)holder).Stretch();
         ui.ButtonHolder = holder.GameObject;
@@ -36,9 +34,13 @@ public static partial class LegacyHubScene
         engine.host = hub;
         hub.abhishekamOfferings = engine;
         for (int i = 0; i < AbhishekamOfferings.SlotCount; i++)
-            engine.IngredientButtons.Add(YajnaSlot("AbhishekamSlot" + i, holder, new Vector2(0.14f + i * 0.24f, 0.16f)));
+        {
+            var slot = YajnaSlot("AbhishekamSlot" + i, holder, new Vector2(0.14f + i * 0.24f, 0.16f));
+            OneLanguage(slot.Transform);
+            engine.IngredientButtons.Add(slot);
+        }
         holder.GameObject.SetActive(false);
-        Press("LeaveAbhishekam", started, "Leave", 380, 840, hub.OpenPauseExitAbhishekamPanel, 260);
+        Press("LeaveAbhishekam", started, "Leave", 380, -840, hub.OpenPauseExitAbhishekamPanel, 260);
 
         var (downloading, bar, status) = Downloading(parent);
         ui.downloadingScren = downloading;
@@ -66,8 +68,14 @@ public static partial class LegacyHubScene
         {
             if (index == Map.DeityTable.UserHutIndex) continue;
             var figure = RectTransform.Create("AbhishekamDeity_" + index, null, new Vector2(420, 720), template: true);
-            figure.GameObject.AddComponent<Image>().Color = Gold;
-            Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200).Color = DevScreen.Ink;
+            var picture = figure.GameObject.AddComponent<Image>();
+            picture.PreserveAspect = true;
+            if (row.GodImage != null) picture.Sprite = row.GodImage;
+            else
+            {
+                picture.Color = Gold;
+                Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200).Color = DevScreen.Ink;
+            }
             row.AbhishekamDeity = figure.GameObject;
         }
         return ui;

@@ -32,8 +32,8 @@ public static partial class LegacyHubScene
     /// <summary>The lock-timer ring shown inside the temple while a japa runs.</summary>
     static Image LockRing(RectTransform temple)
     {
-        var back = At(DevScreen.Box("LockRingBack", temple, new Vector2(220, 220), Veil), 0, -560);
-        var ring = At(DevScreen.Box("LockTimer", temple, new Vector2(220, 220), Color.White), 0, -560);
+        var back = At(DevScreen.Box("LockRingBack", temple, new Vector2(200, 200), new Color(0, 0, 0, 0.25f)), 0, -520);
+        var ring = At(DevScreen.Box("LockTimer", temple, new Vector2(200, 200), Color.White), 0, -520);
         Art.Picture(ring, LockRingKey, preserveAspect: true);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0;
@@ -187,7 +187,7 @@ public static partial class LegacyHubScene
         ui.JapaStartedPanel = started.GameObject;
         var timer = DevScreen.Node("JapaTimerPanel", started, new Vector2(1080, 1920));
         ui.JapaTimerPanel = timer.GameObject;
-        var clock = At(DevScreen.Box("Timer", timer, new Vector2(520, 140), Veil), 0, -840);
+        var clock = At(DevScreen.Box("Timer", timer, new Vector2(520, 140), Veil), 0, -700);
         setup.Timer = clock.GameObject;
         setup.Hours = At(DevScreen.Label("Hours", clock.Transform, "0", new Vector2(140, 120), 64), -170, 0);
         setup.Minutes = At(DevScreen.Label("Minutes", clock.Transform, "0", new Vector2(140, 120), 64), 0, 0);
@@ -195,7 +195,7 @@ public static partial class LegacyHubScene
         foreach (var t in new[] { setup.Hours, setup.Minutes, setup.Seconds }) t.Alignment = TextAnchor.MiddleCenter;
         At(DevScreen.Label("Colon1", clock.Transform, ":", new Vector2(30, 120), 64), -85, 0);
         At(DevScreen.Label("Colon2", clock.Transform, ":", new Vector2(30, 120), 64), 85, 0);
-        var done = At(DevScreen.Box("JapaCompleted", timer, new Vector2(700, 140), Gold), 0, -840);
+        var done = At(DevScreen.Box("JapaCompleted", timer, new Vector2(700, 140), Gold), 0, -700);
         Words("JapaCompletedText", done.Transform, "Your japa is complete", 0, 44, 680, 140).Color = DevScreen.Ink;
         done.GameObject.SetActive(false);
         setup.JapaCompleted = done.GameObject;

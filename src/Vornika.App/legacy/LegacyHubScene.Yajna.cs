@@ -29,9 +29,7 @@ public static partial class LegacyHubScene
 
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
         ui.StartYagna = start.GameObject;
-        var exterior = DevScreen.Box("YajnaExteriorImage", start, new Vector2(1080, 1920), new Color(0.45f, 0.32f, 0.28f));
-        ((RectTransform)exterior.Transform).Stretch();
-        ui.YajnaExteriorImage = exterior.GameObject;
+        ui.YajnaExteriorImage = ExteriorPicture("YajnaExteriorImage", start, hub, (row, sprite) => row.YajnaExteriorImage = sprite);
         var kund = At(DevScreen.Box("YagyaKund", start, new Vector2(520, 260), new Color(0.35f, 0.2f, 0.12f)), 0, 0);
         var flames = At(DevScreen.Box("LargeFlamesFX", kund.Transform, new Vector2(300, 360), Ember), 0, -240);
         flames.GameObject.AddComponent<FlameFlicker>();
@@ -58,8 +56,9 @@ public static partial class LegacyHubScene
         ((RectTransform)holder).Stretch();
         ui.yagnaButtonsHolder = holder.GameObject;
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
+        foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Press("LeaveYagna", start, "Leave", 380, 840, hub.showAbandonYajnaPanel, 260);
+        Press("LeaveYagna", start, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260);
         foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", "Offer ghee"), ("SamagriOfferingsInstrctionText", "Offer samagri"), ("FirewoodOfferingsInstructionsText", "Offer firewood"), ("CoconutOfferingsInstructionsText", "Offer the coconut") })
         {
             var w = Words(name, start, text, 300, 44);
@@ -103,6 +102,25 @@ public static partial class LegacyHubScene
         abandon.LocalScale = Vector3.Zero;
         hub.abandonYajnaPanel = abandon.GameObject;
         return ui;
+    }
+
+    /// <summary>The ritual's view of the temple: a cover picture, the temple's own exterior unless its row names another.</summary>
+    static GameObject ExteriorPicture(string name, Transform parent, HomeNavigation hub, Action<Rituals.Japa.TempleUI, Vornika.Engine.Assets.Sprite?> give)
+    {
+        var scale = Math.Max(Screen.X / 1280f, Screen.Y / 720f);
+        var picture = DevScreen.Box(name, parent, new Vector2(1280 * scale, 720 * scale), Color.White);
+        picture.RaycastTarget = false;
+        foreach (var row in hub.templeUI)
+            if (row.Exterior?.Transform.Find("Picture")?.GetComponent<Image>()?.Sprite is { } sprite) give(row, sprite);
+        return picture.GameObject;
+    }
+
+    /// <summary>A slot shows the label of the stored language only (both lie on the same place).</summary>
+    static void OneLanguage(Transform slot)
+    {
+        var hindi = Vornika.Engine.Storage.Prefs.GetString(HomeNavigation.LanguageKey) == "Hindi";
+        slot.Find("LableNameTextEnglish")?.GameObject.SetActive(!hindi);
+        slot.Find("LableNameTextHindi")?.GameObject.SetActive(hindi);
     }
 
     /// <summary>A list row: a button with its picture (second child) and its "Name".</summary>
