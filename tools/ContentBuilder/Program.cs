@@ -108,6 +108,21 @@ if (only == "help-videos")
     Console.WriteLine($"Help videos written to {outDir}: {videoPack.FileCount} files");
     return 0;
 }
+if (only == "nityapuja")
+{
+    // Remakes only the daily worship's hut effects (garlands, pot, vessels, aarti plate) and updates their manifest entries.
+    var nityaPack = new Pack(outDir);
+    NityaPujaScenePictures.Add(nityaPack);
+    // The catalogue in the pack takes the pujas' offerings and the framed mudra; the rest of it stays as it is.
+    var catalogueFile = Path.Combine(outDir, "AppJson", "appdatajson.json");
+    var catalogue = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(catalogueFile))!;
+    NityaPujaOfferingPlan.Patch(catalogue);
+    var catalogueJson = catalogue.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    nityaPack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(catalogueJson + "\n"), "text", new[] { "App-json" });
+    nityaPack.WriteMergedManifest();
+    Console.WriteLine($"Daily worship's hut effects written to {outDir}: {nityaPack.FileCount} files");
+    return 0;
+}
 if (only == "legacy-hub")
 {
     // Remakes only the older hub's own pictures (tutorial sky, introduction card, hut group, logo strip).
@@ -137,7 +152,7 @@ if (only == "abhishekam-schedules")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-schedules', 'legacy-hub' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-schedules', 'legacy-hub', 'nityapuja' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -364,6 +379,7 @@ namespace Vornika.ContentBuilder
             IngredientPictures("Yagna", Data.YagnaIngredients, "Yajna-scene", "Vornika-scenes");
             IngredientPictures("Abhishekam", Data.AbhishekamIngredients, "Abhishek-scenes");
             IngredientPictures("Nitya", Data.NityaIngredients, "NityaPuja-scene");
+            NityaPujaScenePictures.Add(pack);
 
             var (vornikaList, vornikaDetails) = Practices();
             root["VornikaList"] = vornikaList;
@@ -667,18 +683,19 @@ namespace Vornika.ContentBuilder
                 var stepArray = new JsonArray(steps.Select((s, n) =>
                 {
                     int stepId = id * 100 + n + 1;
-                    var ing = Data.NityaIngredients.FirstOrDefault(x => x.Id == s.Ing);
+                    int offered = NityaPujaOfferingPlan.Ingredient(id, s.Eng, s.Ing);
+                    var ing = Data.NityaIngredients.FirstOrDefault(x => x.Id == offered);
                     return (JsonNode)new JsonObject
                     {
                         ["StepID"] = stepId, ["NityaPujaID"] = id,
                         ["StepName"] = s.Eng, ["StepNameHindi"] = s.Hin,
-                        ["NityaPujaIngredientID"] = s.Ing,
+                        ["NityaPujaIngredientID"] = offered,
                         ["NameEng"] = ing?.NameEng ?? "", ["NameHindi"] = ing?.NameHin ?? "",
                         ["MantraEnglish"] = s.Eng == "Mantra" ? mantra.MantraEng : "", ["MantraHindi"] = s.Eng == "Mantra" ? mantra.MantraHin : "",
                         ["DescriptionEnglish"] = $"{s.Eng} in the daily worship of {p.DeityEng}.", ["DescriptionHindi"] = s.Say,
                         ["IconPath"] = s.Mudra == null ? "" : $"Mudras/{s.Mudra}-Icon.png",
                         ["TimeStamp"] = (int)starts[n],
-                        ["NityaPujaStepImages"] = StepImages(stepId, s.Mudra),
+                        ["NityaPujaStepImages"] = NityaPujaOfferingPlan.StepImages(stepId, s.Mudra),
                     };
                 }).ToArray());
                 string nameEng = $"Daily Puja of {p.DeityEng}", nameHin = $"{p.DeityHin} की नित्य पूजा";

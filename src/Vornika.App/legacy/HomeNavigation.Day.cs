@@ -61,6 +61,7 @@ public partial class HomeNavigation
     public IEnumerator openOngoingVornikaFromExteriorEffect(int index)
     {
         yield return GateOpening(index, counted: true);
+        Practice?.VornikaCheckList?.SetActive(false);
         Practice?.VornikaParent?.SetActive(true);
         Practice?.startVornikaPanel?.SetActive(true);
         Practice?.VornikaStartedPanel?.SetActive(true);
@@ -170,6 +171,8 @@ public partial class HomeNavigation
         row?.GateParent?.SetActive(true);
         Practice?.startVornikaPanel?.SetActive(true);
         Practice?.VornikaParent?.SetActive(true);
+        // The start panel also holds the set-up's checklist; a locked day shows only its countdown.
+        Practice?.VornikaCheckList?.SetActive(false);
         if (Practice?.TimeDisplay?.GetComponent<RunTimer>() is { } display)
         {
             display.hours = hr.ToString(CultureInfo.InvariantCulture);

@@ -16,7 +16,7 @@ internal static class NityaPujaArt
     public static readonly Color Ink = RitualPanelParts.Ink;
     public static readonly Color Brass = new(0.86f, 0.64f, 0.28f);
 
-    static Sprite? _disc, _ring, _tray, _petal, _light, _panel;
+    static Sprite? _disc, _ring, _tray, _petal, _light, _panel, _drop, _grain;
 
     /// <summary>A soft-edged disc (round buttons and the slot).</summary>
     public static Sprite Disc => _disc ??= Make("NityaDisc", 128, 128, (x, y, r) => r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1)));
@@ -53,6 +53,48 @@ internal static class NityaPujaArt
         if (e > 1) return default;
         return e > 0.8 ? (0.86, 0.64, 0.28, 0.9) : (0.3, 0.08, 0.06, 0.55);
     });
+
+    /// <summary>A drop of a poured liquid, white to take the liquid's colour: round below, pointed above.</summary>
+    public static Sprite Drop => _drop ??= Make("NityaDrop", 32, 48, (x, y, r) =>
+    {
+        // y runs downward: the point is at the top (y = -1), the round belly below.
+        double w = Math.Sqrt(Math.Max(0, (y + 1) / 2)) * (1 - Math.Max(0, y - 0.4) * 1.1);
+        if (Math.Abs(x) > w) return default;
+        double shine = x < -0.2 && y > 0.1 && y < 0.5 ? 0.35 : 0;
+        return (0.86 + shine, 0.86 + shine, 0.86 + shine, Math.Clamp((w - Math.Abs(x)) * 6, 0, 0.9));
+    });
+
+    /// <summary>A grain (rice or sugar), white to take the grain's colour: a small bright oval.</summary>
+    public static Sprite Grain => _grain ??= Make("NityaGrain", 24, 16, (x, y, r) =>
+    {
+        double e = x * x + y * y * 1.2;
+        return e > 1 ? default : (1.0 - 0.15 * e, 1.0 - 0.15 * e, 1.0 - 0.15 * e, Math.Clamp((1 - e) * 6, 0, 1));
+    });
+
+    /// <summary>
+    /// Band <paramref name="band"/> of <paramref name="count"/> (top first) of a picture, in its own light tones
+    /// and nothing elsewhere: laid over the picture and tinted, the band takes the tint's colour with the
+    /// picture's shading. Null without pixels.
+    /// </summary>
+    public static Sprite? LightBand(Sprite picture, int band, int count)
+    {
+        var texture = picture.Texture;
+        if (!texture.IsDecoded) texture.Decode();
+        if (texture.Pixels is not { } pixels) return null;
+        int w = texture.Width, h = texture.Height;
+        int top = h * band / count, bottom = h * (band + 1) / count;
+        var light = new byte[pixels.Length];
+        for (int y = top; y < bottom; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                double l = (0.3 * pixels[i] + 0.59 * pixels[i + 1] + 0.11 * pixels[i + 2]) / 255.0;
+                byte v = To(0.5 + 0.5 * l);
+                light[i] = light[i + 1] = light[i + 2] = v;
+                light[i + 3] = pixels[i + 3];
+            }
+        return Sprite.Create(new Texture2D(w, h, light, "GoldBand"), "GoldBand");
+    }
 
     /// <summary>The hut in the evening when its own picture cannot be had: the lit picture's pixels dimmed and warmed; null without pixels.</summary>
     public static Sprite? Dimmed(Sprite? lit)

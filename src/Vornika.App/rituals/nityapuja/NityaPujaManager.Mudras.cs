@@ -27,6 +27,8 @@ public sealed partial class NityaPujaManager
     public const float MudraGrace = 3f;
     /// <summary>One icon's height in the column (icons stand one below the other): the column moves up by it at each tap.</summary>
     public const float MudraIconStep = 200f;
+    /// <summary>Where the first icon stands in the column's frame (from its centre; UI y runs downward): near its top.</summary>
+    public const float FirstMudraIconY = -200f;
     public const float MudraTweenSeconds = 0.5f;
     public const float MudraFrameSeconds = 0.2f;
     /// <summary>How long the frames play when the step is too short to give them a time of their own.</summary>
@@ -82,7 +84,7 @@ public sealed partial class NityaPujaManager
             var icon = Instantiate(UI.mudraIconTemplate, column.Transform);
             icon.Name = (i + 1).ToString(CultureInfo.InvariantCulture);
             icon.SetActive(true);
-            icon.Transform.LocalPosition = new Vector3(0f, MudraIconStep * i, 0f);
+            icon.Transform.LocalPosition = new Vector3(0f, FirstMudraIconY + MudraIconStep * i, 0f);
             if (Face(icon) is { } face && face.GetComponent<Image>() is { } picture)
             {
                 picture.Sprite = entry.mudraIcon;

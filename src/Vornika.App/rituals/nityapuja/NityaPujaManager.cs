@@ -102,6 +102,7 @@ public sealed partial class NityaPujaManager : Component
         nityaPujaID = Prefs.GetInt(References.nityaPujaID);
         StartCoroutine(LoadJsonFile());
         StartCoroutine(LoadScenePictures());
+        FillGuruSlots();
         loadingBar = Downloader?.loadingBar;
         loadingSprites = Downloader?.loadingSprites ?? Array.Empty<Sprite?>();
         DownloadText = Downloader?.DownloadText;
@@ -147,6 +148,7 @@ public sealed partial class NityaPujaManager : Component
             int ingredient = id;
             yield return LoadPicture(OfferingPictureKey(ingredient), s => offerings.sprites[ingredient] = s);
         }
+        yield return LoadHutPictures();
     }
 
     /// <summary>The user's hut inside, lit and in the evening: the same pictures as the map's hut.</summary>
@@ -323,9 +325,14 @@ public sealed partial class NityaPujaManager : Component
         statue.Transform.LocalEulerAngles = entry.rotation;
         statue.Transform.LocalScale = Vector3.Zero;
         NityaPujaDeity = statue;
+        PrepareStatue(statue);
         Tweens.Scale(statue.Transform, entry.scale, StatueSeconds).SetEase(Ease.Linear);
         yield return new WaitForSeconds(StatueSeconds);
-        if (NityaPujaDeity != null) NityaPujaDeity.Transform.LocalScale = entry.scale;
+        if (NityaPujaDeity == null) yield break;
+        NityaPujaDeity.Transform.LocalScale = entry.scale;
+        // The zoom is measured from the statue's full size, not from the nothing it grew out of.
+        if (NityaPujaDeity.GetComponent<Vornika.App.Shell.Widgets.PinchZoomObject>() is { } zoom) zoom.initialScale = entry.scale;
+        offerings?.StartNityaPuja();
     }
 
     /// <summary>The offer slot's label in the stored label language, or none when labels are off.</summary>

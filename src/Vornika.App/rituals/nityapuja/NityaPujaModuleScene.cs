@@ -21,7 +21,7 @@ namespace Vornika.App.Rituals.NityaPuja;
 /// the step texts, the offer slot and the hint, the farewell, and the completion, donation, pause and exit
 /// panels, wired to one <see cref="NityaPujaManager"/> named "nityaPujaManager".
 /// </summary>
-public static class NityaPujaModuleScene
+public static partial class NityaPujaModuleScene
 {
     public const string Name = "NityaPujaModule";
     /// <summary>The hut's own place on the map; it has no statue of its own.</summary>
@@ -116,6 +116,8 @@ public static class NityaPujaModuleScene
         offerings.nityaPujaManager = m;
         m.offerings = offerings;
         offerings.IngredientButtons = [OfferSlot(holder)];
+        HutOfferings(m, offerings, parent, tray.Transform, altar);
+        GuruPictures(m, parent, root);
 
         var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
@@ -267,12 +269,10 @@ public static class NityaPujaModuleScene
         frame.GameObject.AddComponent<Mask>();
         ui.IconHolderParent = frame.GameObject;
         var column = ShellUI.Node("IconHolder", frame.Transform);
-        column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         column.SizeDelta = new Vector2(MudraIconSize, MudraIconSize);
-        column.AnchoredPosition = new Vector2(0f, 120f);
         ui.IconHolder = column.GameObject;
         column.GameObject.SetActive(false);
-        var hint = EdgedCard("MudraTapHint", frame.Transform, new Vector2(0.5f, 0.82f), new Vector2(240, 200));
+        var hint = EdgedCard("MudraTapHint", frame.Transform, new Vector2(0.5f, 0.18f), new Vector2(240, 200));
         Label("MudraTapHintText", hint, new Vector2(0.5f, 0.5f), new Vector2(220, 180), 32, "Tap the glowing mudra to continue", "आगे बढ़ने के लिए मुद्रा पर टैप करें");
         hint.GameObject.SetActive(false);
         frame.GameObject.SetActive(false);

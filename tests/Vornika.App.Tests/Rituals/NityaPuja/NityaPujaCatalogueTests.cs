@@ -1,5 +1,6 @@
 using Vornika.App.Map;
 using Vornika.App.Rituals.NityaPuja;
+using Vornika.App.Tests.Map;
 
 namespace Vornika.App.Tests.Rituals.NityaPuja;
 
@@ -41,6 +42,28 @@ public class NityaPujaCatalogueTests
         Assert.All(steps.Skip(3), s => Assert.Empty(s.ImageList));
         Assert.Equal(NityaPujaManager.Farewell, steps[4].StepName);
         Assert.Null(RitualCatalogue.Parse(Catalogue).NityaPuja(9));
+    }
+
+    /// <summary>
+    /// The pack's pujas: a lamp is waved only after it was placed (31 after 20, 32 after 4), every kind of effect
+    /// in the hut is asked by some puja, and one mudra has frames to cycle.
+    /// </summary>
+    [Fact]
+    public void The_packs_pujas_place_each_lamp_before_waving_it_and_ask_every_effect()
+    {
+        var catalogue = RitualCatalogue.Parse(CommittedPack.CatalogueText);
+        var pujas = Enumerable.Range(61, 10).Select(id => catalogue.NityaPuja(id)!).ToList();
+        foreach (var puja in pujas)
+        {
+            var offered = puja.StepDetails.Select(s => s.NityaPujaIngredientID).Where(i => i > 0).ToList();
+            foreach (var (lamp, wave) in new[] { (20, 31), (4, 32) })
+                if (offered.IndexOf(wave) is >= 0 and var at)
+                    Assert.True(offered.IndexOf(lamp) is >= 0 and var placed && placed < at, $"puja {puja.Id} waves {wave} before {lamp} is placed");
+        }
+        var asked = pujas.SelectMany(p => p.StepDetails).Select(s => s.NityaPujaIngredientID).ToHashSet();
+        int[][] kinds = [[4, 6, 12, 13, 14, 16, 18, 19, 20, 21, 22, 23, 24, 34], [5, 7, 8, 9, 10, 30], [11, 17], [25], [15], [26, 27, 28, 29, 33]];
+        Assert.All(kinds, kind => Assert.Contains(kind, asked.Contains));
+        Assert.Contains(pujas.SelectMany(p => p.StepDetails), s => s.ImageList.Count > 1);
     }
 
     [Theory]

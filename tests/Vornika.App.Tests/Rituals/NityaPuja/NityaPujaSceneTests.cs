@@ -69,7 +69,7 @@ public class NityaPujaSceneTests
             }
             else app.Step("offer", () => app.Tap("name:IngredientSlot"));
         }
-        app.Check("all seven offerings made", () => Manager.offerings!.Offered.SequenceEqual([26, 18, 7, 19, 4, 21, 31]));
+        app.Check("all seven offerings made", () => Manager.offerings!.Offered.SequenceEqual([26, 18, 7, 19, 4, 21, 32]));
         app.Check("the three mudras performed", () => mudras.SequenceEqual(["Dhyana", "Pushpanjali", "Farewell"]));
         app.Check("well done", () => app.TextOf("name:CompletedPanelHeading") == "Well done!");
         app.Step("home", () => app.Tap("name:HomeButton"));

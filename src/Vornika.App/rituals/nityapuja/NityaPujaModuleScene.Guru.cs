@@ -1,0 +1,64 @@
+using Vornika.App.Accounts;
+using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Core;
+using Vornika.Engine.UI;
+using static Vornika.App.Rituals.Common.RitualPanelParts;
+
+namespace Vornika.App.Rituals.NityaPuja;
+
+/// <summary>The hut's two guru pictures on the wall, either side of the altar, and the crop views behind the cropper.</summary>
+public static partial class NityaPujaModuleScene
+{
+    static readonly Vector2 GuruSlotSize = new(140, 184);
+
+    static void GuruPictures(NityaPujaManager m, Transform hut, Transform root)
+    {
+        (m.guru1Image, var mask1) = GuruSlot(m, hut, "Guru1", new Vector2(0.13f, 0.69f), m.AddGuruImage1);
+        m.guru1Maskings.Add(mask1);
+        (m.guru2Image, var mask2) = GuruSlot(m, hut, "Guru2", new Vector2(0.87f, 0.69f), m.AddGuruImage2);
+        m.guru2Maskings.Add(mask2);
+
+        var holder = RectTransform.Create("ImageCropperHolder", root);
+        holder.Stretch();
+        holder.GameObject.AddComponent<Image>().Color = new Color(0.12f, 0.05f, 0.04f, 0.82f);
+        var chosen = RectTransform.Create("SelectedImage", holder);
+        chosen.Stretch(120, 120, 120, 120);
+        m.selectedImage = chosen.GameObject.AddComponent<Image>();
+        m.selectedImage.PreserveAspect = true;
+        m.selectedImage.RaycastTarget = false;
+        m.imageCropper = holder.GameObject;
+        var previewBack = RectTransform.Create("CroppedImageHolderBG", holder, new Vector2(440, 440));
+        previewBack.GameObject.AddComponent<Image>().Color = NityaPujaArt.Parchment;
+        var preview = RectTransform.Create("CroppedImageHolder", previewBack, new Vector2(MapSettings.PreviewBox, MapSettings.PreviewBox));
+        m.croppedImageHolder = preview.GameObject.AddComponent<RawImage>();
+        m.croppedImageHolder.Enabled = false;
+        m.CroppedImgaeHolderBG = previewBack.GameObject;
+        previewBack.GameObject.SetActive(false);
+        holder.GameObject.SetActive(false);
+    }
+
+    /// <summary>A framed slot that takes the tap; the picture inside, and over it the placeholder until a picture comes.</summary>
+    static (Image Picture, GameObject Mask) GuruSlot(NityaPujaManager m, Transform hut, string name, Vector2 at, Action pick)
+    {
+        var frame = ShellUI.MakeImage(name, hut, at, GuruSlotSize);
+        frame.Color = NityaPujaArt.Brass;
+        frame.RaycastTarget = true;
+        frame.GameObject.AddComponent<Button>().OnClick.AddListener(pick);
+        frame.GameObject.AddComponent<ButtonAnim>();
+        var picture = RectTransform.Create("Picture", frame.Transform);
+        picture.Stretch(7, 7, 7, 7);
+        var image = picture.GameObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        // No picture yet: the placeholder shows, not an empty box.
+        image.Enabled = false;
+        var mask = RectTransform.Create("Mask", frame.Transform);
+        mask.Stretch(7, 7, 7, 7);
+        var portrait = mask.GameObject.AddComponent<Image>();
+        portrait.RaycastTarget = false;
+        m.hutPictures.Add((SettingsArt.PortraitMaskKey, portrait));
+        var label = Label("GuruLabel", mask, new Vector2(0.5f, 0.1f), new Vector2(GuruSlotSize.X - 10, 40), 26, "Guru", "गुरु");
+        label.Color = NityaPujaArt.Maroon;
+        return (image, mask.GameObject);
+    }
+}
