@@ -84,6 +84,7 @@ if (only == "vornika")
     // Remakes only the practice scenes' pictures in an existing pack and updates their manifest entries.
     var vornikaPack = new Pack(outDir);
     VornikaScenePictures.Add(vornikaPack);
+    VornikaDayPictures.Add(vornikaPack);
     vornikaPack.WriteMergedManifest();
     Console.WriteLine($"Practice scenes written to {outDir}: {vornikaPack.FileCount} files");
     return 0;

@@ -41,8 +41,9 @@ public static class HubRequest
     /// back (HTTP errors included); <paramref name="onError"/> gets the reason when nothing came back: not
     /// sent, no ID token or a network failure.
     /// </summary>
-    public static IEnumerator PostJson(string address, string json, Action<WebResponse> onReply, Action<string> onError) =>
-        Send(address, (url, o) => WebRequests.PostJsonAsync(url, json, o), onReply, onError);
+    /// <param name="sensitive">The body holds a password, an e-mail address or a provider's token: the web layer never logs it.</param>
+    public static IEnumerator PostJson(string address, string json, Action<WebResponse> onReply, Action<string> onError, bool sensitive = false) =>
+        Send(address, (url, o) => WebRequests.PostJsonAsync(url, json, sensitive ? o with { SensitiveBody = true } : o), onReply, onError);
 
     /// <summary>GET of <paramref name="address"/>, reported as <see cref="PostJson"/> reports.</summary>
     public static IEnumerator Get(string address, Action<WebResponse> onReply, Action<string> onError) =>

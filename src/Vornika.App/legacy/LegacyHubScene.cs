@@ -108,6 +108,8 @@ public static partial class LegacyHubScene
         hub.abhishekamUI = [new AbhishekamUI()];
         RitualFlows(hub, canvas);
         Tutorial(nav, canvas, hub);
+        Accounts(nav, hub, canvas);
+        SettingsAndProfile(nav, hub, canvas, home);
         Overlays(hub, canvas);
         _ = chooser;
         s_art = null;

@@ -121,7 +121,7 @@ public sealed partial class VornikaManager
         else foreach (var key in References.PracticeKeys) Prefs.DeleteKey(key);
         try
         {
-            var notifications = NotificationManager.Instance ?? throw new InvalidOperationException("no notification manager");
+            var notifications = NotificationManager.Instance ?? StartNotifications();
             notifications.CancelVornikaReminders();
             if (!day.LastDay) notifications.ScheduleVornikaStartedNotification((day.Day + 1).ToString(CultureInfo.InvariantCulture), day.Name);
         }
@@ -131,6 +131,15 @@ public sealed partial class VornikaManager
             Log.Info("cancel NotiError: " + e.Message);
         }
         RitualResultSaver.FinishedPractice(result.CompletionId);
+    }
+
+    /// <summary>The app's reminder scheduler, made here when the practice scene was opened without the map's.</summary>
+    static NotificationManager StartNotifications()
+    {
+        var made = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        if (made.manager is { } scheduler)
+            foreach (var channel in NotificationManager.Channels) scheduler.RegisterChannel(channel);
+        return NotificationManager.Instance ?? made;
     }
 
     /// <summary>Finishes every booked day whose local part a stop left undone (the start-up's part).</summary>

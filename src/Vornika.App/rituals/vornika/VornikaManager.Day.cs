@@ -119,6 +119,7 @@ public sealed partial class VornikaManager
         UI.vornikaButtonHolder?.SetActive(false);
         stepIconHolderParent?.SetActive(false);
         if (vornikaIngredientsOffer != null) vornikaIngredientsOffer.isIngredientOffered = true;
+        ApplyOfferingLabels();
         StartPart(0);
         vornikaAudioLength = PartLength(0);
         isVornikaStarted = true;

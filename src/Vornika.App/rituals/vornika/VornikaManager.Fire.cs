@@ -19,7 +19,7 @@ namespace Vornika.App.Rituals.VornikaPractice;
 public sealed partial class VornikaManager : IFireOfferingHost
 {
     /// <summary>How far the tray goes down while the pit stands (screen units), and the pit's timings.</summary>
-    public const float TrayDrop = 420f;
+    public const float TrayDrop = 260f;
     public const float AnswerWait = 2f, VisarjanSeconds = 10f, PitRise = 3f, PitSettle = 10f;
 
     public GameObject? fireIcon;
@@ -77,7 +77,8 @@ public sealed partial class VornikaManager : IFireOfferingHost
         if (OfferingParent != null)
         {
             if (float.IsNaN(_trayHome)) _trayHome = OfferingParent.Transform.LocalPosition.Y;
-            Tweens.LocalMoveY(OfferingParent.Transform, _trayHome - TrayDrop, 2f).SetEase(Ease.Linear);
+            // Screen units grow downwards.
+            Tweens.LocalMoveY(OfferingParent.Transform, _trayHome + TrayDrop, 2f).SetEase(Ease.Linear);
         }
         if (TempleOf.havanKund is { } template)
         {
@@ -161,7 +162,20 @@ public sealed partial class VornikaManager : IFireOfferingHost
     void ApplyFireSlotLabels()
     {
         if (UI.YajnaButtonHolder == null) return;
-        RitualSettingsPanel.RelabelButtons(UI.YajnaButtonHolder.Transform, Prefs.GetString(References.isButtonLable) == "true", Prefs.GetString(References.lableLanguage));
+        RitualSettingsPanel.RelabelButtons(UI.YajnaButtonHolder.Transform, LabelsShown, LabelLanguage);
+    }
+
+    /// <summary>Whether the practice buttons show labels: as stored, shown until the settings say otherwise.</summary>
+    static bool LabelsShown => !Prefs.HasKey(References.isButtonLable) || Prefs.GetString(References.isButtonLable) == "true";
+
+    /// <summary>The labels' language: as stored, else the display language.</summary>
+    static string LabelLanguage => Prefs.HasKey(References.lableLanguage) ? Prefs.GetString(References.lableLanguage)
+        : Prefs.GetString(References.language) == RitualSettingsPanel.English ? RitualSettingsPanel.English : RitualSettingsPanel.Hindi;
+
+    /// <summary>The offering button's labels follow the stored label settings when the day starts.</summary>
+    void ApplyOfferingLabels()
+    {
+        if (UI.vornikaButtonHolder != null) RitualSettingsPanel.RelabelButtons(UI.vornikaButtonHolder.Transform, LabelsShown, LabelLanguage);
     }
 
     /// <summary>The day's fire-offering schedule from its steps, made afresh (a second call does not repeat it).</summary>

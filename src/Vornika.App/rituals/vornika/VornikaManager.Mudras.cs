@@ -76,8 +76,9 @@ public sealed partial class VornikaManager
             var icon = GameObject.Instantiate(IconPrefab, column);
             icon.Name = (n + 1).ToString(CultureInfo.InvariantCulture);
             icon.SetActive(true);
-            // One under the other; the column moves up as the run goes on, so the current icon stays in place.
-            if (icon.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0f, -n * IconStep);
+            // One under the other (screen units grow downwards); the column moves up as the run goes on, so the
+            // current icon stays in place.
+            if (icon.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0f, n * IconStep);
             if (IconPicture(icon) is { } picture)
             {
                 picture.Sprite = entry.mudraIcon;
@@ -114,7 +115,7 @@ public sealed partial class VornikaManager
         ArmIcon(column.GetChild(c).GameObject);
         if (c > 0) Tweens.Scale(column.GetChild(c - 1), Vector3.One, IconTween).SetEase(Ease.Linear);
         Tweens.Scale(column.GetChild(c), new Vector3(1.5f, 1.5f, 1f), IconTween).SetEase(Ease.Linear);
-        Tweens.LocalMoveY(column, c * IconStep, IconTween).SetEase(Ease.Linear);
+        Tweens.LocalMoveY(column, -c * IconStep, IconTween).SetEase(Ease.Linear);
     }
 
     void ArmIcon(GameObject icon)

@@ -38,8 +38,17 @@ public sealed class VornikaPictures : ContentPictures
     /// <summary>The step offerings that have a picture of their own.</summary>
     public static readonly int[] OfferingIds = [5, 8, 9, 10, 11, 13, 14, 15, 16, 17, 18, 19];
 
+    /// <summary>The practice's fire-offering engine, whose slot pictures come from the pack's fire offerings.</summary>
+    public Yajna.VornikaYajnaIngredientsOffer? fire;
+
+    /// <summary>The pack's picture of fire offering <paramref name="id"/>.</summary>
+    public static string FireKey(int id) => "Ingredients/Yagna-" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+
     protected override void OnLoaded()
     {
+        if (fire != null)
+            foreach (var row in Common.FireOfferingTable.Rows)
+                if (Loaded.TryGetValue(FireKey(row.Id), out var s) && s != null) fire.SetPicture(row.Id, s);
         if (placer == null) return;
         Engine.Assets.Sprite? Of(int id) => Loaded.TryGetValue(IngredientKey(id), out var s) ? s : null;
         placer.incenseStickStprite = Of(5) ?? placer.incenseStickStprite;

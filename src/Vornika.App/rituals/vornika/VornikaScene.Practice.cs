@@ -23,9 +23,12 @@ public static partial class VornikaScene
     public const string EnglishLabelName = "LableNameTextEnglish", HindiLabelName = "LableNameTextHindi";
     public const int LampFlames = 7;
 
-    static void PracticeParts(VornikaManager m, VornikaUI ui, Transform templeNode, Transform interior, Transform started, Transform root, VornikaTemple temple)
+    /// <summary>Builds the practice objects; returns which pack picture goes on which of them.</summary>
+    static List<(string Key, GameObject Target)> PracticeParts(VornikaManager m, VornikaUI ui, Transform templeNode, Transform interior, Transform started, Transform root, VornikaTemple temple)
     {
         _ = templeNode;
+        var pics = new List<(string, GameObject)>();
+        void Pic(string name, GameObject? go) { if (go != null) pics.Add((VornikaPictures.Folder + name, go)); }
         // ---- the tray and what is offered on it ----
         var tray = ShellUI.MakeImage("OfferingParent", interior, new Vector2(0.5f, 0.27f), new Vector2(760, 240));
         tray.Sprite = VornikaOfferingArt.Tray;
@@ -34,25 +37,27 @@ public static partial class VornikaScene
         placer.vornikaManager = m;
         placer.languageManager = m.languageManager;
         m.vornikaIngredientsOffer = placer;
-        GameObject Thing(string name, Vector2 at, Vector2 size, Sprite sprite)
+        Pic("Tray.png", tray.GameObject);
+        GameObject Thing(string name, Vector2 at, Vector2 size, Sprite sprite, string? picture = null)
         {
             var img = ShellUI.MakeImage(name, tray.Transform, at, size);
+            if (picture != null) Pic(picture, img.GameObject);
             img.Sprite = sprite;
             img.PreserveAspect = true;
             img.GameObject.SetActive(false);
             return img.GameObject;
         }
-        placer.IncenseStickOfferingPrefab = Thing("IncenseStickOffering", new Vector2(0.1f, 0.95f), new Vector2(110, 220), VornikaOfferingArt.IncenseStick);
-        Smoke(placer.IncenseStickOfferingPrefab, new Vector2(0.5f, 1.6f));
-        placer.IncenseOferingPrefab = Thing("IncenseOffering", new Vector2(0.9f, 0.75f), new Vector2(150, 130), VornikaOfferingArt.Incense);
-        Smoke(placer.IncenseOferingPrefab, new Vector2(0.5f, 2.2f));
-        placer.FruitsOfferingPrefab = Thing("FruitsOffering", new Vector2(0.3f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Fruits);
-        placer.FlowersOfferingPrefab = Thing("FlowersOffering", new Vector2(0.7f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Flowers);
-        placer.NaivaidhyamOfferingPrefab = Thing("NaivaidhyamOffering", new Vector2(0.5f, 0.45f), new Vector2(200, 150), VornikaOfferingArt.Sweets);
-        placer.BeetelnutsOfferingPrefab = Thing("BeetelnutsOffering", new Vector2(0.24f, 0.3f), new Vector2(150, 110), VornikaOfferingArt.Nuts);
-        placer.HoneyOfferingPrefab = Thing("HoneyOffering", new Vector2(0.76f, 0.3f), new Vector2(110, 130), VornikaOfferingArt.Honey);
-        placer.HandheldOfferingPrefab = Thing("HandheldOffering", new Vector2(0.93f, 1.2f), new Vector2(120, 200), VornikaOfferingArt.HandheldLamp);
-        var lamp = Thing("LampOffering", new Vector2(0.5f, 0.95f), new Vector2(300, 120), VornikaOfferingArt.Lamp);
+        placer.IncenseStickOfferingPrefab = Thing("IncenseStickOffering", new Vector2(0.1f, 0.95f), new Vector2(110, 220), VornikaOfferingArt.IncenseStick, "Offer_IncenseStick.png");
+        Pic("Smoke.png", Smoke(placer.IncenseStickOfferingPrefab, new Vector2(0.5f, 1.6f)));
+        placer.IncenseOferingPrefab = Thing("IncenseOffering", new Vector2(0.9f, 0.75f), new Vector2(150, 130), VornikaOfferingArt.Incense, "Offer_Incense.png");
+        Pic("Smoke.png", Smoke(placer.IncenseOferingPrefab, new Vector2(0.5f, 2.2f)));
+        placer.FruitsOfferingPrefab = Thing("FruitsOffering", new Vector2(0.3f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Fruits, "Offer_Fruits.png");
+        placer.FlowersOfferingPrefab = Thing("FlowersOffering", new Vector2(0.7f, 0.6f), new Vector2(200, 150), VornikaOfferingArt.Flowers, "Offer_Flowers.png");
+        placer.NaivaidhyamOfferingPrefab = Thing("NaivaidhyamOffering", new Vector2(0.5f, 0.45f), new Vector2(200, 150), VornikaOfferingArt.Sweets, "Offer_Naivedya.png");
+        placer.BeetelnutsOfferingPrefab = Thing("BeetelnutsOffering", new Vector2(0.24f, 0.3f), new Vector2(150, 110), VornikaOfferingArt.Nuts, "Offer_BetelNuts.png");
+        placer.HoneyOfferingPrefab = Thing("HoneyOffering", new Vector2(0.76f, 0.3f), new Vector2(110, 130), VornikaOfferingArt.Honey, "Offer_Honey.png");
+        placer.HandheldOfferingPrefab = Thing("HandheldOffering", new Vector2(0.93f, 1.2f), new Vector2(120, 200), VornikaOfferingArt.HandheldLamp, "Offer_HandheldLamp.png");
+        var lamp = Thing("LampOffering", new Vector2(0.5f, 0.95f), new Vector2(300, 120), VornikaOfferingArt.Lamp, "Offer_Lamp.png");
         placer.LampOfferingPrefab = lamp;
         placer.LampFire = new GameObject?[LampFlames];
         for (int i = 0; i < LampFlames; i++)
@@ -62,9 +67,10 @@ public static partial class VornikaScene
             flame.Sprite = VornikaOfferingArt.Flame;
             flame.GameObject.AddComponent<FlameFlicker>().phase = i * 1.3f;
             flame.GameObject.SetActive(false);
+            Pic("Lamp_Flame.png", flame.GameObject);
             placer.LampFire[i] = flame.GameObject;
         }
-        var vessel = Thing("SipWaterOffering", new Vector2(0.05f, 0.45f), new Vector2(130, 170), VornikaOfferingArt.Vessel);
+        var vessel = Thing("SipWaterOffering", new Vector2(0.05f, 0.45f), new Vector2(130, 170), VornikaOfferingArt.Vessel, "Vessel.png");
         vessel.SetActive(true);
         var animator = vessel.AddComponent<Animator>();
         animator.Controller = VesselController;
@@ -72,6 +78,7 @@ public static partial class VornikaScene
         var sprinkle = ShellUI.MakeImage("SprinkleWaterOffering", tray.Transform, new Vector2(0.5f, 1.5f), new Vector2(520, 420));
         sprinkle.Sprite = VornikaOfferingArt.Sprinkle;
         sprinkle.GameObject.SetActive(false);
+        Pic("Sprinkle.png", sprinkle.GameObject);
         placer.SprinkleWaterPrefab = sprinkle.GameObject;
         placer.sipWater = vessel;
         placer.lamp = lamp;
@@ -122,6 +129,8 @@ public static partial class VornikaScene
         countdown.ingredientButton = tap;
         countdown.imageButton = pictureButton;
         placer.IngredientButtons = [pictureButton];
+        Pic("Offer_Button.png", disc.GameObject);
+        Pic("Offer_Ring.png", ring.GameObject);
         var english = ShellUI.MakeText(EnglishLabelName, button, new Vector2(0.5f, 0.1f), new Vector2(420, 64), 38);
         english.Font = Font.Get("KhaleefaFontEnglish");
         english.Color = ShellUI.Cream;
@@ -129,11 +138,12 @@ public static partial class VornikaScene
         hindi.Font = Font.Get("HeadingFontHindi");
         hindi.Color = ShellUI.Cream;
         hindi.GameObject.SetActive(false);
-        var guide = ShellUI.MakeImage("VornikaButtonGuide", started, new Vector2(0.9f, 0.2f), new Vector2(120, 180));
+        var guide = ShellUI.MakeImage("VornikaButtonGuide", started, new Vector2(0.86f, 0.5f), new Vector2(120, 180));
         guide.Sprite = VornikaArt.Hand;
         guide.GameObject.AddComponent<GuideBob>();
         guide.GameObject.SetActive(false);
         ui.VornikaButtonGuide = guide.GameObject;
+        Pic("Hand_Guide.png", guide.GameObject);
         holder.GameObject.SetActive(false);
 
         // ---- the mudras ----
@@ -151,9 +161,14 @@ public static partial class VornikaScene
         var hint = Label("MudraHint", prompt, new Vector2(0.4f, 0.68f), new Vector2(420, 130), 36, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
         hint.Color = ShellUI.Cream;
         prompt.GameObject.SetActive(false);
+        Pic("Hand_Guide.png", pointing.GameObject);
         m.stepIconHolderParent = icons.GameObject;
         icons.GameObject.SetActive(false);
         m.IconPrefab = MudraIconTemplate();
+        Pic("Mudra_Icon.png", m.IconPrefab);
+        var iconRing = m.IconPrefab.Transform.GetChild(0).GetChild(0);
+        Pic("Mudra_Ring.png", iconRing.GameObject);
+        Pic("Mudra_Ring.png", iconRing.GetChild(1).GameObject);
         var images = ShellUI.MakeImage("StepImageHolder", started, new Vector2(0.55f, 0.55f), new Vector2(640, 720));
         images.Color = VornikaArt.Parchment;
         var stepPicture = ShellUI.MakeImage("StepImage", images.Transform, new Vector2(0.5f, 0.56f), new Vector2(560, 560));
@@ -165,9 +180,17 @@ public static partial class VornikaScene
 
         // ---- the fire offering ----
         var pitHolder = ShellUI.Node("FirePitHolder", interior);
-        pitHolder.SetAnchors(new Vector2(0.5f, 0.36f), new Vector2(0.5f, 0.36f));
+        pitHolder.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
         ui.FirePitHolder = pitHolder.GameObject;
         temple.havanKund = FirePitTemplate();
+        var pit = temple.havanKund.Transform;
+        Pic("Fire_Light.png", pit.Find("Spot Light")?.GameObject);
+        Pic("Fire_Pit.png", pit.Find("Base")?.GameObject);
+        var flamesNode = pit.Find("LargeFlames")!;
+        for (int i = 0; i < flamesNode.ChildCount; i++) Pic(i == 0 ? "Fire_Ember.png" : "Fire_Flame.png", flamesNode.GetChild(i).GameObject);
+        Pic("Fire_Sparks.png", pit.Find("LargeFlamesFX")?.Find("Sparks")?.GameObject);
+        Pic("Fire_Flare.png", pit.Find("LargeFlamesFX")?.Find("Flare")?.GameObject);
+        Pic("Fire_RedFlame.png", pit.Find("RedFlame")?.GameObject);
         var visarjan = ShellUI.MakeImage("VornikaVisarjanEffect", started, new Vector2(0.5f, 0.4f), new Vector2(1100, 1100));
         visarjan.Sprite = VornikaOfferingArt.Glow;
         visarjan.GameObject.AddComponent<FlameFlicker>().amount = 0.15f;
@@ -176,10 +199,12 @@ public static partial class VornikaScene
         petals.PreserveAspect = true;
         visarjan.GameObject.SetActive(false);
         ui.VornikaVisarjanEffect = visarjan.GameObject;
+        Pic("Visarjan.png", visarjan.GameObject);
         var ask = Popup("yajnaAskPopup", root, "Would you like to perform the fire offering (havan) today?", "क्या आप आज हवन करना चाहेंगे?", 46);
         LabelledButton("YajnaYesButton", ask.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Yes", "हाँ", m.StartYajna, VornikaArt.Saffron, VornikaArt.Maroon);
         LabelledButton("YajnaNoButton", ask.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "No", "नहीं", m.ExitYajna, VornikaArt.Maroon, ShellUI.Cream);
         m.yajnaAskPopup = ask.Panel;
+        Pic("Card.png", ask.Card.GameObject);
         var fire = ShellUI.MakeImage("fireIcon", started, new Vector2(0.5f, 0.36f), new Vector2(220, 220));
         fire.Sprite = VornikaOfferingArt.FireIcon;
         fire.RaycastTarget = true;
@@ -189,6 +214,7 @@ public static partial class VornikaScene
         fireHint.Color = ShellUI.Cream;
         fire.GameObject.SetActive(false);
         m.fireIcon = fire.GameObject;
+        Pic("Fire_Icon.png", fire.GameObject);
         var engine = new GameObject("VornikaYajnaIngredientsOffer").AddComponent<VornikaYajnaIngredientsOffer>();
         engine.yajnaManager = m;
         engine.neutralSprite = YajnaArt.Bowl;
@@ -199,12 +225,15 @@ public static partial class VornikaScene
         var slots = ShellUI.Node("YajnaButtonHolder", yajnaButtons);
         slots.Stretch();
         ui.YajnaButtonHolder = slots.GameObject;
-        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", slots, new Vector2(0.17f, 0.2f)), YajnaModuleScene.Slot("Slot1", slots, new Vector2(0.83f, 0.2f))];
+        engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", slots, new Vector2(0.15f, 0.3f)), YajnaModuleScene.Slot("Slot1", slots, new Vector2(0.85f, 0.3f))];
+        // Until the pack's pictures come, every fire offering shows the offering bowl rather than an empty square.
+        foreach (var row in FireOfferingTable.Rows) engine.SetPicture(row.Id, YajnaArt.Bowl);
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.9f, 0.73f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
+        return pics;
     }
 
     /// <summary>The completion panel's countdown to the next day.</summary>
@@ -260,11 +289,12 @@ public static partial class VornikaScene
     }
 
     /// <summary>Smoke rising from an offering, drifting slowly.</summary>
-    static void Smoke(GameObject over, Vector2 at)
+    static GameObject Smoke(GameObject over, Vector2 at)
     {
         var smoke = ShellUI.MakeImage("Smoke", over.Transform, at, new Vector2(130, 320));
         smoke.Sprite = VornikaOfferingArt.Smoke;
         smoke.GameObject.AddComponent<FlameFlicker>().amount = 0.08f;
+        return smoke.GameObject;
     }
 
     /// <summary>The water vessel's two moves: tipped to the lips (a sip), and raised and poured (the arghya).</summary>
@@ -327,11 +357,11 @@ public static partial class VornikaScene
     static GameObject FirePitTemplate()
     {
         var pit = RectTransform.Create("HavanKund", null, new Vector2(520, 330), template: true);
-        var light = PitPicture("Spot Light", pit, new Vector2(0, -100), new Vector2(800, 640), YajnaArt.Glow);
+        var light = PitPicture("Spot Light", pit, new Vector2(0, 40), new Vector2(800, 640), YajnaArt.Glow);
         light.GameObject.SetActive(false);
         PitPicture("Base", pit, new Vector2(0, 50), new Vector2(520, 330), YajnaArt.Kund);
         var flames = RectTransform.Create("LargeFlames", pit, new Vector2(260, 300));
-        flames.AnchoredPosition = new Vector2(0, -160);
+        flames.AnchoredPosition = new Vector2(0, 40);
         flames.Pivot = new Vector2(0.5f, 1f);
         var ember = PitPicture("Ember", flames, new Vector2(0, 130), new Vector2(220, 70), YajnaArt.Ember);
         ember.Transform.SetSiblingIndex(0);
@@ -342,12 +372,12 @@ public static partial class VornikaScene
             f.GameObject.AddComponent<FlameFlicker>().phase = i * 2.1f;
         }
         var fx = RectTransform.Create("LargeFlamesFX", pit, new Vector2(220, 600));
-        fx.AnchoredPosition = new Vector2(0, -340);
+        fx.AnchoredPosition = new Vector2(0, -150);
         PitPicture("Sparks", fx, new Vector2(0, -100), new Vector2(440, 440), YajnaArt.Sparks);
         var flare = PitPicture("Flare", fx, Vector2.Zero, new Vector2(200, 540), YajnaArt.Flare);
         flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
         fx.GameObject.SetActive(false);
-        var red = PitPicture("RedFlame", pit, new Vector2(0, -250), new Vector2(240, 360), YajnaArt.RedFlameArt);
+        var red = PitPicture("RedFlame", pit, new Vector2(0, -60), new Vector2(240, 360), YajnaArt.RedFlameArt);
         red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
         red.GameObject.SetActive(false);
         return pit.GameObject;

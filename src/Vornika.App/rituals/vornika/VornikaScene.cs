@@ -198,7 +198,7 @@ public static partial class VornikaScene
         var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
-        PracticeParts(m, ui, templeNode, interior.Transform, started, root, temple);
+        var practicePictures = PracticeParts(m, ui, templeNode, interior.Transform, started, root, temple);
         ui.MantraScroll = MantraScroll("MantraScroll", started, new Vector2(0.5f, 0.19f), new Vector2(680, 600), VornikaArt.ScrollUpright, 46);
         ui.MantraScrollHorizontal = MantraScroll("MantraScrollHorizontal", started, new Vector2(0.5f, 0.2f), new Vector2(1000, 500), VornikaArt.ScrollWide, 46);
         started.GameObject.SetActive(false);
@@ -333,7 +333,14 @@ public static partial class VornikaScene
         Pic(VornikaPictures.DayPlateKey, ui.VornikaTimer);
         Pic(VornikaPictures.SoundOnKey, on.GameObject);
         Pic(VornikaPictures.SoundOffKey, off.GameObject);
+        foreach (var (key, target) in practicePictures) Pic(key, target);
+        Pic(VornikaPictures.DayPlateKey, ui.TimeCounterPanel?.Transform.GetChild(0).GameObject);
         pics.placer = m.vornikaIngredientsOffer;
+        pics.fire = m.VornikaYajnaIngredientsOffer;
+        if (m.VornikaYajnaIngredientsOffer is { } fireEngine)
+            foreach (var row in FireOfferingTable.Rows)
+                for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+                    Pic(VornikaPictures.FireKey(row.Id), fireEngine.Template(row.Id, piece));
         // Each loads into the offering button's picture, which the next offering step sets again.
         foreach (var id in VornikaPictures.OfferingIds) Pic(VornikaPictures.IngredientKey(id), m.vornikaIngredientsOffer?.IngredientButtons[0]?.GameObject);
         return m;

@@ -174,14 +174,14 @@ public class PracticeDayTests
         bed.App.Check("the step began on time, without a pause", () => bed.StepName == "A" && bed.M.isVornikaStarted);
         bed.App.Check("its picture is shown", () => bed.M.ShownMudraPicture?.Name == "p1");
         bed.Advance(11);
-        bed.App.Check("the second is enlarged and the column moved 200", () => Column(bed).GetChild(1).LocalScale.X == 1.5f && Column(bed).GetChild(0).LocalScale.X == 1f && Column(bed).LocalPosition.Y == 200f);
+        bed.App.Check("the second is enlarged and the column moved 200", () => Column(bed).GetChild(1).LocalScale.X == 1.5f && Column(bed).GetChild(0).LocalScale.X == 1f && Column(bed).LocalPosition.Y == -200f);
         bed.Advance(22);
         bed.App.Check("late: the narration is held with the hint", () => !bed.M.isVornikaStarted && bed.App.Shown("name:MudraPrompt") && bed.StepName == "A");
         bed.App.Tap("name:2");
         bed.Advance(22.1);
         bed.App.Check("the late tap began B and armed the third icon", () => bed.StepName == "B" && bed.M.stepIndex == 3 && bed.M.isVornikaStarted && !bed.App.Shown("name:MudraPrompt"));
         bed.Advance(23);
-        bed.App.Check("the column moved 400", () => Column(bed).LocalPosition.Y == 400f);
+        bed.App.Check("the column moved 400", () => Column(bed).LocalPosition.Y == -400f);
         bed.Advance(28.8);
         bed.App.Check("the third unlocks 3 s before C", () => !bed.App.Find("name:3")!.GetComponent<Button>()!.Interactable);
         bed.Advance(29.2);

@@ -56,3 +56,18 @@ public class VornikaSettingTests
         Assert.True(s.HindiLabel.ActiveSelf && !s.EnglishLabel.ActiveSelf);
     }
 }
+
+public class VornikaPicturesTests
+{
+    [Fact]
+    public void Every_picture_the_practice_scene_asks_for_is_in_the_pack()
+    {
+        using var bed = new DayBed("First:0:A Second*:0:M Third:0:T Fourth:0:H Fifth:0:E", [5f, 5f, 5f, 5f, 5f]);
+        var keys = Map.CommittedPack.Keys();
+        var asked = Vornika.Engine.Core.GameObject.FindObjectOfType<VornikaPictures>(true)!.pictures.Select(p => p.Key).Distinct().ToList();
+        Assert.Contains(VornikaPictures.Folder + "Fire_Pit.png", asked);
+        Assert.All(asked, k => Assert.Contains(k, keys));
+        Assert.Contains("Notifications/icon_0.png", keys);
+        Assert.Contains("Notifications/icon_1.png", keys);
+    }
+}
