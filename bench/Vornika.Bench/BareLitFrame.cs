@@ -9,9 +9,9 @@ using RL = Raylib_cs.Raylib;
 namespace Vornika.Bench;
 
 /// <summary>
-/// The lit world as a bare raylib loop: every mesh with its uploaded buffers, matrix, texture and uniforms
-/// ready, the particles as finished quads, drawn with the world's own programs and followed by the same glow
-/// buffer, four blur passes and composite.
+/// The lit world as a bare raylib loop: every mesh with its uploaded buffers, matrix, texture, blending and
+/// uniforms ready (opaque ones first), the particles as finished quads per system, drawn with the world's own
+/// programs and followed by the same glow buffer, four blur passes and composite.
 /// </summary>
 sealed class BareLitFrame
 {
@@ -24,7 +24,11 @@ sealed class BareLitFrame
         public Vector4 Uv;
         public Vector3 Emissive;
         public float Gold;
+        public bool Unlit, Transparent, FeedsGlow;
+        public Raylib_cs.BlendMode Blend;
     }
+
+    struct Range { public int Start, Count; public uint Texture; public bool Additive; }
 
     struct Vertex { public Vector3 P; public Vector2 UV; public RColor C; }
 
@@ -32,7 +36,8 @@ sealed class BareLitFrame
     RColor _clear;
     Item[] _items = [];
     Vertex[] _quads = [];
-    uint _particleTexture;
+    Range[] _ranges = [];
+    static readonly Vornika.Engine.Assets.Texture2D White = new(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "bare white");
     Raylib_cs.Material _lit, _glow;
     RenderTexture2D _a, _b;
     int _w, _h, _lightCount;
@@ -74,28 +79,36 @@ sealed class BareLitFrame
         var mirror = Matrix4x4.CreateScale(1, 1, -1);
         var items = new List<Item>();
         var quads = new List<Vertex>();
+        var ranges = new List<Range>();
         var view = Raymath.MatrixLookAt(f._camera.Position, f._camera.Target, f._camera.Up);
         var right = new Vector3(view.M11, view.M12, view.M13);
         foreach (var r in Renderer.Active)
         {
-            if (r is MeshRenderer mr)
+            if (!r.Visible || !r.IsActiveAndEnabled || !r.GameObject.ActiveInHierarchy) continue;
+            if (r is MeshRenderer mr && mr.Mesh is { } mesh)
             {
-                var mat = mr.DrawMaterial!;
+                var mat = mr.DrawMaterial ?? new Vornika.Engine.World.Material();
                 var glow = mat.GetFloat("_Glow");
+                var e = mat.GetColor("_EmissionColor");
+                var emissive = new Vector3(mat.Color.R, mat.Color.G, mat.Color.B) * glow + new Vector3(e.R, e.G, e.B);
                 items.Add(new Item
                 {
-                    Mesh = WorldRenderer.UploadMesh(mr.Mesh!),
-                    Texture = WorldRenderer.Upload(mat.MainTexture!),
-                    Colour = mat.Color,
+                    Mesh = WorldRenderer.UploadMesh(mesh),
+                    Texture = WorldRenderer.Upload(mat.MainTexture ?? White),
+                    Colour = mat.Unlit ? mat.ResolvedColor : mat.Color,
                     Transform = Matrix4x4.Transpose(mr.Transform.LocalToWorldMatrix * mirror),
                     Uv = new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y),
-                    Emissive = new Vector3(mat.Color.R, mat.Color.G, mat.Color.B) * glow,
+                    Emissive = mat.Unlit ? Vector3.Zero : emissive,
                     Gold = mat.GetFloat("_Gold"),
+                    Unlit = mat.Unlit,
+                    Transparent = mat.IsTransparent,
+                    FeedsGlow = mat.Blend == Vornika.Engine.World.BlendMode.Additive || emissive != Vector3.Zero,
+                    Blend = mat.Blend == Vornika.Engine.World.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha,
                 });
             }
             else if (r is ParticleSystem ps)
             {
-                f._particleTexture = WorldRenderer.Upload(ps.Texture!).Id;
+                var range = new Range { Start = quads.Count, Texture = WorldRenderer.Upload(ps.Texture ?? White).Id, Additive = ps.Additive };
                 foreach (ref readonly var p in ps.Particles)
                 {
                     var (at, size, colour) = ps.Appearance(p);
@@ -107,10 +120,14 @@ sealed class BareLitFrame
                     Span<Vector2> uv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
                     for (int i = 0; i < 4; i++) quads.Add(new Vertex { P = pts[i] - origin + M(at), UV = uv[i], C = c });
                 }
+                range.Count = quads.Count - range.Start;
+                ranges.Add(range);
             }
         }
-        f._items = items.ToArray();
+        // Opaque meshes first, then the see-through ones, as the world renderer draws them.
+        f._items = items.Where(i => !i.Transparent).Concat(items.Where(i => i.Transparent)).ToArray();
         f._quads = quads.ToArray();
+        f._ranges = ranges.ToArray();
         f._lit = RL.LoadMaterialDefault();
         f._glow = RL.LoadMaterialDefault();
         f._a = RL.LoadRenderTexture(f._w, f._h);
@@ -118,9 +135,10 @@ sealed class BareLitFrame
         return f;
     }
 
-    public void Draw()
+    /// <summary>Draws the world; <paramref name="clear"/> false keeps what was drawn before (pictures behind it).</summary>
+    public void Draw(bool clear = true)
     {
-        RL.ClearBackground(_clear);
+        if (clear) RL.ClearBackground(_clear);
         var lit = WorldShaders.Lit;
         RL.SetShaderValue(lit, WorldShaders.LitViewPos, _viewPos, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(lit, WorldShaders.LitAmbient, _ambient, ShaderUniformDataType.Vec3);
@@ -132,16 +150,20 @@ sealed class BareLitFrame
         RL.SetShaderValueV(lit, WorldShaders.LitLightSpot, _lightSpot, ShaderUniformDataType.Vec4, _lightCount);
         RL.BeginMode3D(_camera);
         Rlgl.DisableBackfaceCulling();
+        bool depthOff = false;
         foreach (ref readonly var it in _items.AsSpan())
         {
+            if (it.Transparent && !depthOff) { Rlgl.DisableDepthMask(); depthOff = true; }
             RL.SetShaderValue(lit, WorldShaders.LitUv, it.Uv, ShaderUniformDataType.Vec4);
             RL.SetShaderValue(lit, WorldShaders.LitEmissive, it.Emissive, ShaderUniformDataType.Vec3);
             RL.SetShaderValue(lit, WorldShaders.LitGold, it.Gold, ShaderUniformDataType.Float);
-            RL.SetShaderValue(lit, WorldShaders.LitUnlit, 0f, ShaderUniformDataType.Float);
+            RL.SetShaderValue(lit, WorldShaders.LitUnlit, it.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            RL.BeginBlendMode(it.Blend);
             RL.DrawMesh(it.Mesh, WorldRenderer.WithShader(_lit, lit, it.Texture, it.Colour), it.Transform);
+            RL.EndBlendMode();
         }
         Rlgl.DisableDepthMask();
-        Particles();
+        Particles(glowOnly: false);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
@@ -152,14 +174,17 @@ sealed class BareLitFrame
         RL.BeginMode3D(_camera);
         Rlgl.DisableBackfaceCulling();
         var glow = WorldShaders.Glow;
+        depthOff = false;
         foreach (ref readonly var it in _items.AsSpan())
         {
+            if (it.Transparent && !it.FeedsGlow) continue;
+            if (it.Transparent && !depthOff) { Rlgl.DisableDepthMask(); depthOff = true; }
             RL.SetShaderValue(glow, WorldShaders.GlowUv, it.Uv, ShaderUniformDataType.Vec4);
             RL.SetShaderValue(glow, WorldShaders.GlowEmissive, it.Emissive, ShaderUniformDataType.Vec3);
             RL.DrawMesh(it.Mesh, WorldRenderer.WithShader(_glow, glow, it.Texture, it.Colour), it.Transform);
         }
         Rlgl.DisableDepthMask();
-        Particles();
+        Particles(glowOnly: true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
@@ -175,23 +200,27 @@ sealed class BareLitFrame
         RL.EndBlendMode();
     }
 
-    void Particles()
+    void Particles(bool glowOnly)
     {
-        RL.SetShaderValue(WorldShaders.Particle, WorldShaders.ParticleSoft, 1f, ShaderUniformDataType.Float);
-        RL.BeginShaderMode(WorldShaders.Particle);
-        RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-        Rlgl.SetTexture(_particleTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (ref readonly var v in _quads.AsSpan())
+        foreach (ref readonly var r in _ranges.AsSpan())
         {
-            Rlgl.Color4ub(v.C.R, v.C.G, v.C.B, v.C.A);
-            Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
-            Rlgl.Vertex3f(v.P.X, v.P.Y, v.P.Z);
+            if (r.Count == 0 || glowOnly && !r.Additive) continue;
+            RL.SetShaderValue(WorldShaders.Particle, WorldShaders.ParticleSoft, r.Additive ? 1f : 0f, ShaderUniformDataType.Float);
+            RL.BeginShaderMode(WorldShaders.Particle);
+            RL.BeginBlendMode(r.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            Rlgl.SetTexture(r.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var v in _quads.AsSpan(r.Start, r.Count))
+            {
+                Rlgl.Color4ub(v.C.R, v.C.G, v.C.B, v.C.A);
+                Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+                Rlgl.Vertex3f(v.P.X, v.P.Y, v.P.Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            RL.EndBlendMode();
+            RL.EndShaderMode();
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        RL.EndBlendMode();
-        RL.EndShaderMode();
     }
 
     static void Blur(RenderTexture2D from, RenderTexture2D to, Rectangle src, Vector2 direction, float strength)

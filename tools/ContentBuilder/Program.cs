@@ -72,9 +72,10 @@ if (only == "japa")
 }
 if (only == "yajna")
 {
-    // Lists the temples' gate sounds (made by 'japa') under the Yajna scene's label too.
+    // Lists the temples' gate sounds (made by 'japa') under the Yajna scene's label too, and makes the kund.
     var yajnaPack = new Pack(outDir);
     YajnaSceneContent.Add(yajnaPack);
+    YajnaKund.Add(yajnaPack);
     yajnaPack.WriteMergedManifest();
     Console.WriteLine($"Yajna scene's content listed in {outDir}");
     return 0;
@@ -761,6 +762,7 @@ namespace Vornika.ContentBuilder
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
             YajnaSceneContent.Add(pack);
+            YajnaKund.Add(pack);
             VornikaScenePictures.Add(pack);
             AbhishekamSceneContent.Add(pack);
         }

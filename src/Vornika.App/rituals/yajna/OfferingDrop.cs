@@ -12,8 +12,10 @@ namespace Vornika.App.Rituals.Yajna;
 public sealed class OfferingDrop : Component
 {
     public const float DropSeconds = 3f;
-    /// <summary>How far the offering falls, in its parent's units (UI y runs downwards).</summary>
+    static readonly Color Smouldering = new(0.35f, 0.12f, 0.05f, 0.6f);
+    /// <summary>How far the offering falls, in its parent's units (UI y runs downwards, the world's upwards).</summary>
     public float drop = 260f;
+    /// <summary>Its size at the bottom, as a part of its size when made.</summary>
     public float endScale = 0.45f;
 
     protected override void Start() => StartCoroutine(Fall());
@@ -22,8 +24,9 @@ public sealed class OfferingDrop : Component
     {
         var from = Transform.LocalPosition;
         Tweens.LocalMoveY(Transform, from.Y + drop, DropSeconds).SetEase(Ease.InQuad);
-        Tweens.Scale(Transform, new Vector3(endScale, endScale, 1), DropSeconds).SetEase(Ease.InQuad);
+        Tweens.Scale(Transform, Transform.LocalScale * endScale, DropSeconds).SetEase(Ease.InQuad);
         yield return new WaitForSeconds(DropSeconds);
-        if (GetComponent<Image>() is { } picture) Tweens.ColorTo(picture, new Color(0.35f, 0.12f, 0.05f, 0.6f), 2f).SetEase(Ease.Linear);
+        IHasColor? look = GetComponent<Image>() is { } picture ? picture : GetComponent<Vornika.Engine.World.Renderer>();
+        if (look != null) Tweens.ColorTo(look, Smouldering, 2f).SetEase(Ease.Linear);
     }
 }

@@ -16,7 +16,7 @@ internal static class YajnaArt
     public static readonly Color Parchment = RitualPanelParts.Parchment;
     public static readonly Color Ink = RitualPanelParts.Ink;
 
-    static Sprite? _kund, _flame, _ember, _glow, _flare, _sparks, _redFlame, _smoke, _dust, _lamp, _fireIcon, _hand, _ring, _bowl, _disc;
+    static Sprite? _kund, _flame, _ember, _glow, _flare, _sparks, _redFlame, _lamp, _fireIcon, _hand, _ring, _bowl, _disc;
 
     /// <summary>The kund: three brick steps narrowing upwards under a copper rim, seen a little from above.</summary>
     public static Sprite Kund => _kund ??= Make("Kund", 320, 200, (u, v) =>
@@ -90,26 +90,6 @@ internal static class YajnaArt
             best = Math.Max(best, Math.Clamp(1 - d * 28, 0, 1));
         }
         return (1.0, 0.85, 0.4, best);
-    });
-
-    /// <summary>The smoke column: a tall soft grey plume, denser at its foot.</summary>
-    public static Sprite Smoke => _smoke ??= Make("SmokeColumn", 160, 400, (u, v) =>
-    {
-        double width = 0.45 + 0.55 * (1 - v) + 0.08 * Math.Sin(v * 18);
-        double d = Math.Abs(u) / width;
-        if (d > 1) return default;
-        double a = Math.Min(1, Math.Pow(1 - d, 1.2) * (0.6 + 0.45 * v));
-        double g = 0.55 + 0.15 * Math.Sin(v * 9 + u * 3);
-        return (g, g * 0.96, g * 0.92, a);
-    });
-
-    /// <summary>The dust the fire leaves: a low warm grey cloud.</summary>
-    public static Sprite Dust => _dust ??= Make("Dust", 320, 120, (u, v) =>
-    {
-        double r = Math.Sqrt(u * u + (v * 2 - 1) * (v * 2 - 1));
-        if (r > 1) return default;
-        double puff = 0.7 + 0.3 * Math.Sin(u * 11) * Math.Cos(v * 7);
-        return (0.62, 0.55, 0.47, Math.Pow(1 - r, 1.5) * 0.6 * puff);
     });
 
     /// <summary>The arti lamp: a brass diya on a short stem with its flame.</summary>

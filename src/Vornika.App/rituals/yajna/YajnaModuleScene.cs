@@ -16,10 +16,11 @@ using static Vornika.App.Rituals.Common.RitualPanelParts;
 namespace Vornika.App.Rituals.Yajna;
 
 /// <summary>
-/// Builder of the downloaded scene "YajnaModule": the temple's exterior with the kund, the fire icon, the
-/// two offering slots, the interior with its gates and the arti lamp, the completion's smoke, dust and
-/// fader, the downloading screen, the completed, donation, pause, exit and problem panels, wired to one
-/// <see cref="YajnaManager"/> named "yajnaManager" and its <see cref="YagyaFeatures"/>.
+/// Builder of the downloaded scene "YajnaModule": the temple's exterior and interior pictures on a canvas
+/// behind the world; in the world the kund (the pack's model) with its fire, the offerings and the
+/// completion's smoke column and dust (<see cref="KundWorld"/>); over it the fire icon, the two offering
+/// slots, the arti lamp, the fader, the downloading screen and the completed, donation, pause, exit and
+/// problem panels, wired to one <see cref="YajnaManager"/> named "yajnaManager" and its <see cref="YagyaFeatures"/>.
 /// </summary>
 public static class YajnaModuleScene
 {
@@ -28,8 +29,13 @@ public static class YajnaModuleScene
 
     public static void Register() => SceneManager.RegisterContentBuilder(Name, Build);
 
-    static IEnumerator? Build(SceneBuild build)
+    static IEnumerator Build(SceneBuild build)
     {
+        // The kund's model is read before the scene wakes, so the kund is whole when it rises.
+        var loaded = new KundWorld.Loaded();
+        yield return KundWorld.Load(loaded);
+        build.Progress = 0.5f;
+
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -45,14 +51,21 @@ public static class YajnaModuleScene
         m.yajnaSettings = yajnaSettings;
         m.localSettingFieldName = new LocalSettingFieldName();
 
-        var canvas = ShellUI.MakeCanvas("YajnaCanvas", 0);
-        var root = canvas.Transform;
-        ShellUI.FullScreenImage("Background", root, ShellUI.Night);
-        var exteriorPicture = ShellUI.FullScreenImage("YajnaExteriorImage", root, Color.White);
+        // The temple's pictures lie behind the world; the kund and its fire stand in front of them.
+        var backdrop = ShellUI.MakeCanvas("YajnaBackdrop", 0);
+        backdrop.GetComponent<Canvas>()!.BehindWorld = true;
+        var behind = backdrop.Transform;
+        ShellUI.FullScreenImage("Background", behind, ShellUI.Night);
+        var exteriorPicture = ShellUI.FullScreenImage("YajnaExteriorImage", behind, Color.White);
         exteriorPicture.PreserveAspect = false;
         ui.YajnaExteriorImage = exteriorPicture.GameObject;
-        var veil = ShellUI.FullScreenImage("YagnaBG", root, new Color(0.1f, 0.03f, 0.01f, 0.25f));
+        var veil = ShellUI.FullScreenImage("YagnaBG", behind, new Color(0.1f, 0.03f, 0.01f, 0.25f));
         m.YagnaBG = veil.GameObject;
+        KundWorld.MakeCamera();
+        KundWorld.MakeDaylight();
+
+        var canvas = ShellUI.MakeCanvas("YajnaCanvas", 0);
+        var root = canvas.Transform;
 
         var yagna = ShellUI.Node("Yagna", root);
         yagna.Stretch();
@@ -63,7 +76,7 @@ public static class YajnaModuleScene
 
         // ---- the temple: exterior with the kund, interior with the deity and the gates ----
         var temple = new YagnaTemple();
-        var templeRoot = ShellUI.Node("Temple", yagna);
+        var templeRoot = ShellUI.Node("Temple", behind);
         templeRoot.Stretch();
         temple.Temple = templeRoot.GameObject;
         var interior = ShellUI.Node("Interior", templeRoot);
@@ -90,49 +103,36 @@ public static class YajnaModuleScene
         floor.PreserveAspect = true;
         interior.GameObject.SetActive(false);
 
-        var exterior = ShellUI.Node("Exterior", templeRoot);
-        exterior.Stretch();
-        temple.Exterior = exterior.GameObject;
-        var glow = ShellUI.MakeImage("yajnaExteriorEffect", exterior, new Vector2(0.5f, 0.52f), new Vector2(1000, 900));
-        glow.Sprite = YajnaArt.Glow;
-        glow.GameObject.SetActive(false);
-        temple.yajnaExteriorEffect = glow.GameObject;
-        temple.havanKund = KundTemplate();
+        // The exterior is the world's: shown with the temple, it holds the kund once risen and the fire's glow.
+        var world = new GameObject("YajnaWorld");
+        var templeWorld = new GameObject("TempleWorld");
+        templeWorld.Transform.SetParent(world.Transform, false);
+        var withTemple = world.AddComponent<ShownWhile>();
+        withTemple.target = templeRoot.GameObject;
+        withTemple.shown = templeWorld;
+        var exterior = new GameObject("Exterior");
+        exterior.Transform.SetParent(templeWorld.Transform, false);
+        temple.Exterior = exterior;
+        temple.yajnaExteriorEffect = KundWorld.FireGlow(exterior.Transform, YajnaArt.Glow.Texture);
+        temple.havanKund = KundWorld.KundTemplate(loaded.Model);
         temple.GateSound = null;
         for (int i = 0; i < m.yagnaTempleUI.Length; i++) m.yagnaTempleUI[i] = temple;
 
-        // ---- the completion's smoke column, dust and fader ----
-        var effects = ShellUI.Node("yagyaCompletedEffects", yagna);
-        effects.Stretch();
-        ui.yagyaCompletedEffects = effects.GameObject;
-        var column = ShellUI.Node("yagyaTronadoEffect", effects);
-        column.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        column.SizeDelta = new Vector2(520, 1300);
-        ui.yagyaTronadoEffect = column.GameObject;
-        var smoke = ShellUI.FullScreenImage("tornadoParticle", column, Color.White);
-        smoke.Sprite = YajnaArt.Smoke;
-        smoke.Transform.LocalScale = Vector3.Zero;
-        m.tornadoParticle = smoke.GameObject;
-        var dust = ShellUI.MakeImage("dustEffect", effects, new Vector2(0.5f, 0.5f), new Vector2(1000, 380));
-        dust.Sprite = YajnaArt.Dust;
-        dust.Transform.LocalScale = Vector3.Zero;
-        var dust2 = ShellUI.MakeImage("DustLayer", dust.Transform, new Vector2(0.5f, 0.4f), new Vector2(900, 300));
-        dust2.Sprite = YajnaArt.Dust;
-        dust2.GameObject.SetActive(false);
-        ui.dustEffect = dust.GameObject;
-        var fader = ShellUI.FullScreenImage("yagyaFader", effects, new Color(0.98f, 0.95f, 0.88f, 1f));
+        // ---- the completion: smoke column and dust in the world, at their resting places; the fader over it ----
+        var effects = new GameObject("yagyaCompletedEffects");
+        effects.Transform.SetParent(world.Transform, false);
+        ui.yagyaCompletedEffects = effects;
+        var (column, smoke) = KundWorld.SmokeColumn(effects.Transform, loaded.Smoke);
+        ui.yagyaTronadoEffect = column;
+        m.tornadoParticle = smoke;
+        column.Transform.LocalPosition = m.tornadoRest;
+        ui.dustEffect = KundWorld.Dust(effects.Transform, loaded.Dust);
+        ui.dustEffect.Transform.LocalPosition = m.dustRest;
+        effects.SetActive(false);
+        var fader = ShellUI.FullScreenImage("yagyaFader", yagna, new Color(0.98f, 0.95f, 0.88f, 1f));
         fader.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         fader.GameObject.SetActive(false);
         ui.yagyaFader = fader.GameObject;
-        effects.GameObject.SetActive(false);
-        // Positions of the completion in this scene's units: the column rises from the kund, things sink downwards.
-        m.tornadoOffset = new Vector3(0, -560, 0);
-        m.dustPosition = new Vector3(0, 150, 0);
-        m.sinkY = 1300f;
-        m.dustSinkY = 1500f;
-        m.tornadoRest = new Vector3(0, 2000, 0);
-        m.dustRest = new Vector3(0, 2000, 0);
-        ui.dustEffect.Transform.LocalPosition = m.dustRest;
 
         var lamp = ShellUI.MakeImage("artiLamp", yagna, new Vector2(0.5f, 0.62f), new Vector2(170, 215));
         lamp.Sprite = YajnaArt.Lamp;
@@ -254,7 +254,14 @@ public static class YajnaModuleScene
         LabelledButton("CloseGatesButton", inside.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Close", "बंद करें", () => { inside.Panel.SetActive(false); m.ExitYajnaFromInterior(); }, YajnaArt.Maroon, ShellUI.Cream);
         LabelledButton("StayInsideButton", inside.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => inside.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
         m.exitYajnaPanelInterior = inside.Panel;
-        var leaveInterior = LabelledButton("LeaveInteriorButton", interior, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        // The interior lies behind the world, where nothing takes taps: its exit button is on this canvas, shown with it.
+        var interiorControls = ShellUI.Node("InteriorControls", yagna);
+        interiorControls.Stretch();
+        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        var withInterior = interiorControls.GameObject.AddComponent<ShownWhile>();
+        withInterior.target = interior.GameObject;
+        withInterior.shown = leaveInterior.GameObject;
+        leaveInterior.GameObject.SetActive(false);
 
         SettingsPanel(m, root, yajnaSettings);
 
@@ -282,9 +289,7 @@ public static class YajnaModuleScene
         pictures.manager = m;
         pictures.exteriorImage = exteriorPicture;
         pictures.deityImage = deity;
-        _ = leaveInterior;
         build.Progress = 1f;
-        return null;
     }
 
     // ---- the settings panel ----
@@ -314,70 +319,20 @@ public static class YajnaModuleScene
         panel.GameObject.SetActive(false);
     }
 
-    // ---- the kund and the offerings ----
-
-    /// <summary>
-    /// The kund as a template: brick steps and copper rim, its light, the flames with the ember bed as their
-    /// child 0, the tall flare with its spark burst, and the red flame.
-    /// </summary>
-    static GameObject KundTemplate()
-    {
-        var kund = RectTransform.Create("HavanKund", null, new Vector2(640, 400), template: true);
-        kund.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
-        kund.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var light = Picture("Spot Light", kund, new Vector2(0, -120), new Vector2(900, 700), YajnaArt.Glow);
-        light.GameObject.SetActive(false);
-        Picture("Base", kund, new Vector2(0, 60), new Vector2(640, 400), YajnaArt.Kund);
-        var flames = RectTransform.Create("LargeFlames", kund, new Vector2(300, 360));
-        flames.AnchoredPosition = new Vector2(0, -200);
-        flames.Pivot = new Vector2(0.5f, 1f);
-        var ember = Picture("Ember", flames, new Vector2(0, 150), new Vector2(260, 80), YajnaArt.Ember);
-        ember.Transform.SetSiblingIndex(0);
-        for (int i = 0; i < 3; i++)
-        {
-            var f = Picture("Flame" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), flames, new Vector2((i - 1) * 70, -10 + Math.Abs(i - 1) * 40),
-                new Vector2(i == 1 ? 220 : 150, i == 1 ? 340 : 250), YajnaArt.Flame);
-            var flicker = f.GameObject.AddComponent<FlameFlicker>();
-            flicker.phase = i * 2.1f;
-        }
-        var fx = RectTransform.Create("LargeFlamesFX", kund, new Vector2(260, 700));
-        fx.AnchoredPosition = new Vector2(0, -420);
-        Picture("Sparks", fx, new Vector2(0, -120), new Vector2(520, 520), YajnaArt.Sparks);
-        var flare = Picture("Flare", fx, Vector2.Zero, new Vector2(240, 640), YajnaArt.Flare);
-        flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
-        fx.GameObject.SetActive(false);
-        var red = Picture("RedFlame", kund, new Vector2(0, -300), new Vector2(280, 420), YajnaArt.RedFlameArt);
-        red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
-        red.GameObject.SetActive(false);
-        return kund.GameObject;
-    }
+    // ---- the offerings ----
 
     /// <summary>One object per offering (wood in three pieces), made above the fire and dropping into it.</summary>
     static void OfferingTemplates(YagyaFeatures engine)
     {
         foreach (var row in FireOfferingTable.Rows)
-            for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+        {
+            int pieces = row.Id == 4 ? FireOfferingTable.WoodPieces : 1;
+            for (int piece = 0; piece < pieces; piece++)
             {
-                var t = RectTransform.Create(row.Word + "Offering" + (row.Id == 4 ? piece.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""), null, new Vector2(150, 150), template: true);
-                t.AnchoredPosition = new Vector2((piece - 1) * 40, -380);
-                var picture = t.GameObject.AddComponent<Image>();
-                picture.Sprite = YajnaArt.Bowl;
-                picture.PreserveAspect = true;
-                picture.RaycastTarget = false;
-                if (row.Id == 4) t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (piece - 1) * 0.5f);
-                t.GameObject.AddComponent<OfferingDrop>();
-                engine.SetTemplate(row.Id, t.GameObject, piece);
+                var name = row.Word + "Offering" + (pieces > 1 ? piece.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+                engine.SetTemplate(row.Id, KundWorld.OfferingTemplate(name, YajnaArt.Bowl.Texture, piece, pieces), piece);
             }
-    }
-
-    static Image Picture(string name, RectTransform parent, Vector2 at, Vector2 size, Sprite sprite)
-    {
-        var rt = RectTransform.Create(name, parent, size);
-        rt.AnchoredPosition = at;
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.RaycastTarget = false;
-        return img;
+        }
     }
 
     /// <summary>

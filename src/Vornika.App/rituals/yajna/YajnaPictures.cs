@@ -47,7 +47,12 @@ public sealed class YajnaPictures : Component
             {
                 engine.SetPicture(row.Id, sprite);
                 for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
-                    if (engine.Template(row.Id, piece)?.GetComponent<Image>() is { } picture) picture.Sprite = sprite;
+                {
+                    var template = engine.Template(row.Id, piece);
+                    if (template?.GetComponent<Image>() is { } picture) picture.Sprite = sprite;
+                    // An offering in the world shows the picture on its own quad.
+                    if (template?.GetComponent<Vornika.Engine.World.MeshRenderer>()?.SharedMaterial is { } look) look.MainTexture = sprite.Texture;
+                }
             });
         }
     }

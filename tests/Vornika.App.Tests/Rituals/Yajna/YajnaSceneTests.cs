@@ -194,4 +194,36 @@ public class YajnaSceneTests
         double mantra = Manager.yajnaAduio!.Length;
         app.Check("the end comes that much later", () => Math.Abs(Time.UnscaledTime - lit - 3 - mantra - later) < 0.15);
     }
+
+    [Fact]
+    public void The_kund_of_the_pack_burns_in_the_world_before_the_temples_pictures()
+    {
+        using var app = Open(ShortYajna, SuryaTemple);
+        app.Until("the fire icon", () => app.Shown("name:LightFire"), 60);
+        app.Check("the pictures lie behind the world", () =>
+            Manager.yagnaUI[0].YajnaExteriorImage!.GetComponentInParent<Vornika.Engine.UI.Canvas>()!.BehindWorld
+            && Manager.yagnaTempleUI[SuryaTemple].InteriorBG!.GetComponentInParent<Vornika.Engine.UI.Canvas>()!.BehindWorld);
+        app.Check("the kund is the model's, with the parts the fire needs", () =>
+        {
+            var kund = Manager.havanKund!.Transform;
+            Assert.IsNotType<Vornika.Engine.UI.RectTransform>(kund);
+            Assert.Equal("Ember", kund.Find("LargeFlames")!.GetChild(0).GameObject.Name);
+            Assert.NotNull(kund.Find("Kund")!.GetComponentInChildren<Vornika.Engine.World.MeshRenderer>());
+            Assert.NotNull(kund.Find("Spot Light")!.GetComponent<Vornika.Engine.World.Light>());
+            Assert.NotNull(kund.Find("LargeFlamesFX/Sparks"));
+            Assert.NotNull(kund.Find("RedFlame"));
+        });
+        Light(app);
+        app.Until("the completion begins", () => Manager.yagnaUI[0].yagyaCompletedEffects!.ActiveSelf, 60);
+        var ui = Manager.yagnaUI[0];
+        var place = Manager.havanKund!.Transform.LocalPosition;
+        app.Check("the smoke column stands on the kund", () => Vector3.Distance(ui.yagyaTronadoEffect!.Transform.LocalPosition, place + new Vector3(-5, -11, 15)) < 1e-3f);
+        app.Seconds("to the dust's place", 16.1);
+        app.Check("the dust has risen round the kund", () => Vector3.Distance(ui.dustEffect!.Transform.LocalPosition, new Vector3(-5.31f, 1.63f, -1.84f)) < 1e-3f);
+        app.Seconds("the sinking", 3);
+        app.Check("kund and column sunk", () => Math.Abs(ui.yagyaTronadoEffect!.Transform.LocalPosition.Y + 20) < 1e-3f
+            && Math.Abs(Manager.havanKund!.Transform.LocalPosition.Y + 20) < 1e-3f);
+        app.Seconds("past the kund's end", 3.5);
+        app.Check("the kund is gone", () => !Manager.havanKund);
+    }
 }
