@@ -48,6 +48,9 @@ static class AbhishekamScenePictures
             if (d != 6) P("Body-" + n + ".png", Body(d));
             P("Symbol-" + n + ".png", LightSymbol(d == 6 ? 2 : d));
         }
+        P("Card_Portrait.png", Card(960, 1360));
+        P("Card_Landscape.png", Card(1500, 880));
+        P("Card_Small.png", Card(900, 600));
         foreach (var (name, draw) in Icons) P("Icon_" + name + ".png", Render(128, 128, draw));
     }
 
@@ -171,6 +174,23 @@ static class AbhishekamScenePictures
         }
         c.DrawLine(30, 50, 610, 50, Stroke(Darker(side, 0.4f), 3));
         c.DrawLine(10, 150, 630, 150, Stroke(Darker(side, 0.4f), 3));
+    });
+
+    /// <summary>A panel's card: parchment with a gold edge, an inner line and a marigold in each corner.</summary>
+    static byte[] Card(int w, int h) => Render(w, h, c =>
+    {
+        var parchment = new SKColor(0xFB, 0xEB, 0xC8);
+        var r = new SKRect(6, 6, w - 6, h - 6);
+        using (var p = Linear(new SKPoint(0, 0), new SKPoint(0, h), parchment, new SKColor(0xF1, 0xD9, 0xA8))) c.DrawRoundRect(r, 30, 30, p);
+        c.DrawRoundRect(r, 30, 30, Stroke(DeepGold, 8));
+        c.DrawRoundRect(new SKRect(24, 24, w - 24, h - 24), 20, 20, Stroke(Gold.WithAlpha(160), 3));
+        foreach (var (x, y) in new[] { (50f, 50f), (w - 50f, 50f), (50f, h - 50f), (w - 50f, h - 50f) }) Marigold(c, x, y, 18);
+        for (int i = 0; i < 7; i++)
+        {
+            // a row of small lotus buds along the top edge
+            float x = w / 2f + (i - 3) * 44;
+            c.DrawCircle(x, 24, 5, Fill(Maroon.WithAlpha(150)));
+        }
     });
 
     // ---- the layers the materials tint, drawn light ----

@@ -37,7 +37,7 @@ public static partial class AbhishekamModuleScene
         foreach (var name in AbhishekamLocations.Scenes) SceneManager.RegisterContentBuilder(name, b => Build(b, name));
     }
 
-    static IEnumerator? Build(SceneBuild build, string sceneName)
+    static IEnumerator Build(SceneBuild build, string sceneName)
     {
         bool sanctum = AbhishekamLocations.Is3D(sceneName);
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
@@ -58,7 +58,7 @@ public static partial class AbhishekamModuleScene
 
         var canvas = ShellUI.MakeCanvas("AbhishekamCanvas", 0);
         var root = canvas.Transform;
-        var backdrop = ShellUI.FullScreenImage("Background", root, Color.White);
+        var backdrop = ShellUI.FullScreenImage("Background", sanctum ? BehindWorldLayer() : root, Color.White);
         backdrop.PreserveAspect = false;
         backdrop.Cover = true;
         backdrop.Sprite = AbhishekamArt.Sanctum(sanctum ? AbhishekamLocations.Scenes.ToList().IndexOf(sceneName) : 9);
@@ -68,12 +68,14 @@ public static partial class AbhishekamModuleScene
         ui.abhishekamParent = parent.GameObject;
         var stage = ShellUI.Node("DeityStage", parent);
         stage.Stretch();
-        m.deityStage = stage;
+        // In a sanctum the deity stands in the world; the canvas stage serves the module.
+        m.deityStage = sanctum ? null : stage;
         stage.GameObject.AddComponent<AbhishekamStageFit>();
         var carpet = ShellUI.MakeImage("CarpetAnim", stage, new Vector2(0.5f, 0.2f), new Vector2(960, 300));
         carpet.Sprite = AbhishekamArt.Carpet;
         carpet.Transform.SetSiblingIndex(0);
         m.carpetAnim = carpet.GameObject;
+        if (sanctum) carpet.GameObject.SetActive(false);
         var started = ShellUI.Node("AbhishekamStartedPanel", parent);
         started.Stretch();
         started.GameObject.SetActive(false);
@@ -115,7 +117,7 @@ public static partial class AbhishekamModuleScene
         offerings.handheldLamp = lamp.GameObject;
         lamp.GameObject.SetActive(false);
 
-        Deities(m, stage);
+        Deities(m, stage, sanctum);
         var pictures = new GameObject("AbhishekamPictures").AddComponent<AbhishekamPictures>();
         pictures.manager = m;
         pictures.settings = settings;
@@ -187,12 +189,15 @@ public static partial class AbhishekamModuleScene
         bar.Sprite = downloader.loadingSprites[0];
 
         Panels(m, root, audio, loader, pause, settings);
+        // Every edged card of the panels takes the pack's card of its shape.
+        foreach (var card in root.GetComponentsInChildren<Image>(true))
+            if (card.Transform.Find("Edge") != null) pictures.AddCard(card);
+        if (sanctum) yield return SanctumWorld(build, m, sceneName, offerings);
         build.Progress = 1f;
-        return null;
     }
 
     /// <summary>The set-ups of the nine deities that take an anointing, each with its placement table.</summary>
-    static void Deities(AbhishekamManager m, RectTransform stage)
+    static void Deities(AbhishekamManager m, RectTransform stage, bool sanctum)
     {
         var dark = new Material("DeityDark") { Color = new Color(0.2f, 0.15f, 0.12f) };
         var gold = new Material("DeityGold") { Color = Material.GoldTint };
@@ -206,7 +211,7 @@ public static partial class AbhishekamModuleScene
                 position = new Vector3(0, -40, 0),
                 scale = new Vector3(1.1f, 1.1f, 1.1f),
                 generalOfferingPosition = AbhishekamPlacements.GeneralOfferingPosition,
-                DeityOfferingAimations = AbhishekamPlacements.Table(i, sanctum: false),
+                DeityOfferingAimations = AbhishekamPlacements.Table(i, sanctum),
             };
             m.abhishekamDetails[i] = details;
         }

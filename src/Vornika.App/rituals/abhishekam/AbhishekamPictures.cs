@@ -58,6 +58,7 @@ public sealed class AbhishekamPictures : ContentPictures
 
     protected override void OnLoaded()
     {
+        DropDrawnEdges();
         if (manager != null)
         {
             DressLiveDeity();
@@ -95,6 +96,24 @@ public sealed class AbhishekamPictures : ContentPictures
             layer.Sprite = sprite;
             if (!tinted.Contains(layer)) layer.Color = Color.White;
         }
+    }
+
+    readonly List<Image> _cards = new();
+
+    /// <summary>A panel's card takes the pack's card of its shape (tall, wide or small); its drawn edge goes once it has.</summary>
+    public void AddCard(Image? card)
+    {
+        if (card == null) return;
+        var size = ((RectTransform)card.Transform).SizeDelta;
+        float aspect = size.Y > 0 ? size.X / size.Y : 1;
+        Add(Folder + (aspect < 0.9f ? "Card_Portrait.png" : aspect > 1.6f ? "Card_Landscape.png" : "Card_Small.png"), card);
+        _cards.Add(card);
+    }
+
+    void DropDrawnEdges()
+    {
+        foreach (var card in _cards)
+            if (card.Color == Color.White && card.Transform.Find("Edge") is { } edge) edge.GameObject.SetActive(false);
     }
 
     /// <summary>Loads <paramref name="key"/> with the rest without putting it on an image (read back in <see cref="OnLoaded"/>).</summary>

@@ -10,6 +10,7 @@ using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 using Vornika.Testing;
 using Vornika.Testing.Clock;
 using Vornika.Testing.Web;
@@ -80,8 +81,17 @@ public class AbhishekamSceneTests
         app.Until("the carpet", () => app.Shown("name:CarpetAnim"), 60);
         app.Check("no deity yet", () => Manager.AbhishekamDeity!.Transform.LocalScale.X == 0);
         app.Seconds("the carpet's lead and half the growth", 1.5 + 1.5);
-        app.Check("the deity half grown at its 3D pose", () => Math.Abs(Manager.AbhishekamDeity!.Transform.LocalScale.X - 0.55f) < 0.05f
-            && Manager.AbhishekamDeity.Transform.LocalPosition == Manager.abhishekamDetails[3]!.position);
+        app.Check("the deity half grown at its 3D pose", () => Math.Abs(Manager.AbhishekamDeity!.Transform.LocalScale.X - Manager.abhishekamDetails[3]!.scale.X / 2) < 0.05f
+            && Manager.AbhishekamDeity.Transform.LocalPosition == Manager.abhishekamDetails[3]!.position
+            && MathF.Abs(Quaternion.Dot(Manager.AbhishekamDeity.Transform.LocalRotation, Mathf.Euler(Manager.abhishekamDetails[3]!.rotation))) > 0.9999f);
+        app.Check("the pack's murti in the pack's sanctum, its gold parts dark", () =>
+        {
+            var deity = Manager.AbhishekamDeity!;
+            var gold = deity.GetComponent<AbhishekamDeity>()!;
+            return deity.Transform.GetChild(0).GameObject.Name == "Body" && deity.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>() != null
+                && gold.goldMeshes.Length >= 5 && gold.goldMeshes.All(r => r!.SharedMaterial == gold.blackmaterial)
+                && GameObject.Find("BackWall") != null && GameObject.Find("LightLeft")!.GetComponent<Light>() != null;
+        });
         UntilRunning(app);
         app.Check("the offerings and the mode", () => Manager.abhishekamOfferings!.IsStarted && app.Shown("name:Slot0") && RitualModes.Abhishekam);
         app.Check("the eye", () => app.Shown("name:AbhishekamEyeButton"));

@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Vornika.ContentBuilder.Models;
+
+/// <summary>
+/// The Abhishekam sanctums' models as OBJ text, under "AbhishekamModels/": nine sanctums (floor, back wall
+/// with its niche, pillars, hanging lamps, the lights' places) that all stand around one pedestal at the
+/// origin whose top is at <see cref="PedestalTop"/>, so a deity's pose serves every sanctum; a murti per
+/// deity (the body first, one material, so child 0 carries the main renderer; then hair, seat, garment, necklace, armlets, crown and halo); the lathe-turned lingam with
+/// its trough; and the carpet. Models face the viewer (+z in OBJ): a sanctum's walls lie at negative z.
+/// </summary>
+public static class AbhishekamModels
+{
+    public const string Folder = "AbhishekamModels/";
+    public const float PedestalTop = 0.9f;
+
+    /// <summary>Wall, floor and pillar colours of each sanctum, in the location panel's order.</summary>
+    static readonly (Vector3 Wall, Vector3 Floor, Vector3 Pillar)[] Sanctums =
+    [
+        (new(0.62f, 0.30f, 0.26f), new(0.55f, 0.42f, 0.34f), new(0.80f, 0.62f, 0.44f)),  // Gauri
+        (new(0.36f, 0.46f, 0.58f), new(0.50f, 0.44f, 0.36f), new(0.82f, 0.70f, 0.50f)),  // Gokula
+        (new(0.70f, 0.46f, 0.50f), new(0.58f, 0.46f, 0.38f), new(0.86f, 0.72f, 0.52f)),  // Gayatri
+        (new(0.46f, 0.48f, 0.52f), new(0.40f, 0.40f, 0.42f), new(0.70f, 0.70f, 0.72f)),  // Kailasha
+        (new(0.78f, 0.50f, 0.24f), new(0.60f, 0.46f, 0.32f), new(0.90f, 0.72f, 0.40f)),  // Surya
+        (new(0.70f, 0.34f, 0.22f), new(0.56f, 0.42f, 0.32f), new(0.86f, 0.64f, 0.40f)),  // Gajakarna
+        (new(0.32f, 0.40f, 0.62f), new(0.48f, 0.44f, 0.40f), new(0.84f, 0.74f, 0.52f)),  // Vishnu
+        (new(0.72f, 0.36f, 0.50f), new(0.60f, 0.46f, 0.40f), new(0.90f, 0.74f, 0.50f)),  // Lakshmi
+        (new(0.40f, 0.52f, 0.36f), new(0.52f, 0.44f, 0.34f), new(0.84f, 0.72f, 0.48f)),  // Rama
+    ];
+
+    static readonly int[] Murtis = [0, 1, 2, 3, 4, 7, 8, 10];
+
+    public static IEnumerable<(string Key, byte[] Bytes)> All()
+    {
+        for (int i = 0; i < Sanctums.Length; i++)
+            foreach (var file in Files("Sanctum-" + N(i), Sanctum(i))) yield return file;
+        foreach (int d in Murtis)
+            foreach (var file in Files("Murti-" + N(d), Murti(d))) yield return file;
+        foreach (var file in Files("Lingam", Lingam())) yield return file;
+        foreach (var file in Files("Carpet", Carpet())) yield return file;
+    }
+
+    static IEnumerable<(string, byte[])> Files(string name, ObjWriter model)
+    {
+        var (obj, mtl) = model.Write();
+        yield return (Folder + name + ".obj", obj);
+        yield return (Folder + name + ".mtl", mtl);
+    }
+
+    static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+
+    // ---- the sanctum ----
+
+    static ObjWriter Sanctum(int i)
+    {
+        var (wall, floor, pillar) = Sanctums[i];
+        var w = new ObjWriter("Sanctum-" + N(i))
+            .Material("Floor", floor).Material("Wall", wall).Material("Niche", wall * 0.55f).Material("Stone", new(0.74f, 0.68f, 0.60f))
+            .Material("Pillar", pillar).Material("Brass", new(0.86f, 0.62f, 0.22f)).Material("Chain", new(0.30f, 0.22f, 0.14f))
+            .Material("Flame", new(1f, 0.78f, 0.30f), glow: new(1f, 0.6f, 0.15f), unlit: true);
+        w.Part("Floor", "Floor", Box(new(0, -0.05f, -0.6f), new(14, 0.1f, 7)));
+        for (int k = -3; k <= 3; k++) w.Part("Floor", "Stone", Box(new(k * 1.1f, 0.002f, 0.9f), new(0.04f, 0.004f, 3)));
+        // the back wall with a darker arched niche behind the deity
+        w.Part("BackWall", "Wall", Box(new(0, 3f, -2.2f), new(16, 6f, 0.2f)));
+        w.Part("BackWall", "Niche", Box(new(0, 1.6f, -2.09f), new(1.8f, 2.4f, 0.02f)));
+        w.Part("BackWall", "Niche", Transformed(Lathe.Make(Circle(0.9f, 0.01f, 16), 32), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 2.8f, -2.09f)));
+        w.Part("BackWall", "Brass", Transformed(Torus(0.95f, 0.04f, 40, 8), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 2.8f, -2.07f)));
+        foreach (float x in new[] { -1.25f, 1.25f })
+        {
+            string side = x < 0 ? "PillarLeft" : "PillarRight";
+            var column = Lathe.Make(
+            [
+                new(0.30f, 0), new(0.30f, 0.25f), new(0.22f, 0.3f), new(0.18f, 0.5f), new(0.16f, 2.6f), new(0.2f, 2.8f),
+                new(0.18f, 2.9f), new(0.16f, 3.1f), new(0.3f, 3.3f), new(0.3f, 3.5f), new(0, 3.5f),
+            ], 20);
+            w.Part(side, "Pillar", Transformed(column, Matrix4x4.CreateTranslation(x, 0, -1.4f)), origin: new(x, 0, -1.4f));
+            foreach (float y in new[] { 0.6f, 1.4f, 2.2f })
+                w.Part(side, "Brass", Transformed(Torus(0.17f, 0.025f, 20, 6), Matrix4x4.CreateTranslation(x, y, -1.4f)));
+        }
+        // the shared pedestal frame: every deity's pose is set for its top at PedestalTop
+        w.Part("Pedestal", "Stone", Lathe.Make(
+        [
+            new(0.75f, 0), new(0.75f, 0.16f), new(0.62f, 0.2f), new(0.55f, 0.3f), new(0.5f, 0.62f), new(0.6f, 0.72f),
+            new(0.7f, 0.78f), new(0.7f, PedestalTop), new(0, PedestalTop),
+        ], 36));
+        w.Part("Pedestal", "Brass", Transformed(Torus(0.52f, 0.03f, 36, 6), Matrix4x4.CreateTranslation(0, 0.46f, 0)));
+        // hanging lamps either side, each with its flame; the lights stand where the flames are
+        foreach (float x in new[] { -0.95f, 0.95f })
+        {
+            string lamp = x < 0 ? "LampLeft" : "LampRight";
+            w.Part(lamp, "Chain", Box(new(x, 3.55f, -0.4f), new(0.03f, 1.7f, 0.03f)), origin: new(x, 4.4f, -0.4f));
+            w.Part(lamp, "Brass", Transformed(Lathe.Make([new(0, 0), new(0.16f, 0.06f), new(0.22f, 0.14f), new(0.2f, 0.16f), new(0, 0.12f)], 20), Matrix4x4.CreateTranslation(x, 2.55f, -0.4f)));
+            w.Part(lamp, "Flame", Transformed(Lathe.Make([new(0, 0), new(0.05f, 0.05f), new(0.035f, 0.12f), new(0, 0.2f)], 10), Matrix4x4.CreateTranslation(x, 2.68f, -0.4f)));
+            w.Place(x < 0 ? "LightLeft" : "LightRight", new(x, 2.8f, -0.3f));
+        }
+        return w;
+    }
+
+    static ObjWriter Carpet()
+    {
+        var w = new ObjWriter("Carpet").Material("Red", new(0.62f, 0.08f, 0.1f)).Material("Gold", new(0.9f, 0.66f, 0.2f));
+        w.Part("Rug", "Gold", Box(new(0, 0.006f, 0), new(2.6f, 0.012f, 1.5f)));
+        w.Part("Rug", "Red", Box(new(0, 0.008f, 0), new(2.4f, 0.012f, 1.3f)));
+        for (int i = -4; i <= 4; i++) w.Part("Rug", "Gold", Box(new(i * 0.24f, 0.0145f, 0), new(0.06f, 0.002f, 0.06f)));
+        return w;
+    }
+
+    // ---- the deities ----
+
+    static Vector3 Skin(int deity) => deity switch
+    {
+        4 or 8 or 10 => new(0.32f, 0.45f, 0.80f),
+        1 => new(0.94f, 0.58f, 0.40f),
+        0 => new(0.96f, 0.74f, 0.46f),
+        _ => new(0.96f, 0.80f, 0.64f),
+    };
+
+    /// <summary>A seated murti: the body (child 0, the main renderer) and the parts that turn gold.</summary>
+    static ObjWriter Murti(int deity)
+    {
+        var w = new ObjWriter("Murti-" + N(deity))
+            .Material("Skin", Skin(deity)).Material("Hair", new(0.14f, 0.09f, 0.06f)).Material("Lotus", new(0.92f, 0.56f, 0.64f))
+            .Material("Ornament", new(0.86f, 0.64f, 0.24f)).Material("Cloth", new(0.86f, 0.42f, 0.14f))
+            .Material("Eye", new(0.08f, 0.05f, 0.04f)).Material("Tilak", new(0.8f, 0.1f, 0.08f));
+        bool ganesha = deity == 1;
+        // the body: seated lap, waist, chest and neck, turned on the lathe; the head; the arms
+        var body = Lathe.Make(
+        [
+            new(0, 0), new(0.38f, 0.02f), new(0.42f, 0.1f), new(0.36f, 0.2f), new(0.2f, 0.26f), new(0.17f, 0.4f),
+            new(0.21f, 0.58f), new(0.24f, 0.7f), new(0.2f, 0.76f), new(0.07f, 0.8f), new(0.06f, 0.86f), new(0, 0.86f),
+        ], 28);
+        w.Part("Body", "Skin", body, origin: Vector3.Zero);
+        float headR = ganesha ? 0.17f : 0.13f;
+        w.Part("Body", "Skin", Transformed(Lathe.Make(Circle(headR, 0, 14), 24), Matrix4x4.CreateTranslation(0, 0.86f + headR * 0.9f, 0)));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            // upper arm down from the shoulder, forearm forward to the lap (left) or raised in blessing (right)
+            w.Part("Body", "Skin", Limb(new(s * 0.23f, 0.72f, 0), new(s * 0.3f, 0.44f, 0.04f), 0.055f));
+            var hand = s < 0 ? new Vector3(-0.12f, 0.3f, 0.2f) : new Vector3(0.3f, 0.66f, 0.16f);
+            w.Part("Body", "Skin", Limb(new(s * 0.3f, 0.44f, 0.04f), hand, 0.045f));
+        }
+        if (ganesha)
+        {
+            foreach (float s in new[] { -1f, 1f })
+                w.Part("Body", "Skin", Transformed(Lathe.Make(Circle(0.14f, 0, 10), 16), Matrix4x4.CreateScale(1, 1, 0.2f) * Matrix4x4.CreateTranslation(s * 0.2f, 1.04f, -0.02f)));
+            w.Part("Body", "Skin", Limb(new(0, 1.0f, 0.14f), new(0.02f, 0.86f, 0.2f), 0.05f));
+            w.Part("Body", "Skin", Limb(new(0.02f, 0.86f, 0.2f), new(0.09f, 0.74f, 0.22f), 0.035f));
+        }
+        if (!ganesha)
+        {
+            w.Part("Hair", "Hair", Transformed(Lathe.Make(Circle(headR * 1.04f, 0, 14).Where(p => p.Y >= 0.02f).ToList(), 24),
+                Matrix4x4.CreateTranslation(0, 0.86f + headR * 0.95f, -0.035f)));
+        }
+        if (!ganesha)
+        {
+            // the face: eyes and the tilak, so the murti looks out at the one who offers
+            foreach (float s in new[] { -1f, 1f })
+                w.Part("Face", "Eye", Transformed(Lathe.Make(Circle(0.017f, 0, 6), 10), Matrix4x4.CreateScale(1.3f, 0.7f, 0.6f) * Matrix4x4.CreateTranslation(s * 0.045f, 0.86f + headR * 1.0f, headR * 0.9f)));
+            w.Part("Face", "Tilak", Box(new(0, 0.86f + headR * 1.35f, headR * 0.86f), new(0.014f, 0.04f, 0.01f)));
+        }
+        w.Part("Seat", "Lotus", Lathe.Make([new(0.3f, -0.12f), new(0.5f, -0.06f), new(0.52f, 0), new(0.44f, 0.02f), new(0, 0.02f)], 24));
+        w.Part("Garment", "Cloth", Lathe.Make([new(0.46f, 0.0f), new(0.47f, 0.12f), new(0.38f, 0.24f), new(0.22f, 0.32f), new(0.19f, 0.36f), new(0, 0.36f)], 28));
+        float crownBase = 0.86f + headR * 1.7f;
+        w.Part("Crown", "Ornament", Lathe.Make(
+            [new(0.1f, crownBase), new(0.11f, crownBase + 0.06f), new(0.08f, crownBase + 0.1f), new(0.09f, crownBase + 0.14f), new(0.05f, crownBase + 0.2f), new(0, crownBase + 0.27f)], 16));
+        w.Part("Necklace", "Ornament", Transformed(Torus(0.16f, 0.018f, 28, 6), Matrix4x4.CreateRotationX(0.45f) * Matrix4x4.CreateTranslation(0, 0.7f, 0.03f)));
+        foreach (float s in new[] { -1f, 1f })
+            w.Part("Armlets", "Ornament", Transformed(Torus(0.06f, 0.014f, 16, 6), Matrix4x4.CreateRotationZ(s * 0.25f) * Matrix4x4.CreateTranslation(s * 0.27f, 0.6f, 0.02f)));
+        // the halo stands upright behind the head, with a ring of rays
+        var halo = new MeshData();
+        halo.Append(Transformed(Torus(0.34f, 0.024f, 40, 8), Matrix4x4.CreateRotationX(MathF.PI / 2)), Vector3.Zero);
+        for (int r = 0; r < 20; r++)
+        {
+            float a = MathF.Tau * r / 20;
+            halo.Append(Transformed(Box(Vector3.Zero, new(0.03f, 0.09f, 0.015f)), Matrix4x4.CreateTranslation(0, 0.39f, 0) * Matrix4x4.CreateRotationZ(a)), Vector3.Zero);
+        }
+        w.Part("Halo", "Ornament", Transformed(halo, Matrix4x4.CreateTranslation(0, 0.86f + headR, -0.16f)));
+        return w;
+    }
+
+    /// <summary>The lingam: the dome (child 0) rising from its trough, with a serpent, a band and the crescent that turn gold.</summary>
+    static ObjWriter Lingam()
+    {
+        var w = new ObjWriter("Lingam").Material("Stone", new(0.2f, 0.2f, 0.23f)).Material("Trough", new(0.3f, 0.29f, 0.3f)).Material("Ornament", new(0.86f, 0.64f, 0.24f));
+        var dome = new List<Vector2> { new(0.17f, 0.1f), new(0.17f, 0.5f) };
+        for (int k = 1; k <= 8; k++) { float a = k * MathF.PI / 16; dome.Add(new(0.17f * MathF.Cos(a), 0.5f + 0.17f * MathF.Sin(a))); }
+        w.Part("Lingam", "Stone", Lathe.Make(dome, 28), origin: Vector3.Zero);
+        var trough = new MeshData();
+        trough.Append(Lathe.Make([new(0.3f, 0), new(0.32f, 0.04f), new(0.46f, 0.1f), new(0.48f, 0.16f), new(0.4f, 0.18f), new(0.2f, 0.14f), new(0, 0.14f)], 32), Vector3.Zero);
+        trough.Append(Box(new(0.6f, 0.13f, 0), new(0.34f, 0.06f, 0.16f)), Vector3.Zero);
+        w.Part("Trough", "Trough", trough);
+        w.Part("Serpent", "Ornament", Transformed(Torus(0.2f, 0.03f, 28, 8), Matrix4x4.CreateTranslation(0, 0.2f, 0)));
+        w.Part("Serpent", "Ornament", Limb(new(0.16f, 0.2f, 0.1f), new(0.12f, 0.48f, 0.18f), 0.03f));
+        w.Part("Serpent", "Ornament", Transformed(Lathe.Make(Circle(0.06f, 0, 8), 12), Matrix4x4.CreateScale(1, 1, 0.4f) * Matrix4x4.CreateTranslation(0.12f, 0.52f, 0.19f)));
+        w.Part("Band", "Ornament", Transformed(Torus(0.172f, 0.012f, 28, 6), Matrix4x4.CreateTranslation(0, 0.4f, 0)));
+        w.Part("Crescent", "Ornament", Transformed(Torus(0.07f, 0.014f, 16, 6), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.62f, 0.12f)));
+        return w;
+    }
+
+    // ---- shapes ----
+
+    /// <summary>A profile of a circle of radius r centred at height y, from the bottom pole to the top pole.</summary>
+    static List<Vector2> Circle(float r, float y, int steps)
+    {
+        var p = new List<Vector2>();
+        for (int k = 0; k <= steps; k++)
+        {
+            float a = -MathF.PI / 2 + MathF.PI * k / steps;
+            p.Add(new(MathF.Max(0, r * MathF.Cos(a)), y + r * MathF.Sin(a)));
+        }
+        p[0] = new(0, p[0].Y);
+        p[^1] = new(0, p[^1].Y);
+        return p;
+    }
+
+    static MeshData Torus(float major, float minor, int segments, int sides)
+    {
+        var p = new List<Vector2>();
+        for (int k = 0; k <= sides; k++)
+        {
+            float a = MathF.Tau * k / sides;
+            p.Add(new(major + minor * MathF.Cos(a), minor * MathF.Sin(a)));
+        }
+        return Lathe.Make(p, segments);
+    }
+
+    /// <summary>A rounded limb from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    static MeshData Limb(Vector3 a, Vector3 b, float r)
+    {
+        float length = Vector3.Distance(a, b);
+        var shape = Lathe.Make([new(0, -r * 0.6f), new(r, 0), new(r * 0.92f, length), new(0, length + r * 0.6f)], 12);
+        var dir = Vector3.Normalize(b - a);
+        var axis = Vector3.Cross(Vector3.UnitY, dir);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1, 1));
+        var turn = axis.LengthSquared() < 1e-8f ? (dir.Y < 0 ? Matrix4x4.CreateRotationX(MathF.PI) : Matrix4x4.Identity) : Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        return Transformed(shape, turn * Matrix4x4.CreateTranslation(a));
+    }
+
+    static MeshData Box(Vector3 c, Vector3 size)
+    {
+        var m = new MeshData();
+        var h = size / 2;
+        Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        var uv = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
+        void F(Vector3 a, Vector3 b, Vector3 cc, Vector3 d) => m.Quad(a, b, cc, d, uv.Item1, uv.Item2, uv.Item3, uv.Item4);
+        F(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));      // +z
+        F(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1));  // -z
+        F(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1));      // +x
+        F(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1));  // -x
+        F(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1));      // +y
+        F(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1));  // -y
+        return m;
+    }
+
+    static MeshData Transformed(MeshData mesh, Matrix4x4 m)
+    {
+        var result = new MeshData();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.Normals[i], m);
+            result.Vertex(Vector3.Transform(mesh.Positions[i], m), n == Vector3.Zero ? n : Vector3.Normalize(n), mesh.UV[i]);
+        }
+        // A mirroring transform would turn the faces inside out; none here mirrors, so the order stays.
+        foreach (var i in mesh.Indices) result.Indices.Add(i);
+        return result;
+    }
+}
