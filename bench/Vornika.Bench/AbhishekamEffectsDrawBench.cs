@@ -10,8 +10,8 @@ using Vornika.Engine.Storage;
 namespace Vornika.Bench;
 
 /// <summary>
-/// The Abhishekam scene's busiest effect frames in a real window: "lingam", Kailasha3d (today on the 2D
-/// layout) with three pours on the lingam at once (river water dripping with every system emitting, milk and
+/// The Abhishekam scene's busiest effect frames in a real window: "lingam", the 2D module with Shiva's lingam
+/// (the sanctums' effects are not built yet) with three pours on the lingam at once (river water dripping with every system emitting, milk and
 /// honey starting) and the ash powder appearing; "murti", the 2D module with milk over Ganesha in its main
 /// layers and sugar washed away. Each drawn frame against a bare raylib loop drawing the same layers and
 /// particle quads, worked out once beforehand; and a whole frame held by a pause (every effect's lerp step,
@@ -36,7 +36,7 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
         Prefs.SetString(References.language, "English");
         AppScenes.RegisterAll();
         SceneManager.ContentScenes = new ContentSceneSource(AppServices.Current.Content);
-        ContentSceneLaunch.Pending = lingam ? "Kailasha3d" : AbhishekamLocations.ModuleScene;
+        ContentSceneLaunch.Pending = AbhishekamLocations.ModuleScene;
         _host.LoadFirstScene(ContentSceneLaunch.Name);
         AbhishekamManager? m = null;
         Until(() => (m ??= GameObject.FindObjectOfType<AbhishekamManager>()) is { abhishekamOfferings.IsStarted: true }, 120, "Abhishekam");
