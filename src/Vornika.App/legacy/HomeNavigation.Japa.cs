@@ -52,24 +52,10 @@ public partial class HomeNavigation
 
     public IEnumerator GetJapaDetailsByIdAsync(string jsData)
     {
-        openLoadingScreen();
-        WebResponse? reply = null;
-        yield return HubRequest.PostJson(MantraListAddress, jsData, r => reply = r, error => Log.Warning(error));
-        if (reply == null || reply.StatusCode != 200)
-        {
-            if (reply != null) Log.Warning(reply.Error ?? $"HTTP {reply.StatusCode}");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (!BackendEnvelope.TryParse(reply.Text, out var e, out var why))
-        {
-            Log.Warning("MantraList: " + why);
-            showAlert("Error", "The mantra list could not be read.");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (e.IsNotFound) { showAlert("Japa", "Japa Is not available at the moment"); closeLoadingScreen(); yield break; }
-        if (!e.IsOk) { showAlert("Error", HubRequest.BodyText(e)); closeLoadingScreen(); yield break; }
+        BackendEnvelope? e = null;
+        yield return RequestEnvelope(MantraListAddress, jsData, "MantraList", "The mantra list could not be read.",
+            "Japa", "Japa Is not available at the moment", r => e = r);
+        if (e == null) yield break;
         if (e.Body.ValueKind != JsonValueKind.Array)
         {
             Log.Warning("MantraList: \"Body\" is not a list");

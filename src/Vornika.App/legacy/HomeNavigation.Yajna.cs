@@ -142,24 +142,10 @@ public partial class HomeNavigation : IFireOfferingHost
 
     public IEnumerator GetYagnaDetailsById(string jsData)
     {
-        openLoadingScreen();
-        WebResponse? reply = null;
-        yield return HubRequest.PostJson(YagnaDetailAddress, jsData, r => reply = r, error => Log.Warning(error));
-        if (reply == null || reply.StatusCode != 200)
-        {
-            if (reply != null) Log.Warning(reply.Error ?? $"HTTP {reply.StatusCode}");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (!BackendEnvelope.TryParse(reply.Text, out var e, out var why))
-        {
-            Log.Warning("YagnaDetailbyId: " + why);
-            showAlert("Error", "The yajna could not be read.");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (e.IsNotFound) { showAlert("Yagna", "Yagna Is not available at the moment"); closeLoadingScreen(); yield break; }
-        if (!e.IsOk) { showAlert("Error", HubRequest.BodyText(e)); closeLoadingScreen(); yield break; }
+        BackendEnvelope? e = null;
+        yield return RequestEnvelope(YagnaDetailAddress, jsData, "YagnaDetailbyId", "The yajna could not be read.",
+            "Yagna", "Yagna Is not available at the moment", r => e = r);
+        if (e == null) yield break;
         if (!TryYagna(e, out var y))
         {
             Log.Warning("YagnaDetailbyId: no yajna record with whole-number ids and a \"Mool\" list");
