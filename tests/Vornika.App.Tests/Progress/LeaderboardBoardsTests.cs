@@ -204,14 +204,16 @@ public class LeaderboardBoardsTests
     {
         using var bed = new LeaderboardBed();
         bed.SeedBoards(new() { ["JapaScore"] = Ranked(3) });
+        // A quick read can open and close the overlay within one step, so count its openings.
+        var overlay = bed.Messages.loadingScreen!.AddComponent<ActivationCount>();
         bed.App.Step("the profile's refresh re-initialises the hidden board", bed.Board.InitializeLeaderboard);
-        bed.App.Check("no overlay over the map", () => !bed.Messages.IsLoadingScreenOpen);
         bed.App.Until("read", () => bed.Board.Reads == 1);
+        bed.App.Check("no overlay over the map", () => overlay.Enables == 0);
         Assert.Equal(3, bed.Rows("Japa").Count);
 
         bed.App.Step("the map's leaderboard button", bed.Board.OpenLeaderboard);
-        bed.App.Check("the overlay while it reads", () => bed.Messages.IsLoadingScreenOpen);
         bed.App.Until("read again", () => bed.Board.Reads == 2);
+        bed.App.Check("the overlay covered the read", () => overlay.Enables == 1);
         bed.App.Check("the overlay is gone", () => !bed.Messages.IsLoadingScreenOpen);
         bed.App.Seconds("the button's wait", 1.2);
         bed.App.Check("the screen is shown", () => bed.Board.leaderboardObj!.ActiveSelf);
