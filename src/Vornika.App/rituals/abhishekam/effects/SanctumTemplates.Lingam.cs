@@ -94,7 +94,7 @@ public static partial class SanctumTemplates
         var spray = colour.WithAlpha(0.95f);
         float fall = lip.Y - landing.Y;
         pour.pouringLiquidRim = Particles("PouringLiquidRim", root, lip, AnointArt.Droplet, spray, new Spray(24, 0.3f, new(0.02f, 0.05f), new(0.022f, 0.03f), Radius: 0.008f));
-        pour.pouringLiquidFall = Particles("PouringLiquidFall", root, lip, AnointArt.Droplet, spray, new Spray(90, fall / 1.05f, new(1f, 1.1f), new(0.022f, 0.03f), EmitterShape.Cone, Radius: 0.004f, Angle: 2, Grow: [1f, 0.8f], Fade: 0.1f, Down: true));
+        pour.pouringLiquidFall = Particles("PouringLiquidFall", root, lip, AnointArt.Droplet, spray, new Spray(180, fall / 1.05f, new(1f, 1.1f), new(0.028f, 0.036f), EmitterShape.Cone, Radius: 0.004f, Angle: 1.5f, Grow: [1f, 0.85f], Fade: 0.1f, Down: true));
         pour.pouringLiquidHitDrops = Particles("PouringLiquidHitDrops", root, landing, AnointArt.Droplet, spray, new Spray(30, 0.5f, new(0.3f, 0.6f), new(0.01f, 0.018f), EmitterShape.Cone, Angle: 75, Fall: 0.12f));
         pour.pouringLiquidHitSplashes = Particles("PouringLiquidHitSplashes", root, landing, AnointArt.Splash, spray, new Spray(8, 0.4f, 0, new(0.05f, 0.08f), EmitterShape.Point, Grow: [0.5f, 1.4f]));
     }

@@ -4,6 +4,8 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 /// The parts of a deity's surface the liquid shells keep, by name, in the deity's own space (the lingam's
 /// dome a round column with its cap; its trough the basin, rim and spout to the right; the murti's body
 /// seated, head up). Heights run over the part (0 at its foot, 1 at its top), angles from the front.
+/// A triangle is kept by its middle, so a bound across the trough lies between the lathe's rings (0.2, 0.4,
+/// 0.48 from the axis): one cutting through a ring of quads would keep every other triangle, a saw edge.
 /// </summary>
 public static class ShellRegions
 {
@@ -20,9 +22,9 @@ public static class ShellRegions
         ["DomeRunRight"] = s => MathF.Abs(s.Angle - 0.5f) < 0.17f && s.Height < 0.75f,
         ["DomeFrontRun"] = s => MathF.Abs(s.Angle) < 0.16f && s.Height < 0.86f,
         // the trough: the pool round the dome's foot, the basin, the spout, the rim's outer side
-        ["DomeBasePool"] = s => s.Normal.Y > 0.5f && s.Across < 0.3f,
-        ["TroughPool"] = s => s.Normal.Y > 0.4f && s.Across < 0.45f && !Spout(s),
-        ["TroughRipple"] = s => s.Normal.Y > 0.4f && s.Across > 0.2f && s.Across < 0.42f && !Spout(s),
+        ["DomeBasePool"] = s => s.Normal.Y > 0.5f && s.Across < 0.41f,
+        ["TroughPool"] = s => s.Normal.Y > 0.4f && s.Across < 0.47f && !Spout(s),
+        ["TroughRipple"] = s => s.Normal.Y > 0.4f && s.Across > 0.19f && s.Across < 0.41f && !Spout(s),
         ["SpoutRun"] = s => s.Normal.Y > 0.5f && Spout(s),
         ["TroughFront"] = s => MathF.Abs(s.Normal.Y) < 0.7f && s.Across > 0.3f && MathF.Abs(s.Angle) < 1.9f && !Spout(s),
         ["DripA"] = s => Drip(s, 0), ["DripB"] = s => Drip(s, 1), ["DripC"] = s => Drip(s, 2), ["DripD"] = s => Drip(s, 3),
