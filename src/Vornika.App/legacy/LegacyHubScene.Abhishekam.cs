@@ -33,6 +33,12 @@ public static partial class LegacyHubScene
         var engine = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
         engine.host = hub;
         hub.abhishekamOfferings = engine;
+        engine.neutralSprite = Rituals.Yajna.YajnaArt.Bowl;
+        foreach (var row in AbhishekamOfferingTable.Rows)
+        {
+            var id = row.Id;
+            Art.Sprite(AbhishekamOfferings.PictureKey(id), sprite => engine.SetPicture(id, sprite));
+        }
         for (int i = 0; i < AbhishekamOfferings.SlotCount; i++)
         {
             var slot = YajnaSlot("AbhishekamSlot" + i, holder, new Vector2(0.14f + i * 0.24f, 0.16f));

@@ -30,6 +30,11 @@ public static partial class LegacyHubScene
         Words("OfferingHint", holder, "Offer with the narration", 0, 40, 900, 120);
         holder.GameObject.SetActive(false);
         ui.vornikaButtonHolder = holder.GameObject;
+        // The practice's offering placer: the day's offering waits read its "no offering pending" flag.
+        var placer = new GameObject("VornikaIngrediets");
+        placer.Transform.SetParent(day, false);
+        hub.vornikaIngredientsOffer = placer.AddComponent<VornikaIngrediets>();
+        hub.vornikaIngredientsOffer.languageManager = hub.languageManager;
         var scroll = At(DevScreen.Box("MantraScroll", day, new Vector2(900, 300), DevScreen.Cream), 0, 300);
         var scrollText = Words("MantraScrollText", scroll.Transform, "", 0, 44, 860, 260);
         scrollText.Color = DevScreen.Ink;

@@ -43,15 +43,29 @@ public static partial class LegacyHubScene
         engine.sparkleEffect = flames.GameObject;
         engine.RedFlame = red.GameObject;
         hub.yagyaOfferingFeatures = engine;
+        engine.neutralSprite = YajnaArt.Bowl;
         foreach (var row in FireOfferingTable.Rows)
+        {
+            var pieces = new List<Image>();
             for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
             {
                 var t = RectTransform.Create(row.Word + "Offering" + piece, null, new Vector2(120, 120), template: true);
                 t.AnchoredPosition = new Vector2((piece - 1) * 40, -300);
-                t.GameObject.AddComponent<Image>().Color = Gold;
+                var look = t.GameObject.AddComponent<Image>();
+                look.Color = Gold;
+                look.PreserveAspect = true;
+                pieces.Add(look);
                 t.GameObject.AddComponent<OfferingDrop>();
                 engine.SetTemplate(row.Id, t.GameObject, piece);
             }
+            // The same pictures the yajna scene's slots and offerings show.
+            var id = row.Id;
+            Art.Sprite(YajnaOfferingKey(id), sprite =>
+            {
+                engine.SetPicture(id, sprite);
+                foreach (var look in pieces) { look.Sprite = sprite; look.Color = Color.White; }
+            });
+        }
         var holder = DevScreen.Node("yagnaButtonsHolder", start, new Vector2(1080, 1920));
         ((RectTransform)holder).Stretch();
         ui.yagnaButtonsHolder = holder.GameObject;
@@ -103,6 +117,9 @@ public static partial class LegacyHubScene
         hub.abandonYajnaPanel = abandon.GameObject;
         return ui;
     }
+
+    /// <summary>A fire offering's picture in the pack.</summary>
+    public static string YajnaOfferingKey(int id) => "Ingredients/Yagna-" + N(id) + ".png";
 
     /// <summary>The ritual's view of the temple: a cover picture, the temple's own exterior unless its row names another.</summary>
     static GameObject ExteriorPicture(string name, Transform parent, HomeNavigation hub, Action<Rituals.Japa.TempleUI, Vornika.Engine.Assets.Sprite?> give)

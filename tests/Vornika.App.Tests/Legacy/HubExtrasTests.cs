@@ -1,4 +1,6 @@
 using Vornika.App.Legacy;
+using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Tests.Map;
@@ -30,6 +32,11 @@ public sealed class HubExtrasTests
         var hub = HomeOf(app);
         app.Check("nothing missing, and each temple has its deity and its ambience", () =>
             art.Missing == 0 && hub.templeUI.All(t => t.GodImage != null && t.ExteriorAudio != null));
+        var fire = hub.yagyaOfferingFeatures!;
+        app.Check("every fire offering's slot and falling piece show its own picture", () => FireOfferingTable.Rows.All(r =>
+            fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
+        app.Check("every abhishekam offering's slot picture is there", () =>
+            AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
     }
 
     /// <summary>A scroll as the hub's quotation expects it: its first child carries the message.</summary>
