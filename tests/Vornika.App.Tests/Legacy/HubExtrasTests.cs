@@ -39,6 +39,31 @@ public sealed class HubExtrasTests
             AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
     }
 
+    [Fact]
+    public void The_ritual_flows_own_words_come_in_the_stored_language_and_follow_a_change_even_when_hidden()
+    {
+        using var app = Hub(before: () => Prefs.SetString("language", "Hindi"));
+        var hub = HomeOf(app);
+        Text Label(string button) => hub.FeatureSelectionScreen!.Transform.Find(button)!.Find("Label")!.GetComponent<Text>()!;
+        Text Heading(GameObject? panel) => panel!.Transform.Find("Heading")!.GetComponent<Text>()!;
+        app.Frames("settle", 3);
+        app.Check("Hindi in a Hindi face, the hidden panels too", () =>
+            Label("YagnaButton").ShownText == "यज्ञ" && Label("YagnaButton").Font.Krutidev
+            && Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "यज्ञ पूर्ण" && Heading(hub.abhishekamUI[0].abhishekamCompletedPanel).Font.Krutidev);
+        app.Step("show the ritual choice", () => hub.FeatureSelectionScreen!.SetActive(true));
+        app.Frames("it settles", 3);
+        app.Step("choose English in the settings", () =>
+        {
+            var settings = app.Find("Navigation")!.GetComponent<SettingsManager>()!;
+            settings.LanguageChange(settings.englishToggle!);
+        });
+        app.Seconds("the locale follows", 1);
+        app.Check("the shown button is English", () => Label("YagnaButton").ShownText == "Yajna" && !Label("YagnaButton").Font.Krutidev);
+        app.Step("show the completed panel", () => hub.yagnaUI[0].CompletedYagnaPanel!.SetActive(true));
+        app.Frames("it catches up", 3);
+        app.Check("its heading is English", () => Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "Yajna complete");
+    }
+
     /// <summary>A scroll as the hub's quotation expects it: its first child carries the message.</summary>
     static GameObject Scroll(TestApp app)
     {
