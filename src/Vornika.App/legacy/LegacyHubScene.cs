@@ -150,6 +150,30 @@ public static partial class LegacyHubScene
         return t;
     }
 
+    /// <summary>
+    /// Gives a text its Hindi (in Unicode): the text shows in the stored language from the start and swaps with
+    /// the app's locale, in the heading or body face of each language.
+    /// </summary>
+    static Text Hi(Text text, string hindi, bool heading = false)
+    {
+        var words = text.GameObject.AddComponent<LocalizationFontManager>();
+        words.textReference = text;
+        words.englishTextValue = text.Text;
+        words.hindiTextValue = hindi;
+        words.fontToUse = heading ? LanguageManager.FontEnum.Khaleefa : LanguageManager.FontEnum.Behrens;
+        words.englishFontSize = (int)text.FontSize;
+        words.hindiFontSize = (int)text.FontSize + 4;
+        words.UpdateWidget(LocalizationSettings.AvailableLocales[HomeNavigation.IsHindi ? 1 : 0]);
+        return text;
+    }
+
+    /// <summary>A button whose label gets its Hindi (see the text form).</summary>
+    static Button Hi(Button button, string hindi)
+    {
+        if (button.Transform.Find("Label")?.GetComponent<Text>() is { } label) Hi(label, hindi);
+        return button;
+    }
+
     static Button Press(string name, Transform parent, string label, float x, float y, Action act, float width = 420)
     {
         var b = At(DevScreen.Button(name, parent, label, new Vector2(width, 110)), x, y);
