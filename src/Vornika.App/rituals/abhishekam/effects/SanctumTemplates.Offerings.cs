@@ -32,6 +32,8 @@ public static partial class SanctumTemplates
         if (!lingam) powder.powderSpeed = 3;
         var spots = lingam ? LingamPatches : MurtiPatches;
         var material = new Material("Powder") { MainTexture = AnointArt.Powder(colour).Texture, Blend = BlendMode.Transparent };
+        // Powder is matt and bright: a little light of its own keeps it its colour in the sanctum's dim light.
+        material.SetFloat("_Glow", 0.4f);
         var names = "ABCDEFHIJ";
         var made = new GameObject[9];
         for (int i = 0; i < 9; i++) made[i] = Patch("Powder" + names[i], root, lingam ? "Lingam" : "Body", spots[i].At, spots[i].Size, material);
