@@ -1,12 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
 using Vornika.App.Devtools;
-using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Raylib;
-using Vornika.Engine.UI;
-using Vornika.Engine.World;
-using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
@@ -18,15 +13,14 @@ namespace Vornika.Bench;
 /// Needs a display: run under xvfb-run (see bench/README.md).
 /// </summary>
 [MemoryDiagnoser]
-public class GalleryDrawBench
+public class GalleryDrawBench : AppDrawBench
 {
-    EngineHost _host = null!;
-    RaylibBackend _window = null!;
     BareUIFrame _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
+        // The gallery needs no app services: only the window and the host are opened.
         var dir = Path.Combine(Path.GetTempPath(), "vornika-bench");
         _window = new RaylibBackend();
         _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
@@ -35,21 +29,12 @@ public class GalleryDrawBench
         WidgetGallery.Register();
         _host.LoadFirstScene(WidgetGallery.SceneName);
         // A few frames lay the scene out and put every text into the texture cache.
-        for (int i = 0; i < 30; i++) _host.Step();
-        _bare = BareUIFrame.Capture(UISystem.BuildDrawList(), _window);
+        Steps(30);
+        _bare = CaptureBare();
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void BareRaylibLoop()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
-        _bare.Draw();
-        RL.EndDrawing();
-    }
+    public void BareRaylibLoop() => DrawBare(_bare);
 
     /// <summary>The window's frame drawing: layout, draw list, painting, swap.</summary>
     [Benchmark]

@@ -119,25 +119,20 @@ public sealed class FfmpegMicrophone : IMicrophone
         if (_ffmpeg() is not { } exe || InputFormat is not { } format) return false;
         try
         {
-            using var p = Process.Start(Ffmpeg.StartInfo(exe, CaptureArgs(format, DefaultDevice, 8000, ProbeSeconds)));
-            if (p == null) return false;
-            p.StandardInput.Close();
-            var err = p.StandardError.ReadToEndAsync();
-            var outTask = Task.Run(async () =>
+            var (sampleBytes, exitCode, error) = Ffmpeg.Run("ffmpeg", exe, CaptureArgs(format, DefaultDevice, 8000, ProbeSeconds), async output =>
             {
                 var m = new MemoryStream();
-                await p.StandardOutput.BaseStream.CopyToAsync(m).ConfigureAwait(false);
+                await output.BaseStream.CopyToAsync(m).ConfigureAwait(false);
                 return m.Length;
-            });
-            if (!outTask.Wait(ProbeTimeout) || !p.WaitForExit(ProbeTimeout))
-            {
-                End(p);
-                Log.Warning("The microphone did not answer in time");
-                return false;
-            }
-            if (p.ExitCode == 0 && outTask.Result > 0) return true;
-            var lines = err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            }, ProbeTimeout, "the microphone did not answer in time");
+            if (exitCode == 0 && sampleBytes > 0) return true;
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Log.Info("No sound input: " + (lines.Length > 0 ? lines[^1] : "ffmpeg gave no samples"));
+            return false;
+        }
+        catch (TimeoutException)
+        {
+            Log.Warning("The microphone did not answer in time");
             return false;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

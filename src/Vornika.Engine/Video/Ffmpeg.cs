@@ -119,7 +119,7 @@ internal static class Ffmpeg
     /// Runs a tool to its end, its output taken by <paramref name="read"/>; a run longer than the time-out is
     /// killed. Gives what was read, the exit code and what the tool wrote as errors.
     /// </summary>
-    static (T Output, int ExitCode, string Error) Run<T>(string tool, string? exe, List<string> args, Func<StreamReader, Task<T>> read,
+    internal static (T Output, int ExitCode, string Error) Run<T>(string tool, string? exe, List<string> args, Func<StreamReader, Task<T>> read,
         TimeSpan timeout, string timedOut)
     {
         using var p = Process.Start(StartInfo(exe ?? throw new InvalidOperationException(tool + " is not installed"), args))

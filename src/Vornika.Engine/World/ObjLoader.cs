@@ -1,8 +1,7 @@
-using System.Globalization;
-
 namespace Vornika.Engine.World;
 
-/// <summary>Reads Wavefront OBJ text: v, vt, vn and f lines (polygons are fanned into triangles); the rest is skipped.</summary>
+/// <summary>Reads Wavefront OBJ text: v, vt, vn and f lines (polygons are fanned into triangles); the rest is skipped.
+/// One mesh in the file's own frame; <see cref="ObjModelLoader"/> reads nodes and materials.</summary>
 public static class ObjLoader
 {
     const int MaxVertices = 2_000_000;
@@ -56,19 +55,8 @@ public static class ObjLoader
         return m;
     }
 
-    static float F(string[] parts, int i, int line)
-    {
-        if (i >= parts.Length || !float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
-            throw new InvalidDataException($"OBJ line {line}: bad number");
-        return f;
-    }
+    // Numbers and corner indices are read as the model reader reads them, with the same line-naming errors.
+    static float F(string[] parts, int i, int line) => ObjModelLoader.F(parts, i, line);
 
-    static int Index(string s, int count, int line)
-    {
-        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) || i == 0)
-            throw new InvalidDataException($"OBJ line {line}: bad index '{s}'");
-        int r = i > 0 ? i - 1 : count + i;
-        if (r < 0 || r >= count) throw new InvalidDataException($"OBJ line {line}: index {i} is out of range");
-        return r;
-    }
+    static int Index(string s, int count, int line) => ObjModelLoader.Index(s, count, line);
 }

@@ -263,7 +263,7 @@ public static class ObjModelLoader
         return f;
     }
 
-    static int Index(string s, int count, int line)
+    internal static int Index(string s, int count, int line)
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) || i == 0)
             throw new InvalidDataException($"OBJ line {line}: bad index '{s}'");
