@@ -100,21 +100,8 @@ public partial class HomeNavigation : IAbhishekamHost
                 var button = Instantiate(AbshikamButtonPrefab, holder, false);
                 button.Name = BackendEnvelope.TextOf(element, "AbhishekamNameEng") ?? "";
                 button.SetActive(true);
-                var imagePath = BackendEnvelope.TextOf(element, "ImageFilePath");
-                if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && button.Transform.ChildCount > 1)
-                {
-                    var picture = button.Transform.GetChild(1).GameObject;
-                    picture.SetActive(true);
-                    var url = domain + imagePath;
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "ImageURL is {0}", url));
-                    var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                    yield return load(url, picture.GetComponent<Image>());
-                }
-                if (button.Transform.Find("Name")?.GetComponent<Text>() is { } name)
-                {
-                    name.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? name.Font;
-                    name.Text = BackendEnvelope.TextOf(element, hindi ? "AbhishekamNameHin" : "AbhishekamNameEng") ?? "";
-                }
+                if (RowPicture(PictureOf(button), BackendEnvelope.TextOf(element, "ImageFilePath"), logAddress: true) is { } load) yield return load;
+                SetText(button.Transform.Find("Name")?.GetComponent<Text>(), BackendEnvelope.TextOf(element, hindi ? "AbhishekamNameHin" : "AbhishekamNameEng"), hindi);
                 AbhishekamIDList.Add(id);
                 button.GetComponent<Button>()?.OnClick.AddListener(() => OpenSelectedAbhishekam(id));
             }

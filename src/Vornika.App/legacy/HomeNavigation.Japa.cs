@@ -94,13 +94,7 @@ public partial class HomeNavigation
             var row = Instantiate(JapaButtonPrefab, ui.MatraListContent, false);
             row.Name = japa.JapaNameEng ?? "";
             row.SetActive(true);
-            var imagePath = BackendEnvelope.TextOf(element, "ImagePath");
-            if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && row.Transform.Find("Rudraksha") is { } bead)
-            {
-                bead.GameObject.SetActive(true);
-                var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                yield return load(domain + imagePath, bead.GameObject.GetComponent<Image>());
-            }
+            if (RowPicture(row.Transform.Find("Rudraksha")?.GameObject, BackendEnvelope.TextOf(element, "ImagePath")) is { } load) yield return load;
             if (row.Transform.Find("Name")?.GetComponent<Text>() is { } name)
             {
                 name.Font = (hindi ? languageManager?.RichContentFontHindi : languageManager?.RichBehrensFontEnglish) ?? name.Font;
@@ -142,13 +136,6 @@ public partial class HomeNavigation
             SetText(ui.JapaDescriptionMantraText, hindi ? j.MantraHindi : j.MantraEnglish, hindi);
         }
         Pop(ui.JapaDescriptionPanel, true);
-    }
-
-    void SetText(Text? text, string? value, bool hindi)
-    {
-        if (text == null) return;
-        text.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? text.Font;
-        text.Text = value ?? "";
     }
 
     static void Pop(GameObject? panel, bool open)
