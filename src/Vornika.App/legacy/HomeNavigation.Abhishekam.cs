@@ -121,26 +121,12 @@ public partial class HomeNavigation : IAbhishekamHost
 
     public IEnumerator GetAbhishekamDetailsByID(string jsData)
     {
-        openLoadingScreen();
         Log.Info(jsData);
-        WebResponse? reply = null;
-        yield return HubRequest.PostJson(AbhishekamDetailAddress, jsData, r => reply = r, error => Log.Error(error));
-        if (reply == null || reply.StatusCode != 200)
-        {
-            if (reply != null) Log.Error(reply.Error ?? $"HTTP {reply.StatusCode}");
-            closeLoadingScreen();
-            yield break;
-        }
-        AbhishekamIDList.Clear();
-        if (!BackendEnvelope.TryParse(reply.Text, out var e, out var why))
-        {
-            Log.Warning("GetAbhishekamDetail: " + why);
-            showAlert("Error", "The abhishekam could not be read.");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (e.IsNotFound) { showAlert("Abhishekam", "Abhishekam Is not available at the moment"); closeLoadingScreen(); yield break; }
-        if (!e.IsOk) { showAlert("Error", HubRequest.BodyText(e)); closeLoadingScreen(); yield break; }
+        BackendEnvelope? e = null;
+        // A reply from the backend ends the list's choice: its ids go before the reply is read.
+        yield return RequestEnvelope(AbhishekamDetailAddress, jsData, "GetAbhishekamDetail", "The abhishekam could not be read.",
+            "Abhishekam", "Abhishekam Is not available at the moment", r => e = r, logFailure: Log.Error, onAnswered: AbhishekamIDList.Clear);
+        if (e == null) yield break;
         if (!TryAbhishekam(e, out var a))
         {
             Log.Warning("GetAbhishekamDetail: no abhishekam record with whole-number ids and an \"IngredientDetail\" list");
