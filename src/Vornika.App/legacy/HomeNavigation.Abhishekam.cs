@@ -269,18 +269,13 @@ public partial class HomeNavigation : IAbhishekamHost
         if (exit)
         {
             DropDeity();
-            if (stopAbhishekamOpenEffect != null) StopCoroutine(stopAbhishekamOpenEffect);
-            stopAbhishekamOpenEffect = null;
+            StopRoutine(ref stopAbhishekamOpenEffect);
             if (ui?.exitPanel != null) { Tweens.Kill(ui.exitPanel.Transform); ui.exitPanel.Transform.LocalScale = Vector3.Zero; }
         }
         FeatureSelectionScreen?.SetActive(false);
         ui?.abhishekamParent?.SetActive(false);
         var temple = Row(DietyIndex);
-        temple?.Temple?.SetActive(false);
-        temple?.Exterior?.SetActive(true);
-        temple?.Interior?.SetActive(false);
-        temple?.GateParent?.SetActive(true);
-        temple?.LockTimer?.GameObject.SetActive(false);
+        TempleFront(temple, templeShown: false);
         RestGates(temple);
         if (ui?.AbhishekamExteriorImage is { } exterior) { Tweens.Kill(exterior.Transform); exterior.Transform.LocalScale = Vector3.One; }
         audio_m?.StopPlayingSound();

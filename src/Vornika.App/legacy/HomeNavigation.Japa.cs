@@ -364,8 +364,7 @@ public partial class HomeNavigation
     /// <summary>Stops what a running japa has going: start routine, download, both players, countdown and ring.</summary>
     void StopJapaRun()
     {
-        if (_japaStart != null) StopCoroutine(_japaStart);
-        _japaStart = null;
+        StopRoutine(ref _japaStart);
         Rituals.Common.RitualModes.Reset();
         ClearPlayer(JapaPanels?.japaTimerAudioPanel);
         ClearPlayer(JapaPanels?.JapaCountAudioPanel);
@@ -407,17 +406,12 @@ public partial class HomeNavigation
 
     void LeaveJapa(bool templeShown, bool stopEveryTween)
     {
-        if (stopAfterJapaCompletedEffect != null) StopCoroutine(stopAfterJapaCompletedEffect);
-        stopAfterJapaCompletedEffect = null;
+        StopRoutine(ref stopAfterJapaCompletedEffect);
         var ui = JapaPanels;
         foreach (var panel in new[] { ui?.JapaSelectionPanel, ui?.JapaStartedPanel, ui?.JapaTimerPanel, ui?.JapaCountPanel, ui?.JapaPanel, ui?.JapaCompletedPanel })
             panel?.SetActive(false);
         var temple = Row(DietyIndex);
-        temple?.Temple?.SetActive(templeShown);
-        temple?.Exterior?.SetActive(true);
-        temple?.Interior?.SetActive(false);
-        temple?.GateParent?.SetActive(true);
-        temple?.LockTimer?.GameObject.SetActive(false);
+        TempleFront(temple, templeShown);
         if (stopEveryTween) Tweens.KillAll();
         RestGates(temple);
         if (japaManager != null) japaManager.isMantraSelected = japaManager.isMantraSettingsSelected = false;

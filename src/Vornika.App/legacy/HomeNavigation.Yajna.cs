@@ -372,12 +372,6 @@ public partial class HomeNavigation : IFireOfferingHost
         IsYagnaMode = false;
     }
 
-    void StopRoutine(ref Coroutine? handle)
-    {
-        if (handle != null) StopCoroutine(handle);
-        handle = null;
-    }
-
     void StopOfferingRoutines()
     {
         StopRoutine(ref stopGheeOfferingsTime); StopRoutine(ref stopSamagriOfferingsTime);

@@ -296,6 +296,23 @@ public partial class HomeNavigation : Component
         SelecctVornikaPanel?.SetActive(false);
     }
 
+    /// <summary>Stops the routine <paramref name="handle"/> holds, if any, and forgets it.</summary>
+    void StopRoutine(ref Coroutine? handle)
+    {
+        if (handle != null) StopCoroutine(handle);
+        handle = null;
+    }
+
+    /// <summary>The temple as a ritual leaves it: its exterior, the gate frame up, no interior and no lock counter.</summary>
+    static void TempleFront(TempleUI? temple, bool templeShown)
+    {
+        temple?.Temple?.SetActive(templeShown);
+        temple?.Exterior?.SetActive(true);
+        temple?.Interior?.SetActive(false);
+        temple?.GateParent?.SetActive(true);
+        temple?.LockTimer?.GameObject.SetActive(false);
+    }
+
     /// <summary>Sets <paramref name="text"/> to <paramref name="value"/> in the language's content font.</summary>
     void SetText(Text? text, string? value, bool hindi)
     {
