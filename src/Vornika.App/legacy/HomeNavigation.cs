@@ -78,10 +78,12 @@ public partial class HomeNavigation : Component
     {
         audio_m ??= audio_manager?.GetComponent<AudioManager>();
         languageManager ??= GetComponent<LanguageManager>();
+        // The hub's localised texts follow the app's locale: start it from the stored language.
+        languageManager?.InitializeLanguageManager();
         if (Prefs.HasKey(DeityIndexKey)) DietyIndex = Prefs.GetInt(DeityIndexKey);
     }
 
-    static bool IsHindi => Prefs.GetString(LanguageKey) == "Hindi";
+    internal static bool IsHindi => Prefs.GetString(LanguageKey) == "Hindi";
     TempleUI? Row(int index) => index >= 0 && index < templeUI.Length ? templeUI[index] : null;
 
     // ---- overlays and effects ----
