@@ -88,7 +88,8 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
         _behind!.Draw();
-        _world.Draw(clear: false);
+        // The sanctum's camera draws without its glow pass.
+        _world.Draw(clear: false, withGlow: false);
         _bare.Draw();
         RL.EndDrawing();
     }

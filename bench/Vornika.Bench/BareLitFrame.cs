@@ -135,8 +135,11 @@ sealed class BareLitFrame
         return f;
     }
 
-    /// <summary>Draws the world; <paramref name="clear"/> false keeps what was drawn before (pictures behind it).</summary>
-    public void Draw(bool clear = true)
+    /// <summary>
+    /// Draws the world; <paramref name="clear"/> false keeps what was drawn before (pictures behind it);
+    /// <paramref name="withGlow"/> false leaves out the glow passes, for a camera that has its glow off.
+    /// </summary>
+    public void Draw(bool clear = true, bool withGlow = true)
     {
         if (clear) RL.ClearBackground(_clear);
         var lit = WorldShaders.Lit;
@@ -167,6 +170,7 @@ sealed class BareLitFrame
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+        if (!withGlow) return;
 
         // Glow: the meshes as occluders (their emission only), the particles again, blurred and added back.
         RL.BeginTextureMode(_a);
