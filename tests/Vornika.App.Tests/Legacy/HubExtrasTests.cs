@@ -37,6 +37,13 @@ public sealed class HubExtrasTests
             fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
         app.Check("every abhishekam offering's slot picture is there", () =>
             AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
+        app.Check("the fire, the smoke and the dust draw with the pack's textures", () =>
+        {
+            var ui = hub.yagnaUI[0];
+            var systems = new[] { ui.YagyaKund!, ui.yagyaTronadoEffect!, ui.dustEffect! }
+                .SelectMany(o => o.GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>(includeInactive: true)).ToList();
+            return systems.Count >= 7 && systems.All(p => p.Texture != null && p.GetComponent<ParticleImage>() != null);
+        });
     }
 
     [Fact]
@@ -62,6 +69,21 @@ public sealed class HubExtrasTests
         app.Step("show the completed panel", () => hub.yagnaUI[0].CompletedYagnaPanel!.SetActive(true));
         app.Frames("it catches up", 3);
         app.Check("its heading is English", () => Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "Yajna complete");
+    }
+
+    [Fact]
+    public void An_offering_flare_shown_again_starts_without_the_last_ones_particles()
+    {
+        using var app = Hub();
+        var hub = HomeOf(app);
+        var flare = hub.yagyaOfferingFeatures!.sparkleEffect!;
+        var system = flare.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
+        app.Step("the kund and a flare", () => { hub.Yagna!.SetActive(true); hub.yagnaUI[0].StartYagna!.SetActive(true); hub.yagnaUI[0].YagyaKund!.SetActive(true); flare.SetActive(true); });
+        app.Seconds("it flares", 0.5);
+        int flared = 0;
+        app.Step("it ends", () => { flared = system.ParticleCount; flare.SetActive(false); });
+        app.Step("the next offering flares", () => flare.SetActive(true));
+        app.Check("it flared, and starts afresh", () => flared > 10 && system.ParticleCount < flared / 2);
     }
 
     /// <summary>A scroll as the hub's quotation expects it: its first child carries the message.</summary>
