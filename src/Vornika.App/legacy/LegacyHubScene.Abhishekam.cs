@@ -76,12 +76,16 @@ public static partial class LegacyHubScene
             var figure = RectTransform.Create("AbhishekamDeity_" + index, null, new Vector2(420, 720), template: true);
             var picture = figure.GameObject.AddComponent<Image>();
             picture.PreserveAspect = true;
-            if (row.GodImage != null) picture.Sprite = row.GodImage;
-            else
+            // A gold plate with the deity's name until the pack's figure has come.
+            picture.Color = Gold;
+            var name = Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index));
+            name.Color = DevScreen.Ink;
+            Art.Sprite(GodKey(index), god =>
             {
-                picture.Color = Gold;
-                Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index)).Color = DevScreen.Ink;
-            }
+                picture.Sprite = god;
+                picture.Color = Color.White;
+                name.GameObject.SetActive(false);
+            });
             row.AbhishekamDeity = figure.GameObject;
         }
         return ui;

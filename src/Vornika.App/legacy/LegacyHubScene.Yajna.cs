@@ -125,8 +125,12 @@ public static partial class LegacyHubScene
         var scale = Math.Max(Screen.X / 1280f, Screen.Y / 720f);
         var picture = DevScreen.Box(name, parent, new Vector2(1280 * scale, 720 * scale), Color.White);
         picture.RaycastTarget = false;
-        foreach (var row in hub.templeUI)
-            if (row.Exterior?.Transform.Find("Picture")?.GetComponent<Image>()?.Sprite is { } sprite) give(row, sprite);
+        // Each temple's own exterior, once the pack has given it (the hub's pictures come after the build).
+        for (int i = 0; i < hub.templeUI.Length; i++)
+        {
+            var row = hub.templeUI[i];
+            Art.Sprite(ExteriorKey(i), sprite => give(row, sprite));
+        }
         return picture.GameObject;
     }
 

@@ -32,6 +32,9 @@ public sealed class HubExtrasTests
         var hub = HomeOf(app);
         app.Check("nothing missing, and each temple has its deity and its ambience", () =>
             art.Missing == 0 && hub.templeUI.All(t => t.GodImage != null && t.ExteriorAudio != null));
+        app.Check("the yajna and the abhishekam stand before each temple's own exterior", () =>
+            hub.templeUI.All(t => t.YajnaExteriorImage != null && t.AbhishekamExteriorImage != null)
+            && hub.templeUI.Where(t => t.AbhishekamDeity != null).All(t => t.AbhishekamDeity!.GetComponent<Image>()!.Sprite == t.GodImage));
         var fire = hub.yagyaOfferingFeatures!;
         app.Check("every fire offering's slot and falling piece show its own picture", () => FireOfferingTable.Rows.All(r =>
             fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
