@@ -54,12 +54,13 @@ public static partial class LegacyHubScene
         ui.abhishekamAudioPlayer = audio.GameObject;
         Player("AbhishekamPlayer", audio, bar, status);
 
-        var complete = At(DevScreen.Box("abhishekamCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
+        // The whole screen: the abhishekam list lies under it once the started panel has gone.
+        var completeScreen = Panel("abhishekamCompletedPanel", canvas, Dusk, shown: false);
+        var complete = At(DevScreen.Box("Content", completeScreen, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Hi(Words("Heading", complete.Transform, "Abhishekam complete", -220, 60), "अभिषेक पूर्ण", heading: true);
         Hi(Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40), "देवता का स्नान और श्रृंगार हो गया।");
         Hi(Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360), "मुख्य पृष्ठ");
-        complete.GameObject.SetActive(false);
-        ui.abhishekamCompletedPanel = complete.GameObject;
+        ui.abhishekamCompletedPanel = completeScreen.GameObject;
 
         var exit = Panel("exitPanel", canvas, Veil);
         var box = At(DevScreen.Box("Content", exit, new Vector2(860, 480), DevScreen.Panel), 0, 0);

@@ -82,8 +82,8 @@ public static partial class LegacyHubScene
     static GameObject SmokeColumn(Transform effects)
     {
         var column = RectTransform.Create("yagyaTronadoEffect", effects, new Vector2(260, 1400));
-        Fire("tornadoParticle", column, new Vector2(0, 160), SmokeKey, new Color(0.92f, 0.88f, 0.84f, 0.85f), new Color(0.75f, 0.72f, 0.7f, 0.85f),
-            new Flow(22, new MinMax(4.5f, 6.5f), new MinMax(-260, -170), new MinMax(140, 220), 70, Angle: 5, Lift: 2, Max: 200), [0.8f, 2.0f, 3.2f], SmokeFade, 41);
+        Fire("tornadoParticle", column, new Vector2(0, 160), SmokeKey, new Color(0.95f, 0.93f, 0.9f, 0.5f), new Color(0.82f, 0.8f, 0.78f, 0.5f),
+            new Flow(13, new MinMax(4.5f, 6.5f), new MinMax(-230, -150), new MinMax(130, 200), 70, Angle: 11, Lift: 2, Max: 120), [0.8f, 2.2f, 3.6f], SmokeFade, 41);
         return column.GameObject;
     }
 
@@ -93,11 +93,11 @@ public static partial class LegacyHubScene
         var dust = RectTransform.Create("dustEffect", effects, new Vector2(900, 300));
         dust.AnchoredPosition = new Vector2(0, 600);
         dust.LocalScale = Vector3.Zero;
-        var layer = Fire("DustLayer", dust, new Vector2(0, 90), DustKey, new Color(0.9f, 0.78f, 0.6f, 0.9f), new Color(0.8f, 0.68f, 0.5f, 0.9f),
-            new Flow(30, new MinMax(2.5f, 4f), new MinMax(20, 60), new MinMax(160, 260), 260, Shape: EmitterShape.Sphere, Max: 160), [0.7f, 1.2f, 1.6f], SmokeFade, 53);
+        var layer = Fire("DustLayer", dust, new Vector2(0, 90), DustKey, new Color(0.95f, 0.86f, 0.72f, 0.55f), new Color(0.88f, 0.78f, 0.64f, 0.55f),
+            new Flow(22, new MinMax(2.5f, 4f), new MinMax(20, 60), new MinMax(160, 260), 260, Shape: EmitterShape.Sphere, Max: 160), [0.7f, 1.2f, 1.6f], SmokeFade, 53);
         layer.GameObject.SetActive(false);
-        Fire("DustCloud", dust, Vector2.Zero, DustKey, new Color(0.92f, 0.8f, 0.62f, 0.9f), new Color(0.85f, 0.74f, 0.58f, 0.9f),
-            new Flow(16, new MinMax(2.5f, 4f), new MinMax(15, 50), new MinMax(200, 320), 330, Shape: EmitterShape.Sphere, Max: 120), [0.7f, 1.2f, 1.6f], SmokeFade, 59);
+        Fire("DustCloud", dust, Vector2.Zero, DustKey, new Color(0.96f, 0.88f, 0.74f, 0.5f), new Color(0.9f, 0.8f, 0.66f, 0.5f),
+            new Flow(12, new MinMax(2.5f, 4f), new MinMax(15, 50), new MinMax(200, 320), 330, Shape: EmitterShape.Sphere, Max: 120), [0.7f, 1.2f, 1.6f], SmokeFade, 59);
         return dust.GameObject;
     }
 }

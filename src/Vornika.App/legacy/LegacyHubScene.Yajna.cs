@@ -125,6 +125,7 @@ public static partial class LegacyHubScene
         var scale = Math.Max(Screen.X / 1280f, Screen.Y / 720f);
         var picture = DevScreen.Box(name, parent, new Vector2(1280 * scale, 720 * scale), Color.White);
         picture.RaycastTarget = false;
+        picture.GameObject.AddComponent<ShownWhileOutside>().hub = hub;
         // Each temple's own exterior, once the pack has given it (the hub's pictures come after the build).
         for (int i = 0; i < hub.templeUI.Length; i++)
         {

@@ -55,7 +55,7 @@ public sealed class HubExtrasTests
         using var app = Hub(before: () => Prefs.SetString("language", "Hindi"));
         var hub = HomeOf(app);
         Text Label(string button) => hub.FeatureSelectionScreen!.Transform.Find(button)!.Find("Label")!.GetComponent<Text>()!;
-        Text Heading(GameObject? panel) => panel!.Transform.Find("Heading")!.GetComponent<Text>()!;
+        Text Heading(GameObject? panel) => (panel!.Transform.Find("Heading") ?? panel.Transform.Find("Content/Heading"))!.GetComponent<Text>()!;
         app.Frames("settle", 3);
         app.Check("Hindi in a Hindi face, the hidden panels too", () =>
             Label("YagnaButton").ShownText == "यज्ञ" && Label("YagnaButton").Font.Krutidev
