@@ -351,8 +351,7 @@ public partial class HomeNavigation
     /// <summary>Stops the day runner, its download and its audio.</summary>
     void StopDay()
     {
-        if (_dayRunner != null) StopCoroutine(_dayRunner);
-        _dayRunner = null;
+        StopRoutine(ref _dayRunner);
         RitualModes.Reset();
         ClearPlayer(Practice?.AudioPlayer);
         ClearPlayer(InstructionAudioManager);

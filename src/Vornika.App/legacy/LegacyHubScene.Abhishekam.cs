@@ -62,13 +62,8 @@ public static partial class LegacyHubScene
         Hi(Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360), "मुख्य पृष्ठ");
         ui.abhishekamCompletedPanel = completeScreen.GameObject;
 
-        var exit = Panel("exitPanel", canvas, Veil);
-        var box = At(DevScreen.Box("Content", exit, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Hi(Words("ExitText", box.Transform, "Leave this abhishekam?", -120, 48), "क्या यह अभिषेक छोड़ना है?");
-        Hi(Press("ExitFromOngoingAbhishekam", box.Transform, "Leave", -200, 120, hub.ExitFromOngoingAbhishekam, 320), "छोड़ें");
-        Hi(Press("StayAbhishekam", box.Transform, "Stay", 200, 120, hub.ClosePauseExitAbhishekamPanel, 320), "रुकें");
-        exit.LocalScale = Vector3.Zero;
-        ui.exitPanel = exit.GameObject;
+        ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", ("Leave this abhishekam?", "क्या यह अभिषेक छोड़ना है?"),
+            ("ExitFromOngoingAbhishekam", hub.ExitFromOngoingAbhishekam), ("StayAbhishekam", hub.ClosePauseExitAbhishekamPanel));
 
         // Each temple's deity figure, placed over the started panel when the narration begins.
         foreach (var (row, index) in hub.templeUI.Select((r, i) => (r, i)))

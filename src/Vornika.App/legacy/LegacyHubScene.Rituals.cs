@@ -227,13 +227,8 @@ public static partial class LegacyHubScene
         ui.japaTimerAudioPanel = Player("japaTimerAudioPanel", started, bar, status);
         ui.JapaCountAudioPanel = Player("JapaCountAudioPanel", started, bar, status);
 
-        var exit = Panel("exitJapaPanel", canvas, Veil);
-        var exitBox = At(DevScreen.Box("Content", exit, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Hi(Words("ExitText", exitBox.Transform, "Leave this japa?", -120, 48), "क्या यह जप छोड़ना है?");
-        Hi(Press("ExitJapa", exitBox.Transform, "Leave", -200, 120, hub.ExitJapa, 320), "छोड़ें");
-        Hi(Press("StayJapa", exitBox.Transform, "Stay", 200, 120, hub.ClosePauseExitJapaPanel, 320), "रुकें");
-        exit.LocalScale = Vector3.Zero;
-        ui.exitJapaPanel = exit.GameObject;
+        ui.exitJapaPanel = LeaveQuestion("exitJapaPanel", canvas, "ExitText", ("Leave this japa?", "क्या यह जप छोड़ना है?"),
+            ("ExitJapa", hub.ExitJapa), ("StayJapa", hub.ClosePauseExitJapaPanel));
 
         var complete = At(DevScreen.Box("JapaCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Hi(Words("Heading", complete.Transform, "Japa complete", -220, 60), "जप पूर्ण", heading: true);

@@ -106,13 +106,8 @@ public static partial class LegacyHubScene
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
 
-        var abandon = Panel("abandonYajnaPanel", canvas, Veil);
-        var box = At(DevScreen.Box("Content", abandon, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Hi(Words("AbandonText", box.Transform, "Leave this yajna?", -120, 48), "क्या यह यज्ञ छोड़ना है?");
-        Hi(Press("ExitOngoingYagna", box.Transform, "Leave", -200, 120, () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }, 320), "छोड़ें");
-        Hi(Press("StayYagna", box.Transform, "Stay", 200, 120, hub.CloseAbandonYajnaPanel, 320), "रुकें");
-        abandon.LocalScale = Vector3.Zero;
-        hub.abandonYajnaPanel = abandon.GameObject;
+        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", canvas, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
+            ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));
         return ui;
     }
 

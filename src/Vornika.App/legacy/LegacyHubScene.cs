@@ -182,6 +182,21 @@ public static partial class LegacyHubScene
         return b;
     }
 
+    /// <summary>
+    /// A ritual's leave question over a veil: the question, "Leave" and "Stay". It starts folded away (scale 0)
+    /// for the hub to pop open.
+    /// </summary>
+    static GameObject LeaveQuestion(string name, Transform canvas, string textName, (string English, string Hindi) question, (string Name, Action Act) leave, (string Name, Action Act) stay)
+    {
+        var panel = Panel(name, canvas, Veil);
+        var box = At(DevScreen.Box("Content", panel, new Vector2(860, 480), DevScreen.Panel), 0, 0);
+        Hi(Words(textName, box.Transform, question.English, -120, 48), question.Hindi);
+        Hi(Press(leave.Name, box.Transform, "Leave", -200, 120, leave.Act, 320), "छोड़ें");
+        Hi(Press(stay.Name, box.Transform, "Stay", 200, 120, stay.Act, 320), "रुकें");
+        panel.LocalScale = Vector3.Zero;
+        return panel.GameObject;
+    }
+
     static RectTransform Interior(RectTransform canvas, int index)
     {
         var interior = Panel("Interior_" + index, canvas, Stone, shown: false);
