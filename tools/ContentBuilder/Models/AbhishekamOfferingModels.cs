@@ -63,7 +63,7 @@ public static class AbhishekamOfferingModels
         w.Material("Emerald", new(0.1f, 0.72f, 0.36f), glow: new(0.02f, 0.16f, 0.08f));
         w.Material("Flame", new(1f, 0.8f, 0.32f), glow: new(1f, 0.6f, 0.15f), unlit: true);
         w.Material("Ember", new(1f, 0.42f, 0.1f), glow: new(0.9f, 0.3f, 0.05f), unlit: true);
-        w.Material("Smoke", new(0.8f, 0.78f, 0.76f), unlit: true, opacity: 0.3f);
+        w.Material("Smoke", new(0.72f, 0.7f, 0.68f), unlit: true, opacity: 0.16f);
     }
 
     // ---- the moved-in offerings, each a heap on its plate ----
@@ -306,8 +306,8 @@ public static class AbhishekamOfferingModels
     static void Cloths(ObjWriter w)
     {
         // The red cloth lies over the lap, in folds, with a gold hem; the white one is a shawl over the shoulders, open at the chest.
-        w.Part("RedClothOffering", "ClothRed", Arc(Folded([new(0.5f, 0.0f), new(0.51f, 0.1f), new(0.47f, 0.18f), new(0.4f, 0.25f), new(0.3f, 0.29f)], 0.012f), -2.1f, 2.1f, 28));
-        w.Part("RedClothOffering", "Border", Arc([new(0.505f, -0.005f), new(0.512f, 0.03f)], -2.1f, 2.1f, 28));
+        w.Part("RedClothOffering", "ClothRed", Arc(Folded([new(0.47f, 0.0f), new(0.482f, 0.1f), new(0.45f, 0.18f), new(0.38f, 0.25f), new(0.3f, 0.29f)], 0.01f), -2.1f, 2.1f, 28));
+        w.Part("RedClothOffering", "Border", Arc([new(0.472f, -0.005f), new(0.48f, 0.03f)], -2.1f, 2.1f, 28));
         var shawl = new List<Vector2>();
         for (int k = 0; k <= 6; k++)
         {
@@ -354,7 +354,7 @@ public static class AbhishekamOfferingModels
             var tip = foot + new Vector3(k * 0.07f, 0.32f, -0.02f * k * k);
             w.Part(n, "Stick", Limb(foot, tip, 0.003f));
             w.Part(n, "Ember", Limb(tip, tip + Vector3.Normalize(tip - foot) * 0.012f, 0.004f));
-            w.Part(n, "Smoke", Limb(tip, tip + new Vector3(k * 0.03f, 0.22f, 0.01f), 0.01f));
+            w.Part(n, "Smoke", Limb(tip, tip + new Vector3(k * 0.03f, 0.22f, 0.01f), 0.006f));
         }
         // sugarcane: two jointed stalks leaning on the pedestal, leaves at the top
         n = "SugarcaneOffering";
@@ -458,8 +458,8 @@ public static class AbhishekamOfferingModels
                 for (int s = 0; s <= segments; s++)
                 {
                     float a = from + (to - from) * s / segments;
-                    // folds: the cloth swells and dips round the turn
-                    float fold = 1 + 0.025f * MathF.Sin(a * 9) * (i == 0 ? 1 : 0.6f);
+                    // folds: the cloth swells out round the turn, never into what it covers
+                    float fold = 1 + 0.025f * (0.5f + 0.5f * MathF.Sin(a * 9)) * (i == 0 ? 1 : 0.6f);
                     var p = profile[i];
                     var pos = new Vector3(p.X * fold * MathF.Sin(a), p.Y, p.X * fold * MathF.Cos(a));
                     var n = Vector3.Normalize(new Vector3(MathF.Sin(a), 0.3f, MathF.Cos(a))) * side;

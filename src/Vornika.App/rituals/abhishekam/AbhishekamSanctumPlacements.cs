@@ -73,7 +73,7 @@ public static class AbhishekamSanctumPlacements
     /// <summary>The k-th moved-in offering's place: twelve on an arc at the pedestal's foot, eleven on a wider one behind them.</summary>
     public static Vector3 HeapPlace(int k)
     {
-        var (radius, span, index, count) = k < 12 ? (1.05f, 62f, k, 12) : (1.4f, 50f, k - 12, 11);
+        var (radius, span, index, count) = k < 12 ? (1.05f, 52f, k, 12) : (1.4f, 46f, k - 12, 11);
         float a = (-span + 2 * span * index / (count - 1)) * Mathf.Deg2Rad;
         return new Vector3(radius * MathF.Sin(a), 0.016f, -radius * MathF.Cos(a));
     }
@@ -87,8 +87,8 @@ public static class AbhishekamSanctumPlacements
         {
             // garlands, cloths and the thread hang on the model in its own units
             case 36 or 43 or 46 or 44 or 47 or 42: break;
-            case 38: Stand(t, pose, new Vector3(1.05f, 0, -0.05f), 0, 1.1f); break;     // ghee lamp, right of the feet
-            case 37: Stand(t, pose, new Vector3(-1.05f, 0, -0.05f), 0, 1.1f); break;    // dhoop, left
+            case 38: Stand(t, pose, new Vector3(0.86f, 0, -0.32f), 0, 1.1f); break;     // ghee lamp, right of the feet
+            case 37: Stand(t, pose, new Vector3(-0.86f, 0, -0.32f), 0, 1.1f); break;    // dhoop, left
             case 41: Stand(t, pose, new Vector3(1.0f, 0, 0.32f), 0, 1.2f); break;       // incense, behind the lamp
             case 45: Stand(t, pose, new Vector3(-0.98f, 0, 0.32f), 20, 1f); break;      // sugarcane leaning on the pedestal
             case 39: Swinging(t, pose); break;

@@ -90,7 +90,9 @@ public class AbhishekamSanctumOfferingsTests
         AbhishekamSanctumPlacements.Dress(Offerings.Value, details);
         float pedestal = 0.75f, reach = 1.6f;
         var worldTop = pose.World(new Vector3(0, modelMax.Y, 0));
-        Assert.True(pose.World(pose.GeneralOffering).Y > worldTop.Y, "moved-in offerings start above the deity");
+        // moved-in offerings start above the deity, yet in sight below the sanctum's lamps
+        var start = pose.World(pose.GeneralOffering);
+        Assert.True(start.Y > worldTop.Y && start.Y < 3.2f && MathF.Abs(start.X) < 0.1f, $"moved-in offerings start at {start}");
         foreach (var row in Drawn)
         {
             var entry = table[row.Entry!.Value];
