@@ -58,34 +58,21 @@ public partial class MapSettings
 
     IEnumerator Pick(PictureFlow flow, int maxSize)
     {
-        var picker = picturePicker ?? AppServices.Current.Platform.PicturePicker;
-        var choosing = MainThreadDispatcher.Instance.Track(picker.PickPictureFileAsync(PickerTitle, PickerType));
-        while (!choosing.IsCompleted) yield return null;
-        var choice = choosing.IsCompletedSuccessfully ? choosing.Result : PictureChoice.Cancelled;
-        Log.Info("Permission result: " + (choosing.IsCompletedSuccessfully ? "Granted" : "Denied"));
-        if (choice.IsCancelled)
+        var step = new PictureSteps.Progress();
+        yield return PictureSteps.Pick(picturePicker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+        if (step.Choice.IsCancelled)
         {
             if (flow.Images.Count > 0 && flow.Images[0].Sprite == null) foreach (var mask in flow.Masks) mask.SetActive(true);
             PictureFlowsEnded++;
             yield break;
         }
-        Texture2D? loaded = null;
-        if (choice.Picture is { } picked)
+        if (step.Loaded is not { } loaded)
         {
-            var decoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.Decode(picked.Data, maxSize, picked.Texture.Name)));
-            while (!decoding.IsCompleted) yield return null;
-            if (decoding.IsCompletedSuccessfully) loaded = decoding.Result;
-            EngineObject.Destroy(picked.Texture);
-        }
-        if (loaded == null)
-        {
-            Log.Warning("Couldn't load texture from " + (choice.Picture?.FullPath ?? choice.Error));
             displayMessages?.ShowAlertInLanguage(UnreadableEnglish, UnreadableHindi);
             PictureFlowsEnded++;
             yield break;
         }
-        imageCropper?.SetActive(true);
-        if (selectedImage != null) selectedImage.Sprite = new Sprite(loaded, pivot: new Vector2(0.5f, 0.5f));
+        PictureSteps.ShowChosen(imageCropper, selectedImage, loaded);
         if (ImageCropper.Current != null)
         {
             // One crop at a time: the open cropper keeps its picture.
@@ -97,28 +84,19 @@ public partial class MapSettings
 
     IEnumerator Crop(PictureFlow flow, Texture2D loaded)
     {
-        yield return new WaitForEndOfFrame();
-        (bool Ok, Texture2D? Cropped)? answer = null;
-        ImageCropper.Open(loaded, CropMinAspect, CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
-        while (answer == null) yield return null;
-        var (success, crop) = answer.Value;
+        var step = new PictureSteps.Progress();
+        yield return PictureSteps.Crop(loaded, step);
 
-        if (flow.Profile && croppedImageHolder?.Texture is { } previous) StartCoroutine(DestroyLater(previous, OldPreviewSeconds));
-        if (!success || crop == null)
+        if (flow.Profile && croppedImageHolder?.Texture is { } previous) StartCoroutine(PictureSteps.DestroyLater(previous, OldPreviewSeconds));
+        if (step.Cropped is not { } crop)
         {
             ClosePreview();
             EngineObject.Destroy(loaded);
             PictureFlowsEnded++;
             yield break;
         }
-        CroppedImgaeHolderBG?.SetActive(true);
-        if (croppedImageHolder != null)
-        {
-            croppedImageHolder.Enabled = true;
-            croppedImageHolder.Texture = crop;
-            croppedImageHolder.RectTransform.SizeDelta = PreviewSize(crop.Width, crop.Height);
-        }
-        var sprite = new Sprite(crop, pivot: new Vector2(0.5f, 0.5f));
+        PictureSteps.ShowPreview(croppedImageHolder, CroppedImgaeHolderBG, crop);
+        var sprite = PictureSteps.Centered(crop);
         EngineObject.Destroy(loaded);
         yield return SetAndUpload(flow, sprite, crop);
         PictureFlowsEnded++;
@@ -147,7 +125,7 @@ public partial class MapSettings
         ClosePreview();
 
         var encoding = MainThreadDispatcher.Instance.Track(Task.Run(() =>
-            flow.Files.Select(f => (Name: f.Prefix + owner + ".png", Png: ImageCodecs.Current.EncodePng(duplicateTexture(cropped, f.Height, f.Width)))).ToList()));
+            flow.Files.Select(f => (Name: PictureSteps.FileName(f.Prefix, owner!), Png: PictureSteps.EncodePng(cropped, f.Width, f.Height))).ToList()));
         while (!encoding.IsCompleted) yield return null;
         bool saved = encoding.IsCompletedSuccessfully;
         if (!saved) Log.Warning("The picture could not be encoded: " + encoding.Exception?.GetBaseException().Message);
@@ -182,19 +160,5 @@ public partial class MapSettings
         displayMessages?.ShowAlertInLanguage(NotSavedEnglish, NotSavedHindi);
     }
 
-    void ClosePreview()
-    {
-        if (croppedImageHolder != null) croppedImageHolder.Enabled = false;
-        CroppedImgaeHolderBG?.SetActive(false);
-        imageCropper?.SetActive(false);
-    }
-
-    /// <summary>A new picture of exactly <paramref name="width"/> x <paramref name="height"/> holding the whole source stretched.</summary>
-    static Texture2D duplicateTexture(Texture2D source, int height, int width) => ImageCodecs.Current.Resize(source, width, height);
-
-    static IEnumerator DestroyLater(Texture2D texture, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        if (!texture.IsDestroyed) EngineObject.Destroy(texture);
-    }
+    void ClosePreview() => PictureSteps.CloseViews(croppedImageHolder, CroppedImgaeHolderBG, imageCropper);
 }

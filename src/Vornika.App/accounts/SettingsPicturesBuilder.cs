@@ -18,25 +18,33 @@ public static class SettingsPicturesBuilder
         Tappable(settings.guru1Images, settings.AddGuruImage1);
         Tappable(settings.guru2Iamges, settings.AddGuruImage2);
 
+        (settings.imageCropper, settings.selectedImage, settings.croppedImageHolder, settings.CroppedImgaeHolderBG) =
+            CropViews(root, new Color(0.96f, 0.87f, 0.66f));
+    }
+
+    /// <summary>
+    /// The views a picture flow crops in, hidden until a pick: the shaded screen behind the cropper with the
+    /// chosen picture on it, and the crop's preview on a <paramref name="previewBack"/> card.
+    /// </summary>
+    public static (GameObject Cropper, Image Selected, RawImage Preview, GameObject PreviewBack) CropViews(Transform root, Color previewBack)
+    {
         var holder = RectTransform.Create("ImageCropperHolder", root);
         holder.Stretch();
-        var back = holder.GameObject.AddComponent<Image>();
-        back.Color = Shade;
+        holder.GameObject.AddComponent<Image>().Color = Shade;
         var chosen = RectTransform.Create("SelectedImage", holder);
         chosen.Stretch(120, 120, 120, 120);
-        settings.selectedImage = chosen.GameObject.AddComponent<Image>();
-        settings.selectedImage.PreserveAspect = true;
-        settings.selectedImage.RaycastTarget = false;
-        settings.imageCropper = holder.GameObject;
+        var selected = chosen.GameObject.AddComponent<Image>();
+        selected.PreserveAspect = true;
+        selected.RaycastTarget = false;
 
-        var previewBack = RectTransform.Create("CroppedImageHolderBG", holder, new Vector2(440, 440));
-        previewBack.GameObject.AddComponent<Image>().Color = new Color(0.96f, 0.87f, 0.66f);
-        var preview = RectTransform.Create("CroppedImageHolder", previewBack, new Vector2(MapSettings.PreviewBox, MapSettings.PreviewBox));
-        settings.croppedImageHolder = preview.GameObject.AddComponent<RawImage>();
-        settings.croppedImageHolder.Enabled = false;
-        settings.CroppedImgaeHolderBG = previewBack.GameObject;
-        previewBack.GameObject.SetActive(false);
+        var back = RectTransform.Create("CroppedImageHolderBG", holder, new Vector2(440, 440));
+        back.GameObject.AddComponent<Image>().Color = previewBack;
+        var preview = RectTransform.Create("CroppedImageHolder", back, new Vector2(MapSettings.PreviewBox, MapSettings.PreviewBox));
+        var shown = preview.GameObject.AddComponent<RawImage>();
+        shown.Enabled = false;
+        back.GameObject.SetActive(false);
         holder.GameObject.SetActive(false);
+        return (holder.GameObject, selected, shown, back.GameObject);
     }
 
     // The slot around the first picture of a list takes the tap.

@@ -21,7 +21,7 @@ public sealed partial class UserRegistration
         while (!opening.IsCompleted) yield return null;
         if (!opening.IsCompletedSuccessfully) { Log.Warning("Picture not uploaded: the cloud backend is not open"); yield break; }
         var storage = opening.Result.Storage;
-        var put = new CloudCall<Vornika.Cloud.StorageMetadata>(t => storage.PutBytesAsync(ImagesFolder + userIdentity + "/" + fileName, imageData, "image/png", t));
+        var put = new CloudCall<Vornika.Cloud.StorageMetadata>(t => storage.PutBytesAsync(PictureSteps.StoragePath(userIdentity!, fileName), imageData, "image/png", t));
         yield return put.Wait();
         if (!put.Succeeded(out var stored, "Picture upload")) yield break;
         Log.Info("Finished uploading...");

@@ -33,14 +33,7 @@ public class AddGuru : Component
 
     public static Texture2D duplicateTexture(Texture2D source) => GuruPictureFlow.duplicateTexture(source);
 
-    GuruPictureFlow Flow()
-    {
-        Pictures.imageCropper = imageCropper;
-        Pictures.selectedImage = selectedImage;
-        Pictures.croppedImageHolder = croppedImageHolder;
-        Pictures.CroppedImgaeHolderBG = CroppedImgaeHolderBG;
-        return Pictures;
-    }
+    GuruPictureFlow Flow() => Pictures.With(imageCropper, selectedImage, croppedImageHolder, CroppedImgaeHolderBG);
 
     static GuruPictureFlow.Slot Slot(string field, GameObject? button) => new(field,
         s => { if (button?.GetComponent<Image>() is { } i) i.Sprite = s; },

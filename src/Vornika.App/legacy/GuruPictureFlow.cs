@@ -40,33 +40,26 @@ public sealed class GuruPictureFlow
     /// <summary>Whether the last upload was taken by the backend.</summary>
     public bool LastUploaded { get; private set; }
 
+    /// <summary>Takes the owner's four crop views (they may be set after the owner was made) and returns the flow.</summary>
+    public GuruPictureFlow With(GameObject? imageCropper, Image? selectedImage, RawImage? croppedImageHolder, GameObject? croppedImageHolderBG)
+    {
+        this.imageCropper = imageCropper;
+        this.selectedImage = selectedImage;
+        this.croppedImageHolder = croppedImageHolder;
+        CroppedImgaeHolderBG = croppedImageHolderBG;
+        return this;
+    }
+
     public IEnumerator Pick(Component host, int maxSize, Slot slot)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(slot);
-        var p = picker ?? AppServices.Current.Platform.PicturePicker;
-        var choosing = MainThreadDispatcher.Instance.Track(p.PickPictureFileAsync(MapSettings.PickerTitle, MapSettings.PickerType));
-        while (!choosing.IsCompleted) yield return null;
-        Log.Info("Permission result: " + (choosing.IsCompletedSuccessfully ? "Granted" : "Denied"));
-        var choice = choosing.IsCompletedSuccessfully ? choosing.Result : PictureChoice.Cancelled;
-        Log.Info("Image path: " + (choice.Picture?.FullPath ?? ""));
-        if (choice.IsCancelled) { slot.Cancelled(); Ended++; yield break; }
-        Texture2D? loaded = null;
-        if (choice.Picture is { } picked)
-        {
-            var decoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.Decode(picked.Data, maxSize, picked.Texture.Name)));
-            while (!decoding.IsCompleted) yield return null;
-            if (decoding.IsCompletedSuccessfully) loaded = decoding.Result;
-            EngineObject.Destroy(picked.Texture);
-        }
-        if (loaded == null)
-        {
-            Log.Warning("Couldn't load texture from " + (choice.Picture?.FullPath ?? choice.Error));
-            Ended++;
-            yield break;
-        }
-        imageCropper?.SetActive(true);
-        if (selectedImage != null) selectedImage.Sprite = new Sprite(loaded, pivot: new Vector2(0.5f, 0.5f));
+        var step = new PictureSteps.Progress();
+        yield return PictureSteps.Pick(picker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+        Log.Info("Image path: " + (step.Choice.Picture?.FullPath ?? ""));
+        if (step.Choice.IsCancelled) { slot.Cancelled(); Ended++; yield break; }
+        if (step.Loaded is not { } loaded) { Ended++; yield break; }
+        PictureSteps.ShowChosen(imageCropper, selectedImage, loaded);
         // One crop at a time: the open cropper keeps its picture.
         if (ImageCropper.Current != null) { Ended++; yield break; }
         yield return Crop(host, loaded, slot);
@@ -74,29 +67,18 @@ public sealed class GuruPictureFlow
 
     IEnumerator Crop(Component host, Texture2D loaded, Slot slot)
     {
-        yield return new WaitForEndOfFrame();
-        (bool Ok, Texture2D? Cropped)? answer = null;
-        ImageCropper.Open(loaded, MapSettings.CropMinAspect, MapSettings.CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
-        while (answer == null) yield return null;
-        var (accepted, crop) = answer.Value;
-        if (destroyOldPreview && croppedImageHolder?.Texture is { } previous) host.StartCoroutine(DestroyLater(previous));
+        var step = new PictureSteps.Progress();
+        yield return PictureSteps.Crop(loaded, step);
+        if (destroyOldPreview && croppedImageHolder?.Texture is { } previous) host.StartCoroutine(PictureSteps.DestroyLater(previous, MapSettings.OldPreviewSeconds));
         EngineObject.Destroy(loaded);
-        if (!accepted || crop == null)
+        if (step.Cropped is not { } crop)
         {
-            if (croppedImageHolder != null) croppedImageHolder.Enabled = false;
-            CroppedImgaeHolderBG?.SetActive(false);
-            imageCropper?.SetActive(false);
+            CloseViews();
             Ended++;
             yield break;
         }
-        CroppedImgaeHolderBG?.SetActive(true);
-        if (croppedImageHolder != null)
-        {
-            croppedImageHolder.Enabled = true;
-            croppedImageHolder.Texture = crop;
-            croppedImageHolder.RectTransform.SizeDelta = MapSettings.PreviewSize(crop.Width, crop.Height);
-        }
-        yield return ShowAndSend(new Sprite(crop, pivot: new Vector2(0.5f, 0.5f)), crop, slot);
+        PictureSteps.ShowPreview(croppedImageHolder, CroppedImgaeHolderBG, crop);
+        yield return ShowAndSend(PictureSteps.Centered(crop), crop, slot);
         Ended++;
     }
 
@@ -106,7 +88,7 @@ public sealed class GuruPictureFlow
         ArgumentNullException.ThrowIfNull(slot);
         slot.Show(sprite);
         slot.HideMarks();
-        var encoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.EncodePng(duplicateTexture(texture))));
+        var encoding = MainThreadDispatcher.Instance.Track(PictureSteps.EncodePngAsync(texture));
         while (!encoding.IsCompleted) yield return null;
         if (!encoding.IsCompletedSuccessfully)
         {
@@ -150,9 +132,7 @@ public sealed class GuruPictureFlow
         {
             Log.Info("API hit successful");
             Log.Info("SAVE POSITION in API ==== " + BackendLog.Text(reply.Text));
-            if (croppedImageHolder != null) croppedImageHolder.Enabled = false;
-            CroppedImgaeHolderBG?.SetActive(false);
-            imageCropper?.SetActive(false);
+            CloseViews();
             LastUploaded = true;
             yield break;
         }
@@ -160,9 +140,5 @@ public sealed class GuruPictureFlow
         alert?.Invoke("Error", UploadFailed);
     }
 
-    static IEnumerator DestroyLater(Texture2D texture)
-    {
-        yield return new WaitForSeconds(MapSettings.OldPreviewSeconds);
-        if (!texture.IsDestroyed) EngineObject.Destroy(texture);
-    }
+    void CloseViews() => PictureSteps.CloseViews(croppedImageHolder, CroppedImgaeHolderBG, imageCropper);
 }

@@ -100,21 +100,8 @@ public partial class HomeNavigation : IAbhishekamHost
                 var button = Instantiate(AbshikamButtonPrefab, holder, false);
                 button.Name = BackendEnvelope.TextOf(element, "AbhishekamNameEng") ?? "";
                 button.SetActive(true);
-                var imagePath = BackendEnvelope.TextOf(element, "ImageFilePath");
-                if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && button.Transform.ChildCount > 1)
-                {
-                    var picture = button.Transform.GetChild(1).GameObject;
-                    picture.SetActive(true);
-                    var url = domain + imagePath;
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "ImageURL is {0}", url));
-                    var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                    yield return load(url, picture.GetComponent<Image>());
-                }
-                if (button.Transform.Find("Name")?.GetComponent<Text>() is { } name)
-                {
-                    name.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? name.Font;
-                    name.Text = BackendEnvelope.TextOf(element, hindi ? "AbhishekamNameHin" : "AbhishekamNameEng") ?? "";
-                }
+                if (RowPicture(PictureOf(button), BackendEnvelope.TextOf(element, "ImageFilePath"), logAddress: true) is { } load) yield return load;
+                SetText(button.Transform.Find("Name")?.GetComponent<Text>(), BackendEnvelope.TextOf(element, hindi ? "AbhishekamNameHin" : "AbhishekamNameEng"), hindi);
                 AbhishekamIDList.Add(id);
                 button.GetComponent<Button>()?.OnClick.AddListener(() => OpenSelectedAbhishekam(id));
             }
@@ -134,26 +121,12 @@ public partial class HomeNavigation : IAbhishekamHost
 
     public IEnumerator GetAbhishekamDetailsByID(string jsData)
     {
-        openLoadingScreen();
         Log.Info(jsData);
-        WebResponse? reply = null;
-        yield return HubRequest.PostJson(AbhishekamDetailAddress, jsData, r => reply = r, error => Log.Error(error));
-        if (reply == null || reply.StatusCode != 200)
-        {
-            if (reply != null) Log.Error(reply.Error ?? $"HTTP {reply.StatusCode}");
-            closeLoadingScreen();
-            yield break;
-        }
-        AbhishekamIDList.Clear();
-        if (!BackendEnvelope.TryParse(reply.Text, out var e, out var why))
-        {
-            Log.Warning("GetAbhishekamDetail: " + why);
-            showAlert("Error", "The abhishekam could not be read.");
-            closeLoadingScreen();
-            yield break;
-        }
-        if (e.IsNotFound) { showAlert("Abhishekam", "Abhishekam Is not available at the moment"); closeLoadingScreen(); yield break; }
-        if (!e.IsOk) { showAlert("Error", HubRequest.BodyText(e)); closeLoadingScreen(); yield break; }
+        BackendEnvelope? e = null;
+        // A reply from the backend ends the list's choice: its ids go before the reply is read.
+        yield return RequestEnvelope(AbhishekamDetailAddress, jsData, "GetAbhishekamDetail", "The abhishekam could not be read.",
+            "Abhishekam", "Abhishekam Is not available at the moment", r => e = r, logFailure: Log.Error, onAnswered: AbhishekamIDList.Clear);
+        if (e == null) yield break;
         if (!TryAbhishekam(e, out var a))
         {
             Log.Warning("GetAbhishekamDetail: no abhishekam record with whole-number ids and an \"IngredientDetail\" list");
@@ -296,18 +269,13 @@ public partial class HomeNavigation : IAbhishekamHost
         if (exit)
         {
             DropDeity();
-            if (stopAbhishekamOpenEffect != null) StopCoroutine(stopAbhishekamOpenEffect);
-            stopAbhishekamOpenEffect = null;
+            StopRoutine(ref stopAbhishekamOpenEffect);
             if (ui?.exitPanel != null) { Tweens.Kill(ui.exitPanel.Transform); ui.exitPanel.Transform.LocalScale = Vector3.Zero; }
         }
         FeatureSelectionScreen?.SetActive(false);
         ui?.abhishekamParent?.SetActive(false);
         var temple = Row(DietyIndex);
-        temple?.Temple?.SetActive(false);
-        temple?.Exterior?.SetActive(true);
-        temple?.Interior?.SetActive(false);
-        temple?.GateParent?.SetActive(true);
-        temple?.LockTimer?.GameObject.SetActive(false);
+        TempleFront(temple, templeShown: false);
         RestGates(temple);
         if (ui?.AbhishekamExteriorImage is { } exterior) { Tweens.Kill(exterior.Transform); exterior.Transform.LocalScale = Vector3.One; }
         audio_m?.StopPlayingSound();

@@ -71,11 +71,7 @@ public partial class HomeNavigation
         // The day is done: the next entry counts the next day.
         else Prefs.DeleteKey(DayCountedKey);
         Practice?.TimeCounterPanel?.SetActive(!last);
-        if (Practice?.DaycountText is { } t)
-        {
-            t.Font = (IsHindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? t.Font;
-            t.Text = text;
-        }
+        SetText(Practice?.DaycountText, text, IsHindi);
         closeLoadingScreen();
         StartCoroutine(CloseGateEffect(DietyIndex));
     }

@@ -35,10 +35,10 @@ public partial class HomeNavigation
     public bool isStepCompleted = true, isShowMantraScroll = true;
     public GameObject? InstructionAudioManager;
     /// <summary>
-    /// The practice offering placer's "no offering pending" flag; the offering waits of a day stand still while
-    /// it is false. The hub holds it itself until a placer is wired to it.
+    /// The practice's offering placer: only its "no offering pending" flag is read here; the offering waits of
+    /// a day stand still while it is false. Without a placer nothing is pending.
     /// </summary>
-    public bool isIngredientOffered = true;
+    public Rituals.VornikaPractice.VornikaIngrediets? vornikaIngredientsOffer;
     /// <summary>The day's three audio addresses (preliminary, main mantra, final mantra), for whoever starts the day runner.</summary>
     public List<string> vornikaDayAudio = new();
     Coroutine? _dayRunner;
@@ -301,7 +301,7 @@ public partial class HomeNavigation
         ui?.VornikaTimer?.SetActive(false);
         ui?.MantraScroll?.SetActive(false);
         ui?.vornikaButtonHolder?.SetActive(true);
-        isIngredientOffered = true;
+        if (vornikaIngredientsOffer != null) vornikaIngredientsOffer.isIngredientOffered = true;
         yield return SyncVornikaTime(source.Clip?.Length ?? 0);
         // The main mantra, for the chosen minutes whatever the clip's length.
         player.NewClip(player.m_Clip[1], false);
@@ -325,7 +325,7 @@ public partial class HomeNavigation
         ui?.VornikaTimer?.SetActive(false);
         ui?.MantraScroll?.SetActive(false);
         ui?.vornikaButtonHolder?.SetActive(true);
-        isIngredientOffered = true;
+        if (vornikaIngredientsOffer != null) vornikaIngredientsOffer.isIngredientOffered = true;
         yield return SyncVornikaTime(player.m_Clip[2].Length);
         ClearPlayer(holder);
         ui?.CompletedDayStepsButton?.GameObject.SetActive(true);
@@ -341,7 +341,7 @@ public partial class HomeNavigation
         float p = 0;
         while (p <= 1)
         {
-            if (isIngredientOffered)
+            if (vornikaIngredientsOffer?.isIngredientOffered ?? true)
                 p += vornTime > 0 ? Vornika.Engine.Core.Time.DeltaTime / vornTime : 2;
             if (p > 1) yield break;
             yield return null;
@@ -351,8 +351,7 @@ public partial class HomeNavigation
     /// <summary>Stops the day runner, its download and its audio.</summary>
     void StopDay()
     {
-        if (_dayRunner != null) StopCoroutine(_dayRunner);
-        _dayRunner = null;
+        StopRoutine(ref _dayRunner);
         RitualModes.Reset();
         ClearPlayer(Practice?.AudioPlayer);
         ClearPlayer(InstructionAudioManager);

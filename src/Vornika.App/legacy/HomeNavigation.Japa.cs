@@ -94,13 +94,7 @@ public partial class HomeNavigation
             var row = Instantiate(JapaButtonPrefab, ui.MatraListContent, false);
             row.Name = japa.JapaNameEng ?? "";
             row.SetActive(true);
-            var imagePath = BackendEnvelope.TextOf(element, "ImagePath");
-            if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && row.Transform.Find("Rudraksha") is { } bead)
-            {
-                bead.GameObject.SetActive(true);
-                var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                yield return load(domain + imagePath, bead.GameObject.GetComponent<Image>());
-            }
+            if (RowPicture(row.Transform.Find("Rudraksha")?.GameObject, BackendEnvelope.TextOf(element, "ImagePath")) is { } load) yield return load;
             if (row.Transform.Find("Name")?.GetComponent<Text>() is { } name)
             {
                 name.Font = (hindi ? languageManager?.RichContentFontHindi : languageManager?.RichBehrensFontEnglish) ?? name.Font;
@@ -142,13 +136,6 @@ public partial class HomeNavigation
             SetText(ui.JapaDescriptionMantraText, hindi ? j.MantraHindi : j.MantraEnglish, hindi);
         }
         Pop(ui.JapaDescriptionPanel, true);
-    }
-
-    void SetText(Text? text, string? value, bool hindi)
-    {
-        if (text == null) return;
-        text.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? text.Font;
-        text.Text = value ?? "";
     }
 
     static void Pop(GameObject? panel, bool open)
@@ -377,8 +364,7 @@ public partial class HomeNavigation
     /// <summary>Stops what a running japa has going: start routine, download, both players, countdown and ring.</summary>
     void StopJapaRun()
     {
-        if (_japaStart != null) StopCoroutine(_japaStart);
-        _japaStart = null;
+        StopRoutine(ref _japaStart);
         Rituals.Common.RitualModes.Reset();
         ClearPlayer(JapaPanels?.japaTimerAudioPanel);
         ClearPlayer(JapaPanels?.JapaCountAudioPanel);
@@ -420,17 +406,12 @@ public partial class HomeNavigation
 
     void LeaveJapa(bool templeShown, bool stopEveryTween)
     {
-        if (stopAfterJapaCompletedEffect != null) StopCoroutine(stopAfterJapaCompletedEffect);
-        stopAfterJapaCompletedEffect = null;
+        StopRoutine(ref stopAfterJapaCompletedEffect);
         var ui = JapaPanels;
         foreach (var panel in new[] { ui?.JapaSelectionPanel, ui?.JapaStartedPanel, ui?.JapaTimerPanel, ui?.JapaCountPanel, ui?.JapaPanel, ui?.JapaCompletedPanel })
             panel?.SetActive(false);
         var temple = Row(DietyIndex);
-        temple?.Temple?.SetActive(templeShown);
-        temple?.Exterior?.SetActive(true);
-        temple?.Interior?.SetActive(false);
-        temple?.GateParent?.SetActive(true);
-        temple?.LockTimer?.GameObject.SetActive(false);
+        TempleFront(temple, templeShown);
         if (stopEveryTween) Tweens.KillAll();
         RestGates(temple);
         if (japaManager != null) japaManager.isMantraSelected = japaManager.isMantraSettingsSelected = false;

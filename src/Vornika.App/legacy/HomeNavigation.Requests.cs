@@ -16,18 +16,23 @@ public partial class HomeNavigation
     /// status but "200" (its "Body" shown) closes the loading screen again and hands back nothing; a good reply is
     /// handed to <paramref name="onEnvelope"/> with the loading screen still open.
     /// </summary>
+    /// <param name="logFailure">Where a failed request is logged; a warning unless given.</param>
+    /// <param name="onAnswered">Runs once a "200" reply is in, before it is read.</param>
     IEnumerator RequestEnvelope(string address, string json, string logName, string unreadable,
-        string notFoundTitle, string notFoundText, Action<BackendEnvelope> onEnvelope)
+        string notFoundTitle, string notFoundText, Action<BackendEnvelope> onEnvelope,
+        Action<string>? logFailure = null, Action? onAnswered = null)
     {
+        var fail = logFailure ?? Log.Warning;
         openLoadingScreen();
         WebResponse? reply = null;
-        yield return HubRequest.PostJson(address, json, r => reply = r, error => Log.Warning(error));
+        yield return HubRequest.PostJson(address, json, r => reply = r, error => fail(error));
         if (reply == null || reply.StatusCode != 200)
         {
-            if (reply != null) Log.Warning(reply.Error ?? $"HTTP {reply.StatusCode}");
+            if (reply != null) fail(reply.Error ?? $"HTTP {reply.StatusCode}");
             closeLoadingScreen();
             yield break;
         }
+        onAnswered?.Invoke();
         if (!BackendEnvelope.TryParse(reply.Text, out var e, out var why))
         {
             Log.Warning(logName + ": " + why);

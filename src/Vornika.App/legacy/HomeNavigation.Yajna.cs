@@ -104,19 +104,8 @@ public partial class HomeNavigation : IFireOfferingHost
             var button = Instantiate(YagnaButtonPrefab, ui.yagnaButtonsContent.Transform, false);
             button.Name = BackendEnvelope.TextOf(element, "YagnaNameEng") ?? "";
             button.SetActive(true);
-            var imagePath = BackendEnvelope.TextOf(element, "ImagePath");
-            if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && button.Transform.ChildCount > 1)
-            {
-                var picture = button.Transform.GetChild(1).GameObject;
-                picture.SetActive(true);
-                var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                yield return load(domain + imagePath, picture.GetComponent<Image>());
-            }
-            if (button.Transform.Find("Name")?.GetComponent<Text>() is { } name)
-            {
-                name.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? name.Font;
-                name.Text = BackendEnvelope.TextOf(element, hindi ? "YagnaNameHin" : "YagnaNameEng") ?? "";
-            }
+            if (RowPicture(PictureOf(button), BackendEnvelope.TextOf(element, "ImagePath")) is { } load) yield return load;
+            SetText(button.Transform.Find("Name")?.GetComponent<Text>(), BackendEnvelope.TextOf(element, hindi ? "YagnaNameHin" : "YagnaNameEng"), hindi);
             button.GetComponent<Button>()?.OnClick.AddListener(() => OpenSelectedYAgna(id));
         }
         FeatureSelectionScreen?.SetActive(false);
@@ -381,12 +370,6 @@ public partial class HomeNavigation : IFireOfferingHost
         foreach (var text in new[] { ui?.GheeOfferingsInstructionText, ui?.SamagriOfferingsInstrctionText, ui?.FirewoodOfferingsInstructionsText, ui?.CoconutOfferingsInstructionsText })
             text?.SetActive(false);
         IsYagnaMode = false;
-    }
-
-    void StopRoutine(ref Coroutine? handle)
-    {
-        if (handle != null) StopCoroutine(handle);
-        handle = null;
     }
 
     void StopOfferingRoutines()

@@ -78,10 +78,12 @@ public partial class HomeNavigation : Component
     {
         audio_m ??= audio_manager?.GetComponent<AudioManager>();
         languageManager ??= GetComponent<LanguageManager>();
+        // The hub's localised texts follow the app's locale: start it from the stored language.
+        languageManager?.InitializeLanguageManager();
         if (Prefs.HasKey(DeityIndexKey)) DietyIndex = Prefs.GetInt(DeityIndexKey);
     }
 
-    static bool IsHindi => Prefs.GetString(LanguageKey) == "Hindi";
+    internal static bool IsHindi => Prefs.GetString(LanguageKey) == "Hindi";
     TempleUI? Row(int index) => index >= 0 && index < templeUI.Length ? templeUI[index] : null;
 
     // ---- overlays and effects ----
@@ -268,22 +270,9 @@ public partial class HomeNavigation : Component
                 var copy = Instantiate(VornikaButtonPrefab, VornikaButtonPrefabContent.Transform, false);
                 copy.Name = v.ShortNameEng ?? "";
                 copy.SetActive(true);
-                var imagePath = BackendEnvelope.TextOf(element, "ImagePath");
-                if (!string.IsNullOrEmpty(imagePath) && imagePath != "null" && copy.Transform.ChildCount > 1)
-                {
-                    var picture = copy.Transform.GetChild(1).GameObject;
-                    picture.SetActive(true);
-                    var url = domain + imagePath;
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "ImageURL is {0}", url));
-                    var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
-                    yield return load(url, picture.GetComponent<Image>());
-                }
-                if (copy.Transform.Find("Name")?.GetComponent<Text>() is { } name)
-                {
-                    var hindi = IsHindi;
-                    name.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? name.Font;
-                    name.Text = (hindi ? v.ShortNamehindi : v.ShortNameEng) ?? "";
-                }
+                if (RowPicture(PictureOf(copy), BackendEnvelope.TextOf(element, "ImagePath"), logAddress: true) is { } load) yield return load;
+                var hindi = IsHindi;
+                SetText(copy.Transform.Find("Name")?.GetComponent<Text>(), hindi ? v.ShortNamehindi : v.ShortNameEng, hindi);
                 int vid = v.VornikaId, lid = v.LocationId;
                 copy.GetComponent<Button>()?.OnClick.AddListener(() =>
                 {
@@ -307,6 +296,48 @@ public partial class HomeNavigation : Component
         VornikaNotAvailableText?.SetActive(true);
         ContinueVornikaPanel?.SetActive(false);
         SelecctVornikaPanel?.SetActive(false);
+    }
+
+    /// <summary>Stops the routine <paramref name="handle"/> holds, if any, and forgets it.</summary>
+    void StopRoutine(ref Coroutine? handle)
+    {
+        if (handle != null) StopCoroutine(handle);
+        handle = null;
+    }
+
+    /// <summary>The temple as a ritual leaves it: its exterior, the gate frame up, no interior and no lock counter.</summary>
+    static void TempleFront(TempleUI? temple, bool templeShown)
+    {
+        temple?.Temple?.SetActive(templeShown);
+        temple?.Exterior?.SetActive(true);
+        temple?.Interior?.SetActive(false);
+        temple?.GateParent?.SetActive(true);
+        temple?.LockTimer?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Sets <paramref name="text"/> to <paramref name="value"/> in the language's content font.</summary>
+    void SetText(Text? text, string? value, bool hindi)
+    {
+        if (text == null) return;
+        text.Font = (hindi ? languageManager?.ContentFontHindi : languageManager?.BehrensFontEnglish) ?? text.Font;
+        text.Text = value ?? "";
+    }
+
+    /// <summary>A list row's picture holder: its second child.</summary>
+    static GameObject? PictureOf(GameObject row) => row.Transform.ChildCount > 1 ? row.Transform.GetChild(1).GameObject : null;
+
+    /// <summary>
+    /// Shows <paramref name="picture"/> and hands back the loading of the row's picture into it; null, with
+    /// nothing shown, when the row names no picture ("null" included) or has no holder for one.
+    /// </summary>
+    IEnumerator? RowPicture(GameObject? picture, string? imagePath, bool logAddress = false)
+    {
+        if (string.IsNullOrEmpty(imagePath) || imagePath == "null" || picture == null) return null;
+        picture.SetActive(true);
+        var url = domain + imagePath;
+        if (logAddress) Log.Info(string.Format(CultureInfo.InvariantCulture, "ImageURL is {0}", url));
+        var load = loadPicture ?? ((u, i) => LoadPicture(u, i));
+        return load(url, picture.GetComponent<Image>());
     }
 
     static IEnumerator LoadPicture(string url, Image? image) =>

@@ -18,10 +18,10 @@ public static partial class LegacyHubScene
         var parent = Panel("abhishekamParent", canvas, new Color(0, 0, 0, 0), shown: false);
         ui.abhishekamParent = parent.GameObject;
         var list = At(DevScreen.Box("AbhishekamList", parent, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
-        Words("Heading", list.Transform, "Choose an abhishekam", -560, 54).Font = Font.Get("KhaleefaFontEnglish");
+        Hi(Words("Heading", list.Transform, "Choose an abhishekam", -560, 54), "अभिषेक चुनें", heading: true);
         var rows = At(DevScreen.Node("Rows", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
-        Press("AbhishekamListBack", list.Transform, "Back", 0, 560, hub.ExitFromOngoingAbhishekam, 360);
+        Hi(Press("AbhishekamListBack", list.Transform, "Back", 0, 560, hub.ExitFromOngoingAbhishekam, 360), "वापस");
         hub.AbshikamButtonPrefab = RowTemplate("AbshikamButtonPrefab", canvas);
 
         var started = Panel("abhishekamStartedPanel", parent, new Color(0, 0, 0, 0), shown: false);
@@ -33,6 +33,12 @@ public static partial class LegacyHubScene
         var engine = new GameObject("AbhishekamOfferings").AddComponent<AbhishekamOfferings>();
         engine.host = hub;
         hub.abhishekamOfferings = engine;
+        engine.neutralSprite = Rituals.Yajna.YajnaArt.Bowl;
+        foreach (var row in AbhishekamOfferingTable.Rows)
+        {
+            var id = row.Id;
+            Art.Sprite(AbhishekamOfferings.PictureKey(id), sprite => engine.SetPicture(id, sprite));
+        }
         for (int i = 0; i < AbhishekamOfferings.SlotCount; i++)
         {
             var slot = YajnaSlot("AbhishekamSlot" + i, holder, new Vector2(0.14f + i * 0.24f, 0.16f));
@@ -40,7 +46,7 @@ public static partial class LegacyHubScene
             engine.IngredientButtons.Add(slot);
         }
         holder.GameObject.SetActive(false);
-        Press("LeaveAbhishekam", started, "Leave", 380, -840, hub.OpenPauseExitAbhishekamPanel, 260);
+        Hi(Press("LeaveAbhishekam", started, "Leave", 380, -840, hub.OpenPauseExitAbhishekamPanel, 260), "छोड़ें");
 
         var (downloading, bar, status) = Downloading(parent);
         ui.downloadingScren = downloading;
@@ -49,19 +55,14 @@ public static partial class LegacyHubScene
         Player("AbhishekamPlayer", audio, bar, status);
 
         var complete = At(DevScreen.Box("abhishekamCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
-        Words("Heading", complete.Transform, "Abhishekam complete", -220, 60).Font = Font.Get("KhaleefaFontEnglish");
-        Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40);
-        Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360);
+        Hi(Words("Heading", complete.Transform, "Abhishekam complete", -220, 60), "अभिषेक पूर्ण", heading: true);
+        Hi(Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40), "देवता का स्नान और श्रृंगार हो गया।");
+        Hi(Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360), "मुख्य पृष्ठ");
         complete.GameObject.SetActive(false);
         ui.abhishekamCompletedPanel = complete.GameObject;
 
-        var exit = Panel("exitPanel", canvas, Veil);
-        var box = At(DevScreen.Box("Content", exit, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Words("ExitText", box.Transform, "Leave this abhishekam?", -120, 48);
-        Press("ExitFromOngoingAbhishekam", box.Transform, "Leave", -200, 120, hub.ExitFromOngoingAbhishekam, 320);
-        Press("StayAbhishekam", box.Transform, "Stay", 200, 120, hub.ClosePauseExitAbhishekamPanel, 320);
-        exit.LocalScale = Vector3.Zero;
-        ui.exitPanel = exit.GameObject;
+        ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", ("Leave this abhishekam?", "क्या यह अभिषेक छोड़ना है?"),
+            ("ExitFromOngoingAbhishekam", hub.ExitFromOngoingAbhishekam), ("StayAbhishekam", hub.ClosePauseExitAbhishekamPanel));
 
         // Each temple's deity figure, placed over the started panel when the narration begins.
         foreach (var (row, index) in hub.templeUI.Select((r, i) => (r, i)))
@@ -74,7 +75,7 @@ public static partial class LegacyHubScene
             else
             {
                 picture.Color = Gold;
-                Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200).Color = DevScreen.Ink;
+                Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index)).Color = DevScreen.Ink;
             }
             row.AbhishekamDeity = figure.GameObject;
         }

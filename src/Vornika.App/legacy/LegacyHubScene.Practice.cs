@@ -27,20 +27,25 @@ public static partial class LegacyHubScene
         timer.GameObject.SetActive(false);
         ui.VornikaTimer = timer.GameObject;
         var holder = At(DevScreen.Node("vornikaButtonHolder", day, new Vector2(1000, 200)), 0, 560);
-        Words("OfferingHint", holder, "Offer with the narration", 0, 40, 900, 120);
+        Hi(Words("OfferingHint", holder, "Offer with the narration", 0, 40, 900, 120), "वाचन के साथ अर्पण करें");
         holder.GameObject.SetActive(false);
         ui.vornikaButtonHolder = holder.GameObject;
+        // The practice's offering placer: the day's offering waits read its "no offering pending" flag.
+        var placer = new GameObject("VornikaIngrediets");
+        placer.Transform.SetParent(day, false);
+        hub.vornikaIngredientsOffer = placer.AddComponent<VornikaIngrediets>();
+        hub.vornikaIngredientsOffer.languageManager = hub.languageManager;
         var scroll = At(DevScreen.Box("MantraScroll", day, new Vector2(900, 300), DevScreen.Cream), 0, 300);
         var scrollText = Words("MantraScrollText", scroll.Transform, "", 0, 44, 860, 260);
         scrollText.Color = DevScreen.Ink;
         scroll.GameObject.AddComponent<Vornika.Engine.Animation.Animator>();
         scroll.GameObject.SetActive(false);
         ui.MantraScroll = scroll.GameObject;
-        ui.SoundOnIcon = Press("SoundOn", day, "Sound on", -380, 840, () => { hub.VornikaSoundOnOff(); hub.MuteVornikaAudio(); }, 260).GameObject;
-        ui.SoundOffIcon = Press("SoundOff", day, "Sound off", -380, 840, () => { hub.VornikaSoundOnOff(); hub.UnmuteVornikaAudio(); }, 260).GameObject;
+        ui.SoundOnIcon = Hi(Press("SoundOn", day, "Sound on", -380, 840, () => { hub.VornikaSoundOnOff(); hub.MuteVornikaAudio(); }, 260), "ध्वनि चालू").GameObject;
+        ui.SoundOffIcon = Hi(Press("SoundOff", day, "Sound off", -380, 840, () => { hub.VornikaSoundOnOff(); hub.UnmuteVornikaAudio(); }, 260), "ध्वनि बंद").GameObject;
         ui.SoundOffIcon.SetActive(false);
-        Press("LeaveVornika", day, "Leave", 380, 840, () => hub.BackFromOngoingVornika(0), 260);
-        var complete = Press("CompletedDayStepsButton", day, "Complete the day", 0, 700, () => hub.VornikaCompleted(0), 520);
+        Hi(Press("LeaveVornika", day, "Leave", 380, 840, () => hub.BackFromOngoingVornika(0), 260), "छोड़ें");
+        var complete = Hi(Press("CompletedDayStepsButton", day, "Complete the day", 0, 700, () => hub.VornikaCompleted(0), 520), "दिन पूर्ण करें");
         complete.GameObject.SetActive(false);
         ui.CompletedDayStepsButton = complete;
         ui.InstructionPrefabContent = DevScreen.Node("InstructionPrefabContent", day, Vector2.One).GameObject;
@@ -51,31 +56,31 @@ public static partial class LegacyHubScene
 
         // The locked gate's countdown.
         var locked = At(DevScreen.Box("LockCounter", parent, new Vector2(900, 560), DevScreen.Panel), 0, 520);
-        Words("LockText", locked.Transform, "Your next day opens in", -170, 44);
+        Hi(Words("LockText", locked.Transform, "Your next day opens in", -170, 44), "आपका अगला दिन इतने समय में खुलेगा");
         var display = At(DevScreen.Box("TimeDisplay", locked.Transform, new Vector2(520, 140), Veil), 0, 0);
         Clock(display.Transform, display.GameObject.AddComponent<RunTimer>());
         ui.TimeDisplay = display.GameObject;
-        Press("HomeFromLockedGate", locked.Transform, "Home", 0, 190, hub.HomeFromLockedGate, 320);
+        Hi(Press("HomeFromLockedGate", locked.Transform, "Home", 0, 190, hub.HomeFromLockedGate, 320), "मुख्य पृष्ठ");
         locked.GameObject.SetActive(false);
         ui.LockCounter = locked.GameObject;
 
         // The completed day.
         var done = At(DevScreen.Box("VornikaCompletedPanel", parent, new Vector2(940, 760), DevScreen.Panel), 0, 0);
-        Words("Heading", done.Transform, "Vornika", -280, 60).Font = Font.Get("KhaleefaFontEnglish");
+        Hi(Words("Heading", done.Transform, "Vornika", -280, 60), "वोर्निका", heading: true);
         ui.DaycountText = Words("DaycountText", done.Transform, "", -100, 40, 880, 260);
         var counter = At(DevScreen.Node("TimeCounterPanel", done.Transform, new Vector2(800, 120)), 0, 90);
         Words("TimeCounterText", counter, "24:00:00", 0, 52, 800, 120);
         ui.TimeCounterPanel = counter.GameObject;
-        Press("HomeFromompletedVornika", done.Transform, "Home", 0, 260, () => hub.HomeFromompletedVornika(0), 360);
+        Hi(Press("HomeFromompletedVornika", done.Transform, "Home", 0, 260, () => hub.HomeFromompletedVornika(0), 360), "मुख्य पृष्ठ");
         done.GameObject.SetActive(false);
         ui.VornikaCompletedPanel = done.GameObject;
 
         // Abandoning asks first.
         var abandon = Panel("abandonVornikaPanel", canvas, Veil);
         var box = At(DevScreen.Box("Content", abandon, new Vector2(860, 520), DevScreen.Panel), 0, 0);
-        Words("AbandonText", box.Transform, "Abandon this vornika? Its days will be lost.", -120, 44, 800, 200);
-        Press("AbandonVornika", box.Transform, "Abandon", -200, 150, () => { hub.CloseAbandonVornikaPanel(); hub.HomeFromAbandonVornika(); }, 320);
-        Press("KeepVornika", box.Transform, "Go on", 200, 150, hub.CloseAbandonVornikaPanel, 320);
+        Hi(Words("AbandonText", box.Transform, "Abandon this vornika? Its days will be lost.", -120, 44, 800, 200), "क्या यह वोर्निका त्यागनी है? इसके दिन खो जाएँगे।");
+        Hi(Press("AbandonVornika", box.Transform, "Abandon", -200, 150, () => { hub.CloseAbandonVornikaPanel(); hub.HomeFromAbandonVornika(); }, 320), "त्यागें");
+        Hi(Press("KeepVornika", box.Transform, "Go on", 200, 150, hub.CloseAbandonVornikaPanel, 320), "जारी रखें");
         abandon.LocalScale = Vector3.Zero;
         hub.abandonVornikaPanel = abandon.GameObject;
     }

@@ -20,11 +20,11 @@ public static partial class LegacyHubScene
 
         var list = At(DevScreen.Box("YagnaSelectionPanel", screen, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
         ui.YagnaSelectionPanel = list.GameObject;
-        Words("Heading", list.Transform, "Choose a yajna", -560, 54).Font = Font.Get("KhaleefaFontEnglish");
+        Hi(Words("Heading", list.Transform, "Choose a yajna", -560, 54), "यज्ञ चुनें", heading: true);
         var rows = At(DevScreen.Node("yagnaButtonsContent", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
         ui.yagnaButtonsContent = rows.GameObject;
-        Press("YagnaListBack", list.Transform, "Back", 0, 560, hub.ExitOngoingYagna, 360);
+        Hi(Press("YagnaListBack", list.Transform, "Back", 0, 560, hub.ExitOngoingYagna, 360), "वापस");
         hub.YagnaButtonPrefab = RowTemplate("YagnaButtonPrefab", canvas);
 
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
@@ -43,25 +43,39 @@ public static partial class LegacyHubScene
         engine.sparkleEffect = flames.GameObject;
         engine.RedFlame = red.GameObject;
         hub.yagyaOfferingFeatures = engine;
+        engine.neutralSprite = YajnaArt.Bowl;
         foreach (var row in FireOfferingTable.Rows)
+        {
+            var pieces = new List<Image>();
             for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
             {
                 var t = RectTransform.Create(row.Word + "Offering" + piece, null, new Vector2(120, 120), template: true);
                 t.AnchoredPosition = new Vector2((piece - 1) * 40, -300);
-                t.GameObject.AddComponent<Image>().Color = Gold;
+                var look = t.GameObject.AddComponent<Image>();
+                look.Color = Gold;
+                look.PreserveAspect = true;
+                pieces.Add(look);
                 t.GameObject.AddComponent<OfferingDrop>();
                 engine.SetTemplate(row.Id, t.GameObject, piece);
             }
+            // The same pictures the yajna scene's slots and offerings show.
+            var id = row.Id;
+            Art.Sprite(YajnaOfferingKey(id), sprite =>
+            {
+                engine.SetPicture(id, sprite);
+                foreach (var look in pieces) { look.Sprite = sprite; look.Color = Color.White; }
+            });
+        }
         var holder = DevScreen.Node("yagnaButtonsHolder", start, new Vector2(1080, 1920));
         ((RectTransform)holder).Stretch();
         ui.yagnaButtonsHolder = holder.GameObject;
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Press("LeaveYagna", start, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260);
-        foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", "Offer ghee"), ("SamagriOfferingsInstrctionText", "Offer samagri"), ("FirewoodOfferingsInstructionsText", "Offer firewood"), ("CoconutOfferingsInstructionsText", "Offer the coconut") })
+        Hi(Press("LeaveYagna", start, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
+        foreach (var (name, text, hindi) in new[] { ("GheeOfferingsInstructionText", "Offer ghee", "घी अर्पित करें"), ("SamagriOfferingsInstrctionText", "Offer samagri", "सामग्री अर्पित करें"), ("FirewoodOfferingsInstructionsText", "Offer firewood", "समिधा अर्पित करें"), ("CoconutOfferingsInstructionsText", "Offer the coconut", "नारियल अर्पित करें") })
         {
-            var w = Words(name, start, text, 300, 44);
+            var w = Hi(Words(name, start, text, 300, 44), hindi);
             w.GameObject.SetActive(false);
             switch (name[0])
             {
@@ -88,21 +102,19 @@ public static partial class LegacyHubScene
         ui.YagnaAudioPlayer = Player("YagnaAudioPlayer", screen, bar, status);
 
         var complete = At(DevScreen.Box("CompletedYagnaPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
-        Words("Heading", complete.Transform, "Yajna complete", -220, 60).Font = Font.Get("KhaleefaFontEnglish");
-        Words("Body", complete.Transform, "The fire has taken your offerings.", -60, 40);
-        Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360);
+        Hi(Words("Heading", complete.Transform, "Yajna complete", -220, 60), "यज्ञ पूर्ण", heading: true);
+        Hi(Words("Body", complete.Transform, "The fire has taken your offerings.", -60, 40), "अग्नि ने आपकी आहुतियाँ स्वीकार कर लीं।");
+        Hi(Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360), "मुख्य पृष्ठ");
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
 
-        var abandon = Panel("abandonYajnaPanel", canvas, Veil);
-        var box = At(DevScreen.Box("Content", abandon, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Words("AbandonText", box.Transform, "Leave this yajna?", -120, 48);
-        Press("ExitOngoingYagna", box.Transform, "Leave", -200, 120, () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }, 320);
-        Press("StayYagna", box.Transform, "Stay", 200, 120, hub.CloseAbandonYajnaPanel, 320);
-        abandon.LocalScale = Vector3.Zero;
-        hub.abandonYajnaPanel = abandon.GameObject;
+        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", canvas, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
+            ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));
         return ui;
     }
+
+    /// <summary>A fire offering's picture in the pack.</summary>
+    public static string YajnaOfferingKey(int id) => "Ingredients/Yagna-" + N(id) + ".png";
 
     /// <summary>The ritual's view of the temple: a cover picture, the temple's own exterior unless its row names another.</summary>
     static GameObject ExteriorPicture(string name, Transform parent, HomeNavigation hub, Action<Rituals.Japa.TempleUI, Vornika.Engine.Assets.Sprite?> give)

@@ -150,12 +150,51 @@ public static partial class LegacyHubScene
         return t;
     }
 
+    /// <summary>
+    /// Gives a text its Hindi (in Unicode): the text shows in the stored language from the start and swaps with
+    /// the app's locale, in the heading or body face of each language.
+    /// </summary>
+    static Text Hi(Text text, string hindi, bool heading = false)
+    {
+        var words = text.GameObject.AddComponent<LocalizationFontManager>();
+        words.textReference = text;
+        words.englishTextValue = text.Text;
+        words.hindiTextValue = hindi;
+        words.fontToUse = heading ? LanguageManager.FontEnum.Khaleefa : LanguageManager.FontEnum.Behrens;
+        words.englishFontSize = (int)text.FontSize;
+        words.hindiFontSize = (int)text.FontSize + 4;
+        words.UpdateWidget(LocalizationSettings.AvailableLocales[HomeNavigation.IsHindi ? 1 : 0]);
+        return text;
+    }
+
+    /// <summary>A button whose label gets its Hindi (see the text form).</summary>
+    static Button Hi(Button button, string hindi)
+    {
+        if (button.Transform.Find("Label")?.GetComponent<Text>() is { } label) Hi(label, hindi);
+        return button;
+    }
+
     static Button Press(string name, Transform parent, string label, float x, float y, Action act, float width = 420)
     {
         var b = At(DevScreen.Button(name, parent, label, new Vector2(width, 110)), x, y);
         Art.Picture(b.GetComponent<Image>()!, ButtonKey);
         b.OnClick.AddListener(act);
         return b;
+    }
+
+    /// <summary>
+    /// A ritual's leave question over a veil: the question, "Leave" and "Stay". It starts folded away (scale 0)
+    /// for the hub to pop open.
+    /// </summary>
+    static GameObject LeaveQuestion(string name, Transform canvas, string textName, (string English, string Hindi) question, (string Name, Action Act) leave, (string Name, Action Act) stay)
+    {
+        var panel = Panel(name, canvas, Veil);
+        var box = At(DevScreen.Box("Content", panel, new Vector2(860, 480), DevScreen.Panel), 0, 0);
+        Hi(Words(textName, box.Transform, question.English, -120, 48), question.Hindi);
+        Hi(Press(leave.Name, box.Transform, "Leave", -200, 120, leave.Act, 320), "छोड़ें");
+        Hi(Press(stay.Name, box.Transform, "Stay", 200, 120, stay.Act, 320), "रुकें");
+        panel.LocalScale = Vector3.Zero;
+        return panel.GameObject;
     }
 
     static RectTransform Interior(RectTransform canvas, int index)

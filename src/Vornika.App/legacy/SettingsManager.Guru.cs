@@ -27,14 +27,7 @@ public partial class SettingsManager
 
     public static Texture2D duplicateTexture(Texture2D source) => GuruPictureFlow.duplicateTexture(source);
 
-    GuruPictureFlow Flow()
-    {
-        Pictures.imageCropper = imageCropper;
-        Pictures.selectedImage = selectedImage;
-        Pictures.croppedImageHolder = croppedImageHolder;
-        Pictures.CroppedImgaeHolderBG = CroppedImgaeHolderBG;
-        return Pictures;
-    }
+    GuruPictureFlow Flow() => Pictures.With(imageCropper, selectedImage, croppedImageHolder, CroppedImgaeHolderBG);
 
     static GuruPictureFlow.Slot Slot(string field, List<Image> images, List<GameObject> covers) => new(field,
         s => { foreach (var i in images) if (!i.IsDestroyed) i.Sprite = s; },

@@ -1,3 +1,4 @@
+using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Tweening;
 
@@ -19,6 +20,9 @@ public abstract class Graphic : Component, IHasColor
 
     /// <summary>The size this graphic would like for itself (layout groups and size fitters ask it).</summary>
     public virtual Vector2 PreferredSize => Transform is RectTransform rt ? rt.Size : Vector2.Zero;
+
+    /// <summary>The picture this graphic's triangles are drawn with (none: plain colour).</summary>
+    internal virtual Texture2D? DrawTexture => null;
 
     /// <summary>Adds the triangles of this graphic; <paramref name="world"/> maps its own space to the screen.</summary>
     internal abstract void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint);

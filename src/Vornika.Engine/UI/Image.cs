@@ -26,6 +26,8 @@ public class Image : Graphic
 
     public override Vector2 PreferredSize => Sprite != null ? Sprite.Rect.Size : base.PreferredSize;
 
+    internal override Texture2D? DrawTexture => Sprite?.Texture;
+
     Rect SpriteUV()
     {
         if (Sprite == null) return new Rect(0, 0, 1, 1);

@@ -1,3 +1,4 @@
+using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
 
@@ -14,6 +15,8 @@ public sealed class ParticleImage : Graphic
     [NonSerialized] ParticleSystem? _system;
 
     public ParticleSystem? System => _system != null && !_system.IsDestroyed ? _system : _system = GetComponent<ParticleSystem>();
+
+    internal override Texture2D? DrawTexture => System?.Texture;
 
     internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint)
     {

@@ -9,5 +9,7 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture { get; set; }
     public Rect UVRect { get; set; } = new(0, 0, 1, 1);
     public override Vector2 PreferredSize => Texture != null ? new Vector2(Texture.Width, Texture.Height) : base.PreferredSize;
+
+    internal override Texture2D? DrawTexture => Texture;
     internal override void Populate(UIDrawList list, in Matrix4x4 world, Rect local, Color tint) => AddQuad(list, world, local, UVRect, tint);
 }

@@ -88,7 +88,7 @@ public sealed class UIDrawList
                 else
                 {
                     item.Kind = DrawKind.Mesh;
-                    item.Texture = gr is Image img ? img.Sprite?.Texture : gr is RawImage raw ? raw.Texture : gr is ParticleImage dots ? dots.System?.Texture : null;
+                    item.Texture = gr.DrawTexture;
                     item.VertexStart = VertexCount;
                     gr.Populate(this, world, local, tint);
                     item.VertexCount = VertexCount - item.VertexStart;

@@ -7,7 +7,7 @@ using Vornika.Engine.UI;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
 using Vornika.Testing.Web;
-using static Vornika.App.Tests.Legacy.LegacyHubTests;
+using static Vornika.App.Tests.Legacy.HubFlows;
 
 namespace Vornika.App.Tests.Legacy;
 

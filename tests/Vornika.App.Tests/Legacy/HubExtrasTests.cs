@@ -1,4 +1,6 @@
 using Vornika.App.Legacy;
+using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Tests.Map;
@@ -8,7 +10,7 @@ using Vornika.Engine.UI;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
 using Vornika.Testing.Web;
-using static Vornika.App.Tests.Legacy.LegacyHubTests;
+using static Vornika.App.Tests.Legacy.HubFlows;
 
 namespace Vornika.App.Tests.Legacy;
 
@@ -30,6 +32,36 @@ public sealed class HubExtrasTests
         var hub = HomeOf(app);
         app.Check("nothing missing, and each temple has its deity and its ambience", () =>
             art.Missing == 0 && hub.templeUI.All(t => t.GodImage != null && t.ExteriorAudio != null));
+        var fire = hub.yagyaOfferingFeatures!;
+        app.Check("every fire offering's slot and falling piece show its own picture", () => FireOfferingTable.Rows.All(r =>
+            fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
+        app.Check("every abhishekam offering's slot picture is there", () =>
+            AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
+    }
+
+    [Fact]
+    public void The_ritual_flows_own_words_come_in_the_stored_language_and_follow_a_change_even_when_hidden()
+    {
+        using var app = Hub(before: () => Prefs.SetString("language", "Hindi"));
+        var hub = HomeOf(app);
+        Text Label(string button) => hub.FeatureSelectionScreen!.Transform.Find(button)!.Find("Label")!.GetComponent<Text>()!;
+        Text Heading(GameObject? panel) => panel!.Transform.Find("Heading")!.GetComponent<Text>()!;
+        app.Frames("settle", 3);
+        app.Check("Hindi in a Hindi face, the hidden panels too", () =>
+            Label("YagnaButton").ShownText == "यज्ञ" && Label("YagnaButton").Font.Krutidev
+            && Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "यज्ञ पूर्ण" && Heading(hub.abhishekamUI[0].abhishekamCompletedPanel).Font.Krutidev);
+        app.Step("show the ritual choice", () => hub.FeatureSelectionScreen!.SetActive(true));
+        app.Frames("it settles", 3);
+        app.Step("choose English in the settings", () =>
+        {
+            var settings = app.Find("Navigation")!.GetComponent<SettingsManager>()!;
+            settings.LanguageChange(settings.englishToggle!);
+        });
+        app.Seconds("the locale follows", 1);
+        app.Check("the shown button is English", () => Label("YagnaButton").ShownText == "Yajna" && !Label("YagnaButton").Font.Krutidev);
+        app.Step("show the completed panel", () => hub.yagnaUI[0].CompletedYagnaPanel!.SetActive(true));
+        app.Frames("it catches up", 3);
+        app.Check("its heading is English", () => Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "Yajna complete");
     }
 
     /// <summary>A scroll as the hub's quotation expects it: its first child carries the message.</summary>

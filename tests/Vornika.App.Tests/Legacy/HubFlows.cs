@@ -8,12 +8,12 @@ using Vornika.Testing.Web;
 
 namespace Vornika.App.Tests.Legacy;
 
-/// <summary>What the hub's ritual-flow tests share: the hub on the backend stand-in, its alert, and sounds of a given length.</summary>
+/// <summary>What the hub's tests share: the hub on the backend stand-in, its alert, and sounds of a given length.</summary>
 static class HubFlows
 {
-    public static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null)
+    public static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null, Vornika.Cloud.AppSettings? settings = null)
     {
-        var settings = TestApp.OfflineSettings();
+        settings ??= TestApp.OfflineSettings();
         if (server != null) settings.RestBaseAddress = server.BaseAddress;
         var app = new TestApp(build: s =>
         {

@@ -6,6 +6,7 @@ using Vornika.Engine.UI;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
 using Vornika.Testing.Web;
+using static Vornika.App.Tests.Legacy.HubFlows;
 
 namespace Vornika.App.Tests.Legacy;
 
@@ -14,31 +15,6 @@ public sealed class LegacyHubTests
 {
     const string ListPath = "/api/AdminApi/VornikaListByLocationId";
     const string AddDeityPath = "/api/AdminApi/AddDeity";
-
-    internal static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null, Vornika.Cloud.AppSettings? settings = null)
-    {
-        settings ??= TestApp.OfflineSettings();
-        if (server != null) settings.RestBaseAddress = server.BaseAddress;
-        var app = new TestApp(build: s =>
-        {
-            if (userId != null) Prefs.SetString("UserId", userId);
-            before?.Invoke();
-            LegacyHubScene.Build(s);
-        }, settings: settings, cloud: true);
-        app.Frames("hub up", 2);
-        return app;
-    }
-
-    /// <summary>The alert's heading and message while it is up, else null.</summary>
-    internal static string? AlertOf(TestApp app)
-    {
-        var panel = HomeOf(app).AlertPanel!;
-        if (!panel.ActiveSelf || panel.Transform.LocalScale.X < 0.5f) return null;
-        var content = panel.Transform.GetChild(0);
-        return content.GetChild(0).GetComponent<Text>()!.Text + "/" + content.GetChild(1).GetComponent<Text>()!.Text;
-    }
-
-    internal static HomeNavigation HomeOf(TestApp app) => app.Find("Navigation")!.GetComponent<HomeNavigation>()!;
 
     static object Practice(int id, string name, int minimumDays = 7, string? image = "") =>
         new { VornikaId = id, LocationId = 26, ShortNameEng = name, LongNameEng = name + " long", DescriptionEng = "d", ShortNamehindi = "h",

@@ -128,9 +128,9 @@ public sealed class PracticeDayTests
         Coroutine? wait = null;
         app.Step("wait ten seconds", () => wait = hub.StartCoroutine(hub.SyncVornikaTime(10)));
         app.Seconds("four seconds", 4);
-        app.Step("an offering is pending", () => hub.isIngredientOffered = false);
+        app.Step("an offering is pending", () => hub.vornikaIngredientsOffer!.isIngredientOffered = false);
         app.Seconds("twenty seconds", 20);
-        app.Step("offered; the clock stopped", () => { hub.isIngredientOffered = true; Vornika.Engine.Core.Time.TimeScale = 0; });
+        app.Step("offered; the clock stopped", () => { hub.vornikaIngredientsOffer!.isIngredientOffered = true; Vornika.Engine.Core.Time.TimeScale = 0; });
         app.Seconds("twenty seconds", 20);
         app.Step("the clock runs", () => Vornika.Engine.Core.Time.TimeScale = 1);
         app.Seconds("five seconds", 5);

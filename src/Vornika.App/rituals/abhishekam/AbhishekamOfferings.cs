@@ -82,38 +82,14 @@ public sealed partial class AbhishekamOfferings : Component
         var root = tap?.Parent ?? throw new InvalidOperationException($"the picture button {IngredientButton.Name} is not in a slot");
         SetLabel(root, "LableNameTextEnglish", LableEng ?? "");
         SetLabel(root, "LableNameTextHindi", (LableHin ?? "").UnicodeToKrutiDevConverter());
-        var tapButton = tap.GameObject.GetComponent<Button>();
-        var picture = IngredientButton.GetComponent<Image>();
-        var timer = root.GameObject.GetComponent<RadialTimer>();
-        if (AbhishekamOfferingTable.Of(index) is not { } row)
-        {
-            // Not an abhishekam offering: its names on a neutral, locked slot, so the last one's tap cannot offer it.
-            if (picture != null) picture.Sprite = neutralSprite;
-            if (timer != null) { timer.startTimer = false; timer.timer = 0; }
-            if (root.GameObject.GetComponent<Image>() is { } fill) fill.FillAmount = 0;
-            Lock(tapButton, IngredientButton);
-            tapButton?.OnClick.RemoveAllListeners();
-            return 0;
-        }
-        if (picture != null) picture.Sprite = pictures.GetValueOrDefault(row.Picture) ?? neutralSprite;
-        if (timer != null) timer.startRadialTime(countDown);
-        else Lock(tapButton, IngredientButton);
-        if (tapButton != null)
-        {
-            tapButton.OnClick.RemoveAllListeners();
-            tapButton.OnClick.AddListener(() => { Offer(row.Id); OnIngredientOffered(tapButton); });
-        }
+        // Not an abhishekam offering: its names on a neutral, locked slot, so the last one's tap cannot offer it.
+        if (AbhishekamOfferingTable.Of(index) is not { } row) OfferingSchedule.ShowOnSlot(IngredientButton, root, neutralSprite, countDown, null);
+        else OfferingSchedule.ShowOnSlot(IngredientButton, root, pictures.GetValueOrDefault(row.Picture) ?? neutralSprite, countDown, () => Offer(row.Id));
         return 0;
     }
 
     /// <summary>After its offering a slot stays locked, with no action, until it is given its next ingredient.</summary>
-    public void OnIngredientOffered(Button btn)
-    {
-        ArgumentNullException.ThrowIfNull(btn);
-        btn.Interactable = false;
-        if (btn.Transform.ChildCount > 0 && btn.Transform.GetChild(0).GameObject.GetComponent<Button>() is { } picture) picture.Interactable = false;
-        btn.OnClick.RemoveAllListeners();
-    }
+    public void OnIngredientOffered(Button btn) => OfferingSchedule.Offered(btn);
 
     /// <summary>The picture button of slot <paramref name="slot"/>: the ring's child 0's child 0.</summary>
     public Button? PictureButton(int slot)
@@ -149,15 +125,9 @@ public sealed partial class AbhishekamOfferings : Component
     {
         for (int slot = 0; slot < IngredientButtons.Count; slot++)
             if (PictureButton(slot) is { } picture)
-                Lock(picture.Transform.Parent?.GameObject.GetComponent<Button>(), picture);
+                OfferingSchedule.Lock(picture.Transform.Parent?.GameObject.GetComponent<Button>(), picture);
         if (StartAbhishekamIngredientsTimerStopAsync != null) StopCoroutine(StartAbhishekamIngredientsTimerStopAsync);
         StartAbhishekamIngredientsTimerStopAsync = null;
-    }
-
-    static void Lock(Button? tap, Button picture)
-    {
-        if (tap != null) tap.Interactable = false;
-        picture.Interactable = false;
     }
 
     static void SetLabel(Transform root, string name, string text)

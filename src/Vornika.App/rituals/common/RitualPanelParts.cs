@@ -91,6 +91,20 @@ public static class RitualPanelParts
     }
 
     /// <summary>
+    /// The settings panel ("settingPanel") over a shade: an edged card ("SettingsCard") of the given height
+    /// with its heading ("SettingsHeading") at <paramref name="headingY"/>; the scene fills the card and hides the panel.
+    /// </summary>
+    public static (RectTransform Panel, RectTransform Card) SettingsCard(Transform root, float height, float headingY)
+    {
+        var panel = ShellUI.Node("settingPanel", root);
+        panel.Stretch();
+        ShellUI.FullScreenImage("Shade", panel, Shade).RaycastTarget = true;
+        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, height));
+        Label("SettingsHeading", card, new Vector2(0.5f, headingY), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        return (panel, card);
+    }
+
+    /// <summary>
     /// A volume slider at height <paramref name="y"/> under its title ("<paramref name="name"/>Title"), full at
     /// first; the track holds the saffron "Fill" and the maroon "Handle" drawn with <paramref name="handle"/>.
     /// </summary>

@@ -60,34 +60,21 @@ public sealed partial class NityaPujaManager
     {
         try
         {
-            var picker = picturePicker ?? AppServices.Current.Platform.PicturePicker;
-            var choosing = MainThreadDispatcher.Instance.Track(picker.PickPictureFileAsync(MapSettings.PickerTitle, MapSettings.PickerType));
-            while (!choosing.IsCompleted) yield return null;
-            var choice = choosing.IsCompletedSuccessfully ? choosing.Result : PictureChoice.Cancelled;
-            Log.Info("Permission result: " + (choosing.IsCompletedSuccessfully ? "Granted" : "Denied"));
-            if (choice.IsCancelled)
+            var step = new PictureSteps.Progress();
+            yield return PictureSteps.Pick(picturePicker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+            if (step.Choice.IsCancelled)
             {
                 if (slot.Sprite == null) foreach (var mask in masks) mask.SetActive(true);
                 GuruFlowsEnded++;
                 yield break;
             }
-            Texture2D? loaded = null;
-            if (choice.Picture is { } picked)
+            if (step.Loaded is not { } loaded)
             {
-                var decoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.Decode(picked.Data, maxSize, picked.Texture.Name)));
-                while (!decoding.IsCompleted) yield return null;
-                if (decoding.IsCompletedSuccessfully) loaded = decoding.Result;
-                Destroy(picked.Texture);
-            }
-            if (loaded == null)
-            {
-                Log.Warning("Couldn't load texture from " + (choice.Picture?.FullPath ?? choice.Error));
                 displayMessages?.ShowAlertInLanguage(CannotOpenEnglish, CannotOpenHindi);
                 GuruFlowsEnded++;
                 yield break;
             }
-            imageCropper?.SetActive(true);
-            if (selectedImage != null) selectedImage.Sprite = new Sprite(loaded, pivot: new Vector2(0.5f, 0.5f));
+            PictureSteps.ShowChosen(imageCropper, selectedImage, loaded);
             yield return TakeScreenshotAndCropGuruImage(loaded, slot, masks, field, prefix);
         }
         finally { _picking = false; }
@@ -97,26 +84,17 @@ public sealed partial class NityaPujaManager
     public IEnumerator TakeScreenshotAndCropGuruImage(Texture2D screenshot, Image img, List<GameObject> guruMaskings, string guruImageServerName, string appendName)
     {
         ArgumentNullException.ThrowIfNull(screenshot);
-        yield return new WaitForEndOfFrame();
-        (bool Ok, Texture2D? Cropped)? answer = null;
-        ImageCropper.Open(screenshot, MapSettings.CropMinAspect, MapSettings.CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
-        while (answer == null) yield return null;
-        var (success, crop) = answer.Value;
+        var step = new PictureSteps.Progress();
+        yield return PictureSteps.Crop(screenshot, step);
         Destroy(screenshot);
-        if (!success || crop == null)
+        if (step.Cropped is not { } crop)
         {
             CloseCropViews();
             GuruFlowsEnded++;
             yield break;
         }
-        CroppedImgaeHolderBG?.SetActive(true);
-        if (croppedImageHolder != null)
-        {
-            croppedImageHolder.Enabled = true;
-            croppedImageHolder.Texture = crop;
-            croppedImageHolder.RectTransform.SizeDelta = MapSettings.PreviewSize(crop.Width, crop.Height);
-        }
-        yield return SetUserGuruImage(new Sprite(crop, pivot: new Vector2(0.5f, 0.5f)), crop, img, guruMaskings, guruImageServerName, appendName);
+        PictureSteps.ShowPreview(croppedImageHolder, CroppedImgaeHolderBG, crop);
+        yield return SetUserGuruImage(PictureSteps.Centered(crop), crop, img, guruMaskings, guruImageServerName, appendName);
         GuruFlowsEnded++;
     }
 
@@ -129,7 +107,7 @@ public sealed partial class NityaPujaManager
         var masksBefore = guruMaskings.Select(m => m.ActiveSelf).ToList();
         Show(img, sprite);
         foreach (var mask in guruMaskings) mask.SetActive(false);
-        var encoding = MainThreadDispatcher.Instance.Track(Task.Run(() => ImageCodecs.Current.EncodePng(duplicateTexture(texture, GuruHeight, GuruWidth))));
+        var encoding = MainThreadDispatcher.Instance.Track(PictureSteps.EncodePngAsync(texture, GuruWidth, GuruHeight));
         while (!encoding.IsCompleted) yield return null;
         bool stored = false;
         var opening = AppServices.IsInstalled ? AppServices.Current.CloudOpening : Task.FromException<ICloud>(new InvalidOperationException("no cloud"));
@@ -140,7 +118,7 @@ public sealed partial class NityaPujaManager
             var owner = UserDocument.CurrentUserId(cloud);
             if (UserRegistration.IsSafeOwnerId(owner))
             {
-                var upload = Await(UploadImage(cloud, owner, appendName + owner + ".png", encoding.Result), "Guru picture upload");
+                var upload = Await(UploadImage(cloud, owner, PictureSteps.FileName(appendName, owner), encoding.Result), "Guru picture upload");
                 yield return upload;
                 if (upload.Current is true)
                 {
@@ -167,7 +145,7 @@ public sealed partial class NityaPujaManager
     public static async Task<bool> UploadImage(ICloud cloud, string userIdentity, string fileName, byte[] imageData)
     {
         ArgumentNullException.ThrowIfNull(cloud);
-        var stored = await cloud.Storage.PutBytesAsync(UserRegistration.ImagesFolder + userIdentity + "/" + fileName, imageData, "image/png").ConfigureAwait(false);
+        var stored = await cloud.Storage.PutBytesAsync(PictureSteps.StoragePath(userIdentity, fileName), imageData, "image/png").ConfigureAwait(false);
         Log.Info("md5 hash = " + stored.Md5Hash);
         return true;
     }
@@ -202,12 +180,7 @@ public sealed partial class NityaPujaManager
         slot.Enabled = picture != null;
     }
 
-    void CloseCropViews()
-    {
-        if (croppedImageHolder != null) croppedImageHolder.Enabled = false;
-        CroppedImgaeHolderBG?.SetActive(false);
-        imageCropper?.SetActive(false);
-    }
+    void CloseCropViews() => PictureSteps.CloseViews(croppedImageHolder, CroppedImgaeHolderBG, imageCropper);
 
     // ---- the slots again at the next visit ----
 

@@ -18,23 +18,8 @@ public static partial class NityaPujaModuleScene
         (m.guru2Image, var mask2) = GuruSlot(m, hut, "Guru2", new Vector2(0.87f, 0.69f), m.AddGuruImage2);
         m.guru2Maskings.Add(mask2);
 
-        var holder = RectTransform.Create("ImageCropperHolder", root);
-        holder.Stretch();
-        holder.GameObject.AddComponent<Image>().Color = new Color(0.12f, 0.05f, 0.04f, 0.82f);
-        var chosen = RectTransform.Create("SelectedImage", holder);
-        chosen.Stretch(120, 120, 120, 120);
-        m.selectedImage = chosen.GameObject.AddComponent<Image>();
-        m.selectedImage.PreserveAspect = true;
-        m.selectedImage.RaycastTarget = false;
-        m.imageCropper = holder.GameObject;
-        var previewBack = RectTransform.Create("CroppedImageHolderBG", holder, new Vector2(440, 440));
-        previewBack.GameObject.AddComponent<Image>().Color = NityaPujaArt.Parchment;
-        var preview = RectTransform.Create("CroppedImageHolder", previewBack, new Vector2(MapSettings.PreviewBox, MapSettings.PreviewBox));
-        m.croppedImageHolder = preview.GameObject.AddComponent<RawImage>();
-        m.croppedImageHolder.Enabled = false;
-        m.CroppedImgaeHolderBG = previewBack.GameObject;
-        previewBack.GameObject.SetActive(false);
-        holder.GameObject.SetActive(false);
+        (m.imageCropper, m.selectedImage, m.croppedImageHolder, m.CroppedImgaeHolderBG) =
+            SettingsPicturesBuilder.CropViews(root, NityaPujaArt.Parchment);
     }
 
     /// <summary>A framed slot that takes the tap; the picture inside, and over it the placeholder until a picture comes.</summary>

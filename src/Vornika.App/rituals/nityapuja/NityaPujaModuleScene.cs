@@ -228,10 +228,7 @@ public static partial class NityaPujaModuleScene
     /// <summary>The settings panel: two volumes and four pairs of toggles named as their handlers read them.</summary>
     static void SettingsPanel(NityaPujaManager m, Transform root, Transform holder, bl_AudioPlayer player)
     {
-        var panel = ShellUI.Node("settingPanel", root);
-        panel.Stretch();
-        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
+        var (panel, card) = SettingsCard(root, 1360, 0.93f);
         var settings = card.GameObject.AddComponent<NityaPujaSetting>();
         settings.nityaPujaManager = m;
         settings.chantAS = player.m_Source;
@@ -239,7 +236,6 @@ public static partial class NityaPujaModuleScene
         var slotHolder = holder.GetChild(0);
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
-        Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
         settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
         settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);

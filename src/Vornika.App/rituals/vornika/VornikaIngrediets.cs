@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
@@ -191,16 +192,7 @@ public sealed class VornikaIngrediets : Component
 
     protected override void OnDisable()
     {
-        foreach (var picture in IngredientButtons)
-        {
-            if (picture == null) continue;
-            picture.Interactable = false;
-            if (picture.Transform.Parent?.GameObject.GetComponent<Button>() is { } tap)
-            {
-                tap.Interactable = false;
-                tap.OnClick.RemoveAllListeners();
-            }
-        }
+        OfferingSlot.LockAll(IngredientButtons);
         foreach (var o in new[] { water, incenseStick, incense, lamp, sipWater, gheeLamp, sprinkleWater, fruits, flowers, sweatmeats })
             if (o != null && !o.IsDestroyed) GameObject.Destroy(o);
     }

@@ -203,6 +203,19 @@ public sealed partial class VornikaManager
     public IEnumerator CloseGateEffect(int index)
     {
         var t = vornikaTempleUI[Math.Clamp(index, 0, vornikaTempleUI.Length - 1)];
+        yield return CloseGates(t);
+        UI.VornikaCompletedPanel?.SetActive(true);
+        t.GateParent?.SetActive(false);
+        t.Exterior?.SetActive(true);
+        t.Interior?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The day's panel goes and the gates of <paramref name="t"/> close over 12 s (grow in for 2 s, then swing shut
+    /// with their sound for 9 s and a second's rest); the temple is left behind its gates for the caller to turn.
+    /// </summary>
+    IEnumerator CloseGates(VornikaTemple t)
+    {
         UI.VornikaStartedPanel?.SetActive(false);
         t.GateParent?.SetActive(true);
         if (t.GateParent != null) { Tweens.Kill(t.GateParent.Transform); Tweens.Scale(t.GateParent.Transform, Vector3.One, 2f).SetEase(Ease.Linear); }
@@ -213,10 +226,6 @@ public sealed partial class VornikaManager
         yield return new WaitForSeconds(9f);
         yield return new WaitForSeconds(1f);
         audio_m?.StopPlayingSound();
-        UI.VornikaCompletedPanel?.SetActive(true);
-        t.GateParent?.SetActive(false);
-        t.Exterior?.SetActive(true);
-        t.Interior?.SetActive(false);
     }
 
     /// <summary>A button's leave of the running day without booking it: the audio comes down and the gates close.</summary>

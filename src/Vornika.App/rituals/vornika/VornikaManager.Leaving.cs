@@ -2,7 +2,6 @@ using System.Collections;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
-using Vornika.Engine.Tweening;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 
@@ -67,16 +66,7 @@ public sealed partial class VornikaManager
     {
         var t = TempleOf;
         UI.YajnaButtonHolder?.Transform.Parent?.GameObject.SetActive(false);
-        UI.VornikaStartedPanel?.SetActive(false);
-        t.GateParent?.SetActive(true);
-        if (t.GateParent != null) { Tweens.Kill(t.GateParent.Transform); Tweens.Scale(t.GateParent.Transform, Vector3.One, 2f).SetEase(Ease.Linear); }
-        yield return new WaitForSeconds(2f);
-        audio_m?.PlayGateClosingSound();
-        if (t.LeftGate != null) { Tweens.Kill(t.LeftGate.Transform); Tweens.LocalMoveX(t.LeftGate.Transform, 0f, 9f).SetEase(Ease.Linear); }
-        if (t.RightGate != null) { Tweens.Kill(t.RightGate.Transform); Tweens.LocalMoveX(t.RightGate.Transform, 0f, 9f).SetEase(Ease.Linear); }
-        yield return new WaitForSeconds(9f);
-        yield return new WaitForSeconds(1f);
-        audio_m?.StopPlayingSound();
+        yield return CloseGates(t);
         t.GateParent?.SetActive(false);
         t.Exterior?.SetActive(true);
         t.Interior?.SetActive(false);

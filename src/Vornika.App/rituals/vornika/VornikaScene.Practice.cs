@@ -256,10 +256,7 @@ public static partial class VornikaScene
 
     static void SettingsPanel(VornikaManager m, Transform root, Transform holder, Transform slots, GameObject english, GameObject hindi)
     {
-        var panel = ShellUI.Node("settingPanel", root);
-        panel.Stretch();
-        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1480));
+        var (panel, card) = SettingsCard(root, 1480, 0.94f);
         var settings = card.GameObject.AddComponent<VornikaSetting>();
         settings.vornikaManager = m;
         settings.chantAS = m.vornikaUI[0].AudioPlayer?.GetComponent<Shell.Audio.bl_AudioPlayer>()?.m_Source;
@@ -267,7 +264,6 @@ public static partial class VornikaScene
         settings.fireButtonHolder = slots;
         settings.EnglishLabel = english;
         settings.HindiLabel = hindi;
-        Label("SettingsHeading", card, new Vector2(0.5f, 0.94f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
         settings.ambientSlider = Volume(card, "AmbientVolume", 0.84f, "Ambient sound", "परिवेश ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
         settings.chantSlider = Volume(card, "ChantVolume", 0.74f, "Chant volume", "मंत्र ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);

@@ -80,45 +80,14 @@ public abstract partial class FireOfferingEngine : Component
         var holder = tap?.Parent ?? throw new InvalidOperationException($"the picture button {IngredientButton.Name} is not in a slot");
         SetLabel(holder, 1, LableEng ?? "");
         SetLabel(holder, 2, (LableHin ?? "").UnicodeToKrutiDevConverter());
-        var tapButton = tap.GameObject.GetComponent<Button>();
-        var picture = IngredientButton.GetComponent<Image>();
-        var timer = holder.GameObject.GetComponent<RadialTimer>();
+        // No fire offering by that id: its names on a neutral, locked slot, so nothing of the last one lingers.
         var action = OfferAction(index);
-        if (action == null)
-        {
-            // No fire offering by that id: its names on a neutral, locked slot, so nothing of the last one lingers.
-            if (picture != null) picture.Sprite = neutralSprite;
-            if (timer != null) { timer.startTimer = false; timer.timer = 0; }
-            if (holder.GameObject.GetComponent<Image>() is { } fill) fill.FillAmount = 0;
-            Lock(tapButton, IngredientButton);
-            tapButton?.OnClick.RemoveAllListeners();
-            return 0;
-        }
-        if (picture != null) picture.Sprite = Picture(index);
-        if (timer != null) timer.startRadialTime(countDown);
-        else Lock(tapButton, IngredientButton);
-        if (tapButton != null)
-        {
-            tapButton.OnClick.RemoveAllListeners();
-            tapButton.OnClick.AddListener(() => { action(); OnIngredientOffered(tapButton); });
-        }
+        OfferingSchedule.ShowOnSlot(IngredientButton, holder, action == null ? neutralSprite : Picture(index), countDown, action);
         return 0;
     }
 
     /// <summary>After its offer a slot stays locked, with no action, until it is given its next offering.</summary>
-    public void OnIngredientOffered(Button btn)
-    {
-        ArgumentNullException.ThrowIfNull(btn);
-        btn.Interactable = false;
-        if (btn.Transform.ChildCount > 0 && btn.Transform.GetChild(0).GameObject.GetComponent<Button>() is { } picture) picture.Interactable = false;
-        btn.OnClick.RemoveAllListeners();
-    }
-
-    static void Lock(Button? tap, Button picture)
-    {
-        if (tap != null) tap.Interactable = false;
-        picture.Interactable = false;
-    }
+    public void OnIngredientOffered(Button btn) => OfferingSchedule.Offered(btn);
 
     static void SetLabel(Transform holder, int child, string text)
     {

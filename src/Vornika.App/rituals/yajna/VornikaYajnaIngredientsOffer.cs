@@ -1,4 +1,4 @@
-using Vornika.Engine.UI;
+using Vornika.App.Rituals.Common;
 
 namespace Vornika.App.Rituals.Yajna;
 
@@ -19,18 +19,10 @@ public sealed class VornikaYajnaIngredientsOffer : FireOfferingEngine
 
     protected override void OnDisable()
     {
+        OfferingSlot.LockAll(IngredientButtons);
+        // A countdown still running would unlock the slot again when it ends.
         foreach (var picture in IngredientButtons)
-        {
-            if (picture == null) continue;
-            picture.Interactable = false;
-            if (picture.Transform.Parent?.GameObject.GetComponent<Button>() is { } tap)
-            {
-                tap.Interactable = false;
-                tap.OnClick.RemoveAllListeners();
-            }
-            // A countdown still running would unlock the slot again when it ends.
-            if (picture.Transform.Parent?.Parent?.GameObject.GetComponent<Shell.Widgets.RadialTimer>() is { } timer) timer.startTimer = false;
-        }
+            if (picture?.Transform.Parent?.Parent?.GameObject.GetComponent<Shell.Widgets.RadialTimer>() is { } timer) timer.startTimer = false;
         base.OnDisable();
     }
 }

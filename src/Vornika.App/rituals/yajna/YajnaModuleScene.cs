@@ -297,11 +297,7 @@ public static class YajnaModuleScene
     /// <summary>Two volumes and four pairs of toggles, named as the settings read them.</summary>
     static void SettingsPanel(YajnaManager m, Transform root, YajnaSettings settings)
     {
-        var panel = ShellUI.Node("settingPanel", root);
-        panel.Stretch();
-        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, 1360));
-        Label("SettingsHeading", card, new Vector2(0.5f, 0.93f), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        var (panel, card) = SettingsCard(root, 1360, 0.93f);
         settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", YajnaArt.Disc);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
         settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Mantra volume", "मंत्र ध्वनि", YajnaArt.Disc);

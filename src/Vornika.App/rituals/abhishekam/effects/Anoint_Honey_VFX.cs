@@ -7,7 +7,4 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 public sealed class Anoint_Honey_VFX : MurtiGlazePour
 {
     public Anoint_Honey_VFX() : base(10, 2) { }
-
-    protected override void WriteSecond(float v) => WriteAlpha(main, liquidRendererA, v);
-    protected override void WriteFade(float v, float e) => WriteAlpha(layers, liquidRendererA, v);
 }

@@ -20,38 +20,24 @@ public sealed class Anoint_Water_VFX : MurtiPour
 
     protected override void SetUp()
     {
-        CacheLayers();
-        Clear(layers, liquidRendererA);
-        vfx?.SetActive(false);
+        base.SetUp();
         SetActive(extraVFX, false, nameof(extraVFX));
     }
 
-    protected override void WriteStart(float v) => WriteAlpha(start, liquidStartRenderer, v);
-    protected override void WriteSecond(float v) => WriteAlpha(main, liquidRendererA, v);
-    protected override void WriteFade(float v, float e) => WriteAlpha(layers, liquidRendererA, v);
-
     public override IEnumerator StartAnointment()
     {
-        PourSpeed(1);
-        PlayStream();
-        yield return new WaitForSeconds(0.3f);
-        PlayHit();
-        SetActive(vfx, true, nameof(vfx));
+        yield return StreamLands(0.3f, 0);
         BeginStart();
         SetActive(extraVFX, true, nameof(extraVFX));
         Splashes(true);
         yield return new WaitForSeconds(startPourDuration);
         BeginSecond();
         yield return new WaitForSeconds(mainPourDuration);
-        PourSpeed(0);
         StopPour(splashesToo: true);
         Splashes(false);
         yield return new WaitForSeconds(PotWait);
         if (GetComponent<WaterPotManager>() != null) PotDownAndRemoval();
-        BeginFade();
-        yield return new WaitForSeconds(fadeOutduration);
-        startTimer = false;
-        SetActive(vfx, false, nameof(vfx));
+        yield return FadeAway();
     }
 
     void Splashes(bool on)

@@ -10,10 +10,10 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 public abstract class LingamPour : PourEffect
 {
     /// <summary>The liquid on the dome and in the trough.</summary>
-    public GameObject? vfx, trough;
+    public GameObject? trough;
     public GameObject? mainDome_Liquid_1A, mainDome_Liquid_1B, mainDome_Liquid_2A, mainDome_Liquid_2B, mainDome_Liquid_3A, mainDome_Liquid_3B;
     public GameObject? liquid_Trough_1A, liquid_Trough_1B, liquid_Trough_2A, liquid_Trough_2B;
-    public int startPourDuration = 2, troughFlowDuration = 2, liquidDropDuration = 3, fadeOutduration = 2;
+    public int startPourDuration = 2, troughFlowDuration = 2, liquidDropDuration = 3;
     public bool isThroughFlow;
 
     [NonSerialized] public IHasColor? mainDome_Liquid_1A_Renderer, mainDome_Liquid_1B_Renderer, mainDome_Liquid_2A_Renderer,
@@ -24,7 +24,6 @@ public abstract class LingamPour : PourEffect
     protected override bool SecondPhase { get => isThroughFlow; set => isThroughFlow = value; }
     protected override float StartSeconds => startPourDuration;
     protected override float SecondSeconds => troughFlowDuration;
-    protected override float FadeSeconds => fadeOutduration;
 
     /// <summary>Caches the six dome and four trough layers.</summary>
     protected void CacheDomeAndTrough()

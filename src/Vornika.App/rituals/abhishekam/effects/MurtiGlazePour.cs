@@ -24,23 +24,14 @@ public abstract class MurtiGlazePour : MurtiPour
 
     public override IEnumerator StartAnointment()
     {
-        PourSpeed(1);
-        PlayStream();
-        yield return new WaitForSeconds(0.3f);
-        PlayHit();
-        yield return new WaitForSeconds(0.2f);
-        SetActive(vfx, true, nameof(vfx));
+        yield return StreamLands(0.3f, 0.2f);
         BeginStart();
         yield return new WaitForSeconds(startPourDuration);
         BeginSecond();
         yield return new WaitForSeconds(mainPourDuration);
-        PourSpeed(0);
         StopPour(splashesToo: false);
         SetActive(pourVFX, false, nameof(pourVFX));
         PotDownAndRemoval();
-        BeginFade();
-        yield return new WaitForSeconds(fadeOutduration);
-        startTimer = false;
-        SetActive(vfx, false, nameof(vfx));
+        yield return FadeAway();
     }
 }

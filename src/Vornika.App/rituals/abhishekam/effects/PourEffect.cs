@@ -15,11 +15,16 @@ public abstract class PourEffect : LiquidPhases
 {
     public const string PourClip = "Pour";
 
+    /// <summary>The liquid's layers on the deity.</summary>
+    public GameObject? vfx;
     public GameObject? pouringPot;
     public AnimationPlayer? ani;
     public ParticleSystem? pouringLiquidRim, pouringLiquidFall, pouringLiquidHitDrops, pouringLiquidHitSplashes;
+    public int fadeOutduration = 2;
 
     [NonSerialized] public Coroutine? StartAnointmentStop;
+
+    protected override float FadeSeconds => fadeOutduration;
 
     /// <summary>Caches the layers and makes them transparent, switches the groups off.</summary>
     protected abstract void SetUp();
@@ -61,8 +66,33 @@ public abstract class PourEffect : LiquidPhases
     protected void PlayStream() { Play(pouringLiquidRim, nameof(pouringLiquidRim)); Play(pouringLiquidFall, nameof(pouringLiquidFall)); }
     protected void PlayHit() { Play(pouringLiquidHitDrops, nameof(pouringLiquidHitDrops)); Play(pouringLiquidHitSplashes, nameof(pouringLiquidHitSplashes)); }
 
+    /// <summary>
+    /// The pot tilts and the stream starts; <paramref name="landAfter"/> s later it lands (drops and splashes), and
+    /// <paramref name="showAfter"/> s after that the liquid shows on the deity. A wait of 0 is no wait at all.
+    /// </summary>
+    protected IEnumerator StreamLands(float landAfter, float showAfter)
+    {
+        PourSpeed(1);
+        PlayStream();
+        if (landAfter > 0) yield return new WaitForSeconds(landAfter);
+        PlayHit();
+        if (showAfter > 0) yield return new WaitForSeconds(showAfter);
+        SetActive(vfx, true, nameof(vfx));
+    }
+
+    /// <summary>The layers fade over the fade time; then the timer stops and the liquid's group goes off.</summary>
+    protected IEnumerator FadeAway()
+    {
+        BeginFade();
+        yield return new WaitForSeconds(fadeOutduration);
+        startTimer = false;
+        SetActive(vfx, false, nameof(vfx));
+    }
+
+    /// <summary>The pot holds its pose and the stream stops (with the splashes where it lands, or leaving them).</summary>
     protected void StopPour(bool splashesToo)
     {
+        PourSpeed(0);
         Stop(pouringLiquidRim, nameof(pouringLiquidRim));
         Stop(pouringLiquidFall, nameof(pouringLiquidFall));
         Stop(pouringLiquidHitDrops, nameof(pouringLiquidHitDrops));

@@ -52,25 +52,16 @@ public abstract class ShivaLingamDripPour : LingamPour
 
     public override IEnumerator StartAnointment()
     {
-        PourSpeed(1);
-        PlayStream();
-        yield return new WaitForSeconds(0.3f);
-        PlayHit();
-        yield return new WaitForSeconds(0.2f);
-        SetActive(vfx, true, nameof(vfx));
+        yield return StreamLands(0.3f, 0.2f);
         BeginStart();
         yield return new WaitForSeconds(startPourDuration);
         SetActive(trough, true, nameof(trough));
         BeginSecond();
         yield return new WaitForSeconds(troughFlowDuration);
         yield return new WaitForSeconds(liquidDropDuration);
-        PourSpeed(0);
         StopPour(splashesToo: false);
         SetActive(pourVFX, false, nameof(pourVFX));
         PotDownAndRemoval();
-        BeginFade();
-        yield return new WaitForSeconds(fadeOutduration);
-        startTimer = false;
-        SetActive(vfx, false, nameof(vfx));
+        yield return FadeAway();
     }
 }

@@ -52,12 +52,7 @@ public abstract class ShivaLingamFlowPour : LingamPour
 
     public override IEnumerator StartAnointment()
     {
-        PourSpeed(1);
-        PlayStream();
-        yield return new WaitForSeconds(0.3f);
-        PlayHit();
-        yield return new WaitForSeconds(0.2f);
-        SetActive(vfx, true, nameof(vfx));
+        yield return StreamLands(0.3f, 0.2f);
         Play(mainDome_TopSplashes, nameof(mainDome_TopSplashes));
         Play(mainDome_TopDrops, nameof(mainDome_TopDrops));
         Play(mainDome_BaseSplashes, nameof(mainDome_BaseSplashes));
@@ -77,12 +72,8 @@ public abstract class ShivaLingamFlowPour : LingamPour
         Play(ground_drops, nameof(ground_drops));
         Play(ground_splashes, nameof(ground_splashes));
         yield return new WaitForSeconds(liquidDropDuration);
-        PourSpeed(0);
         StopPour(splashesToo: true);
         PotDownAndRemoval();
-        BeginFade();
-        yield return new WaitForSeconds(fadeOutduration);
-        startTimer = false;
-        SetActive(vfx, false, nameof(vfx));
+        yield return FadeAway();
     }
 }
