@@ -5,38 +5,47 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Raylib.World;
 using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
 /// <summary>
 /// The Abhishekam scene's busiest effect frames in a real window: "lingam", the 2D module with Shiva's lingam
-/// (the sanctums' effects are not built yet) with three pours on the lingam at once (river water dripping with every system emitting, milk and
-/// honey starting) and the ash powder appearing; "murti", the 2D module with milk over Ganesha in its main
-/// layers and sugar washed away. Each drawn frame against a bare raylib loop drawing the same layers and
-/// particle quads, worked out once beforehand; and a whole frame held by a pause (every effect's lerp step,
-/// colour writes and the drawing). Target: within 1.5x of the bare loop, 0 bytes allocated per frame.
+/// with three pours on the lingam at once (river water dripping with every system emitting, milk and
+/// honey starting) and the ash powder appearing; "sanctum", the same in Kailasha's sanctum, the liquids as
+/// shells over the lingam model and the particles in the lit world; "murti", the 2D module with milk over
+/// Ganesha in its main layers and sugar washed away. Each drawn frame against a bare raylib loop drawing the
+/// same layers, meshes and particle quads, worked out once beforehand; and a whole frame held by a pause
+/// (every effect's lerp step, colour writes and the drawing). Target: within 1.5x of the bare loop, 0 bytes
+/// allocated per frame.
 /// Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
 public class AbhishekamEffectsDrawBench : AppDrawBench
 {
     BareUIFrame _bare = null!;
+    BareUIFrame? _behind;
+    BareLitFrame? _world;
 
-    [Params("lingam", "murti")]
+    [Params("lingam", "sanctum", "murti")]
     public string State { get; set; } = "lingam";
 
     [GlobalSetup]
     public void Setup()
     {
         OpenApp("abhishekam-effects");
-        bool lingam = State == "lingam";
+        bool sanctum = State == "sanctum";
+        bool lingam = State == "lingam" || sanctum;
+        if (sanctum) _window.WorldRenderers.Add(() => WorldRenderer.Draw(RL.GetScreenWidth(), RL.GetScreenHeight()));
         Prefs.SetInt(References.deityIndex, lingam ? 6 : 1);
         Prefs.SetInt(References.abhishekamID, lingam ? 306 : 302);
         Prefs.SetString(References.language, "English");
         AppScenes.RegisterAll();
         SceneManager.ContentScenes = new ContentSceneSource(AppServices.Current.Content);
-        ContentSceneLaunch.Pending = AbhishekamLocations.ModuleScene;
+        ContentSceneLaunch.Pending = (sanctum ? "Kailasha3d" : AbhishekamLocations.ModuleScene) + AbhishekamLocations.SceneKeyExtension;
         _host.LoadFirstScene(ContentSceneLaunch.Name);
         AbhishekamManager? m = null;
         Until(() => (m ??= GameObject.FindObjectOfType<AbhishekamManager>()) is { abhishekamOfferings.IsStarted: true }, 120, "Abhishekam");
@@ -61,12 +70,28 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
             Seconds(7.5);
         }
         _bare = CaptureBare();
+        if (sanctum)
+        {
+            _behind = BareUIFrame.Capture(UISystem.BuildBehindWorldList(), _window);
+            _world = BareLitFrame.Capture(RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
     }
+
+    protected override void Closed() => _world?.Unload();
 
     void Seconds(double seconds) => Steps((int)(seconds * 60));
 
     [Benchmark(Baseline = true)]
-    public void BareRaylibLoop() => DrawBare(_bare);
+    public void BareRaylibLoop()
+    {
+        if (_world == null) { DrawBare(_bare); return; }
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
+        _behind!.Draw();
+        _world.Draw(clear: false);
+        _bare.Draw();
+        RL.EndDrawing();
+    }
 
     /// <summary>The window's frame drawing of the scene in its state: layout, draw list, painting, swap.</summary>
     [Benchmark]

@@ -157,6 +157,7 @@ if (only == "abhishekam-effects")
     // Remakes only the anointing effects' sprites in an existing pack and updates their manifest entries.
     var effectsPack = new Pack(outDir);
     AbhishekamEffectsPictures.Add(effectsPack);
+    AbhishekamLiquidTextures.Add(effectsPack);
     effectsPack.WriteMergedManifest();
     Console.WriteLine($"Anointing effects written to {outDir}: {effectsPack.FileCount} files");
     return 0;
@@ -784,6 +785,7 @@ namespace Vornika.ContentBuilder
             VornikaScenePictures.Add(pack);
             AbhishekamSceneContent.Add(pack);
             AbhishekamEffectsPictures.Add(pack);
+            AbhishekamLiquidTextures.Add(pack);
         }
     }
 }

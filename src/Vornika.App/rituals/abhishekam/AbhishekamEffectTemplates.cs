@@ -23,12 +23,17 @@ public static class AbhishekamEffectTemplates
         "RiverWaterPour", "YogurtPour",
     ];
 
-    /// <summary>The template of <paramref name="entry"/> (0-13) for <paramref name="deity"/>: in 2D its effect drawn on the deity layer; in 3D an empty object until the sanctums' effects are built.</summary>
+    /// <summary>The template of <paramref name="entry"/> (0-13) for <paramref name="deity"/>: in 2D its effect drawn on the deity layer; in 3D its effect over the deity model.</summary>
     public static GameObject Template(int entry, int deity, bool sanctum)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(entry);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(entry, Names.Length);
-        if (sanctum) return GameObject.CreateTemplate(Names[entry]);
+        if (sanctum)
+        {
+            var go = GameObject.CreateTemplate(Names[entry]);
+            Effects.SanctumTemplates.Fill(go, entry, deity);
+            return go;
+        }
         var layer = RectTransform.Create(Names[entry], null, DeitySize, template: true);
         layer.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         Effects.AnointTemplates.Fill(layer.GameObject, entry, deity);

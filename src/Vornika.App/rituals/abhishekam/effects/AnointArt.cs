@@ -103,14 +103,120 @@ internal static class AnointArt
     /// <summary>
     /// A liquid sheet over a shape: <paramref name="inside"/> says where it covers (u in [-1, 1] left to right,
     /// v in [0, 1] top to bottom); white when a layer's colour tints it, else in <paramref name="colour"/>.
+    /// A sheet of a <paramref name="liquid"/> takes that liquid's surface from the pack once it is loaded
+    /// (<see cref="PaintSheets"/>), keeping its own outline.
     /// </summary>
-    public static Sprite Sheet(string shape, int w, int h, Func<double, double, bool> inside, Color colour, double opacity) =>
-        SpriteOf(Drawn(shape + Key(colour.R) + Key(colour.G) + Key(colour.B) + Key(opacity), w, h, (u, v) =>
+    public static Sprite Sheet(string shape, int w, int h, Func<double, double, bool> inside, Color colour, double opacity, string? liquid = null)
+    {
+        string name = shape + Key(colour.R) + Key(colour.G) + Key(colour.B) + Key(opacity) + (liquid ?? "");
+        bool known;
+        lock (Cache) known = Cache.ContainsKey(name);
+        var texture = Drawn(name, w, h, (u, v) =>
         {
             if (!inside(u, v)) return (colour.R, colour.G, colour.B, 0);
             double sheen = 0.85 + 0.15 * Math.Sin(u * 5 + v * 9) + 0.1 * Math.Exp(-(u + 0.35) * (u + 0.35) * 20);
             return (colour.R * sheen, colour.G * sheen, colour.B * sheen, opacity);
-        }, soften: true));
+        }, soften: true);
+        if (liquid != null && !known)
+        {
+            var outline = new byte[w * h];
+            var px = texture.Pixels!;
+            for (int k = 0; k < outline.Length; k++) outline[k] = px[k * 4 + 3];
+            lock (LiquidSheets)
+            {
+                LiquidSheets.Add((liquid, texture, outline, colour));
+                if (PackSurfaces.TryGetValue(liquid, out var surface)) Paint(texture, outline, colour, surface);
+            }
+        }
+        return SpriteOf(texture);
+    }
+
+    /// <summary>The pack's names of the liquids, each with the colour the templates give it.</summary>
+    public static readonly (string Name, Color Colour)[] Liquids =
+    [
+        ("milk", Milk), ("water", Water), ("honey", Honey), ("oil", Oil), ("yoghurt", Yoghurt), ("mango", Mango), ("pomegranate", Pomegranate),
+    ];
+
+    /// <summary>The liquid a template colour stands for, or null for any other colour.</summary>
+    public static string? LiquidOf(Color colour)
+    {
+        foreach (var (name, c) in Liquids)
+            if (c == colour) return name;
+        return null;
+    }
+
+    /// <summary>
+    /// A liquid's surface, 128 by 128 and repeating both ways, in the liquid's own colour with streaks along
+    /// its run: what the sanctums' liquid shells wear. The pack's picture takes its place once loaded.
+    /// </summary>
+    public static Texture2D Liquid(string liquid)
+    {
+        var c = Liquids.FirstOrDefault(l => l.Name == liquid).Colour;
+        if (c == default) c = Color.White;
+        return Drawn("Liquid-" + liquid, 128, 128, (u, v) =>
+        {
+            double streak = 0.88 + 0.12 * Math.Sin((u + 1) * Math.PI * 5 + Math.Sin(v * Math.PI * 2) * 1.5);
+            double glint = Math.Max(0, Math.Sin((u + 1) * Math.PI * 9) * Math.Sin(v * Math.PI * 4)) > 0.93 ? 0.25 : 0;
+            return (c.R * streak + glint, c.G * streak + glint, c.B * streak + glint, liquid == "water" ? 0.65 : 0.92);
+        });
+    }
+
+    /// <summary>
+    /// The low copy of a liquid's surface that honey and oil leave on a murti's main layers, whose colour stays
+    /// black: a thin glaze that darkens the figure where the liquid runs.
+    /// </summary>
+    public static Texture2D Glaze(string liquid) => Drawn("Glaze-" + liquid, 128, 128, (u, v) => (1, 1, 1, 0.22));
+
+    static readonly List<(string Liquid, Texture2D Sheet, byte[] Outline, Color Colour)> LiquidSheets = new();
+    static readonly Dictionary<string, byte[]> PackSurfaces = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Takes the pack's surface of <paramref name="liquid"/> (RGBA, 128 by 128): the drawn surface and its glaze
+    /// take its pixels, and every sheet of that liquid its pattern, within the sheet's own outline.
+    /// </summary>
+    public static void PaintSheets(string liquid, byte[] surface)
+    {
+        lock (LiquidSheets)
+        {
+            PackSurfaces[liquid] = surface;
+            Liquid(liquid).SetPixels(surface, 128, 128);
+            var glaze = (byte[])surface.Clone();
+            for (int k = 3; k < glaze.Length; k += 4) glaze[k] = (byte)(glaze[k] * 0.22);
+            Glaze(liquid).SetPixels(glaze, 128, 128);
+            foreach (var (l, sheet, outline, colour) in LiquidSheets)
+                if (l == liquid) Paint(sheet, outline, colour, surface);
+        }
+    }
+
+    /// <summary>
+    /// A sheet in its liquid's surface: in that surface's colours when the sheet is in the liquid's colour, as
+    /// its sheen alone (the surface over its own mean, near white) when a layer's colour tints it.
+    /// </summary>
+    static void Paint(Texture2D sheet, byte[] outline, Color colour, byte[] surface)
+    {
+        double mr = 0, mg = 0, mb = 0;
+        int n = surface.Length / 4;
+        for (int k = 0; k < n; k++) { mr += surface[k * 4]; mg += surface[k * 4 + 1]; mb += surface[k * 4 + 2]; }
+        mr = Math.Max(1, mr / n); mg = Math.Max(1, mg / n); mb = Math.Max(1, mb / n);
+        bool tinted = colour == Color.White;
+        int w = sheet.Width, h = sheet.Height;
+        var px = new byte[w * h * 4];
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+            {
+                // The surface repeats every 64 pixels of the sheet.
+                int k = j * w + i, s = (j * 2 % 128 * 128 + i * 2 % 128) * 4;
+                if (tinted)
+                {
+                    px[k * 4] = To(surface[s] / mr);
+                    px[k * 4 + 1] = To(surface[s + 1] / mg);
+                    px[k * 4 + 2] = To(surface[s + 2] / mb);
+                }
+                else (px[k * 4], px[k * 4 + 1], px[k * 4 + 2]) = (surface[s], surface[s + 1], surface[s + 2]);
+                px[k * 4 + 3] = outline[k];
+            }
+        sheet.SetPixels(px, w, h);
+    }
 
     /// <summary>A powder patch: a soft heap with grains.</summary>
     public static Sprite Powder(Color colour) => SpriteOf(Drawn("Powder" + Key(colour.R) + Key(colour.G) + Key(colour.B), 64, 48, (u, v) =>

@@ -10,8 +10,9 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 /// <summary>
 /// Puts the pack's effect sprites (the lota, droplet, splash, swell ring, mist, grains and powder patches of
 /// "AbhishekamEffects/") over the ones <see cref="AnointArt"/> drew, pixel for pixel, once the content is
-/// there: every template and every pour already made shows them at once. A missing or odd-sized picture
-/// leaves the drawn one.
+/// there: every template and every pour already made shows them at once. The liquids' surfaces
+/// ("Liquid-milk.png" ...) go to the sanctums' shells and give the 2D sheets their pattern. A missing or
+/// odd-sized picture leaves the drawn one.
 /// </summary>
 public sealed class AnointPictures : Component
 {
@@ -30,7 +31,14 @@ public sealed class AnointPictures : Component
         yield return (Folder + "Lota.png", AnointArt.Lota.Texture);
         foreach (var grain in new[] { "rice", "sesame", "sugar" }) yield return (Folder + "Grain-" + grain + ".png", AnointArt.Grain(grain));
         foreach (var (name, colour) in AnointTemplates.Powders) yield return (Folder + "Powder-" + name + ".png", AnointArt.Powder(colour).Texture);
+        foreach (var (name, _) in AnointArt.Liquids) yield return (Folder + LiquidPrefix + name + ".png", AnointArt.Liquid(name));
     }
+
+    const string LiquidPrefix = "Liquid-";
+
+    /// <summary>The liquid whose surface the pack's <paramref name="key"/> is, or null.</summary>
+    static string? LiquidOf(string key) =>
+        key.StartsWith(Folder + LiquidPrefix, StringComparison.Ordinal) ? key[(Folder.Length + LiquidPrefix.Length)..^".png".Length] : null;
 
     protected override void Start() => StartCoroutine(Load());
 
@@ -51,8 +59,10 @@ public sealed class AnointPictures : Component
             if (op.Failed || op.Result is not { } sprite) { Log.Warning($"Anointing picture '{key}' could not be loaded: {op.Error}"); continue; }
             var tex = sprite.Texture;
             if (!tex.IsDecoded) yield return MainThreadDispatcher.Instance.Track(tex.DecodeAsync());
-            if (tex.Pixels is { } px && tex.Width == drawn.Width && tex.Height == drawn.Height) drawn.SetPixels(px, tex.Width, tex.Height);
-            else Log.Warning($"Anointing picture '{key}' is not {drawn.Width} by {drawn.Height}; the drawn one stays");
+            if (tex.Pixels is not { } px || tex.Width != drawn.Width || tex.Height != drawn.Height)
+                Log.Warning($"Anointing picture '{key}' is not {drawn.Width} by {drawn.Height}; the drawn one stays");
+            else if (LiquidOf(key) is { } liquid) AnointArt.PaintSheets(liquid, px);
+            else drawn.SetPixels(px, tex.Width, tex.Height);
         }
         IsDone = true;
     }

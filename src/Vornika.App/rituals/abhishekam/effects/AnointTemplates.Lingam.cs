@@ -22,7 +22,7 @@ public static partial class AnointTemplates
         var pour = root.GameObject.AddComponent<T>();
         var white = Color.White;
         Stream(pour, root, colour, new Vector2(130, -395), LingamLanding);
-        DomeLayers(pour, root, (n, at, size, shape) => Layer(n, pour.vfx!.Transform, at, size, AnointArt.Sheet(n, 96, 128, shape, white, opacity), colour),
+        DomeLayers(pour, root, (n, at, size, shape) => Layer(n, pour.vfx!.Transform, at, size, AnointArt.Sheet(n, 96, 128, shape, white, opacity, AnointArt.LiquidOf(colour)), colour),
             (n, at, size, down) => Flow(n, pour.vfx!.Transform, at, size, AnointArt.Rivulet(opacity), colour, 0, down, new Rect(0, 0, 1, 2.5f)));
         TroughLayers(pour, root, colour, opacity, white);
         var spray = colour.WithAlpha(0.9f);
@@ -39,7 +39,7 @@ public static partial class AnointTemplates
         pour.liquid_particles = Particles("LiquidParticles", pour.drop.Transform, SpoutLip, AnointArt.Droplet, spray, new Spray(30, 0.85f, new(120, 160), new(8, 12), EmitterShape.Cone, Radius: 4, Angle: 4, Fall: 40));
         pour.drop_particles = Particles("DropParticles", pour.drop.Transform, SpoutLip, AnointArt.Droplet, spray, new Spray(5, 0.9f, new(100, 140), new(12, 16), EmitterShape.Cone, Radius: 3, Angle: 3, Fall: 40));
         pour.ground = Group("Ground", root);
-        Layer("Puddle", pour.ground.Transform, Ground, new Vector2(150, 34), AnointArt.Sheet("Puddle", 64, 16, Ellipse, white, opacity * 0.8), colour);
+        Layer("Puddle", pour.ground.Transform, Ground, new Vector2(150, 34), AnointArt.Sheet("Puddle", 64, 16, Ellipse, white, opacity * 0.8, AnointArt.LiquidOf(colour)), colour);
         pour.ground_circleswell = Particles("CircleSwell", pour.ground.Transform, Ground, AnointArt.Ring, spray.WithAlpha(0.8f), new Spray(2.5f, 1.4f, 0, 26, EmitterShape.Point, Grow: [0.3f, 3.2f]));
         pour.ground_drops = Particles("GroundDrops", pour.ground.Transform, Ground, AnointArt.Droplet, spray, new Spray(12, 0.5f, new(60, 120), new(5, 8), EmitterShape.Cone, Angle: 60, Fall: 30));
         pour.ground_splashes = Particles("GroundSplashes", pour.ground.Transform, Ground, AnointArt.Splash, spray, new Spray(5, 0.45f, 0, new(24, 36), EmitterShape.Point, Grow: [0.5f, 1.3f]));
@@ -54,7 +54,7 @@ public static partial class AnointTemplates
         pour.pourVFX.Transform.SetSiblingIndex(0);
         Flow("StreamBody", pour.pourVFX.Transform, new Vector2(58, -290), new Vector2(20, 170), AnointArt.Rivulet(1), colour, 0, -1.5f, new Rect(0, 0, 1, 1.5f));
         // These layers brighten as a whole from black: their pictures carry the liquid's own colour.
-        DomeLayers(pour, root, (n, at, size, shape) => Layer(n, pour.vfx!.Transform, at, size, AnointArt.Sheet(n + "C", 96, 128, shape, colour, 0.95), white),
+        DomeLayers(pour, root, (n, at, size, shape) => Layer(n, pour.vfx!.Transform, at, size, AnointArt.Sheet(n + "C", 96, 128, shape, colour, 0.95, AnointArt.LiquidOf(colour)), white),
             (n, at, size, down) => Flow(n, pour.vfx!.Transform, at, size, AnointArt.Rivulet(0.9, colour), white, 0, down * 0.4f, new Rect(0, 0, 1, 2.5f)));
         TroughLayers(pour, root, white, 0.95, colour);
         var drips = new[] { (-150f, 60f), (-40f, 90f), (80f, 55f), (190f, 80f) };
@@ -63,7 +63,7 @@ public static partial class AnointTemplates
         {
             var (x, len) = drips[i];
             layers[i] = Layer("LiquidDrop" + (char)('A' + i), pour.trough!.Transform, new Vector2(x, 318 + len / 2), new Vector2(18, len),
-                AnointArt.Sheet("Drip", 16, 64, (u, v) => Math.Abs(u) < 1 - v * 0.5, colour, 0.95), white);
+                AnointArt.Sheet("Drip", 16, 64, (u, v) => Math.Abs(u) < 1 - v * 0.5, colour, 0.95, AnointArt.LiquidOf(colour)), white);
         }
         (pour.liquid_Drop_A, pour.liquid_Drop_B, pour.liquid_Drop_C, pour.liquid_Drop_D) = (layers[0], layers[1], layers[2], layers[3]);
         pour.ground_circleswell = Particles("CircleSwell", root, Ground, AnointArt.Ring, colour.WithAlpha(0.8f), new Spray(2, 1.6f, 0, 26, EmitterShape.Point, Grow: [0.3f, 3f]));
@@ -98,10 +98,11 @@ public static partial class AnointTemplates
     {
         pour.trough = Group("Trough", root);
         var t = pour.trough.Transform;
-        pour.liquid_Trough_1A = Layer("TroughPool", t, new Vector2(-5, 232), new Vector2(450, 80), AnointArt.Sheet("TroughPool", 128, 24, Ellipse, colour, opacity), tint);
+        var liquid = AnointArt.LiquidOf(tint) ?? AnointArt.LiquidOf(colour);
+        pour.liquid_Trough_1A = Layer("TroughPool", t, new Vector2(-5, 232), new Vector2(450, 80), AnointArt.Sheet("TroughPool", 128, 24, Ellipse, colour, opacity, liquid), tint);
         pour.liquid_Trough_1B = Flow("TroughRipple", t, new Vector2(-5, 232), new Vector2(400, 50), AnointArt.Ripple(opacity * 0.7), tint, 0.25f, 0, new Rect(0, 0, 2, 1));
-        pour.liquid_Trough_2A = Layer("SpoutRun", t, new Vector2(262, 250), new Vector2(100, 24), AnointArt.Sheet("SpoutRun", 64, 16, (u, v) => Math.Abs(v * 2 - 1) < 0.8 - u * 0.3, colour, opacity), tint);
-        pour.liquid_Trough_2B = Layer("TroughFront", t, new Vector2(-5, 262), new Vector2(470, 140), AnointArt.Sheet("TroughFront", 128, 40, (u, v) => Ellipse(u, v) && v > 0.45 && v < 0.62 + 0.2 * Math.Abs(Math.Sin(u * 11)), colour, opacity * 0.8), tint);
+        pour.liquid_Trough_2A = Layer("SpoutRun", t, new Vector2(262, 250), new Vector2(100, 24), AnointArt.Sheet("SpoutRun", 64, 16, (u, v) => Math.Abs(v * 2 - 1) < 0.8 - u * 0.3, colour, opacity, liquid), tint);
+        pour.liquid_Trough_2B = Layer("TroughFront", t, new Vector2(-5, 262), new Vector2(470, 140), AnointArt.Sheet("TroughFront", 128, 40, (u, v) => Ellipse(u, v) && v > 0.45 && v < 0.62 + 0.2 * Math.Abs(Math.Sin(u * 11)), colour, opacity * 0.8, liquid), tint);
     }
 
     static bool Ellipse(double u, double v)

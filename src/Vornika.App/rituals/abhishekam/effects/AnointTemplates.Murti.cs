@@ -28,8 +28,8 @@ public static partial class AnointTemplates
         var v = pour.vfx.Transform;
         var paint = baked ? colour : Color.White;
         var tint = baked ? Color.White : colour;
-        pour.liquidStart = Layer("LiquidStart", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, paint, opacity), tint);
-        pour.liquidA = Layer("LiquidA", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, paint, opacity * 0.8), tint);
+        pour.liquidStart = Layer("LiquidStart", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, paint, opacity, AnointArt.LiquidOf(colour)), tint);
+        pour.liquidA = Layer("LiquidA", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, paint, opacity * 0.8, AnointArt.LiquidOf(colour)), tint);
         pour.liquidB = Flow("LiquidB", v, new Vector2(0, 10), new Vector2(150, 420), AnointArt.Rivulet(opacity, paint), tint, 0, -0.7f, new Rect(0, 0, 3, 2));
     }
 
@@ -44,7 +44,7 @@ public static partial class AnointTemplates
         {
             // Honey and oil keep the main layers dark as the set-up left them: a thin glaze that darkens the
             // figure where the liquid runs, under the golden start layer.
-            pour.liquidA!.GetComponent<Vornika.Engine.UI.Image>()!.Sprite = AnointArt.Sheet("MurtiGlaze", 140, 210, (u, y) => Figure(u, y) && y > 0.05, colour, 0.22);
+            pour.liquidA!.GetComponent<Vornika.Engine.UI.Image>()!.Sprite = AnointArt.Sheet("MurtiGlaze", 140, 210, (u, y) => Figure(u, y) && y > 0.05, colour, 0.22, AnointArt.LiquidOf(colour));
             pour.liquidB!.GetComponent<Vornika.Engine.UI.RawImage>()!.Texture = AnointArt.Rivulet(0.3, colour);
         }
     }
@@ -62,7 +62,7 @@ public static partial class AnointTemplates
         Stream(pour, root, colour, new Vector2(130, -460), HeadTop);
         MurtiLayers(pour, root, colour, opacity, baked: false);
         pour.extraVFX = Group("ExtraVFX", root);
-        Layer("FootPool", pour.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, opacity * 0.8), colour);
+        Layer("FootPool", pour.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, opacity * 0.8, AnointArt.LiquidOf(colour)), colour);
         (pour.waterSplashesA, pour.waterSplashesB, pour.waterSplashesC, pour.waterSplashesD) = FootSplashes(pour.extraVFX.Transform, colour);
     }
 
@@ -72,11 +72,11 @@ public static partial class AnointTemplates
         pour.vfx = Group("VFX", root);
         var v = pour.vfx.Transform;
         var c = AnointArt.Mango;
-        pour.liquidStart = Layer("LiquidStart", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, Color.White, 0.85), c);
-        pour.liquidA = Layer("LiquidA", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, Color.White, 0.7), c);
+        pour.liquidStart = Layer("LiquidStart", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, Color.White, 0.85, "mango"), c);
+        pour.liquidA = Layer("LiquidA", v, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, Color.White, 0.7, "mango"), c);
         pour.liquidB = Flow("LiquidB", v, new Vector2(0, 10), new Vector2(150, 420), AnointArt.Rivulet(0.85), c, 0, -0.7f, new Rect(0, 0, 3, 2));
         pour.extraVFX = Group("ExtraVFX", root);
-        Layer("FootPool", pour.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, 0.7), c);
+        Layer("FootPool", pour.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, 0.7, "mango"), c);
         (pour.waterSplashesA, pour.waterSplashesB, pour.waterSplashesC, pour.waterSplashesD) = FootSplashes(pour.extraVFX.Transform, c);
     }
 

@@ -56,11 +56,11 @@ public static partial class AnointTemplates
         wash.washAwayVFX = Group("WashAwayVFX", root);
         var w = wash.washAwayVFX.Transform;
         var water = AnointArt.Water;
-        wash.liquidStart = Layer("LiquidStart", w, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, Color.White, 0.5), water);
-        wash.liquidA = Layer("LiquidA", w, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, Color.White, 0.45), water);
+        wash.liquidStart = Layer("LiquidStart", w, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiStart", 140, 210, HeadAndShoulders, Color.White, 0.5, "water"), water);
+        wash.liquidA = Layer("LiquidA", w, Vector2.Zero, BodySize, AnointArt.Sheet("MurtiCover", 140, 210, (u, y) => Figure(u, y) && y > 0.05, Color.White, 0.45, "water"), water);
         wash.liquidB = Flow("LiquidB", w, new Vector2(0, 10), new Vector2(150, 420), AnointArt.Rivulet(0.5), water, 0, -0.9f, new Rect(0, 0, 3, 2));
         wash.extraVFX = Group("ExtraVFX", root);
-        Layer("FootPool", wash.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, 0.4), water);
+        Layer("FootPool", wash.extraVFX.Transform, new Vector2(0, 300), new Vector2(520, 50), AnointArt.Sheet("FootPool", 128, 16, Ellipse, Color.White, 0.4, "water"), water);
         (wash.waterSplashesA, wash.waterSplashesB, wash.waterSplashesC, wash.waterSplashesD) = FootSplashes(w, water);
         // The further visuals come with the wash; the set-up leaves them as the template has them.
         wash.extraVFX.SetActive(false);

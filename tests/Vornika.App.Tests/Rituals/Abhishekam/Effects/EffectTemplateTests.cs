@@ -53,4 +53,30 @@ public class EffectTemplateTests
             Assert.True((picture.Width, picture.Height) == (drawn.Width, drawn.Height), $"{key} is {picture.Width} by {picture.Height}, not {drawn.Width} by {drawn.Height}");
         }
     }
+
+    [Fact]
+    public void A_liquid_sheet_takes_the_packs_surface_and_keeps_its_own_outline()
+    {
+        static bool Left(double u, double v) => u < 0;
+        var before = AnointArt.Sheet("TestHalfSheet", 8, 4, Left, AnointArt.Honey, 0.9, "honey").Texture;
+        var outline = Alphas(before);
+        // a surface of two colours, striped across, so a sheet's pattern shows where it came from
+        var surface = new byte[128 * 128 * 4];
+        for (int k = 0; k < 128 * 128; k++)
+        {
+            bool odd = k % 2 == 1;
+            (surface[k * 4], surface[k * 4 + 1], surface[k * 4 + 2], surface[k * 4 + 3]) = odd ? ((byte)200, (byte)100, (byte)20, (byte)255) : ((byte)100, (byte)50, (byte)10, (byte)255);
+        }
+        AnointArt.PaintSheets("honey", surface);
+        var after = AnointArt.Sheet("TestHalfSheet", 8, 4, Left, AnointArt.Honey, 0.9, "honey").Texture;
+        Assert.Same(before, after);
+        Assert.Equal(outline, Alphas(after));
+        Assert.Equal(new byte[] { 100, 50, 10 }, after.Pixels![0..3]);
+        // made after the surface came: it takes it at once; a sheet tinted by its layer takes the sheen alone
+        var tinted = AnointArt.Sheet("TestHalfSheetWhite", 8, 4, Left, Color.White, 0.9, "honey").Texture;
+        Assert.Equal(new byte[] { 170, 170, 170 }, tinted.Pixels![0..3]);
+        Assert.Equal(new byte[] { 100, 50, 10, 255 }, AnointArt.Liquid("honey").Pixels![0..4]);
+    }
+
+    static byte[] Alphas(Texture2D t) => Enumerable.Range(0, t.Width * t.Height).Select(k => t.Pixels![k * 4 + 3]).ToArray();
 }
