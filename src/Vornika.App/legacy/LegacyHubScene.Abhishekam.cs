@@ -54,12 +54,13 @@ public static partial class LegacyHubScene
         ui.abhishekamAudioPlayer = audio.GameObject;
         Player("AbhishekamPlayer", audio, bar, status);
 
-        var complete = At(DevScreen.Box("abhishekamCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
+        // The whole screen: the abhishekam list lies under it once the started panel has gone.
+        var completeScreen = Panel("abhishekamCompletedPanel", canvas, Dusk, shown: false);
+        var complete = At(DevScreen.Box("Content", completeScreen, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Hi(Words("Heading", complete.Transform, "Abhishekam complete", -220, 60), "अभिषेक पूर्ण", heading: true);
         Hi(Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40), "देवता का स्नान और श्रृंगार हो गया।");
         Hi(Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360), "मुख्य पृष्ठ");
-        complete.GameObject.SetActive(false);
-        ui.abhishekamCompletedPanel = complete.GameObject;
+        ui.abhishekamCompletedPanel = completeScreen.GameObject;
 
         ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", ("Leave this abhishekam?", "क्या यह अभिषेक छोड़ना है?"),
             ("ExitFromOngoingAbhishekam", hub.ExitFromOngoingAbhishekam), ("StayAbhishekam", hub.ClosePauseExitAbhishekamPanel));
@@ -71,12 +72,16 @@ public static partial class LegacyHubScene
             var figure = RectTransform.Create("AbhishekamDeity_" + index, null, new Vector2(420, 720), template: true);
             var picture = figure.GameObject.AddComponent<Image>();
             picture.PreserveAspect = true;
-            if (row.GodImage != null) picture.Sprite = row.GodImage;
-            else
+            // A gold plate with the deity's name until the pack's figure has come.
+            picture.Color = Gold;
+            var name = Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index));
+            name.Color = DevScreen.Ink;
+            Art.Sprite(GodKey(index), god =>
             {
-                picture.Color = Gold;
-                Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index)).Color = DevScreen.Ink;
-            }
+                picture.Sprite = god;
+                picture.Color = Color.White;
+                name.GameObject.SetActive(false);
+            });
             row.AbhishekamDeity = figure.GameObject;
         }
         return ui;

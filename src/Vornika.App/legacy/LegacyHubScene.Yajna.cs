@@ -30,18 +30,18 @@ public static partial class LegacyHubScene
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
         ui.StartYagna = start.GameObject;
         ui.YajnaExteriorImage = ExteriorPicture("YajnaExteriorImage", start, hub, (row, sprite) => row.YajnaExteriorImage = sprite);
-        var kund = At(DevScreen.Box("YagyaKund", start, new Vector2(520, 260), new Color(0.35f, 0.2f, 0.12f)), 0, 0);
-        var flames = At(DevScreen.Box("LargeFlamesFX", kund.Transform, new Vector2(300, 360), Ember), 0, -240);
-        flames.GameObject.AddComponent<FlameFlicker>();
-        var red = At(DevScreen.Box("RedFlame", kund.Transform, new Vector2(200, 420), new Color(0.9f, 0.12f, 0.08f)), 0, -260);
-        red.GameObject.SetActive(false);
+        var kund = At(DevScreen.Box("YagyaKund", start, new Vector2(520, 330), new Color(0.35f, 0.2f, 0.12f)), 0, 0);
+        Art.Picture(kund, KundKey, preserveAspect: true);
+        KundFlames(kund.Transform);
+        var flare = OfferingFlare(kund.Transform);
+        var red = OfferingRedFlame(kund.Transform);
         kund.GameObject.SetActive(false);
         ui.YagyaKund = kund.GameObject;
 
         var engine = new GameObject("YagyaFeatures").AddComponent<YagyaFeatures>();
         engine.yajnaManager = hub;
-        engine.sparkleEffect = flames.GameObject;
-        engine.RedFlame = red.GameObject;
+        engine.sparkleEffect = flare;
+        engine.RedFlame = red;
         hub.yagyaOfferingFeatures = engine;
         engine.neutralSprite = YajnaArt.Bowl;
         foreach (var row in FireOfferingTable.Rows)
@@ -88,13 +88,11 @@ public static partial class LegacyHubScene
 
         var effects = Panel("yagyaCompletedEffects", canvas, new Color(0, 0, 0, 0), shown: false);
         ui.yagyaCompletedEffects = effects.GameObject;
-        ui.yagyaTronadoEffect = At(DevScreen.Box("yagyaTronadoEffect", effects, new Vector2(260, 1400), new Color(0.5f, 0.5f, 0.5f, 0.6f)), 0, 200).GameObject;
-        var dust = At(DevScreen.Box("dustEffect", effects, new Vector2(900, 300), new Color(0.7f, 0.6f, 0.45f, 0.5f)), 0, 600);
-        dust.Transform.LocalScale = Vector3.Zero;
-        var layer = DevScreen.Box("DustLayer", dust.Transform, new Vector2(800, 200), new Color(0.8f, 0.7f, 0.5f, 0.5f));
-        layer.GameObject.SetActive(false);
-        ui.dustEffect = dust.GameObject;
+        ui.yagyaTronadoEffect = SmokeColumn(effects);
+        ui.dustEffect = DustCloud(effects);
         var fader = Panel("yagyaFader", effects, new Color(1f, 0.85f, 0.6f, 0.85f), shown: false);
+        // The fade lies under the smoke and the dust, which billow over the temple as it changes.
+        fader.SetSiblingIndex(0);
         ui.yagyaFader = fader.GameObject;
 
         var (downloading, bar, status) = Downloading(screen);
@@ -122,8 +120,13 @@ public static partial class LegacyHubScene
         var scale = Math.Max(Screen.X / 1280f, Screen.Y / 720f);
         var picture = DevScreen.Box(name, parent, new Vector2(1280 * scale, 720 * scale), Color.White);
         picture.RaycastTarget = false;
-        foreach (var row in hub.templeUI)
-            if (row.Exterior?.Transform.Find("Picture")?.GetComponent<Image>()?.Sprite is { } sprite) give(row, sprite);
+        picture.GameObject.AddComponent<ShownWhileOutside>().hub = hub;
+        // Each temple's own exterior, once the pack has given it (the hub's pictures come after the build).
+        for (int i = 0; i < hub.templeUI.Length; i++)
+        {
+            var row = hub.templeUI[i];
+            Art.Sprite(ExteriorKey(i), sprite => give(row, sprite));
+        }
         return picture.GameObject;
     }
 

@@ -328,7 +328,7 @@ public static partial class LegacyHubScene
         hub.DeityImage = deity;
         var select = At(DevScreen.Box("SelecctVornikaPanel", screen, new Vector2(1000, 700), DevScreen.Panel), 0, 100);
         Art.Picture(select, PracticeKey);
-        Words("Heading", select.Transform, "Choose a vornika", -270, 48, color: Maroon);
+        Hi(Words("Heading", select.Transform, "Choose a vornika", -270, 48, color: Maroon), "वोर्निका चुनें", heading: true);
         var list = At(DevScreen.Node("VornikaButtonPrefabContent", select.Transform, new Vector2(900, 500)), 0, 60);
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 20;
@@ -346,7 +346,7 @@ public static partial class LegacyHubScene
         hub.LeftScrollVornikaSelection.SetActive(false);
         hub.RightScrollVornikaSelection.SetActive(false);
         hub.VornikaAPITExt = Words("VornikaAPITExt", screen, "", 820, 24, 1000, 160);
-        Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0));
+        Hi(Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0)), "वापस");
 
         // The row template: a button with its picture (second child) and its "Name".
         var template = DevScreen.Box("VornikaButtonPrefab", canvas, new Vector2(860, 130), DevScreen.ButtonColor);

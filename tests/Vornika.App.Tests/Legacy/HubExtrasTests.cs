@@ -32,11 +32,21 @@ public sealed class HubExtrasTests
         var hub = HomeOf(app);
         app.Check("nothing missing, and each temple has its deity and its ambience", () =>
             art.Missing == 0 && hub.templeUI.All(t => t.GodImage != null && t.ExteriorAudio != null));
+        app.Check("the yajna and the abhishekam stand before each temple's own exterior", () =>
+            hub.templeUI.All(t => t.YajnaExteriorImage != null && t.AbhishekamExteriorImage != null)
+            && hub.templeUI.Where(t => t.AbhishekamDeity != null).All(t => t.AbhishekamDeity!.GetComponent<Image>()!.Sprite == t.GodImage));
         var fire = hub.yagyaOfferingFeatures!;
         app.Check("every fire offering's slot and falling piece show its own picture", () => FireOfferingTable.Rows.All(r =>
             fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
         app.Check("every abhishekam offering's slot picture is there", () =>
             AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
+        app.Check("the fire, the smoke and the dust draw with the pack's textures", () =>
+        {
+            var ui = hub.yagnaUI[0];
+            var systems = new[] { ui.YagyaKund!, ui.yagyaTronadoEffect!, ui.dustEffect! }
+                .SelectMany(o => o.GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>(includeInactive: true)).ToList();
+            return systems.Count >= 7 && systems.All(p => p.Texture != null && p.GetComponent<ParticleImage>() != null);
+        });
     }
 
     [Fact]
@@ -45,7 +55,7 @@ public sealed class HubExtrasTests
         using var app = Hub(before: () => Prefs.SetString("language", "Hindi"));
         var hub = HomeOf(app);
         Text Label(string button) => hub.FeatureSelectionScreen!.Transform.Find(button)!.Find("Label")!.GetComponent<Text>()!;
-        Text Heading(GameObject? panel) => panel!.Transform.Find("Heading")!.GetComponent<Text>()!;
+        Text Heading(GameObject? panel) => (panel!.Transform.Find("Heading") ?? panel.Transform.Find("Content/Heading"))!.GetComponent<Text>()!;
         app.Frames("settle", 3);
         app.Check("Hindi in a Hindi face, the hidden panels too", () =>
             Label("YagnaButton").ShownText == "यज्ञ" && Label("YagnaButton").Font.Krutidev
@@ -62,6 +72,21 @@ public sealed class HubExtrasTests
         app.Step("show the completed panel", () => hub.yagnaUI[0].CompletedYagnaPanel!.SetActive(true));
         app.Frames("it catches up", 3);
         app.Check("its heading is English", () => Heading(hub.yagnaUI[0].CompletedYagnaPanel).ShownText == "Yajna complete");
+    }
+
+    [Fact]
+    public void An_offering_flare_shown_again_starts_without_the_last_ones_particles()
+    {
+        using var app = Hub();
+        var hub = HomeOf(app);
+        var flare = hub.yagyaOfferingFeatures!.sparkleEffect!;
+        var system = flare.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
+        app.Step("the kund and a flare", () => { hub.Yagna!.SetActive(true); hub.yagnaUI[0].StartYagna!.SetActive(true); hub.yagnaUI[0].YagyaKund!.SetActive(true); flare.SetActive(true); });
+        app.Seconds("it flares", 0.5);
+        int flared = 0;
+        app.Step("it ends", () => { flared = system.ParticleCount; flare.SetActive(false); });
+        app.Step("the next offering flares", () => flare.SetActive(true));
+        app.Check("it flared, and starts afresh", () => flared > 10 && system.ParticleCount < flared / 2);
     }
 
     /// <summary>A scroll as the hub's quotation expects it: its first child carries the message.</summary>

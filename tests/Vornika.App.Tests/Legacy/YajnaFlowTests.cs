@@ -79,6 +79,9 @@ public sealed class YajnaFlowTests
         Open(app, server);
         app.Until("the completion", () => app.Shown("name:yagyaCompletedEffects"), 15);
         app.Check("no schedule, the kund placed", () => !hub.IsOfferingScheduleRunning && hub.yagnaUI[0].YagyaKund!.Transform.LocalPosition == HomeNavigation.KundPlace);
+        app.Seconds("past the fade", 24);
+        app.Check("the yajna's picture of the exterior gives way to the temple's interior", () =>
+            hub.templeUI[6].Interior!.ActiveSelf && !hub.yagnaUI[0].YajnaExteriorImage!.GetComponent<Vornika.Engine.UI.Image>()!.Enabled);
     }
 
     [Theory]
