@@ -12,9 +12,17 @@ static class AbhishekamSceneContent
         AbhishekamScenePictures.Add(pack);
         foreach (var (key, bytes) in Models.AbhishekamModels.All())
             pack.Add(key, key, bytes, key.EndsWith(".obj", StringComparison.Ordinal) ? "model" : "text", [AbhishekamScenePictures.Label]);
+        AddOfferings(pack);
         // the hand-held diya of the sanctums
         pack.AddToLabel(AbhishekamScenePictures.Label, "Models/Diya.glb");
         foreach (int d in new[] { 0, 1, 2, 3, 4, 6, 7, 8, 10 })
             pack.AddToLabel(AbhishekamScenePictures.Label, "MapAssets/Exterior-" + d.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".jpg");
+    }
+
+    /// <summary>The sanctums' offering objects, with the scenes' label.</summary>
+    public static void AddOfferings(Pack pack)
+    {
+        foreach (var (key, bytes) in Models.AbhishekamOfferingModels.All())
+            pack.Add(key, key, bytes, key.EndsWith(".obj", StringComparison.Ordinal) ? "model" : "text", [AbhishekamScenePictures.Label]);
     }
 }

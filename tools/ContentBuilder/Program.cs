@@ -162,9 +162,18 @@ if (only == "abhishekam-effects")
     Console.WriteLine($"Anointing effects written to {outDir}: {effectsPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam-offerings3d")
+{
+    // Remakes only the sanctums' offering objects (one OBJ text with its materials) and updates their manifest entries.
+    var offeringsPack = new Pack(outDir);
+    AbhishekamSceneContent.AddOfferings(offeringsPack);
+    offeringsPack.WriteMergedManifest();
+    Console.WriteLine($"Sanctum offerings written to {outDir}: {offeringsPack.FileCount} files");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'legacy-hub', 'nityapuja' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'abhishekam-offerings3d', 'legacy-hub', 'nityapuja' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())

@@ -201,7 +201,7 @@ public static class AbhishekamModels
     // ---- shapes ----
 
     /// <summary>A profile of a circle of radius r centred at height y, from the bottom pole to the top pole.</summary>
-    static List<Vector2> Circle(float r, float y, int steps)
+    internal static List<Vector2> Circle(float r, float y, int steps)
     {
         var p = new List<Vector2>();
         for (int k = 0; k <= steps; k++)
@@ -214,7 +214,7 @@ public static class AbhishekamModels
         return p;
     }
 
-    static MeshData Torus(float major, float minor, int segments, int sides)
+    internal static MeshData Torus(float major, float minor, int segments, int sides)
     {
         var p = new List<Vector2>();
         for (int k = 0; k <= sides; k++)
@@ -226,7 +226,7 @@ public static class AbhishekamModels
     }
 
     /// <summary>A rounded limb from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    static MeshData Limb(Vector3 a, Vector3 b, float r)
+    internal static MeshData Limb(Vector3 a, Vector3 b, float r)
     {
         float length = Vector3.Distance(a, b);
         var shape = Lathe.Make([new(0, -r * 0.6f), new(r, 0), new(r * 0.92f, length), new(0, length + r * 0.6f)], 12);
@@ -237,7 +237,7 @@ public static class AbhishekamModels
         return Transformed(shape, turn * Matrix4x4.CreateTranslation(a));
     }
 
-    static MeshData Box(Vector3 c, Vector3 size)
+    internal static MeshData Box(Vector3 c, Vector3 size)
     {
         var m = new MeshData();
         var h = size / 2;
@@ -253,7 +253,7 @@ public static class AbhishekamModels
         return m;
     }
 
-    static MeshData Transformed(MeshData mesh, Matrix4x4 m)
+    internal static MeshData Transformed(MeshData mesh, Matrix4x4 m)
     {
         var result = new MeshData();
         for (int i = 0; i < mesh.VertexCount; i++)

@@ -144,6 +144,15 @@ public static partial class AbhishekamModuleScene
             Dress3D(deity, dark, gold);
             details.Deity = deity;
         }
+        build.Progress = 0.85f;
+
+        // the offerings' objects, built into every deity's placement templates
+        if (Load(content, AbhishekamSanctumPlacements.ModelKey) is { } offeringsLoad)
+        {
+            yield return offeringsLoad;
+            if (offeringsLoad.Succeeded && offeringsLoad.Result is { } model) AbhishekamSanctumPlacements.Dress(model, m.abhishekamDetails);
+            else Log.Warning($"The offerings model '{AbhishekamSanctumPlacements.ModelKey}' was not loaded: {offeringsLoad.Error}");
+        }
         build.Progress = 0.9f;
     }
 

@@ -23,9 +23,10 @@ public static class AbhishekamPlacements
     /// <summary>The id whose picture the pot shows.</summary>
     public const int PotPictureId = 5;
 
-    /// <summary>The 50 entries for <paramref name="deity"/> (6 is the lingam, whose offerings sit on its trough).</summary>
+    /// <summary>The 50 entries for <paramref name="deity"/> (6 is the lingam, whose offerings sit on its trough); in a sanctum, its 3D table.</summary>
     public static List<DeityAnimation> Table(int deity, bool sanctum)
     {
+        if (sanctum) return AbhishekamSanctumPlacements.Table(deity);
         var table = new List<DeityAnimation>(AbhishekamDetails.PlacementEntries);
         for (int e = 0; e < AbhishekamDetails.PlacementEntries; e++) table.Add(new DeityAnimation());
         for (int e = 0; e < AbhishekamOfferingTable.EffectEntries; e++)

@@ -16,8 +16,18 @@ public static class AbhishekamPoses
     public static readonly Vector3 LampHeld = new(0.62f, 1.3f, -0.6f);
     public static readonly Vector3 LampRest = new(0.5f, PedestalTop + 0.01f, -0.45f);
 
-    /// <summary>One deity's pose: local position, rotation angles, size (its x is the final size) and where general offerings go.</summary>
-    public readonly record struct Pose(Vector3 Position, Vector3 Rotation, Vector3 Scale, Vector3 GeneralOffering);
+    /// <summary>Where every moved-in offering is made, in the sanctum: above the deity's head, a little before it.</summary>
+    public static readonly Vector3 GeneralOfferingPlace = new(0, 2.85f, -0.35f);
+
+    /// <summary>One deity's pose: local position, rotation angles, size (its x is the final size) and where general offerings go, in its own space.</summary>
+    public readonly record struct Pose(Vector3 Position, Vector3 Rotation, Vector3 Scale, Vector3 GeneralOffering)
+    {
+        /// <summary>A sanctum point in the deity's own space (what an offering made under the deity takes as its local position).</summary>
+        public Vector3 Local(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Mathf.Euler(Rotation))) / Scale.X;
+
+        /// <summary>The sanctum point of a place in the deity's own space.</summary>
+        public Vector3 World(Vector3 local) => Position + Vector3.Transform(local * Scale.X, Mathf.Euler(Rotation));
+    }
 
     public static Pose Of(int deity)
     {
@@ -31,6 +41,7 @@ public static class AbhishekamPoses
             _ => (-5f, 1.3f),
         };
         var on = new Vector3(0, PedestalTop, 0);
-        return new Pose(on, new Vector3(0, turn, 0), new Vector3(size, size, size), on + new Vector3(0, 1.6f * size, -0.1f));
+        var pose = new Pose(on, new Vector3(0, turn, 0), new Vector3(size, size, size), default);
+        return pose with { GeneralOffering = pose.Local(GeneralOfferingPlace) };
     }
 }
