@@ -43,6 +43,12 @@ internal static class SanctumParts
         (shell.Part, shell.Region, shell.Offset) = (part, region, offset);
         if (tiling is { } t) shell.Tiling = t;
         go.AddComponent<MeshFilter>();
+        return Drawn(go, material, order, flow);
+    }
+
+    /// <summary>Draws <paramref name="go"/>'s mesh in <paramref name="material"/> at its place in the draw order, the surface flowing down at <paramref name="flow"/> per second when given.</summary>
+    static GameObject Drawn(GameObject go, Material material, int order, float? flow)
+    {
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterial = material;
         r.SortingOrder = order;
@@ -60,16 +66,7 @@ internal static class SanctumParts
     {
         var go = Node(name, parent, at);
         go.AddComponent<MeshFilter>().Mesh = mesh;
-        var r = go.AddComponent<MeshRenderer>();
-        r.SharedMaterial = material;
-        r.SortingOrder = order;
-        if (flow is { } f)
-        {
-            var scroll = go.AddComponent<ScrollUV_Liquid>();
-            scroll.horizontalScrollSpeed = 0;
-            scroll.verticalScrollSpeed = f;
-        }
-        return go;
+        return Drawn(go, material, order, flow);
     }
 
     /// <summary>A powder patch laid on the deity (see <see cref="SurfacePatch"/>).</summary>
