@@ -2,7 +2,6 @@ using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
-using Vornika.App.Tests.Map;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;

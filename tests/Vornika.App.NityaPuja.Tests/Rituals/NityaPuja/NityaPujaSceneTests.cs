@@ -1,0 +1,127 @@
+using Vornika.App.Rituals.NityaPuja;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Cloud;
+using Vornika.Engine.Content;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+using Vornika.Testing;
+
+namespace Vornika.App.Tests.Rituals.NityaPuja;
+
+public class NityaPujaSceneTests
+{
+    /// <summary>The app on the committed pack with the device's document, the scene opened on the given hand-over keys.</summary>
+    static TestApp Open(int nityaPujaId, int deityIndex, string language, bool document = true, long throttle = 0)
+    {
+        var settings = TestApp.OfflineSettings();
+        settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
+        if (document)
+            app.Cloud!.Documents.Document(UserDocument.TempUsersCollection, app.DeviceId)
+                .SetAsync(new Dictionary<string, object?> { ["UserId"] = app.DeviceId, ["Tutorial"] = "false" }).Wait(TimeSpan.FromSeconds(10));
+        Prefs.SetInt(References.nityaPujaID, nityaPujaId);
+        Prefs.SetInt(References.deityIndex, deityIndex);
+        Prefs.SetString(References.language, language);
+        Prefs.SetString(References.isButtonLable, "true");
+        Prefs.SetString(References.lableLanguage, language);
+        SceneManager.ContentScenes = new ContentSceneSource(app.Services.Content);
+        var download = app.Services.Content.Download(["NityaPuja-scene", "App-json"]);
+        app.Until("the scene's content is stored", () => download.IsDone, 60);
+        // A slow line, so the narration's download shows its screen.
+        app.Services.Content.ThrottleBytesPerSecond = throttle;
+        app.Step("open the scene", () => SceneManager.LoadContentSceneAsync(NityaPujaModuleScene.Name));
+        return app;
+    }
+
+    static Vornika.Cloud.Documents.DocumentSnapshot DeviceDocument(TestApp app)
+    {
+        var read = app.Cloud!.Documents.GetAsync(app.Cloud.Documents.Document(UserDocument.TempUsersCollection, app.DeviceId));
+        if (!read.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the document was not read");
+        return read.Result;
+    }
+
+    static NityaPujaManager Manager => GameObject.FindObjectOfType<NityaPujaManager>()!;
+
+    [Fact]
+    public void A_daily_puja_runs_from_the_download_to_the_map_and_is_saved_once()
+    {
+        using var app = Open(61, 0, "English", throttle: 120_000);
+        app.Until("the narration downloads", () => app.Shown("name:downloadingScren"));
+        app.Check("its first band", () => app.TextOf("name:DownloadText") == "Hold your breath, a few moments more...");
+        app.Until("the statue is installed", () => Manager.NityaPujaDeity != null, 60);
+        app.Seconds("it grows", 1.5);
+        app.Check("half grown", () => Manager.NityaPujaDeity!.Transform.LocalScale.X is > 0.3f and < 0.7f);
+        app.Until("the chant is announced", () => app.TextOf("name:stepName") == NityaPujaManager.ChantOfAuspiciousness, 5);
+        app.Check("step 1 of 12", () => app.TextOf("name:stepCount") == "STEP 1/12");
+        app.Check("the slot names the first offering", () => app.TextOf("name:" + NityaPujaManager.EnglishLabelName) == "Purification Water"
+            && !app.Shown("name:" + NityaPujaManager.HindiLabelName));
+        var mudras = new List<string>();
+        while (!Manager.IsCompleted)
+        {
+            app.Until("the next offering or mudra can be made, or the end", () => Manager.IsCompleted || SlotReady() || MudraDue() != null, 40);
+            if (Manager.IsCompleted) break;
+            if (MudraDue() is { } icon)
+            {
+                app.Step("perform the mudra", () => app.Tap("NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder/" + icon.GameObject.Name));
+                mudras.Add(app.TextOf("name:MudraCaption") ?? "");
+            }
+            else app.Step("offer", () => app.Tap("name:IngredientSlot"));
+        }
+        app.Check("all seven offerings made", () => Manager.offerings!.Offered.SequenceEqual([26, 18, 7, 19, 4, 21, 32]));
+        app.Check("the three mudras performed", () => mudras.SequenceEqual(["Dhyana", "Pushpanjali", "Farewell"]));
+        app.Check("well done", () => app.TextOf("name:CompletedPanelHeading") == "Well done!");
+        app.Step("home", () => app.Tap("name:HomeButton"));
+        app.Until("the donation prompt", () => app.Shown("name:DonationTextBG"), 10);
+        app.Step("no thanks", () => app.Tap("name:NoThanksButton"));
+        // read before the map, which clears the store on a device's first visit
+        app.Check("the hut's deity, the tutorial and the decline are stored", () =>
+            (Prefs.GetInt(References.nityaDeityIndex), Prefs.GetInt(References.tutorial), Prefs.GetInt(References.donationTimerCount)) == (0, 1, 1));
+        app.Until("the map", () => SceneManager.ActiveScene.Name == "Map", 30);
+
+        var doc = DeviceDocument(app);
+        Assert.Equal([1L, 1L, 6L, 6L], new[] { doc.GetValue<long>("nityaPujaData.61.NityaPujaCount"), doc.GetValue<long>("nityaPujaData.61.NityaPujaTime"),
+            doc.GetValue<long>("nityaPujaData.61.NityaPujaPoint"), doc.GetValue<long>("totalScore.NityaPujaScore") });
+        Assert.Equal("true", doc.GetValue<string>("Tutorial"));
+    }
+
+    static bool SlotReady() =>
+        GameObject.Find("IngredientSlot") is { ActiveInHierarchy: true } slot && slot.GetComponent<Vornika.Engine.UI.Button>()!.Interactable;
+
+    [Fact]
+    public void A_puja_the_catalogue_does_not_list_is_told_and_leads_back_to_the_map()
+    {
+        using var app = Open(999, 0, "Hindi");
+        app.Until("an alert", () => GameObject.FindObjectOfType<DisplayMessages>() is { IsAlertOpen: true }, 60);
+        app.Check("in Hindi", () => GameObject.FindObjectOfType<DisplayMessages>()!.HeadingText!.ShownText == "सूचना");
+        app.Until("the map", () => SceneManager.ActiveScene.Name == "Map", 30);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(-1)]
+    public void A_place_without_a_deity_runs_the_puja_without_a_statue(int deityIndex)
+    {
+        using var app = Open(61, deityIndex, "English");
+        app.Until("the chant is announced", () => app.TextOf("name:stepName") == NityaPujaManager.ChantOfAuspiciousness, 60);
+        app.Check("no statue", () => Manager.NityaPujaDeity == null);
+        app.Until("the first offering can be made", SlotReady, 15);
+    }
+
+    static Transform? MudraDue() => Manager.UI.IconHolder is { ActiveInHierarchy: true } column
+        ? column.Transform.Children.FirstOrDefault(c => !c.GameObject.IsDestroyed && c.GetComponent<Vornika.Engine.UI.Button>() is { Interactable: true })
+        : null;
+
+    [Fact]
+    public void A_tutorial_push_that_never_ends_holds_the_opening_five_seconds_at_most()
+    {
+        using var app = Open(61, 0, "English");
+        app.Until("the scene", () => GameObject.FindObjectOfType<NityaPujaManager>() != null, 10);
+        app.Step("the cloud stops answering", () => Manager.pushTutorial = () => new TaskCompletionSource().Task);
+        double start = Time.UnscaledTime;
+        app.Until("the statue is installed", () => Manager.NityaPujaDeity != null, 20);
+        app.Check("after the push's five seconds", () => Time.UnscaledTime - start is > 4.9 and < 7);
+        app.Check("the tutorial counts as done here", () => Prefs.GetInt(References.tutorial) == 1);
+    }
+}
