@@ -252,9 +252,9 @@ static class Data
     public static readonly (string Eng, string Hin)[] Quotations =
     {
         ("Whatever you do, do it as an offering to the divine.", "जो भी करो, उसे ईश्वर को अर्पण मानकर करो।"),
-        ("The mind becomes what it dwells upon; dwell upon the divine.", "मन वही बन जाता है जिसका वह चिन्तन करता है; ईश्वर का चिन्तन करो।"),
+        ("The mind becomes what it dwells upon; dwell upon the divine.", "मन वही बन जाता है जिसका वह चिन्तन करता है, ईश्वर का चिन्तन करो।"),
         ("You have a right to your action, never to its fruits.", "तुम्हारा अधिकार केवल कर्म पर है, उसके फल पर कभी नहीं।"),
-        ("Truth is one; the wise call it by many names.", "सत्य एक है; विद्वान उसे अनेक नामों से पुकारते हैं।"),
+        ("Truth is one; the wise call it by many names.", "सत्य एक है, विद्वान उसे अनेक नामों से पुकारते हैं।"),
         ("A steady practice, done daily with love, transforms the heart.", "प्रेम से प्रतिदिन किया गया स्थिर अभ्यास हृदय को बदल देता है।"),
         ("Lead me from the unreal to the real, from darkness to light.", "मुझे असत्य से सत्य की ओर, अन्धकार से प्रकाश की ओर ले चलो।"),
         ("Service of all beings is the worship of the Lord who dwells in them.", "सभी प्राणियों की सेवा उनमें बसे प्रभु की पूजा है।"),

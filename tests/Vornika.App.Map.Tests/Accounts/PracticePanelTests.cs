@@ -40,7 +40,7 @@ public class PracticePanelTests
 
     [Theory]
     [InlineData("English", "21 Days", "3 Days", "20 Minutes", "Day 3/21")]
-    [InlineData("Hindi", "21 दिन", "3 दिन", "20 मिनट", "दिन 3@21")]
+    [InlineData("Hindi", "21 दिन", "3 दिन", "20 मिनट", "दिन 3/21")]
     public void A_running_practice_fills_the_page_and_its_temple_badge(string language, string total, string completed, string minutes, string badge)
     {
         using var bed = Bed(3, language);

@@ -24,6 +24,7 @@ public class KrutidevDecoderTests
     [InlineData("कि स्कि", "fd Lfd")]
     [InlineData("'राम'", "^jke*")]
     [InlineData("1.5", "1-5")]
+    [InlineData("क्रम 6/12", "Øe 6@12")]
     [InlineData("ॐ नमः", "ॐ ue%")]
     [InlineData("ॐ नमः शिवाय", "ॐ ue% f'kok;")]
     [InlineData("लीडरबोर्ड : जप", "yhMjcksMZ % ti")]

@@ -104,7 +104,7 @@ public class NityaPujaTimelineTests
         Vornika.Engine.Storage.Prefs.SetString(Vornika.App.Shell.References.language, "Hindi");
         h.M.changeDynamicLanguage();
         Assert.Equal("मंगलाचरण", h.M.UI.stepName!.ShownText);
-        Assert.Equal("क्रम 1/3", h.M.UI.stepCount!.ShownText.Replace('@', '/'));
+        Assert.Equal("क्रम 1/3", h.M.UI.stepCount!.ShownText);
     }
 
     sealed class Harness : IDisposable

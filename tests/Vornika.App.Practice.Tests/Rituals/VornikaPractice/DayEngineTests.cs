@@ -136,8 +136,8 @@ public class DayEngineTests
         var day = bed.App.Find("name:VornikaDayCount")!.GetComponent<Text>()!;
         var step = bed.App.Find("name:VoronikStepName")!.GetComponent<Text>()!;
         var count = bed.App.Find("name:VornikaStepCount")!.GetComponent<Text>()!;
-        bed.App.Check("the day in Devanagari", () => day.ShownText == "दिन 1@11" && day.Font == Vornika.Engine.UI.Typography.Font.Get("ContentFontHindi") && day.FontSize == 40);
-        bed.App.Check("the step that began last", () => step.ShownText == "चरण" && step.FontSize == 60 && count.ShownText == "क्रम 2@6" && count.FontSize == 45);
+        bed.App.Check("the day in Devanagari", () => day.ShownText == "दिन 1/11" && day.Font == Vornika.Engine.UI.Typography.Font.Get("ContentFontHindi") && day.FontSize == 40);
+        bed.App.Check("the step that began last", () => step.ShownText == "चरण" && step.FontSize == 60 && count.ShownText == "क्रम 2/6" && count.FontSize == 45);
         bed.App.Check("the clock went on untouched", () => bed.M.stepIndex == 2 && bed.M.audioCount == 1);
     }
 }
