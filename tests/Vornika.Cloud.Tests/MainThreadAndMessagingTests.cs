@@ -1,4 +1,5 @@
 using Vornika.Platform.Threading;
+using Vornika.Testing;
 
 namespace Vornika.Cloud.Tests;
 
@@ -16,7 +17,8 @@ public class MainThreadAndMessagingTests
             ranOn = Environment.CurrentManagedThreadId;
             name = t.Result.GetValue<string>("UserName");
         });
-        await Task.Delay(100);
+        // The read ends off the main thread: its continuation is handed to the dispatcher, not run where it ended.
+        Assert.True(SpinWait.SpinUntil(() => f.Dispatcher.Pending > 0 || ranOn != null, BackgroundWork.Limit), "the continuation was never handed on");
         Assert.Null(ranOn); // waits for the main thread
         while (!done.IsCompleted) { f.Dispatcher.Drain(); await Task.Delay(5); }
         Assert.Equal("Vornak", name);

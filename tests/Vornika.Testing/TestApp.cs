@@ -35,6 +35,11 @@ public sealed class TestApp : IDisposable
 {
     /// <summary>The scene a test builds itself is registered under this name.</summary>
     public const string TestSceneName = "Test";
+    /// <summary>
+    /// Real time a frame waits for background work unless the test names a limit. Long, so a busy machine's slow
+    /// decode or read still takes no app time; work outliving it fails the test, as it waits for something not coming.
+    /// </summary>
+    public static readonly TimeSpan DefaultSettleLimit = TimeSpan.FromSeconds(120);
 
     readonly SynchronizationContext? _previousContext;
     readonly List<string> _steps = new();
@@ -71,7 +76,11 @@ public sealed class TestApp : IDisposable
     /// <param name="clock">The virtual clock, when a stand-in server made before the app shares it.</param>
     /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
     /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
-    /// <param name="settleLimit">Real time a frame waits at most for background work that does not end by itself.</param>
+    /// <param name="settleLimit">
+    /// Real time a frame waits at most for background work before it goes on without it: for a test that holds work
+    /// back on purpose (a hung download, a reply that never comes) and lets the clock run past it. Without it a frame
+    /// waits up to <see cref="DefaultSettleLimit"/>, and work still running then fails the test.
+    /// </param>
     /// <param name="wrapCloud">Wraps the test's embedded cloud in what the app is handed (a recording or failing stand-in).</param>
     /// <param name="cloudOptions">Changes the options the test's embedded cloud is made with (trusted identity providers, say).</param>
     public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
@@ -93,8 +102,10 @@ public sealed class TestApp : IDisposable
             Host = new EngineHost(new HostOptions
             {
                 Headless = true, DataDir = DataDir, LogToFile = false, Pacing = pacing,
-                SettleLimit = settleLimit ?? new HostOptions().SettleLimit,
+                SettleLimit = settleLimit ?? DefaultSettleLimit,
             });
+            if (settleLimit == null) Host.SettleGaveUp += () => throw Failed(_steps.LastOrDefault() ?? "start",
+                $"background work was still running after {Show(DefaultSettleLimit.TotalSeconds)} s of real time (a test that holds work back on purpose names a settleLimit; a wait only time ends is marked WaitingOnClock)");
             Host.EndOfFrame += () => Clock.Advance(Time.UnscaledDeltaTime);
             WebRequests.Clock = Clock.Provider;
             TextServices.Shaper = shaper ?? SkiaText.Shared;

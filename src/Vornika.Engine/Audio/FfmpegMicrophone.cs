@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
+using Vornika.Platform.Threading;
 
 namespace Vornika.Engine.Audio;
 
@@ -28,11 +29,11 @@ public sealed class FfmpegMicrophone : IMicrophone
         OperatingSystem.IsLinux() ? "alsa" : OperatingSystem.IsMacOS() ? "avfoundation" : OperatingSystem.IsWindows() ? "dshow" : null;
 
     /// <summary>A desktop asks no one: the answer is yes, once the probe has found whether there is an input at all.</summary>
-    public Task<bool> RequestPermissionAsync() => Task.Run(() =>
+    public Task<bool> RequestPermissionAsync() => MainThreadDispatcher.Instance.Track(Task.Run(() =>
     {
         _devices = Probe() ? [DefaultDevice] : [];
         return true;
-    });
+    }));
 
     /// <summary>The default input once a permission request found it; empty before that and when there is none.</summary>
     public IReadOnlyList<string> Devices => _devices;

@@ -33,6 +33,11 @@ public sealed class EngineHost : IDisposable
     public event Action? BeforeUpdate;
     public event Action? AfterLateUpdate;
     public event Action? EndOfFrame;
+    /// <summary>
+    /// Raised when a settling frame stopped waiting for background work still running after
+    /// <see cref="HostOptions.SettleLimit"/> and goes on without it.
+    /// </summary>
+    public event Action? SettleGaveUp;
 
     public EngineHost(HostOptions? options = null, IHostBackend? backend = null)
     {
@@ -107,7 +112,10 @@ public sealed class EngineHost : IDisposable
                 break;
             case BackgroundPacing.Settle:
                 if (!Dispatcher.Settle(Options.SettleLimit))
+                {
                     Log.Debug($"Background work still running after {Options.SettleLimit.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; frame {Time.FrameCount + 1} goes on");
+                    SettleGaveUp?.Invoke();
+                }
                 break;
         }
     }

@@ -201,6 +201,9 @@ public sealed class VideoPlayback : IDisposable
             _shownFrame = latestIndex;
         }
         FollowPicture(force: false);
+        // A frame due and not decoded yet holds a host on the virtual clock back until ffmpeg has it (or has ended),
+        // so the picture and its end keep to the video's own time however busy the machine is.
+        if (_decoder.NextIndex <= due) MainThreadDispatcher.Instance.Track(_decoder.Arrival());
         bool pastEnd = _time >= _info.Duration || due >= _info.FrameCount;
         bool drained = _decoder.Finished && _decoder.Frames.Count == 0;
         if (drained && (pastEnd || _decoder.NextIndex <= due))
@@ -330,9 +333,28 @@ public sealed class VideoPlayback : IDisposable
         public readonly long StartFrame;
         public readonly double StartTime;
         public long NextIndex;
+        readonly object _gate = new();
+        TaskCompletionSource? _arrival;
         volatile bool _finished;
         public bool Finished => _finished;
         public string? Error;
+
+        /// <summary>Ends once a decoded frame waits in the queue or the decoding has ended.</summary>
+        public Task Arrival()
+        {
+            lock (_gate)
+            {
+                if (_finished || Frames.Count > 0) return Task.CompletedTask;
+                return (_arrival ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+            }
+        }
+
+        void Arrived()
+        {
+            TaskCompletionSource? waiting;
+            lock (_gate) { waiting = _arrival; _arrival = null; }
+            waiting?.TrySetResult();
+        }
 
         public Decoder(string exe, IEnumerable<string> args, int frameBytes, long startFrame, double startTime)
         {
@@ -372,11 +394,16 @@ public sealed class VideoPlayback : IDisposable
                         got += n;
                     }
                     Frames.Add(frame, _cancel.Token);
+                    Arrived();
                 }
             }
             catch (OperationCanceledException) { }
             catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException) { }
-            finally { _finished = true; }
+            finally
+            {
+                _finished = true;
+                Arrived();
+            }
         }
 
         public void Dispose()

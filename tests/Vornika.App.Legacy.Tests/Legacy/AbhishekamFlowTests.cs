@@ -5,6 +5,7 @@ using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
+using Vornika.Testing.Clock;
 using Vornika.Testing.Web;
 using static Vornika.App.Tests.Legacy.HubFlows;
 
@@ -69,8 +70,10 @@ public sealed class AbhishekamFlowTests
     {
         _ = why;
         var backend = Backend(Details(), midDownload ? ScriptedReply.Hung : null);
-        using var server = backend.Serve();
-        using var app = Hub(server);
+        // The hung download waits on the app's clock, so frames do not wait for it.
+        var clock = new FakeClock();
+        using var server = backend.Serve(clock);
+        using var app = Hub(server, clock: clock);
         var hub = HomeOf(app);
         Open(app, server);
         if (midDownload) app.Until("downloading", () => hub.abhishekamUI[0].downloadingScren!.ActiveSelf, 5);

@@ -11,7 +11,9 @@ namespace Vornika.App.Tests.Legacy;
 /// <summary>What the hub's tests share: the hub on the backend stand-in, its alert, and sounds of a given length.</summary>
 static class HubFlows
 {
-    public static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null, Vornika.Cloud.AppSettings? settings = null)
+    /// <param name="clock">The virtual clock the stand-in server holds its replies on, when it shares the app's.</param>
+    public static TestApp Hub(LoopbackHttpServer? server = null, string? userId = "4711", Action? before = null, Vornika.Cloud.AppSettings? settings = null,
+        Vornika.Testing.Clock.FakeClock? clock = null)
     {
         settings ??= TestApp.OfflineSettings();
         if (server != null) settings.RestBaseAddress = server.BaseAddress;
@@ -20,7 +22,7 @@ static class HubFlows
             if (userId != null) Prefs.SetString("UserId", userId);
             before?.Invoke();
             LegacyHubScene.Build(s);
-        }, settings: settings, cloud: true);
+        }, settings: settings, cloud: true, clock: clock);
         app.Frames("hub up", 2);
         return app;
     }

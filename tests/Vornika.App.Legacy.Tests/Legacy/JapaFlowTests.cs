@@ -7,6 +7,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
+using Vornika.Testing.Clock;
 using Vornika.Testing.Web;
 using static Vornika.App.Tests.Legacy.HubFlows;
 
@@ -240,8 +241,10 @@ public sealed class JapaFlowTests
     {
         _ = why;
         var backend = Backend(midDownload ? ScriptedReply.Hung : null);
-        using var server = backend.Serve();
-        using var app = Hub(server);
+        // The hung download waits on the app's clock, so frames do not wait for it.
+        var clock = new FakeClock();
+        using var server = backend.Serve(clock);
+        using var app = Hub(server, clock: clock);
         var hub = HomeOf(app);
         StartTimedJapa(app, server);
         if (midDownload) app.Until("downloading", () => hub.japaUI[0].DownloadingScreen!.ActiveSelf, 5);

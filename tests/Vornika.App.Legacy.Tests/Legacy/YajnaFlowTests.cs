@@ -6,6 +6,7 @@ using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
 using Vornika.Testing;
 using Vornika.Testing.Backend;
+using Vornika.Testing.Clock;
 using Vornika.Testing.Web;
 using static Vornika.App.Tests.Legacy.HubFlows;
 
@@ -124,8 +125,10 @@ public sealed class YajnaFlowTests
     {
         _ = why;
         var backend = Backend(Details(1), midDownload ? ScriptedReply.Hung : ScriptedReply.Bytes(Sound(5)));
-        using var server = backend.Serve();
-        using var app = Hub(server);
+        // The hung download waits on the app's clock, so frames do not wait for it.
+        var clock = new FakeClock();
+        using var server = backend.Serve(clock);
+        using var app = Hub(server, clock: clock);
         var hub = HomeOf(app);
         Open(app, server);
         if (midDownload) app.Until("downloading", () => hub.yagnaUI[0].DownloadingScreen!.ActiveSelf, 5);

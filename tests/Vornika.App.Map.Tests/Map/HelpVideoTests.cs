@@ -8,10 +8,23 @@ using Vornika.Platform.Processes;
 
 namespace Vornika.App.Tests.Map;
 
-public class HelpVideoTests
+public sealed class HelpVideoTests : IDisposable
 {
-    /// <summary>A two-second clip with a sound track.</summary>
-    static string Clip => Path.Combine(Directory.GetParent(CommittedPack.Folder)!.FullName, "tests", "Vornika.Engine.Tests", "Video", "Fixtures", "clip-sound.mp4");
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "vornika-tests", "help-video-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A small clip with a sound track, a little longer than the skip button's lock.</summary>
+    string Clip()
+    {
+        Directory.CreateDirectory(_folder);
+        var clip = Path.Combine(_folder, "help.mp4");
+        Vornika.Testing.TestFiles.WriteClip(clip, SkipButton.LockSeconds + 2);
+        return clip;
+    }
 
     static bool CanDecode => ProgramPath.Find("ffmpeg") != null && ProgramPath.Find("ffprobe") != null;
 
@@ -50,7 +63,7 @@ public class HelpVideoTests
     public void A_video_hides_the_map_and_its_sound_and_its_end_or_skip_brings_them_back_once_per_play()
     {
         Skip.IfNot(CanDecode, "needs ffmpeg and ffprobe to decode the clip");
-        var v = new Video(Clip);
+        var v = new Video(Clip());
         using var _ = v.Map;
         v.Play();
         v.Map.App.Until("the video plays", () => v.Player.videoPlayer!.IsPlaying);
@@ -65,13 +78,7 @@ public class HelpVideoTests
         v.Map.App.Step("tap skip at once", () => skip.GameObject.GetComponent<Button>()!.Press());
         v.Map.App.Check("the skip is not usable yet", () => v.Player.IsShowingVideo);
         v.Map.App.Seconds("its ten seconds pass", SkipButton.LockSeconds + 0.1);
-        // The short clip may have ended by itself meanwhile; play it again to skip it.
-        if (!v.Player.IsShowingVideo)
-        {
-            v.Play();
-            v.Map.App.Seconds("ten seconds more", SkipButton.LockSeconds + 0.1);
-            skip = v.Map.App.Find("name:Skip")!.GetComponent<SkipButton>()!;
-        }
+        v.Map.App.Check("the clip still plays", () => v.Player.IsShowingVideo && v.Player.videoPlayer!.IsPlaying);
         v.Map.App.Step("skip", () => skip.GameObject.GetComponent<Button>()!.Press());
         v.Map.App.Frames("the skip settles", 2);
         v.Map.App.Check("the map is back whole after the skip", () => v.MapIsWhole && !v.Player.videoPlayer!.IsPlaying);

@@ -4,12 +4,38 @@ using Vornika.Engine.Storage;
 
 namespace Vornika.App.Tests.Map;
 
-public class IntroTests
+public sealed class IntroTests : IDisposable
 {
-    /// <summary>The map on its first entry, the enter button tapped; <paramref name="seed"/> adds local keys.</summary>
-    static MapBed Entered(Action? seed = null, string language = "English")
+    /// <summary>Seconds of the intro the tests play: a short one in place of the pack's, long enough to skip.</summary>
+    const double IntroSeconds = 3;
+
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "vornika-tests", "intro-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
     {
-        var m = new MapBed(() => { Prefs.SetString(References.language, language); seed?.Invoke(); });
+        try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// The committed pack with a small intro of <paramref name="seconds"/> in place of both of its own, found by the same
+    /// content lookup; its address.
+    /// </summary>
+    string PackWithIntro(double seconds)
+    {
+        Directory.CreateDirectory(_folder);
+        var clip = Path.Combine(_folder, "intro.mp4");
+        Vornika.Testing.TestFiles.WriteClip(clip, seconds);
+        return CommittedPack.WithFiles(Path.Combine(_folder, "pack"), new Dictionary<string, string>
+        {
+            [MapNavigation.IntroEnglishKey] = clip,
+            [MapNavigation.IntroHindiKey] = clip,
+        });
+    }
+
+    /// <summary>The map on its first entry, the enter button tapped; <paramref name="seed"/> adds local keys.</summary>
+    MapBed Entered(Action? seed = null, string language = "English", double introSeconds = IntroSeconds)
+    {
+        var m = new MapBed(() => { Prefs.SetString(References.language, language); seed?.Invoke(); }, contentAddress: PackWithIntro(introSeconds));
         m.Arrive();
         m.App.Step("tap enter", () => m.App.Tap("name:EnterButton"));
         m.App.Seconds("the button's wait", 1.1);
@@ -21,7 +47,8 @@ public class IntroTests
     [InlineData(true, 1.5)]
     public void The_skip_button_waits_longer_on_the_first_interaction(bool interactedBefore, double delay)
     {
-        using var m = Entered(() => { if (interactedBefore) Prefs.SetInt(References.isUserFirstInteraction, 0); });
+        // The intro is still up past the delay.
+        using var m = Entered(() => { if (interactedBefore) Prefs.SetInt(References.isUserFirstInteraction, 0); }, introSeconds: Math.Max(IntroSeconds, delay + 1));
         m.App.Seconds("just before the delay", delay - 0.2);
         m.App.Check("no skip yet", () => m.Shown(m.Nav.IntroObject) && !m.Shown(m.Nav.skipButton));
         m.App.Seconds("past it", 0.4);
@@ -42,14 +69,16 @@ public class IntroTests
     [Fact]
     public void A_skip_tells_the_document_and_the_end_steps_run_once()
     {
-        using var m = Entered();
+        // Not the first interaction: the skip button comes early in the short intro.
+        using var m = Entered(() => Prefs.SetInt(References.isUserFirstInteraction, 0));
         m.App.Until("the skip button", () => m.Shown(m.Nav.skipButton), 20);
-        m.App.Seconds("a while into the intro", 5);
+        m.App.Seconds("a while into the intro", 0.5);
+        m.App.Check("the intro still plays", () => m.Nav.vp!.IsPlaying);
         m.App.Step("skip", m.Nav.SkipIntroVideo);
         m.App.Step("skip again at once", m.Nav.SkipIntroVideo);
         m.App.Seconds("the tutorial slides in", 1.5);
         m.App.Check("the tutorial over the map, the intro gone", () => m.Shown(m.Nav.TutorialParent) && !m.Shown(m.Nav.IntroObject) && !m.Shown(m.Nav.EnterScreen));
-        m.App.Seconds("past the video's whole length", 40);
+        m.App.Seconds("past the video's whole length", IntroSeconds + 2);
         m.App.Check("its end ran once", () => m.Nav.IntroEnds == 1);
         var doc = m.App.Cloud!.Documents.Document("tempusers", m.App.DeviceId);
         m.App.Until("the document says the intro was skipped", () =>
@@ -61,7 +90,7 @@ public class IntroTests
     {
         using var m = Entered(() => Prefs.SetInt(References.tutorial, 1));
         m.App.Until("it plays", () => m.Nav.vp!.IsPlaying, 20);
-        m.App.Seconds("the whole video", 31);
+        m.App.Seconds("the whole video", IntroSeconds + 1);
         m.App.Check("home, no tutorial, the intro gone", () => m.Shown(m.Nav.Home) && !m.Shown(m.Nav.TutorialParent) && !m.Shown(m.Nav.IntroObject));
         m.App.Step("a late skip", m.Nav.SkipIntroVideo);
         m.App.Frames("settle", 3);

@@ -125,7 +125,8 @@ public class SceneTests
     [Fact]
     public void Reading_a_content_scene_leaves_the_frames_running()
     {
-        using var t = new TestHost("Before", _ => new GameObject("Old"));
+        // The read is held back on purpose: frames soon stop waiting for it.
+        using var t = new TestHost("Before", _ => new GameObject("Old"), settleLimit: TimeSpan.FromMilliseconds(200));
         SceneManager.RegisterContentBuilder("Built", _ => new GameObject("FromContent"));
         var source = new Source("Built") { Held = true };
         SceneManager.ContentScenes = source;

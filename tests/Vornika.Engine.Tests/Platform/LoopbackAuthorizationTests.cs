@@ -70,7 +70,8 @@ public class LoopbackAuthorizationTests
         var redirect = HttpUtility.ParseQueryString(new Uri(await browser.Opened.Task).Query)["redirect_uri"]!;
 
         clock.Advance(179);
-        await Task.Delay(50);
+        // A wait due by now has fired inside the advance: the time-out still to come is the only thing that can end it.
+        Assert.Equal(1, clock.SecondsToNextWait ?? 0, 3);
         Assert.False(signIn.IsCompleted);
         clock.Advance(2);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => signIn);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Vornika.Engine.Audio;
+using Vornika.Engine.Core;
 using Vornika.Engine.Video;
 using Vornika.Platform.Threading;
 using Vornika.Testing;
@@ -152,10 +153,35 @@ public class VideoPlaybackTests : IDisposable
         v.Play();
         var deadline = DateTime.UtcNow.AddSeconds(20);
         WaitFor(() => v.IsPrepared, deadline);
-        // The sound decode ends quickly for a clip without sound; give it time, it must find none.
-        var settle = DateTime.UtcNow.AddSeconds(2);
-        WaitFor(() => v.HasSound, settle);
+        // Once no background work is left and its results have been handed over, the sound decode has had its say.
+        WaitFor(() => MainThreadDispatcher.Instance.InFlight == 0 && MainThreadDispatcher.Instance.Pending == 0, deadline);
+        Assert.Equal(0, MainThreadDispatcher.Instance.InFlight);
         Assert.True(v.IsPlaying);
         Assert.False(v.HasSound);
+    }
+
+    [SkippableFact]
+    public void On_the_virtual_clock_each_frame_shows_at_its_time_and_the_end_comes_at_the_length_however_slow_the_decoder()
+    {
+        Skip.IfNot(Ffmpeg.IsInstalled, "needs ffmpeg and ffprobe on the PATH to decode the clip");
+        using var app = new TestApp();
+        using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
+        var shownAt = new Dictionary<long, double>();
+        double? endedAt = null;
+        v.EndReached += () => endedAt = v.Time;
+        app.Host.BeforeUpdate += () =>
+        {
+            v.Update(Time.UnscaledDeltaTime);
+            if (v.IsPlaying && v.Texture?.Pixels is { } pixels && pixels.Any(b => b != 0)) shownAt.TryAdd(v.Frame, v.Time);
+        };
+        app.Step("play", v.Play);
+        app.Until("it ends", () => endedAt != null, 10);
+        double frame = 1 / v.FrameRate, step = app.Host.Options.FixedStep;
+        app.Check("every frame, each shown within a step or two of its time", () =>
+        {
+            Assert.Equal(Enumerable.Range(0, (int)v.FrameCount).Select(i => (long)i), shownAt.Keys.Order());
+            foreach (var (index, at) in shownAt) Assert.InRange(at, index * frame, index * frame + 2 * step + 1e-4);
+        });
+        app.Check("the end at the clip's length", () => Assert.InRange(endedAt!.Value, v.Length, v.Length + 2 * step + 1e-4));
     }
 }

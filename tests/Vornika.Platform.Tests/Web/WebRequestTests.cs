@@ -184,7 +184,8 @@ public sealed class WebRequestTests : IDisposable
         var task = WebRequests.GetAsync(server.Url(), options);
         await WaitFor(() => server.Requests.Count == 1);
         clock.Advance(after - 0.01);
-        await Task.Delay(50);
+        // A wait due by now has fired inside the advance: the time-out still to come is the only thing that can end it.
+        Assert.Equal(0.01, clock.SecondsToNextWait ?? 0, 3);
         Assert.False(task.IsCompleted, "ended before its time-out");
         clock.Advance(0.01);
         var r = await task.WaitAsync(TimeSpan.FromSeconds(20));

@@ -10,11 +10,20 @@ namespace Vornika.Testing.Clock;
 /// </summary>
 public sealed class FakeClock
 {
+    readonly WatchedTimeProvider _provider = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)) { AutoAdvanceAmount = TimeSpan.Zero };
+
     /// <summary>The clock as the code under test takes it.</summary>
-    public FakeTimeProvider Provider { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)) { AutoAdvanceAmount = TimeSpan.Zero };
+    public FakeTimeProvider Provider => _provider;
 
     /// <summary>Virtual seconds moved on so far.</summary>
     public double Seconds { get; private set; }
+
+    /// <summary>
+    /// Virtual seconds until the soonest wait on the clock ends (a time-out still to come); null when nothing waits on
+    /// it. A wait due within an <see cref="Advance"/> has fired by the time it returns, so this tells without a real
+    /// pause whether a time-out is still to come.
+    /// </summary>
+    public double? SecondsToNextWait => _provider.NextDue is { } due ? (due - _provider.GetUtcNow()).TotalSeconds : null;
 
     public void Advance(double seconds)
     {
