@@ -163,6 +163,14 @@ public static class Program
             : [];
     }
 
+    /// <summary>
+    /// A script driving the window on a CI machine (CI=true, as CI services set it): its pictures are checked for
+    /// what they show, not for smooth edges, and a software renderer draws a frame about twice as fast without
+    /// multisampling.
+    /// </summary>
+    static bool ScriptedInCi(CommandLine cl, Func<string, string?> environment) =>
+        cl.Script != null && environment("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+
     static IHostBackend? CreateBackend(CommandLine cl)
     {
         if (cl.Headless) return null;
@@ -170,7 +178,7 @@ public static class Program
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("there is no display to open the window on");
-        var window = new RaylibBackend();
+        var window = new RaylibBackend(multisample: !ScriptedInCi(cl, Environment.GetEnvironmentVariable));
         window.WorldRenderers.Add(() => WorldRenderer.Draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         return window;
     }

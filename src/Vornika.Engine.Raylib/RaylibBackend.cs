@@ -20,13 +20,15 @@ namespace Vornika.Engine.Raylib;
 /// The window: a resizable 540x960 window titled "Vornika" at 60 frames per second, showing the
 /// portrait layout (1080x1920 reference) scaled to fit; it turns to landscape when a scene asks.
 /// Focus and minimising reach the app-pause callbacks. Under a virtual clock (a running script) frames
-/// are not paced by the wall clock.
+/// are not paced by the wall clock, and only some are drawn (<see cref="DrawCadence"/>).
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
 {
     public const int DefaultWidth = 540, DefaultHeight = 960, TargetFps = 60;
 
     EngineHost? _host;
+    readonly bool _multisample;
+    readonly DrawCadence _cadence = new();
     bool _open, _focused = true, _minimised, _paced = true;
     ScreenOrientation _orientation = ScreenOrientation.Portrait;
     readonly TextTextureCache _texts = new();
@@ -47,8 +49,10 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     bool _behindDrawn;
     readonly Action _paintBehind;
 
-    public RaylibBackend()
+    /// <param name="multisample">Smooths edges with 4x multisampling; a software renderer pays for it on every drawn frame.</param>
+    public RaylibBackend(bool multisample = true)
     {
+        _multisample = multisample;
         Clipboard = new RaylibClipboard(() => _open);
         // Made once: the world renderer calls it after each camera's clear, with no allocation per frame.
         _paintBehind = PaintBehindWorld;
@@ -58,7 +62,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     {
         _host = host;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(_multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vornika");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _open = true;
@@ -130,7 +134,16 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
 
     public void Render()
     {
-        if (!_open) return;
+        if (!_open || _host == null) return;
+        // The world's cameras work out where a screen point falls (picking) from the window's size.
+        Vornika.Engine.World.Camera.ScreenSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (!_cadence.ShouldDraw(_host.VirtualTime, pixelsWanted: _shots.Count > 0))
+        {
+            // Drawing reads the window's events as it ends (a close, keys, the pointer); a frame not drawn reads them itself.
+            Raylib_cs.Raylib.PollInputEvents();
+            _texts.EndFrame();
+            return;
+        }
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new RlColor(16, 12, 10, 255));
         var list = UISystem.BuildDrawList();
