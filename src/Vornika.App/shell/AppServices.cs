@@ -177,6 +177,7 @@ public sealed class AppServices : IDisposable
         old?.Dispose();
         APIList.Reset();
         ShellAlerts.Reset();
+        Vornika.App.Shell.Cloud.DamagedDocumentNotice.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
         Map.MapNavigation.Reset();

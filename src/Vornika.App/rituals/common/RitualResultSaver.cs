@@ -131,7 +131,7 @@ public sealed class RitualResultSaver
                 WritePending(ReadPending().Where(p => p.CompletionId != result.CompletionId).ToList());
             }
             if (outcome == RitualBooking.DocumentGone)
-                Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document {result.Collection}/{result.DocumentId} is gone");
+                Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document in {result.Collection} is gone");
             else
             {
                 // A daily worship alone does not make the map invite a guest to sign in.

@@ -138,7 +138,7 @@ public sealed class RemoteConfigManager : Component
         Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
-        LocalDataResetNotice.ShowIfDue(_cloud);
+        if (!LocalDataResetNotice.ShowIfDue(_cloud)) DamagedDocumentNotice.ShowIfDue(_cloud);
     }
 
     /// <summary>

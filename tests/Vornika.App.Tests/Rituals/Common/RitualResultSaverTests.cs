@@ -1,8 +1,13 @@
+using Microsoft.Data.Sqlite;
 using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Tests.Shell;
+using Vornika.Cloud;
 using Vornika.Engine.Storage;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Rituals.Common;
 
@@ -119,5 +124,37 @@ public class RitualResultSaverTests
 
         var ids = bed.ReadTempUser().GetValue<List<string>>(RitualResultSaver.ResultIdsField)!;
         Assert.Equal(old.Skip(1).Append(result.CompletionId), ids);
+    }
+
+    [Theory]
+    [InlineData("English", DamagedDocumentNotice.English)]
+    [InlineData("Hindi", DamagedDocumentNotice.Hindi)]
+    public void A_damaged_user_document_is_rebuilt_the_result_booked_into_it_and_the_user_told_once(string language, string told)
+    {
+        using var bed = new CloudTestBed();
+        Prefs.SetString(References.language, language);
+        bed.CreateDeviceDocument(new Dictionary<string, object?> { ["japaData"] = new Dictionary<string, object?> { ["111"] = Entry(111, 1, 1, 8) } });
+        using (var c = new SqliteConnection($"Data Source={bed.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "update documents set data = substr(data, 1, instr(data, 'japaData') + 20) where collection = 'tempusers'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        var saver = new RitualResultSaver(() => bed.Cloud);
+        var result = saver.NewResult(RitualKind.Japa, 112, 2, 16);
+        bed.Await(saver.SaveAsync(result));
+
+        Assert.Empty(RitualResultSaver.Pending);
+        var doc = bed.ReadTempUser();
+        Assert.Equal("Vornak", doc.GetValue<string>("UserName"));
+        Assert.Equal(1, doc.GetValue<long>("japaData.112.JapaCount"));
+        Assert.Equal(16, doc.GetValue<long>("totalScore.JapaScore"));
+
+        Assert.True(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
+        Assert.Equal(told, ShellAlerts.Last!.Body);
+        Assert.False(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
+        bed.Await(saver.SaveAsync(saver.NewResult(RitualKind.Japa, 112, 2, 16)));
+        Assert.False(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
     }
 }
