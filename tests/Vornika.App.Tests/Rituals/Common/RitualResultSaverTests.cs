@@ -157,4 +157,47 @@ public class RitualResultSaverTests
         bed.Await(saver.SaveAsync(saver.NewResult(RitualKind.Japa, 112, 2, 16)));
         Assert.False(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
     }
+
+    static string Stored(RitualResult r) => System.Text.Json.JsonSerializer.Serialize(r);
+
+    // case, the damaged entry as stored between two sound ones
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "unknown kind", """{"Kind":"Bogus","Id":1,"Minutes":2,"Points":16,"CompletionId":"x1","Collection":"tempusers","DocumentId":"d"}""" },
+        { "minutes as words", """{"Kind":"Japa","Id":1,"Minutes":"ten","Points":16,"CompletionId":"x2","Collection":"tempusers","DocumentId":"d"}""" },
+        { "no completion id", """{"Kind":"Japa","Id":1,"Minutes":2,"Points":16,"Collection":"tempusers","DocumentId":"d"}""" },
+        { "half a document path", """{"Kind":"Japa","Id":1,"Minutes":2,"Points":16,"CompletionId":"x3","Collection":"tempusers","DocumentId":""}""" },
+        { "not an entry", "42" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_pending_entry_is_set_aside_and_the_others_are_booked(string name, string bad)
+    {
+        using var bed = new CloudTestBed();
+        bed.CreateDeviceDocument();
+        var saver = new RitualResultSaver(() => bed.Cloud);
+        var first = saver.NewResult(RitualKind.Japa, 111, 1, 8);
+        var last = saver.NewResult(RitualKind.Yajna, 5, 3, 30);
+        Prefs.SetString(RitualResultSaver.PendingKey, $"[{Stored(first)},{bad},{Stored(last)}]");
+
+        Assert.Equal([first, last], RitualResultSaver.Pending);
+        Assert.Equal((name, bad), (name, Assert.Single(RitualResultSaver.SetAside)));
+        // a new result written over the list keeps the others, and the bad one stays aside
+        bed.Await(saver.SaveAsync(saver.NewResult(RitualKind.Japa, 112, 2, 16)));
+        Assert.Empty(RitualResultSaver.Pending);
+        var doc = bed.ReadTempUser();
+        Assert.Equal(8 + 16, doc.GetValue<long>("totalScore.JapaScore"));
+        Assert.Equal(30, doc.GetValue<long>("totalScore.YajnaScore"));
+        Assert.Equal([bad], RitualResultSaver.SetAside);
+    }
+
+    [Fact]
+    public void A_pending_list_that_is_no_list_is_set_aside_whole()
+    {
+        using var bed = new CloudTestBed();
+        Prefs.SetString(RitualResultSaver.PendingKey, "[{\"Kind\":\"Japa\",");
+        Assert.Empty(RitualResultSaver.Pending);
+        Assert.Equal(["[{\"Kind\":\"Japa\","], RitualResultSaver.SetAside);
+    }
 }
