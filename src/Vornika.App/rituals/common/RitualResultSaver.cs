@@ -56,8 +56,17 @@ public sealed class RitualResultSaver
     /// </summary>
     public RitualResult NewResult(RitualKind kind, int id, int minutes, int points)
     {
-        var location = UserDocument.Location(_cloud());
-        return new RitualResult(kind, id, minutes, points, Guid.NewGuid().ToString("N"), location.Collection, location.Id);
+        var completionId = Guid.NewGuid().ToString("N");
+        DocumentReference location;
+        try { location = UserDocument.Location(_cloud()); }
+        catch (CloudException e)
+        {
+            // A cloud that cannot open (a full disk, a locked database) must not lose the ritual: it is kept for
+            // the document of the moment it is booked.
+            Log.Warning($"The {kind} result {completionId} is kept for the user document of its booking: the cloud is not open ({e.Message})");
+            return new RitualResult(kind, id, minutes, points, completionId, "", "");
+        }
+        return new RitualResult(kind, id, minutes, points, completionId, location.Collection, location.Id);
     }
 
     /// <summary>
@@ -147,7 +156,7 @@ public sealed class RitualResultSaver
         try
         {
             var cloud = _cloud();
-            var location = cloud.Documents.Document(result.Collection, result.DocumentId);
+            var location = result.HasDocument ? cloud.Documents.Document(result.Collection, result.DocumentId) : UserDocument.Location(cloud);
             return await cloud.Documents.RunTransactionAsync(tx =>
             {
                 var snapshot = tx.Get(location);
@@ -293,7 +302,8 @@ public sealed class RitualResultSaver
         try { r = entry.Deserialize<RitualResult>(); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { return null; }
         if (r == null || !Enum.IsDefined(r.Kind) || string.IsNullOrEmpty(r.CompletionId)) return null;
-        if (string.IsNullOrEmpty(r.Collection) || string.IsNullOrEmpty(r.DocumentId)) return null;
+        // Either both parts of the document's path, or neither (a result kept while the cloud could not open).
+        if (string.IsNullOrEmpty(r.Collection) != string.IsNullOrEmpty(r.DocumentId)) return null;
         return r;
     }
 

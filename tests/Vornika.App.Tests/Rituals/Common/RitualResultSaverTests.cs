@@ -200,4 +200,19 @@ public class RitualResultSaverTests
         Assert.Empty(RitualResultSaver.Pending);
         Assert.Equal(["[{\"Kind\":\"Japa\","], RitualResultSaver.SetAside);
     }
+
+    [Fact]
+    public void A_ritual_finished_while_the_cloud_cannot_open_is_kept_and_booked_at_the_next_start()
+    {
+        using var bed = new CloudTestBed();
+        bed.CreateDeviceDocument();
+        var closed = new RitualResultSaver(() => throw new CloudException(CloudErrorCode.Unavailable, "the cloud backend could not be opened: No space left on device"));
+        var result = closed.NewResult(RitualKind.Japa, 112, 2, 16);
+        bed.Await(closed.SaveAsync(result));
+        Assert.Equal([result], RitualResultSaver.Pending);
+
+        bed.Await(new RitualResultSaver(() => bed.Cloud).BookPendingAsync());
+        Assert.Empty(RitualResultSaver.Pending);
+        Assert.Equal(16, bed.ReadTempUser().GetValue<long>("totalScore.JapaScore"));
+    }
 }
