@@ -174,7 +174,9 @@ public sealed class AppSettings
         return null;
     }
 
-    /// <summary>The settings for a log line, credentials hidden.</summary>
+    /// <summary>The settings for a log line, credentials hidden (secret settings, and the user names and passwords of addresses).</summary>
     public override string ToString() => string.Join(", ", Properties.Select(p =>
-        $"{p.Name}={(p.IsDefined(typeof(SecretSettingAttribute)) ? (string.IsNullOrEmpty(p.GetValue(this) as string) ? "(empty)" : "(set)") : p.GetValue(this))}"));
+        $"{p.Name}={(p.IsDefined(typeof(SecretSettingAttribute)) ? (string.IsNullOrEmpty(p.GetValue(this) as string) ? "(empty)" : "(set)") : Shown(p.GetValue(this)))}"));
+
+    static object? Shown(object? value) => value is string text ? Redaction.Address(text) : value;
 }
