@@ -45,6 +45,7 @@ public static class Program
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
             return 1;
         }
+        RemoveStrayTemporaryFiles(dataDir);
         var options = new HostOptions
         {
             Headless = cl.Headless,
@@ -136,6 +137,17 @@ public static class Program
         !string.IsNullOrWhiteSpace(microphoneFile) ? new Vornika.Engine.Audio.WavFileMicrophone(microphoneFile)
         : headless ? new Vornika.Engine.Audio.WavFileMicrophone(null)
         : new Vornika.Engine.Audio.FfmpegMicrophone();
+
+    /// <summary>
+    /// The temporary files that writes killed before their rename left in the data directory (the key-value
+    /// store, schedule, device id and signing key beside it, the cloud's files one folder down); only the app's
+    /// own, and only those whose writer is no longer running.
+    /// </summary>
+    static void RemoveStrayTemporaryFiles(string dataDir)
+    {
+        TemporaryFiles.RemoveStray(dataDir);
+        TemporaryFiles.RemoveStray(Path.Combine(dataDir, "cloud-files"));
+    }
 
     /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
     static string? DataDirectoryProblem(string dataDir)

@@ -117,6 +117,27 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_start_removes_the_temporary_files_that_killed_writes_left_and_only_those()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        const string Killed = ".2147483646.0123456789abcdef0123456789abcdef.tmp"; // no process has this id
+        var stray = new[] { "prefs.json" + Killed, "notifications.json" + Killed, "device-id" + Killed, Path.Combine("cloud-files", "ab-cd.png" + Killed) };
+        var kept = new[] { "prefs.json." + Environment.ProcessId + ".0123456789abcdef0123456789abcdef.tmp", "notes" + Killed[..^4] + ".txt" };
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "cloud-files"));
+            foreach (var f in stray.Concat(kept)) File.WriteAllText(Path.Combine(dir, f), "half written");
+            Assert.Equal(0, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir }));
+            Assert.All(stray, f => Assert.False(File.Exists(Path.Combine(dir, f)), f));
+            Assert.All(kept, f => Assert.True(File.Exists(Path.Combine(dir, f)), f));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_second_start_on_a_data_directory_in_use_says_so_and_exits_one()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));

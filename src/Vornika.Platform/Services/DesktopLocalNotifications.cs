@@ -251,7 +251,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     void Save()
     {
         // A private temporary file, on disk before the rename: a crash leaves the old schedule or the new one.
-        var tmp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        var tmp = TemporaryFiles.For(_path);
         using (var fs = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
         {
             fs.Write(JsonSerializer.SerializeToUtf8Bytes(_state, Json));
