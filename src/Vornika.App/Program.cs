@@ -39,7 +39,14 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
-        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        DataDirectoryLock? held;
+        try { held = DataDirectoryLock.TryAcquire(dataDir); }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"vornika: the data directory '{Path.GetFullPath(dataDir)}' cannot be written: {e.Message}");
+            return 2;
+        }
+        using var dataLock = held;
         if (dataLock == null)
         {
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
@@ -158,11 +165,24 @@ public static class Program
             var full = Path.GetFullPath(dataDir);
             if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
             PrivateFiles.CreateDirectory(full);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
+        }
+        // A folder on a read-only disk, or one this user may not write, would fail every save (and its lock
+        // would read as another app holding it): it is named for what it is before anything starts.
+        var folder = Path.GetFullPath(dataDir);
+        var probe = TemporaryFiles.For(Path.Combine(folder, "write-check"));
+        try
+        {
+            using (PrivateFiles.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data directory '{folder}' cannot be written: {e.Message}";
         }
     }
 

@@ -48,6 +48,18 @@ public class HeadlessRunTests
         finally { Console.SetError(old); }
     }
 
+    [Fact]
+    public void A_data_directory_that_cannot_be_written_is_named_as_such_not_as_in_use()
+    {
+        // A folder no user may write to, whoever runs the tests (the kernel's own, read-only to everyone).
+        const string readOnly = "/sys";
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(readOnly)) return;
+        var (code, errors) = RunMain("--headless", "--seconds", "1", "--data-dir", readOnly);
+        Assert.Equal(2, code);
+        Assert.Contains("the data directory '/sys' cannot be written", errors);
+        Assert.DoesNotContain("already running", errors);
+    }
+
     [Theory]
     [InlineData("", "needs a folder name")]
     [InlineData(" ", "needs a folder name")]
