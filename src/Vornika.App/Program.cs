@@ -39,12 +39,20 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
-        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
+        DataDirectoryLock? held;
+        try { held = DataDirectoryLock.TryAcquire(dataDir); }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"vornika: the data directory '{Path.GetFullPath(dataDir)}' cannot be written: {e.Message}");
+            return 2;
+        }
+        using var dataLock = held;
         if (dataLock == null)
         {
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
             return 1;
         }
+        RemoveStrayTemporaryFiles(dataDir);
         var options = new HostOptions
         {
             Headless = cl.Headless,
@@ -137,6 +145,17 @@ public static class Program
         : headless ? new Vornika.Engine.Audio.WavFileMicrophone(null)
         : new Vornika.Engine.Audio.FfmpegMicrophone();
 
+    /// <summary>
+    /// The temporary files that writes killed before their rename left in the data directory (the key-value
+    /// store, schedule, device id and signing key beside it, the cloud's files one folder down); only the app's
+    /// own, and only those whose writer is no longer running.
+    /// </summary>
+    static void RemoveStrayTemporaryFiles(string dataDir)
+    {
+        TemporaryFiles.RemoveStray(dataDir);
+        TemporaryFiles.RemoveStray(Path.Combine(dataDir, "cloud-files"));
+    }
+
     /// <summary>Why <paramref name="dataDir"/> cannot hold the app's state; null when it can (it is made when missing).</summary>
     static string? DataDirectoryProblem(string dataDir)
     {
@@ -146,11 +165,24 @@ public static class Program
             var full = Path.GetFullPath(dataDir);
             if (File.Exists(full)) return $"the data directory '{full}' is a file, not a folder";
             PrivateFiles.CreateDirectory(full);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"the data directory '{dataDir.Replace("\0", "\\0", StringComparison.Ordinal)}' cannot be used: {e.Message}";
+        }
+        // A folder on a read-only disk, or one this user may not write, would fail every save (and its lock
+        // would read as another app holding it): it is named for what it is before anything starts.
+        var folder = Path.GetFullPath(dataDir);
+        var probe = TemporaryFiles.For(Path.Combine(folder, "write-check"));
+        try
+        {
+            using (PrivateFiles.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data directory '{folder}' cannot be written: {e.Message}";
         }
     }
 

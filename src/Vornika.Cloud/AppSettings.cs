@@ -23,6 +23,8 @@ public sealed class AppSettings
     /// <summary>Remote configuration source: an https address or a JSON file (relative to the app folder).</summary>
     public string RemoteConfigSource { get; set; } = "";
     public int RemoteConfigTimeoutSeconds { get; set; } = 10;
+    /// <summary>The largest reply of the REST backend and other web services the app reads into memory; content downloads keep their own cap.</summary>
+    public int MaxReplyBytes { get; set; } = 4 * 1024 * 1024;
     /// <summary>A developer setting: content downloads are held to this many bytes per second so their progress can be watched; 0 is no limit.</summary>
     public int ContentThrottleBytesPerSecond { get; set; }
     /// <summary>Base address of the payment web pages opened in the browser.</summary>
@@ -172,7 +174,9 @@ public sealed class AppSettings
         return null;
     }
 
-    /// <summary>The settings for a log line, credentials hidden.</summary>
+    /// <summary>The settings for a log line, credentials hidden (secret settings, and the user names and passwords of addresses).</summary>
     public override string ToString() => string.Join(", ", Properties.Select(p =>
-        $"{p.Name}={(p.IsDefined(typeof(SecretSettingAttribute)) ? (string.IsNullOrEmpty(p.GetValue(this) as string) ? "(empty)" : "(set)") : p.GetValue(this))}"));
+        $"{p.Name}={(p.IsDefined(typeof(SecretSettingAttribute)) ? (string.IsNullOrEmpty(p.GetValue(this) as string) ? "(empty)" : "(set)") : Shown(p.GetValue(this)))}"));
+
+    static object? Shown(object? value) => value is string text ? Redaction.Address(text) : value;
 }

@@ -48,6 +48,18 @@ public class HeadlessRunTests
         finally { Console.SetError(old); }
     }
 
+    [Fact]
+    public void A_data_directory_that_cannot_be_written_is_named_as_such_not_as_in_use()
+    {
+        // A folder no user may write to, whoever runs the tests (the kernel's own, read-only to everyone).
+        const string readOnly = "/sys";
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(readOnly)) return;
+        var (code, errors) = RunMain("--headless", "--seconds", "1", "--data-dir", readOnly);
+        Assert.Equal(2, code);
+        Assert.Contains("the data directory '/sys' cannot be written", errors);
+        Assert.DoesNotContain("already running", errors);
+    }
+
     [Theory]
     [InlineData("", "needs a folder name")]
     [InlineData(" ", "needs a folder name")]
@@ -109,6 +121,27 @@ public class HeadlessRunTests
                 Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ", line);
                 Assert.DoesNotContain("[debug]", line);
             }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_start_removes_the_temporary_files_that_killed_writes_left_and_only_those()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        const string Killed = ".2147483646.0123456789abcdef0123456789abcdef.tmp"; // no process has this id
+        var stray = new[] { "prefs.json" + Killed, "notifications.json" + Killed, "device-id" + Killed, Path.Combine("cloud-files", "ab-cd.png" + Killed) };
+        var kept = new[] { "prefs.json." + Environment.ProcessId + ".0123456789abcdef0123456789abcdef.tmp", "notes" + Killed[..^4] + ".txt" };
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "cloud-files"));
+            foreach (var f in stray.Concat(kept)) File.WriteAllText(Path.Combine(dir, f), "half written");
+            Assert.Equal(0, Program.Run(new CommandLine { Headless = true, Seconds = 1, DataDir = dir }));
+            Assert.All(stray, f => Assert.False(File.Exists(Path.Combine(dir, f)), f));
+            Assert.All(kept, f => Assert.True(File.Exists(Path.Combine(dir, f)), f));
         }
         finally
         {

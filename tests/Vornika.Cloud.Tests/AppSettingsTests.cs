@@ -106,6 +106,20 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://pay.env", s.PaymentBaseAddress);   // the environment still applies
     }
 
+    [Theory]
+    [InlineData("http://user:pass@rest.test/", "http://(hidden)@rest.test/")]
+    [InlineData("https://pass@rest.test:8443/api?x=1", "https://(hidden)@rest.test:8443/api?x=1")]
+    [InlineData("ftp://user:p%40ss@files.test", "ftp://(hidden)@files.test")]
+    [InlineData("http://rest.test/a@b", "http://rest.test/a@b")]
+    public void The_log_line_of_the_settings_hides_the_user_name_and_password_of_an_address(string address, string shown)
+    {
+        var line = new AppSettings { RestBaseAddress = address, ContentBaseAddress = address, RemoteConfigSource = address }.ToString();
+        Assert.Contains("RestBaseAddress=" + shown + ",", line);
+        Assert.Contains("ContentBaseAddress=" + shown + ",", line);
+        Assert.Contains("RemoteConfigSource=" + shown + ",", line);
+        if (shown != address) Assert.DoesNotContain("pass", line);
+    }
+
     [Fact]
     public void A_value_of_the_wrong_kind_keeps_its_default_and_the_rest_is_read()
     {

@@ -126,7 +126,7 @@ public class MappingTests
         await f.Cloud.SystemDocuments.SetAsync(doc, data);
         var warnings = new List<string>();
         UserRecord back;
-        using (Log.AddSink((level, m) => { if (level == LogLevel.Warning && m.Contains(doc.Path, StringComparison.Ordinal)) lock (warnings) warnings.Add(m); }))
+        using (Log.AddSink((level, m) => { if (level == LogLevel.Warning && m.StartsWith(doc.Collection + "/", StringComparison.Ordinal)) lock (warnings) warnings.Add(m); }))
             back = (await doc.GetAsync()).ConvertTo<UserRecord>()!;
 
         Assert.True(readsEmpty(back), what);
@@ -134,6 +134,8 @@ public class MappingTests
         var warning = Assert.Single(warnings);
         Assert.Contains(field + " (", warning, StringComparison.Ordinal);
         Assert.DoesNotContain("the day after tomorrow", warning, StringComparison.Ordinal);
+        // The document's id (a device or sign-in id for a user document) stays out of the log.
+        Assert.DoesNotContain(doc.Id, warning, StringComparison.Ordinal);
     }
 
     [Fact]

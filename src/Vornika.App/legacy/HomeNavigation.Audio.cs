@@ -35,7 +35,7 @@ public partial class HomeNavigation
     /// <summary>Loads one cached file and hands the clip to <paramref name="loaded"/>; a file that fails is logged and left out.</summary>
     public static IEnumerator LoadAudioFile(string filePath, Action<AudioClip> loaded)
     {
-        var request = MainThreadDispatcher.Instance.Track(WebRequests.GetAsync(FileAddress(filePath)));
+        var request = MainThreadDispatcher.Instance.Track(WebRequests.GetAsync(FileAddress(filePath), new WebRequestOptions { MaxBytes = WebRequests.MediaMaxBytes }));
         yield return request;
         var reply = request.Result;
         if (!reply.IsSuccess || reply.Data.Length == 0)

@@ -99,7 +99,7 @@ public sealed partial class bl_DownloadAudio : Component
         }
         isDownloading = true;
         var progress = new DownloadProgress();
-        var request = MainThreadDispatcher.Instance.Track(WebRequests.GetAsync(info.URL, new WebRequestOptions { Progress = progress }));
+        var request = MainThreadDispatcher.Instance.Track(WebRequests.GetAsync(info.URL, new WebRequestOptions { Progress = progress, MaxBytes = WebRequests.MediaMaxBytes }));
         var sprites = loadingSprites ?? [];
         float factor = sprites.Length > 0 ? AudioURLs.Count * 100f / sprites.Length : 0;
         while (!request.IsCompleted)

@@ -163,6 +163,8 @@ public sealed class AppServices : IDisposable
         if (!again) Reset();
         lock (Gate) _current = services;
         APIList.LoadBuiltIn(services.Settings);
+        // A reply is read into memory whole: one far over what any answer holds is refused, not read.
+        if (services.Settings.MaxReplyBytes > 0) WebRequests.DefaultMaxBytes = services.Settings.MaxReplyBytes;
     }
 
     /// <summary>
@@ -177,6 +179,7 @@ public sealed class AppServices : IDisposable
         old?.Dispose();
         APIList.Reset();
         ShellAlerts.Reset();
+        Vornika.App.Shell.Cloud.DamagedDocumentNotice.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
         Map.MapNavigation.Reset();

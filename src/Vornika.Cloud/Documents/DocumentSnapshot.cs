@@ -1,3 +1,5 @@
+using Vornika.Platform.Diagnostics;
+
 namespace Vornika.Cloud.Documents;
 
 /// <summary>A document as read: <see cref="Exists"/> tells whether there was one.</summary>
@@ -22,7 +24,7 @@ public sealed class DocumentSnapshot
     /// The document mapped onto a record by property name; default when it does not exist. A field
     /// whose value does not fit its member reads as empty, with a warning (see <see cref="DocumentMapper"/>).
     /// </summary>
-    public T? ConvertTo<T>() => _data == null ? default : DocumentMapper.FromDocument<T>(_data, Reference.Path);
+    public T? ConvertTo<T>() => _data == null ? default : DocumentMapper.FromDocument<T>(_data, Reference.Collection + "/" + Redaction.Hidden);
 
     /// <summary>Whether the field (a dotted path such as "totalScore.JapaScore") is present.</summary>
     public bool ContainsField(string fieldPath) => TryGetRaw(fieldPath, out _);

@@ -133,6 +133,48 @@ public static class DocumentValues
         return (Dictionary<string, object?>)ReadValue(doc.RootElement)!;
     }
 
+    /// <summary>
+    /// Decodes a stored document, or gives null when its text is not one (cut short, overwritten or not an
+    /// object); <see cref="Salvage"/> then reads what it can.
+    /// </summary>
+    public static Dictionary<string, object?>? TryDecode(string json)
+    {
+        try { return Decode(json); }
+        catch (Exception e) when (e is JsonException or InvalidCastException or InvalidDataException or ArgumentException) { return null; }
+    }
+
+    /// <summary>
+    /// The top-level fields of a damaged document that can still be read whole, in their order, up to the
+    /// first damage (a document cut short keeps every field before the cut); nothing when the text is no
+    /// object at all. A field whose value is whole but not a document value is left out.
+    /// </summary>
+    public static Dictionary<string, object?> Salvage(string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var fields = new Dictionary<string, object?>();
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return fields;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                if (!reader.Read()) break;
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                var end = (int)reader.BytesConsumed;
+                try
+                {
+                    using var value = JsonDocument.Parse(bytes.AsMemory(start, end - start));
+                    fields[name.StartsWith('$') ? name[1..] : name] = ReadValue(value.RootElement);
+                }
+                catch (Exception e) when (e is JsonException or InvalidDataException) { }
+            }
+        }
+        catch (JsonException) { } // the damage: what was read before it stays
+        return fields;
+    }
+
     static object? ReadValue(JsonElement e)
     {
         switch (e.ValueKind)

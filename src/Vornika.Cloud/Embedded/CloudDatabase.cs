@@ -12,7 +12,7 @@ namespace Vornika.Cloud.Embedded;
 internal sealed class CloudDatabase : IDisposable
 {
     public const string FileName = "cloud.db";
-    const int SchemaVersion = 2;
+    const int SchemaVersion = 3;
 
     readonly string _connectionString;
     readonly SemaphoreSlim _writeGate = new(1, 1);
@@ -74,6 +74,8 @@ internal sealed class CloudDatabase : IDisposable
             CREATE TABLE IF NOT EXISTS files (
                 path TEXT PRIMARY KEY, data BLOB NOT NULL, size INTEGER NOT NULL, md5 TEXT NOT NULL,
                 content_type TEXT, updated TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS damaged_documents (
+                collection TEXT NOT NULL, id TEXT NOT NULL, data TEXT NOT NULL, found TEXT NOT NULL);
             """);
         AddMissingColumns(c, tx);
         Execute(c, tx, $"PRAGMA user_version={SchemaVersion};");

@@ -65,6 +65,16 @@ public sealed class EmbeddedCloud : ICloud
     /// </summary>
     public string? DamagedDatabaseSetAside { get; }
 
+    int _damagedDocuments;
+
+    /// <summary>
+    /// How many damaged documents this run found, set aside (kept whole in the database) and rebuilt from the
+    /// fields that could still be read; what the user had stored in the rest of them is gone from the app.
+    /// </summary>
+    public int DamagedDocumentsSetAside => Volatile.Read(ref _damagedDocuments);
+
+    void DocumentSetAside(DocumentReference _) => Interlocked.Increment(ref _damagedDocuments);
+
     [MemberNotNull(nameof(_db), nameof(_signer), nameof(_auth), nameof(_documents), nameof(_system), nameof(_messaging), nameof(Storage), nameof(RemoteConfig))]
     void Open(string dir, EmbeddedCloudOptions options, Func<DateTime> clock)
     {
@@ -82,8 +92,8 @@ public sealed class EmbeddedCloud : ICloud
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
             _signer = new IdTokenSigner(dir, clock);
             _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
-            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, IsSignedIn, clock);
-            _system = new EmbeddedDocuments(_db, null, null, null, clock);
+            _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, IsSignedIn, clock, DocumentSetAside);
+            _system = new EmbeddedDocuments(_db, null, null, null, clock, DocumentSetAside);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);
             RemoteConfig = new EmbeddedRemoteConfig(_db, options.RemoteConfigSource, options.RemoteConfigBaseDirectory ?? AppContext.BaseDirectory,
                 options.RemoteConfigTimeout, clock);

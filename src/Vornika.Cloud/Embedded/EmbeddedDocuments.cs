@@ -19,11 +19,14 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
     readonly Func<DocumentReference, DocumentView>? _viewOf;
     readonly Func<string, bool>? _isCaller;
     readonly Func<DateTime> _clock;
+    readonly Action<DocumentReference>? _setAside;
 
+    /// <param name="setAside">Told of each damaged document that was set aside and rebuilt.</param>
     /// <param name="isCaller">Whether a user id is the signed-in principal's own (null: nobody's profile is private to this view).</param>
     public EmbeddedDocuments(CloudDatabase db, Func<DocumentReference, bool>? mayWrite, Func<DocumentReference, DocumentView>? viewOf,
-        Func<string, bool>? isCaller, Func<DateTime> clock)
+        Func<string, bool>? isCaller, Func<DateTime> clock, Action<DocumentReference>? setAside = null)
     {
+        _setAside = setAside;
         _db = db;
         _mayWrite = mayWrite;
         _viewOf = viewOf;
@@ -105,10 +108,33 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
 
     static Dictionary<string, object?>? Seen(DocumentView view, Dictionary<string, object?>? data) => view == DocumentView.Whole ? data : null;
 
-    static Dictionary<string, object?>? Load(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
+    /// <summary>
+    /// The stored fields, or null when there is no document. A document whose text is damaged is set aside
+    /// and rebuilt (in the caller's transaction, or in a write of its own for a read).
+    /// </summary>
+    Dictionary<string, object?>? Load(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
+    {
+        var text = Stored(c, tx, d);
+        if (text == null) return null;
+        if (DocumentValues.TryDecode(text) is { } fields) return fields;
+        if (tx != null) return Rebuild(c, tx, d, text);
+        // A read rebuilds it in a write of its own, unless another got there first.
+        return _db.Write((wc, wtx) => Stored(wc, wtx, d) is { } now
+            ? DocumentValues.TryDecode(now) ?? Rebuild(wc, wtx, d, now)
+            : null);
+    }
+
+    static string? Stored(SqliteConnection c, SqliteTransaction? tx, DocumentReference d)
     {
         using var cmd = CloudDatabase.Command(c, tx, "SELECT data FROM documents WHERE collection = $c AND id = $i", ("$c", d.Collection), ("$i", d.Id));
-        return cmd.ExecuteScalar() is string json ? DocumentValues.Decode(json) : null;
+        return DamagedDocument.Text(cmd.ExecuteScalar());
+    }
+
+    Dictionary<string, object?> Rebuild(SqliteConnection c, SqliteTransaction tx, DocumentReference d, string text)
+    {
+        var fields = DamagedDocument.SetAside(c, tx, d, text, _clock());
+        _setAside?.Invoke(d);
+        return fields;
     }
 
     void Store(SqliteConnection c, SqliteTransaction tx, DocumentReference d, Dictionary<string, object?> data) =>
@@ -142,11 +168,18 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
             using var cmd = CloudDatabase.Command(c, null, "SELECT id, data FROM documents WHERE collection = $c ORDER BY id", ("$c", collection));
             using var r = cmd.ExecuteReader();
             var list = new List<DocumentSnapshot>();
+            var damaged = new List<DocumentReference>();
             while (r.Read())
             {
                 var d = Document(collection, r.GetString(0));
-                if (Seen(ViewOf(d), DocumentValues.Decode(r.GetString(1))) is { } data) list.Add(new DocumentSnapshot(d, data));
+                if (DamagedDocument.Text(r.GetValue(1)) is not { } text) continue;
+                if (DocumentValues.TryDecode(text) is not { } fields) { damaged.Add(d); continue; }
+                if (Seen(ViewOf(d), fields) is { } data) list.Add(new DocumentSnapshot(d, data));
             }
+            r.Close();
+            foreach (var d in damaged)
+                if (Seen(ViewOf(d), Load(c, null, d)) is { } data) list.Add(new DocumentSnapshot(d, data));
+            if (damaged.Count > 0) list.Sort((a, b) => string.CompareOrdinal(a.Id, b.Id));
             return list;
         }, cancellation);
     }
@@ -157,7 +190,7 @@ internal sealed class EmbeddedDocuments : IDocumentDatabase
         {
             var view = owner.ViewOf(document);
             if (view == DocumentView.Refused) throw Refusal(document);
-            return new(document, Seen(view, Load(c, tx, document)));
+            return new(document, Seen(view, owner.Load(c, tx, document)));
         }
 
         public void Set(DocumentReference document, IReadOnlyDictionary<string, object?> data, SetOptions options = SetOptions.Overwrite)

@@ -95,7 +95,7 @@ internal sealed class EmbeddedStorage : IFileStorage
             if (!File.Exists(file))
             {
                 Directory.CreateDirectory(_cacheDirectory);
-                var tmp = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
+                var tmp = Vornika.Platform.Storage.TemporaryFiles.For(file);
                 File.WriteAllBytes(tmp, data);
                 File.Move(tmp, file, overwrite: true);
                 foreach (var old in Directory.GetFiles(_cacheDirectory, prefix + "-*"))

@@ -79,7 +79,7 @@ internal sealed class IdTokenSigner : IDisposable
         bool replace = File.Exists(_keyPath);
         var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var pem = key.ExportPkcs8PrivateKeyPem();
-        var tmp = _keyPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        var tmp = Vornika.Platform.Storage.TemporaryFiles.For(_keyPath);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };

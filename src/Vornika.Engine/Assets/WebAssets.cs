@@ -10,13 +10,17 @@ namespace Vornika.Engine.Assets;
 /// </summary>
 public static class WebAssets
 {
+    /// <summary>A picture or sound is larger than a REST answer: it gets the media cap unless the caller names one.</summary>
+    static WebRequestOptions WithMediaCap(WebRequestOptions? options) =>
+        options?.MaxBytes != null ? options : (options ?? new WebRequestOptions()) with { MaxBytes = WebRequests.MediaMaxBytes };
+
     /// <summary>Downloads and decodes a PNG or JPEG picture.</summary>
     public static Task<WebResponse<Texture2D>> DownloadTextureAsync(string url, WebRequestOptions? options = null, CancellationToken cancellation = default) =>
         MainThreadDispatcher.Instance.Track(Task.Run(() => TextureAsync(url, options, cancellation), CancellationToken.None));
 
     static async Task<WebResponse<Texture2D>> TextureAsync(string url, WebRequestOptions? options, CancellationToken cancellation)
     {
-        var r = await WebRequests.GetAsync(url, options, cancellation).ConfigureAwait(false);
+        var r = await WebRequests.GetAsync(url, WithMediaCap(options), cancellation).ConfigureAwait(false);
         if (!r.IsSuccess) return new WebResponse<Texture2D>(r, null);
         try
         {
@@ -39,7 +43,7 @@ public static class WebAssets
 
     static async Task<WebResponse<AudioClip>> AudioClipAsync(string url, string? name, WebRequestOptions? options, CancellationToken cancellation)
     {
-        var r = await WebRequests.GetAsync(url, options, cancellation).ConfigureAwait(false);
+        var r = await WebRequests.GetAsync(url, WithMediaCap(options), cancellation).ConfigureAwait(false);
         if (!r.IsSuccess) return new WebResponse<AudioClip>(r, null);
         if (r.Data.Length == 0) return new WebResponse<AudioClip>(r, null, "Empty audio data");
         var clip = AudioClip.FromEncoded(r.Data, name ?? NameOf(r.Url));

@@ -47,14 +47,31 @@ public sealed class AutomationDriver
     public static AutomationDriver Attach(EngineHost host, string scriptPath, TextWriter? errors = null)
     {
         string[] lines;
-        try { lines = File.ReadAllLines(scriptPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { lines = ReadScript(scriptPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             var d = new AutomationDriver(host, Array.Empty<string>(), errors);
             d.Fail(0, "", $"cannot read the script '{scriptPath}': {e.Message}");
             return d;
         }
         return new AutomationDriver(host, lines, errors);
+    }
+
+    /// <summary>The largest script read: no script comes near it, and a device or a wrong file (/dev/zero) never fills memory.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>The script's lines, read no further than <see cref="MaxScriptBytes"/> (one byte more says it is too large).</summary>
+    static string[] ReadScript(string path)
+    {
+        var bytes = new byte[MaxScriptBytes + 1];
+        int total = 0;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1))
+            for (int n; total < bytes.Length && (n = file.Read(bytes, total, bytes.Length - total)) > 0;) total += n;
+        if (total > MaxScriptBytes) throw new InvalidDataException($"it is larger than {MaxScriptBytes / (1024 * 1024)} MB");
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, total), detectEncodingFromByteOrderMarks: true);
+        var lines = new List<string>();
+        for (string? line; (line = reader.ReadLine()) != null;) lines.Add(line);
+        return lines.ToArray();
     }
 
     /// <summary>Drives the host with the given lines (tests use it in-process).</summary>

@@ -231,7 +231,7 @@ public static class Prefs
         }
         var path = FilePath;
         // A name of its own: another process or an earlier crash never shares or leaves this one half written.
-        var tmp = $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.{Guid.NewGuid():N}.tmp";
+        var tmp = TemporaryFiles.For(path);
         try
         {
             PrivateFiles.CreateDirectory(Dir);

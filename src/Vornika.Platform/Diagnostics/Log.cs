@@ -77,7 +77,12 @@ public static class Log
         Action<LogLevel, string>[] sinks;
         lock (Gate)
         {
-            if (level >= ConsoleLevel) Console.Error.WriteLine(line);
+            if (level >= ConsoleLevel)
+            {
+                // stderr sent to a full disk or a closed pipe must not break the caller either.
+                try { Console.Error.WriteLine(line); }
+                catch (IOException) { }
+            }
             if (level >= FileLevel) _file?.WriteLine(line);
             sinks = Sinks.Count == 0 ? Array.Empty<Action<LogLevel, string>>() : Sinks.ToArray();
         }

@@ -6,7 +6,8 @@ namespace Vornika.Platform.Diagnostics;
 /// <summary>
 /// A log file that never grows past a size: when the next line would take it over <see cref="MaxBytes"/>,
 /// it becomes "name.1" (the older ones move up to "name.2" ... and the oldest is dropped) and a new file
-/// begins. A file that cannot be written or turned over never breaks the caller; its line is lost.
+/// begins. Nothing here ever throws at the caller: a file that cannot be opened or turned over loses its
+/// line, and one that fails a write (a full disk) is closed and written no more for the rest of the run.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -21,16 +22,27 @@ public sealed class LogFile : IDisposable
     public long MaxBytes { get; }
     public int KeptFiles { get; }
 
-    FileStream? _stream;
+    readonly Func<string, Stream> _open;
+    Stream? _stream;
     long _length;
 
+    /// <summary>True once a write failed: the file is closed and no more lines go to it in this run.</summary>
+    public bool Stopped { get; private set; }
+
     public LogFile(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+        : this(path, maxBytes, keptFiles, OpenPrivate)
+    {
+    }
+
+    /// <param name="open">Opens the file for appending (a test hands in a disk that fills up).</param>
+    internal LogFile(string path, long maxBytes, int keptFiles, Func<string, Stream> open)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
         Path = path;
         MaxBytes = maxBytes;
         KeptFiles = keptFiles;
+        _open = open;
         _stream = Open();
     }
 
@@ -40,6 +52,7 @@ public sealed class LogFile : IDisposable
     /// <summary>Appends one line (and a line break), turning the file over first when it would grow too big.</summary>
     public void WriteLine(string line)
     {
+        if (Stopped) return;
         var bytes = Utf8.GetBytes(line + "\n");
         if (_length > 0 && _length + bytes.Length > MaxBytes) TurnOver();
         if (_stream == null) return;
@@ -49,13 +62,27 @@ public sealed class LogFile : IDisposable
             _stream.Flush();
             _length += bytes.Length;
         }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            // A full disk fails every later line the same way, and a stream that failed may still hold them.
+            Stopped = true;
+            Close();
+        }
+    }
+
+    /// <summary>Closes the stream; what it could not write (a full disk) is given up, never thrown.</summary>
+    void Close()
+    {
+        var stream = _stream;
+        _stream = null;
+        if (stream == null) return;
+        try { stream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }
     }
 
     void TurnOver()
     {
-        _stream?.Dispose();
-        _stream = null;
+        Close();
         try
         {
             if (KeptFiles == 0) File.Delete(Path);
@@ -73,26 +100,27 @@ public sealed class LogFile : IDisposable
         if (_length >= MaxBytes) _length = 0;
     }
 
-    FileStream? Open()
+    Stream? Open()
     {
         try
         {
-            // What the user did is theirs alone: a new file is made 0600, one an earlier version made is tightened.
-            PrivateFiles.RestrictFile(Path);
-            var stream = PrivateFiles.Open(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _length = stream.Length;
+            var stream = _open(Path);
+            _length = stream.CanSeek ? stream.Length : 0;
             return stream;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _length = 0;
             return null;
         }
     }
 
-    public void Dispose()
+    static Stream OpenPrivate(string path)
     {
-        _stream?.Dispose();
-        _stream = null;
+        // What the user did is theirs alone: a new file is made 0600, one an earlier version made is tightened.
+        PrivateFiles.RestrictFile(path);
+        return PrivateFiles.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
+
+    public void Dispose() => Close();
 }

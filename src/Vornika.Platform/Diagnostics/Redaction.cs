@@ -75,6 +75,20 @@ public static partial class Redaction
         return LongId().Replace(text, Hidden);
     }
 
+    /// <summary>
+    /// Text with the user name and password of every address in it hidden ("http://user:pass@host/" becomes
+    /// "http://(hidden)@host/"); the rest of each address stays, so a log still says where it points.
+    /// </summary>
+    public static string Address(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        return UserInfo().Replace(text, Hidden + "@");
+    }
+
+    // What stands between "scheme://" and the "@" before the host.
+    [GeneratedRegex(@"(?<=[A-Za-z][A-Za-z0-9+.\-]*://)[^/\s@?#]*@")]
+    private static partial Regex UserInfo();
+
     [GeneratedRegex(@"[^\s@""'<>(){}\[\],;:]+@[^\s@""'<>(){}\[\],;:]+\.[^\s@""'<>(){}\[\],;:]+")]
     private static partial Regex Email();
 

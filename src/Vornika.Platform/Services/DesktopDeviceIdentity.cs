@@ -33,7 +33,7 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
         if (File.Exists(path)) Log.Warning("The stored device id is malformed; making a new one");
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         // Written whole to a private file, then renamed into place: a crash never leaves a cut-short id.
-        var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        var tmp = TemporaryFiles.For(path);
         try
         {
             using (var stream = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))

@@ -173,8 +173,9 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
 
     /// <summary>
     /// Reads the schedule entry by entry: an entry that is missing a member, holds null or the wrong
-    /// type is dropped (said once), and the file is written again without it, so one bad entry never
-    /// breaks every poll nor takes the good reminders with it.
+    /// type is dropped (said once), and the file is written again without it (the file as it was kept
+    /// beside it), so one bad entry never breaks every poll nor takes the good reminders with it. A file
+    /// that cannot be read at all is set aside, never written over, and the schedule starts empty.
     /// </summary>
     State Load()
     {
@@ -187,14 +188,9 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The notification schedule could not be read ({e.Message}); starting empty");
-            return new State();
+            return Unreadable(e.Message);
         }
-        if (root is not JsonObject o)
-        {
-            Log.Warning("The notification schedule is not an object; starting empty");
-            return new State();
-        }
+        if (root is not JsonObject o) return Unreadable("it is not an object");
         int dropped = 0;
         var state = new State();
         state.Channels = ReadList<NotificationChannel>(o, nameof(State.Channels), c => !string.IsNullOrEmpty(c.Id) && c.Name != null && c.Description != null, ref dropped);
@@ -214,12 +210,25 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         }
         if (dropped > 0)
         {
-            Log.Warning($"The notification schedule held {dropped} unusable entr{(dropped == 1 ? "y" : "ies")}; dropped, and the schedule written again");
+            var copy = DamagedFile.KeepCopy(_path, _clock().ToUniversalTime());
+            Log.Warning($"The notification schedule held {dropped} unusable entr{(dropped == 1 ? "y" : "ies")}; dropped, and the schedule written again"
+                + (copy != null ? $" (the file as it was is kept as '{Path.GetFileName(copy)}')" : ""));
             _state = state;
             try { Save(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The repaired notification schedule could not be written: {e.Message}"); }
         }
         return state;
+    }
+
+    /// <summary>The empty schedule of a file that cannot be read, which goes aside first so that no later save writes over it.</summary>
+    State Unreadable(string reason)
+    {
+        var aside = DamagedFile.SetAside(_path, _clock().ToUniversalTime());
+        if (aside != null)
+            Log.Error($"The notification schedule could not be read ({reason}); set aside as '{Path.GetFileName(aside)}', starting empty");
+        else
+            Log.Error($"The notification schedule could not be read ({reason}) nor set aside; starting empty");
+        return new State();
     }
 
     static List<T> ReadList<T>(JsonObject root, string name, Func<T, bool> usable, ref int dropped) where T : class
@@ -242,7 +251,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     void Save()
     {
         // A private temporary file, on disk before the rename: a crash leaves the old schedule or the new one.
-        var tmp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        var tmp = TemporaryFiles.For(_path);
         using (var fs = PrivateFiles.Open(tmp, FileMode.CreateNew, FileAccess.Write))
         {
             fs.Write(JsonSerializer.SerializeToUtf8Bytes(_state, Json));

@@ -11,7 +11,10 @@ public sealed record WebRequestOptions
     public TimeSpan? Timeout { get; init; }
     /// <summary>The body carries personal data or secrets: never logged, even with body logging on.</summary>
     public bool SensitiveBody { get; init; }
-    /// <summary>The largest reply body accepted; a larger one ends the request as a network error. Null: no cap.</summary>
+    /// <summary>
+    /// The largest reply body accepted; a larger one ends the request as a network error. Null: the default cap
+    /// (<see cref="WebRequests.DefaultMaxBytes"/>) for a body read into memory, none for one streamed to a file.
+    /// </summary>
     public long? MaxBytes { get; init; }
     /// <summary>
     /// How long the reply body may take to bring each <see cref="WebRequests.StallProgressBytes"/> (or its

@@ -38,6 +38,18 @@ public static class WebRequests
     /// <summary>The start of the error text of a reply over its size cap.</summary>
     public const string TooLargeError = "Reply larger than the size cap";
 
+    /// <summary>The size cap of a reply read into memory whose options name none, as the app starts with it.</summary>
+    public const long StandardMaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// The size cap of a reply read into memory whose options name none (a REST answer, a web page's text): a
+    /// larger reply fails as a network error without being read whole. A body streamed to a file has none.
+    /// </summary>
+    public static long DefaultMaxBytes { get; set; } = StandardMaxBytes;
+
+    /// <summary>The size cap callers give a picture or sound read into memory, larger than a REST answer's.</summary>
+    public const long MediaMaxBytes = 64L * 1024 * 1024;
+
     /// <summary>The stall time of a download to a file whose options name none.</summary>
     public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(30);
 
@@ -47,10 +59,11 @@ public static class WebRequests
     /// <summary>The clock request time-outs and stall times run on (tests put a virtual one in).</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>Puts the time-out, body logging and clock back as the app starts with them.</summary>
+    /// <summary>Puts the time-out, size cap, body logging and clock back as the app starts with them.</summary>
     public static void Reset()
     {
         DefaultTimeout = StandardTimeout;
+        DefaultMaxBytes = StandardMaxBytes;
         LogBodies = false;
         Clock = TimeProvider.System;
     }
@@ -339,15 +352,16 @@ public static class WebRequests
     }
 
     /// <summary>
-    /// Reads a reply body into memory, or into the sink piece by piece, held to the options' size cap (a
-    /// declared length over it ends the read before a byte is taken) and stall time. The error text is
+    /// Reads a reply body into memory, or into the sink piece by piece, held to the options' size cap (for one
+    /// read into memory, <see cref="DefaultMaxBytes"/> when they name none; a declared length over it ends the
+    /// read before a byte is taken, and an undeclared one ends as soon as it passes it) and stall time. The error text is
     /// null when the whole body arrived.
     /// </summary>
     static async Task<(byte[] Data, string? Error)> ReadBodyAsync(Stream body, long? declaredLength, WebRequestOptions options, FileSink? sink,
         CancellationToken cancellation)
     {
         await using var _ = body;
-        var cap = options.MaxBytes;
+        var cap = options.MaxBytes ?? (sink == null ? DefaultMaxBytes : null);
         if (cap is { } limit && declaredLength > limit) return ([], TooLarge(limit));
         var stall = options.StallTimeout ?? (sink != null ? DefaultStallTimeout : null);
         using var memory = sink == null ? new MemoryStream() : null;

@@ -102,6 +102,37 @@ public class AutomationTests
         Assert.Equal(d.Failure + Environment.NewLine, err.ToString());
     }
 
+    [Theory]
+    [InlineData("an endless device")]
+    [InlineData("a file one byte over")]
+    public void A_script_larger_than_its_limit_is_refused_unread(string what)
+    {
+        using var ui = new UIKit();
+        Build(ui);
+        string path = "/dev/zero";
+        if (what != "an endless device" || !File.Exists(path))
+        {
+            path = Path.Combine(ui.Test.DataDir, "big.txt");
+            File.WriteAllText(path, "wait 0.1\n" + new string('#', AutomationDriver.MaxScriptBytes - 8));
+        }
+        var err = new StringWriter();
+        var d = AutomationDriver.Attach(ui.Test.Host, path, err);
+        Assert.Equal(3, d.ExitCode);
+        Assert.Contains("cannot read the script", d.Failure);
+        Assert.Contains("larger than 1 MB", d.Failure);
+    }
+
+    [Fact]
+    public void A_script_just_under_its_limit_is_read()
+    {
+        using var ui = new UIKit();
+        Build(ui);
+        var path = Path.Combine(ui.Test.DataDir, "long.txt");
+        File.WriteAllText(path, "\uFEFFquit\n" + new string('#', AutomationDriver.MaxScriptBytes - 8));
+        var d = AutomationDriver.Attach(ui.Test.Host, path, new StringWriter());
+        Assert.Null(d.Failure);
+    }
+
     [Fact]
     public void Waits_run_on_virtual_time_and_later_lines_stop_at_quit()
     {

@@ -193,4 +193,36 @@ public sealed class NotificationScheduleRepairTests : IDisposable
             Assert.Equal("t", Assert.Single(again.Scheduled).Notification.Title);
         Assert.Empty(warnings);
     }
+
+    [Theory]
+    [InlineData("not JSON", "reminders: japa at seven")]
+    [InlineData("cut short", "{\"LastId\": 3, \"Channels\": [")]
+    [InlineData("a list", "[1, 2]")]
+    [InlineData("empty", "")]
+    public void A_schedule_that_cannot_be_read_is_set_aside_with_an_error_and_never_written_over(string what, string text)
+    {
+        var path = Path.Combine(_dir, DesktopLocalNotifications.FileName);
+        File.WriteAllText(path, text);
+        var errors = new List<string>();
+        using (Log.AddSink((level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); }))
+        using (var n = new DesktopLocalNotifications(_dir, new LogNotificationPresenter(), () => Due))
+        {
+            Assert.Empty(n.Scheduled);
+            n.RegisterChannel(new NotificationChannel("daily", "Daily", "Reminders"));
+            n.Schedule(new LocalNotification { Title = "t", Body = "b", FireTime = Due.AddDays(1), ChannelId = "daily" });
+        }
+        var aside = Assert.Single(Directory.GetFiles(_dir, DesktopLocalNotifications.FileName + ".damaged-*"));
+        Assert.Equal((what, text), (what, File.ReadAllText(aside)));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(errors));
+    }
+
+    [Fact]
+    public void A_schedule_repaired_of_bad_entries_keeps_the_file_as_it_was()
+    {
+        var path = Path.Combine(_dir, DesktopLocalNotifications.FileName);
+        var text = """{"LastId": 3, "Channels": [CHANNEL], "Scheduled": [GOOD, null]}""".Replace("CHANNEL", Channel, StringComparison.Ordinal).Replace("GOOD", Good, StringComparison.Ordinal);
+        File.WriteAllText(path, text);
+        using (new DesktopLocalNotifications(_dir, new LogNotificationPresenter(), () => Due)) { }
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, DesktopLocalNotifications.FileName + ".damaged-*"))));
+    }
 }

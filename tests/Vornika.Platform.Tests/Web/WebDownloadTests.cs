@@ -43,6 +43,31 @@ public sealed class WebDownloadTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http, its length told", "http", false)]
+    [InlineData("http, no length and no end", "http", true)]
+    [InlineData("file", "file", false)]
+    public async Task A_reply_read_into_memory_without_a_cap_of_its_own_is_held_to_the_default_cap(string what, string scheme, bool endless)
+    {
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Bytes(Body) with { Endless = endless });
+        var file = Path.Combine(_dir, "body.bin");
+        await File.WriteAllBytesAsync(file, Body);
+        var url = scheme == "http" ? server.Url("/body") : new Uri(file).AbsoluteUri;
+        WebRequests.DefaultMaxBytes = Body.Length - 1;
+
+        var r = await WebRequests.GetAsync(url).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(r.IsNetworkError, what);
+        Assert.StartsWith(WebRequests.TooLargeError, r.Error);
+        if (endless) return;
+        WebRequests.DefaultMaxBytes = Body.Length;
+        Assert.Equal(Body, (await WebRequests.GetAsync(url)).Data);
+        // A download to a file is no reply held in memory: the default cap is not its.
+        WebRequests.DefaultMaxBytes = 10;
+        var target = Path.Combine(_dir, "target.bin");
+        Assert.True((await WebRequests.DownloadToFileAsync(url, target)).IsSuccess, what);
+        Assert.Equal(Body, await File.ReadAllBytesAsync(target));
+    }
+
+    [Theory]
     [InlineData("http")]
     [InlineData("file")]
     public async Task A_download_streams_into_its_file_and_shows_every_piece(string scheme)

@@ -175,10 +175,15 @@ public sealed class LoopbackHttpServer : IDisposable
         var head = new StringBuilder();
         head.Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
         head.Append(CultureInfo.InvariantCulture, $"Content-Type: {reply.ContentType}\r\n");
-        head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
+        if (!reply.Endless) head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
         foreach (var (name, value) in reply.Headers) head.Append(CultureInfo.InvariantCulture, $"{name}: {value}\r\n");
         head.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token);
+        if (reply.Endless)
+        {
+            // Ends when the client hangs up: the write fails and the caller lets the connection go.
+            while (true) await stream.WriteAsync(reply.Body, token);
+        }
         int end = Math.Min(reply.Body.Length, Math.Min(reply.CutAfterBytes ?? int.MaxValue, reply.StallAfterBytes ?? int.MaxValue));
         int step = reply.ChunkBytes > 0 ? reply.ChunkBytes : Math.Max(1, end);
         for (int at = 0; at < end; at += step)

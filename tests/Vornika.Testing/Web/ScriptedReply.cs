@@ -24,6 +24,8 @@ public sealed record ScriptedReply
     public int? CutAfterBytes { get; init; }
     /// <summary>Sends this many body bytes, then holds the connection open without sending more.</summary>
     public int? StallAfterBytes { get; init; }
+    /// <summary>Sends the body over and over without a length, until the client hangs up.</summary>
+    public bool Endless { get; init; }
     /// <summary>Closes the connection without any reply.</summary>
     public bool Drop { get; init; }
     /// <summary>Never answers (until the client gives up or the server stops).</summary>

@@ -5,7 +5,8 @@ namespace Vornika.App.Rituals.Common;
 
 /// <summary>
 /// One completed ritual waiting to be booked: what it adds to the score map and total, the completion's own
-/// id (which books it at most once) and the user document it belongs to, both fixed when it completed.
+/// id (which books it at most once) and the user document it belongs to, both fixed when it completed (the
+/// document is left empty when the cloud could not open then).
 /// </summary>
 public sealed record RitualResult(
     [property: JsonConverter(typeof(JsonStringEnumConverter<RitualKind>))] RitualKind Kind,
@@ -16,6 +17,13 @@ public sealed record RitualResult(
     string Collection,
     string DocumentId)
 {
+    /// <summary>
+    /// False for a result kept while the cloud could not open: it has no document yet and goes to the user
+    /// document of the moment it is booked.
+    /// </summary>
+    [JsonIgnore]
+    public bool HasDocument => !string.IsNullOrEmpty(Collection) && !string.IsNullOrEmpty(DocumentId);
+
     /// <summary>Set for a practice day: then the booking writes the practice's own record instead of a score map.</summary>
     public PracticeDay? Practice { get; init; }
 }

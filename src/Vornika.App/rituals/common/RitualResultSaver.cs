@@ -56,8 +56,17 @@ public sealed class RitualResultSaver
     /// </summary>
     public RitualResult NewResult(RitualKind kind, int id, int minutes, int points)
     {
-        var location = UserDocument.Location(_cloud());
-        return new RitualResult(kind, id, minutes, points, Guid.NewGuid().ToString("N"), location.Collection, location.Id);
+        var completionId = Guid.NewGuid().ToString("N");
+        DocumentReference location;
+        try { location = UserDocument.Location(_cloud()); }
+        catch (CloudException e)
+        {
+            // A cloud that cannot open (a full disk, a locked database) must not lose the ritual: it is kept for
+            // the document of the moment it is booked.
+            Log.Warning($"The {kind} result {completionId} is kept for the user document of its booking: the cloud is not open ({e.Message})");
+            return new RitualResult(kind, id, minutes, points, completionId, "", "");
+        }
+        return new RitualResult(kind, id, minutes, points, completionId, location.Collection, location.Id);
     }
 
     /// <summary>
@@ -131,7 +140,7 @@ public sealed class RitualResultSaver
                 WritePending(ReadPending().Where(p => p.CompletionId != result.CompletionId).ToList());
             }
             if (outcome == RitualBooking.DocumentGone)
-                Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document {result.Collection}/{result.DocumentId} is gone");
+                Log.Warning($"The {result.Kind} result {result.CompletionId} was dropped: its document in {result.Collection} is gone");
             else
             {
                 // A daily worship alone does not make the map invite a guest to sign in.
@@ -147,7 +156,7 @@ public sealed class RitualResultSaver
         try
         {
             var cloud = _cloud();
-            var location = cloud.Documents.Document(result.Collection, result.DocumentId);
+            var location = result.HasDocument ? cloud.Documents.Document(result.Collection, result.DocumentId) : UserDocument.Location(cloud);
             return await cloud.Documents.RunTransactionAsync(tx =>
             {
                 var snapshot = tx.Get(location);
@@ -232,21 +241,70 @@ public sealed class RitualResultSaver
 
     static List<RitualResult> ReadPending() => ReadList(PendingKey);
 
+    /// <summary>
+    /// Key of the entries of <see cref="PendingKey"/> and <see cref="PracticeFinishKey"/> that could not be read
+    /// (a JSON array of their stored texts, oldest first): set aside there, so one damaged entry neither drops
+    /// the others nor is lost when the list is written again.
+    /// </summary>
+    public const string SetAsideKey = "setAsideRitualResults";
+
+    /// <summary>The stored texts of the entries set aside as unreadable.</summary>
+    public static IReadOnlyList<string> SetAside
+    {
+        get
+        {
+            var text = Prefs.GetString(SetAsideKey);
+            if (string.IsNullOrWhiteSpace(text)) return [];
+            try { return JsonSerializer.Deserialize<List<string>>(text) ?? []; }
+            catch (JsonException) { return [text]; }
+        }
+    }
+
+    /// <summary>
+    /// The readable entries of a list; each entry is judged on its own, and the ones that cannot be read are
+    /// set aside (<see cref="SetAsideKey"/>) and taken off the list, with a warning.
+    /// </summary>
     static List<RitualResult> ReadList(string key)
     {
         var text = Prefs.GetString(key);
         if (string.IsNullOrWhiteSpace(text)) return new List<RitualResult>();
+        var kept = new List<RitualResult>();
+        var bad = new List<string>();
         try
         {
-            return (JsonSerializer.Deserialize<List<RitualResult?>>(text) ?? new())
-                .Where(r => r != null && !string.IsNullOrEmpty(r.CompletionId) && !string.IsNullOrEmpty(r.Collection) && !string.IsNullOrEmpty(r.DocumentId))
-                .Select(r => r!).ToList();
+            using var list = JsonDocument.Parse(text);
+            if (list.RootElement.ValueKind != JsonValueKind.Array) bad.Add(text);
+            else
+                foreach (var entry in list.RootElement.EnumerateArray())
+                {
+                    if (Readable(entry) is { } result) kept.Add(result);
+                    else bad.Add(entry.GetRawText());
+                }
         }
-        catch (JsonException e)
-        {
-            Log.Warning($"The pending ritual results could not be read and are dropped: {e.Message}");
-            return new List<RitualResult>();
-        }
+        catch (JsonException) { bad.Add(text); }
+        if (bad.Count > 0)
+            lock (SharedGate)
+            {
+                var aside = SetAside.ToList();
+                aside.AddRange(bad);
+                Prefs.SetString(SetAsideKey, JsonSerializer.Serialize(aside));
+                Prefs.SetString(key, kept.Count == 0 ? "" : JsonSerializer.Serialize(kept));
+                Prefs.Flush();
+                Log.Warning($"{bad.Count} entr{(bad.Count == 1 ? "y" : "ies")} of '{key}' could not be read and {(bad.Count == 1 ? "is" : "are")} set aside in '{SetAsideKey}'; {kept.Count} kept");
+            }
+        return kept;
+    }
+
+    /// <summary>One stored entry as a result, or null when it is not one (an unknown kind, a field of the wrong type, no ids).</summary>
+    static RitualResult? Readable(JsonElement entry)
+    {
+        RitualResult? r;
+        try { r = entry.Deserialize<RitualResult>(); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { return null; }
+        if (r == null || !Enum.IsDefined(r.Kind) || string.IsNullOrEmpty(r.CompletionId)) return null;
+        // Either both parts of the document's path, or neither (a result kept while the cloud could not open).
+        if (string.IsNullOrEmpty(r.Collection) != string.IsNullOrEmpty(r.DocumentId)) return null;
+        return r;
     }
 
     // Flushed at once: a result must be on disk before its booking starts, so a kill cannot lose it.

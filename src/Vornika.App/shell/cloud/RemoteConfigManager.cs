@@ -133,12 +133,13 @@ public sealed class RemoteConfigManager : Component
         APIList.AssignAPIs();
         Services.UseContentAddress(APIList.domain);
         if (assetDownnloader != null) assetDownnloader.Enabled = true;
-        RemoteCheckText = "domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain;
+        // An address may carry a user name and password: they are shown and logged hidden.
+        RemoteCheckText = Redaction.Address("domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain);
         if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
         Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
-        LocalDataResetNotice.ShowIfDue(_cloud);
+        if (!LocalDataResetNotice.ShowIfDue(_cloud)) DamagedDocumentNotice.ShowIfDue(_cloud);
     }
 
     /// <summary>

@@ -131,7 +131,7 @@ public static class RitualScores
         task.ContinueWith(t =>
         {
             if (t.IsFaulted) Log.Error($"Saving the {kind} score failed: {t.FirstError()?.Message}");
-            else if (t.IsCompletedSuccessfully && !t.Result) Log.Warning($"No user document at {location.Path}; the {kind} score was not saved");
+            else if (t.IsCompletedSuccessfully && !t.Result) Log.Warning($"No user document in {location.Collection}; the {kind} score was not saved");
         }, TaskScheduler.Default);
         return MainThreadDispatcher.Instance.Track(task);
     }

@@ -70,7 +70,7 @@ public class UpdateLocalSettingsOnServer : Component
             }
             if (t.Result == null)
             {
-                Log.Warning($"No user document at {location.Path}; settings not pushed");
+                Log.Warning($"No user document in {location.Collection}; settings not pushed");
                 done.SetResult(null);
                 return;
             }

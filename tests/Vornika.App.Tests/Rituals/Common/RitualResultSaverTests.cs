@@ -1,8 +1,13 @@
+using Microsoft.Data.Sqlite;
 using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Tests.Shell;
+using Vornika.Cloud;
 using Vornika.Engine.Storage;
+using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Tests.Rituals.Common;
 
@@ -119,5 +124,95 @@ public class RitualResultSaverTests
 
         var ids = bed.ReadTempUser().GetValue<List<string>>(RitualResultSaver.ResultIdsField)!;
         Assert.Equal(old.Skip(1).Append(result.CompletionId), ids);
+    }
+
+    [Theory]
+    [InlineData("English", DamagedDocumentNotice.English)]
+    [InlineData("Hindi", DamagedDocumentNotice.Hindi)]
+    public void A_damaged_user_document_is_rebuilt_the_result_booked_into_it_and_the_user_told_once(string language, string told)
+    {
+        using var bed = new CloudTestBed();
+        Prefs.SetString(References.language, language);
+        bed.CreateDeviceDocument(new Dictionary<string, object?> { ["japaData"] = new Dictionary<string, object?> { ["111"] = Entry(111, 1, 1, 8) } });
+        using (var c = new SqliteConnection($"Data Source={bed.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "update documents set data = substr(data, 1, instr(data, 'japaData') + 20) where collection = 'tempusers'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        var saver = new RitualResultSaver(() => bed.Cloud);
+        var result = saver.NewResult(RitualKind.Japa, 112, 2, 16);
+        bed.Await(saver.SaveAsync(result));
+
+        Assert.Empty(RitualResultSaver.Pending);
+        var doc = bed.ReadTempUser();
+        Assert.Equal("Vornak", doc.GetValue<string>("UserName"));
+        Assert.Equal(1, doc.GetValue<long>("japaData.112.JapaCount"));
+        Assert.Equal(16, doc.GetValue<long>("totalScore.JapaScore"));
+
+        Assert.True(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
+        Assert.Equal(told, ShellAlerts.Last!.Body);
+        Assert.False(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
+        bed.Await(saver.SaveAsync(saver.NewResult(RitualKind.Japa, 112, 2, 16)));
+        Assert.False(DamagedDocumentNotice.ShowIfDue(bed.Cloud));
+    }
+
+    static string Stored(RitualResult r) => System.Text.Json.JsonSerializer.Serialize(r);
+
+    // case, the damaged entry as stored between two sound ones
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "unknown kind", """{"Kind":"Bogus","Id":1,"Minutes":2,"Points":16,"CompletionId":"x1","Collection":"tempusers","DocumentId":"d"}""" },
+        { "minutes as words", """{"Kind":"Japa","Id":1,"Minutes":"ten","Points":16,"CompletionId":"x2","Collection":"tempusers","DocumentId":"d"}""" },
+        { "no completion id", """{"Kind":"Japa","Id":1,"Minutes":2,"Points":16,"Collection":"tempusers","DocumentId":"d"}""" },
+        { "half a document path", """{"Kind":"Japa","Id":1,"Minutes":2,"Points":16,"CompletionId":"x3","Collection":"tempusers","DocumentId":""}""" },
+        { "not an entry", "42" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_pending_entry_is_set_aside_and_the_others_are_booked(string name, string bad)
+    {
+        using var bed = new CloudTestBed();
+        bed.CreateDeviceDocument();
+        var saver = new RitualResultSaver(() => bed.Cloud);
+        var first = saver.NewResult(RitualKind.Japa, 111, 1, 8);
+        var last = saver.NewResult(RitualKind.Yajna, 5, 3, 30);
+        Prefs.SetString(RitualResultSaver.PendingKey, $"[{Stored(first)},{bad},{Stored(last)}]");
+
+        Assert.Equal([first, last], RitualResultSaver.Pending);
+        Assert.Equal((name, bad), (name, Assert.Single(RitualResultSaver.SetAside)));
+        // a new result written over the list keeps the others, and the bad one stays aside
+        bed.Await(saver.SaveAsync(saver.NewResult(RitualKind.Japa, 112, 2, 16)));
+        Assert.Empty(RitualResultSaver.Pending);
+        var doc = bed.ReadTempUser();
+        Assert.Equal(8 + 16, doc.GetValue<long>("totalScore.JapaScore"));
+        Assert.Equal(30, doc.GetValue<long>("totalScore.YajnaScore"));
+        Assert.Equal([bad], RitualResultSaver.SetAside);
+    }
+
+    [Fact]
+    public void A_pending_list_that_is_no_list_is_set_aside_whole()
+    {
+        using var bed = new CloudTestBed();
+        Prefs.SetString(RitualResultSaver.PendingKey, "[{\"Kind\":\"Japa\",");
+        Assert.Empty(RitualResultSaver.Pending);
+        Assert.Equal(["[{\"Kind\":\"Japa\","], RitualResultSaver.SetAside);
+    }
+
+    [Fact]
+    public void A_ritual_finished_while_the_cloud_cannot_open_is_kept_and_booked_at_the_next_start()
+    {
+        using var bed = new CloudTestBed();
+        bed.CreateDeviceDocument();
+        var closed = new RitualResultSaver(() => throw new CloudException(CloudErrorCode.Unavailable, "the cloud backend could not be opened: No space left on device"));
+        var result = closed.NewResult(RitualKind.Japa, 112, 2, 16);
+        bed.Await(closed.SaveAsync(result));
+        Assert.Equal([result], RitualResultSaver.Pending);
+
+        bed.Await(new RitualResultSaver(() => bed.Cloud).BookPendingAsync());
+        Assert.Empty(RitualResultSaver.Pending);
+        Assert.Equal(16, bed.ReadTempUser().GetValue<long>("totalScore.JapaScore"));
     }
 }

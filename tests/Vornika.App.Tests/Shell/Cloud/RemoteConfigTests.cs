@@ -207,6 +207,26 @@ public class RemoteConfigTests
         }
     }
 
+    [Fact]
+    public void The_configured_addresses_are_logged_and_shown_without_their_user_name_and_password()
+    {
+        var lines = new List<string>();
+        using var sink = Log.AddSink((_, m) => { lock (lines) lines.Add(m); });
+        var rc = new FakeRemoteConfig(new Dictionary<string, string> { ["domain_key"] = "https://vornak:s3cret@rest.remote.test", ["domain_blob_key"] = "https://blob:hunter2@files.remote.test/" });
+        var (host, manager, _) = Map(rc, new FakeAuth());
+        using (host)
+        {
+            Assert.True(manager.IsApplied);
+            Assert.Equal("https://vornak:s3cret@rest.remote.test/api/AdminApi/CheckTokenID", APIList.API_CheckForUserRegistration); // still used as configured
+            Assert.Equal("domain_key https://(hidden)@rest.remote.test ------- domain_blob_keyhttps://(hidden)@files.remote.test/", manager.RemoteCheckText);
+        }
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.Contains("domain_key https://(hidden)@rest.remote.test", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains("s3cret", StringComparison.Ordinal) || l.Contains("hunter2", StringComparison.Ordinal));
+        }
+    }
+
     [Theory]
     [InlineData("English", LocalDataResetNotice.English, "Alert!")]
     [InlineData("Hindi", LocalDataResetNotice.Hindi, "सूचना")]

@@ -160,6 +160,22 @@ public class RestClientTests
         Assert.StartsWith("application/json", request.ContentType);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reply_over_the_configured_size_cap_reaches_the_failure_callback_unread(bool endless)
+    {
+        var body = "{\"Status\":\"200\",\"Data\":\"" + new string('x', 4000) + "\"}";
+        using var server = new LoopbackHttpServer(_ => ScriptedReply.Json(body) with { Endless = endless });
+        using var host = new ShellHost(new AppSettings { MaxReplyBytes = 1000 }, build: _ => new GameObject("Api").AddComponent<BaseAPIHandler>());
+        var handler = BaseAPIHandler.instance!;
+        string? ok = null, failed = null;
+        handler.StartCoroutine(handler.HandleGetAPIAsync(server.BaseAddress + "/api/AdminApi/CheckTokenID", r => ok = r, e => failed = e));
+        Assert.True(host.RunUntil(() => ok != null || failed != null, 10f));
+        Assert.Null(ok);
+        Assert.StartsWith(Vornika.Platform.Web.WebRequests.TooLargeError, failed);
+    }
+
     [Fact]
     public void A_network_failure_reaches_the_failure_callback()
     {
