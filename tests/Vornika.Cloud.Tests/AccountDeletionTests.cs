@@ -21,6 +21,17 @@ public class AccountDeletionTests
         await f.Cloud.Storage.PutBytesAsync($"images/{CloudFixture.InstallId}/face.png", [4]);
         Assert.True(File.Exists(copy));
 
+        // A damaged copy of the document, kept aside once, goes with it too.
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "update documents set data = substr(data, 1, 20) where collection = 'users' and id = $u";
+            cmd.Parameters.AddWithValue("$u", uid);
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        Assert.Equal("Devi", (await f.Cloud.Documents.Document("users", uid).GetAsync()).GetValue<string>("UserName"));
+
         await auth.DeleteCurrentUserAsync();
 
         Assert.Null(auth.CurrentUser);
@@ -28,6 +39,14 @@ public class AccountDeletionTests
         Assert.False((await f.Cloud.SystemDocuments.Document("users", uid).GetAsync()).Exists);
         Assert.Equal(CloudErrorCode.NotFound, await TaskAssert.FailsWith(f.Cloud.Storage.GetMetadataAsync($"images/{uid}/face.png")));
         Assert.False(File.Exists(copy));
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.Cloud.DatabasePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "select count(*) from damaged_documents where id = $u";
+            cmd.Parameters.AddWithValue("$u", uid);
+            Assert.Equal(0L, cmd.ExecuteScalar());
+        }
         // The device's document and files, and another account's, stay.
         Assert.True((await f.Own.GetAsync()).Exists);
         Assert.Equal(1, (await f.Cloud.Storage.GetMetadataAsync($"images/{CloudFixture.InstallId}/face.png")).Size);

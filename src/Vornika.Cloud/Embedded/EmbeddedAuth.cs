@@ -248,7 +248,8 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
 
     /// <summary>
     /// Deletes the signed-in account with everything this backend keeps of it, in one transaction: its sign-in
-    /// (password hash and provider identities), its user document ("users"/&lt;uid&gt;) and its stored files
+    /// (password hash and provider identities), its user document ("users"/&lt;uid&gt;, with any damaged copy of it
+    /// kept aside) and its stored files
     /// ("images/&lt;uid&gt;/..."), whose copies in the download cache go after it. The install's own device
     /// document and files stay.
     /// </summary>
@@ -265,6 +266,7 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
                     while (r.Read()) paths.Add(r.GetString(0));
                 CloudDatabase.Execute(c, tx, "DELETE FROM files WHERE substr(path, 1, length($f)) = $f", ("$f", folder));
                 CloudDatabase.Execute(c, tx, "DELETE FROM documents WHERE collection = $c AND id = $u", ("$c", EmbeddedCloud.UsersCollection), ("$u", user.Uid));
+                CloudDatabase.Execute(c, tx, $"DELETE FROM {DamagedDocument.Table} WHERE collection = $c AND id = $u", ("$c", EmbeddedCloud.UsersCollection), ("$u", user.Uid));
                 CloudDatabase.Execute(c, tx, "DELETE FROM identities WHERE uid = $u", ("$u", user.Uid));
                 CloudDatabase.Execute(c, tx, "DELETE FROM accounts WHERE uid = $u", ("$u", user.Uid));
                 CloudDatabase.SetMeta(c, tx, CurrentKey, null);
