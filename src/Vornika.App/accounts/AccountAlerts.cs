@@ -37,6 +37,12 @@ public static class AccountAlerts
     public static readonly Message DeletionFailed = new("There is some error please try again later",
         "कुछ त्रुटि हुई है, कृपया बाद में फिर से प्रयास करें।");
 
+    public static readonly Message DeletionQuestion = new(
+        "Delete your account? Your name, e-mail, mobile number, scores and pictures will be removed and cannot be brought back.",
+        "क्या आप अपना खाता हटाना चाहते हैं? आपका नाम, ईमेल, मोबाइल नंबर, अंक और चित्र हटा दिए जाएँगे और फिर वापस नहीं आ सकेंगे।");
+    public static readonly Message DeletionConfirm = new("Delete", "हटाएँ");
+    public static readonly Message DeletionKeep = new("Keep my account", "खाता रखें");
+
     /// <summary>True unless the stored display language is "English".</summary>
     public static bool UseHindi => Prefs.GetString(References.language) != "English";
 

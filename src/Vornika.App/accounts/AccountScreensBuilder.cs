@@ -98,6 +98,15 @@ public static class AccountScreensBuilder
         Button(forgotFrame, "Send", new Vector2(0, -110), new Vector2(460, 90), "Send", "भेजें", Saffron).OnClick.AddPersistentListener(registration.ForgotPassword);
         Button(forgotFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
 
+        // ---- the question before an account is deleted ----
+        var question = Screen(root, "DeleteAccountScreen", "Delete account", "खाता हटाएँ", out var questionFrame);
+        Label(questionFrame, "Text", new Vector2(0, -300), new Vector2(860, 300), 36, AccountAlerts.DeletionQuestion.English, AccountAlerts.DeletionQuestion.Hindi, Brown).Wrap = true;
+        Button(questionFrame, "ConfirmDelete", new Vector2(0, -40), new Vector2(460, 90), AccountAlerts.DeletionConfirm.English, AccountAlerts.DeletionConfirm.Hindi, Saffron)
+            .OnClick.AddPersistentListener(registration.ConfirmDeleteUserAccount);
+        Button(questionFrame, "KeepAccount", new Vector2(0, 100), new Vector2(460, 90), AccountAlerts.DeletionKeep.English, AccountAlerts.DeletionKeep.Hindi, PaleGold)
+            .OnClick.AddPersistentListener(registration.KeepUserAccount);
+        registration.deletionQuestion = question;
+
         navigation.LoginScreen = login;
         navigation.RegisterScreen = register;
         navigation.ForgetPasswordScreen = forgot;

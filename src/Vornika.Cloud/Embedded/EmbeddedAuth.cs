@@ -32,9 +32,13 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
     public CloudUser? CurrentUser => _current;
     public event Action<CloudUser?>? StateChanged;
 
+    readonly Action<IReadOnlyList<string>>? _filesDeleted;
+
+    /// <param name="filesDeleted">Told the paths of the stored files an account deletion removed (their cached copies go next).</param>
     public EmbeddedAuth(CloudDatabase db, string installId, PasswordHasher hasher, int minimumPasswordLength, IdTokenVerifier? verifier, Func<DateTime> clock,
-        IdTokenSigner? signer = null)
+        IdTokenSigner? signer = null, Action<IReadOnlyList<string>>? filesDeleted = null)
     {
+        _filesDeleted = filesDeleted;
         _signer = signer ?? new IdTokenSigner(Path.GetDirectoryName(db.FilePath)!, clock);
         _db = db;
         _hasher = hasher;
@@ -242,19 +246,35 @@ internal sealed partial class EmbeddedAuth : ICloudAuth
             if (_current?.Uid == user.Uid) _current = user with { DisplayName = displayName };
         }, cancellation);
 
+    /// <summary>
+    /// Deletes the signed-in account with everything this backend keeps of it, in one transaction: its sign-in
+    /// (password hash and provider identities), its user document ("users"/&lt;uid&gt;, with any damaged copy of it
+    /// kept aside) and its stored files
+    /// ("images/&lt;uid&gt;/..."), whose copies in the download cache go after it. The install's own device
+    /// document and files stay.
+    /// </summary>
     public Task DeleteCurrentUserAsync(CancellationToken cancellation = default) =>
         Tracked.Run(async () =>
         {
             var user = RequireUser();
-            await _db.WriteAsync((c, tx) =>
+            var files = await _db.WriteAsync((c, tx) =>
             {
+                var folder = "images/" + user.Uid + "/";
+                var paths = new List<string>();
+                using (var cmd = CloudDatabase.Command(c, tx, "SELECT path FROM files WHERE substr(path, 1, length($f)) = $f", ("$f", folder)))
+                using (var r = cmd.ExecuteReader())
+                    while (r.Read()) paths.Add(r.GetString(0));
+                CloudDatabase.Execute(c, tx, "DELETE FROM files WHERE substr(path, 1, length($f)) = $f", ("$f", folder));
+                CloudDatabase.Execute(c, tx, "DELETE FROM documents WHERE collection = $c AND id = $u", ("$c", EmbeddedCloud.UsersCollection), ("$u", user.Uid));
+                CloudDatabase.Execute(c, tx, $"DELETE FROM {DamagedDocument.Table} WHERE collection = $c AND id = $u", ("$c", EmbeddedCloud.UsersCollection), ("$u", user.Uid));
                 CloudDatabase.Execute(c, tx, "DELETE FROM identities WHERE uid = $u", ("$u", user.Uid));
                 CloudDatabase.Execute(c, tx, "DELETE FROM accounts WHERE uid = $u", ("$u", user.Uid));
                 CloudDatabase.SetMeta(c, tx, CurrentKey, null);
-                return 0;
+                return paths;
             }, cancellation).ConfigureAwait(false);
+            _filesDeleted?.Invoke(files);
             Publish(null);
-            Log.Info("Account deleted");
+            Log.Info($"Account deleted, with its user document and {files.Count} stored file{(files.Count == 1 ? "" : "s")}");
         }, cancellation);
 
     public Task<string> GetIdTokenAsync(CancellationToken cancellation = default) =>

@@ -91,7 +91,8 @@ public sealed class EmbeddedCloud : ICloud
             var verifier = options.ProviderKeys != null && options.Providers.Count > 0
                 ? new IdTokenVerifier(options.ProviderKeys, options.Providers, clock) : null;
             _signer = new IdTokenSigner(dir, clock);
-            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer);
+            _auth = new EmbeddedAuth(_db, installId, new PasswordHasher(options.PasswordIterations), options.MinimumPasswordLength, verifier, clock, _signer,
+                paths => (Storage as EmbeddedStorage)?.ForgetCopies(paths));
             _documents = new EmbeddedDocuments(_db, MayWrite, ViewOf, IsSignedIn, clock, DocumentSetAside);
             _system = new EmbeddedDocuments(_db, null, null, null, clock, DocumentSetAside);
             Storage = new EmbeddedStorage(_db, Path.Combine(dir, "cloud-files"), MayWriteFile, clock);

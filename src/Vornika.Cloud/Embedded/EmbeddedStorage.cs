@@ -90,7 +90,7 @@ internal sealed class EmbeddedStorage : IFileStorage
             if (!r.Read()) throw Missing();
             var data = (byte[])r.GetValue(0);
             var md5Hex = Convert.ToHexStringLower(Convert.FromBase64String(r.GetString(1)));
-            var prefix = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(path)))[..32];
+            var prefix = CachePrefix(path);
             var file = Path.Combine(_cacheDirectory, $"{prefix}-{md5Hex}{SafeExtension(path)}");
             if (!File.Exists(file))
             {
@@ -114,6 +114,17 @@ internal sealed class EmbeddedStorage : IFileStorage
             return 0;
         }, cancellation);
     }
+
+    /// <summary>Removes the cached download copies of files that are gone from the database.</summary>
+    public void ForgetCopies(IEnumerable<string> paths)
+    {
+        if (!Directory.Exists(_cacheDirectory)) return;
+        foreach (var path in paths)
+            foreach (var copy in Directory.GetFiles(_cacheDirectory, CachePrefix(path) + "-*"))
+                TryDelete(copy);
+    }
+
+    static string CachePrefix(string path) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(path)))[..32];
 
     static string SafeExtension(string path)
     {

@@ -83,7 +83,14 @@ public static class Log
                 try { Console.Error.WriteLine(line); }
                 catch (IOException) { }
             }
-            if (level >= FileLevel) _file?.WriteLine(line);
+            if (level >= FileLevel && _file is { Stopped: false } file)
+            {
+                file.WriteLine(line);
+                // Said once where it can still be read: the file takes no more lines in this run.
+                if (file.Stopped)
+                    try { Console.Error.WriteLine(Format(DateTimeOffset.Now, LogLevel.Warning, $"The log file '{file.Path}' could not be written (is the disk full?); this run logs no more to it")); }
+                    catch (IOException) { }
+            }
             sinks = Sinks.Count == 0 ? Array.Empty<Action<LogLevel, string>>() : Sinks.ToArray();
         }
         foreach (var s in sinks)

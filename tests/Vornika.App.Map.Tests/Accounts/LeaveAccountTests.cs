@@ -74,12 +74,22 @@ public class LeaveAccountTests
             Prefs.SetInt(References.donationTimerCount, 3);
         }
 
+        /// <summary>The delete-account button, then the question's delete button, as the user taps them.</summary>
         public void Delete()
         {
             Accounts.Registration.DeleteUserAccount();
-            Accounts.Registration.DeleteUserAccount(); // a second tap while the first is out
+            if (!Accounts.Registration.DeletionAsked) throw new InvalidOperationException("the deletion was not asked first");
+            Press("ConfirmDelete");
+            Press("ConfirmDelete"); // a second tap while the first is out
+            Accounts.Registration.DeleteUserAccount();
+            if (Accounts.Registration.DeletionAsked) throw new InvalidOperationException("asked again while the deletion is out");
             if (!Accounts.RunUntil(() => !Accounts.Registration.DeletionBusy)) throw new TimeoutException("the deletion did not end");
         }
+
+        public void Press(string button) =>
+            Accounts.Registration.deletionQuestion!.GetComponentsInChildren<Button>(true).Single(b => b.GameObject.Name == button).OnClick.Invoke();
+
+        public string Question => Accounts.Registration.deletionQuestion!.GetComponentsInChildren<Text>(true).Single(t => t.GameObject.Name == "Text").Text;
 
         public void Dispose()
         {
@@ -139,5 +149,52 @@ public class LeaveAccountTests
         Assert.Equal("a b&c", Prefs.GetString(References.userId));
         Assert.Null(d.Loading.previousLoadingInfo);
         Assert.False(d.Accounts.Messages.IsLoadingScreenOpen);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void A_deletion_is_asked_first_in_the_display_language_and_keeping_the_account_sends_and_removes_nothing(string language)
+    {
+        using var d = new DeletionBed(FakeRestBackend.Ok());
+        Prefs.SetString(References.language, language);
+        d.Accounts.Registration.DeleteUserAccount();
+
+        Assert.True(d.Accounts.Registration.DeletionAsked);
+        Assert.Equal(language == "Hindi" ? AccountAlerts.DeletionQuestion.Hindi.UnicodeToKrutiDevConverter() : AccountAlerts.DeletionQuestion.English, d.Question);
+        d.Accounts.Seconds(2);
+        Assert.Empty(d.Backend.CallsTo("/api/AdminApi/DeleteUser"));
+        d.Press("KeepAccount");
+        Assert.False(d.Accounts.Registration.DeletionAsked);
+        d.Accounts.Seconds(2);
+        Assert.Empty(d.Backend.CallsTo("/api/AdminApi/DeleteUser"));
+        Assert.Equal("a b&c", Prefs.GetString(References.userId));
+        Assert.Null(d.Loading.previousLoadingInfo);
+    }
+
+    [Fact]
+    public void A_confirmed_deletion_removes_the_account_from_this_device_and_its_password_no_longer_signs_in()
+    {
+        using var d = new DeletionBed(FakeRestBackend.Ok());
+        var bed = d.Accounts.Map.Bed;
+        var uid = d.Accounts.CreateAccount("devi@example.org", "a good password", new Dictionary<string, object?>
+        {
+            ["UserName"] = "Devi", ["MobileNumber"] = "9876543210", ["EmailId"] = "devi@example.org",
+            ["totalScore"] = new Dictionary<string, object?> { ["JapaScore"] = 40L },
+        });
+        bed.Await(d.Accounts.Cloud.Auth.SignInWithEmailAndPasswordAsync("devi@example.org", "a good password"));
+        bed.Await(d.Accounts.Cloud.Storage.PutBytesAsync($"images/{uid}/profile.png", [1, 2, 3]));
+        Prefs.SetString(References.userId, uid);
+        d.Delete();
+
+        Assert.Single(d.Backend.CallsTo("/api/AdminApi/DeleteUser"));
+        Assert.Empty(Prefs.Keys);
+        Assert.Null(d.Accounts.Cloud.Auth.CurrentUser);
+        Assert.False(bed.Await(bed.Cloud.SystemDocuments.Document(UserDocument.UsersCollection, uid).GetAsync()).Exists);
+        var storage = Assert.ThrowsAny<Exception>(() => bed.Await(d.Accounts.Cloud.Storage.GetMetadataAsync($"images/{uid}/profile.png")));
+        Assert.Equal(Vornika.Cloud.CloudErrorCode.NotFound, Assert.IsType<Vornika.Cloud.CloudException>(storage.GetBaseException()).Code);
+        var signIn = Assert.ThrowsAny<Exception>(() => bed.Await(d.Accounts.Cloud.Auth.SignInWithEmailAndPasswordAsync("devi@example.org", "a good password")));
+        Assert.Equal(Vornika.Cloud.CloudErrorCode.InvalidLoginCredentials, Assert.IsType<Vornika.Cloud.CloudException>(signIn.GetBaseException()).Code);
+        Assert.Equal("Map", d.Loading.previousLoadingInfo?.sceneToLoad);
     }
 }
