@@ -7,7 +7,7 @@ using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Testing;
 
-namespace Vornika.App.Tests.Map;
+namespace Vornika.App.Testing;
 
 /// <summary>
 /// The real map scene on the shared host, landscape, its content from the committed pack and an embedded cloud;
