@@ -6,6 +6,10 @@
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 # Scripted runs in CI draw without multisampling (see the app's Program): the same pictures run or not under CI.
 export CI="${CI:-true}"
+# Where a check starts no stand-in, the app's backends are a loopback port nothing listens on: no request, not
+# even a name lookup, leaves the machine.
+export VORNIKA_RestBaseAddress="${VORNIKA_RestBaseAddress:-http://127.0.0.1:9}"
+export VORNIKA_PaymentBaseAddress="${VORNIKA_PaymentBaseAddress:-http://127.0.0.1:9}"
 
 : "${check:?name the check before sourcing lib.sh}"
 fail() { echo "$check: $*" >&2; exit 1; }
