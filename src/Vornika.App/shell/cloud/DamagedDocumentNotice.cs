@@ -12,7 +12,7 @@ namespace Vornika.App.Shell.Cloud;
 public static class DamagedDocumentNotice
 {
     public const string English = "Some of your saved practice data on this device was damaged. What could be read has been kept and a copy of the damaged data has been set aside; some earlier results may be missing.";
-    public const string Hindi = "इस डिवाइस पर आपकी सहेजी गई साधना का कुछ डेटा खराब हो गया था। जो पढ़ा जा सका वह रख लिया गया है और खराब डेटा की एक प्रति अलग रख दी गई है; कुछ पुराने परिणाम छूट सकते हैं।";
+    public const string Hindi = "इस डिवाइस पर आपकी सहेजी गई साधना का कुछ डेटा खराब हो गया था। जो पढ़ा जा सका वह रख लिया गया है और खराब डेटा की एक प्रति अलग रख दी गई है, कुछ पुराने परिणाम छूट सकते हैं।";
 
     static ICloud? _cloud;
     static int _told;
