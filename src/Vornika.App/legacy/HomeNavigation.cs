@@ -125,8 +125,17 @@ public partial class HomeNavigation : Component
             b.Font = hindi ? languageManager?.ContentFontHindi ?? b.Font : languageManager?.BehrensFontEnglish ?? b.Font;
             b.Text = DeityText;
         }
+        if (content.ChildCount > 1 && content.GetChild(1).GetComponent<ScrollRect>() is { } scroll) StartCoroutine(ScrollToTop(scroll));
         deityInfoPanel.SetActive(true);
         Tweens.Scale(deityInfoPanel.Transform, Vector3.One, 1f / 5);
+    }
+
+    /// <summary>Puts a scroll view back at its first line once this frame's layout has sized the new text.</summary>
+    public IEnumerator ScrollToTop(ScrollRect scrollRect)
+    {
+        yield return new WaitForEndOfFrame();
+        // The top is 1 on the engine's scale (0 is the bottom); a popup that opened on the end of its text would read wrong.
+        if (scrollRect != null && !scrollRect.IsDestroyed) scrollRect.VerticalNormalizedPosition = 1f;
     }
 
     public void closeDeityPopup()

@@ -102,6 +102,8 @@ public partial class MapNavigation
             else Prefs.SetString(References.language, s.Language!);
         }
         Copy(s.EnableAmbientSound, References.ambientSound);
+        // "false" leaves the flags alone: readers count any stored flag as seen, so a 0 would skip a tutorial
+        // never shown and shorten the first intro video's skip wait.
         if (s.Tutorial == "true") Prefs.SetInt(References.tutorial, 1);
         Copy(s.Buttonvibration, References.isButtonVibration);
         Copy(s.ButtonLabel, References.isButtonLable);

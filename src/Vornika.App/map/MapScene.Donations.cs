@@ -59,7 +59,6 @@ public static partial class MapScene
 
         var none = Node("NoDonors", donors, 0.72f, 0.58f, 700, 420);
         Label("Text", none, 0.5f, 0.3f, 680, 200, NoDonorsEnglish, NoDonorsHindi, 44, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
-        TextButton(p.Art, "GiveNow", none, 0.5f, 0.85f, 380, 110, "Give now", "अभी दान करें", places.GiveNowButtonClick);
         c.noDonorsTextGO = none.GameObject;
 
         var deity = Text(Node("DeityName", donors, 0.5f, 0.29f, 1000, 80), "Text", 52, Maroon, "KhaleefaFontEnglish");

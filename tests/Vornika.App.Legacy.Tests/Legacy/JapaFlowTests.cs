@@ -166,6 +166,26 @@ public sealed class JapaFlowTests
         app.Check("the completion object", () => hub.japaManager!.JapaCompleted!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_first_tap_on_a_mantra_row_of_several_chooses_it()
+    {
+        var backend = Backend(null, Mantra(111), Mantra(112, "Om Namo Narayanaya"));
+        using var server = backend.Serve();
+        using var app = Hub(server);
+        var hub = HomeOf(app);
+        app.Step("the mantra list", () => { hub.domain = server.Url("/"); hub.DietyIndex = 6; hub.GetJapaDetailsById(); });
+        app.Until("listed", () => app.Shown("name:JapaSelectionPanel"), 5);
+        app.Check("no row chosen yet", () => !hub.japaManager!.isMantraSelected && hub.japaManager.vornikaToggles.All(t => !t.IsOn));
+        app.Step("tap the first row's toggle", () =>
+        {
+            UISystem.LayoutAll();
+            app.Tap(((RectTransform)hub.japaManager!.vornikaToggles[0].Transform).ScreenRect.Center);
+        });
+        app.Step("time, start", () => { hub.japaManager!.settingToggles[0].IsOn = true; hub.setJapaTimeFrombutton(1); hub.japaManager.StartJapa(); });
+        app.Seconds("the start", 0.3);
+        app.Check("chosen, no alert", () => hub.japaManager!.isMantraSelected && hub.japaManager.vornikaToggles[0].IsOn && !hub.japaManager.vornikaToggles[1].IsOn && AlertOf(app) == null);
+    }
+
     [Theory]
     [InlineData("one file of this mantra", 1, 111, false)]
     [InlineData("two files", 2, 111, true)]

@@ -86,6 +86,7 @@ public class DonationPanelTests
             Assert.Equal(left, Heading(c.leftScrollViewHolder, c.leftScrollViewHeadingText));
             Assert.Equal(rightButton, bed.Map.Shown(c.RightAlignDonateButton));
             Assert.Equal(middleButton, bed.Map.Shown(c.middleAlignDonateButton));
+            Assert.Equal(rightButton || middleButton, bed.Map.App.Shown("text:Give now"));
             Assert.Equal(picture, bed.Map.Shown(c.templeDonationImage));
             Assert.Equal(!donors && !sponsors, bed.Map.Shown(c.noDonorsTextGO));
             Assert.Equal(donors || sponsors, bed.Map.Shown(c.someDonorsTextGO));

@@ -63,7 +63,7 @@ public sealed partial class JapaModuleManager
         if (UI.japaTimerAudioPanel?.Transform.Find("MainControls") is { ChildCount: > 0 } controls)
             controls.GetChild(0).LocalPosition = japaTimePauseButtonPositions[Math.Clamp(DietyIndex, 0, japaTimePauseButtonPositions.Count - 1)];
         japaTypeForServer = "time";
-        if (minsJapa >= 0 && !string.IsNullOrEmpty(UI.CustomTimeInputField?.Text) && !isJapaTimeSetFromButton
+        if (minsJapa >= 0 && !string.IsNullOrEmpty(UI.CustomTimeInputField?.Text)
             && RitualNumberInput.TryRead(UI.CustomTimeInputField.Text, out var typed))
             minsJapa = typed;
         ShowTemple(lockTimer: true);
@@ -174,7 +174,7 @@ public sealed partial class JapaModuleManager
     void SetUpCountMode()
     {
         japaTypeForServer = "count";
-        if (japaCount >= 0 && !string.IsNullOrEmpty(UI.CustomCountInputField?.Text) && !isJapaCountSetFromButton
+        if (japaCount >= 0 && !string.IsNullOrEmpty(UI.CustomCountInputField?.Text)
             && RitualNumberInput.TryRead(UI.CustomCountInputField.Text, out var typed))
             japaCount = typed;
         if (rudraCount != null)

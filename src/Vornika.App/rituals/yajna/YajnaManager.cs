@@ -227,8 +227,17 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
             body.Font = Font.Get(hindi ? "ContentFontHindi" : "BehrensFontEnglish");
             body.Text = DeityText;
         }
+        if (Child(deityInfoPanel, 0, 1)?.GetComponent<ScrollRect>() is { } scroll) StartCoroutine(ScrollToTop(scroll));
         deityInfoPanel.SetActive(true);
         Engine.Tweening.Tweens.Scale(deityInfoPanel.Transform, Vector3.One, 5f).SetSpeedBased().SetEase(Engine.Tweening.Ease.Linear);
+    }
+
+    /// <summary>Puts the popup's text back at its first line once this frame's layout has sized it.</summary>
+    static IEnumerator ScrollToTop(ScrollRect scroll)
+    {
+        yield return new WaitForEndOfFrame();
+        // The top is 1 on the engine's scale (0 is the bottom).
+        if (!scroll.IsDestroyed) scroll.VerticalNormalizedPosition = 1f;
     }
 
     public void closeDeityPopup()

@@ -2,6 +2,7 @@ using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Japa;
 using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 using Vornika.Testing;
 using Vornika.Testing.Clock;
 using Vornika.Testing.Web;
@@ -76,6 +77,26 @@ public class JapaFlowTests
         app.Step("exit", () => m.pause!.Exit());
         app.Until("the map", () => SceneManager.ActiveScene.Name == "Map", 30);
         app.Check("unpaused, nothing saved", () => Time.TimeScale == 1f && NothingSaved() && !RitualModes.Japa);
+    }
+
+    [Theory]
+    [InlineData(JapaModuleManager.Time, "CustomTimeInputField", 7, "TimePreset1", "time")]
+    [InlineData(JapaModuleManager.Count, "CustomCountInputField", 27, "CountPreset11", "count")]
+    public void A_number_typed_before_a_preset_is_what_the_japa_runs_on(string type, string field, int typed, string preset, string mode)
+    {
+        using var app = Open();
+        app.Step("choose " + type, () =>
+        {
+            if (app.Find("name:" + type)?.GetComponent<Toggle>() is not { IsOn: true }) app.Tap("name:" + type);
+        });
+        app.Seconds("the toggle", 0.5);
+        app.Step("type into the field", () => { app.Tap("name:" + field); app.Type(typed.ToString(System.Globalization.CultureInfo.InvariantCulture)); });
+        app.Step("then the preset", () => app.Tap("name:" + preset));
+        app.Seconds("the preset's wait", 1.2);
+        app.Step("start", () => app.Tap("name:StartButton"));
+        app.Until("the mode is set up", () => Manager.japaTypeForServer == mode, 60);
+        app.Check("the typed number stands", () =>
+            Assert.Equal(typed, type == JapaModuleManager.Time ? Manager.minsJapa : Manager.japaCount));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
 using Vornika.Testing;
 
 namespace Vornika.App.Tests.Rituals.Yajna;
@@ -224,5 +225,53 @@ public class YajnaSceneTests
             && Math.Abs(Manager.havanKund!.Transform.LocalPosition.Y + 20) < 1e-3f);
         app.Seconds("past the kund's end", 3.5);
         app.Check("the kund is gone", () => !Manager.havanKund);
+    }
+
+    /// <summary>A deity popup laid out as the button's panel is: heading at 0/0, the scroll view at 0/1 with its text three levels down.</summary>
+    static (GameObject Panel, ScrollRect Scroll) DeityPopup()
+    {
+        var canvas = (RectTransform)Vornika.App.Shell.Widgets.ShellUI.MakeCanvas("PopupCanvas", 50).Transform;
+        var panel = RectTransform.Create("DeityInfoPanel", canvas);
+        panel.SizeDelta = new Vector2(900, 1100);
+        var content = RectTransform.Create("Content", panel);
+        content.SizeDelta = new Vector2(900, 1100);
+        RectTransform.Create("Heading", content).GameObject.AddComponent<Text>();
+        var view = RectTransform.Create("Scroll", content);
+        view.SizeDelta = new Vector2(820, 300);
+        var viewport = RectTransform.Create("Viewport", view);
+        viewport.SizeDelta = new Vector2(820, 300);
+        var page = RectTransform.Create("Content", viewport);
+        page.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        page.Pivot = new Vector2(0.5f, 1);
+        var layout = page.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.ChildControlWidth = layout.ChildControlHeight = true;
+        page.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var body = RectTransform.Create("Body", page).GameObject.AddComponent<Text>();
+        body.Wrap = true;
+        body.FontSize = 38;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        (scroll.Content, scroll.Viewport, scroll.Horizontal) = (page, viewport, false);
+        return (panel.GameObject, scroll);
+    }
+
+    [Fact]
+    public void The_deity_popup_opens_at_the_top_of_its_text_after_an_earlier_one_was_read_to_the_end()
+    {
+        using var app = Open(ShortYajna, SuryaTemple);
+        app.Until("the fire icon", () => app.Shown("name:LightFire"), 60);
+        ScrollRect scroll = null!;
+        string Long(string word) => string.Join(" ", Enumerable.Repeat(word, 400));
+        app.Step("the popup, the first deity", () =>
+        {
+            (Manager.deityInfoPanel, scroll) = DeityPopup();
+            Manager.ShowDeityInfoPopUp("Surya", Long("light"));
+        });
+        app.Seconds("it opens", 0.5);
+        app.Step("read to the end, close", () => { UISystem.LayoutAll(); scroll.VerticalNormalizedPosition = 0f; Manager.closeDeityPopup(); });
+        app.Seconds("it closes", 0.5);
+        app.Check("the text is longer than the view and stood at its end", () => scroll.ScrollRange.Y > 0 && scroll.VerticalNormalizedPosition < 0.01f);
+        app.Step("the second deity", () => Manager.ShowDeityInfoPopUp("Shiva", Long("stillness")));
+        app.Frames("the frame's end", 2);
+        app.Check("at the top", () => scroll.ScrollRange.Y > 0 && scroll.VerticalNormalizedPosition > 0.99f);
     }
 }
