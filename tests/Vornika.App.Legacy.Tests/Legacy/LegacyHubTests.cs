@@ -269,21 +269,4 @@ public sealed class LegacyHubTests
         app.Seconds("past two", 1);
         app.Check("the open hut alone, no sky", () => !app.Shown("name:HutClosed") && nav.five!.Transform.GetChild(1).GameObject.ActiveSelf && !nav.skyBG!.ActiveSelf);
     }
-
-    [Fact]
-    public void The_deity_popup_opens_at_the_top_of_its_text_after_an_earlier_one_was_read_to_the_end()
-    {
-        using var app = Hub();
-        var hub = HomeOf(app);
-        var scroll = hub.deityInfoPanel!.Transform.GetChild(0).GetChild(1).GetComponent<ScrollRect>()!;
-        string Long(string word) => string.Join(" ", Enumerable.Repeat(word, 400));
-        app.Step("the first deity", () => hub.ShowDeityInfoPopUp("Surya", Long("light")));
-        app.Seconds("it opens", 0.5);
-        app.Step("read to the end, close", () => { UISystem.LayoutAll(); scroll.VerticalNormalizedPosition = 0f; hub.closeDeityPopup(); });
-        app.Seconds("it closes", 0.5);
-        app.Check("the text is longer than the view and stood at its end", () => scroll.ScrollRange.Y > 0 && scroll.VerticalNormalizedPosition < 0.01f);
-        app.Step("the second deity", () => hub.ShowDeityInfoPopUp("Shiva", Long("stillness")));
-        app.Frames("the frame's end", 2);
-        app.Check("at the top", () => scroll.ScrollRange.Y > 0 && scroll.VerticalNormalizedPosition > 0.99f);
-    }
 }

@@ -237,7 +237,8 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
     {
         yield return new WaitForEndOfFrame();
         // The top is 1 on the engine's scale (0 is the bottom).
-        if (!scroll.IsDestroyed) scroll.VerticalNormalizedPosition = 1f;
+        // Text that fits has nothing to scroll: it stays where its layout put it.
+        if (!scroll.IsDestroyed && scroll.ScrollRange.Y > 0) scroll.VerticalNormalizedPosition = 1f;
     }
 
     public void closeDeityPopup()
