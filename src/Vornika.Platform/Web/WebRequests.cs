@@ -60,8 +60,20 @@ public static class WebRequests
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Puts the time-out, size cap, body logging and clock back as the app starts with them.</summary>
+    /// <summary>The error of a request to a service whose address is not set: nothing is sent, no name is looked up.</summary>
+    public const string NotSetUpError = "not set up";
+
+    static int _notSetUpTold;
+
+    /// <summary>
+    /// True for an address whose service is not set up: empty, or only the path that an empty base address
+    /// leaves ("/api/..."). Such an address means the setting is not set, not that it is wrong.
+    /// </summary>
+    public static bool IsNotSetUp(string? url) => string.IsNullOrWhiteSpace(url) || url.TrimStart().StartsWith('/');
+
     public static void Reset()
     {
+        _notSetUpTold = 0;
         DefaultTimeout = StandardTimeout;
         DefaultMaxBytes = StandardMaxBytes;
         LogBodies = false;
@@ -181,6 +193,12 @@ public static class WebRequests
         options ??= new WebRequestOptions();
         var timeout = options.Timeout ?? DefaultTimeout;
         await Task.Yield(); // never run the request on the caller's thread
+        if (IsNotSetUp(url))
+        {
+            if (Interlocked.Exchange(ref _notSetUpTold, 1) == 0)
+                Log.Info("A request went to a service whose address is not set; such requests are not sent");
+            return Fail(new Uri("about:invalid"), NotSetUpError);
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
             return Fail(new Uri("about:invalid"), "Malformed address");
         if (uri.IsFile)

@@ -33,6 +33,25 @@ public sealed class WebRequestTests : IDisposable
         else Assert.Null(r.Error);
     }
 
+    /// <summary>
+    /// An address that is not set (or only the path an empty base address leaves) means the service is not set
+    /// up: nothing is sent and no name is looked up. On this system "/api/..." would otherwise read as a file of
+    /// the local disk. The log says so once, however many calls are made.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("/api/AdminApi/CheckTokenID")]
+    public async Task A_request_to_an_address_that_is_not_set_is_not_sent_and_is_told_once(string address)
+    {
+        var lines = new List<string>();
+        using var sink = Log.AddSink((_, line) => { lock (lines) lines.Add(line); });
+        var get = await WebRequests.GetAsync(address);
+        var post = await WebRequests.PostJsonAsync(address, "{}");
+        Assert.All(new[] { get, post }, r => Assert.Equal((WebResult.NetworkError, WebRequests.NotSetUpError), (r.Result, r.Error)));
+        lock (lines) Assert.Single(lines, l => l.Contains("not set", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Get_sends_its_headers_even_a_content_type()
     {
