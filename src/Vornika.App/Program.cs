@@ -39,14 +39,7 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
-        DataDirectoryLock? held;
-        try { held = DataDirectoryLock.TryAcquire(dataDir); }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.Error.WriteLine($"vornika: the data directory '{Path.GetFullPath(dataDir)}' cannot be written: {e.Message}");
-            return 2;
-        }
-        using var dataLock = held;
+        using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
         if (dataLock == null)
         {
             Console.Error.WriteLine($"vornika: Vornika is already running with this data directory ({Path.GetFullPath(dataDir)})");
@@ -200,8 +193,8 @@ public static class Program
     /// what they show, not for smooth edges, and a software renderer draws a frame about twice as fast without
     /// multisampling.
     /// </summary>
-    static bool ScriptedInCi(CommandLine cl, Func<string, string?> environment) =>
-        cl.Script != null && environment("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+    static bool ScriptedInCi(CommandLine cl) =>
+        cl.Script != null && Environment.GetEnvironmentVariable("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
 
     static IHostBackend? CreateBackend(CommandLine cl)
     {
@@ -210,7 +203,7 @@ public static class Program
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("there is no display to open the window on");
-        var window = new RaylibBackend(multisample: !ScriptedInCi(cl, Environment.GetEnvironmentVariable));
+        var window = new RaylibBackend(multisample: !ScriptedInCi(cl));
         window.WorldRenderers.Add(() => WorldRenderer.Draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         return window;
     }

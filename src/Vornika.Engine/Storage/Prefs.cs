@@ -19,7 +19,7 @@ namespace Vornika.Engine.Storage;
 public static class Prefs
 {
     const string FileName = "prefs.json";
-    const string DamagedMark = ".damaged-";
+    const string DamagedMark = DamagedFile.Mark;
     /// <summary>Least time, in seconds of unscaled app time, between two saves at the end of a frame.</summary>
     public const double WriteInterval = 0.25;
 
@@ -200,20 +200,10 @@ public static class Prefs
     static void SetAside(string path, string reason)
     {
         _setAside = true;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = path + DamagedMark + stamp;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + DamagedMark + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
+        if (DamagedFile.SetAside(path, DateTime.UtcNow) is { } target)
             Log.Error($"Key-value store '{path}' is unreadable ({reason}); set aside as '{System.IO.Path.GetFileName(target)}', starting with an empty store");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Key-value store '{path}' is unreadable ({reason}) and could not be set aside ({e.Message}); starting with an empty store");
-        }
+        else
+            Log.Error($"Key-value store '{path}' is unreadable ({reason}) and could not be set aside; starting with an empty store");
     }
 
     /// <summary>Saves the store now; false (and logged) when it could not be written.</summary>

@@ -10,7 +10,7 @@ public static class DamagedFile
 {
     public const string Mark = ".damaged-";
 
-    /// <summary>Moves the file aside; the name it got, or null when it could not be moved.</summary>
+    /// <summary>Moves the file (or a folder in its place) aside; the name it got, or null when it could not be moved.</summary>
     public static string? SetAside(string path, DateTime utcNow) => Keep(path, utcNow, move: true);
 
     /// <summary>Copies the file aside and leaves it in place (it is about to be written again, repaired).</summary>
@@ -24,6 +24,8 @@ public static class DamagedFile
             target = path + Mark + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
+            // A folder standing where the file belongs is moved aside whole.
+            if (move && Directory.Exists(path)) { Directory.Move(path, target); return target; }
             if (move) File.Move(path, target);
             else File.Copy(path, target);
             PrivateFiles.RestrictFile(target);
