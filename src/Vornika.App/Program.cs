@@ -100,6 +100,7 @@ public static class Program
             if (first != StartupScene.Name) host.RunUntil(() => services.CloudOpening.IsCompleted, float.MaxValue);
             host.LoadFirstScene(first);
             Devtools.FrameRateOverlay.Create(services.Settings.ShowFrameRate == 1);
+            Vornika.Engine.UI.BackKey.Install(Shell.Widgets.BackButtons.Leaves);
             Log.Info($"Running scene '{first}'");
             if (cl.Script != null) AutomationDriver.Attach(host, cl.Script);
             int code = loop?.Invoke(host) ?? host.Run(cl.Seconds);

@@ -42,6 +42,9 @@ public static class EventSystem
     /// <summary>The object under a screen point that takes taps, or null.</summary>
     public static GameObject? Raycast(Vector2 screen) => UISystem.HitList.Raycast(screen)?.GameObject;
 
+    /// <summary>Clicks an object's click handlers as a tap on it would (a key that stands for a button).</summary>
+    public static void Click(GameObject go) => Send<IPointerClickHandler>(go, static (h, e) => h.OnPointerClick(e));
+
     /// <summary>Finds the nearest object (itself or an ancestor) with a handler of the given kind.</summary>
     public static GameObject? FindHandler<T>(GameObject? go) where T : class
     {

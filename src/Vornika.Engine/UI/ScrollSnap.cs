@@ -115,6 +115,13 @@ public class ScrollSnap : ScrollRect
         GoToScreen(page);
     }
 
+    /// <summary>The wheel turns one page a notch: away from the user to the page before, towards the user to the next.</summary>
+    public override void OnScroll(PointerEventData e)
+    {
+        if (IsDragging || e.ScrollDelta.Y == 0) return;
+        GoToScreen(e.ScrollDelta.Y > 0 ? _page - 1 : _page + 1);
+    }
+
     /// <summary>Ends the drag at once; the list glides back to its page.</summary>
     public override void CancelDrag()
     {

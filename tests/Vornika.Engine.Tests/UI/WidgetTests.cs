@@ -316,6 +316,26 @@ public class WidgetTests
         Assert.Equal(((RectTransform)snap.Transform).ScreenRect.X, ((RectTransform)snap.Content!.GetChild(expectedPage)).ScreenRect.X, 1);
     }
 
+    [Theory]
+    [InlineData(new float[] { -1 }, 1)]          // a notch towards the user: the next page
+    [InlineData(new float[] { -1, -1, -1 }, 2)]  // past the last page it stays there
+    [InlineData(new float[] { -1, 1 }, 0)]       // away from the user: back a page
+    [InlineData(new float[] { 1 }, 0)]           // nothing before the first page
+    public void The_wheel_turns_whole_pages(float[] notches, int expectedPage)
+    {
+        using var ui = new UIKit();
+        var snap = MakeSnap(ui, 3);
+        Input.Simulating = true;
+        Input.FeedPointer(UIKit.Center((RectTransform)snap.Transform), false);
+        foreach (var notch in notches)
+        {
+            Input.FeedWheel(notch, ctrl: false);
+            ui.Step(60);
+        }
+        Assert.Equal(expectedPage, snap.CurrentPage);
+        Assert.Equal(((RectTransform)snap.Transform).ScreenRect.X, ((RectTransform)snap.Content!.GetChild(expectedPage)).ScreenRect.X, 1);
+    }
+
     [Fact]
     public void Cancelled_drag_stops_moving_the_list()
     {
