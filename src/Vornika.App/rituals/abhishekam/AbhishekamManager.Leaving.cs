@@ -219,7 +219,7 @@ public sealed partial class AbhishekamManager
     /// <summary>True while the settings panel holds the ritual.</summary>
     public bool IsSettingsOpen => _settingsOpen;
 
-    /// <summary>The orientation button: the window turns and the button swaps its picture.</summary>
+    /// <summary>The orientation button: the screen is laid out the other way up in the same window, and the button swaps its picture.</summary>
     public void SwitchOrientation()
     {
         Screen.Orientation = Screen.Orientation == ScreenOrientation.Landscape ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;

@@ -263,6 +263,34 @@ public class AbhishekamSceneTests
         app.Check("all gold", () => Gold() == deity.goldPictures.Length);
     }
 
+    [Fact]
+    public void Turn_lays_the_screen_out_the_other_way_up_in_the_same_window()
+    {
+        using var app = Open("Surya3d", Surya, 0, narrationCached: true);
+        app.Step("a landscape window, the screen laid out sideways", () =>
+        {
+            (Screen.Width, Screen.Height) = (1280, 720);
+            Screen.Orientation = ScreenOrientation.Landscape;
+        });
+        UntilRunning(app);
+        app.Until("the turn button takes taps", () => app.Find("name:OrientationButton")?.GetComponent<Button>() is { } b && b.IsInteractable(), 30);
+        var canvas = () => GameObject.Find("AbhishekamCanvas")!.GetComponent<Canvas>()!;
+        app.Check("the canvas fills the window", () => ((RectTransform)canvas().Transform).ScreenRect.Width > 1279);
+        app.Step("turn", () => app.Tap("name:OrientationButton"));
+        app.Frames("a frame", 2);
+        app.Check("upright between two bars, the window as it was", () =>
+        {
+            var area = ((RectTransform)canvas().Transform).ScreenRect;
+            Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
+            Assert.Equal(new Vector2(1080, 1920), canvas().DesignSize);
+            Assert.Equal(405, area.Width, 1);
+            Assert.Equal(437.5f, area.X, 1);
+        });
+        app.Step("turn back", () => app.Tap("name:OrientationButton"));
+        app.Frames("a frame", 2);
+        app.Check("sideways again", () => Screen.Orientation == ScreenOrientation.Landscape && ((RectTransform)canvas().Transform).ScreenRect.Width > 1279);
+    }
+
     [Theory]
     [InlineData(ScreenOrientation.Portrait)]
     [InlineData(ScreenOrientation.Landscape)]
