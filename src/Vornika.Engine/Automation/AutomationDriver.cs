@@ -13,9 +13,14 @@ namespace Vornika.Engine.Automation;
 /// waiting on the wall clock) while it runs. A failing step prints why and quits with exit code 3;
 /// the end of the script (or <c>quit</c>) quits with 0.
 /// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>wait-tappable SELECTOR [TIMEOUT]</c>
-/// (until it is shown and takes taps), <c>tap SELECTOR</c>,
+/// (until it is shown and takes taps), <c>tap SELECTOR</c> (refused when the object's middle is off the window,
+/// or when a tap there would land in something else or under a graphic drawn over it),
 /// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
-/// <c>dump FILE</c>, <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
+/// <c>dump FILE</c> (the window size and every object; see <see cref="Dump"/>), <c>layout</c> (fails, listing
+/// them, when the screen has layout faults), <c>layout FILE</c> (adds the faults to FILE, one a line after the scene's
+/// name and the window size, and goes on), <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
+/// A layout fault is a line "outside PATH: [x y w h] reaches past the window WxH" or "covered PATH: at &lt;x, y&gt; by
+/// PATH" (see <see cref="LayoutCheck"/>), in window pixels. Headless, the window is the size the host stands for.
 /// A selector is an object path ("Canvas/Panel/OK"), <c>name:NAME</c> or <c>text:"shown text"</c>.
 /// </summary>
 public sealed class AutomationDriver
@@ -182,6 +187,8 @@ public sealed class AutomationDriver
             {
                 var (sel, _) = ReadSelector(rest);
                 var at = ScreenCenter(sel);
+                if (LayoutCheck.TapBlockedBy(Selectors.Resolve(sel)!, at) is { } cover)
+                    throw new StepFailed($"'{sel}' is covered at {Show(at)} by {cover}");
                 Input.FeedPointer(at, false); yield return false;
                 Input.FeedPointer(at, true); yield return false;
                 Input.FeedPointer(at, false); yield return false;
@@ -237,6 +244,22 @@ public sealed class AutomationDriver
                 { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
                 break;
             }
+            case "layout":
+            {
+                UISystem.LayoutAll();
+                var faults = LayoutCheck.Faults();
+                if (rest.Length == 0)
+                {
+                    if (faults.Count > 0)
+                        throw new StepFailed($"{faults.Count} layout fault(s) on the screen ({Screen.Width}x{Screen.Height}): " + string.Join("; ", faults));
+                    break;
+                }
+                var where = $"{SceneManager.ActiveScene.Name} {Screen.Width}x{Screen.Height} ";
+                try { File.AppendAllLines(rest, faults.Select(f => where + f)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
+                break;
+            }
             case "quit":
                 Finish(0);
                 break;
@@ -269,9 +292,11 @@ public sealed class AutomationDriver
         var go = Selectors.Resolve(sel) ?? throw new StepFailed($"'{sel}' is not shown");
         if (go.Transform is not RectTransform rt) throw new StepFailed($"'{sel}' is not a UI object");
         var c = rt.ScreenRect.Center;
-        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) throw new StepFailed($"'{sel}' is off the screen at {c}");
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) throw new StepFailed($"'{sel}' is off the screen at {Show(c)}");
         return c;
     }
+
+    static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"<{p.X:0.#}, {p.Y:0.#}>");
 
     static (string First, string Tail) SplitFirst(string s)
     {
