@@ -13,7 +13,7 @@ namespace Vornika.Engine.Automation;
 /// waiting on the wall clock) while it runs. A failing step prints why and quits with exit code 3;
 /// the end of the script (or <c>quit</c>) quits with 0.
 /// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>wait-tappable SELECTOR [TIMEOUT]</c>
-/// (until it is shown and takes taps), <c>tap SELECTOR</c> (refused when the object's middle is off the window,
+/// (until it is shown and takes taps where a tap would land), <c>tap SELECTOR</c> (refused when the object's middle is off the window,
 /// or when a tap there would land in something else or under a graphic drawn over it),
 /// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
 /// <c>dump FILE</c> (the window size and every object; see <see cref="Dump"/>), <c>layout</c> (fails, listing
@@ -170,7 +170,7 @@ public sealed class AutomationDriver
                 var (sel, tail) = ReadSelector(rest);
                 float timeout = tail.Length > 0 ? Number(tail, "timeout") : 10f;
                 double end = Time.UnscaledTime + timeout;
-                while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable())
+                while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable() || !Reachable(s.GameObject))
                 {
                     if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s");
                     yield return false;
@@ -284,6 +284,15 @@ public sealed class AutomationDriver
         for (var t = go.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
         return root?.ScaleFactor ?? 1f;
+    }
+
+    /// <summary>Whether a tap on the object's middle would reach it now.</summary>
+    static bool Reachable(GameObject go)
+    {
+        UISystem.LayoutAll();
+        if (go.Transform is not RectTransform rt) return true;
+        var c = rt.ScreenRect.Center;
+        return c.X >= 0 && c.Y >= 0 && c.X <= Screen.Width && c.Y <= Screen.Height && LayoutCheck.TapBlockedBy(go, c) == null;
     }
 
     static Vector2 ScreenCenter(string sel)

@@ -10,8 +10,8 @@ namespace Vornika.Engine.Automation;
 /// (an enabled widget that takes taps, or an object with its own pointer handler) is inside the window and
 /// takes the taps over all of it. A control is covered where a tap lands in something else (another control,
 /// or a graphic that is not a panel laid over it) or where a visible graphic that lets taps through is drawn
-/// over it. A panel laid over a control (a plate that takes taps, with its own controls on it) hides what is
-/// under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
+/// over it. A panel laid over a control (a plate larger than the control that takes taps with no handler of its
+/// own, with its own controls on it) hides what is under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
 /// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is.
 /// </summary>
@@ -143,7 +143,7 @@ public static class LayoutCheck
             var hitHandler = HandlerOf(hit.GameObject);
             if (hitHandler == null || !ReferenceEquals(hitHandler, handler))
             {
-                if (panelsHide && IsPanelOver(hit, hitHandler, handler, p)) return null;
+                if (panelsHide && IsPanelOver(handler, top, p)) return null;
                 return Dump.PathOf(hitHandler ?? hit.GameObject);
             }
         }
@@ -160,20 +160,29 @@ public static class LayoutCheck
     }
 
     /// <summary>
-    /// A panel laid over the control: the hit is a plate that takes taps with no handler of its own, or it lies
-    /// on such a plate that is not also under the control (the controls of a menu over the map's buttons).
+    /// A panel laid over the control: a plate drawn after it that takes taps at the point with no handler of its
+    /// own (a panel's backing, a modal shade; not a text) and is larger than the control, so it hides the control
+    /// there on purpose (a menu over the map's buttons, a dialog over a screen).
     /// </summary>
-    static bool IsPanelOver(Graphic hit, GameObject? hitHandler, GameObject handler, Vector2 p)
+    static bool IsPanelOver(GameObject handler, int top, Vector2 p)
     {
-        if (hitHandler == null) return true;
-        for (var t = hitHandler.Transform.Parent; t != null; t = t.Parent)
+        var items = List.Items;
+        float area = Area(((RectTransform)handler.Transform).ScreenRect);
+        for (int i = top + 1; i < items.Count; i++)
         {
-            if (handler.Transform.IsChildOf(t)) return false;   // a common ancestor: the two lie on one panel
-            foreach (var c in t.GameObject.Components)
-                if (c is Graphic g && g.Enabled && g.RaycastTarget && t is RectTransform rt && rt.ScreenRect.Contains(p)) return true;
+            var it = items[i];
+            if (!it.BlocksRaycasts || !it.Graphic.RaycastTarget || it.Graphic is TextGraphic) continue;
+            if (it.HasClip && !it.Clip.Contains(p)) continue;
+            if (!Matrix4x4.Invert(it.World, out var inv)) continue;
+            var q = Vector3.Transform(new Vector3(p, 0), inv);
+            if (!it.Local.Contains(new Vector2(q.X, q.Y))) continue;
+            if (HandlerOf(it.Graphic.GameObject) != null) continue;
+            if (Area(it.Graphic.RectTransform.ScreenRect) > area) return true;
         }
         return false;
     }
+
+    static float Area(Rect r) => r.Width * r.Height;
 
     /// <summary>Whether a drawn item shows something at the point: a text's letters, a picture's drawn part.</summary>
     static bool Covers(in DrawItem it, Vector2 p)
