@@ -10,7 +10,7 @@ namespace Vornika.Engine.Automation;
 /// (an enabled widget that takes taps, or an object with its own pointer handler) is inside the window and
 /// takes the taps over all of it. A control is covered where a tap lands in something else (another control,
 /// or a graphic that is not a panel laid over it) or where a visible graphic that lets taps through is drawn
-/// over it. A panel laid over a control (a plate larger than the control that takes taps with no handler of its
+/// over it from outside the control's own card (its parent). A panel laid over a control (a plate larger than the control that takes taps with no handler of its
 /// own, with its own controls on it) hides what is under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
 /// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is.
@@ -148,10 +148,12 @@ public static class LayoutCheck
             }
         }
         if (hit == null) return null;   // nothing takes taps there: no cover to name
+        // What its own card holds beside it (a badge, a hint's pointing hand) is laid over it on purpose.
+        var card = own.Parent ?? own;
         for (int i = top + 1; i < items.Count; i++)
         {
             var it = items[i];
-            if (it.Graphic.Transform.IsChildOf(own) || it.Tint.A < VisibleAlpha) continue;
+            if (it.Graphic.Transform.IsChildOf(card) || it.Tint.A < VisibleAlpha) continue;
             if (it.HasClip && !it.Clip.Contains(p)) continue;
             if (!Covers(it, p)) continue;
             return Dump.PathOf(it.Graphic.GameObject) + " (drawn over it)";
