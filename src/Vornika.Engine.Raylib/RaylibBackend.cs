@@ -17,8 +17,9 @@ using Texture2D = Vornika.Engine.Assets.Texture2D;
 namespace Vornika.Engine.Raylib;
 
 /// <summary>
-/// The window: a resizable 540x960 window titled "Vornika" at 60 frames per second, showing the
-/// portrait layout (1080x1920 reference) scaled to fit; it turns to landscape when a scene asks.
+/// The window: a resizable landscape window titled "Vornika" at 60 frames per second (1280x720 unless told,
+/// smaller on a small screen). It never turns: each scene is laid out in its own design orientation and fitted
+/// whole into it, centred, on bars of the scene's backdrop colour.
 /// Focus and minimising reach the app-pause callbacks. Under a virtual clock (a running script) frames
 /// are not paced by the wall clock, and only some are drawn (<see cref="DrawCadence"/>).
 /// </summary>
@@ -30,7 +31,6 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     readonly bool _multisample;
     readonly DrawCadence _cadence = new();
     bool _open, _focused = true, _minimised, _paced = true;
-    ScreenOrientation _orientation = ScreenOrientation.Portrait;
     readonly TextTextureCache _texts = new();
     readonly List<(string Path, Action<string?> Done)> _shots = new();
 
@@ -125,13 +125,6 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     {
         if (!_open || _host == null) return;
         UISystem.EnsureInstalled();
-        if (Screen.Orientation != _orientation)
-        {
-            _orientation = Screen.Orientation;
-            int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
-            bool landscape = _orientation == ScreenOrientation.Landscape;
-            if (landscape != w > h) Raylib_cs.Raylib.SetWindowSize(h, w);
-        }
         Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
         if (!Raylib_cs.Raylib.IsWindowMinimized()) LastWindowSize = (Screen.Width, Screen.Height);
@@ -158,8 +151,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     public void Render()
     {
         if (!_open || _host == null) return;
-        // The world's cameras work out where a screen point falls (picking) from the window's size.
-        Vornika.Engine.World.Camera.ScreenSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // The world's cameras work out where a screen point falls (picking) from the design area in the window.
+        Vornika.Engine.World.Camera.SetViewport(Screen.DesignArea);
         if (!_cadence.ShouldDraw(_host.VirtualTime, pixelsWanted: _shots.Count > 0))
         {
             // Drawing reads the window's events as it ends (a close, keys, the pointer); a frame not drawn reads them itself.
@@ -168,7 +161,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
             return;
         }
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(16, 12, 10, 255));
+        Raylib_cs.Raylib.ClearBackground(Rl(Screen.Backdrop, 1f));
         var list = UISystem.BuildDrawList();
         var behind = UISystem.BuildBehindWorldList();
         _behind = behind.Items.Count > 0 ? behind : null;
@@ -184,10 +177,45 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         finally { World.WorldRenderer.BehindWorld = null; }
         // No camera cleared (or there is no world): the pictures still show, under the UI.
         if (_behind != null && !_behindDrawn) PaintBehindWorld();
+        PaintBars();
         UIPainter.Paint(list, this);
         if (_shots.Count > 0) SaveShots();
         Raylib_cs.Raylib.EndDrawing();
         _texts.EndFrame();
+    }
+
+    static RlColor Rl(Vornika.Engine.Core.Color c, float shade) => new(
+        (byte)Math.Clamp(c.R * shade * 255, 0, 255), (byte)Math.Clamp(c.G * shade * 255, 0, 255), (byte)Math.Clamp(c.B * shade * 255, 0, 255), (byte)255);
+
+    /// <summary>
+    /// The bars around a design area narrower or shorter than the window: the scene's backdrop colour, darkening
+    /// towards the window's edges, with a thin gold rule along the area's sides. Drawn over the world (which a
+    /// camera draws over the whole window) and under the canvases.
+    /// </summary>
+    static void PaintBars()
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        var a = Screen.DesignArea;
+        int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y);
+        int x1 = (int)MathF.Ceiling(a.X + a.Width), y1 = (int)MathF.Ceiling(a.Y + a.Height);
+        if (x0 <= 0 && y0 <= 0 && x1 >= w && y1 >= h) return;
+        var inner = Rl(Screen.Backdrop, 1f);
+        var outer = Rl(Screen.Backdrop, 0.5f);
+        var rule = new RlColor(214, 168, 84, 150);
+        if (x0 > 0)
+        {
+            Raylib_cs.Raylib.DrawRectangleGradientH(0, 0, x0, h, outer, inner);
+            Raylib_cs.Raylib.DrawRectangleGradientH(x1, 0, w - x1, h, inner, outer);
+            Raylib_cs.Raylib.DrawRectangle(x0 - 2, y0, 2, y1 - y0, rule);
+            Raylib_cs.Raylib.DrawRectangle(x1, y0, 2, y1 - y0, rule);
+        }
+        if (y0 > 0)
+        {
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, w, y0, outer, inner);
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, y1, w, h - y1, inner, outer);
+            Raylib_cs.Raylib.DrawRectangle(x0, y0 - 2, x1 - x0, 2, rule);
+            Raylib_cs.Raylib.DrawRectangle(x0, y1, x1 - x0, 2, rule);
+        }
     }
 
     void PaintBehindWorld()

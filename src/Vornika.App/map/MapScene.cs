@@ -48,6 +48,7 @@ public static partial class MapScene
     static void Build(Scene scene)
     {
         Screen.Orientation = ScreenOrientation.Landscape;
+        Screen.Backdrop = new Color(0.16f, 0.13f, 0.06f);
         var p = new Parts();
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;

@@ -35,7 +35,7 @@ public static partial class WorldRenderer
         EnsureGlowTargets(w, h);
         RL.BeginTextureMode(_glowA);
         RL.ClearBackground(new RColor(0, 0, 0, 255));
-        RL.BeginMode3D(rc);
+        Begin3D(rc);
         Rlgl.DisableBackfaceCulling();
         try
         {

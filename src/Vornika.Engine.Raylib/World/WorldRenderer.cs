@@ -37,7 +37,11 @@ public static partial class WorldRenderer
     /// <summary>Draws every active camera's view, in camera depth order. Returns the number of objects drawn.</summary>
     public static int Draw(int screenWidth, int screenHeight)
     {
-        Vornika.Engine.World.Camera.ScreenSize = new Vector2(screenWidth, screenHeight);
+        // The world is seen in the scene's design area, fitted into the window as its canvases are.
+        _window = new Vector2(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
+        var (ax, ay, aw, ah) = Vornika.Engine.UI.WindowFit.Area(Vornika.Engine.UI.Screen.DesignSize, _window);
+        _area = new Rect(ax, ay, aw, ah);
+        Vornika.Engine.World.Camera.SetViewport(_area);
         // Lists kept from frame to frame: drawing allocates nothing once the world stops growing.
         var cams = CameraList;
         cams.Clear();
@@ -56,6 +60,33 @@ public static partial class WorldRenderer
         }
         finally { cams.Clear(); }
         return drawn;
+    }
+
+    static Vector2 _window = new(1, 1);
+    static Rect _area = new(0, 0, 1, 1);
+
+    /// <summary>
+    /// Begins a camera's 3D drawing over the whole target, with a projection that shows the camera's view in the
+    /// design area: its field of view spans the area's height and its aspect is the area's (what lies beyond the
+    /// area is covered by the bars around it).
+    /// </summary>
+    static void Begin3D(Camera3D rc)
+    {
+        RL.BeginMode3D(rc);
+        if (_area.X <= 0.5f && _area.Y <= 0.5f && Math.Abs(_area.Width - _window.X) < 1 && Math.Abs(_area.Height - _window.Y) < 1) return;
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        double top = rc.Projection == Raylib_cs.CameraProjection.Perspective ? near * Math.Tan(rc.FovY * 0.5 * Math.PI / 180) : rc.FovY / 2.0;
+        double right = top * _area.Width / _area.Height;
+        // The area's edges in normalised device coordinates (y up), and the frustum that puts the view there.
+        double x0 = 2 * _area.X / _window.X - 1, x1 = 2 * (_area.X + _area.Width) / _window.X - 1;
+        double yTop = 1 - 2 * _area.Y / _window.Y, yBottom = 1 - 2 * (_area.Y + _area.Height) / _window.Y;
+        double spanX = 4 * right / (x1 - x0), spanY = 4 * top / (yTop - yBottom);
+        double l = -right - (x0 + 1) * spanX / 2, b = -top - (yBottom + 1) * spanY / 2;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        if (rc.Projection == Raylib_cs.CameraProjection.Perspective) Rlgl.Frustum(l, l + spanX, b, b + spanY, near, far);
+        else Rlgl.Ortho(l, l + spanX, b, b + spanY, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     static readonly List<Vornika.Engine.World.Camera> CameraList = new();
@@ -118,7 +149,7 @@ public static partial class WorldRenderer
 
         if (WorldShaders.EnsureLoaded()) SetLights(pos);
         BeginParticles(rc);
-        RL.BeginMode3D(rc);
+        Begin3D(rc);
         Rlgl.DisableBackfaceCulling();
         int n = 0;
         try

@@ -3,8 +3,9 @@ using Vornika.Engine.Core;
 namespace Vornika.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. A root canvas covers the window: its layout is made for the reference
-/// resolution (1080x1920 in portrait, 1920x1080 in landscape) and scaled to fit the window.
+/// The root of a UI tree. A root canvas is laid out at the reference resolution turned to the scene's design
+/// orientation (1080x1920 in portrait, 1920x1080 in landscape) and scaled to fit the window whole, centred;
+/// what lies outside it is neither drawn nor tapped.
 /// Canvases draw in <see cref="SortOrder"/> order (higher on top). A canvas marked <see cref="BehindWorld"/>
 /// is drawn under the world instead (a temple's exterior or interior picture behind the kund).
 /// </summary>
@@ -71,19 +72,26 @@ public sealed class Canvas : Component
 
     static int Compare(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._createdAt.CompareTo(b._createdAt);
 
-    /// <summary>Sizes and scales a root canvas to the window.</summary>
+    /// <summary>The size a root canvas is laid out at: the reference resolution turned to the scene's design orientation.</summary>
+    public Vector2 DesignSize
+    {
+        get
+        {
+            var reference = ReferenceResolution;
+            return Screen.IsLandscape != reference.X > reference.Y ? new Vector2(reference.Y, reference.X) : reference;
+        }
+    }
+
+    /// <summary>Lays a root canvas out at its design size and scales it to fit the window whole, centred.</summary>
     public void Fit()
     {
         if (!IsRoot || Transform is not RectTransform rt) return;
-        var reference = ReferenceResolution;
-        bool landscape = Screen.IsLandscape;
-        if (landscape != reference.X > reference.Y) reference = new Vector2(reference.Y, reference.X);
-        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        float s = Math.Min(w / reference.X, h / reference.Y);
+        var design = DesignSize;
+        var (s, offset) = WindowFit.Fit(design, Screen.Size);
         ScaleFactor = s;
         rt.AnchorMin = Vector2.Zero; rt.AnchorMax = Vector2.Zero; rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
-        rt.SizeDelta = new Vector2(w / s, h / s);
+        rt.AnchoredPosition = offset;
+        rt.SizeDelta = new Vector2(Math.Max(1, design.X), Math.Max(1, design.Y));
         var scale = new Vector3(s, s, 1);
         if (rt.LocalScale != scale) rt.LocalScale = scale;
     }

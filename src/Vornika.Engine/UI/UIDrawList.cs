@@ -40,7 +40,9 @@ public sealed class UIDrawList
         {
             var canvas = canvases[ci];
             if (!canvas.Enabled || !canvas.GameObject.ActiveInHierarchy || !canvas.IsRoot || canvas.BehindWorld != behindWorld) continue;
-            Walk(canvas.Transform, 1f, true, true, default, false, ci);
+            // A root canvas shows only its own area: nothing of it spills into the bars around it.
+            if (canvas.Transform is RectTransform area) Walk(canvas.Transform, 1f, true, true, area.ScreenRect, true, ci);
+            else Walk(canvas.Transform, 1f, true, true, default, false, ci);
         }
     }
 

@@ -25,14 +25,14 @@ public static class WindowFit
     }
 
     /// <summary>
-    /// The size a window opens at: the preferred one when it fits the monitor with room for the desktop's bars,
-    /// otherwise the largest of the same aspect that does.
+    /// The size a window opens at: the preferred one when the monitor holds it, otherwise the largest of the same
+    /// aspect that leaves room for the desktop's bars.
     /// </summary>
     public static (int Width, int Height) DefaultSize(int monitorWidth, int monitorHeight, int preferredWidth, int preferredHeight)
     {
+        if (preferredWidth <= monitorWidth && preferredHeight <= monitorHeight) return (preferredWidth, preferredHeight);
         // A tenth of the screen is left for panels, title bars and docks.
         float roomW = monitorWidth * 0.9f, roomH = monitorHeight * 0.9f;
-        if (preferredWidth <= roomW && preferredHeight <= roomH) return (preferredWidth, preferredHeight);
         float s = Math.Min(roomW / preferredWidth, roomH / preferredHeight);
         return (Math.Max(1, (int)(preferredWidth * s)), Math.Max(1, (int)(preferredHeight * s)));
     }

@@ -8,16 +8,26 @@ public enum CameraProjection { Perspective, Orthographic }
 /// <summary>
 /// Looks along its transform's Forward (+z with no rotation), y up, x to the right of the screen.
 /// Screen points are in pixels from the top left of the window, y growing downwards; the z of a
-/// screen point is the distance in front of the camera.
+/// screen point is the distance in front of the camera. The world is seen in the part of the window that
+/// <see cref="ScreenOrigin"/> and <see cref="ScreenSize"/> give (the scene's design area).
 /// </summary>
 public sealed class Camera : Component
 {
     static readonly List<Camera> ActiveList = new();
 
-    /// <summary>Window size in pixels; the window backend keeps it current.</summary>
+    /// <summary>Size in pixels of the part of the window the world is seen in; the window backend keeps it current.</summary>
     public static Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Where that part's top-left corner sits in the window, in pixels (zero when it fills the window).</summary>
+    public static Vector2 ScreenOrigin { get; set; }
 
     public static IReadOnlyList<Camera> Active => ActiveList;
+
+    /// <summary>Sees the world in the given part of the window (pixels).</summary>
+    public static void SetViewport(Rect area)
+    {
+        ScreenOrigin = new Vector2(area.X, area.Y);
+        ScreenSize = new Vector2(Math.Max(1, area.Width), Math.Max(1, area.Height));
+    }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
@@ -76,7 +86,7 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(view, 1), ProjectionMatrix);
         float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
         var ndc = new Vector2(clip.X / w, clip.Y / w);
-        return new Vector3((ndc.X + 1) / 2 * ScreenSize.X, (1 - ndc.Y) / 2 * ScreenSize.Y, view.Z);
+        return new Vector3(ScreenOrigin.X + (ndc.X + 1) / 2 * ScreenSize.X, ScreenOrigin.Y + (1 - ndc.Y) / 2 * ScreenSize.Y, view.Z);
     }
 
     /// <summary>Screen pixels and a distance in front of the camera to a world point.</summary>
@@ -94,8 +104,8 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a screen pixel.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        float nx = screen.X / MathF.Max(1, ScreenSize.X) * 2 - 1;
-        float ny = 1 - screen.Y / MathF.Max(1, ScreenSize.Y) * 2;
+        float nx = (screen.X - ScreenOrigin.X) / MathF.Max(1, ScreenSize.X) * 2 - 1;
+        float ny = 1 - (screen.Y - ScreenOrigin.Y) / MathF.Max(1, ScreenSize.Y) * 2;
         var pos = Transform.Position;
         var right = Transform.Right; var up = Transform.Up; var fwd = Transform.Forward;
         if (Projection == CameraProjection.Orthographic)

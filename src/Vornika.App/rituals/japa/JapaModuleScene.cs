@@ -36,6 +36,9 @@ public static partial class JapaModuleScene
 
     static IEnumerator? Build(SceneBuild build)
     {
+        // Laid out upright; a landscape window shows it whole between two bars of the temple's maroon.
+        Screen.Orientation = ScreenOrientation.Portrait;
+        Screen.Backdrop = new Color(0.27f, 0.07f, 0.06f);
         // Beads in the counting zone are found by their screen rectangles.
         TriggerArea2D.RectProvider ??= area => area.Transform is RectTransform rt ? rt.ScreenRect : null;
 

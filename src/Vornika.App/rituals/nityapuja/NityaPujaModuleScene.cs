@@ -31,6 +31,9 @@ public static partial class NityaPujaModuleScene
 
     static IEnumerator? Build(SceneBuild build)
     {
+        // Laid out sideways in the hut; an upright window shows it whole between bars of the hut's brown.
+        Screen.Orientation = ScreenOrientation.Landscape;
+        Screen.Backdrop = new Color(0.22f, 0.12f, 0.05f);
         Make(startUp: true);
         build.Progress = 1f;
         return null;

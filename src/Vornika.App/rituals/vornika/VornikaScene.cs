@@ -46,6 +46,9 @@ public static partial class VornikaScene
     /// <summary>Makes the scene's objects in the scene being built; the manager is returned for a test's own scene.</summary>
     public static VornikaManager Make()
     {
+        // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
+        Screen.Orientation = ScreenOrientation.Portrait;
+        Screen.Backdrop = new Color(0.28f, 0.11f, 0.03f);
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
