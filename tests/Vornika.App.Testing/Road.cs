@@ -98,6 +98,29 @@ public sealed class Road : IDisposable
         });
     }
 
+    /// <summary>
+    /// Waits for <paramref name="done"/> while answering what the ritual asks on the way: whenever one of the
+    /// <paramref name="answers"/>' objects takes taps, its lines are played (and the screen checked the first time).
+    /// </summary>
+    public void AnswerUntil(string screen, string done, double maxSeconds, params (string Asks, string[] Lines)[] answers)
+    {
+        var checkedOnce = new HashSet<string>();
+        double end = Vornika.Engine.Core.Time.UnscaledTime + maxSeconds;
+        App.Step(screen, () =>
+        {
+            while (Selectors.Resolve(done) == null)
+            {
+                if (Vornika.Engine.Core.Time.UnscaledTime > end)
+                    throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: '{done}' did not appear within {maxSeconds} s");
+                var asked = answers.FirstOrDefault(a => Selectors.Resolve(a.Asks)?.GetComponent<Vornika.Engine.UI.Selectable>() is { } s && s.IsInteractable());
+                if (asked.Asks == null) { App.Seconds("a moment", 0.5); continue; }
+                var lines = asked.Lines.ToList();
+                if (checkedOnce.Add(asked.Asks)) lines.Insert(0, "layout");
+                Walk($"{screen}: {asked.Asks}", lines);
+            }
+        });
+    }
+
     /// <summary>The device's user document as the cloud holds it now.</summary>
     public UserData? Document()
     {

@@ -172,7 +172,7 @@ public sealed class AutomationDriver
                 double end = Time.UnscaledTime + timeout;
                 while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable() || !Reachable(s.GameObject))
                 {
-                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s");
+                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s ({WhyNotTappable(sel)})");
                     yield return false;
                 }
                 break;
@@ -284,6 +284,20 @@ public sealed class AutomationDriver
         for (var t = go.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
         return root?.ScaleFactor ?? 1f;
+    }
+
+    /// <summary>Why the object does not take a tap now, in a few words.</summary>
+    static string WhyNotTappable(string sel)
+    {
+        var go = Selectors.Resolve(sel);
+        if (go == null) return "it is not shown";
+        if (go.GetComponent<Selectable>() is not { } s) return "it is not a widget that takes taps";
+        if (!s.IsInteractable()) return "it is not interactable";
+        UISystem.LayoutAll();
+        if (go.Transform is not RectTransform rt) return "it is not a UI object";
+        var c = rt.ScreenRect.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) return $"its middle {Show(c)} is off the window";
+        return LayoutCheck.TapBlockedBy(go, c) is { } cover ? $"covered at {Show(c)} by {cover}" : "it takes taps now";
     }
 
     /// <summary>Whether a tap on the object's middle would reach it now.</summary>
