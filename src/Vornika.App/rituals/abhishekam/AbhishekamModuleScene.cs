@@ -175,18 +175,9 @@ public static partial class AbhishekamModuleScene
         if (!sanctum) location.GameObject.SetActive(false);
 
         // ---- downloading ----
-        var screen = ShellUI.Node("DownloadingScreen", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
-        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.downloadingScren = screen.GameObject;
-        downloader.loadingBar = bar;
-        downloader.loadingSprites = LoaderSprites();
-        downloader.DownloadText = status;
-        bar.Sprite = downloader.loadingSprites[0];
+        var downloads = new RitualFrame(root, RitualPalette.Edged).Downloading("DownloadingScreen");
+        ui.downloadingScren = downloads.Screen;
+        downloads.Hand(downloader);
 
         Panels(m, root, audio, loader, pause, settings);
         // Every edged card of the panels takes the pack's card of its shape.
