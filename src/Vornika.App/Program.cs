@@ -9,6 +9,7 @@ using Vornika.Engine.Platform;
 using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.Audio;
 using Vornika.Engine.Raylib.World;
+using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 
@@ -54,13 +55,15 @@ public static class Program
             Pacing = BackgroundPacing.RealTime,
         };
         IHostBackend? backend;
-        try { backend = CreateBackend(cl); }
+        try { backend = CreateBackend(cl, cl.Window ?? WindowMemory.Load(dataDir)); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
             return 1;
         }
         var host = new EngineHost(options, backend);
+        // A run without a window stands for one of the size asked for; without it, for the reference portrait screen.
+        if (backend == null && cl.Window is { } stands) { Screen.Width = stands.Width; Screen.Height = stands.Height; }
         try
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
@@ -106,6 +109,7 @@ public static class Program
         finally
         {
             host.Dispose();
+            if (backend is RaylibBackend closed && closed.LastWindowSize is { } size) WindowMemory.Save(dataDir, size);
             AppServices.Reset();
             Vornika.Engine.Audio.Microphone.Reset();
         }
@@ -196,14 +200,15 @@ public static class Program
     static bool ScriptedInCi(CommandLine cl) =>
         cl.Script != null && Environment.GetEnvironmentVariable("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
 
-    static IHostBackend? CreateBackend(CommandLine cl)
+    /// <param name="size">The window's size; null picks one that suits the screen.</param>
+    static IHostBackend? CreateBackend(CommandLine cl, (int Width, int Height)? size)
     {
         if (cl.Headless) return null;
         // Opening a window with no display to open it on brings the native layer down; say so instead.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("there is no display to open the window on");
-        var window = new RaylibBackend(multisample: !ScriptedInCi(cl));
+        var window = new RaylibBackend(multisample: !ScriptedInCi(cl), size: size);
         window.WorldRenderers.Add(() => WorldRenderer.Draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         return window;
     }

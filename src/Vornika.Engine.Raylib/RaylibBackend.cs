@@ -24,7 +24,7 @@ namespace Vornika.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
 {
-    public const int DefaultWidth = 540, DefaultHeight = 960, TargetFps = 60;
+    public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
 
     EngineHost? _host;
     readonly bool _multisample;
@@ -45,14 +45,21 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     /// <summary>The system clipboard through this window, for the platform services' sharing.</summary>
     public IClipboard Clipboard { get; }
 
+    readonly (int Width, int Height)? _size;
+
+    /// <summary>The window's last size while it was neither minimised nor closed (kept for the next run); null before it opened.</summary>
+    public (int Width, int Height)? LastWindowSize { get; private set; }
+
     UIDrawList? _behind;
     bool _behindDrawn;
     readonly Action _paintBehind;
 
     /// <param name="multisample">Smooths edges with 4x multisampling; a software renderer pays for it on every drawn frame.</param>
-    public RaylibBackend(bool multisample = true)
+    /// <param name="size">The window's size in pixels; null opens it at <see cref="DefaultWidth"/>x<see cref="DefaultHeight"/>, smaller on a screen it would not fit.</param>
+    public RaylibBackend(bool multisample = true, (int Width, int Height)? size = null)
     {
         _multisample = multisample;
+        _size = size;
         Clipboard = new RaylibClipboard(() => _open);
         // Made once: the world renderer calls it after each camera's clear, with no allocation per frame.
         _paintBehind = PaintBehindWorld;
@@ -63,9 +70,11 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         _host = host;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(_multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vornika");
+        var (width, height) = _size ?? (DefaultWidth, DefaultHeight);
+        Raylib_cs.Raylib.InitWindow(width, height, "Vornika");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _open = true;
+        if (_size == null) FitToMonitor();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(TargetFps);
         TextServices.Shaper = SkiaText.Shared;
@@ -77,7 +86,20 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         });
         Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
+        LastWindowSize = (Screen.Width, Screen.Height);
         UISystem.EnsureInstalled();
+    }
+
+    /// <summary>On a screen too small for the default size, the largest 16:9 window that leaves room for the desktop's bars, centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = WindowFit.DefaultSize(mw, mh, DefaultWidth, DefaultHeight);
+        if (w == Raylib_cs.Raylib.GetScreenWidth() && h == Raylib_cs.Raylib.GetScreenHeight()) return;
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        Raylib_cs.Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
     }
 
     public double NextFrameDelta(EngineHost host)
@@ -112,6 +134,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         }
         Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        if (!Raylib_cs.Raylib.IsWindowMinimized()) LastWindowSize = (Screen.Width, Screen.Height);
 
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != _focused) { _focused = focused; _host.SetFocus(focused); }

@@ -29,10 +29,103 @@ public class CommandLineTests
     [InlineData("--seconds Infinity", "non-negative number")]
     [InlineData("--data-dir --headless", "needs a value")]
     [InlineData("--frobnicate", "unknown option")]
+    [InlineData("--window", "needs a value")]
+    [InlineData("--window 1280", "WIDTHxHEIGHT")]
+    [InlineData("--window 1280x", "WIDTHxHEIGHT")]
+    [InlineData("--window x720", "WIDTHxHEIGHT")]
+    [InlineData("--window 1280x720x2", "WIDTHxHEIGHT")]
+    [InlineData("--window 1280*720", "WIDTHxHEIGHT")]
+    [InlineData("--window -1280x720", "WIDTHxHEIGHT")]
+    [InlineData("--window 12.5x720", "WIDTHxHEIGHT")]
+    [InlineData("--window 99999999999x720", "WIDTHxHEIGHT")]
+    [InlineData("--window 0x0", "between 200 and 16384")]
+    [InlineData("--window 1280x100", "between 200 and 16384")]
+    [InlineData("--window 20000x720", "between 200 and 16384")]
     public void Bad_input_gives_a_clear_message(string args, string message)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Contains(message, e.Message);
+    }
+}
+
+public class WindowOptionTests
+{
+    [Theory]
+    [InlineData("--window 1280x720", 1280, 720)]
+    [InlineData("--window 960X540 --headless", 960, 540)]
+    [InlineData("--headless --window 600x1000", 600, 1000)]
+    [InlineData("--window 200x16384", 200, 16384)]
+    public void A_window_size_is_read_as_width_by_height(string args, int width, int height)
+    {
+        Assert.Equal((width, height), CommandLine.Parse(args.Split(' ')).Window);
+    }
+
+    [Fact]
+    public void Without_the_option_no_size_is_asked_for_and_the_help_lists_it()
+    {
+        Assert.Null(CommandLine.Parse(["--headless"]).Window);
+        Assert.Contains("--window WxH", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(600, 1000)]
+    public void A_headless_run_stands_for_a_window_of_the_size_asked_for(int width, int height)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int, int) seen = default;
+            Assert.Equal(0, Program.Run(new CommandLine { Headless = true, DataDir = dir, Window = (width, height) },
+                host => { host.RunFrames(2); seen = (Vornika.Engine.UI.Screen.Width, Vornika.Engine.UI.Screen.Height); return 0; }));
+            Assert.Equal((width, height), seen);
+        }
+        finally
+        {
+            Vornika.Engine.UI.Screen.Reset();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
+
+public class WindowMemoryTests
+{
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("1280x720\n", "1280x720")]
+    [InlineData("  1600x900  ", "1600x900")]
+    [InlineData("big", null)]
+    [InlineData("10x10", null)]
+    [InlineData("1280x720x1", null)]
+    [InlineData("", null)]
+    public void The_kept_size_is_read_back_and_a_damaged_one_is_passed_over(string? content, string? expected)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            if (content != null) File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), content);
+            var size = WindowMemory.Load(dir);
+            Assert.Equal(expected, size is { } s ? $"{s.Width}x{s.Height}" : null);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_saved_size_is_the_one_the_next_run_opens_at()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            WindowMemory.Save(dir, (1366, 768));
+            Assert.Equal((1366, 768), WindowMemory.Load(dir));
+            WindowMemory.Save(dir, (1024, 600));
+            Assert.Equal((1024, 600), WindowMemory.Load(dir));
+            Assert.Single(Directory.GetFiles(dir));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }
 

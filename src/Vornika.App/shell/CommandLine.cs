@@ -12,15 +12,23 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public string? Script { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The window's size in pixels: the window opens at it, or a run without one stands for a window of it.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The smallest and largest window side the option takes.</summary>
+    public const int MinWindowSide = 200, MaxWindowSide = 16384;
 
     public const string Usage =
         "Usage: Vornika.App [--headless] [--seconds S] [--data-dir DIR] [--scene NAME] [--script FILE]\n" +
+        "                  [--window WIDTHxHEIGHT]\n" +
         "  --headless       no window and no audio device; a virtual clock in fixed steps of 1/60 s\n" +
         "  --seconds S      run S seconds of app time, then exit 0\n" +
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
         "  --scene NAME     start on that scene instead of the start-up scene: a built-in one, or a content\n" +
         "                   scene by its key (its labels are downloaded, then it opens through the loading screen)\n" +
-        "  --script FILE    run the automation commands of FILE against the app";
+        "  --script FILE    run the automation commands of FILE against the app\n" +
+        "  --window WxH     open the window at W by H pixels (for example 1280x720); with --headless, lay the\n" +
+        "                   screens out for a window of that size";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -52,10 +60,24 @@ public sealed record CommandLine
                     break;
                 case "--scene": cl = cl with { Scene = Value() }; break;
                 case "--script": cl = cl with { Script = Value() }; break;
+                case "--window": cl = cl with { Window = ParseWindow(Value()) }; break;
                 case "-h" or "--help": cl = cl with { ShowHelp = true }; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
         }
         return cl;
+    }
+
+    /// <summary>"1280x720" as a width and a height in pixels.</summary>
+    static (int Width, int Height) ParseWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new FormatException($"--window needs a size as WIDTHxHEIGHT in pixels (for example 1280x720), not '{text}'");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new FormatException($"--window needs each side between {MinWindowSide} and {MaxWindowSide} pixels, not '{text}'");
+        return (w, h);
     }
 }
