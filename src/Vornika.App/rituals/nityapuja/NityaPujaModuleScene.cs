@@ -86,7 +86,7 @@ public static partial class NityaPujaModuleScene
         farewell.GameObject.AddComponent<NityaPujaPetals>();
         farewell.GameObject.SetActive(false);
         ui.VisarjanEffectParent = farewell.GameObject;
-        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.76f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.775f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
 
         // ---- the running puja ----
@@ -95,7 +95,7 @@ public static partial class NityaPujaModuleScene
         ui.nityaPujaStartedPanel = started.GameObject;
         Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("SettingsButton", started, new Vector2(0.9f, 0.76f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         var banner = EdgedCard("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
         ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(880, 90), 50, "", "");
         ui.stepName.Color = NityaPujaArt.Maroon;
@@ -104,12 +104,12 @@ public static partial class NityaPujaModuleScene
         ui.stepCount = Label("stepCount", countBadge, new Vector2(0.5f, 0.22f), new Vector2(880, 60), 40, "", "");
         ui.stepName.GameObject.SetActive(false);
         ui.stepCount.GameObject.SetActive(false);
-        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.77f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.73f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         ui.skipSvastivachanaButton = skip.GameObject;
         skip.GameObject.SetActive(false);
 
         var holder = ShellUI.Node("buttonHolder", started);
-        holder.SetAnchors(new Vector2(0.5f, 0.88f), new Vector2(0.5f, 0.88f));
+        holder.SetAnchors(new Vector2(0.5f, 0.86f), new Vector2(0.5f, 0.86f));
         holder.SizeDelta = new Vector2(600, 300);
         ui.buttonHolder = holder.GameObject;
         var offerings = m.GameObject.AddComponent<NityaPujaOfferings>();
