@@ -41,9 +41,21 @@ public static class LayoutProbe
         UISystem.LayoutAll();
         return root.GetComponentsInChildren<Text>(false)
             .Where(t => t.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(t.Text))
-            .Select(t => (t, drawn: t.FontSize * Scale(t.GameObject)))
+            .Select(t => (t, drawn: (t.BestFit ? t.GetLayout().FontSize : t.FontSize) * Scale(t.GameObject)))
             .Where(x => x.drawn < pixels)
             .Select(x => $"'{x.t.Text}' ({x.t.GameObject.Name}) is {x.drawn:0.#} px")
+            .ToList();
+    }
+
+    /// <summary>Every shown, non-empty text under <paramref name="root"/> whose lines run past its own box.</summary>
+    public static IReadOnlyList<string> Overflowing(GameObject root)
+    {
+        UISystem.LayoutAll();
+        return root.GetComponentsInChildren<Text>(false)
+            .Where(t => t.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(t.Text) && t.Transform is RectTransform)
+            .Select(t => (t, box: ((RectTransform)t.Transform).Rect.Size, layout: t.GetLayout()))
+            .Where(x => x.layout.Width > x.box.X + 0.5f || x.layout.Height > x.box.Y + 0.5f)
+            .Select(x => $"'{x.t.ShownText}' ({x.t.GameObject.Name}) is {x.layout.Width:0}x{x.layout.Height:0} in a {x.box.X:0}x{x.box.Y:0} box")
             .ToList();
     }
 

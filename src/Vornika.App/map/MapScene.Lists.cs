@@ -73,6 +73,10 @@ public static partial class MapScene
         label.FontSize = 34;
         label.Color = Maroon;
         label.Wrap = true;
+        // A long name shrinks to stay on its card, clear of the info button.
+        label.BestFit = true;
+        label.MinSize = 22;
+        label.MaxSize = 34;
         label.Alignment = TextAnchor.MiddleLeft;
         label.RaycastTarget = false;
         var launch = Button(p.Art, "Image", card, 0.14f, 0.5f, 120, 120, null, Gold, () => { });

@@ -27,16 +27,24 @@ public static class RitualPanelParts
 
     /// <summary>
     /// A wrapping label in the ritual's language (Hindi through the Kruti Dev mapping), maroon for a heading
-    /// and ink otherwise; <paramref name="fixedEnglish"/> keeps it English whatever the language.
+    /// and ink otherwise, that follows a switch of the display language (<see cref="RitualLabel"/>);
+    /// <paramref name="fixedEnglish"/> keeps it English whatever the language.
     /// </summary>
     public static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
     {
         var t = ShellUI.MakeText(name, parent, at, size, fontSize);
+        t.Color = heading ? Maroon : Ink;
+        t.Wrap = true;
+        if (!fixedEnglish && (english.Length > 0 || hindi.Length > 0))
+        {
+            var label = t.GameObject.AddComponent<RitualLabel>();
+            (label.english, label.hindi, label.heading) = (english, hindi, heading);
+            label.Write(t);
+            return t;
+        }
         bool hi = RitualLanguage.IsHindi && !fixedEnglish;
         t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
         t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? Maroon : Ink;
-        t.Wrap = true;
         return t;
     }
 

@@ -234,6 +234,9 @@ public static class YajnaModuleScene
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
         m.problem.displayMessages = m.displayMessages;
 
+        // A display-language switch does not redraw the yajna's own texts.
+        RitualLabel.KeepAsBuilt(root);
+
         var pictures = m.GameObject.AddComponent<YajnaPictures>();
         pictures.manager = m;
         pictures.exteriorImage = exteriorPicture;

@@ -148,4 +148,18 @@ public class NityaPujaSceneTests
 
         Vornika.Engine.Core.Rect Rect(string selector) => ((Vornika.Engine.UI.RectTransform)app.Find(selector)!.Transform).ScreenRect;
     }
+
+    [Fact]
+    public void A_display_language_switch_turns_the_hut_s_buttons_to_it()
+    {
+        using var app = Open(61, 0, "English");
+        app.Until("the chant is announced", () => app.TextOf("name:stepName") == NityaPujaManager.ChantOfAuspiciousness, 60);
+        app.Step("open the settings", () => Manager.OpenSettingPanel());
+        app.Seconds("its opening", 2);
+        app.Step("Hindi", () => ((NityaPujaSetting)Manager.NityaPujaSetting!).hindiToggle!.IsOn = true);
+        app.Seconds("the locale's delay", 1);
+        foreach (var (button, hindi) in new[] { ("PauseButton", "विराम"), ("ExitButton", "बाहर"), ("SettingsButton", "सेटिंग्स"), ("CloseSettings", "बंद करें") })
+            app.Check(button + " in Hindi", () => app.Find("name:" + button)!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == hindi);
+        app.Check("the step's name in Hindi too", () => app.TextOf("name:stepName") != NityaPujaManager.ChantOfAuspiciousness);
+    }
 }

@@ -313,4 +313,18 @@ public class YajnaSceneTests
         app.Step("close", () => app.Tap("name:CloseSettingsButton"));
         app.Until("closed", () => !Manager.settingPanel!.ActiveInHierarchy, 5);
     }
+
+    [Fact]
+    public void A_display_language_switch_leaves_the_yajna_s_own_texts_as_they_were()
+    {
+        using var app = Open(ShortYajna, SuryaTemple);
+        app.Until("the fire icon", () => app.Shown("name:LightFire"), 60);
+        app.Step("open the settings", () => Manager.OpenSettingPanel());
+        app.Seconds("its opening", 1.5);
+        app.Step("Hindi", () => GameObject.FindObjectOfType<YajnaSettings>()!.hindiToggle!.IsOn = true);
+        app.Seconds("the locale's delay", 1);
+        app.Check("stored", () => Prefs.GetString(References.language) == "Hindi");
+        app.Check("the settings' heading and Close still in English", () => app.TextOf("name:SettingsHeading") == "Settings"
+            && app.Find("name:CloseSettingsButton")!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == "Close");
+    }
 }
