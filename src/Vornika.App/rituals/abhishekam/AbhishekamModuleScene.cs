@@ -29,6 +29,8 @@ namespace Vornika.App.Rituals.Abhishekam;
 public static partial class AbhishekamModuleScene
 {
     const float SlotSize = 200f;
+    /// <summary>An offering's name under its slot: the slot's column at the window's edge (12% of 1080 either side of its centre).</summary>
+    const float LabelWidth = 250f;
     const float IconSize = 112f;
 
     public static void Register()
@@ -320,12 +322,16 @@ public static partial class AbhishekamModuleScene
         pictureButton.Colors = locked;
         pictureButton.Interactable = false;
         ring.FillAmount = 0f;
-        var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
+        // The names stand under the ring, as wide as a slot's column allows; a long one shrinks to fit.
+        float below = -(18 + 34) / (SlotSize - 36);
+        var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, below), new Vector2(LabelWidth, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
         english.Color = ShellUI.Cream;
-        var hindi = ShellUI.MakeText("LableNameTextHindi", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 38);
+        var hindi = ShellUI.MakeText("LableNameTextHindi", face.Transform, new Vector2(0.5f, below), new Vector2(LabelWidth, 60), 38);
         hindi.Font = Font.Get("HeadingFontHindi");
         hindi.Color = ShellUI.Cream;
+        foreach (var label in new[] { english, hindi })
+            (label.BestFit, label.MinSize, label.MaxSize) = (true, 24, label.FontSize);
         return ring.GameObject;
     }
 
