@@ -77,6 +77,31 @@ public class RitualListTests
         }
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_abhishekam_mode_choice_stands_between_the_headings_and_the_type_names_fit_their_plates(string language)
+    {
+        using var m = AtKailasha(language, (1280, 720));
+        m.App.Frames("laid out", 2);
+        m.App.Check("the type names inside their plates", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Overflowing(m.Places.SelectionTypeHolder!)));
+        int builds = m.Places.ListBuilds;
+        m.App.Step("tap the Abhishekam type", () => m.App.Tap("TempleCanvas/SelectionScreen/RitualTypes/Abhishekam"));
+        m.App.Until("the list is built", () => m.Places.ListBuilds > builds);
+        m.App.Seconds("the list opens", 1.5);
+        foreach (var choice in new[] { "2D", "3D" })
+        {
+            m.App.Check(choice + " reachable", () => Assert.Null(Vornika.App.Testing.LayoutProbe.Unreachable(m.App.Find("name:" + choice)!)));
+            foreach (var heading in new[] { "HeadingPlate", "ListHeading" })
+                m.App.Check(choice + " clear of " + heading, () =>
+                {
+                    var a = ((RectTransform)m.App.Find("name:" + choice)!.Transform).ScreenRect;
+                    var b = ((RectTransform)m.App.Find("name:" + heading)!.Transform).ScreenRect;
+                    Assert.False(a.Overlaps(b), $"{choice} {a} on {heading} {b}");
+                });
+        }
+    }
+
     [Fact]
     public void The_Japa_list_of_Kailasha_shows_its_mantras_the_hand_once_the_video_and_the_mantra_in_its_popup()
     {
