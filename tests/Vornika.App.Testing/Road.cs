@@ -100,7 +100,7 @@ public sealed class Road : IDisposable
 
     /// <summary>
     /// Waits for <paramref name="done"/> while answering what the ritual asks on the way: whenever one of the
-    /// <paramref name="answers"/>' objects takes taps, its lines are played (and the screen checked the first time).
+    /// <paramref name="answers"/>' objects shows (and takes taps, when it is a widget), its lines are played (and the screen checked the first time).
     /// </summary>
     public void AnswerUntil(string screen, string done, double maxSeconds, params (string Asks, string[] Lines)[] answers)
     {
@@ -112,7 +112,8 @@ public sealed class Road : IDisposable
             {
                 if (Vornika.Engine.Core.Time.UnscaledTime > end)
                     throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: '{done}' did not appear within {maxSeconds} s");
-                var asked = answers.FirstOrDefault(a => Selectors.Resolve(a.Asks)?.GetComponent<Vornika.Engine.UI.Selectable>() is { } s && s.IsInteractable());
+                var asked = answers.FirstOrDefault(a => Selectors.Resolve(a.Asks) is { } go
+                    && (go.GetComponent<Vornika.Engine.UI.Selectable>() is not { } s || s.IsInteractable()));
                 if (asked.Asks == null) { App.Seconds("a moment", 0.5); continue; }
                 var lines = asked.Lines.ToList();
                 if (checkedOnce.Add(asked.Asks)) lines.Insert(0, "layout");

@@ -28,8 +28,8 @@ public class AbhishekamRoadTests(ITestOutputHelper output)
             "wait-for name:Slot0Face 60", "wait 6.5", "layout", "tap name:Slot0Face", "wait 3",
         ]);
         road.Walk("the abhishekam's end", ["wait-tappable name:HomeButton 400", "wait 1", "layout"]);
-        road.Walk("home", ["tap name:HomeButton"]);
-        road.App.Until("the abhishekam is saved", () => road.Document()?.abhishekamdata is { Count: 1 }, 30);
+        road.Walk("home", ["tap name:HomeButton", "wait 3"]);
+        road.App.Check("the abhishekam is saved", () => road.Document()?.abhishekamdata is { Count: 1 });
         road.HomeAgain();
         foreach (var f in road.Findings) output.WriteLine(f);
     }

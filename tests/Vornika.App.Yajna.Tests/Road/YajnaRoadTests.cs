@@ -22,7 +22,7 @@ public class YajnaRoadTests(ITestOutputHelper output)
             "tap name:PauseButton", "wait-tappable name:ResumeButton 5", "wait 0.5", "layout", "tap name:ResumeButton", "wait 1",
             "wait-tappable name:SettingsButton 5", "tap name:SettingsButton", "wait-tappable name:CloseSettingsButton 5", "wait 2", "layout",
             "tap name:CloseSettingsButton", "wait 2",
-            "wait-tappable name:Slot0 30", "layout", "tap name:Slot0", "wait 3",
+            "wait-tappable name:Slot0Button 60", "layout", "tap name:Slot0Button", "wait 3",
         ]);
         road.Walk("the yajna's end", ["wait-tappable name:HomeButton 300", "wait 1", "layout"]);
         road.App.Check("the yajna is saved", () => road.Document()?.yajnaData is { Count: 1 } saved && saved.Values.Single().YajnaCount == 1);
