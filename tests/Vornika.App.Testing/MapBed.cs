@@ -21,7 +21,9 @@ public sealed class MapBed : IDisposable
     public DisplayMessages Messages => Nav.displayMessages!;
 
     /// <param name="restAddress">The REST backend (a stand-in on a loopback server sharing <paramref name="clock"/>); none by default.</param>
-    public MapBed(Action? seed = null, string? contentAddress = null, string? restAddress = null, Vornika.Testing.Clock.FakeClock? clock = null)
+    /// <param name="width">The window the headless host stands for (1920x1080 by default).</param>
+    public MapBed(Action? seed = null, string? contentAddress = null, string? restAddress = null, Vornika.Testing.Clock.FakeClock? clock = null,
+        int width = 1920, int height = 1080)
     {
         var settings = new AppSettings
         {
@@ -29,7 +31,7 @@ public sealed class MapBed : IDisposable
             ContentBaseAddress = contentAddress ?? new Uri(CommittedPack.Folder + Path.DirectorySeparatorChar).AbsoluteUri,
             RemoteConfigTimeoutSeconds = 1,
         };
-        App = new TestApp(scene: MapScene.Name, settings: settings, cloud: true, width: 1920, height: 1080, clock: clock);
+        App = new TestApp(scene: MapScene.Name, settings: settings, cloud: true, width: width, height: height, clock: clock);
         // Not the first start of an installation: the store keeps what the test seeds.
         Prefs.SetInt(References.AllPrefsDeleted, 1);
         seed?.Invoke();

@@ -42,6 +42,19 @@ static class MapUiPictures
             c.DrawLine(64, 70, 64, 80, Stroke(Cream, 9));
             c.DrawCircle(64, 96, 6, Fill(Cream));
         }, Maroon));
+        yield return ("MapUI/Option-Settings.png", Round(c =>
+        {
+            // A gear: eight teeth round a ring.
+            for (int i = 0; i < 8; i++)
+            {
+                c.Save();
+                c.RotateDegrees(i * 45, 64, 64);
+                c.DrawRoundRect(56, 24, 16, 22, 3, 3, Fill(Cream));
+                c.Restore();
+            }
+            c.DrawCircle(64, 64, 28, Fill(Cream));
+            c.DrawCircle(64, 64, 12, Fill(Maroon));
+        }, Maroon));
         yield return ("MapUI/Option-Achievements.png", Round(c =>
         {
             using var star = new SKPath();

@@ -123,6 +123,23 @@ public sealed partial class MapManager
             yield return new WaitForSeconds(0.5f);
         }
 
+        ShowRitualTypes();
+    }
+
+    /// <summary>
+    /// The selection screen back at its ritual types: no list, no 2D/3D choice and no running practice, so the
+    /// next temple entered shows its own types rather than what the last one left open.
+    /// </summary>
+    public void ResetSelectionScreen()
+    {
+        foreach (var player in GameObject.FindObjectsOfType<VideoPlayer>())
+            if (player.IsActiveAndEnabled) EngineObject.Destroy(player.GameObject);
+        ContinueVornikaInSelection?.SetActive(false);
+        ShowRitualTypes();
+    }
+
+    void ShowRitualTypes()
+    {
         abhishekamModeSelectionObj?.SetActive(false);
         SelectionDataTypeHolder?.SetActive(false);
         SelectionTypeHolder?.SetActive(true);

@@ -110,6 +110,7 @@ public partial class MapNavigation
         if (mapManager?.selectionScreen is { } screen) TransitionOut(screen);
         yield return new WaitForSeconds(1f);
         mapManager?.selectionScreen?.SetActive(false);
+        mapManager?.ResetSelectionScreen();
         Temple(index)?.NavigationButton?.Transform.Parent?.GameObject.SetActive(true);
     }
 

@@ -27,7 +27,7 @@ public static partial class MapScene
         }
         BuildFlagPanel(p);
         BuildSupportPanel(p);
-        Button(p.Art, "MoneyBag", p.Navigation.Home!.Transform, 0.95f, 0.46f, 130, 130, "MapUI/MoneyBag.png", Gold, places.OpenMoneyBag);
+        Button(p.Art, "MoneyBag", p.Navigation.Home!.Transform, 0.95f, 0.49f, 130, 130, "MapUI/MoneyBag.png", Gold, places.OpenMoneyBag);
     }
 
     static void BuildFlagPanel(Parts p)

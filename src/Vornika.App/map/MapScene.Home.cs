@@ -84,7 +84,7 @@ public static partial class MapScene
         Label("Heading", menu, 0.5f, 0.13f, 400, 70, "Menu", "मेनू", 46, Maroon);
         MenuOption(p, menu, 0.29f, "HelpOption", "MapUI/Option-Help.png", "Help", "सहायता", nav.OpenHelpPanel);
         MenuOption(p, menu, 0.47f, "AchievementsOption", "MapUI/Option-Achievements.png", "Achievements", "उपलब्धियाँ", nav.OpenAchievementScreen);
-        MenuOption(p, menu, 0.65f, "SettingsOption", "MapUI/Option-Help.png", "Settings", "सेटिंग्स", () => p.Settings?.OpenProfileSettings());
+        MenuOption(p, menu, 0.65f, "SettingsOption", "MapUI/Option-Settings.png", "Settings", "सेटिंग्स", () => p.Settings?.OpenProfileSettings());
         var close = Button(p.Art, "MenuCloseButton", menu, 0.5f, 0.88f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseMenuPanel);
         nav.MenuCloseButton = close.GameObject;
 
@@ -110,7 +110,8 @@ public static partial class MapScene
         var calendar = PanchangPanel.Build(p.Messages, p.Language);
         calendar.mapNavigation = nav;
         calendar.mapManager = p.Places;
-        CalendarButton.AddTo(home, calendar, 0.95f, 0.27f);
+        // Far enough in from the right edge for its caption, which is wider than the button.
+        CalendarButton.AddTo(home, calendar, 0.94f, 0.26f);
 
         var hint = Picture(p.Art, "MenuHint", home, 0.05f, 0.2f, 110, 110, "MapUI/Pointer.png", Gold);
         var hintAnimator = hint.GameObject.AddComponent<Animator>();

@@ -73,6 +73,10 @@ public static partial class MapScene
         label.FontSize = 34;
         label.Color = Maroon;
         label.Wrap = true;
+        // A long name shrinks to stay on its card, clear of the info button.
+        label.BestFit = true;
+        label.MinSize = 22;
+        label.MaxSize = 34;
         label.Alignment = TextAnchor.MiddleLeft;
         label.RaycastTarget = false;
         var launch = Button(p.Art, "Image", card, 0.14f, 0.5f, 120, 120, null, Gold, () => { });
@@ -134,8 +138,9 @@ public static partial class MapScene
         var places = p.Places;
         var panel = places.ContinueVornikaInSelection!;
         var rt = (RectTransform)panel.Transform;
-        rt.SetAnchors(new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.58f));
-        rt.SizeDelta = new Vector2(1000, 640);
+        // Inside the list's frame, below its heading.
+        rt.SetAnchors(new Vector2(0.5f, 0.61f), new Vector2(0.5f, 0.61f));
+        rt.SizeDelta = new Vector2(1000, 600);
         var plate = panel.AddComponent<Image>();
         plate.Color = new Color(0.98f, 0.92f, 0.78f);
         plate.RaycastTarget = true;

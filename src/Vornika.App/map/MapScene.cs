@@ -119,6 +119,8 @@ public static partial class MapScene
         AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current));
         BuildShortcuts(p);
         BuildHint(p);
+        // Buttons the other builders put on the home layer come after the menu; it slides out over all of them.
+        nav.MenuPanel?.SetAsLastSibling();
     }
 
     static RectTransform Canvas(string name, int order)

@@ -17,7 +17,7 @@ public static class CalendarButton
         ArgumentNullException.ThrowIfNull(calendar);
         var rt = RectTransform.Create(Name, mapCanvas);
         rt.SetAnchors(new Vector2(x, y), new Vector2(x, y));
-        rt.SizeDelta = new Vector2(200, 200);
+        rt.SizeDelta = new Vector2(180, 180);
         var image = rt.GameObject.AddComponent<Image>();
         image.Color = new Color(0.95f, 0.56f, 0.18f);
         var button = rt.GameObject.AddComponent<Button>();
@@ -26,8 +26,8 @@ public static class CalendarButton
 
         var label = RectTransform.Create("Caption", rt);
         label.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        label.SizeDelta = new Vector2(300, 60);
-        label.AnchoredPosition = new Vector2(0, 36);
+        label.SizeDelta = new Vector2(220, 50);
+        label.AnchoredPosition = new Vector2(0, 30);
         var text = label.GameObject.AddComponent<Text>();
         text.Font = Font.Get("KhaleefaFontEnglish");
         text.FontSize = 40;

@@ -13,9 +13,14 @@ namespace Vornika.Engine.Automation;
 /// waiting on the wall clock) while it runs. A failing step prints why and quits with exit code 3;
 /// the end of the script (or <c>quit</c>) quits with 0.
 /// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>wait-tappable SELECTOR [TIMEOUT]</c>
-/// (until it is shown and takes taps), <c>tap SELECTOR</c>,
+/// (until it is shown and takes taps where a tap would land), <c>tap SELECTOR</c> (refused when the object's middle is off the window,
+/// or when a tap there would land in something else or under a graphic drawn over it),
 /// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
-/// <c>dump FILE</c>, <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
+/// <c>dump FILE</c> (the window size and every object; see <see cref="Dump"/>), <c>layout</c> (fails, listing
+/// them, when the screen has layout faults), <c>layout FILE</c> (adds the faults to FILE, one a line after the scene's
+/// name and the window size, and goes on), <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
+/// A layout fault is a line "outside PATH: [x y w h] reaches past the window WxH" or "covered PATH: at &lt;x, y&gt; by
+/// PATH" (see <see cref="LayoutCheck"/>), in window pixels. Headless, the window is the size the host stands for.
 /// A selector is an object path ("Canvas/Panel/OK"), <c>name:NAME</c> or <c>text:"shown text"</c>.
 /// </summary>
 public sealed class AutomationDriver
@@ -165,9 +170,9 @@ public sealed class AutomationDriver
                 var (sel, tail) = ReadSelector(rest);
                 float timeout = tail.Length > 0 ? Number(tail, "timeout") : 10f;
                 double end = Time.UnscaledTime + timeout;
-                while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable())
+                while (Selectors.Resolve(sel)?.GetComponent<Selectable>() is not { } s || !s.IsInteractable() || !Reachable(s.GameObject))
                 {
-                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s");
+                    if (Time.UnscaledTime >= end) throw new StepFailed($"'{sel}' did not take taps within {timeout.ToString(CultureInfo.InvariantCulture)} s ({WhyNotTappable(sel)})");
                     yield return false;
                 }
                 break;
@@ -182,6 +187,8 @@ public sealed class AutomationDriver
             {
                 var (sel, _) = ReadSelector(rest);
                 var at = ScreenCenter(sel);
+                if (LayoutCheck.TapBlockedBy(Selectors.Resolve(sel)!, at) is { } cover)
+                    throw new StepFailed($"'{sel}' is covered at {Show(at)} by {cover}");
                 Input.FeedPointer(at, false); yield return false;
                 Input.FeedPointer(at, true); yield return false;
                 Input.FeedPointer(at, false); yield return false;
@@ -237,6 +244,22 @@ public sealed class AutomationDriver
                 { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
                 break;
             }
+            case "layout":
+            {
+                UISystem.LayoutAll();
+                var faults = LayoutCheck.Faults();
+                if (rest.Length == 0)
+                {
+                    if (faults.Count > 0)
+                        throw new StepFailed($"{faults.Count} layout fault(s) on the screen ({Screen.Width}x{Screen.Height}): " + string.Join("; ", faults));
+                    break;
+                }
+                var where = $"{SceneManager.ActiveScene.Name} {Screen.Width}x{Screen.Height} ";
+                try { File.AppendAllLines(rest, faults.Select(f => where + f)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
+                break;
+            }
             case "quit":
                 Finish(0);
                 break;
@@ -263,15 +286,40 @@ public sealed class AutomationDriver
         return root?.ScaleFactor ?? 1f;
     }
 
+    /// <summary>Why the object does not take a tap now, in a few words.</summary>
+    static string WhyNotTappable(string sel)
+    {
+        var go = Selectors.Resolve(sel);
+        if (go == null) return "it is not shown";
+        if (go.GetComponent<Selectable>() is not { } s) return "it is not a widget that takes taps";
+        if (!s.IsInteractable()) return "it is not interactable";
+        UISystem.LayoutAll();
+        if (go.Transform is not RectTransform rt) return "it is not a UI object";
+        var c = rt.ScreenRect.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) return $"its middle {Show(c)} is off the window";
+        return LayoutCheck.TapBlockedBy(go, c) is { } cover ? $"covered at {Show(c)} by {cover}" : "it takes taps now";
+    }
+
+    /// <summary>Whether a tap on the object's middle would reach it now.</summary>
+    static bool Reachable(GameObject go)
+    {
+        UISystem.LayoutAll();
+        if (go.Transform is not RectTransform rt) return true;
+        var c = rt.ScreenRect.Center;
+        return c.X >= 0 && c.Y >= 0 && c.X <= Screen.Width && c.Y <= Screen.Height && LayoutCheck.TapBlockedBy(go, c) == null;
+    }
+
     static Vector2 ScreenCenter(string sel)
     {
         UISystem.LayoutAll();
         var go = Selectors.Resolve(sel) ?? throw new StepFailed($"'{sel}' is not shown");
         if (go.Transform is not RectTransform rt) throw new StepFailed($"'{sel}' is not a UI object");
         var c = rt.ScreenRect.Center;
-        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) throw new StepFailed($"'{sel}' is off the screen at {c}");
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) throw new StepFailed($"'{sel}' is off the screen at {Show(c)}");
         return c;
     }
+
+    static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"<{p.X:0.#}, {p.Y:0.#}>");
 
     static (string First, string Tail) SplitFirst(string s)
     {

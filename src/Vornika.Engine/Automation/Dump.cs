@@ -5,7 +5,11 @@ using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Automation;
 
-/// <summary>The JSON picture of what is on screen: {"scene": name, "objects": [...]}.</summary>
+/// <summary>
+/// The JSON picture of what is on screen: {"scene": name, "window": [width, height], "objects": [...]}; each
+/// interactive object also says whether it lies wholly in the window ("inside") and takes taps over all of it
+/// ("uncovered", with "coveredBy" naming what is over it), as <see cref="LayoutCheck"/> finds.
+/// </summary>
 public static class Dump
 {
     internal static IEnumerable<GameObject> Roots()
@@ -50,11 +54,15 @@ public static class Dump
     public static string ToJson()
     {
         UISystem.LayoutAll();
+        var controls = LayoutCheck.Controls().ToDictionary(c => c.Object);
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteString("scene", SceneManager.ActiveScene.Name);
+            w.WriteStartArray("window");
+            w.WriteNumberValue(Screen.Width); w.WriteNumberValue(Screen.Height);
+            w.WriteEndArray();
             w.WriteStartArray("objects");
             foreach (var go in ActiveObjects())
             {
@@ -74,6 +82,12 @@ public static class Dump
                 if (text != null) w.WriteString("text", text); else w.WriteNull("text");
                 var sel = go.GetComponent<Selectable>();
                 w.WriteBoolean("interactable", sel != null && sel.IsInteractable());
+                if (controls.TryGetValue(go, out var control))
+                {
+                    w.WriteBoolean("inside", control.Inside);
+                    w.WriteBoolean("uncovered", control.CoveredBy == null);
+                    if (control.CoveredBy != null) w.WriteString("coveredBy", control.CoveredBy);
+                }
                 w.WriteEndObject();
             }
             w.WriteEndArray();

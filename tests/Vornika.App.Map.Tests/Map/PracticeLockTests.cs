@@ -32,9 +32,13 @@ public class PracticeLockTests
         UnlockVornikaTime = Now.AddHours(-10.5), VornikaNameEnglish = "Shiva Sadhana", VornikaNameHindi = "शिव साधना",
     };
 
-    static MapBed AtKailasha(Func<Task<UserData?>> read, string language)
+    static MapBed AtKailasha(Func<Task<UserData?>> read, string language, (int Width, int Height)? window = null)
     {
-        var m = new MapBed(() => Prefs.SetString(References.language, language));
+        var m = new MapBed(() =>
+        {
+            if (window is var (width, height)) (Vornika.Engine.UI.Screen.Width, Vornika.Engine.UI.Screen.Height) = (width, height);
+            Prefs.SetString(References.language, language);
+        });
         m.Arrive();
         m.App.Until("the places are read", () => m.Places.locations.Count > 0);
         m.App.Step("inside Kailasha", () =>
@@ -63,6 +67,25 @@ public class PracticeLockTests
         Check(m);
         m.App.Check("the practices of Kailasha, no panel", () =>
             m.Places.vornikas.Count > 0 && m.Places.vornikas.All(v => v.LocationId == 26) && !m.Places.ContinueVornikaInSelection!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_running_practice_card_stands_below_the_headings(string language)
+    {
+        using var m = AtKailasha(() => Task.FromResult<UserData?>(new UserData { UserVornikaData = Practice(26) }), language, (1280, 720));
+        Check(m);
+        m.App.Seconds("the panels open", 1.5);
+        var card = (Vornika.Engine.UI.RectTransform)m.Places.ContinueVornikaInSelection!.Transform;
+        foreach (var heading in new[] { "HeadingPlate", "ListHeading" })
+            m.App.Check("clear of " + heading, () =>
+            {
+                if (m.App.Find("name:" + heading) is not { } shown) return;
+                var r = ((Vornika.Engine.UI.RectTransform)shown.Transform).ScreenRect;
+                Assert.False(card.ScreenRect.Overlaps(r), $"the card {card.ScreenRect} covers {heading} {r}");
+            });
+        m.App.Check("its texts inside their boxes", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Overflowing(card.GameObject)));
     }
 
     [Fact]

@@ -32,10 +32,11 @@ public class RitualListTests
         Assert.Equal(ids, string.Join(",", shown));
     }
 
-    static MapBed AtKailasha(string? language = null)
+    static MapBed AtKailasha(string? language = null, (int Width, int Height)? window = null)
     {
         var m = new MapBed(() =>
         {
+            if (window is var (width, height)) (Screen.Width, Screen.Height) = (width, height);
             Prefs.SetString(References.shownTutorialHandOnce, "no");
             if (language != null) Prefs.SetString(References.language, language);
         });
@@ -55,6 +56,50 @@ public class RitualListTests
     {
         var entries = m.Places.SelectionDataTypeHolder!.Transform.GetChild(0);
         return Enumerable.Range(0, entries.ChildCount).Select(i => entries.GetChild(i).GameObject).Where(g => !g.IsDestroyed).ToList();
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_Japa_list_s_long_names_stay_on_their_cards_clear_of_the_info_button(string language)
+    {
+        using var m = AtKailasha(language, (1280, 720));
+        int builds = m.Places.ListBuilds;
+        m.App.Step("tap the Japa type", () => m.App.Tap("TempleCanvas/SelectionScreen/RitualTypes/Japa"));
+        m.App.Until("the list is built", () => m.Places.ListBuilds > builds);
+        m.App.Frames("laid out", 2);
+        foreach (var item in Items(m))
+        {
+            m.App.Check(item.Name + " inside its box", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Overflowing(item.Transform.Find("Name")!.GameObject)));
+            m.App.Check(item.Name + " readable", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.SmallTexts(item)));
+            m.App.Check(item.Name + " clear of its info button", () =>
+                Assert.False(((RectTransform)item.Transform.Find("Name")!).ScreenRect.Overlaps(((RectTransform)item.Transform.Find("Info")!).ScreenRect)));
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_abhishekam_mode_choice_stands_between_the_headings_and_the_type_names_fit_their_plates(string language)
+    {
+        using var m = AtKailasha(language, (1280, 720));
+        m.App.Frames("laid out", 2);
+        m.App.Check("the type names inside their plates", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Overflowing(m.Places.SelectionTypeHolder!)));
+        int builds = m.Places.ListBuilds;
+        m.App.Step("tap the Abhishekam type", () => m.App.Tap("TempleCanvas/SelectionScreen/RitualTypes/Abhishekam"));
+        m.App.Until("the list is built", () => m.Places.ListBuilds > builds);
+        m.App.Seconds("the list opens", 1.5);
+        foreach (var choice in new[] { "2D", "3D" })
+        {
+            m.App.Check(choice + " reachable", () => Assert.Null(Vornika.App.Testing.LayoutProbe.Unreachable(m.App.Find("name:" + choice)!)));
+            foreach (var heading in new[] { "HeadingPlate", "ListHeading" })
+                m.App.Check(choice + " clear of " + heading, () =>
+                {
+                    var a = ((RectTransform)m.App.Find("name:" + choice)!.Transform).ScreenRect;
+                    var b = ((RectTransform)m.App.Find("name:" + heading)!.Transform).ScreenRect;
+                    Assert.False(a.Overlaps(b), $"{choice} {a} on {heading} {b}");
+                });
+        }
     }
 
     [Fact]

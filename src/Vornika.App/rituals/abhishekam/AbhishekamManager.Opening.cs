@@ -53,16 +53,8 @@ public sealed partial class AbhishekamManager
         string? error = key == null ? $"the narration's file name '{abhishek?.AudioFilePath}' is not a plain file name" : null;
         if (key != null)
         {
-            var download = new RitualAudioDownload
-            {
-                Content = ContentSource,
-                Key = key,
-                LoadingBar = loadingBar,
-                LoadingSprites = loadingSprites,
-                DownloadText = DownloadText,
-                DownloadingScreen = UI.downloadingScren,
-                Status = (percent, _) => DownloadStatus(percent, _language),
-            };
+            var download = new RitualDownloadScreen(UI.downloadingScren, loadingBar, loadingSprites, DownloadText)
+                .Download(ContentSource, key, (percent, _) => DownloadStatus(percent, _language));
             yield return download.Run();
             error = download.Error;
             abhishekam_audio = download.Clip;

@@ -29,6 +29,8 @@ namespace Vornika.App.Rituals.Abhishekam;
 public static partial class AbhishekamModuleScene
 {
     const float SlotSize = 200f;
+    /// <summary>An offering's name under its slot: the slot's column at the window's edge (12% of 1080 either side of its centre).</summary>
+    const float LabelWidth = 250f;
     const float IconSize = 112f;
 
     public static void Register()
@@ -175,18 +177,9 @@ public static partial class AbhishekamModuleScene
         if (!sanctum) location.GameObject.SetActive(false);
 
         // ---- downloading ----
-        var screen = ShellUI.Node("DownloadingScreen", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
-        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.downloadingScren = screen.GameObject;
-        downloader.loadingBar = bar;
-        downloader.loadingSprites = LoaderSprites();
-        downloader.DownloadText = status;
-        bar.Sprite = downloader.loadingSprites[0];
+        var downloads = new RitualFrame(root, RitualPalette.Edged).Downloading("DownloadingScreen");
+        ui.downloadingScren = downloads.Screen;
+        downloads.Hand(downloader);
 
         Panels(m, root, audio, loader, pause, settings);
         // Every edged card of the panels takes the pack's card of its shape.
@@ -329,12 +322,16 @@ public static partial class AbhishekamModuleScene
         pictureButton.Colors = locked;
         pictureButton.Interactable = false;
         ring.FillAmount = 0f;
-        var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 34);
+        // The names stand under the ring, as wide as a slot's column allows; a long one shrinks to fit.
+        float below = -(18 + 34) / (SlotSize - 36);
+        var english = ShellUI.MakeText("LableNameTextEnglish", face.Transform, new Vector2(0.5f, below), new Vector2(LabelWidth, 60), 34);
         english.Font = Font.Get("KhaleefaFontEnglish");
         english.Color = ShellUI.Cream;
-        var hindi = ShellUI.MakeText("LableNameTextHindi", face.Transform, new Vector2(0.5f, -0.2f), new Vector2(300, 60), 38);
+        var hindi = ShellUI.MakeText("LableNameTextHindi", face.Transform, new Vector2(0.5f, below), new Vector2(LabelWidth, 60), 38);
         hindi.Font = Font.Get("HeadingFontHindi");
         hindi.Color = ShellUI.Cream;
+        foreach (var label in new[] { english, hindi })
+            (label.BestFit, label.MinSize, label.MaxSize) = (true, 24, label.FontSize);
         return ring.GameObject;
     }
 

@@ -27,16 +27,24 @@ public static class RitualPanelParts
 
     /// <summary>
     /// A wrapping label in the ritual's language (Hindi through the Kruti Dev mapping), maroon for a heading
-    /// and ink otherwise; <paramref name="fixedEnglish"/> keeps it English whatever the language.
+    /// and ink otherwise, that follows a switch of the display language (<see cref="RitualLabel"/>);
+    /// <paramref name="fixedEnglish"/> keeps it English whatever the language.
     /// </summary>
     public static Text Label(string name, Transform parent, Vector2 at, Vector2 size, float fontSize, string english, string hindi, bool heading = false, bool fixedEnglish = false)
     {
         var t = ShellUI.MakeText(name, parent, at, size, fontSize);
+        t.Color = heading ? Maroon : Ink;
+        t.Wrap = true;
+        if (!fixedEnglish && (english.Length > 0 || hindi.Length > 0))
+        {
+            var label = t.GameObject.AddComponent<RitualLabel>();
+            (label.english, label.hindi, label.heading) = (english, hindi, heading);
+            label.Write(t);
+            return t;
+        }
         bool hi = RitualLanguage.IsHindi && !fixedEnglish;
         t.Font = Font.Get(hi ? (heading ? "HeadingFontHindi" : "ContentFontHindi") : (heading ? "KhaleefaFontEnglish" : "BehrensFontEnglish"));
         t.Text = hi ? hindi.UnicodeToKrutiDevConverter() : english;
-        t.Color = heading ? Maroon : Ink;
-        t.Wrap = true;
         return t;
     }
 
@@ -62,6 +70,15 @@ public static class RitualPanelParts
     /// <summary>A maroon button along the top of the screen.</summary>
     public static Button TopButton(string name, Transform parent, float x, string english, string hindi, Action action) =>
         LabelledButton(name, parent, new Vector2(x, 0.95f), new Vector2(180, 90), english, hindi, action, Maroon, ShellUI.Cream);
+
+    /// <summary>A plain parchment card that takes taps.</summary>
+    public static RectTransform PlainCard(string name, Transform parent, Vector2 at, Vector2 size)
+    {
+        var card = ShellUI.MakeImage(name, parent, at, size);
+        card.Color = Parchment;
+        card.RaycastTarget = true;
+        return (RectTransform)card.Transform;
+    }
 
     /// <summary>A parchment card that takes taps, with a copper edge ("Edge", its first child) just outside it.</summary>
     public static RectTransform EdgedCard(string name, Transform parent, Vector2 at, Vector2 size)
@@ -94,9 +111,9 @@ public static class RitualPanelParts
     /// The settings panel ("settingPanel") over a shade: an edged card ("SettingsCard") of the given height
     /// with its heading ("SettingsHeading") at <paramref name="headingY"/>; the scene fills the card and hides the panel.
     /// </summary>
-    public static (RectTransform Panel, RectTransform Card) SettingsCard(Transform root, float height, float headingY)
+    public static (RectTransform Panel, RectTransform Card) SettingsCard(Transform root, float height, float headingY, string name = "settingPanel")
     {
-        var panel = ShellUI.Node("settingPanel", root);
+        var panel = ShellUI.Node(name, root);
         panel.Stretch();
         ShellUI.FullScreenImage("Shade", panel, Shade).RaycastTarget = true;
         var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, height));
@@ -105,17 +122,46 @@ public static class RitualPanelParts
     }
 
     /// <summary>
-    /// A volume slider at height <paramref name="y"/> under its title ("<paramref name="name"/>Title"), full at
-    /// first; the track holds the saffron "Fill" and the maroon "Handle" drawn with <paramref name="handle"/>.
+    /// The settings panel of a landscape scene: a card of <paramref name="size"/> with its heading at the top,
+    /// the Close row at the bottom and the rows between them in the shares <paramref name="rowShares"/> give;
+    /// returns each row's centre as a fraction of the card's height, so every row stays on the card.
     /// </summary>
-    public static Slider Volume(Transform parent, string name, float y, string english, string hindi, Sprite handle, bool zeroFillSize = false)
+    public static (RectTransform Panel, RectTransform Card, float[] Rows) SettingsCard(Transform root, Vector2 size, float[] rowShares, string name = "settingPanel")
     {
-        Label(name + "Title", parent, new Vector2(0.5f, y + 0.035f), new Vector2(860, 60), 38, english, hindi);
-        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 0.015f), new Vector2(760, 30));
+        const float Ends = 130;
+        var (panel, card) = SettingsCard(root, size.Y, (size.Y - 65) / size.Y, name);
+        card.SizeDelta = size;
+        float unit = (size.Y - 2 * Ends) / rowShares.Sum(), top = size.Y - Ends;
+        var rows = new float[rowShares.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            rows[i] = (top - rowShares[i] * unit / 2) / size.Y;
+            top -= rowShares[i] * unit;
+        }
+        return (panel, card, rows);
+    }
+
+    /// <summary>The shares of the usual rows: two volumes, then four pairs of toggles.</summary>
+    public static readonly float[] VolumesAndFourPairs = [1.3f, 1.3f, 1, 1, 1, 1];
+
+    /// <summary>Where the Close button of a settings card of height <paramref name="height"/> stands: 65 units over its bottom.</summary>
+    public static float CloseRow(float height) => 65 / height;
+
+    /// <summary>
+    /// A volume slider centred at height <paramref name="y"/> (a fraction of the card) under its title
+    /// ("<paramref name="name"/>Title"), full at first; the track holds the saffron "Fill", as tall as the
+    /// track, and the maroon "Handle" drawn with <paramref name="handle"/>.
+    /// </summary>
+    public static Slider Volume(Transform parent, string name, float y, string english, string hindi, Sprite handle)
+    {
+        float height = Math.Max(1, ((RectTransform)parent).SizeDelta.Y);
+        Label(name + "Title", parent, new Vector2(0.5f, y + 46 / height), new Vector2(860, 60), 38, english, hindi);
+        var track = ShellUI.MakeImage(name, parent, new Vector2(0.5f, y - 20 / height), new Vector2(760, 30));
         track.Color = Idle;
         track.RaycastTarget = true;
         var fill = ShellUI.Node("Fill", track.Transform);
-        if (zeroFillSize) fill.SizeDelta = Vector2.Zero;
+        // The slider sets the fill's anchors; with no size of its own it is exactly the filled part of the track.
+        fill.SizeDelta = Vector2.Zero;
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Color = Saffron;
         fillImage.RaycastTarget = false;

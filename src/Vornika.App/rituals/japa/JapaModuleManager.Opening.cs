@@ -70,16 +70,8 @@ public sealed partial class JapaModuleManager
         string? error = key == null ? $"the audio file name '{mantra.AudioFile}' is not a plain file name" : null;
         if (key != null)
         {
-            var download = new RitualAudioDownload
-            {
-                Content = ContentSource,
-                Key = key,
-                LoadingBar = loadingBar,
-                LoadingSprites = loadingSprites,
-                DownloadText = DownloadText,
-                DownloadingScreen = UI.DownloadingScreen,
-                Status = (percent, _) => BandText(RitualDownloadBands.Band(percent), mantra),
-            };
+            var download = new RitualDownloadScreen(UI.DownloadingScreen, loadingBar, loadingSprites, DownloadText)
+                .Download(ContentSource, key, (percent, _) => BandText(RitualDownloadBands.Band(percent), mantra));
             yield return download.Run();
             error = download.Error;
             japaAduio = download.Clip;

@@ -60,8 +60,7 @@ public sealed partial class JapaModuleManager : Component
     public DisplayMessages? displayMessages;
     public LanguageManager? languageManager;
     /// <summary>The panel that says what went wrong, with Retry (when it can help) and Back to the map.</summary>
-    public GameObject? ProblemPanel, ProblemRetryButton;
-    public Text? ProblemHeading, ProblemBody, ProblemRetryText, ProblemBackText;
+    public RitualProblemPanel? problem;
     /// <summary>Builds one bead item of the string (the scene's template).</summary>
     [NonSerialized] public Func<int, GameObject>? makeBead;
     [NonSerialized] public ContentSystem? content;
@@ -316,30 +315,17 @@ public sealed partial class JapaModuleManager : Component
 
     // ---- what went wrong, and the way on ----
 
-    RitualProblemPanel? _problem;
-
-    /// <summary>The common problem panel over the parts the scene wired here, made when first needed.</summary>
-    RitualProblemPanel? Problem => _problem ??= RitualProblemPanel.Over(ProblemPanel, ProblemHeading, ProblemBody,
-        ProblemRetryButton, ProblemRetryText, ProblemBackText, LeaveAfterProblem);
-
     void ShowProblem(bool retry, string english, string hindiUnicode, Action? onRetry = null)
     {
         displayMessages?.closeLoadingScreen();
-        Problem?.Show(retry, english, hindiUnicode, onRetry);
+        if (problem != null) problem.Show(retry, english, hindiUnicode, onRetry);
+        else Log.Warning(english);
     }
 
     /// <summary>True while the problem panel is up.</summary>
-    public bool IsProblemShown => _problem != null && _problem.IsShown;
+    public bool IsProblemShown => problem != null && problem.IsShown;
 
-    public void RetryAfterProblem() => Problem?.Retry();
-
-    public void BackAfterProblem()
-    {
-        if (Problem is { } problem) problem.Back();
-        else LeaveAfterProblem();
-    }
-
-    void LeaveAfterProblem()
+    public void LeaveAfterProblem()
     {
         ExitTeardown();
         returnFlow?.GoBackToHome();

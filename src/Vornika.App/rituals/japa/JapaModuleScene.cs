@@ -222,32 +222,16 @@ public static partial class JapaModuleScene
         fastTap.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(m.OnFastTapButton);
         m.checkFastTapButton = fastTap.GameObject;
 
+        var panels = new RitualFrame(root, new RitualPalette(JapaArt.Saffron, JapaArt.Maroon, (name, parent, at, size) => Parchment(name, parent, at, size)));
+
         // ---- downloading ----
-        var screen = ShellUI.Node("DownloadingScreen", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
-        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.DownloadingScreen = screen.GameObject;
+        var downloads = panels.Downloading("DownloadingScreen");
+        ui.DownloadingScreen = downloads.Screen;
         foreach (var panel in new[] { ui.japaTimerAudioPanel, ui.JapaCountAudioPanel })
-        {
-            var d = panel.GetComponent<bl_DownloadAudio>()!;
-            d.loadingBar = bar;
-            d.loadingSprites = LoaderSprites();
-            d.DownloadText = status;
-        }
-        bar.Sprite = ui.JapaCountAudioPanel.GetComponent<bl_DownloadAudio>()!.loadingSprites[0];
+            downloads.Hand(panel.GetComponent<bl_DownloadAudio>()!);
 
         // ---- the end ----
-        var done = Parchment("JapaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
-        ui.JapaCompletedPanel = done.GameObject;
-        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
-        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
-        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
-        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedJapa, JapaArt.Saffron, JapaArt.Maroon);
-        done.GameObject.SetActive(false);
+        (ui.JapaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("JapaCompletedPanel", m.HomeFromCompletedJapa);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
         back.loadScene = loader;
@@ -255,69 +239,23 @@ public static partial class JapaModuleScene
         back.cause = () => m.DonationCause;
         back.teardown = m.HomeTeardown;
         m.returnFlow = back;
-        var donation = ShellUI.Node("DonationPanel", root);
-        donation.Stretch();
-        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
-        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
-        Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
-            "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
-        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, JapaArt.Saffron, JapaArt.Maroon);
-        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, JapaArt.Maroon, ShellUI.Cream);
-        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(700, 520));
-        Label("DonationTimerText", countdown, new Vector2(0.5f, 0.74f), new Vector2(640, 120), 44, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
-        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
-        countdown.GameObject.SetActive(false);
-        back.DonationPanel = donation.GameObject;
-        back.DonationTextBG = prompt.GameObject;
-        back.DonationTimer = countdown.GameObject;
-        donation.GameObject.SetActive(false);
+        panels.Donation(back, RitualDonationTexts.Dakshina);
 
         // ---- pause, exit and problems ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
         pause.narration = () => [ui.TimerPlayer?.m_Source, ui.CountPlayer?.m_Source];
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
         m.pause = pause;
-        var paused = ShellUI.Node("pauseJapaPanel", root);
-        paused.Stretch();
-        ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var pauseCard = Parchment("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
-        Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        LabelledButton("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, JapaArt.Saffron, JapaArt.Maroon);
-        LabelledButton("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
-        paused.GameObject.SetActive(false);
-        pause.pausePanel = paused.GameObject;
-        var exit = ShellUI.Node("exitJapaPanel", root);
-        exit.Stretch();
-        ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var exitCard = Parchment("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
-        Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this japa? It will not be saved.", "क्या आप यह जप छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।");
-        LabelledButton("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, JapaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), JapaArt.Saffron, JapaArt.Maroon);
-        exit.GameObject.SetActive(false);
-        pause.exitPanel = exit.GameObject;
-        ui.pauseJapaPanel = paused.GameObject;
-        ui.exitJapaPanel = exit.GameObject;
-
-        var problem = ShellUI.Node("ProblemPanel", root);
-        problem.Stretch();
-        ShellUI.FullScreenImage("Shade", problem, new Color(0, 0, 0, 0.6f)).RaycastTarget = true;
-        var problemCard = Parchment("ProblemCard", problem, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
-        m.ProblemHeading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
-        m.ProblemBody = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = LabelledButton("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, JapaArt.Saffron, JapaArt.Maroon);
-        m.ProblemRetryButton = retry.GameObject;
-        m.ProblemRetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = LabelledButton("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, JapaArt.Maroon, ShellUI.Cream);
-        m.ProblemBackText = backButton.GameObject.GetComponentInChildren<Text>();
-        problem.GameObject.SetActive(false);
-        m.ProblemPanel = problem.GameObject;
+        ui.pauseJapaPanel = pause.pausePanel = panels.Pause("pauseJapaPanel", pause.ClosePausePanel, pause.Exit);
+        ui.exitJapaPanel = pause.exitPanel = panels.Exit("exitJapaPanel", "Leave this japa? It will not be saved.", "क्या आप यह जप छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", pause.Exit);
+        m.problem = panels.Problem(m.LeaveAfterProblem);
 
         ExitFromInteriorPanel(m, root);
         SettingsPanel(m, root, audio, ui, pictures);
 
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
+        m.problem.displayMessages = m.displayMessages;
 
         audio.GameObject.AddComponent<JapaDroneLoader>().manager = m;
         build.Progress = 1f;

@@ -259,16 +259,8 @@ public sealed partial class NityaPujaManager : Component
             yield return NarrationProblem();
             yield break;
         }
-        var download = new RitualAudioDownload
-        {
-            Content = ContentSource,
-            Key = key,
-            LoadingBar = loadingBar,
-            LoadingSprites = loadingSprites,
-            DownloadText = DownloadText,
-            DownloadingScreen = UI.downloadingScren,
-            Status = (percent, _) => NityaPujaTexts.Band(percent, DietyIndex, _language == RitualLanguage.Hindi),
-        };
+        var download = new RitualDownloadScreen(UI.downloadingScren, loadingBar, loadingSprites, DownloadText)
+            .Download(ContentSource, key, (percent, _) => NityaPujaTexts.Band(percent, DietyIndex, _language == RitualLanguage.Hindi));
         yield return download.Run();
         if (download.Clip == null)
         {

@@ -6,16 +6,16 @@ using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.NityaPuja;
 
-/// <summary>The hut's two guru pictures on the wall, either side of the altar, and the crop views behind the cropper.</summary>
+/// <summary>The hut's two guru pictures on the wall, either side of the altar and inside the light switch and the settings button, and the crop views behind the cropper.</summary>
 public static partial class NityaPujaModuleScene
 {
     static readonly Vector2 GuruSlotSize = new(140, 184);
 
     static void GuruPictures(NityaPujaManager m, Transform hut, Transform root)
     {
-        (m.guru1Image, var mask1) = GuruSlot(m, hut, "Guru1", new Vector2(0.13f, 0.69f), m.AddGuruImage1);
+        (m.guru1Image, var mask1) = GuruSlot(m, hut, "Guru1", new Vector2(0.23f, 0.69f), m.AddGuruImage1);
         m.guru1Maskings.Add(mask1);
-        (m.guru2Image, var mask2) = GuruSlot(m, hut, "Guru2", new Vector2(0.87f, 0.69f), m.AddGuruImage2);
+        (m.guru2Image, var mask2) = GuruSlot(m, hut, "Guru2", new Vector2(0.77f, 0.69f), m.AddGuruImage2);
         m.guru2Maskings.Add(mask2);
 
         (m.imageCropper, m.selectedImage, m.croppedImageHolder, m.CroppedImgaeHolderBG) =

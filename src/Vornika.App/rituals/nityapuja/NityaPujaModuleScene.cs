@@ -88,7 +88,7 @@ public static partial class NityaPujaModuleScene
         farewell.GameObject.AddComponent<NityaPujaPetals>();
         farewell.GameObject.SetActive(false);
         ui.VisarjanEffectParent = farewell.GameObject;
-        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.76f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.775f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
 
         // ---- the running puja ----
@@ -97,7 +97,7 @@ public static partial class NityaPujaModuleScene
         ui.nityaPujaStartedPanel = started.GameObject;
         Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("SettingsButton", started, new Vector2(0.9f, 0.76f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         var banner = EdgedCard("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
         ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(880, 90), 50, "", "");
         ui.stepName.Color = NityaPujaArt.Maroon;
@@ -106,12 +106,12 @@ public static partial class NityaPujaModuleScene
         ui.stepCount = Label("stepCount", countBadge, new Vector2(0.5f, 0.22f), new Vector2(880, 60), 40, "", "");
         ui.stepName.GameObject.SetActive(false);
         ui.stepCount.GameObject.SetActive(false);
-        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.77f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.73f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         ui.skipSvastivachanaButton = skip.GameObject;
         skip.GameObject.SetActive(false);
 
         var holder = ShellUI.Node("buttonHolder", started);
-        holder.SetAnchors(new Vector2(0.5f, 0.88f), new Vector2(0.5f, 0.88f));
+        holder.SetAnchors(new Vector2(0.5f, 0.86f), new Vector2(0.5f, 0.86f));
         holder.SizeDelta = new Vector2(600, 300);
         ui.buttonHolder = holder.GameObject;
         var offerings = m.GameObject.AddComponent<NityaPujaOfferings>();
@@ -137,34 +137,20 @@ public static partial class NityaPujaModuleScene
         mudra.GameObject.SetActive(false);
         started.GameObject.SetActive(false);
 
+        var panels = new RitualFrame(root, RitualPalette.Edged);
+
         // ---- the narration's download ----
-        var screen = ShellUI.Node("downloadingScren", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.86f)).RaycastTarget = true;
-        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.downloadingScren = screen.GameObject;
+        var downloads = panels.Downloading("downloadingScren", takesTaps: true);
+        ui.downloadingScren = downloads.Screen;
         var playerHolder = ShellUI.Node("nityaPujaAudioPlayer", root);
         ui.nityaPujaAudioPlayer = playerHolder.GameObject;
         var playerObject = ShellUI.Node(bl_AudioPlayer.PlayerObjectName, playerHolder);
         var player = playerObject.GameObject.AddComponent<bl_AudioPlayer>();
-        var downloader = playerObject.GameObject.AddComponent<bl_DownloadAudio>();
-        downloader.loadingBar = bar;
-        downloader.loadingSprites = LoaderSprites();
-        downloader.DownloadText = status;
-        bar.Sprite = downloader.loadingSprites[0];
+        downloads.Hand(playerObject.GameObject.AddComponent<bl_DownloadAudio>());
         playerHolder.GameObject.SetActive(false);
 
         // ---- the end ----
-        var done = EdgedCard("nityaPujaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
-        ui.nityaPujaCompletedPanel = done.GameObject;
-        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
-        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
-        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
-        Button("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedNityaPuja, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
-        done.GameObject.SetActive(false);
+        (ui.nityaPujaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("nityaPujaCompletedPanel", m.HomeFromCompletedNityaPuja);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
         back.loadScene = loader;
@@ -173,23 +159,7 @@ public static partial class NityaPujaModuleScene
         back.teardown = m.HomeTeardown;
         back.save = m.SaveNityaPujaOnServerAsync;
         m.returnFlow = back;
-        var donation = ShellUI.Node("DonationPanel", root);
-        donation.Stretch();
-        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = EdgedCard("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
-        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
-        Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
-            "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
-        Button("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
-        Button("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, NityaPujaArt.Maroon, ShellUI.Cream);
-        var countdown = EdgedCard("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(600, 400));
-        Label("DonationTimerText", countdown, new Vector2(0.5f, 0.75f), new Vector2(560, 90), 40, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
-        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 160), 120, "9", "9", heading: true, fixedEnglish: true);
-        countdown.GameObject.SetActive(false);
-        back.DonationPanel = donation.GameObject;
-        back.DonationTextBG = prompt.GameObject;
-        back.DonationTimer = countdown.GameObject;
-        donation.GameObject.SetActive(false);
+        panels.Donation(back, RitualDonationTexts.Dakshina);
 
         // ---- pause and exit ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
@@ -197,26 +167,8 @@ public static partial class NityaPujaModuleScene
         pause.pausesNarrationInBackground = true;
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
         m.pause = pause;
-        var paused = ShellUI.Node("puasePanel", root);
-        paused.Stretch();
-        ShellUI.FullScreenImage("Shade", paused, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var pauseCard = EdgedCard("PauseCard", paused, new Vector2(0.5f, 0.5f), new Vector2(760, 520));
-        Label("PausedText", pauseCard, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        Button("ResumeButton", pauseCard, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
-        Button("PauseExitButton", pauseCard, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
-        paused.GameObject.SetActive(false);
-        pause.pausePanel = paused.GameObject;
-        ui.puasePanel = paused.GameObject;
-        var exit = ShellUI.Node("exitPanel", root);
-        exit.Stretch();
-        ShellUI.FullScreenImage("Shade", exit, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var exitCard = EdgedCard("ExitCard", exit, new Vector2(0.5f, 0.5f), new Vector2(860, 560));
-        Label("ExitText", exitCard, new Vector2(0.5f, 0.66f), new Vector2(800, 220), 44, "Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।");
-        Button("ExitYesButton", exitCard, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", pause.Exit, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("ExitNoButton", exitCard, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.GameObject.SetActive(false), NityaPujaArt.Saffron, NityaPujaArt.Maroon);
-        exit.GameObject.SetActive(false);
-        pause.exitPanel = exit.GameObject;
-        ui.exitPanel = exit.GameObject;
+        ui.puasePanel = pause.pausePanel = panels.Pause("puasePanel", pause.ClosePausePanel, pause.Exit);
+        ui.exitPanel = pause.exitPanel = panels.Exit("exitPanel", "Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।", pause.Exit);
 
         SettingsPanel(m, root, holder, player);
 
@@ -230,7 +182,7 @@ public static partial class NityaPujaModuleScene
     /// <summary>The settings panel: two volumes and four pairs of toggles named as their handlers read them.</summary>
     static void SettingsPanel(NityaPujaManager m, Transform root, Transform holder, bl_AudioPlayer player)
     {
-        var (panel, card) = SettingsCard(root, 1360, 0.93f);
+        var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
         var settings = card.GameObject.AddComponent<NityaPujaSetting>();
         settings.nityaPujaManager = m;
         settings.chantAS = player.m_Source;
@@ -238,19 +190,19 @@ public static partial class NityaPujaModuleScene
         var slotHolder = holder.GetChild(0);
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", NityaPujaArt.Disc);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Chant volume", "मंत्र ध्वनि", NityaPujaArt.Disc, zeroFillSize: true);
+        settings.chantSlider = Volume(card, "ChantVolume", rows[1], "Chant volume", "मंत्र ध्वनि", NityaPujaArt.Disc);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
-        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.44f, "Vibration", "कंपन",
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
             (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
-        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Button labels", "बटन लेबल",
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", rows[4], "Button labels", "बटन लेबल",
             (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
-        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
-        Button("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.NityaPujaSetting = settings;
         panel.GameObject.SetActive(false);

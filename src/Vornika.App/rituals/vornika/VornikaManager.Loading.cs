@@ -227,22 +227,15 @@ public sealed partial class VornikaManager
             AudioClip? clip = null;
             if (key != null)
             {
-                var download = new RitualAudioDownload
-                {
-                    Content = ContentSource,
-                    Key = key,
-                    LoadingBar = loadingBar,
-                    LoadingSprites = loadingSprites,
-                    DownloadText = DownloadText,
-                    Status = (_, index) =>
+                var download = new RitualDownloadScreen(UI.DownloadingScreen, loadingBar, loadingSprites, DownloadText)
+                    .Download(ContentSource, key, (_, index) =>
                     {
                         UI.DownloadingScreen?.SetActive(true);
                         bool hindi = _language == RitualLanguage.Hindi;
                         return VornikaRules.BandText(VornikaRules.DownloadBand(index), hindi, DietyIndex) is { } text
                             ? (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"))
                             : null;
-                    },
-                };
+                    }, showsScreen: false);
                 yield return download.Run();
                 error = download.Error;
                 clip = download.Clip;

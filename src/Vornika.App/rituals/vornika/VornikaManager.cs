@@ -45,8 +45,9 @@ public sealed partial class VornikaManager : Component
     public RitualPause? pause;
     public GameObject? blackbG, dayNextButton;
     /// <summary>The panel that says what went wrong, with Retry (when it can help) and Back to the map.</summary>
-    public GameObject? ProblemPanel, ProblemRetryButton;
-    public Text? ProblemHeading, ProblemBody, ProblemRetryText, ProblemBackText;
+    public RitualProblemPanel? problem;
+    public GameObject? ProblemPanel => problem?.GameObject;
+    public GameObject? ProblemRetryButton => problem?.RetryButton;
     [NonSerialized] public ContentSystem? content;
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     [NonSerialized] public UpdateLocalSettingsOnServer? tutorialSync;
@@ -74,7 +75,6 @@ public sealed partial class VornikaManager : Component
     VornikaUI UI => vornikaUI[0];
     VornikaTemple TempleOf => vornikaTempleUI[Math.Clamp(DietyIndex, 0, vornikaTempleUI.Length - 1)];
     ContentSystem ContentSource => content ?? AppServices.Current.Content;
-    RitualProblemPanel? _problem;
 
     protected override void Start()
     {
@@ -254,29 +254,20 @@ public sealed partial class VornikaManager : Component
         else displayMessages.ShowAlertHindi(DisplayMessages.HindiHeadingUnicode.UnicodeToKrutiDevConverter(), hindiUnicode.UnicodeToKrutiDevConverter());
     }
 
-    /// <summary>The common problem panel over the parts the scene wired here, made when first needed.</summary>
-    RitualProblemPanel? Problem => _problem ??= RitualProblemPanel.Over(ProblemPanel, ProblemHeading, ProblemBody,
-        ProblemRetryButton, ProblemRetryText, ProblemBackText, LeaveAfterProblem);
-
     void ShowProblem(bool retry, string english, string hindiUnicode, Action? onRetry = null)
     {
         displayMessages?.closeLoadingScreen();
         UI.DownloadingScreen?.SetActive(false);
-        Problem?.Show(retry, english, hindiUnicode, onRetry);
+        if (problem != null) problem.Show(retry, english, hindiUnicode, onRetry);
+        else Log.Warning(english);
     }
 
     /// <summary>True while the problem panel is up.</summary>
-    public bool IsProblemShown => _problem != null && _problem.IsShown;
+    public bool IsProblemShown => problem != null && problem.IsShown;
 
-    public void RetryAfterProblem() => Problem?.Retry();
+    public void RetryAfterProblem() => problem?.Retry();
 
-    public void BackAfterProblem()
-    {
-        if (Problem is { } problem) problem.Back();
-        else LeaveAfterProblem();
-    }
-
-    void LeaveAfterProblem()
+    public void LeaveAfterProblem()
     {
         TearDownAudio();
         isVornikaMode = false;

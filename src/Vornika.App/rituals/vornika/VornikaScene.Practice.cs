@@ -264,9 +264,9 @@ public static partial class VornikaScene
         settings.fireButtonHolder = slots;
         settings.EnglishLabel = english;
         settings.HindiLabel = hindi;
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.84f, "Ambient sound", "परिवेश ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);
+        settings.ambientSlider = Volume(card, "AmbientVolume", 0.84f, "Ambient sound", "परिवेश ध्वनि", VornikaOfferingArt.Disc);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.74f, "Chant volume", "मंत्र ध्वनि", VornikaOfferingArt.Disc, zeroFillSize: true);
+        settings.chantSlider = Volume(card, "ChantVolume", 0.74f, "Chant volume", "मंत्र ध्वनि", VornikaOfferingArt.Disc);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
         (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.62f, "Label language", "लेबल की भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);

@@ -242,28 +242,25 @@ public static partial class VornikaScene
         narration.m_Repeat = false;
         var downloads = player.AddComponent<bl_DownloadAudio>();
         ui.AudioPlayer = player;
-        var screen = ShellUI.Node("DownloadingScreen", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
-        var bar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.DownloadingScreen = screen.GameObject;
-        downloads.loadingBar = bar;
-        downloads.loadingSprites = LoaderSprites();
-        downloads.DownloadText = status;
-        bar.Sprite = downloads.loadingSprites[0];
+        // The frame's cards take the pack's card picture with the other cards below.
+        var cards = new List<RectTransform>();
+        var panels = new RitualFrame(root, new RitualPalette(VornikaArt.Saffron, VornikaArt.Maroon, (name, parent, at, size) =>
+        {
+            var card = Parchment(name, parent, at, size);
+            cards.Add(card);
+            return card;
+        }));
+        var downloadScreen = panels.Downloading("DownloadingScreen");
+        ui.DownloadingScreen = downloadScreen.Screen;
+        downloadScreen.Hand(downloads);
 
         // ---- the end, pause, exit and problems ----
-        var done = Parchment("VornikaCompletedPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
+        var done = panels.CompletedCard("VornikaCompletedPanel", () => m.HomeFromompletedVornika(0));
         ui.VornikaCompletedPanel = done.GameObject;
         ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.85f), new Vector2(860, 130), 70, "", "", heading: true);
         ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.72f), new Vector2(860, 100), 40, "", "");
         ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.5f), new Vector2(860, 240), 40, "", "");
         TimeCounter(ui, done);
-        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", () => m.HomeFromompletedVornika(0), VornikaArt.Saffron, VornikaArt.Maroon);
-        done.GameObject.SetActive(false);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
         back.loadScene = loader;
@@ -271,7 +268,7 @@ public static partial class VornikaScene
         back.cause = () => m.DonationCause;
         back.teardown = m.HomeTeardown;
         m.returnFlow = back;
-        Donation(back, root);
+        panels.Donation(back, RitualDonationTexts.Dakshina);
         ui.DonationPanel = back.DonationPanel;
         ui.DonationTextBG = back.DonationTextBG;
         ui.DonationTimer = back.DonationTimer;
@@ -281,31 +278,15 @@ public static partial class VornikaScene
         pause.narration = () => [narration.m_Source];
         pause.leave = m.LeaveRunningDay;
         m.pause = pause;
-        var paused = Overlay("pauseVornikaPanel", root, new Vector2(760, 520));
-        Label("PausedText", paused.Card, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        LabelledButton("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", m.ClosePauseVornikaPanel, VornikaArt.Saffron, VornikaArt.Maroon);
-        LabelledButton("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
-        pause.pausePanel = m.pauseVornikaPanel = paused.Panel;
-        var exit = Overlay("exitVornikaPanel", root, new Vector2(860, 600));
-        Label("ExitText", exit.Card, new Vector2(0.5f, 0.64f), new Vector2(800, 260), 42,
+        pause.pausePanel = m.pauseVornikaPanel = panels.Pause("pauseVornikaPanel", m.ClosePauseVornikaPanel, m.HomeFromAbandonVornika);
+        pause.exitPanel = m.exitVornikaPanel = panels.Exit("exitVornikaPanel",
             "Leave today's practice? The day will not count; your practice stays and continues from this day.",
-            "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।");
-        LabelledButton("ExitYesButton", exit.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Leave", "छोड़ें", m.HomeFromAbandonVornika, VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitNoButton", exit.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), VornikaArt.Saffron, VornikaArt.Maroon);
-        pause.exitPanel = m.exitVornikaPanel = exit.Panel;
-
-        var problem = Overlay("ProblemPanel", root, new Vector2(900, 640));
-        m.ProblemHeading = Label("ProblemHeading", problem.Card, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
-        m.ProblemBody = Label("ProblemBody", problem.Card, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = LabelledButton("ProblemRetryButton", problem.Card, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", m.RetryAfterProblem, VornikaArt.Saffron, VornikaArt.Maroon);
-        m.ProblemRetryButton = retry.GameObject;
-        m.ProblemRetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = LabelledButton("ProblemBackButton", problem.Card, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", m.BackAfterProblem, VornikaArt.Maroon, ShellUI.Cream);
-        m.ProblemBackText = backButton.GameObject.GetComponentInChildren<Text>();
-        m.ProblemPanel = problem.Panel;
+            "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।", m.HomeFromAbandonVornika);
+        m.problem = panels.Problem(m.LeaveAfterProblem);
 
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
+        m.problem.displayMessages = m.displayMessages;
 
         var sounds = audio.GameObject.AddComponent<VornikaSoundLoader>();
         sounds.manager = m;
@@ -318,8 +299,7 @@ public static partial class VornikaScene
         void Pic(string key, GameObject? go) => pics.Add(key, go?.GetComponent<Image>());
         Pic(VornikaPictures.PanelKey, ui.VornikaInfoPanel);
         Pic(VornikaPictures.PanelKey, ui.VornikaCheckList);
-        foreach (var card in new GameObject?[] { paused.Card.GameObject, exit.Card.GameObject, problem.Card.GameObject, done.GameObject, back.DonationTextBG, back.DonationTimer })
-            Pic(VornikaPictures.CardKey, card);
+        foreach (var card in cards) Pic(VornikaPictures.CardKey, card.GameObject);
         foreach (var row in new[] { daySelection, timeSelection })
             for (int i = 0; i < row.ChildCount; i++)
                 if (row.GetChild(i).GameObject.Name.EndsWith("sButton", StringComparison.Ordinal)) Pic(VornikaPictures.DayButtonKey, row.GetChild(i).GameObject);
@@ -381,16 +361,6 @@ public static partial class VornikaScene
         card.Color = VornikaArt.Parchment;
         card.RaycastTarget = true;
         return (RectTransform)card.Transform;
-    }
-
-    static (GameObject Panel, RectTransform Card) Overlay(string name, Transform root, Vector2 size)
-    {
-        var panel = ShellUI.Node(name, root);
-        panel.Stretch();
-        ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var card = Parchment(name + "Card", panel, new Vector2(0.5f, 0.5f), size);
-        panel.GameObject.SetActive(false);
-        return (panel.GameObject, card);
     }
 
     static readonly Color PresetIdle = new(0.85f, 0.7f, 0.5f);
@@ -494,30 +464,6 @@ public static partial class VornikaScene
         popup.anim = animator;
         scroll.GameObject.SetActive(false);
         return scroll.GameObject;
-    }
-
-    static void Donation(RitualReturn back, Transform root)
-    {
-        var donation = ShellUI.Node("DonationPanel", root);
-        donation.Stretch();
-        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = Parchment("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(940, 760));
-        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(860, 110), 64, "Dakshina", "दक्षिणा", heading: true);
-        Label("DonationText", prompt, new Vector2(0.5f, 0.55f), new Vector2(860, 260), 42,
-            "Would you like to offer a dakshina for the upkeep of the temples?", "क्या आप मंदिरों की देखभाल के लिए दक्षिणा अर्पित करना चाहेंगे?");
-        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", back.GiveNowButtonClick, VornikaArt.Saffron, VornikaArt.Maroon);
-        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, VornikaArt.Maroon, ShellUI.Cream);
-        var countdown = Parchment("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(700, 520));
-        Label("DonationTimerText", countdown, new Vector2(0.5f, 0.74f), new Vector2(640, 120), 44, "Returning to the map in", "मानचित्र पर लौट रहे हैं");
-        var timerText = ShellUI.MakeText("TimerText", countdown, new Vector2(0.5f, 0.38f), new Vector2(300, 200), 150, "9");
-        timerText.Font = Font.Get("KhaleefaFontEnglish");
-        timerText.Color = VornikaArt.Maroon;
-        back.TimerText = timerText;
-        countdown.GameObject.SetActive(false);
-        back.DonationPanel = donation.GameObject;
-        back.DonationTextBG = prompt.GameObject;
-        back.DonationTimer = countdown.GameObject;
-        donation.GameObject.SetActive(false);
     }
 
 }

@@ -63,16 +63,8 @@ public sealed partial class YajnaManager
         string? error = key == null ? $"the mantra file name '{yagnaa?.MantraAudioFile}' is not a plain file name" : null;
         if (key != null)
         {
-            var download = new RitualAudioDownload
-            {
-                Content = ContentSource,
-                Key = key,
-                LoadingBar = loadingBar,
-                LoadingSprites = loadingSprites,
-                DownloadText = DownloadText,
-                DownloadingScreen = UI.DownloadingScreen,
-                Status = (percent, _) => BandText(RitualDownloadBands.Band(percent)),
-            };
+            var download = new RitualDownloadScreen(UI.DownloadingScreen, loadingBar, loadingSprites, DownloadText)
+                .Download(ContentSource, key, (percent, _) => BandText(RitualDownloadBands.Band(percent)));
             yield return download.Run();
             error = download.Error;
             yajnaAduio = download.Clip;

@@ -146,7 +146,7 @@ public static class YajnaModuleScene
         // ---- the fire icon and the offering slots ----
         var iconHolder = ShellUI.Node("FireIconHolder", yagna);
         iconHolder.Stretch();
-        var icon = ShellUI.MakeImage("LightFire", iconHolder, new Vector2(0.5f, 0.15f), new Vector2(230, 230));
+        var icon = ShellUI.MakeImage("LightFire", iconHolder, new Vector2(0.5f, 0.22f), new Vector2(230, 230));
         icon.Sprite = YajnaArt.FireIcon;
         icon.RaycastTarget = true;
         var fireButton = icon.GameObject.AddComponent<Button>();
@@ -189,29 +189,15 @@ public static class YajnaModuleScene
         var exitButton = TopButton("ExitButton", yagna, 0.9f, "Exit", "बाहर", m.OpenExitYajnaPanel);
         icons.iconsList.AddRange([settingsButton.GameObject, pauseButton.GameObject, exitButton.GameObject]);
 
+        var panels = new RitualFrame(root, RitualPalette.Edged);
+
         // ---- downloading ----
-        var screen = ShellUI.Node("DownloadingScreen", root);
-        screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.82f));
-        var loadingBar = ShellUI.MakeImage("loadingBar", screen, new Vector2(0.5f, 0.52f), new Vector2(800, 64));
-        var status = Label("DownloadText", screen, new Vector2(0.5f, 0.43f), new Vector2(960, 200), 44, "", "", heading: true);
-        status.Color = ShellUI.Cream;
-        screen.GameObject.SetActive(false);
-        ui.DownloadingScreen = screen.GameObject;
-        var downloader = playerObject.GameObject.GetComponent<bl_DownloadAudio>()!;
-        downloader.loadingBar = loadingBar;
-        downloader.loadingSprites = LoaderSprites();
-        downloader.DownloadText = status;
-        loadingBar.Sprite = downloader.loadingSprites[0];
+        var downloads = panels.Downloading("DownloadingScreen");
+        ui.DownloadingScreen = downloads.Screen;
+        downloads.Hand(playerObject.GameObject.GetComponent<bl_DownloadAudio>()!);
 
         // ---- the end ----
-        var done = EdgedCard("CompletedYagnaPanel", root, new Vector2(0.5f, 0.5f), new Vector2(940, 820));
-        ui.CompletedYagnaPanel = done.GameObject;
-        ui.CompletedPanelHeading = Label("CompletedPanelHeading", done, new Vector2(0.5f, 0.8f), new Vector2(860, 130), 76, "", "", heading: true);
-        ui.CompletedPanelBody = Label("CompletedPanelBody", done, new Vector2(0.5f, 0.52f), new Vector2(860, 300), 44, "", "");
-        ui.CompletedPanelName = Label("CompletedPanelName", done, new Vector2(0.5f, 0.34f), new Vector2(860, 70), 36, "", "");
-        LabelledButton("HomeButton", done, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", m.HomeFromCompletedYagna, YajnaArt.Saffron, YajnaArt.Maroon);
-        done.GameObject.SetActive(false);
+        (ui.CompletedYagnaPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("CompletedYagnaPanel", m.HomeFromCompletedYagna);
 
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
         back.loadScene = loader;
@@ -219,23 +205,8 @@ public static class YajnaModuleScene
         back.cause = () => m.DonationCause;
         back.teardown = m.Teardown;
         m.returnFlow = back;
-        var donation = ShellUI.Node("DonationPanel", root);
-        donation.Stretch();
-        ShellUI.FullScreenImage("Shade", donation, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
-        var prompt = EdgedCard("DonationTextBG", donation, new Vector2(0.5f, 0.5f), new Vector2(900, 760));
-        Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(820, 110), 58, "Offer a dakshina", "दक्षिणा अर्पित करें", heading: true);
-        Label("DonationBody", prompt, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40,
-            "Your offering keeps the temple's lamps burning and its rituals open to all.", "आपकी दक्षिणा मंदिर के दीप जलाए रखती है और उसके अनुष्ठान सबके लिए खुले रखती है।");
-        LabelledButton("GiveNowButton", prompt, new Vector2(0.28f, 0.16f), new Vector2(340, 110), "Give now", "अभी दें", back.GiveNowButtonClick, YajnaArt.Saffron, YajnaArt.Maroon);
-        LabelledButton("NoThanksButton", prompt, new Vector2(0.72f, 0.16f), new Vector2(340, 110), "No thanks", "नहीं, धन्यवाद", back.NoThanksButtonClick, YajnaArt.Maroon, ShellUI.Cream);
-        var countdown = EdgedCard("DonationTimer", donation, new Vector2(0.5f, 0.5f), new Vector2(500, 400));
-        back.TimerText = Label("TimerText", countdown, new Vector2(0.5f, 0.5f), new Vector2(300, 200), 150, "9", "9", heading: true, fixedEnglish: true);
+        panels.Donation(back, RitualDonationTexts.TempleLamps);
         ui.TimerText = back.TimerText;
-        countdown.GameObject.SetActive(false);
-        back.DonationPanel = donation.GameObject;
-        back.DonationTextBG = prompt.GameObject;
-        back.DonationTimer = countdown.GameObject;
-        donation.GameObject.SetActive(false);
 
         // ---- pause, exit, settings and problems ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
@@ -243,24 +214,16 @@ public static class YajnaModuleScene
         pause.narration = () => [player.m_Source];
         pause.leave = () => { m.Teardown(); back.GoBackToHome(); };
         m.pause = pause;
-        var paused = Popup("pauseYajnaPanel", root, "Paused", "विराम", 70);
-        LabelledButton("ResumeButton", paused.Card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", pause.ClosePausePanel, YajnaArt.Saffron, YajnaArt.Maroon);
-        LabelledButton("PauseExitButton", paused.Card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", pause.Exit, YajnaArt.Maroon, ShellUI.Cream);
-        pause.pausePanel = paused.Panel;
-        m.pauseYajnaPanel = paused.Panel;
-        var exit = Popup("exitYajnaPanel", root, "Leave this yajna? It will not be saved.", "क्या आप यह यज्ञ छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", 44);
-        LabelledButton("ExitYesButton", exit.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Leave", "छोड़ें", m.ExitOngoingYagna, YajnaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitNoButton", exit.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => exit.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
-        pause.exitPanel = exit.Panel;
-        m.exitYajnaPanel = exit.Panel;
-        var inside = Popup("exitYajnaPanelInterior", root, "Close the temple's gates now?", "क्या अभी मंदिर के द्वार बंद करें?", 44);
-        LabelledButton("CloseGatesButton", inside.Card, new Vector2(0.28f, 0.2f), new Vector2(320, 100), "Close", "बंद करें", () => { inside.Panel.SetActive(false); m.ExitYajnaFromInterior(); }, YajnaArt.Maroon, ShellUI.Cream);
-        LabelledButton("StayInsideButton", inside.Card, new Vector2(0.72f, 0.2f), new Vector2(320, 100), "Stay", "रुकें", () => inside.Panel.SetActive(false), YajnaArt.Saffron, YajnaArt.Maroon);
-        m.exitYajnaPanelInterior = inside.Panel;
+        m.pauseYajnaPanel = pause.pausePanel = panels.Pause("pauseYajnaPanel", pause.ClosePausePanel, pause.Exit);
+        m.exitYajnaPanel = pause.exitPanel = panels.Exit("exitYajnaPanel", "Leave this yajna? It will not be saved.", "क्या आप यह यज्ञ छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", m.ExitOngoingYagna);
+        GameObject? inside = null;
+        inside = m.exitYajnaPanelInterior = panels.Question("exitYajnaPanelInterior", "exitYajnaPanelInteriorCard", "exitYajnaPanelInteriorText",
+            "Close the temple's gates now?", "क्या अभी मंदिर के द्वार बंद करें?",
+            ("CloseGatesButton", "Close", "बंद करें", () => { inside!.SetActive(false); m.ExitYajnaFromInterior(); }), ("StayInsideButton", "Stay", "रुकें", null));
         // The interior lies behind the world, where nothing takes taps: its exit button is on this canvas, shown with it.
         var interiorControls = ShellUI.Node("InteriorControls", yagna);
         interiorControls.Stretch();
-        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.Panel.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
         var withInterior = interiorControls.GameObject.AddComponent<ShownWhile>();
         withInterior.target = interior.GameObject;
         withInterior.shown = leaveInterior.GameObject;
@@ -268,25 +231,14 @@ public static class YajnaModuleScene
 
         SettingsPanel(m, root, yajnaSettings);
 
-        var problemPanel = ShellUI.Node("ProblemPanel", root);
-        problemPanel.Stretch();
-        ShellUI.FullScreenImage("Shade", problemPanel, new Color(0, 0, 0, 0.6f)).RaycastTarget = true;
-        var problemCard = EdgedCard("ProblemCard", problemPanel, new Vector2(0.5f, 0.5f), new Vector2(900, 640));
-        var problem = problemPanel.GameObject.AddComponent<RitualProblemPanel>();
-        problem.Heading = Label("ProblemHeading", problemCard, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
-        problem.Body = Label("ProblemBody", problemCard, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = LabelledButton("ProblemRetryButton", problemCard, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", problem.Retry, YajnaArt.Saffron, YajnaArt.Maroon);
-        problem.RetryButton = retry.GameObject;
-        problem.RetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var backButton = LabelledButton("ProblemBackButton", problemCard, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", problem.Back, YajnaArt.Maroon, ShellUI.Cream);
-        problem.BackText = backButton.GameObject.GetComponentInChildren<Text>();
-        problem.back = () => { m.Teardown(); back.GoBackToHome(); };
-        problemPanel.GameObject.SetActive(false);
-        m.problem = problem;
+        m.problem = panels.Problem(() => { m.Teardown(); back.GoBackToHome(); });
 
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
-        problem.displayMessages = m.displayMessages;
+        m.problem.displayMessages = m.displayMessages;
+
+        // A display-language switch does not redraw the yajna's own texts.
+        RitualLabel.KeepAsBuilt(root);
 
         var pictures = m.GameObject.AddComponent<YajnaPictures>();
         pictures.manager = m;
@@ -300,20 +252,20 @@ public static class YajnaModuleScene
     /// <summary>Two volumes and four pairs of toggles, named as the settings read them.</summary>
     static void SettingsPanel(YajnaManager m, Transform root, YajnaSettings settings)
     {
-        var (panel, card) = SettingsCard(root, 1360, 0.93f);
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.81f, "Ambient sound", "परिवेश ध्वनि", YajnaArt.Disc);
+        var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
+        settings.ambientSlider = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", YajnaArt.Disc);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.69f, "Mantra volume", "मंत्र ध्वनि", YajnaArt.Disc);
+        settings.chantSlider = Volume(card, "ChantVolume", rows[1], "Mantra volume", "मंत्र ध्वनि", YajnaArt.Disc);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.56f, "Label language", "लेबल की भाषा",
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
-        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.44f, "Vibration", "कंपन",
+        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
             (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
-        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Offering labels", "आहुति लेबल",
+        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", rows[4], "Offering labels", "आहुति लेबल",
             (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
-        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.2f, "Language", "भाषा",
+        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
-        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
         m.settingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

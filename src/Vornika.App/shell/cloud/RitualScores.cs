@@ -11,16 +11,26 @@ namespace Vornika.App.Shell.Cloud;
 /// </summary>
 public static class RitualScores
 {
-    /// <summary>The document field of a kind's score map.</summary>
-    public static string FieldName(RitualKind kind) => kind switch
+    /// <summary>
+    /// The names of one kind's fields: its score map in the user document, the entry's id, count, minutes
+    /// (none for the practice, which has no time) and points, and its sum in "totalScore".
+    /// </summary>
+    sealed record Fields(string Map, string Id, string Count, string? Time, string Point, string Total);
+
+    static readonly IReadOnlyDictionary<RitualKind, Fields> Table = new Dictionary<RitualKind, Fields>
     {
-        RitualKind.Japa => "japaData",
-        RitualKind.Yajna => "yajnaData",
-        RitualKind.NityaPuja => "nityaPujaData",
-        RitualKind.Abhishekam => "abhishekamdata",
-        RitualKind.Vornika => "vornikadata",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        [RitualKind.Japa] = new("japaData", "JapaId", "JapaCount", "JapaTime", "JapaPoint", "JapaScore"),
+        [RitualKind.Yajna] = new("yajnaData", "YajnaId", "YajnaCount", "YajnaTime", "YajnaPoint", "YajnaScore"),
+        [RitualKind.NityaPuja] = new("nityaPujaData", "NityaPujaId", "NityaPujaCount", "NityaPujaTime", "NityaPujaPoint", "NityaPujaScore"),
+        [RitualKind.Abhishekam] = new("abhishekamdata", "AbhishekamId", "AbhishekamCount", "AbhishekamTime", "AbhishekamPoint", "AbishekamScore"),
+        [RitualKind.Vornika] = new("vornikadata", "VornikaId", "VornikaCount", null, "VornikaPoint", "VornikaScore"),
     };
+
+    static Fields Of(RitualKind kind) =>
+        Table.TryGetValue(kind, out var fields) ? fields : throw new ArgumentOutOfRangeException(nameof(kind));
+
+    /// <summary>The document field of a kind's score map.</summary>
+    public static string FieldName(RitualKind kind) => Of(kind).Map;
 
     public const string TotalScoreField = "totalScore";
 
@@ -36,54 +46,32 @@ public static class RitualScores
     public static void Accumulate(UserData user, RitualKind kind, int id, int minutes, int points)
     {
         ArgumentNullException.ThrowIfNull(user);
+        var fields = Of(kind);
         var key = Key(id);
         var total = user.totalScore ??= new TotalScore();
-        switch (kind)
+        var mapProperty = Property(typeof(UserData), fields.Map);
+        var map = (System.Collections.IDictionary?)mapProperty.GetValue(user);
+        if (map == null) mapProperty.SetValue(user, map = (System.Collections.IDictionary)Activator.CreateInstance(mapProperty.PropertyType)!);
+        var entry = map[key];
+        if (entry == null)
         {
-            case RitualKind.Japa:
-            {
-                var map = user.japaData ??= new();
-                var e = map.TryGetValue(key, out var found) ? found : map[key] = new JapaData { JapaId = id };
-                e.JapaCount = Add(e.JapaCount, 1, key, "JapaCount"); e.JapaTime = Add(e.JapaTime, minutes, key, "JapaTime"); e.JapaPoint = Add(e.JapaPoint, points, key, "JapaPoint");
-                total.JapaScore = Add(total.JapaScore, points, TotalScoreField, "JapaScore");
-                break;
-            }
-            case RitualKind.Yajna:
-            {
-                var map = user.yajnaData ??= new();
-                var e = map.TryGetValue(key, out var found) ? found : map[key] = new YajnaData { YajnaId = id };
-                e.YajnaCount = Add(e.YajnaCount, 1, key, "YajnaCount"); e.YajnaTime = Add(e.YajnaTime, minutes, key, "YajnaTime"); e.YajnaPoint = Add(e.YajnaPoint, points, key, "YajnaPoint");
-                total.YajnaScore = Add(total.YajnaScore, points, TotalScoreField, "YajnaScore");
-                break;
-            }
-            case RitualKind.NityaPuja:
-            {
-                var map = user.nityaPujaData ??= new();
-                var e = map.TryGetValue(key, out var found) ? found : map[key] = new NityaPujaData { NityaPujaId = id };
-                e.NityaPujaCount = Add(e.NityaPujaCount, 1, key, "NityaPujaCount"); e.NityaPujaTime = Add(e.NityaPujaTime, minutes, key, "NityaPujaTime");
-                e.NityaPujaPoint = Add(e.NityaPujaPoint, points, key, "NityaPujaPoint");
-                total.NityaPujaScore = Add(total.NityaPujaScore, points, TotalScoreField, "NityaPujaScore");
-                break;
-            }
-            case RitualKind.Abhishekam:
-            {
-                var map = user.abhishekamdata ??= new();
-                var e = map.TryGetValue(key, out var found) ? found : map[key] = new AbhishekamData { AbhishekamId = id };
-                e.AbhishekamCount = Add(e.AbhishekamCount, 1, key, "AbhishekamCount"); e.AbhishekamTime = Add(e.AbhishekamTime, minutes, key, "AbhishekamTime");
-                e.AbhishekamPoint = Add(e.AbhishekamPoint, points, key, "AbhishekamPoint");
-                total.AbishekamScore = Add(total.AbishekamScore, points, TotalScoreField, "AbishekamScore");
-                break;
-            }
-            case RitualKind.Vornika:
-            {
-                var map = user.vornikadata ??= new();
-                var e = map.TryGetValue(key, out var found) ? found : map[key] = new VornikaData { VornikaId = id };
-                e.VornikaCount = Add(e.VornikaCount, 1, key, "VornikaCount"); e.VornikaPoint = Add(e.VornikaPoint, points, key, "VornikaPoint");
-                total.VornikaScore = Add(total.VornikaScore, points, TotalScoreField, "VornikaScore");
-                break;
-            }
-            default: throw new ArgumentOutOfRangeException(nameof(kind));
+            entry = Activator.CreateInstance(mapProperty.PropertyType.GetGenericArguments()[1])!;
+            Property(entry.GetType(), fields.Id).SetValue(entry, id);
+            map[key] = entry;
         }
+        Bump(entry, fields.Count, 1, key);
+        if (fields.Time != null) Bump(entry, fields.Time, minutes, key);
+        Bump(entry, fields.Point, points, key);
+        Bump(total, fields.Total, points, TotalScoreField);
+    }
+
+    static System.Reflection.PropertyInfo Property(Type type, string name) =>
+        type.GetProperty(name) ?? throw new InvalidOperationException($"{type.Name} has no field {name}");
+
+    static void Bump(object record, string field, int by, string entry)
+    {
+        var property = Property(record.GetType(), field);
+        property.SetValue(record, Add((int)property.GetValue(record)!, by, entry, field));
     }
 
     static int Add(int value, int by, string entry, string field)
@@ -95,15 +83,7 @@ public static class RitualScores
     }
 
     /// <summary>The kind's score map of the record, as stored (null when absent).</summary>
-    public static object? Map(UserData user, RitualKind kind) => kind switch
-    {
-        RitualKind.Japa => user.japaData,
-        RitualKind.Yajna => user.yajnaData,
-        RitualKind.NityaPuja => user.nityaPujaData,
-        RitualKind.Abhishekam => user.abhishekamdata,
-        RitualKind.Vornika => user.vornikadata,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
+    public static object? Map(UserData user, RitualKind kind) => Property(typeof(UserData), Of(kind).Map).GetValue(user);
 
     /// <summary>
     /// Saves one completed ritual to the user document at its current location. The read, the

@@ -1,4 +1,5 @@
 using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Shell.Language;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -54,5 +55,34 @@ public class AbhishekamOfferingsSceneTests
         app.Check("the first part turns gold", () => walk.goldPictures[0]!.Color == walk.goldMaterial!.ResolvedColor && walk.goldPictures[1]!.Color != walk.goldMaterial.ResolvedColor);
         app.Seconds("2 s", 2);
         app.Check("the third", () => walk.goldPictures[2]!.Color == walk.goldMaterial!.ResolvedColor);
+    }
+
+    [Theory]
+    [InlineData("White Sandalwood")]
+    [InlineData("श्वेत चंदन")]
+    public void A_long_offering_name_stands_whole_in_the_window_under_its_ring(string name)
+    {
+        using var app = AbhishekamSceneTests.Open(AbhishekamLocations.ModuleScene, 304, 3, narrationCached: true);
+        AbhishekamSceneTests.UntilRunning(app);
+        bool hindi = name != "White Sandalwood";
+        foreach (int slot in new[] { 0, 3 })
+        {
+            var ring = Manager.abhishekamOfferings!.IngredientButtons[slot];
+            var label = ring.Transform.GetChild(0).Find(hindi ? "LableNameTextHindi" : "LableNameTextEnglish")!.GameObject;
+            app.Step("name slot " + slot, () =>
+            {
+                label.SetActive(true);
+                var text = label.GetComponent<Text>()!;
+                text.Text = hindi ? name.UnicodeToKrutiDevConverter() : name;
+            });
+            app.Frames("laid out", 2);
+            app.Check("slot " + slot + "'s name inside its box", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Overflowing(label)));
+            app.Check("slot " + slot + "'s name in the window and off the ring", () =>
+            {
+                var r = ((RectTransform)label.Transform).ScreenRect;
+                Assert.True(r.XMin >= 0 && r.XMax <= Screen.Width, $"the name stands at {r}");
+                Assert.False(r.Overlaps(((RectTransform)ring.Transform).ScreenRect), $"the name {r} is on the ring {((RectTransform)ring.Transform).ScreenRect}");
+            });
+        }
     }
 }

@@ -97,6 +97,26 @@ public class JapaSettingsTests
     }
 
     [Fact]
+    public void The_display_language_turns_the_scene_s_buttons_to_it_once_the_locale_follows()
+    {
+        using var app = Open(store: new Dictionary<string, object> { ["language"] = "English" });
+        Start(app, JapaModuleManager.Time);
+        OpenSettings(app);
+        app.Step("Hindi", () => Settings.hindiToggle!.IsOn = true);
+        app.Seconds("the locale's delay", 1);
+        app.Step("close", () => Manager.CloseSettingPanel());
+        app.Seconds("closed", 1.5);
+        foreach (var (button, hindi) in new[] { ("PauseButton", "विराम"), ("ExitButton", "बाहर"), ("SettingsButton", "सेटिंग्स") })
+            app.Check(button + " in Hindi", () => Label(button) is { } l && l.ShownText == hindi && l.Font.Name == "HeadingFontHindi");
+        app.Step("open the pause panel", () => Manager.OpenPauseJapaPanel());
+        app.Seconds("it shows", 1);
+        app.Check("a panel hidden at the switch shows Hindi", () => Label("ResumeButton") is { ShownText: "जारी रखें" });
+
+        static Vornika.Engine.UI.Text? Label(string button) =>
+            Vornika.Engine.Core.GameObject.Find(button)?.Transform.Find("Label")?.GameObject.GetComponent<Vornika.Engine.UI.Text>();
+    }
+
+    [Fact]
     public void Quick_changes_all_reach_the_user_document_but_volumes_and_a_switch_going_off_do_not()
     {
         using var app = Open(store: new Dictionary<string, object> { ["language"] = "English" });

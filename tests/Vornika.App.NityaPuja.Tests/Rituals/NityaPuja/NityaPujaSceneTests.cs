@@ -12,11 +12,12 @@ namespace Vornika.App.Tests.Rituals.NityaPuja;
 public class NityaPujaSceneTests
 {
     /// <summary>The app on the committed pack with the device's document, the scene opened on the given hand-over keys.</summary>
-    static TestApp Open(int nityaPujaId, int deityIndex, string language, bool document = true, long throttle = 0)
+    static TestApp Open(int nityaPujaId, int deityIndex, string language, bool document = true, long throttle = 0, (int Width, int Height)? window = null)
     {
         var settings = TestApp.OfflineSettings();
         settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
         var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
+        if (window is var (width, height)) (Vornika.Engine.UI.Screen.Width, Vornika.Engine.UI.Screen.Height) = (width, height);
         if (document)
             app.Cloud!.Documents.Document(UserDocument.TempUsersCollection, app.DeviceId)
                 .SetAsync(new Dictionary<string, object?> { ["UserId"] = app.DeviceId, ["Tutorial"] = "false" }).Wait(TimeSpan.FromSeconds(10));
@@ -123,5 +124,42 @@ public class NityaPujaSceneTests
         app.Until("the statue is installed", () => Manager.NityaPujaDeity != null, 20);
         app.Check("after the push's five seconds", () => Time.UnscaledTime - start is > 4.9 and < 7);
         app.Check("the tutorial counts as done here", () => Prefs.GetInt(References.tutorial) == 1);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(960, 540)]
+    public void In_the_hut_every_control_of_the_first_step_is_reachable_and_clear_of_the_step_plate(int width, int height)
+    {
+        using var app = Open(61, 0, "English", window: (width, height));
+        app.Until("the chant is announced", () => app.TextOf("name:stepName") == NityaPujaManager.ChantOfAuspiciousness, 60);
+        app.Until("the chant can be skipped", () => app.Shown("name:skipSvastivachanaButton"), 30);
+        app.Frames("laid out", 2);
+        var canvas = app.Find("name:NityaPujaCanvas")!;
+        app.Check("every control reachable", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Faults(canvas)));
+        app.Check("the skip button clear of the step plate", () =>
+            Assert.False(Rect("name:skipSvastivachanaButton").Overlaps(Rect("name:StepBanner")), $"{Rect("name:skipSvastivachanaButton")} on {Rect("name:StepBanner")}"));
+        app.Check("the offering's name whole in the window", () =>
+        {
+            var label = Rect("name:" + NityaPujaManager.EnglishLabelName);
+            Assert.True(label.YMin >= 0 && label.YMax <= height && label.XMin >= 0 && label.XMax <= width, $"the label stands at {label}");
+        });
+
+        Vornika.Engine.Core.Rect Rect(string selector) => ((Vornika.Engine.UI.RectTransform)app.Find(selector)!.Transform).ScreenRect;
+    }
+
+    [Fact]
+    public void A_display_language_switch_turns_the_hut_s_buttons_to_it()
+    {
+        using var app = Open(61, 0, "English");
+        app.Until("the chant is announced", () => app.TextOf("name:stepName") == NityaPujaManager.ChantOfAuspiciousness, 60);
+        app.Step("open the settings", () => Manager.OpenSettingPanel());
+        app.Seconds("its opening", 2);
+        app.Step("Hindi", () => ((NityaPujaSetting)Manager.NityaPujaSetting!).hindiToggle!.IsOn = true);
+        app.Seconds("the locale's delay", 1);
+        foreach (var (button, hindi) in new[] { ("PauseButton", "विराम"), ("ExitButton", "बाहर"), ("SettingsButton", "सेटिंग्स"), ("CloseSettings", "बंद करें") })
+            app.Check(button + " in Hindi", () => app.Find("name:" + button)!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == hindi);
+        app.Check("the step's name in Hindi too", () => app.TextOf("name:stepName") != NityaPujaManager.ChantOfAuspiciousness);
     }
 }

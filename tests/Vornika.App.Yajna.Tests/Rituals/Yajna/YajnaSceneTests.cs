@@ -19,11 +19,17 @@ public class YajnaSceneTests
     const int ShortYajna = 201, SuryaTemple = 0;
 
     /// <summary>The app on the committed pack, the device's document made, the Yajna scene opened on the given keys.</summary>
-    static TestApp Open(int yagnaId, int deityIndex, string language = "English", Dictionary<string, object?>? document = null)
+    static TestApp Open(int yagnaId, int deityIndex, string language = "English", Dictionary<string, object?>? document = null, (int Width, int Height)? window = null)
     {
         var settings = TestApp.OfflineSettings();
         settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
         var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
+        if (window is var (width, height))
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            Screen.Orientation = width > height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+        }
         var data = new Dictionary<string, object?> { ["UserId"] = app.DeviceId, ["DeviceId"] = app.DeviceId, ["Language"] = language, ["UserName"] = "Vornak" };
         foreach (var (k, v) in document ?? new()) data[k] = v;
         Document(app).SetAsync(data).Wait(TimeSpan.FromSeconds(10));
@@ -273,5 +279,52 @@ public class YajnaSceneTests
         app.Step("the second deity", () => Manager.ShowDeityInfoPopUp("Shiva", Long("stillness")));
         app.Frames("the frame's end", 2);
         app.Check("at the top", () => scroll.ScrollRange.Y > 0 && scroll.VerticalNormalizedPosition > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void In_a_landscape_window_the_fire_hint_and_every_settings_control_are_on_the_screen_and_close_lets_the_yajna_go_on(int width, int height)
+    {
+        using var app = Open(ShortYajna, SuryaTemple, window: (width, height));
+        app.Until("the fire icon", () => app.Shown("name:LightFire"), 60);
+        app.Frames("laid out", 2);
+        app.Check("the hint is whole on the screen", () =>
+        {
+            var hint = ((RectTransform)app.Find("name:FireHint")!.Transform).ScreenRect;
+            Assert.True(hint.YMin >= 0 && hint.YMax <= height, $"the hint stands at {hint}");
+        });
+        app.Step("open the settings", () => Manager.OpenSettingPanel());
+        app.Until("the settings", () => Manager.settingPanel!.ActiveInHierarchy, 5);
+        app.Seconds("its transition", 1.5);
+        app.Check("every control reachable", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.Faults(Manager.settingPanel!)));
+        app.Check("no text under 14 px", () => Assert.Empty(Vornika.App.Testing.LayoutProbe.SmallTexts(Manager.settingPanel!, 14 * height / 720f)));
+        app.Check("each volume's fill stays inside its track, clear of its title", () =>
+        {
+            foreach (var name in new[] { "AmbientVolume", "ChantVolume" })
+            {
+                var track = (RectTransform)Manager.settingPanel!.Transform.Find("SettingsCard/" + name)!;
+                var fill = ((RectTransform)track.Find("Fill")!).ScreenRect;
+                var title = ((RectTransform)track.Parent!.Find(name + "Title")!).ScreenRect;
+                Assert.True(fill.Height <= track.ScreenRect.Height + 0.5f, $"{name}'s fill is {fill.Height:0} px tall on a {track.ScreenRect.Height:0} px track");
+                Assert.False(fill.Overlaps(title), $"{name}'s fill {fill} covers its title {title}");
+            }
+        });
+        app.Step("close", () => app.Tap("name:CloseSettingsButton"));
+        app.Until("closed", () => !Manager.settingPanel!.ActiveInHierarchy, 5);
+    }
+
+    [Fact]
+    public void A_display_language_switch_leaves_the_yajna_s_own_texts_as_they_were()
+    {
+        using var app = Open(ShortYajna, SuryaTemple);
+        app.Until("the fire icon", () => app.Shown("name:LightFire"), 60);
+        app.Step("open the settings", () => Manager.OpenSettingPanel());
+        app.Seconds("its opening", 1.5);
+        app.Step("Hindi", () => GameObject.FindObjectOfType<YajnaSettings>()!.hindiToggle!.IsOn = true);
+        app.Seconds("the locale's delay", 1);
+        app.Check("stored", () => Prefs.GetString(References.language) == "Hindi");
+        app.Check("the settings' heading and Close still in English", () => app.TextOf("name:SettingsHeading") == "Settings"
+            && app.Find("name:CloseSettingsButton")!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == "Close");
     }
 }
