@@ -144,7 +144,8 @@ public static partial class JapaModuleScene
     /// <summary>The brass arti lamp before the deity: its glow, its body and a flame of rising sparks; unlit until the temple opens.</summary>
     static GameObject ArtiLamp(Transform interior, JapaPictures pictures)
     {
-        var lampImage = ShellUI.MakeImage("ArtiLamp", interior, new Vector2(0.5f, 0.42f), new Vector2(260, 260));
+        // Above the lotus, before the deity's feet.
+        var lampImage = ShellUI.MakeImage("ArtiLamp", interior, new Vector2(0.5f, 0.53f), new Vector2(260, 260));
         lampImage.Color = new Color(0, 0, 0, 0);
         lampImage.RaycastTarget = false;
         var lamp = lampImage.Transform;

@@ -92,7 +92,8 @@ public static partial class JapaModuleScene
         m.gateFrameImage = frame;
         temple.LeftGate = Door("LeftGate", gates, new Vector2(-0.02f, 0.6f));
         temple.RightGate = Door("RightGate", gates, new Vector2(1.02f, 0.6f));
-        var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.3f), new Vector2(330, 205));
+        // The lotus stands on the shrine's altar slab, which the interior picture draws across the doorway's foot.
+        var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.39f), new Vector2(330, 205));
         lotus.Sprite = JapaArt.Lotus;
         lotus.PreserveAspect = true;
         pictures.Add(JapaPictures.LotusKey, lotus);

@@ -182,6 +182,12 @@ public static partial class VornikaScene
         ui.VornikaStepCount = PlateText("VornikaStepCount", started, new Vector2(0.5f, 0.8f), new Vector2(380, 84), 40);
         ui.VoronikStepName.GameObject.SetActive(false);
         ui.VornikaStepCount.Transform.Parent!.GameObject.SetActive(false);
+        // No empty plate stands over the temple while the first step's offering is asked for.
+        var namePlate = started.GameObject.AddComponent<ShownWhile>();
+        namePlate.target = ui.VoronikStepName.GameObject;
+        namePlate.shown = ui.VoronikStepName.Transform.Parent!.GameObject;
+        namePlate.bySwitch = true;
+        namePlate.shown.SetActive(false);
         ui.VornikaTimer = Countdown(started);
         LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
         LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);

@@ -52,6 +52,23 @@ public class JapaTempleEffectTests
     }
 
     [Fact]
+    public void In_the_open_interior_the_lit_lamp_stands_above_the_lotus()
+    {
+        using var app = Open();
+        double t0 = Complete(app);
+        At(app, t0, 14);
+        var m = Manager;
+        app.Check("the lamp lit", () => m.ArtiLamp!.ActiveInHierarchy);
+        app.Check("its body clear of the lotus", () =>
+        {
+            Vornika.Engine.UI.UISystem.LayoutAll();
+            var body = ((Vornika.Engine.UI.RectTransform)m.ArtiLamp!.Transform.Find("LampBody")!).ScreenRect;
+            var lotus = ((Vornika.Engine.UI.RectTransform)m.templeUI[m.DietyIndex].Lotus!.Transform).ScreenRect;
+            Assert.False(body.Overlaps(lotus), $"the lamp {body} stands on the lotus {lotus}");
+        });
+    }
+
+    [Fact]
     public void The_exit_from_the_interior_closes_at_once_and_the_first_closing_never_runs()
     {
         using var app = Open();

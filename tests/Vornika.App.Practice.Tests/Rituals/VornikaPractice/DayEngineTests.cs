@@ -140,4 +140,16 @@ public class DayEngineTests
         bed.App.Check("the step that began last", () => step.ShownText == "चरण" && step.FontSize == 60 && count.ShownText == "क्रम 2/6" && count.FontSize == 45);
         bed.App.Check("the clock went on untouched", () => bed.M.stepIndex == 2 && bed.M.audioCount == 1);
     }
+
+    [Fact]
+    public void The_step_plate_shows_only_with_its_name_so_no_empty_bar_stands_before_the_first_step()
+    {
+        using var bed = new DayBed("First:3:A First:6:B Second*:0:M Third:0:T Fourth:0:H Fifth:0:E", [10f, 20f, 5f, 5f, 5f]);
+        bed.StartDay();
+        bed.Advance(1);
+        bed.App.Check("before the first step: neither name nor plate", () => bed.StepName == null && !bed.App.Shown("name:VoronikStepNamePlate"));
+        bed.Advance(3.2);
+        bed.App.Check("a step began: its plate, name and counter", () =>
+            bed.App.Shown("name:VoronikStepNamePlate") && bed.StepName is { Length: > 0 } && bed.App.Shown("name:VornikaStepCount"));
+    }
 }
