@@ -12,15 +12,20 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public string? Script { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Shows the reminder that is due and exits: what the desktop's reminder timer starts.</summary>
+    public bool NotifyDue { get; init; }
 
     public const string Usage =
         "Usage: Vornika.App [--headless] [--seconds S] [--data-dir DIR] [--scene NAME] [--script FILE]\n" +
+        "       Vornika.App --notify-due [--data-dir DIR]\n" +
         "  --headless       no window and no audio device; a virtual clock in fixed steps of 1/60 s\n" +
         "  --seconds S      run S seconds of app time, then exit 0\n" +
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
         "  --scene NAME     start on that scene instead of the start-up scene: a built-in one, or a content\n" +
         "                   scene by its key (its labels are downloaded, then it opens through the loading screen)\n" +
-        "  --script FILE    run the automation commands of FILE against the app";
+        "  --script FILE    run the automation commands of FILE against the app\n" +
+        "  --notify-due     show the practice reminder that is due, without a window, and exit (the desktop's\n" +
+        "                   reminder timer runs this while the app is closed)";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -52,6 +57,7 @@ public sealed record CommandLine
                     break;
                 case "--scene": cl = cl with { Scene = Value() }; break;
                 case "--script": cl = cl with { Script = Value() }; break;
+                case "--notify-due": cl = cl with { NotifyDue = true }; break;
                 case "-h" or "--help": cl = cl with { ShowHelp = true }; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
