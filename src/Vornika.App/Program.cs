@@ -1,4 +1,5 @@
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Notifications;
 using Vornika.Cloud;
@@ -127,6 +128,7 @@ public static class Program
         // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
         var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard,
             wakeUps: ReminderNotifier.WakeUps(DataDirectory.Path));
+        BrowserMissingNotice.Attach(platform.Browser);
         var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
         AppServices.Install(services);
         return services;
