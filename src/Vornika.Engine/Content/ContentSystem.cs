@@ -398,8 +398,8 @@ public sealed class ContentSystem
             if (error == null && (entries.Count != 1 || m.HasLabel(key) && !m.TryGetEntry(key, out _)))
                 error = $"content key '{key}' names a label, not one asset";
             if (error != null) { op.Fail(error); return; }
-            var (asset, loadError) = await LoadEntryAsync<T>(entries[0]).ConfigureAwait(false);
-            if (asset == null) op.Fail(loadError!); else op.Complete(asset);
+            var (asset, loadError, failure) = await LoadEntryAsync<T>(entries[0]).ConfigureAwait(false);
+            if (asset == null) op.Fail(loadError!, failure); else op.Complete(asset);
         });
         return op;
     }
@@ -421,8 +421,8 @@ public sealed class ContentSystem
             var result = new List<T>();
             foreach (var e in fitting)
             {
-                var (asset, loadError) = await LoadEntryAsync<T>(e).ConfigureAwait(false);
-                if (asset == null) { op.Fail(loadError!); return; }
+                var (asset, loadError, failure) = await LoadEntryAsync<T>(e).ConfigureAwait(false);
+                if (asset == null) { op.Fail(loadError!, failure); return; }
                 result.Add(asset);
             }
             op.Complete(result);
@@ -436,19 +436,19 @@ public sealed class ContentSystem
         : typeof(T) == typeof(Model) ? kind == ContentKind.Model
         : typeof(T) == typeof(TextAsset) && kind is ContentKind.Text;
 
-    async Task<(T? Asset, string? Error)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
+    async Task<(T? Asset, string? Error, ContentFailure Failure)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
     {
         if (!KindFits<T>(entry.Kind))
-            return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}");
+            return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}", ContentFailure.Unreachable);
         var dl = new ContentDownloadOperation(track: false);
         var dlError = await DownloadEntriesAsync(new() { entry }, dl).ConfigureAwait(false);
-        if (dlError != null) return (null, dlError.Message);
+        if (dlError != null) return (null, dlError.Message, dlError.Kind);
         var bytes = Cache.ReadVerified(entry);
-        if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used");
+        if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used", ContentFailure.Damaged);
         if (entry.Kind == ContentKind.Model && entry.File.EndsWith(".obj", StringComparison.OrdinalIgnoreCase))
         {
             var (obj, objError) = await LoadObjAsync(entry, bytes).ConfigureAwait(false);
-            return obj is T model ? (model, null) : (null, objError);
+            return obj is T model ? (model, null, ContentFailure.None) : (null, objError, ContentFailure.Damaged);
         }
         try
         {
@@ -459,13 +459,13 @@ public sealed class ContentSystem
                 : typeof(T) == typeof(AudioClip) ? DecodedClip(bytes, entry)
                 : typeof(T) == typeof(Model) ? GltfLoader.Load(bytes, entry.Name)
                 : new TextAsset(entry.Name, bytes);
-            return ((T)asset, null);
+            return ((T)asset, null, ContentFailure.None);
         }
         catch (InvalidDataException e)
         {
             // A model that cannot be read is not kept: the next load fetches it again.
             if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
-            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
+            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}", ContentFailure.Damaged);
         }
     }
 
