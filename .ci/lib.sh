@@ -34,6 +34,8 @@ folder() { # $1: where the screenshots and data stay (empty: a temporary folder,
   out="$(cd "$out" && pwd)"
   data="$out/data"
   rm -rf "$data"
+  # The app's files outside its data folder (the reminder timer's units) go to the check's folder, not the home.
+  export XDG_CONFIG_HOME="$out/config"
 }
 
 # The app, without a window (give it --headless) or without a display of its own.

@@ -1,5 +1,7 @@
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
+using Vornika.App.Shell.Notifications;
 using Vornika.Cloud;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
@@ -40,6 +42,7 @@ public static class Program
             Console.Error.WriteLine($"vornika: {problem}");
             return 2;
         }
+        if (cl.NotifyDue) return ReminderNotifier.Run(Path.GetFullPath(dataDir));
         using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
         if (dataLock == null)
         {
@@ -128,7 +131,9 @@ public static class Program
         Vornika.Engine.Audio.Microphone.Current = ChooseMicrophone(headless, settings.MicrophoneFile);
         if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
         // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
-        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard);
+        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard,
+            wakeUps: ReminderNotifier.WakeUps(DataDirectory.Path));
+        BrowserMissingNotice.Attach(platform.Browser);
         var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
         AppServices.Install(services);
         return services;

@@ -181,7 +181,13 @@ if (!Audio.ToolsPresent())
     Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed to build the pack (apt-get install espeak-ng sox ffmpeg).");
     return 1;
 }
-if (Directory.Exists(outDir)) Directory.Delete(outDir, recursive: true);
+// The shipped fonts (copied from Debian's packages with their licences, not built) stay; the rest is made anew.
+if (Directory.Exists(outDir))
+    foreach (var entry in new DirectoryInfo(outDir).EnumerateFileSystemInfos())
+    {
+        if (entry.Name == "Fonts") continue;
+        if (entry is DirectoryInfo dir) dir.Delete(recursive: true); else entry.Delete();
+    }
 Directory.CreateDirectory(outDir);
 var pack = new Pack(outDir);
 using var audio = new Audio();

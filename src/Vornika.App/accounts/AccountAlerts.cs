@@ -29,6 +29,12 @@ public static class AccountAlerts
 
     public static readonly Message Unreachable = new("The service could not be reached. Please check your connection and try again.",
         "सेवा से संपर्क नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+    public static readonly Message NotSetUp = new(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
+    public static readonly Message ResetNotSetUp = new(ServiceNotSetUp.PasswordResetEnglish, ServiceNotSetUp.PasswordResetHindi);
+
+    /// <summary>The text of a request that brought no reply: the server not set up, or not reached.</summary>
+    public static Message Unsent(string? why) => ServiceNotSetUp.Is(why) ? NotSetUp : Unreachable;
+
     public static readonly Message ResetFailed = new("There is Some error. Try Later!", "कुछ त्रुटि हुई है। कृपया बाद में प्रयास करें।");
     public static readonly Message SocialLoggingFailed = new("There is Some error in logging user. Try Later!",
         "लॉग इन करने में कुछ त्रुटि हुई है। कृपया बाद में प्रयास करें।");

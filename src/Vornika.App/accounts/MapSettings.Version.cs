@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
@@ -63,8 +64,13 @@ public partial class MapSettings
     public void OnUpdateClick()
     {
         var address = AppServices.Current.Settings.StoreAddress;
-        if (string.IsNullOrEmpty(address) || !AppServices.Current.Platform.Browser.OpenUrl(address))
-            Log.Warning("The store page could not be opened");
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            Log.Info("No store address is set; the store page is not opened");
+            ShellAlerts.Show(ServiceNotSetUp.StoreEnglish, ServiceNotSetUp.StoreHindi);
+            return;
+        }
+        if (!AppServices.Current.Platform.Browser.OpenUrl(address)) Log.Warning("The store page could not be opened");
     }
 
     /// <summary>Closes the optional popup (the required one offers only the update).</summary>

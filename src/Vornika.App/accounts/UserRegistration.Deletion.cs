@@ -70,7 +70,7 @@ public sealed partial class UserRegistration
             displayMessages?.openLoadingScreen();
             if (string.IsNullOrEmpty(APIList.domain_api) || string.IsNullOrEmpty(APIList.API_DeleteUserAccount))
             {
-                OnDeleteUserAccountUnreachable("no REST address is configured");
+                OnDeleteUserAccountUnreachable(WebRequests.NotSetUpError);
                 yield break;
             }
             // The backend is told who asks by the bearer token, and the id rides escaped in the query.
@@ -131,7 +131,7 @@ public sealed partial class UserRegistration
     {
         Log.Warning("Check API: " + why);
         displayMessages?.closeLoadingScreen();
-        AccountAlerts.ShowError(displayMessages, AccountAlerts.Unreachable);
+        AccountAlerts.ShowError(displayMessages, AccountAlerts.Unsent(why));
     }
 
     /// <summary>Loads the map again through the loading screen, over the map's splash picture.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Vornika.App.Progress;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
@@ -194,7 +195,7 @@ public sealed partial class UserRegistration
         {
             Log.Warning("Check API: no password-reset address is configured");
             displayMessages?.closeLoadingScreen();
-            AccountAlerts.ShowError(displayMessages, AccountAlerts.Unreachable);
+            AccountAlerts.ShowError(displayMessages, AccountAlerts.ResetNotSetUp);
             yield break;
         }
         // The body carries the user's address: it is never logged.
@@ -205,7 +206,7 @@ public sealed partial class UserRegistration
         if (reply.IsNetworkError)
         {
             Log.Warning("Check API: " + reply.Error);
-            AccountAlerts.ShowError(displayMessages, AccountAlerts.Unreachable);
+            AccountAlerts.ShowError(displayMessages, ServiceNotSetUp.Is(reply.Error) ? AccountAlerts.ResetNotSetUp : AccountAlerts.Unreachable);
             yield break;
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Password reset answered {reply.StatusCode}"));

@@ -53,7 +53,7 @@ public sealed partial class UserRegistration
         displayMessages?.openLoadingScreen();
         if (string.IsNullOrEmpty(APIList.domain_api) || string.IsNullOrEmpty(url))
         {
-            SocialUnreachable("no REST address is configured", facebook);
+            SocialUnreachable(WebRequests.NotSetUpError, facebook);
             yield break;
         }
         // The body carries the push token, the e-mail address and the provider's token: the request is never
@@ -115,7 +115,7 @@ public sealed partial class UserRegistration
         Log.Warning("Check API: " + why);
         if (facebook) Status("5 Error -" + why);
         displayMessages?.closeLoadingScreen();
-        AccountAlerts.ShowError(displayMessages, AccountAlerts.Unreachable);
+        AccountAlerts.ShowError(displayMessages, AccountAlerts.Unsent(why));
     }
 
     void SocialFailed(AccountAlerts.Message message)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
@@ -35,7 +36,12 @@ public sealed class HelpScreenController : Component
 
     void Open(string address)
     {
-        if (string.IsNullOrWhiteSpace(address)) { Log.Warning("No address is set for this help button"); return; }
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            Log.Info("No address is set for this help button");
+            ShellAlerts.Show(ServiceNotSetUp.WebSiteEnglish, ServiceNotSetUp.WebSiteHindi);
+            return;
+        }
         Services.Platform.Browser.OpenUrl(address);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
@@ -41,7 +42,12 @@ public sealed partial class MapManager
         foreach (var location in locations)
             if (location.LocationNameEnglish == name) cause = location.DeityNameEng ?? "";
         var link = DonationLink.FromSettings(DonationLink.Temple, cause);
-        if (link == null) { Log.Warning("No https payment site is set; the payment page is not opened"); return; }
+        if (link == null)
+        {
+            Log.Warning("No https payment site is set; the payment page is not opened");
+            displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.PaymentEnglish, ServiceNotSetUp.PaymentHindi);
+            return;
+        }
         var open = openBrowser ?? (url => AppServices.Current.Platform.Browser.OpenUrl(url));
         try { if (!open(link)) Log.Warning("The payment page could not be opened"); }
         catch (Exception e) { Log.Warning($"The payment page could not be opened: {e.Message}"); }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -181,7 +182,8 @@ public sealed partial class MapManager
             yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(APIList.API_AddDeity, body, o), null, r => reply = r, reason =>
             {
                 Log.Warning("Check API: " + reason);
-                displayMessages?.ShowAlertInLanguage(BackendUnreachableEnglish, BackendUnreachableHindi);
+                if (ServiceNotSetUp.Is(reason)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
+                else displayMessages?.ShowAlertInLanguage(BackendUnreachableEnglish, BackendUnreachableHindi);
             });
             if (reply == null) yield break;
             if (reply.StatusCode != 200)

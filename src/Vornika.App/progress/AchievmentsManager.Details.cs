@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
@@ -117,7 +118,8 @@ public sealed partial class AchievmentsManager
         if (error != null)
         {
             Log.Warning("Check API " + error);
-            displayMessages?.ShowAlertInLanguage("Something went wrong please try again later", "कुछ गलत हो गया, कृपया बाद में पुनः प्रयास करें", "Alert");
+            if (ServiceNotSetUp.Is(error)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi, "Alert");
+            else displayMessages?.ShowAlertInLanguage("Something went wrong please try again later", "कुछ गलत हो गया, कृपया बाद में पुनः प्रयास करें", "Alert");
             yield break;
         }
         if (!BackendEnvelope.TryParse(reply, out var envelope, out _)) { Log.Warning("Check API: the reply cannot be read"); yield break; }

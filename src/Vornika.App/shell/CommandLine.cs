@@ -14,6 +14,8 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     /// <summary>The window's size in pixels: the window opens at it, or a run without one stands for a window of it.</summary>
     public (int Width, int Height)? Window { get; init; }
+    /// <summary>Shows the reminder that is due and exits: what the desktop's reminder timer starts.</summary>
+    public bool NotifyDue { get; init; }
 
     /// <summary>The smallest and largest window side the option takes.</summary>
     public const int MinWindowSide = 200, MaxWindowSide = 16384;
@@ -21,6 +23,7 @@ public sealed record CommandLine
     public const string Usage =
         "Usage: Vornika.App [--headless] [--seconds S] [--data-dir DIR] [--scene NAME] [--script FILE]\n" +
         "                  [--window WIDTHxHEIGHT]\n" +
+        "       Vornika.App --notify-due [--data-dir DIR]\n" +
         "  --headless       no window and no audio device; a virtual clock in fixed steps of 1/60 s\n" +
         "  --seconds S      run S seconds of app time, then exit 0\n" +
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
@@ -30,7 +33,9 @@ public sealed record CommandLine
         "                   off the window or covered, 'layout' fails on the screen's layout faults ('outside PATH'\n" +
         "                   or 'covered PATH'), 'layout FILE' adds them to FILE (see AutomationDriver)\n" +
         "  --window WxH     open the window at W by H pixels (for example 1280x720); with --headless, lay the\n" +
-        "                   screens out for a window of that size";
+        "                   screens out for a window of that size\n" +
+        "  --notify-due     show the practice reminder that is due, without a window, and exit (the desktop's\n" +
+        "                   reminder timer runs this while the app is closed)";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -63,6 +68,7 @@ public sealed record CommandLine
                 case "--scene": cl = cl with { Scene = Value() }; break;
                 case "--script": cl = cl with { Script = Value() }; break;
                 case "--window": cl = cl with { Window = ParseWindow(Value()) }; break;
+                case "--notify-due": cl = cl with { NotifyDue = true }; break;
                 case "-h" or "--help": cl = cl with { ShowHelp = true }; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

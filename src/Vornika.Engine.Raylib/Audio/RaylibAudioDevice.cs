@@ -21,10 +21,14 @@ public static class RaylibAudio
         }
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            AlsaMessages.Quiet();
+            // raylib's own warning about the failed device would be a second line saying the same as ours.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib_cs.Raylib.InitAudioDevice(); }
+            finally { Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
-                Log.Warning("Audio: no sound device; play positions run on the virtual device");
+                Log.Warning("Audio: no sound device opened; play positions run on the virtual device");
                 return AudioSystem.Device;
             }
         }

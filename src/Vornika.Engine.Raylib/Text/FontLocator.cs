@@ -7,8 +7,10 @@ using Vornika.Platform.Processes;
 namespace Vornika.Engine.Raylib.Text;
 
 /// <summary>
-/// Finds font files by family through fontconfig (<c>fc-match</c>), falling back to a scan of
-/// /usr/share/fonts when fontconfig is not there. A family that is not installed is logged once.
+/// Finds font files by family: first among the faces the app ships (the pack's "Fonts" folder, copied beside
+/// the app as "fonts"), so its texts look the same whatever the machine has installed; then, for a family the
+/// app does not ship, through fontconfig (<c>fc-match</c>), falling back to a scan of /usr/share/fonts when
+/// fontconfig is not there. A family that is not found is logged once.
 /// </summary>
 public static class FontLocator
 {
@@ -22,12 +24,34 @@ public static class FontLocator
     /// <summary>Directories scanned when fontconfig cannot be run.</summary>
     public static string[] FontDirectories { get; set; } = { "/usr/share/fonts", "/usr/local/share/fonts" };
 
+    /// <summary>The folder of the faces the app ships; null when there is none (then only the machine's are used).</summary>
+    public static string? PackDirectory
+    {
+        get { lock (Gate) return _pack ??= DefaultPackDirectory(AppContext.BaseDirectory); }
+        set { lock (Gate) { _pack = value; Cache.Clear(); Reported.Clear(); } }
+    }
+    static string? _pack;
+
+    /// <summary>"fonts" beside the app, else the pack's "content/Fonts" of the source tree the app was built in.</summary>
+    public static string? DefaultPackDirectory(string appDirectory)
+    {
+        var beside = Path.Combine(appDirectory, "fonts");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(appDirectory).Parent; dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Vornika.sln"))) continue;
+            var candidate = Path.Combine(dir.FullName, "content", "Fonts");
+            return Directory.Exists(candidate) ? candidate : null;
+        }
+        return null;
+    }
+
     public static FontFile? Resolve(string family, bool bold, bool italic)
     {
         lock (Gate)
         {
             if (Cache.TryGetValue((family, bold, italic), out var hit)) return hit;
-            var found = FromFontconfig(family, bold, italic) ?? FromScan(family, bold, italic);
+            var found = FromPack(family, bold, italic) ?? FromFontconfig(family, bold, italic) ?? FromScan(family, bold, italic);
             if (found is null || !found.Exact)
             {
                 if (Reported.Add(family))
@@ -81,6 +105,33 @@ public static class FontLocator
             sb.Append(c);
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// A shipped face of the family: the asked style when shipped, else its regular face (the weight or slant is
+    /// then drawn synthetically), so a shipped family never takes a face from the machine.
+    /// </summary>
+    static FontFile? FromPack(string family, bool bold, bool italic)
+    {
+        var folder = _pack ??= DefaultPackDirectory(AppContext.BaseDirectory);
+        if (folder == null || !Directory.Exists(folder)) return null;
+        string stem = family.Replace(" ", "", StringComparison.Ordinal);
+        var files = Directory.EnumerateFiles(folder, stem + "*.ttf").ToList();
+        string? Named(string style)
+        {
+            var name = style.Length == 0 ? stem : stem + "-" + style;
+            return files.FirstOrDefault(p => string.Equals(Path.GetFileNameWithoutExtension(p), name, StringComparison.OrdinalIgnoreCase));
+        }
+        string want = bold && italic ? "BoldItalic" : bold ? "Bold" : italic ? "Italic" : "";
+        var styles = new List<string>();
+        if (want.Length > 0) { styles.Add(want); if (italic) styles.Add(want.Replace("Italic", "Oblique", StringComparison.Ordinal)); }
+        if (bold && italic) styles.Add("Bold");
+        styles.AddRange(["Regular", ""]);
+        foreach (var style in styles)
+            if (Named(style) is { } path)
+                return new FontFile(path, family, style.Contains("Bold", StringComparison.Ordinal),
+                    style.Contains("Italic", StringComparison.Ordinal) || style.Contains("Oblique", StringComparison.Ordinal), true);
+        return null;
     }
 
     /// <summary>Without fontconfig: match file names such as "NotoSansDevanagari-Bold.ttf".</summary>

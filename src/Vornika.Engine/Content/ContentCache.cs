@@ -54,16 +54,22 @@ public sealed class ContentCache
     }
 
     /// <summary>True when the entry's file is in the cache with the right size and hash. A damaged file is removed.</summary>
-    public bool Contains(ContentEntry entry)
+    public bool Contains(ContentEntry entry) => Contains(entry, out _);
+
+    /// <summary>As <see cref="Contains(ContentEntry)"/>; <paramref name="damaged"/> tells a damaged file (now removed) from an absent one.</summary>
+    public bool Contains(ContentEntry entry, out bool damaged)
     {
+        damaged = false;
         var info = new FileInfo(PathOf(entry));
         if (!info.Exists) return false;
+        damaged = true;
         if (info.Length != entry.Size)
         {
             Log.Warning($"Cached content '{entry.Key}' is damaged (it has {info.Length} bytes, not {entry.Size}); it will be fetched again");
             Remove(entry);
             return false;
         }
+        damaged = false;
         if (IsRecorded(entry, info)) return true;
         string hash;
         try
@@ -73,7 +79,9 @@ public sealed class ContentCache
         }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
+        damaged = true;
         if (hash != entry.Sha256) { Log.Warning($"Cached content '{entry.Key}' is damaged; it will be fetched again"); Remove(entry); return false; }
+        damaged = false;
         Record(entry.Sha256, info);
         return true;
     }

@@ -27,6 +27,8 @@ public class ContentOperation : CustomYieldInstruction
     public bool Succeeded => _isDone && _error == null;
     /// <summary>Why the operation failed; null while running or after success.</summary>
     public string? Error => _error;
+    /// <summary>What kind of fault ended it (<see cref="ContentFailure.None"/> while running or after success).</summary>
+    public ContentFailure Failure { get; private set; }
     /// <summary>Completes with true on success, false on failure; never faults.</summary>
     public Task<bool> Task => _done.Task;
 
@@ -36,10 +38,11 @@ public class ContentOperation : CustomYieldInstruction
     /// <summary>True while a routine yielding this operation should keep waiting.</summary>
     public override bool KeepWaiting => !_isDone;
 
-    internal void Complete(string? error = null)
+    internal void Complete(string? error = null, ContentFailure failure = ContentFailure.Unreachable)
     {
         if (_isDone) return;
         _error = error;
+        Failure = error == null ? ContentFailure.None : failure;
         _isDone = true;
         _done.TrySetResult(error == null);
     }
@@ -51,5 +54,5 @@ public sealed class ContentOperation<T> : ContentOperation
     public T? Result { get; private set; }
 
     internal void Complete(T result) { Result = result; Complete(); }
-    internal void Fail(string error) => Complete(error);
+    internal void Fail(string error, ContentFailure failure = ContentFailure.Unreachable) => Complete(error, failure);
 }

@@ -23,22 +23,27 @@ public sealed class ContentSceneSource : IContentSceneSource
     {
         var op = _content().LoadScene(key);
         await op.Task.ConfigureAwait(false);
-        if (op.Result is not { } scene) throw new InvalidDataException(op.Error ?? $"scene '{key}' could not be read");
+        if (op.Result is not { } scene)
+        {
+            var why = op.Error ?? $"scene '{key}' could not be read";
+            if (op.Failure == ContentFailure.Damaged) throw new ContentDamagedException(why);
+            throw new InvalidDataException(why);
+        }
         return Describe(scene);
     }
 
-    /// <summary>Reads a scene file's fields; a file that is no JSON object or names no builder is refused.</summary>
+    /// <summary>Reads a scene file's fields; a file that is no JSON object or names no builder is refused as damaged.</summary>
     public static SceneDescription Describe(ContentScene scene)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(scene.Data); }
-        catch (JsonException e) { throw new InvalidDataException($"scene '{scene.Key}' is not readable: {e.Message}", e); }
+        catch (JsonException e) { throw new ContentDamagedException($"scene '{scene.Key}' is not readable: {e.Message}", e); }
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"scene '{scene.Key}' is not a JSON object");
+            if (root.ValueKind != JsonValueKind.Object) throw new ContentDamagedException($"scene '{scene.Key}' is not a JSON object");
             var builder = CatalogueValues.ReadText(root, "builder");
-            if (string.IsNullOrWhiteSpace(builder)) throw new InvalidDataException($"scene '{scene.Key}' names no builder");
+            if (string.IsNullOrWhiteSpace(builder)) throw new ContentDamagedException($"scene '{scene.Key}' names no builder");
             var assets = new List<string>();
             if (root.TryGetProperty("assets", out var list) && list.ValueKind == JsonValueKind.Array)
                 foreach (var a in list.EnumerateArray())

@@ -28,7 +28,7 @@ public sealed class ContentSystem
     public static readonly TimeSpan StandardStallTimeout = TimeSpan.FromSeconds(30);
 
     readonly object _gate = new();
-    readonly ConcurrentDictionary<string, Task<string?>> _inFlight = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, Task<Fault?>> _inFlight = new(StringComparer.Ordinal);
     Task<ContentManifest?>? _init;
     string? _initError;
     long _throttle;
@@ -52,6 +52,24 @@ public sealed class ContentSystem
     {
         get => TimeSpan.FromTicks(Interlocked.Read(ref _stallTicks));
         set => Interlocked.Exchange(ref _stallTicks, value > TimeSpan.Zero ? value.Ticks : StandardStallTimeout.Ticks);
+    }
+
+    /// <summary>
+    /// Room the downloads leave free on the cache's disk, so the app's own store, database and log can still be
+    /// written: a download that would take it below this does not start, and one that gets there stops.
+    /// </summary>
+    public long FreeSpaceReserveBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>Free bytes on the disk of a folder (tests set a fake).</summary>
+    public Func<string, long> FreeSpace { get; set; } = FreeBytesOn;
+
+    /// <summary>How many bytes are written between checks of the free space during a download.</summary>
+    const long FreeSpaceCheckBytes = 1024 * 1024;
+
+    static long FreeBytesOn(string folder)
+    {
+        try { return new DriveInfo(folder).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return long.MaxValue; }
     }
 
     /// <param name="baseAddress">file://, http(s):// or a local folder; null for <see cref="DefaultBaseAddress"/>.</param>
@@ -229,67 +247,98 @@ public sealed class ContentSystem
             if (m == null) { op.Complete(err); return; }
             var (entries, error) = ResolveAll(m, list);
             if (error != null) { op.Complete(error); return; }
-            op.Complete(await DownloadEntriesAsync(entries, op).ConfigureAwait(false));
+            var fault = await DownloadEntriesAsync(entries, op).ConfigureAwait(false);
+            op.Complete(fault?.Message, fault?.Kind ?? ContentFailure.None);
         });
         return op;
     }
 
+    /// <summary>A failed fetch: what to log, and what kind of fault to tell the user.</summary>
+    sealed record Fault(string Message, ContentFailure Kind);
+
+    Fault DiskFull(long needed) => new(
+        $"content could not be downloaded: the disk is full ({needed / 1_000_000.0:0.#} MB needed, {FreeSpace(Cache.Directory) / 1_000_000.0:0.#} MB free, {FreeSpaceReserveBytes / 1_000_000} MB kept free)",
+        ContentFailure.DiskFull);
+
     /// <summary>
-    /// Fetches every missing file; one that fails does not stop the others. The error names every file
-    /// that failed (null when all arrived).
+    /// Fetches every missing file; one that fails does not stop the others, but a full disk stops them all,
+    /// and they do not start when the disk has no room for them. The fault names every file that failed (null
+    /// when all arrived); its kind is the gravest met (a full disk, then damage, then the connection).
     /// </summary>
-    async Task<string?> DownloadEntriesAsync(List<ContentEntry> entries, ContentDownloadOperation op)
+    async Task<Fault?> DownloadEntriesAsync(List<ContentEntry> entries, ContentDownloadOperation op)
     {
         var missing = entries.Where(e => !Cache.Contains(e)).ToList();
-        op.SetTotal(missing.Sum(e => e.Size));
+        long needed = missing.Sum(e => e.Size);
+        op.SetTotal(needed);
+        if (needed > 0 && FreeSpace(Cache.Directory) - needed < FreeSpaceReserveBytes)
+        {
+            var full = DiskFull(needed);
+            Log.Warning(full.Message);
+            return full;
+        }
         long finished = 0;
-        var errors = new List<string>();
+        var errors = new List<Fault>();
         foreach (var e in missing)
         {
             var error = await FetchOnceAsync(e, op).ConfigureAwait(false);
-            if (error != null) { errors.Add(error); Log.Warning(error); continue; }
+            if (error != null)
+            {
+                errors.Add(error);
+                Log.Warning(error.Message);
+                if (error.Kind == ContentFailure.DiskFull) break;
+                continue;
+            }
             finished += e.Size;
             op.SetDownloaded(finished);
         }
-        return errors.Count switch
-        {
-            0 => null,
-            1 => errors[0],
-            _ => $"{errors.Count} files could not be downloaded: {string.Join("; ", errors)}",
-        };
+        if (errors.Count == 0) return null;
+        var kind = errors.Any(f => f.Kind == ContentFailure.DiskFull) ? ContentFailure.DiskFull
+            : errors.Any(f => f.Kind == ContentFailure.Damaged) ? ContentFailure.Damaged : ContentFailure.Unreachable;
+        return errors.Count == 1 ? errors[0]
+            : new Fault($"{errors.Count} files could not be downloaded: {string.Join("; ", errors.Select(f => f.Message))}", kind);
     }
 
-    Task<string?> FetchOnceAsync(ContentEntry entry, ContentDownloadOperation op)
+    Task<Fault?> FetchOnceAsync(ContentEntry entry, ContentDownloadOperation op)
     {
-        var mine = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var mine = new TaskCompletionSource<Fault?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var running = _inFlight.GetOrAdd(entry.Sha256, mine.Task);
         if (running != mine.Task) return running;
         _ = Task.Run(async () =>
         {
-            string? result;
+            Fault? result;
             try { result = await FetchAsync(entry, op).ConfigureAwait(false); }
-            catch (Exception e) { result = $"content '{entry.Key}' could not be downloaded: {e.Message}"; }
+            catch (Exception e) { result = new Fault($"content '{entry.Key}' could not be downloaded: {e.Message}", ContentFailure.Unreachable); }
             _inFlight.TryRemove(entry.Sha256, out _);
             mine.SetResult(result);
         });
         return mine.Task;
     }
 
-    async Task<string?> FetchAsync(ContentEntry entry, ContentDownloadOperation op)
+    async Task<Fault?> FetchAsync(ContentEntry entry, ContentDownloadOperation op)
     {
         if (Cache.Contains(entry)) { op.AddDownloaded(entry.Size); return null; }
         var address = AddressOf(entry.File);
         var temp = Cache.TempPathOf(entry);
+        bool full = false;
+        // A write that failed on a disk now short of room failed for want of it, whatever the message said.
+        bool OutOfRoom() => full || FreeSpace(Cache.Directory) < FreeSpaceReserveBytes;
         try
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             // The throttle keeps the web layer's clock, so under a virtual one it paces in app seconds.
             var clock = WebRequests.Clock;
             long since = clock.GetTimestamp();
-            long throttledBytes = 0, lastRate = -1, received = 0;
+            long throttledBytes = 0, lastRate = -1, received = 0, sinceSpaceCheck = 0;
             async ValueTask Received(ReadOnlyMemory<byte> chunk, CancellationToken cancellation)
             {
                 received += chunk.Length;
+                sinceSpaceCheck += chunk.Length;
+                if (sinceSpaceCheck >= FreeSpaceCheckBytes)
+                {
+                    sinceSpaceCheck = 0;
+                    // Stopped here, with room left, rather than at the disk's last byte.
+                    if (FreeSpace(Cache.Directory) < FreeSpaceReserveBytes) { full = true; throw new IOException("the disk is full"); }
+                }
                 hash.AppendData(chunk.Span);
                 op.AddDownloaded(chunk.Length);
                 var rate = ThrottleBytesPerSecond;
@@ -306,22 +355,24 @@ public sealed class ContentSystem
             if (!reply.IsSuccess)
             {
                 if (reply.Error?.StartsWith(WebRequests.TooLargeError, StringComparison.Ordinal) == true)
-                    return $"content '{entry.Key}' is larger than the manifest says and is not used";
-                return reply.IsHttpError
+                    return new Fault($"content '{entry.Key}' is larger than the manifest says and is not used", ContentFailure.Damaged);
+                if (!reply.IsHttpError && OutOfRoom()) return DiskFull(entry.Size);
+                return new Fault(reply.IsHttpError
                     ? $"content '{entry.Key}' could not be downloaded: HTTP {reply.StatusCode}"
-                    : $"content '{entry.Key}' could not be downloaded: {reply.Error}";
+                    : $"content '{entry.Key}' could not be downloaded: {reply.Error}", ContentFailure.Unreachable);
             }
             if (received != entry.Size)
-                return $"content '{entry.Key}' has {received} bytes, not the {entry.Size} the manifest says, and is not used";
+                return new Fault($"content '{entry.Key}' has {received} bytes, not the {entry.Size} the manifest says, and is not used", ContentFailure.Damaged);
             var sha = Convert.ToHexStringLower(hash.GetHashAndReset());
             if (sha != entry.Sha256)
-                return $"content '{entry.Key}' failed its SHA-256 check and is not used";
+                return new Fault($"content '{entry.Key}' failed its SHA-256 check and is not used", ContentFailure.Damaged);
             Cache.Commit(entry, temp);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"content '{entry.Key}' could not be downloaded: {e.Message}";
+            if (OutOfRoom()) return DiskFull(entry.Size);
+            return new Fault($"content '{entry.Key}' could not be downloaded: {e.Message}", ContentFailure.Unreachable);
         }
         finally
         {
@@ -347,8 +398,8 @@ public sealed class ContentSystem
             if (error == null && (entries.Count != 1 || m.HasLabel(key) && !m.TryGetEntry(key, out _)))
                 error = $"content key '{key}' names a label, not one asset";
             if (error != null) { op.Fail(error); return; }
-            var (asset, loadError) = await LoadEntryAsync<T>(entries[0]).ConfigureAwait(false);
-            if (asset == null) op.Fail(loadError!); else op.Complete(asset);
+            var (asset, loadError, failure) = await LoadEntryAsync<T>(entries[0]).ConfigureAwait(false);
+            if (asset == null) op.Fail(loadError!, failure); else op.Complete(asset);
         });
         return op;
     }
@@ -366,12 +417,12 @@ public sealed class ContentSystem
             var fitting = entries.Where(e => KindFits<T>(e.Kind)).ToList();
             var download = new ContentDownloadOperation(track: false);
             var dlError = await DownloadEntriesAsync(fitting, download).ConfigureAwait(false);
-            if (dlError != null) { op.Fail(dlError); return; }
+            if (dlError != null) { op.Fail(dlError.Message, dlError.Kind); return; }
             var result = new List<T>();
             foreach (var e in fitting)
             {
-                var (asset, loadError) = await LoadEntryAsync<T>(e).ConfigureAwait(false);
-                if (asset == null) { op.Fail(loadError!); return; }
+                var (asset, loadError, failure) = await LoadEntryAsync<T>(e).ConfigureAwait(false);
+                if (asset == null) { op.Fail(loadError!, failure); return; }
                 result.Add(asset);
             }
             op.Complete(result);
@@ -385,19 +436,19 @@ public sealed class ContentSystem
         : typeof(T) == typeof(Model) ? kind == ContentKind.Model
         : typeof(T) == typeof(TextAsset) && kind is ContentKind.Text;
 
-    async Task<(T? Asset, string? Error)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
+    async Task<(T? Asset, string? Error, ContentFailure Failure)> LoadEntryAsync<T>(ContentEntry entry) where T : EngineObject
     {
         if (!KindFits<T>(entry.Kind))
-            return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}");
+            return (null, $"content '{entry.Key}' is a {ContentManifest.KindName(entry.Kind)}, not a {typeof(T).Name}", ContentFailure.Unreachable);
         var dl = new ContentDownloadOperation(track: false);
         var dlError = await DownloadEntriesAsync(new() { entry }, dl).ConfigureAwait(false);
-        if (dlError != null) return (null, dlError);
+        if (dlError != null) return (null, dlError.Message, dlError.Kind);
         var bytes = Cache.ReadVerified(entry);
-        if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used");
+        if (bytes == null) return (null, $"content '{entry.Key}' failed its check and is not used", ContentFailure.Damaged);
         if (entry.Kind == ContentKind.Model && entry.File.EndsWith(".obj", StringComparison.OrdinalIgnoreCase))
         {
             var (obj, objError) = await LoadObjAsync(entry, bytes).ConfigureAwait(false);
-            return obj is T model ? (model, null) : (null, objError);
+            return obj is T model ? (model, null, ContentFailure.None) : (null, objError, ContentFailure.Damaged);
         }
         try
         {
@@ -408,13 +459,13 @@ public sealed class ContentSystem
                 : typeof(T) == typeof(AudioClip) ? DecodedClip(bytes, entry)
                 : typeof(T) == typeof(Model) ? GltfLoader.Load(bytes, entry.Name)
                 : new TextAsset(entry.Name, bytes);
-            return ((T)asset, null);
+            return ((T)asset, null, ContentFailure.None);
         }
         catch (InvalidDataException e)
         {
             // A model that cannot be read is not kept: the next load fetches it again.
             if (entry.Kind == ContentKind.Model) Cache.Remove(entry);
-            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}");
+            return (null, $"content '{entry.Key}' is not a valid {ContentManifest.KindName(entry.Kind)}: {e.Message}", ContentFailure.Damaged);
         }
     }
 
@@ -458,7 +509,7 @@ public sealed class ContentSystem
         var sibling = Manifest?.Entries.FirstOrDefault(e => e.File == file);
         if (sibling == null) { Log.Warning($"Model '{model.Key}' names '{name}', which the pack does not hold"); return null; }
         var dlError = await DownloadEntriesAsync(new() { sibling }, new ContentDownloadOperation(track: false)).ConfigureAwait(false);
-        if (dlError != null) { Log.Warning($"'{name}' of model '{model.Key}' could not be downloaded: {dlError}"); return null; }
+        if (dlError != null) { Log.Warning($"'{name}' of model '{model.Key}' could not be downloaded: {dlError.Message}"); return null; }
         var bytes = Cache.ReadVerified(sibling);
         if (bytes == null) Log.Warning($"'{name}' of model '{model.Key}' failed its check and is not used");
         return bytes;
@@ -495,10 +546,22 @@ public sealed class ContentSystem
             if (!ContentKeys.IsAcceptableKey(key)) { op.Fail($"content key '{key}' is refused"); return; }
             if (!m.TryGetEntry(key, out var entry) || entry.Kind != ContentKind.Scene) { op.Fail($"scene '{key}' is not in the content manifest"); return; }
             foreach (var label in entry.Labels)
-                if (m.EntriesOf(label).Any(e => !Cache.Contains(e))) { op.Fail($"scene '{key}' needs label '{label}', which is not downloaded"); return; }
-            if (entry.Labels.Count == 0 && !Cache.Contains(entry)) { op.Fail($"scene '{key}' is not downloaded"); return; }
+                foreach (var e in m.EntriesOf(label))
+                {
+                    if (Cache.Contains(e, out var damaged)) continue;
+                    // A file that was there and failed its check is damaged on this computer, not missing.
+                    if (damaged) op.Fail($"scene '{key}' needs '{e.Key}' of label '{label}', whose copy on this computer is damaged (removed)", ContentFailure.Damaged);
+                    else op.Fail($"scene '{key}' needs label '{label}', which is not downloaded");
+                    return;
+                }
+            if (entry.Labels.Count == 0 && !Cache.Contains(entry, out var own))
+            {
+                if (own) op.Fail($"scene '{key}' is damaged on this computer (removed)", ContentFailure.Damaged);
+                else op.Fail($"scene '{key}' is not downloaded");
+                return;
+            }
             var bytes = Cache.ReadVerified(entry);
-            if (bytes == null) { op.Fail($"scene '{key}' failed its check and is not used"); return; }
+            if (bytes == null) { op.Fail($"scene '{key}' failed its check and is not used", ContentFailure.Damaged); return; }
             op.Complete(new ContentScene(entry.Key, entry.Name, entry.Labels, System.Text.Encoding.UTF8.GetString(bytes)));
         });
         return op;

@@ -16,6 +16,8 @@ public sealed class SceneLoadOperation : CustomYieldInstruction
     public bool IsDone { get; internal set; }
     public bool Failed { get; internal set; }
     public string Error { get; internal set; } = "";
+    /// <summary>The fault that ended the reading of a content scene, when that is what failed.</summary>
+    public Exception? Cause { get; internal set; }
     /// <summary>When false, the load holds at 0.9 until it is set true.</summary>
     public bool AllowSceneActivation { get; set; } = true;
     /// <summary>The description a content scene's file gave, once read; null for built-in scenes.</summary>

@@ -152,7 +152,12 @@ public static class SceneManager
         {
             case SceneLoadOperation.Phase.Reading:
                 if (!op.Reading!.IsCompleted) return;
-                if (!op.Reading.IsCompletedSuccessfully) { Fail(op, ReasonOf(op.Reading, op.SceneName)); return; }
+                if (!op.Reading.IsCompletedSuccessfully)
+                {
+                    op.Cause = op.Reading.Exception?.GetBaseException();
+                    Fail(op, ReasonOf(op.Reading, op.SceneName));
+                    return;
+                }
                 var description = op.Reading.Result;
                 if (!ContentBuilders.TryGetValue(description.Builder, out var build))
                 {

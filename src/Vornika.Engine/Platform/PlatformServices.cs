@@ -23,9 +23,11 @@ public sealed class PlatformServices
 
     /// <summary>
     /// The desktop services, keeping their state under <paramref name="dataDirectory"/>; shared text goes to
-    /// <paramref name="clipboard"/> (the window's), or to a stand-in when there is no window.
+    /// <paramref name="clipboard"/> (the window's), or to a stand-in when there is no window. Reminders are
+    /// handed to <paramref name="wakeUps"/> to be shown while the app is closed (none: only while it runs).
     /// </summary>
-    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null, IClipboard? clipboard = null)
+    public static PlatformServices CreateDesktop(string? dataDirectory = null, IPicturePicker? picker = null, IClipboard? clipboard = null,
+        IReminderWakeUps? wakeUps = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
         return new PlatformServices
@@ -36,7 +38,7 @@ public sealed class PlatformServices
             Network = new DesktopNetworkReachability(),
             KeepAwake = new DesktopKeepAwake(),
             App = new DesktopAppInfo(),
-            Notifications = new DesktopLocalNotifications(dir),
+            Notifications = new DesktopLocalNotifications(dir, wakeUps: wakeUps),
             PicturePicker = picker ?? new DesktopPicturePicker(),
             Update = new LoggingInAppUpdate(),
             Review = new LoggingInAppReview(),

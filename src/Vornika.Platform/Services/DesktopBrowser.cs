@@ -14,6 +14,12 @@ public sealed class DesktopBrowser : IBrowser
     readonly Func<ProcessStartInfo, bool> _start;
     readonly Func<string, string?> _locate;
 
+    /// <summary>
+    /// Raised with the opener's name when it is not installed (xdg-open comes with Debian's xdg-utils): no
+    /// link can open then, and the app tells the user so rather than doing nothing.
+    /// </summary>
+    public event Action<string>? OpenerMissing;
+
     /// <param name="start">Starts the process (tests pass a recorder); the default starts it for real.</param>
     /// <param name="locate">Finds a program's absolute path; the default searches PATH.</param>
     public DesktopBrowser(Func<ProcessStartInfo, bool>? start = null, Func<string, string?>? locate = null)
@@ -44,7 +50,8 @@ public sealed class DesktopBrowser : IBrowser
         var name = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         if (_locate(name) is not { } program)
         {
-            Log.Warning($"Could not open the browser: {name} is not installed");
+            Log.Warning($"Could not open the browser: {name} is not installed" + (name == "xdg-open" ? " (it comes with xdg-utils)" : ""));
+            OpenerMissing?.Invoke(name);
             return false;
         }
         var info = new ProcessStartInfo(program) { UseShellExecute = false };

@@ -8,30 +8,41 @@ namespace Vornika.Platform.Services;
 
 /// <summary>
 /// Desktop local notifications. The schedule lives in "notifications.json" of the data directory, so
-/// reminders survive a restart; one that fell due while the app was closed is shown at the next poll.
-/// Either tick <see cref="Poll"/> (every frame is fine: it is cheap when nothing is due) or call
-/// <see cref="StartTimer"/>; the clock is injectable for tests.
+/// reminders survive a restart, and every change is handed to the desktop's wake-ups, which start the app's
+/// notifier at the reminders' times while the app is closed. Either tick <see cref="Poll"/> (every frame is
+/// fine: it is cheap when nothing is due) or call <see cref="StartTimer"/>; the clock is injectable for tests.
+/// A poll shows at most one reminder: of several due together only the latest (it says the most), and one
+/// overdue by more than <see cref="Grace"/> not at all, so a return after days away is not greeted by a pile.
 /// </summary>
 public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
 {
     public const string FileName = "notifications.json";
+
+    /// <summary>How late a reminder may still be shown; the practice's last reminder speaks of six hours.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromHours(6);
 
     readonly string _path;
     readonly INotificationPresenter _presenter;
     readonly Func<DateTime> _clock;
     readonly object _gate = new();
     readonly List<uint> _displayed = new();
+    readonly IReminderWakeUps? _wakeUps;
+    DateTime[]? _arranged;
     State _state;
     Timer? _timer;
 
-    public DesktopLocalNotifications(string? dataDirectory = null, INotificationPresenter? presenter = null, Func<DateTime>? clock = null)
+    /// <param name="wakeUps">The desktop's wake-ups for the times reminders fall due; none leaves them to the running app's polls.</param>
+    public DesktopLocalNotifications(string? dataDirectory = null, INotificationPresenter? presenter = null, Func<DateTime>? clock = null,
+        IReminderWakeUps? wakeUps = null)
     {
         var dir = dataDirectory ?? DataDirectory.Path;
         PrivateFiles.CreateDirectory(dir);
         _path = Path.Combine(dir, FileName);
         _presenter = presenter ?? NotificationPresenters.CreateDefault();
         _clock = clock ?? (() => DateTime.Now);
+        _wakeUps = wakeUps;
         _state = Load();
+        lock (_gate) ArrangeWakeUps();
     }
 
     public IReadOnlyList<NotificationChannel> Channels { get { lock (_gate) return _state.Channels.ToArray(); } }
@@ -121,6 +132,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         _ = PollAsync(now);
     }
 
+    /// <summary>Shows the latest reminder due at <paramref name="now"/> within <see cref="Grace"/>; returns how many were shown (0 or 1).</summary>
     public async Task<int> PollAsync(DateTime now)
     {
         List<ScheduledNotification> due;
@@ -132,17 +144,20 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
             foreach (var d in due) _state.Scheduled.Remove(d);
             Save(); // delivered once: a crash while showing does not show it again
         }
-        foreach (var d in due)
+        var shown = due.LastOrDefault(d => now - d.Notification.FireTime <= Grace);
+        int passed = due.Count - (shown == null ? 0 : 1);
+        if (passed > 0)
+            Log.Info($"{passed} reminder{(passed == 1 ? "" : "s")} due while nobody could see {(passed == 1 ? "it" : "them")} not shown"
+                + (shown == null ? $" (more than {Grace.TotalHours:0} h late)" : " (the latest stands for them)"));
+        if (shown == null) return 0;
+        var n = shown.Notification;
+        try
         {
-            var n = d.Notification;
-            try
-            {
-                var handle = await _presenter.ShowAsync(new NotificationContent(n.Title, n.Body, n.ChannelId, n.SmallIcon, n.LargeIcon)).ConfigureAwait(false);
-                if (handle is { } h) lock (_gate) _displayed.Add(h);
-            }
-            catch (Exception e) { Log.Warning($"Notification {d.Id} could not be shown: {e.Message}"); }
+            var handle = await _presenter.ShowAsync(new NotificationContent(n.Title, n.Body, n.ChannelId, n.SmallIcon, n.LargeIcon)).ConfigureAwait(false);
+            if (handle is { } h) lock (_gate) _displayed.Add(h);
         }
-        return due.Count;
+        catch (Exception e) { Log.Warning($"Notification {shown.Id} could not be shown: {e.Message}"); }
+        return 1;
     }
 
     /// <summary>Polls on a background timer (for hosts that do not tick <see cref="Poll()"/>).</summary>
@@ -258,5 +273,18 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
             fs.Flush(flushToDisk: true);
         }
         File.Move(tmp, _path, overwrite: true);
+        ArrangeWakeUps();
+    }
+
+    /// <summary>Hands the times still to come to the desktop, when they changed (called under the gate).</summary>
+    void ArrangeWakeUps()
+    {
+        if (_wakeUps == null) return;
+        var now = _clock();
+        // A time already passed is the running app's to show: the desktop is only given times to come.
+        var times = _state.Scheduled.Select(s => s.Notification.FireTime).Where(t => t > now).Distinct().Order().ToArray();
+        if (_arranged != null && _arranged.SequenceEqual(times)) return;
+        _arranged = times;
+        _wakeUps.Arrange(times);
     }
 }

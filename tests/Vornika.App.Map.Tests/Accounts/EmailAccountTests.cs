@@ -230,6 +230,7 @@ public class EmailAccountTests
 
     [Theory]
     [InlineData("", "English")]
+    [InlineData("", "Hindi")]
     [InlineData("http://127.0.0.1:9", "English")]
     [InlineData("http://127.0.0.1:9", "Hindi")]
     public void A_password_reset_that_cannot_reach_its_service_says_so_in_the_display_language(string address, string language)
@@ -239,7 +240,7 @@ public class EmailAccountTests
         b.Registration.forgot_email_id!.Text = "devi@example.org";
         b.Registration.ForgotPassword();
         Assert.True(b.RunUntil(() => b.Alert != null));
-        var m = AccountAlerts.Unreachable;
+        var m = address == "" ? AccountAlerts.ResetNotSetUp : AccountAlerts.Unreachable;
         Assert.Equal(language == "Hindi"
             ? (AccountAlerts.ErrorHeadingHindi.UnicodeToKrutiDevConverter(), m.Hindi.UnicodeToKrutiDevConverter())
             : (AccountAlerts.ErrorHeading, m.English), b.Alert);

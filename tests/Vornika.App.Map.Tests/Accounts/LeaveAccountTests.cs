@@ -124,6 +124,7 @@ public class LeaveAccountTests
         { "unreachable", null, "English" },
         { "unreachable", null, "Hindi" },
         { "no address", null, "English" },
+        { "no address", null, "Hindi" },
     };
 
     [Theory]
@@ -140,8 +141,12 @@ public class LeaveAccountTests
         Prefs.SetString(References.language, language!);
         d.Delete();
 
-        var unreachable = what is "unreachable" or "no address";
-        var text = unreachable ? AccountAlerts.Unreachable : AccountAlerts.DeletionFailed;
+        var text = what switch
+        {
+            "unreachable" => AccountAlerts.Unreachable,
+            "no address" => AccountAlerts.NotSetUp, // nothing was sent: the server is not set up, the connection is not to blame
+            _ => AccountAlerts.DeletionFailed,
+        };
         Assert.Equal(language == "Hindi"
             ? (AccountAlerts.ErrorHeadingHindi.UnicodeToKrutiDevConverter(), text.Hindi.UnicodeToKrutiDevConverter())
             : (AccountAlerts.ErrorHeading, text.English), d.Accounts.Alert);

@@ -139,14 +139,16 @@ public class RestSignInTests
     }
 
     [Theory]
-    [InlineData("English")]
-    [InlineData("Hindi")]
-    public void A_rest_sign_in_that_cannot_reach_the_backend_says_so_in_the_display_language(string language)
+    [InlineData("English", "http://127.0.0.1:9")]
+    [InlineData("Hindi", "http://127.0.0.1:9")]
+    [InlineData("English", "")]
+    [InlineData("Hindi", "")]
+    public void A_rest_sign_in_that_cannot_reach_the_backend_says_so_in_the_display_language(string language, string address)
     {
-        using var r = new RestBed(FakeRestBackend.Ok(), restAddress: "http://127.0.0.1:9");
+        using var r = new RestBed(FakeRestBackend.Ok(), restAddress: address);
         Prefs.SetString(References.language, language);
         r.Facebook();
-        var m = AccountAlerts.Unreachable;
+        var m = address == "" ? AccountAlerts.NotSetUp : AccountAlerts.Unreachable;
         Assert.Equal(language == "Hindi"
             ? (AccountAlerts.ErrorHeadingHindi.UnicodeToKrutiDevConverter(), m.Hindi.UnicodeToKrutiDevConverter())
             : (AccountAlerts.ErrorHeading, m.English), r.Accounts.Alert);

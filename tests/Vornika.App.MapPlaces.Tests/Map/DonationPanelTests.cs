@@ -167,6 +167,25 @@ public class DonationPanelTests
         bed.Map.App.Check("the page", () => opened.SequenceEqual([expected]));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void Give_now_without_a_payment_site_says_giving_is_not_set_up(string language)
+    {
+        using var bed = new FlagBed(J(Array.Empty<object>()), J(Array.Empty<object>()), seed: () => Prefs.SetString(References.language, language));
+        var opened = new List<string>();
+        bed.Map.App.Settings.PaymentBaseAddress = "";
+        bed.Map.Places.openBrowser = url => { opened.Add(url); return true; };
+        bed.Map.App.Step("tap give now", bed.Map.Places.GiveNowButtonClick);
+        bed.Map.App.Check("no page, and the alert says why", () =>
+        {
+            Assert.Empty(opened);
+            Assert.True(bed.Map.Messages.IsAlertOpen);
+            Assert.Equal(language == "Hindi" ? Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentHindi.UnicodeToKrutiDevConverter() : Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentEnglish,
+                bed.Map.Messages.BodyText!.Text);
+        });
+    }
+
     [Fact]
     public void The_money_bag_opens_the_support_panel_after_the_button_wait()
     {

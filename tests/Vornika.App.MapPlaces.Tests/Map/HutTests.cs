@@ -1,5 +1,6 @@
 using Vornika.App.Map;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -272,12 +273,12 @@ public class HutTests
         readonly LoopbackHttpServer _server;
         public readonly HutBed Hut;
 
-        public RegistrationBed(ScriptedReply reply, string userId = "42")
+        public RegistrationBed(ScriptedReply reply, string userId = "42", bool serverSetUp = true)
         {
             Backend.On("/api/AdminApi/AddDeity", reply);
             var clock = new FakeClock();
             _server = Backend.Serve(clock);
-            Hut = new HutBed(() => Prefs.SetString(References.userId, userId), _server.BaseAddress, clock);
+            Hut = new HutBed(() => Prefs.SetString(References.userId, userId), serverSetUp ? _server.BaseAddress : "", clock);
             Hut.Enter();
             Hut.Map.App.Step("open the chooser", Hut.Places.ShowChooser);
             Hut.Choose("Lord Ganesha");
@@ -334,6 +335,18 @@ public class HutTests
             Assert.True(bed.Hut.Shown(bed.Hut.Place.Interior));
             Assert.False(bed.Hut.Shown(bed.Hut.Places.selectionScreen));
             Assert.NotEqual(1, Prefs.GetInt(References.deityIndex, -1));
+        });
+    }
+
+    [Fact]
+    public void Without_a_server_address_the_registration_says_the_server_is_not_set_up()
+    {
+        using var bed = new RegistrationBed(FakeRestBackend.Ok(), serverSetUp: false);
+        bed.Hut.Map.App.Seconds("a while", 4);
+        bed.Hut.Map.App.Check("the alert names the server as not set up, and nothing was sent", () =>
+        {
+            Assert.Equal(ServiceNotSetUp.ServerEnglish, bed.Hut.Map.Messages.BodyText!.Text);
+            Assert.Empty(bed.Backend.CallsTo("/api/AdminApi/AddDeity"));
         });
     }
 

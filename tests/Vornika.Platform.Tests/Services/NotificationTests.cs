@@ -89,19 +89,27 @@ public sealed class NotificationTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task Overdue_reminders_are_shown_at_the_next_start_once()
+    [Theory]
+    // hours after scheduling when the app polls again -> what is shown (the reminders fall at +24, +36 and +42 h)
+    [InlineData(25, "a")]        // one due, an hour late
+    [InlineData(37, "b")]        // two due: the later one stands for both
+    [InlineData(43, "c")]        // all three due: only the last
+    [InlineData(47.5, "c")]      // the last one still within its six hours
+    [InlineData(48.5, "")]       // every one more than six hours late: none
+    [InlineData(24 * 3, "")]     // back after three days: no pile of old reminders
+    public async Task A_return_after_time_away_shows_at_most_the_latest_reminder_and_none_long_past(double hoursLater, string shown)
     {
-        using (var n = Start()) { n.Schedule(Reminder(24, "a")); n.Schedule(Reminder(36, "b")); }
-        _now = _now.AddDays(3); // the app was closed meanwhile
+        using (var n = Start()) { n.Schedule(Reminder(24, "a")); n.Schedule(Reminder(36, "b")); n.Schedule(Reminder(42, "c")); }
+        _now = _now.AddHours(hoursLater); // the app was closed meanwhile
         using (var n = Start())
         {
             n.Poll(); // by the injected clock
-            await WaitFor(() => _presenter.Shown.Count == 2);
-            Assert.Equal(["a", "b"], _presenter.Shown.Select(s => s.Title));
+            if (shown != "") await WaitFor(() => _presenter.Shown.Count > 0);
+            Assert.Equal(shown, string.Concat(_presenter.Shown.Select(s => s.Title)));
+            Assert.DoesNotContain(n.Scheduled, s => s.Notification.FireTime <= _now);
         }
         using (var n = Start()) Assert.Equal(0, await n.PollAsync(_now));
-        Assert.Equal(2, _presenter.Shown.Count);
+        Assert.Equal(shown == "" ? 0 : 1, _presenter.Shown.Count);
     }
 
     [Fact]
@@ -117,7 +125,7 @@ public sealed class NotificationTests : IDisposable
         Assert.Empty(n.Scheduled);
 
         n.Schedule(Reminder(24, "c"));
-        await n.PollAsync(_now.AddDays(2));
+        await n.PollAsync(_now.AddHours(25));
         n.ClearDisplayed();
         await WaitFor(() => _presenter.Closed.Count == 1);
         Assert.Equal([100u], _presenter.Closed);

@@ -5,6 +5,7 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
@@ -51,19 +52,22 @@ public sealed partial class AbhishekamManager
         if (player != null) player.m_Source.Clip = null;
         var key = AbhishekamContent.NarrationKey(abhishek);
         string? error = key == null ? $"the narration's file name '{abhishek?.AudioFilePath}' is not a plain file name" : null;
+        var failure = ContentFailure.Unreachable;
         if (key != null)
         {
             var download = new RitualDownloadScreen(UI.downloadingScren, loadingBar, loadingSprites, DownloadText)
                 .Download(ContentSource, key, (percent, _) => DownloadStatus(percent, _language));
             yield return download.Run();
             error = download.Error;
+            failure = download.Failure;
             abhishekam_audio = download.Clip;
         }
         if (error != null || abhishekam_audio == null)
         {
             Log.Warning($"The abhishekam's narration is not loaded: {error}");
-            ShowProblem(true, "The abhishekam's narration could not be downloaded. Please check your connection and try again.",
-                "अभिषेक का वाचन डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The abhishekam's narration could not be downloaded. Please check your connection and try again.",
+                "अभिषेक का वाचन डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            ShowProblem(true, problemEnglish, problemHindi,
                 () => stopAbhishekamOpenEffect = StartCoroutine(LoadNarration()));
             yield break;
         }

@@ -32,6 +32,24 @@ public sealed class RitualAudioDownload
     public AudioClip? Clip { get; private set; }
     /// <summary>Why there is no clip, once the routine has ended badly.</summary>
     public string? Error { get; private set; }
+    /// <summary>What kind of fault that was: a full disk, a damaged file, or (anything else) the connection.</summary>
+    public ContentFailure Failure { get; private set; }
+
+    /// <summary>
+    /// The problem text of a module whose narration did not come, in English and Hindi: the disk or a damaged file
+    /// when that is the fault, else the module's own text, which asks to check the connection.
+    /// </summary>
+    public static (string English, string Hindi) ProblemText(ContentFailure failure, string english, string hindi) => failure switch
+    {
+        ContentFailure.DiskFull => (DiskFullEnglish, DiskFullHindi),
+        ContentFailure.Damaged => (DamagedEnglish, DamagedHindi),
+        _ => (english, hindi),
+    };
+
+    public const string DiskFullEnglish = "The audio could not be downloaded: the disk is full. Please free some space and try again.";
+    public const string DiskFullHindi = "ऑडियो डाउनलोड नहीं हो सका: डिस्क भर गई है। कृपया कुछ जगह खाली करें और फिर से प्रयास करें।";
+    public const string DamagedEnglish = "The audio file is damaged and was not used. Please try again to download it anew.";
+    public const string DamagedHindi = "ऑडियो फ़ाइल खराब है और उसका उपयोग नहीं किया गया। उसे नए सिरे से डाउनलोड करने के लिए कृपया फिर से प्रयास करें।";
     /// <summary>How many progress steps ran (0 when the download was done at its first poll, or not needed).</summary>
     public int ProgressSteps { get; private set; }
 
@@ -40,7 +58,7 @@ public sealed class RitualAudioDownload
     {
         var size = Content.GetDownloadSize(Key);
         yield return MainThreadDispatcher.Instance.Track(size.Task);
-        if (size.Failed) { Fail($"the size of '{Key}' could not be asked: {size.Error}"); yield break; }
+        if (size.Failed) { Fail($"the size of '{Key}' could not be asked: {size.Error}", size.Failure); yield break; }
         Log.Info($"Download size of '{Key}': {size.Result}");
         if (size.Result >= 1)
         {
@@ -53,11 +71,11 @@ public sealed class RitualAudioDownload
                 ShowProgress(download.Progress);
             }
             DownloadingScreen?.SetActive(false);
-            if (download.Failed) { Fail($"'{Key}' could not be downloaded: {download.Error}"); yield break; }
+            if (download.Failed) { Fail($"'{Key}' could not be downloaded: {download.Error}", download.Failure); yield break; }
         }
         var load = Content.Load<AudioClip>(Key);
         yield return MainThreadDispatcher.Instance.Track(load.Task);
-        if (load.Failed || load.Result == null) { Fail($"'{Key}' could not be loaded: {load.Error}"); yield break; }
+        if (load.Failed || load.Result == null) { Fail($"'{Key}' could not be loaded: {load.Error}", load.Failure); yield break; }
         Clip = load.Result;
     }
 
@@ -76,10 +94,11 @@ public sealed class RitualAudioDownload
         Log.Info(percent.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
-    void Fail(string why)
+    void Fail(string why, ContentFailure failure)
     {
         DownloadingScreen?.SetActive(false);
         Error = why;
+        Failure = failure == ContentFailure.None ? ContentFailure.Unreachable : failure;
         Log.Warning("The ritual's audio is not ready: " + why);
     }
 }

@@ -7,6 +7,7 @@ using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -68,18 +69,21 @@ public sealed partial class JapaModuleManager
         if (player != null) player.m_Source.Clip = null;
         var key = RitualAudioKey.Build(AudioFolder, mantra.JapaId, mantra.AudioFile);
         string? error = key == null ? $"the audio file name '{mantra.AudioFile}' is not a plain file name" : null;
+        var failure = ContentFailure.Unreachable;
         if (key != null)
         {
             var download = new RitualDownloadScreen(UI.DownloadingScreen, loadingBar, loadingSprites, DownloadText)
                 .Download(ContentSource, key, (percent, _) => BandText(RitualDownloadBands.Band(percent), mantra));
             yield return download.Run();
             error = download.Error;
+            failure = download.Failure;
             japaAduio = download.Clip;
         }
         if (error != null || japaAduio == null)
         {
-            ShowProblem(retry: true, "The mantra's audio could not be downloaded. Please check your connection and try again.",
-                "मंत्र का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The mantra's audio could not be downloaded. Please check your connection and try again.",
+                "मंत्र का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            ShowProblem(retry: true, problemEnglish, problemHindi,
                 () => StartCoroutine(LoadNarration(panel, mantra)));
             yield break;
         }

@@ -264,7 +264,7 @@ public sealed partial class NityaPujaManager : Component
         yield return download.Run();
         if (download.Clip == null)
         {
-            yield return NarrationProblem();
+            yield return NarrationProblem(download.Failure);
             yield break;
         }
         NityaPujaAudio = download.Clip;
@@ -274,8 +274,13 @@ public sealed partial class NityaPujaManager : Component
         StartNarration();
     }
 
-    IEnumerator NarrationProblem() => LeaveWithProblem("The puja's narration could not be downloaded. Please check your connection and try again from the map.",
-        "पूजा का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और मानचित्र से फिर से प्रयास करें।");
+    IEnumerator NarrationProblem(ContentFailure failure = ContentFailure.Unreachable)
+    {
+        var (english, hindi) = RitualAudioDownload.ProblemText(failure,
+            "The puja's narration could not be downloaded. Please check your connection and try again from the map.",
+            "पूजा का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और मानचित्र से फिर से प्रयास करें।");
+        return LeaveWithProblem(english, hindi);
+    }
 
     /// <summary>
     /// The tutorial counts as done in the user document too; the opening waits for that push at most

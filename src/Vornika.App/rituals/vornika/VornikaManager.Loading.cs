@@ -8,6 +8,7 @@ using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -224,6 +225,7 @@ public sealed partial class VornikaManager
         {
             var key = RitualAudioKey.Build(AudioFolder, universalVornikaID, audioURLs[i]);
             string? error = key == null ? $"part {i + 1} names no plain audio file ('{audioURLs[i]}')" : null;
+            var failure = ContentFailure.Unreachable;
             AudioClip? clip = null;
             if (key != null)
             {
@@ -238,12 +240,14 @@ public sealed partial class VornikaManager
                     }, showsScreen: false);
                 yield return download.Run();
                 error = download.Error;
+                failure = download.Failure;
                 clip = download.Clip;
             }
             if (error != null || clip == null)
             {
-                ShowProblem(retry: true, "The practice's audio could not be downloaded. Please check your connection and try again.",
-                    "वोर्निका का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।", RetryRoad);
+                var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The practice's audio could not be downloaded. Please check your connection and try again.",
+                    "वोर्निका का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+                ShowProblem(retry: true, problemEnglish, problemHindi, RetryRoad);
                 player?.m_Clip.Clear();
                 yield break;
             }

@@ -6,6 +6,7 @@ using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
@@ -61,18 +62,21 @@ public sealed partial class YajnaManager
         if (player != null) player.m_Source.Clip = null;
         var key = RitualAudioKey.Build(AudioFolder, yagnaId, yagnaa?.MantraAudioFile);
         string? error = key == null ? $"the mantra file name '{yagnaa?.MantraAudioFile}' is not a plain file name" : null;
+        var failure = ContentFailure.Unreachable;
         if (key != null)
         {
             var download = new RitualDownloadScreen(UI.DownloadingScreen, loadingBar, loadingSprites, DownloadText)
                 .Download(ContentSource, key, (percent, _) => BandText(RitualDownloadBands.Band(percent)));
             yield return download.Run();
             error = download.Error;
+            failure = download.Failure;
             yajnaAduio = download.Clip;
         }
         if (error != null || yajnaAduio == null)
         {
-            ShowProblem(true, "The yajna's mantra could not be downloaded. Please check your connection and try again.",
-                "यज्ञ का मंत्र डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The yajna's mantra could not be downloaded. Please check your connection and try again.",
+                "यज्ञ का मंत्र डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            ShowProblem(true, problemEnglish, problemHindi,
                 () => stopOpenYagnaPanelEffect = StartCoroutine(LoadMantra()));
             yield break;
         }

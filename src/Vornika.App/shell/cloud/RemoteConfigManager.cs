@@ -136,7 +136,7 @@ public sealed class RemoteConfigManager : Component
         // An address may carry a user name and password: they are shown and logged hidden.
         RemoteCheckText = Redaction.Address("domain_key " + APIList.domain_api + " ------- domain_blob_key" + APIList.domain);
         if (remoteCheck != null) remoteCheck.Text = RemoteCheckText;
-        Log.Error(RemoteCheckText); // a diagnostic line, kept at error level so release logs carry it
+        Log.Info(RemoteCheckText); // a diagnostic line of normal operation: the file log keeps Info too
         IsApplied = true;
         ShellAlerts.CloseOverlay(displayMessages);
         if (!LocalDataResetNotice.ShowIfDue(_cloud)) DamagedDocumentNotice.ShowIfDue(_cloud);

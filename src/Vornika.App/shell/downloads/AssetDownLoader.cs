@@ -73,6 +73,24 @@ public sealed class AssetDownLoader : Component
     public bool IsFinished { get; private set; }
 
     readonly List<string> _failed = new();
+    ContentFailure _worst;
+
+    public const string DiskFullEnglish = "The app's content could not be downloaded: the disk is full. Please free some space and tap OK to try again.";
+    public const string DiskFullHindi = "ऐप की सामग्री डाउनलोड नहीं हो सकी: डिस्क भर गई है। कृपया कुछ जगह खाली करें और फिर से प्रयास करने के लिए ओके दबाएँ।";
+    public const string DamagedEnglish = "Some of the app's content is damaged and was not used. Tap OK to download it again.";
+    public const string DamagedHindi = "ऐप की कुछ सामग्री खराब है और उसका उपयोग नहीं किया गया। उसे फिर से डाउनलोड करने के लिए ओके दबाएँ।";
+    public const string UnreachableEnglish = "Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.";
+    public const string UnreachableHindi = "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।";
+
+    /// <summary>The gravest fault of the last run: a full disk, then damage, then the connection.</summary>
+    public ContentFailure Failure => _worst;
+
+    void Failed(string label, ContentFailure kind)
+    {
+        _failed.Add(label);
+        static int Gravity(ContentFailure k) => k switch { ContentFailure.DiskFull => 3, ContentFailure.Damaged => 2, ContentFailure.None => 0, _ => 1 };
+        if (Gravity(kind) > Gravity(_worst)) _worst = kind;
+    }
     bool _started;
     ContentSystem Source => content ?? AppServices.Current.Content;
 
@@ -143,6 +161,7 @@ public sealed class AssetDownLoader : Component
         IsRunning = true;
         IsFinished = false;
         _failed.Clear();
+        _worst = ContentFailure.None;
         DisplayUpdates = 0;
         var source = Source;
 
@@ -169,7 +188,7 @@ public sealed class AssetDownLoader : Component
         {
             var sizeOp = source.GetDownloadSize(label);
             yield return MainThreadDispatcher.Instance.Track(sizeOp.Task);
-            if (sizeOp.Failed) { _failed.Add(label); Log.Warning($"Content label '{label}' is not available: {sizeOp.Error}"); continue; }
+            if (sizeOp.Failed) { Failed(label, sizeOp.Failure); Log.Warning($"Content label '{label}' is not available: {sizeOp.Error}"); continue; }
             float size = BToKb(sizeOp.Result);
             if (size <= 0) continue;
             // The sizes may have grown since the total was asked; never let the share pass 100 %.
@@ -181,15 +200,25 @@ public sealed class AssetDownLoader : Component
                 yield return null;
                 ShowProgress(DownloadProgress.Compute(finished, download.Progress, size, total, loadingSprites.Length), launch);
             }
-            if (download.Failed) { _failed.Add(label); Log.Warning($"Content label '{label}' failed to download: {download.Error}"); }
+            if (download.Failed)
+            {
+                Failed(label, download.Failure);
+                Log.Warning($"Content label '{label}' failed to download: {download.Error}");
+                // With the disk full the labels after it would fail the same way: stop here.
+                if (download.Failure == ContentFailure.DiskFull) break;
+            }
             else finished += size;
         }
         DownloadingScreen?.SetActive(false);
         IsRunning = false;
         if (_failed.Count > 0)
         {
-            Offer("Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.",
-                "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।");
+            switch (_worst)
+            {
+                case ContentFailure.DiskFull: Offer(DiskFullEnglish, DiskFullHindi); break;
+                case ContentFailure.Damaged: Offer(DamagedEnglish, DamagedHindi); break;
+                default: Offer(UnreachableEnglish, UnreachableHindi); break;
+            }
             yield break;
         }
         if (!launch) _failedRuns = 0;

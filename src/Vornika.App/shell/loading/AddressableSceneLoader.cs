@@ -22,6 +22,8 @@ public sealed class AddressableSceneLoader : Component
 
     /// <summary>The content system the scenes come from (the app's by default).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>Why the last scene load failed: a damaged scene file, or anything else (taken as the connection).</summary>
+    [NonSerialized] public ContentFailure LastFailure;
     ContentSystem ContentSource => content ?? AppServices.Current.Content;
 
     // ---- find ----
@@ -131,6 +133,7 @@ public sealed class AddressableSceneLoader : Component
                 // A failed operation reports the loader's own text, whatever its cause (logged beside it).
                 if (op.Status == ContentSceneOperation.State.Failed)
                 {
+                    LastFailure = op.Exception is ContentDamagedException ? ContentFailure.Damaged : ContentFailure.Unreachable;
                     Log.Error("Operation failed");
                     if (op.Exception != null) Log.Warning(op.Exception.Message);
                     StopLoadScene();
@@ -194,7 +197,7 @@ internal sealed class ContentSceneOperation
     public void Advance()
     {
         if (IsDone || _scene == null || !_scene.IsDone) return;
-        if (_scene.Failed) { Fail(new InvalidOperationException(_scene.Error)); return; }
+        if (_scene.Failed) { Fail(_scene.Cause is ContentDamagedException damaged ? damaged : new InvalidOperationException(_scene.Error)); return; }
         Result = SceneManager.ActiveScene;
         Status = State.Succeeded;
     }

@@ -48,6 +48,12 @@ public sealed class LoadingSceneManger : Component
     /// <summary>The scene the latest change started from: where a failed load returns to.</summary>
     [NonSerialized] string _returnScene = "";
     [NonSerialized] string? _failure;
+    [NonSerialized] ContentFailure _failureKind;
+
+    public const string OpenFailedEnglish = "The screen could not be opened. Please check your connection and try again.";
+    public const string OpenFailedHindi = "यह स्क्रीन नहीं खुल सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
+    public const string DamagedEnglish = "The screen could not be opened: its content file on this computer is damaged. A damaged file is removed, so trying again downloads it anew.";
+    public const string DamagedHindi = "यह स्क्रीन नहीं खुल सकी: इस कंप्यूटर पर इसकी सामग्री की फ़ाइल खराब है। खराब फ़ाइल हटा दी जाती है, इसलिए फिर से प्रयास करने पर वह नए सिरे से डाउनलोड होगी।";
 
     /// <summary>The bar picture shown (index into <see cref="loadingSprites"/>).</summary>
     public int ShownPicture { get; private set; }
@@ -132,8 +138,8 @@ public sealed class LoadingSceneManger : Component
         if (_failure != null)
         {
             _failure = null;
-            ShellAlerts.Show("The screen could not be opened. Please check your connection and try again.",
-                "यह स्क्रीन नहीं खुल सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            if (_failureKind == ContentFailure.Damaged) ShellAlerts.Show(DamagedEnglish, DamagedHindi);
+            else ShellAlerts.Show(OpenFailedEnglish, OpenFailedHindi);
         }
     }
 
@@ -156,7 +162,7 @@ public sealed class LoadingSceneManger : Component
             Show(isModuleLoading ? LoadingProgress.BuiltIn(op.Progress, n) : LoadingProgress.Idle);
             yield return null;
         }
-        if (op.Failed) { LoadFailed(sceneName, op.Error); yield break; }
+        if (op.Failed) { LoadFailed(sceneName, op.Error, op.Cause is ContentDamagedException ? ContentFailure.Damaged : ContentFailure.Unreachable); yield break; }
         if (isModuleLoading) Show(LoadingProgress.BuiltInDone(n));
     }
 
@@ -182,17 +188,18 @@ public sealed class LoadingSceneManger : Component
     void OnError(string error)
     {
         Log.Info(" · An error has occurred");
-        LoadFailed(sceneToLoad, error);
+        LoadFailed(sceneToLoad, error, addressableSceneLoader?.LastFailure ?? ContentFailure.Unreachable);
     }
 
     /// <summary>
     /// A target that cannot be loaded: back to the scene the change started from (its own start fades
     /// the screen out), or fade out where we are; the alert follows the fade.
     /// </summary>
-    void LoadFailed(string sceneName, string error)
+    void LoadFailed(string sceneName, string error, ContentFailure kind = ContentFailure.Unreachable)
     {
         Log.Warning($"Scene '{sceneName}' could not be loaded: {error}");
         _failure = error;
+        _failureKind = kind;
         if (SceneManager.ActiveScene.Name == loadingScene)
         {
             var back = SceneManager.IsRegistered(_returnScene) && _returnScene != loadingScene && _returnScene != sceneName

@@ -22,6 +22,7 @@ public class RitualAudioDownloadTests
         readonly byte[] _clip;
         readonly string _manifest;
         public volatile bool Refuse;
+        public volatile bool Damage;
         public LoopbackHttpServer Server { get; }
 
         public ClipHost()
@@ -35,6 +36,7 @@ public class RitualAudioDownloadTests
             });
             Server = new LoopbackHttpServer(req =>
                 req.Path == "/manifest.json" ? ScriptedReply.Json(_manifest)
+                : req.Path == "/" + Key && Damage ? ScriptedReply.Bytes(_clip.Select(b => (byte)(b ^ 0x5a)).ToArray())
                 : req.Path == "/" + Key && !Refuse ? ScriptedReply.Bytes(_clip) with { ChunkBytes = 2048 }
                 : ScriptedReply.Json("gone", 404));
         }
@@ -118,5 +120,28 @@ public class RitualAudioDownloadTests
         Assert.NotNull(d.Error);
         Assert.Null(d.Clip);
         Assert.False(d.DownloadingScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("refused", ContentFailure.Unreachable)]
+    [InlineData("disk full", ContentFailure.DiskFull)]
+    [InlineData("damaged", ContentFailure.Damaged)]
+    public void A_clip_that_does_not_come_says_why_and_the_problem_text_follows(string fault, ContentFailure failure)
+    {
+        using var clipHost = new ClipHost { Refuse = fault == "refused", Damage = fault == "damaged" };
+        using var host = new WidgetTestHost();
+        var content = new ContentSystem(clipHost.Server.BaseAddress + "/", Path.Combine(host.DataDir, "cache"));
+        if (fault == "disk full") content.FreeSpace = _ => 1_000;
+        var (d, _, _, runner) = Start(host, content);
+        Assert.True(host.Host.RunUntil(() => runner.Done, 60));
+        Assert.Equal(failure, d.Failure);
+        var own = ("own text", "अपना पाठ");
+        var expected = failure switch
+        {
+            ContentFailure.DiskFull => (RitualAudioDownload.DiskFullEnglish, RitualAudioDownload.DiskFullHindi),
+            ContentFailure.Damaged => (RitualAudioDownload.DamagedEnglish, RitualAudioDownload.DamagedHindi),
+            _ => own,
+        };
+        Assert.Equal(expected, RitualAudioDownload.ProblemText(d.Failure, own.Item1, own.Item2));
     }
 }

@@ -177,16 +177,17 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void The_applied_addresses_are_logged_as_an_error_level_diagnostic()
+    public void The_applied_addresses_are_logged_at_info_level_as_normal_operation_with_no_error_line()
     {
-        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var sink = Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Enqueue(line); });
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<(LogLevel Level, string Line)>();
+        using var sink = Log.AddSink((level, line) => lines.Enqueue((level, line)));
         var rc = new FakeRemoteConfig(new Dictionary<string, string> { ["domain_key"] = "https://rest.remote.test" });
         var (host, manager, _) = Map(rc, new FakeAuth());
         using (host)
         {
             Assert.True(manager.IsApplied);
-            Assert.Contains(errors, l => l.Contains(manager.RemoteCheckText));
+            Assert.Contains(lines, l => l.Level == LogLevel.Info && l.Line.Contains(manager.RemoteCheckText));
+            Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
         }
     }
 

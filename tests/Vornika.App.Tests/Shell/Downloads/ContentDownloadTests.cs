@@ -20,6 +20,7 @@ public class ContentDownloadTests
     {
         readonly Dictionary<string, byte[]> _files = new();
         public volatile string? Broken;          // a file answered with 404
+        public volatile string? Damaged;         // a file answered with other bytes
         public volatile string? ManifestOverride; // the manifest text (null: the real one)
         public LoopbackHttpServer Server { get; }
         public string Manifest { get; }
@@ -49,6 +50,8 @@ public class ContentDownloadTests
             {
                 if (req.Path == "/manifest.json") return ScriptedReply.Json(ManifestOverride ?? Manifest, ManifestOverride == "" ? 404 : 200);
                 if (Broken != null && req.Path.Contains(Broken)) return ScriptedReply.Json("gone", 404);
+                if (Damaged != null && req.Path.Contains(Damaged) && _files.TryGetValue(req.Path, out var good))
+                    return ScriptedReply.Bytes(good.Select(b => (byte)~b).ToArray());
                 // Slowly, in small chunks about a frame apart, so progress shows over several frames.
                 return _files.TryGetValue(req.Path, out var bytes) ? ScriptedReply.Bytes(bytes) with { ChunkBytes = 4000, ChunkDelay = 0.015 } : ScriptedReply.Json("", 404);
             }, Clock);
@@ -57,13 +60,14 @@ public class ContentDownloadTests
         public void Dispose() => Server.Dispose();
     }
 
-    static AssetDownLoader Downloader(ShellHost host, ContentHost content, string cache, Action? ready = null)
+    static AssetDownLoader Downloader(ShellHost host, ContentHost content, string cache, Action? ready = null, Func<string, long>? freeSpace = null)
     {
         AssetDownLoader? d = null;
         SceneManager.Register("DownloadTest", _ =>
         {
             d = new GameObject("Downloader").AddComponent<AssetDownLoader>();
             d.content = new ContentSystem(content.Server.BaseAddress + "/", cache);
+            if (freeSpace != null) d.content.FreeSpace = freeSpace;
             d.loadingSprites = ShellPictures.LoadingBar;
             var screen = new GameObject("Screen");
             screen.SetActive(false);
@@ -132,6 +136,32 @@ public class ContentDownloadTests
         Assert.True(host.RunUntil(() => d.IsFinished, 60f));
         Assert.Equal(1, ready);
         Assert.Empty(d.FailedLabels);
+    }
+
+    [Theory]
+    [InlineData("disk full", "English", AssetDownLoader.DiskFullEnglish)]
+    [InlineData("disk full", "Hindi", AssetDownLoader.DiskFullHindi)]
+    [InlineData("damaged", "English", AssetDownLoader.DamagedEnglish)]
+    [InlineData("damaged", "Hindi", AssetDownLoader.DamagedHindi)]
+    [InlineData("gone", "English", AssetDownLoader.UnreachableEnglish)]
+    public void A_failed_download_tells_the_user_what_failed_in_the_display_language(string fault, string language, string said)
+    {
+        using var content = new ContentHost(8_000)
+        {
+            Broken = fault == "gone" ? "Map-assets/item-1" : null,
+            Damaged = fault == "damaged" ? "Map-assets/item-1" : null,
+        };
+        using var host = new ShellHost(build: _ => { }, clock: content.Clock);
+        Vornika.Engine.Storage.Prefs.SetString(Vornika.App.Shell.Language.LanguageManager.LanguageKey, language);
+        var d = Downloader(host, content, Path.Combine(host.DataDir, "cache"), freeSpace: fault == "disk full" ? _ => 1_000_000 : null);
+        Assert.True(host.RunUntil(() => !d.IsRunning && ShellAlerts.Last != null, 60f));
+        Assert.Equal(said, ShellAlerts.Last!.Body);
+        Assert.True(ShellAlerts.Last.OffersRetry);
+        if (fault == "disk full")
+        {
+            Assert.Equal(new[] { AssetDownLoader.MapLabels[0] }, d.FailedLabels); // stopped at the first label
+            Assert.DoesNotContain(content.Server.Requests, r => r.Path != "/manifest.json");
+        }
     }
 
     [Fact]

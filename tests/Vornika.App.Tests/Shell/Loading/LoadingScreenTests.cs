@@ -115,17 +115,20 @@ public class LoadingScreenTests
     }
 
     [Theory]
-    [InlineData("label not downloaded", "JapaModule", "Japa-scene")]
-    [InlineData("no builder of that name", "YajnaModule", "'YajnaModule', which is not registered")]
-    [InlineData("damaged scene file", ContentSceneDemo.Name, "is damaged")]
-    [InlineData("builder throws", ContentSceneDemo.Name, "temple gate is stuck")]
-    public void A_content_scene_that_fails_brings_the_user_back_with_an_alert(string what, string key, string reason)
+    [InlineData("label not downloaded", "JapaModule", "Japa-scene", LoadingSceneManger.OpenFailedEnglish)]
+    [InlineData("no builder of that name", "YajnaModule", "'YajnaModule', which is not registered", LoadingSceneManger.OpenFailedEnglish)]
+    [InlineData("damaged scene file", ContentSceneDemo.Name, "is damaged", LoadingSceneManger.DamagedEnglish)]
+    [InlineData("damaged scene file, in Hindi", ContentSceneDemo.Name, "is damaged", LoadingSceneManger.DamagedHindi)]
+    [InlineData("builder throws", ContentSceneDemo.Name, "temple gate is stuck", LoadingSceneManger.OpenFailedEnglish)]
+    public void A_content_scene_that_fails_brings_the_user_back_with_an_alert(string what, string key, string reason, string said)
     {
         using var host = new ShellHost(firstScene: "Map");
         var manager = LoadingSceneManger.Instance!;
         host.RunSeconds(2);
+        bool hindi = what.EndsWith("in Hindi", StringComparison.Ordinal);
+        if (hindi) Vornika.Engine.Storage.Prefs.SetString(Vornika.App.Shell.Language.LanguageManager.LanguageKey, "Hindi");
         if (what != "label not downloaded") Download(host, AppServices.Current.Content.Manifest!.TryGetEntry(key, out var entry) ? entry.Labels[0] : "");
-        if (what == "damaged scene file")
+        if (what.StartsWith("damaged scene file", StringComparison.Ordinal))
         {
             AppServices.Current.Content.Manifest!.TryGetEntry(key, out var scene);
             File.WriteAllText(Path.Combine(AppServices.Current.Content.Cache.Directory, scene!.Sha256 + ".bin"), "{\"builder\":\"Elsewhere\"}");
@@ -136,12 +139,13 @@ public class LoadingScreenTests
         using (Log.AddSink((_, line) => { lock (log) log.Add(line); }))
         {
             manager.LoadScene(new LoadingInfo(null, key, true), false, false);
-            Assert.True(host.RunUntil(() => ShellAlerts.Last != null && ShellAlerts.Last.Body.Contains("could not be opened"), 15f), what);
+            Assert.True(host.RunUntil(() => ShellAlerts.Last != null && !manager.IsBusy, 15f), what);
         }
+        Assert.Equal(said, ShellAlerts.Last!.Body);
+        Assert.Equal(hindi ? ShellAlerts.HeadingHindi : ShellAlerts.HeadingEnglish, ShellAlerts.Last.Heading);
         Assert.Equal("Map", host.ActiveScene);
         Assert.Equal(0f, manager.Alpha);
         Assert.False(manager.LoadingScreen!.ActiveSelf);
-        Assert.Equal("Alert!", ShellAlerts.Last!.Heading);
         lock (log) Assert.Contains(log, l => l.Contains(reason, StringComparison.Ordinal));
     }
 

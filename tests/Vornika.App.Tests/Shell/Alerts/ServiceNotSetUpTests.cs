@@ -1,0 +1,40 @@
+using Vornika.App.Accounts;
+using Vornika.App.Map;
+using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language;
+using Vornika.Engine.Core;
+using Vornika.Engine.Storage;
+
+namespace Vornika.App.Tests.Shell.Alerts;
+
+/// <summary>Link buttons whose address is not set say the service is not set up instead of doing nothing.</summary>
+public class ServiceNotSetUpTests
+{
+    public static TheoryData<string, string, string> Buttons => new()
+    {
+        { "the support page's give now", "English", ServiceNotSetUp.WebSiteEnglish },
+        { "the support page's give now", "Hindi", ServiceNotSetUp.WebSiteHindi },
+        { "the help screen's web site", "English", ServiceNotSetUp.WebSiteEnglish },
+        { "the help screen's about page", "Hindi", ServiceNotSetUp.WebSiteHindi },
+        { "the update popup's store page", "English", ServiceNotSetUp.StoreEnglish },
+        { "the update popup's store page", "Hindi", ServiceNotSetUp.StoreHindi },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_link_button_without_its_address_says_the_service_is_not_set_up(string button, string language, string said)
+    {
+        using var bed = new CloudTestBed(_ => { });
+        Prefs.SetString(LanguageManager.LanguageKey, language);
+        var o = new GameObject("Buttons");
+        Action tap = button switch
+        {
+            "the support page's give now" => o.AddComponent<SupportManager>().GiveNowButtonClick,
+            "the help screen's web site" => o.AddComponent<HelpScreenController>().VisitWebsiteClick,
+            "the help screen's about page" => o.AddComponent<HelpScreenController>().AboutUsClick,
+            _ => o.AddComponent<MapSettings>().OnUpdateClick,
+        };
+        tap();
+        Assert.Equal(said, ShellAlerts.Last?.Body);
+    }
+}
