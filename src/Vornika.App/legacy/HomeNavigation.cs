@@ -135,8 +135,7 @@ public partial class HomeNavigation : Component
     {
         yield return new WaitForEndOfFrame();
         // The top is 1 on the engine's scale (0 is the bottom); a popup that opened on the end of its text would read wrong.
-        // Text that fits has nothing to scroll: it stays where its layout put it.
-        if (scrollRect != null && !scrollRect.IsDestroyed && scrollRect.ScrollRange.Y > 0) scrollRect.VerticalNormalizedPosition = 1f;
+        if (scrollRect != null && !scrollRect.IsDestroyed) scrollRect.VerticalNormalizedPosition = 1f;
     }
 
     public void closeDeityPopup()

@@ -512,8 +512,25 @@ public static partial class LegacyHubScene
         var content = At(DevScreen.Box("Content", popup, new Vector2(900, 1100), DevScreen.Panel), 0, 0);
         Art.Picture(content, PageKey);
         Words("Heading", content.Transform, "", -440, 56, color: Maroon).Font = Font.Get("KhaleefaFontEnglish");
+        // Scroll view, viewport, its content, the body text: the popup reads its body four levels down.
         var scroll = DevScreen.Node("Scroll", content.Transform, new Vector2(820, 700));
-        Words("Body", scroll, "", 0, 38, 800, 700, DevScreen.Ink);
+        var viewport = DevScreen.Node("Viewport", scroll, new Vector2(820, 700));
+        viewport.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0.01f);
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var page = RectTransform.Create("Content", viewport);
+        page.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        page.Pivot = new Vector2(0.5f, 0);
+        page.SizeDelta = new Vector2(0, 700);
+        var pageLayout = page.GameObject.AddComponent<VerticalLayoutGroup>();
+        pageLayout.ChildControlWidth = true;
+        pageLayout.ChildForceExpandWidth = true;
+        pageLayout.ChildControlHeight = true;
+        page.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        Words("Body", page, "", 0, 38, 800, 700, DevScreen.Ink);
+        var scrollView = scroll.GameObject.AddComponent<ScrollRect>();
+        scrollView.Content = page;
+        scrollView.Viewport = viewport;
+        scrollView.Horizontal = false;
         Press("Close", content.Transform, "Close", -220, 460, hub.closeDeityPopup, 360);
         Press("ChooseDeity", content.Transform, "Choose", 220, 460, () =>
         {

@@ -269,4 +269,28 @@ public sealed class LegacyHubTests
         app.Seconds("past two", 1);
         app.Check("the open hut alone, no sky", () => !app.Shown("name:HutClosed") && nav.five!.Transform.GetChild(1).GameObject.ActiveSelf && !nav.skyBG!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(400, 400)]   // a long text after a long one read to its end
+    [InlineData(400, 3)]     // a short text after it
+    [InlineData(3, 400)]
+    public void The_deity_popup_opens_at_the_top_of_its_text_after_an_earlier_one_was_read_to_the_end(int wordsBefore, int wordsAfter)
+    {
+        using var app = Hub();
+        var hub = HomeOf(app);
+        var scroll = hub.deityInfoPanel!.Transform.GetChild(0).GetChild(1).GetComponent<ScrollRect>()!;
+        var body = (RectTransform)hub.deityInfoPanel.Transform.GetChild(0).GetChild(1).GetChild(0).GetChild(0).GetChild(0);
+        string Words(string word, int n) => string.Join(" ", Enumerable.Repeat(word, n));
+        app.Step("the first deity", () => hub.ShowDeityInfoPopUp("Surya", Words("light", wordsBefore)));
+        app.Seconds("it opens", 0.5);
+        app.Step("read to the end, close", () => { UISystem.LayoutAll(); scroll.VerticalNormalizedPosition = 0f; hub.closeDeityPopup(); });
+        app.Seconds("it closes", 0.5);
+        app.Step("the second deity", () => hub.ShowDeityInfoPopUp("Shiva", Words("stillness", wordsAfter)));
+        app.Seconds("it opens", 0.5);
+        app.Check("its first line at the top of the view", () =>
+        {
+            UISystem.LayoutAll();
+            return body.GetComponent<Text>()!.Text.StartsWith("stillness", StringComparison.Ordinal) && Math.Abs(body.ScreenRect.Y - scroll.Viewport!.ScreenRect.Y) < 1;
+        });
+    }
 }
