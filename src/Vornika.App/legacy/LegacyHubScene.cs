@@ -329,9 +329,14 @@ public static partial class LegacyHubScene
         var select = At(DevScreen.Box("SelecctVornikaPanel", screen, new Vector2(1000, 700), DevScreen.Panel), 0, 100);
         Art.Picture(select, PracticeKey);
         Hi(Words("Heading", select.Transform, "Choose a vornika", -270, 48, color: Maroon), "वोर्निका चुनें", heading: true);
-        var list = At(DevScreen.Node("VornikaButtonPrefabContent", select.Transform, new Vector2(900, 500)), 0, 60);
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20;
+        // One practice at a time: the arrows and a swipe turn the list.
+        var pages = At(DevScreen.Node("PracticePages", select.Transform, new Vector2(900, 130)), 0, 60);
+        pages.GameObject.AddComponent<Image>().Color = Clear;
+        pages.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var list = DevScreen.Node("VornikaButtonPrefabContent", pages, new Vector2(900, 130));
+        var turn = pages.GameObject.AddComponent<ScrollSnap>();
+        turn.Content = list;
+        turn.PageWidth = 900;
         hub.VornikaButtonPrefabContent = list.GameObject;
         hub.SelecctVornikaPanel = select.GameObject;
         var cont = At(DevScreen.Box("ContinueVornikaPanel", screen, new Vector2(1000, 320), DevScreen.Panel), 0, 0);
@@ -341,8 +346,8 @@ public static partial class LegacyHubScene
         hub.ContinueVornikaPanel = cont.GameObject;
         hub.VornikaNotAvailableText = Words("VornikaNotAvailableText", screen, "No vornika is available here yet", 0, 44).GameObject;
         hub.VornikaNotAvailableText.SetActive(false);
-        hub.LeftScrollVornikaSelection = Press("LeftScroll", screen, "<", -470, 0, () => { }, 100).GameObject;
-        hub.RightScrollVornikaSelection = Press("RightScroll", screen, ">", 470, 0, () => { }, 100).GameObject;
+        hub.LeftScrollVornikaSelection = Press("LeftScroll", screen, "<", -470, 160, turn.PreviousScreen, 100).GameObject;
+        hub.RightScrollVornikaSelection = Press("RightScroll", screen, ">", 470, 160, turn.NextScreen, 100).GameObject;
         hub.LeftScrollVornikaSelection.SetActive(false);
         hub.RightScrollVornikaSelection.SetActive(false);
         hub.VornikaAPITExt = Words("VornikaAPITExt", screen, "", 820, 24, 1000, 160);

@@ -97,8 +97,37 @@ public sealed class LegacyHubTests
         app.Check("only the row with a path asked for its picture", () => fetched.SequenceEqual(["http://content.test/pics/one.png"]));
         app.Check("that row shows its picture, the other not", () =>
             HomeOf(app).VornikaButtonPrefabContent!.Transform.Children.Select(c => c.GetChild(1).GameObject.ActiveSelf).SequenceEqual([true, false]));
+        app.Step("turn to the second row", () => app.Tap("name:RightScroll"));
+        app.Seconds("the list glides", 1);
         app.Step("tap the second row", () => app.Tap("text:\"Two\""));
         app.Check("its practice opens", () => HomeOf(app).universalVornikaID == 4 && app.Shown("name:VornikaDescription"));
+    }
+
+    [Fact]
+    public void The_arrows_turn_the_practice_list_one_practice_at_a_time()
+    {
+        var backend = new FakeRestBackend().On(ListPath, FakeRestBackend.Ok(new[] { Practice(3, "One"), Practice(4, "Two"), Practice(5, "Three") }));
+        using var server = backend.Serve();
+        using var app = Hub(server);
+        Visit(app);
+        var hub = HomeOf(app);
+        string InView()
+        {
+            UISystem.LayoutAll();
+            var list = hub.VornikaButtonPrefabContent!.Transform;
+            var view = ((RectTransform)list.Parent!).ScreenRect;
+            return string.Join(",", list.Children.Where(r => view.Contains(((RectTransform)r).ScreenRect.Center)).Select(r => r.Name));
+        }
+        app.Seconds("the screen settles", 1);
+        app.Check("the first practice in view", () => InView() == "One");
+        foreach (var (arrow, shown) in new[] { ("RightScroll", "Two"), ("RightScroll", "Three"), ("RightScroll", "Three"), ("LeftScroll", "Two"), ("LeftScroll", "One"), ("LeftScroll", "One") })
+        {
+            app.Step("tap " + arrow, () => app.Tap("name:" + arrow));
+            app.Seconds("the list glides", 1);
+            app.Check(shown + " in view", () => InView() == shown);
+        }
+        app.Step("tap the practice in view", () => app.Tap("text:\"One\""));
+        app.Check("its practice opens", () => hub.universalVornikaID == 3 && app.Shown("name:VornikaDescription"));
     }
 
     [Theory]
