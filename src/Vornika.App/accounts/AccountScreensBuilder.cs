@@ -74,7 +74,8 @@ public static class AccountScreensBuilder
         appleRest.OnClick.AddPersistentListener(applePlugin.ButtonPress);
         appleButton.GameObject.SetActive(providers.Apple.IsSupported);
         appleRest.GameObject.SetActive(providers.Apple.IsSupported);
-        var status = RawLabel(loginFrame, "Status", new Vector2(0, 420), new Vector2(880, 60), 24, Brown);
+        // Under "Back", two lines at a size that still reads in a small window.
+        var status = RawLabel(loginFrame, "Status", new Vector2(0, 585), new Vector2(880, 110), 36, Brown);
         status.Wrap = true;
         registration.loginStatus ??= status;
         Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);

@@ -350,7 +350,13 @@ public static partial class LegacyHubScene
         hub.RightScrollVornikaSelection = Press("RightScroll", screen, ">", 470, 160, turn.NextScreen, 100).GameObject;
         hub.LeftScrollVornikaSelection.SetActive(false);
         hub.RightScrollVornikaSelection.SetActive(false);
-        hub.VornikaAPITExt = Words("VornikaAPITExt", screen, "", 820, 24, 1000, 160);
+        // The backend's reply as it came, from its first line, at a size a small window still shows; what does not fit is cut.
+        var reply = At(DevScreen.Node("VornikaReply", screen, new Vector2(1000, 240)), 0, 820);
+        reply.GameObject.AddComponent<Image>().Color = Clear;
+        reply.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 36, 1000, 240);
+        hub.VornikaAPITExt.Alignment = TextAnchor.UpperCenter;
+        hub.VornikaAPITExt.RaycastTarget = false;
         Hi(Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0)), "वापस");
 
         // The row template: a button with its picture (second child) and its "Name".

@@ -104,6 +104,25 @@ public sealed class LegacyHubTests
     }
 
     [Fact]
+    public void The_practice_lists_reply_reads_in_a_small_window_and_stays_in_its_box()
+    {
+        var backend = new FakeRestBackend().On(ListPath, FakeRestBackend.Ok(Enumerable.Range(3, 6).Select(i => Practice(i, "Practice " + i)).ToArray()));
+        using var server = backend.Serve();
+        using var app = Hub(server);
+        app.Step("a small window", () => { Screen.Width = 1280; Screen.Height = 720; });
+        Visit(app);
+        var reply = HomeOf(app).VornikaAPITExt!;
+        app.Check("the reply as it came, readable, what does not fit cut at its box", () =>
+        {
+            UISystem.LayoutAll();
+            var box = (RectTransform)reply.Transform;
+            bool spills = reply.GetLayout().Height > box.Height;
+            return reply.Text.StartsWith("{\"Status\":\"200\"", StringComparison.Ordinal) && reply.FontSize * box.ScreenRect.Height / box.Height >= 14
+                && spills && box.Parent!.GetComponent<Mask>() != null && box.Parent.GetComponent<RectTransform>()!.Size == box.Size;
+        });
+    }
+
+    [Fact]
     public void The_arrows_turn_the_practice_list_one_practice_at_a_time()
     {
         var backend = new FakeRestBackend().On(ListPath, FakeRestBackend.Ok(new[] { Practice(3, "One"), Practice(4, "Two"), Practice(5, "Three") }));
