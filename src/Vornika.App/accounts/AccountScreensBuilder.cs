@@ -65,16 +65,17 @@ public static class AccountScreensBuilder
         Button(loginFrame, "CreateAccount", new Vector2(220, -60), new Vector2(400, 70), "Create an account", "नया खाता बनाएँ", PaleGold, 30)
             .OnClick.AddPersistentListener(navigation.OpenCreateAccountScreen);
         Label(loginFrame, "Or", new Vector2(0, 40), new Vector2(860, 60), 32, "or continue with", "या इनके साथ आगे बढ़ें", Brown);
-        Button(loginFrame, "Google", new Vector2(0, 130), new Vector2(560, 80), "Google", "गूगल", PaleGold, 34).OnClick.AddPersistentListener(facebook.GoogleSignInButton);
-        Button(loginFrame, "Facebook", new Vector2(0, 230), new Vector2(560, 80), "Facebook", "फ़ेसबुक", PaleGold, 34).OnClick.AddPersistentListener(facebook.FacebookSignIn);
+        Button(loginFrame, "Google", new Vector2(0, 120), new Vector2(560, 80), "Google", "गूगल", PaleGold, 34).OnClick.AddPersistentListener(facebook.GoogleSignInButton);
+        Button(loginFrame, "Facebook", new Vector2(0, 215), new Vector2(560, 80), "Facebook", "फ़ेसबुक", PaleGold, 34).OnClick.AddPersistentListener(facebook.FacebookSignIn);
         // Without Sign in with Apple on this platform the two Apple buttons would do nothing: they are not shown.
-        var appleButton = Button(loginFrame, "Apple", new Vector2(-145, 330), new Vector2(270, 80), "Apple", "ऐपल", PaleGold, 34);
+        var appleButton = Button(loginFrame, "Apple", new Vector2(-145, 305), new Vector2(270, 80), "Apple", "ऐपल", PaleGold, 34);
         appleButton.OnClick.AddPersistentListener(apple.performAppleLogin);
-        var appleRest = Button(loginFrame, "AppleBackend", new Vector2(145, 330), new Vector2(270, 80), "Apple ID", "ऐपल आईडी", PaleGold, 34);
+        var appleRest = Button(loginFrame, "AppleBackend", new Vector2(145, 305), new Vector2(270, 80), "Apple ID", "ऐपल आईडी", PaleGold, 34);
         appleRest.OnClick.AddPersistentListener(applePlugin.ButtonPress);
         appleButton.GameObject.SetActive(providers.Apple.IsSupported);
         appleRest.GameObject.SetActive(providers.Apple.IsSupported);
-        var status = RawLabel(loginFrame, "Status", new Vector2(0, 420), new Vector2(880, 60), 24, Brown);
+        // Two lines over "Back", at a size that still reads in a small window.
+        var status = RawLabel(loginFrame, "Status", new Vector2(0, 395), new Vector2(880, 84), 35, Brown);
         status.Wrap = true;
         registration.loginStatus ??= status;
         Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);

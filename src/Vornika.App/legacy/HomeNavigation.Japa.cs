@@ -110,7 +110,7 @@ public partial class HomeNavigation
                 toggle.OnValueChanged.AddListener(_ => setup.OnVornikaSelection(toggle));
             }
         }
-        if (MantraSelectionButtons.Count == 1 && japaManager is { vornikaToggles.Count: > 0 } m) m.vornikaToggles[0].IsOn = true;
+        // Every row starts unchosen, a single one too: switched on here, the user's tap on it would unchoose it.
         if (ui?.MinPrefab != null && ui.MinPrefabContent != null)
             for (int n = 1; n <= JapaMinuteChoices; n++) NumberButton(ui.MinPrefab, ui.MinPrefabContent.GameObject, n, setJapaTimeFrombutton);
         closeLoadingScreen();

@@ -130,13 +130,19 @@ public partial class HomeNavigation : Component
         Tweens.Scale(deityInfoPanel.Transform, Vector3.One, 1f / 5);
     }
 
+    /// <summary>Turns the practice list to its first row once the old rows are gone (they go at the frame's end).</summary>
+    static IEnumerator FirstPracticePage(ScrollSnap pages)
+    {
+        yield return null;
+        if (!pages.IsDestroyed) pages.SnapTo(0);
+    }
+
     /// <summary>Puts a scroll view back at its first line once this frame's layout has sized the new text.</summary>
     public IEnumerator ScrollToTop(ScrollRect scrollRect)
     {
         yield return new WaitForEndOfFrame();
         // The top is 1 on the engine's scale (0 is the bottom); a popup that opened on the end of its text would read wrong.
-        // Text that fits has nothing to scroll: it stays where its layout put it.
-        if (scrollRect != null && !scrollRect.IsDestroyed && scrollRect.ScrollRange.Y > 0) scrollRect.VerticalNormalizedPosition = 1f;
+        if (scrollRect != null && !scrollRect.IsDestroyed) scrollRect.VerticalNormalizedPosition = 1f;
     }
 
     public void closeDeityPopup()
@@ -292,6 +298,7 @@ public partial class HomeNavigation : Component
             }
         }
         else Log.Warning("VornikaListByLocationId: \"Body\" is not a list");
+        if (VornikaButtonPrefabContent?.GetComponentInParent<ScrollSnap>() is { } pages) StartCoroutine(FirstPracticePage(pages));
         var several = vornikas.Count > 1;
         LeftScrollVornikaSelection?.SetActive(several);
         RightScrollVornikaSelection?.SetActive(several);

@@ -329,9 +329,14 @@ public static partial class LegacyHubScene
         var select = At(DevScreen.Box("SelecctVornikaPanel", screen, new Vector2(1000, 700), DevScreen.Panel), 0, 100);
         Art.Picture(select, PracticeKey);
         Hi(Words("Heading", select.Transform, "Choose a vornika", -270, 48, color: Maroon), "वोर्निका चुनें", heading: true);
-        var list = At(DevScreen.Node("VornikaButtonPrefabContent", select.Transform, new Vector2(900, 500)), 0, 60);
-        var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20;
+        // One practice at a time: the arrows and a swipe turn the list.
+        var pages = At(DevScreen.Node("PracticePages", select.Transform, new Vector2(900, 130)), 0, 60);
+        pages.GameObject.AddComponent<Image>().Color = Clear;
+        pages.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var list = DevScreen.Node("VornikaButtonPrefabContent", pages, new Vector2(900, 130));
+        var turn = pages.GameObject.AddComponent<ScrollSnap>();
+        turn.Content = list;
+        turn.PageWidth = 900;
         hub.VornikaButtonPrefabContent = list.GameObject;
         hub.SelecctVornikaPanel = select.GameObject;
         var cont = At(DevScreen.Box("ContinueVornikaPanel", screen, new Vector2(1000, 320), DevScreen.Panel), 0, 0);
@@ -341,11 +346,17 @@ public static partial class LegacyHubScene
         hub.ContinueVornikaPanel = cont.GameObject;
         hub.VornikaNotAvailableText = Words("VornikaNotAvailableText", screen, "No vornika is available here yet", 0, 44).GameObject;
         hub.VornikaNotAvailableText.SetActive(false);
-        hub.LeftScrollVornikaSelection = Press("LeftScroll", screen, "<", -470, 0, () => { }, 100).GameObject;
-        hub.RightScrollVornikaSelection = Press("RightScroll", screen, ">", 470, 0, () => { }, 100).GameObject;
+        hub.LeftScrollVornikaSelection = Press("LeftScroll", screen, "<", -470, 160, turn.PreviousScreen, 100).GameObject;
+        hub.RightScrollVornikaSelection = Press("RightScroll", screen, ">", 470, 160, turn.NextScreen, 100).GameObject;
         hub.LeftScrollVornikaSelection.SetActive(false);
         hub.RightScrollVornikaSelection.SetActive(false);
-        hub.VornikaAPITExt = Words("VornikaAPITExt", screen, "", 820, 24, 1000, 160);
+        // The backend's reply as it came, from its first line, at a size a small window still shows; what does not fit is cut.
+        var reply = At(DevScreen.Node("VornikaReply", screen, new Vector2(1000, 240)), 0, 820);
+        reply.GameObject.AddComponent<Image>().Color = Clear;
+        reply.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 36, 1000, 240);
+        hub.VornikaAPITExt.Alignment = TextAnchor.UpperCenter;
+        hub.VornikaAPITExt.RaycastTarget = false;
         Hi(Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0)), "वापस");
 
         // The row template: a button with its picture (second child) and its "Name".
@@ -512,8 +523,25 @@ public static partial class LegacyHubScene
         var content = At(DevScreen.Box("Content", popup, new Vector2(900, 1100), DevScreen.Panel), 0, 0);
         Art.Picture(content, PageKey);
         Words("Heading", content.Transform, "", -440, 56, color: Maroon).Font = Font.Get("KhaleefaFontEnglish");
+        // Scroll view, viewport, its content, the body text: the popup reads its body four levels down.
         var scroll = DevScreen.Node("Scroll", content.Transform, new Vector2(820, 700));
-        Words("Body", scroll, "", 0, 38, 800, 700, DevScreen.Ink);
+        var viewport = DevScreen.Node("Viewport", scroll, new Vector2(820, 700));
+        viewport.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0.01f);
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var page = RectTransform.Create("Content", viewport);
+        page.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        page.Pivot = new Vector2(0.5f, 0);
+        page.SizeDelta = new Vector2(0, 700);
+        var pageLayout = page.GameObject.AddComponent<VerticalLayoutGroup>();
+        pageLayout.ChildControlWidth = true;
+        pageLayout.ChildForceExpandWidth = true;
+        pageLayout.ChildControlHeight = true;
+        page.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        Words("Body", page, "", 0, 38, 800, 700, DevScreen.Ink);
+        var scrollView = scroll.GameObject.AddComponent<ScrollRect>();
+        scrollView.Content = page;
+        scrollView.Viewport = viewport;
+        scrollView.Horizontal = false;
         Press("Close", content.Transform, "Close", -220, 460, hub.closeDeityPopup, 360);
         Press("ChooseDeity", content.Transform, "Choose", 220, 460, () =>
         {

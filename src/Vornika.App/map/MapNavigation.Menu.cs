@@ -148,6 +148,8 @@ public partial class MapNavigation
     {
         RegisterScreen?.SetActive(false);
         HideForAccountScreens();
+        // The status line answers what the user does here; the identity check's note from the start is not for them.
+        if (userRegistration?.loginStatus is { } status) status.Text = "";
         LoginScreen?.SetActive(true);
         LeaderboardPanels(false);
     }

@@ -23,7 +23,9 @@ public static partial class MapScene
         {
             if (i == DeityTable.UserHutIndex || i == DeityTable.GuruHutIndex) continue;
             var exterior = p.Navigation.templeInfo[i]!.Exterior!.Transform;
-            Button(p.Art, "UpkeepFlag", exterior, 0.93f, 0.3f, 130, 170, "MapUI/Flag.png", Saffron, places.OpenFlagPanel);
+            var pin = Node("UpkeepFlagPin", exterior, 0.93f, 0.3f, 130, 170);
+            pin.GameObject.AddComponent<ExteriorPin>();
+            Button(p.Art, "UpkeepFlag", pin, 0.5f, 0.5f, 130, 170, "MapUI/Flag.png", Saffron, places.OpenFlagPanel);
         }
         BuildFlagPanel(p);
         BuildSupportPanel(p);
@@ -105,8 +107,9 @@ public static partial class MapScene
         view.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0.01f);
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var list = RectTransform.Create("Names", view);
-        list.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        list.Pivot = new Vector2(0.5f, 1);
+        // Hung from the view's top edge (y runs downwards): the first name stands at the top.
+        list.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        list.Pivot = new Vector2(0.5f, 0);
         list.SizeDelta = new Vector2(0, 400);
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.ChildControlWidth = true;

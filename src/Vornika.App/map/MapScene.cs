@@ -136,7 +136,8 @@ public static partial class MapScene
         downloader.loadingSprites = ShellPictures.LoadingBar;
         var screen = ShellUI.Node("DownloadingScreen", downloadCanvas.Transform);
         screen.Stretch();
-        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 0.92f));
+        // Opaque: the splash and the map under it would show through.
+        ShellUI.FullScreenImage("Shade", screen, new Color(0.12f, 0.05f, 0.04f, 1f));
         downloader.loadingBar = ShellUI.MakeImage("Bar", screen, new Vector2(0.5f, 0.45f), new Vector2(800, 64));
         downloader.DownloadText = ShellUI.MakeText("Percent", screen, new Vector2(0.5f, 0.58f), new Vector2(600, 90), 64, "0%");
         downloader.progress = ShellUI.MakeText("Progress", screen, new Vector2(0.5f, 0.35f), new Vector2(1000, 50), 28);

@@ -67,11 +67,27 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     void SetNormalized(int axis, float value)
     {
         if (Content == null) return;
+        LayOutContent();
         value = Mathf.Clamp01(value);
         var range = ScrollRange;
         var off = ContentOffset();
         var want = axis == 0 ? new Vector2(-value * range.X, off.Y) : new Vector2(off.X, -(1 - value) * range.Y);
         MoveContentBy(want - off);
+    }
+
+    /// <summary>
+    /// Sizes the content for what it holds now. A text or row changed this frame is laid out only when the frame
+    /// is drawn; a position worked out from the old size would put the new content beside the view.
+    /// </summary>
+    void LayOutContent()
+    {
+        // A wrapped text measures its height at the width it had, so a changed width takes a second pass.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var size = Content!.Size;
+            UILayout.Run(ViewRect);
+            if (Content.Size == size) return;
+        }
     }
 
     /// <summary>Moves the content by a delta in layout units, clamped to the edges.</summary>

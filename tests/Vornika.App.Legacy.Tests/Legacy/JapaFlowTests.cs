@@ -128,12 +128,17 @@ public sealed class JapaFlowTests
         .On(SavePath, FakeRestBackend.Ok("saved"))
         .On("/audio/111", audio ?? ScriptedReply.Bytes(Sound(5)));
 
-    /// <summary>The list, the single mantra, Time, one minute, start.</summary>
+    /// <summary>The list, a tap on the single mantra, Time, one minute, start.</summary>
     static void StartTimedJapa(TestApp app, LoopbackHttpServer server, int minutes = 1)
     {
         var hub = HomeOf(app);
         app.Step("the mantra list", () => { hub.domain = server.Url("/"); hub.DietyIndex = 6; hub.GetJapaDetailsById(); });
         app.Until("listed", () => app.Shown("name:JapaSelectionPanel"), 5);
+        app.Step("tap the mantra's toggle", () =>
+        {
+            UISystem.LayoutAll();
+            app.Tap(((RectTransform)hub.japaManager!.vornikaToggles[0].Transform).ScreenRect.Center);
+        });
         app.Step("time, minutes, start", () =>
         {
             hub.japaManager!.settingToggles[0].IsOn = true;
@@ -143,7 +148,7 @@ public sealed class JapaFlowTests
     }
 
     [Fact]
-    public void A_one_row_list_is_chosen_at_once_and_a_minute_japa_fills_its_ring_at_sixty_seconds_and_ends_at_sixty_one()
+    public void A_one_row_list_is_chosen_by_its_first_tap_and_a_minute_japa_fills_its_ring_at_sixty_seconds_and_ends_at_sixty_one()
     {
         var backend = Backend();
         using var server = backend.Serve();
@@ -166,10 +171,12 @@ public sealed class JapaFlowTests
         app.Check("the completion object", () => hub.japaManager!.JapaCompleted!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_first_tap_on_a_mantra_row_of_several_chooses_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_first_tap_on_a_mantra_row_chooses_it(int rows)
     {
-        var backend = Backend(null, Mantra(111), Mantra(112, "Om Namo Narayanaya"));
+        var backend = Backend(null, new[] { Mantra(111), Mantra(112, "Om Namo Narayanaya") }.Take(rows).ToArray());
         using var server = backend.Serve();
         using var app = Hub(server);
         var hub = HomeOf(app);
@@ -183,7 +190,7 @@ public sealed class JapaFlowTests
         });
         app.Step("time, start", () => { hub.japaManager!.settingToggles[0].IsOn = true; hub.setJapaTimeFrombutton(1); hub.japaManager.StartJapa(); });
         app.Seconds("the start", 0.3);
-        app.Check("chosen, no alert", () => hub.japaManager!.isMantraSelected && hub.japaManager.vornikaToggles[0].IsOn && !hub.japaManager.vornikaToggles[1].IsOn && AlertOf(app) == null);
+        app.Check("chosen, no alert", () => hub.japaManager!.isMantraSelected && hub.japaManager.vornikaToggles[0].IsOn && hub.japaManager.vornikaToggles.Skip(1).All(t => !t.IsOn) && AlertOf(app) == null);
     }
 
     [Theory]

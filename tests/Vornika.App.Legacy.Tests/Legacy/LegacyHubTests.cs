@@ -97,8 +97,56 @@ public sealed class LegacyHubTests
         app.Check("only the row with a path asked for its picture", () => fetched.SequenceEqual(["http://content.test/pics/one.png"]));
         app.Check("that row shows its picture, the other not", () =>
             HomeOf(app).VornikaButtonPrefabContent!.Transform.Children.Select(c => c.GetChild(1).GameObject.ActiveSelf).SequenceEqual([true, false]));
+        app.Step("turn to the second row", () => app.Tap("name:RightScroll"));
+        app.Seconds("the list glides", 1);
         app.Step("tap the second row", () => app.Tap("text:\"Two\""));
         app.Check("its practice opens", () => HomeOf(app).universalVornikaID == 4 && app.Shown("name:VornikaDescription"));
+    }
+
+    [Fact]
+    public void The_practice_lists_reply_reads_in_a_small_window_and_stays_in_its_box()
+    {
+        var backend = new FakeRestBackend().On(ListPath, FakeRestBackend.Ok(Enumerable.Range(3, 6).Select(i => Practice(i, "Practice " + i)).ToArray()));
+        using var server = backend.Serve();
+        using var app = Hub(server);
+        app.Step("a small window", () => { Screen.Width = 1280; Screen.Height = 720; });
+        Visit(app);
+        var reply = HomeOf(app).VornikaAPITExt!;
+        app.Check("the reply as it came, readable, what does not fit cut at its box", () =>
+        {
+            UISystem.LayoutAll();
+            var box = (RectTransform)reply.Transform;
+            bool spills = reply.GetLayout().Height > box.Height;
+            return reply.Text.StartsWith("{\"Status\":\"200\"", StringComparison.Ordinal) && reply.FontSize * box.ScreenRect.Height / box.Height >= 14
+                && spills && box.Parent!.GetComponent<Mask>() != null && box.Parent.GetComponent<RectTransform>()!.Size == box.Size;
+        });
+    }
+
+    [Fact]
+    public void The_arrows_turn_the_practice_list_one_practice_at_a_time()
+    {
+        var backend = new FakeRestBackend().On(ListPath, FakeRestBackend.Ok(new[] { Practice(3, "One"), Practice(4, "Two"), Practice(5, "Three") }));
+        using var server = backend.Serve();
+        using var app = Hub(server);
+        Visit(app);
+        var hub = HomeOf(app);
+        string InView()
+        {
+            UISystem.LayoutAll();
+            var list = hub.VornikaButtonPrefabContent!.Transform;
+            var view = ((RectTransform)list.Parent!).ScreenRect;
+            return string.Join(",", list.Children.Where(r => view.Contains(((RectTransform)r).ScreenRect.Center)).Select(r => r.Name));
+        }
+        app.Seconds("the screen settles", 1);
+        app.Check("the first practice in view", () => InView() == "One");
+        foreach (var (arrow, shown) in new[] { ("RightScroll", "Two"), ("RightScroll", "Three"), ("RightScroll", "Three"), ("LeftScroll", "Two"), ("LeftScroll", "One"), ("LeftScroll", "One") })
+        {
+            app.Step("tap " + arrow, () => app.Tap("name:" + arrow));
+            app.Seconds("the list glides", 1);
+            app.Check(shown + " in view", () => InView() == shown);
+        }
+        app.Step("tap the practice in view", () => app.Tap("text:\"One\""));
+        app.Check("its practice opens", () => hub.universalVornikaID == 3 && app.Shown("name:VornikaDescription"));
     }
 
     [Theory]
@@ -268,5 +316,29 @@ public sealed class LegacyHubTests
         app.Check("both", () => app.Shown("name:HutClosed") && app.Shown("name:HutOpen"));
         app.Seconds("past two", 1);
         app.Check("the open hut alone, no sky", () => !app.Shown("name:HutClosed") && nav.five!.Transform.GetChild(1).GameObject.ActiveSelf && !nav.skyBG!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(400, 400)]   // a long text after a long one read to its end
+    [InlineData(400, 3)]     // a short text after it
+    [InlineData(3, 400)]
+    public void The_deity_popup_opens_at_the_top_of_its_text_after_an_earlier_one_was_read_to_the_end(int wordsBefore, int wordsAfter)
+    {
+        using var app = Hub();
+        var hub = HomeOf(app);
+        var scroll = hub.deityInfoPanel!.Transform.GetChild(0).GetChild(1).GetComponent<ScrollRect>()!;
+        var body = (RectTransform)hub.deityInfoPanel.Transform.GetChild(0).GetChild(1).GetChild(0).GetChild(0).GetChild(0);
+        string Words(string word, int n) => string.Join(" ", Enumerable.Repeat(word, n));
+        app.Step("the first deity", () => hub.ShowDeityInfoPopUp("Surya", Words("light", wordsBefore)));
+        app.Seconds("it opens", 0.5);
+        app.Step("read to the end, close", () => { UISystem.LayoutAll(); scroll.VerticalNormalizedPosition = 0f; hub.closeDeityPopup(); });
+        app.Seconds("it closes", 0.5);
+        app.Step("the second deity", () => hub.ShowDeityInfoPopUp("Shiva", Words("stillness", wordsAfter)));
+        app.Seconds("it opens", 0.5);
+        app.Check("its first line at the top of the view", () =>
+        {
+            UISystem.LayoutAll();
+            return body.GetComponent<Text>()!.Text.StartsWith("stillness", StringComparison.Ordinal) && Math.Abs(body.ScreenRect.Y - scroll.Viewport!.ScreenRect.Y) < 1;
+        });
     }
 }

@@ -100,6 +100,43 @@ public class DonationPanelTests
     }
 
     [Fact]
+    public void The_names_start_at_the_top_of_their_column()
+    {
+        using var bed = new FlagBed(J(new[] { Donor("Lord Shiva", "Asha", "आशा"), Donor("Lord Shiva", "Bela", "बेला") }), J(Array.Empty<object>()));
+        bed.OpenFlag();
+        var lines = bed.Panel.RightScrollViewHolderTransform!;
+        bed.Map.App.Check("the first name at the top of the view", () =>
+        {
+            UISystem.LayoutAll();
+            var view = ((RectTransform)lines.Parent!).ScreenRect;
+            return lines.ChildCount == 2 && Math.Abs(((RectTransform)lines.GetChild(0)).ScreenRect.Y - view.Y) < 1;
+        });
+    }
+
+    [Fact]
+    public void The_flag_stays_in_the_window_while_the_exterior_zooms_in_and_takes_a_tap()
+    {
+        using var m = new MapBed();
+        m.Arrive();
+        var flag = (RectTransform)m.Nav.templeInfo[Kailasha]!.Exterior!.GetComponentsInChildren<Button>(true).Single(b => b.Name == "UpkeepFlag").Transform;
+        bool Inside()
+        {
+            UISystem.LayoutAll();
+            var r = flag.ScreenRect;
+            return r.X >= 0 && r.Y >= 0 && r.X + r.Width <= Screen.Width && r.Y + r.Height <= Screen.Height;
+        }
+        m.App.Step("open Kailasha", () => m.Nav.GoToTempleLocation(Kailasha));
+        m.App.Until("the zoom begins", () => m.Nav.templeInfo[Kailasha]!.Exterior!.Transform.LocalScale.X > 2.5f, 2);
+        foreach (var at in new[] { 0.5, 1.5, 2.5, 3.5 })
+        {
+            m.App.Seconds("on to " + at + " s of the zoom", at == 0.5 ? 0.5 : 1);
+            m.App.Check("the flag in the window at " + at + " s", Inside);
+        }
+        m.App.Step("tap the flag", () => m.App.Tap(flag.ScreenRect.Center));
+        m.App.Until("its panel opens", () => m.Shown(m.Places.flagPanel), 3);
+    }
+
+    [Fact]
     public void A_name_is_shown_as_typed_and_a_second_opening_does_not_keep_the_first_lines()
     {
         const string name = "<color=red><size=200>Asha</size></color>";

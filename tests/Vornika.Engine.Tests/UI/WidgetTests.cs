@@ -381,6 +381,39 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData(40, 0f, 2, 0f, 0f)]        // a short text after a long one read to its end
+    [InlineData(2, 1f, 40, 1f, 0f)]        // a long text after a short one
+    [InlineData(40, 0f, 2, 0f, 1f)]        // the same with the content hung from its bottom edge
+    [InlineData(2, 1f, 40, 1f, 1f)]
+    [InlineData(0, 1f, 2, 1f, 0f)]         // the first text of an empty view
+    public void Scroll_view_set_to_its_top_as_its_text_changes_shows_the_first_line(int wordsBefore, float readTo, int wordsAfter, float set, float pivotY)
+    {
+        using var ui = new UIKit();
+        var view = UIKit.Make("View", ui.Root, new Vector2(820, 700));
+        UIKit.With<Image>(view);
+        UIKit.With<Mask>(view);
+        var sr = UIKit.With<ScrollRect>(view);
+        sr.Horizontal = false;
+        var content = UIKit.Make("Content", view, new Vector2(0, 700));
+        content.AnchorMin = new Vector2(0, pivotY); content.AnchorMax = new Vector2(1, pivotY); content.Pivot = new Vector2(0.5f, pivotY);
+        var column = UIKit.With<VerticalLayoutGroup>(content);
+        column.ChildControlWidth = true; column.ChildControlHeight = true;
+        UIKit.With<ContentSizeFitter>(content).VerticalFit = FitMode.PreferredSize;
+        var body = UIKit.With<Text>(UIKit.Make("Body", content, new Vector2(800, 700)));
+        body.FontSize = 38; body.Wrap = true;
+        sr.Content = content;
+        string Words(int n) => string.Join(" ", Enumerable.Repeat("stillness", n * 10));
+        body.Text = Words(wordsBefore);
+        ui.Step();
+        sr.VerticalNormalizedPosition = readTo;
+        ui.Step();
+        body.Text = Words(wordsAfter);
+        sr.VerticalNormalizedPosition = set;   // before the frame's layout has sized the new text
+        ui.Step();
+        Assert.Equal(UIKit.Center(view).Y - 350, ((RectTransform)body.Transform).ScreenRect.Y, 1);
+    }
+
+    [Theory]
     [InlineData(160, 90, 90, 160, 0.3418, 0, 0.3164, 1)]     // a wide picture on a tall rectangle keeps its middle columns
     [InlineData(90, 160, 160, 90, 0, 0.3418, 1, 0.3164)]     // a tall picture on a wide rectangle keeps its middle rows
     [InlineData(160, 90, 320, 180, 0, 0, 1, 1)]              // the same aspect: all of it

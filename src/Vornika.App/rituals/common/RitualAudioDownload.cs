@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -90,6 +91,7 @@ public sealed class RitualAudioDownload
             DownloadText.Font = status.Font;
             DownloadText.Text = status.Text;
         }
+        if (DownloadingScreen != null) LoadingSceneManger.Instance?.GiveWayToDownload();
         DownloadingScreen?.SetActive(true);
         Log.Info(percent.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%");
     }

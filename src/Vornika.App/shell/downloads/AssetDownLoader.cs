@@ -183,6 +183,7 @@ public sealed class AssetDownLoader : Component
         Log.Info("Download kbs required: " + total.ToString(CultureInfo.InvariantCulture));
         float finished = 0f;
 
+        if (DownloadingScreen != null) Loading.LoadingSceneManger.Instance?.GiveWayToDownload();
         DownloadingScreen?.SetActive(true);
         foreach (var label in labels)
         {

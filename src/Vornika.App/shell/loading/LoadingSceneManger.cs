@@ -143,6 +143,17 @@ public sealed class LoadingSceneManger : Component
         }
     }
 
+    /// <summary>
+    /// Takes the loading screen away at once when the scene it brought up shows a download screen of its own:
+    /// two bars with two numbers would stand over each other. The scene's own fade-out later finds it gone.
+    /// </summary>
+    public void GiveWayToDownload()
+    {
+        if (LoadingScreen is not { ActiveSelf: true } screen || sceneToLoad != SceneManager.ActiveScene.Name) return;
+        Alpha = 0f;
+        screen.SetActive(false);
+    }
+
     IEnumerator LoadSceneAsyncProcess(string sceneName, bool isModuleLoading, bool isAssetBundleScene)
     {
         if (isAssetBundleScene)

@@ -84,6 +84,25 @@ public class LoadingScreenTests
         app.Check("and is switched off", () => !manager.LoadingScreen!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_first_starts_content_download_is_the_one_progress_shown_and_nothing_shows_through_it()
+    {
+        using var app = new TestApp(scene: StartupScene.Name);
+        var manager = LoadingSceneManger.Instance!;
+        GameObject? download = null;
+        int downloadFrames = 0, bothFrames = 0;
+        app.Host.EndOfFrame += () =>
+        {
+            download ??= GameObject.FindObjectOfType<Vornika.App.Shell.Downloads.AssetDownLoader>(true)?.DownloadingScreen;
+            if (download is not { ActiveInHierarchy: true }) return;
+            downloadFrames++;
+            if (manager.LoadingScreen is { ActiveInHierarchy: true } && manager.Alpha > 0) bothFrames++;
+        };
+        app.Until("the map's download has run", () => SceneManager.ActiveScene.Name == "Map" && downloadFrames > 0 && !download!.ActiveSelf, 30);
+        app.Check("the loading screen's bar never stood over or under the download's", () => bothFrames == 0);
+        app.Check("the download screen's shade hides what is behind it", () => download!.Transform.GetChild(0).GetComponent<Image>()!.Color.A >= 1f);
+    }
+
     static void Download(ShellHost host, string label)
     {
         var op = AppServices.Current.Content.Download(label);
