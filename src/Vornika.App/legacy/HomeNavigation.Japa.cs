@@ -11,7 +11,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using JapaRecord = Vornika.App.Map.Japa;
+using JapaRecord = Vornika.App.Catalogue.Japa;
 
 namespace Vornika.App.Legacy;
 

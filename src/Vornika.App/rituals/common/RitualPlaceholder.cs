@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;

@@ -56,7 +56,7 @@ public sealed partial class VornikaManager
         foreach (var key in References.PracticeKeys) Prefs.DeleteKey(key);
         // The closing always ends in the map, whether the running-day panel was up or not.
         StartCoroutine(HomeFromAbandonVornikaEffect());
-        var hut = vornikaTempleUI[Map.DeityTable.UserHutIndex];
+        var hut = vornikaTempleUI[Catalogue.DeityTable.UserHutIndex];
         hut.LeftGate?.SetActive(false);
         hut.RightGate?.SetActive(false);
         hut.GateParent?.SetActive(true);

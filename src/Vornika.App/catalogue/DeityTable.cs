@@ -1,6 +1,6 @@
 using Vornika.Engine.Core;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// The eleven places of the map, by deity index: the temple object's name, the deity's English and Hindi

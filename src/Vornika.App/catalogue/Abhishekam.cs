@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Vornika.App.Rituals.Common;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>An anointing's detail record with its ingredient schedule.</summary>
 public sealed class Abhishekam

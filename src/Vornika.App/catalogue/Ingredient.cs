@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Rituals.Common;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// An offering every ritual shares: its kind's id, its names and descriptions in both languages and when it

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Vornika.Engine.Assets;
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>One timed step of a practice day: where it begins in which audio part, its mudra and its offerings.</summary>
 public sealed class VornikaStep
@@ -76,7 +76,7 @@ public sealed class VornikaStep
             AudioFileNo = CatalogueValue.Text(e, "AudioFileNo"),
             MainMantra = CatalogueValue.Text(e, "MainMantra"),
         };
-        foreach (var picture in CatalogueValue.Array(e, "VornikaStepImages")) step.ImageList.Add(Map.ImagePath.From(picture, contentBase));
+        foreach (var picture in CatalogueValue.Array(e, "VornikaStepImages")) step.ImageList.Add(Catalogue.ImagePath.From(picture, contentBase));
         return step;
     }
 }

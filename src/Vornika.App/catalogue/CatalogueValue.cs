@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// How every value of the content catalogue is read: leniently, never failing. Whole numbers come from JSON

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Vornika.Engine.Assets;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>A step picture: its step, its address (content base followed by the catalogue path) and the picture once loaded.</summary>
 public sealed class ImagePath

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// One multi-day practice: from the catalogue's practice list (names, days) or, fuller, from its detail record

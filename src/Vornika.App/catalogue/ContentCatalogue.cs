@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>Parses the content catalogue's text into its root object.</summary>
 public static class ContentCatalogue

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Vornika.Engine.Assets;
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>One step of a daily worship: when it begins in the narration, its mudra and its offering.</summary>
 public sealed class NityaPujaStepDetail
@@ -58,7 +58,7 @@ public sealed class NityaPujaStepDetail
             IconPath = CatalogueValue.Path(e, "IconPath"),
             TimeStamp = CatalogueValue.Int(e, "TimeStamp"),
         };
-        foreach (var picture in CatalogueValue.Array(e, "NityaPujaStepImages")) step.ImageList.Add(Map.ImagePath.From(picture, contentBase));
+        foreach (var picture in CatalogueValue.Array(e, "NityaPujaStepImages")) step.ImageList.Add(Catalogue.ImagePath.From(picture, contentBase));
         return step;
     }
 }

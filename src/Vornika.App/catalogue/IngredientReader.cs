@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Vornika.App.Map;
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App.Rituals.Common;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// Reads offerings out of the content catalogue, leniently (values by <see cref="CatalogueValue"/>): the four

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Vornika.App.Rituals.Common;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>A fire offering's detail record: its mantra, its audio and the timed offerings of its schedule.</summary>
 public sealed class Yagna

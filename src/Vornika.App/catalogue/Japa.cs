@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>One japa mantra of the catalogue's mantra list; every field starts 0 or empty.</summary>
 public sealed class Japa

@@ -1,4 +1,4 @@
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>What the description popup of a list entry shows; a field left unset shows as an empty line.</summary>
 public sealed class MantraDescriptionData

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>A daily worship's detail record: its narration and the steps stamped in it.</summary>
 public sealed class NityaPujaDetails

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>One place of the map as the content catalogue's location list describes it.</summary>
 public sealed class Location

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Vornika.App.Rituals.Common;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Catalogue;
 
 /// <summary>
 /// What a ritual scene reads of the content catalogue: its detail record, found by the id the map handed
@@ -78,7 +77,7 @@ public sealed class RitualCatalogue
         FindDetail(AbhishekamDetails, "Abhishekam", abhishekamId) is { } e ? Abhishekam.From(e) : null;
 
     public NityaPujaDetails? NityaPuja(int nityaPujaId) =>
-        FindDetail(NityaPujaDetails, "NityaPuja", nityaPujaId) is { } e ? Map.NityaPujaDetails.From(e, ContentBase) : null;
+        FindDetail(NityaPujaDetails, "NityaPuja", nityaPujaId) is { } e ? Catalogue.NityaPujaDetails.From(e, ContentBase) : null;
 
     /// <summary>An ingredient list in catalogue order (empty, logged, when missing); the fire-offering list carries no times.</summary>
     public List<Ingredient> Ingredients(string arrayKey) => IngredientReader.ReadList(Root, arrayKey);
