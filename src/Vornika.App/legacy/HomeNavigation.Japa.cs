@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
 using Vornika.App.Catalogue;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;

@@ -242,7 +242,7 @@ public sealed partial class VornikaManager
             instructions.m_Clip.Clear();
             instructions.m_Source.Clip = null;
         }
-        InstructionAudioManager?.GetComponent<Legacy.bl_DownloadAudio>()?.AudioURLs.Clear();
+        InstructionAudioManager?.GetComponent<bl_DownloadAudio>()?.AudioURLs.Clear();
         if (UI.InstructionPrefabContent != null) Shell.Widgets.TransformEx.Clear(UI.InstructionPrefabContent.Transform);
         StartCoroutine(CloseGateEffect(index));
     }

@@ -387,6 +387,6 @@ public sealed partial class VornikaManager
             player.m_Clip.Clear();
             player.m_Source.Clip = null;
         }
-        UI.AudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>()?.AudioURLs.Clear();
+        UI.AudioPlayer?.GetComponent<bl_DownloadAudio>()?.AudioURLs.Clear();
     }
 }

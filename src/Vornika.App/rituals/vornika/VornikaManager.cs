@@ -81,7 +81,7 @@ public sealed partial class VornikaManager : Component
         localSettingFieldName ??= new LocalSettingFieldName();
         languageManager?.setLanguage(Prefs.GetString(References.language));
         DietyIndex = Prefs.GetInt(References.deityIndex);
-        if (UI.AudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>() is { } d)
+        if (UI.AudioPlayer?.GetComponent<bl_DownloadAudio>() is { } d)
         {
             loadingBar = d.loadingBar;
             loadingSprites = d.loadingSprites;

@@ -99,7 +99,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
         DietyIndex = Prefs.GetInt(References.deityIndex);
         yagnaId = Prefs.GetInt(References.yagnaId);
         languageManager?.setLanguage(Prefs.GetString(References.language));
-        if (UI.YagnaAudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>() is { } downloader)
+        if (UI.YagnaAudioPlayer?.GetComponent<bl_DownloadAudio>() is { } downloader)
         {
             loadingBar = downloader.loadingBar;
             loadingSprites = downloader.loadingSprites;

@@ -1,10 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Rituals.Common;
-using Vornika.App.Rituals.Japa;
-using Vornika.App.Rituals.NityaPuja;
-using Vornika.App.Rituals.VornikaPractice;
-using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Assets;
@@ -16,7 +11,7 @@ using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
 using Vornika.Platform.Web;
 
-namespace Vornika.App.Legacy;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>
 /// The audio downloader that sits beside a ritual's player: a queue of remote files fetched one after the
@@ -41,10 +36,9 @@ public sealed partial class bl_DownloadAudio : Component
     public bl_AudioPlayer? m_APlayer;
     public float loaderProgressDone;
     public LanguageManager? languageManager;
-    public VornikaManager? vornikaManager;
-    public JapaModuleManager? japaModuleManager;
-    public YajnaManager? yajnaManager;
-    public NityaPujaManager? nityaPujaManager;
+    /// <summary>The open ritual's deity index and the japa's mantra name, for the loading line, once a scene wires them.</summary>
+    [NonSerialized] public Func<int>? japaDeity, yajnaDeity, vornikaDeity, nityaPujaDeity;
+    [NonSerialized] public Func<string?>? japaMantra;
     /// <summary>The abhishekam scene's deity index, once that scene wires one.</summary>
     [NonSerialized] public Func<int>? abhishekamDeity;
 
@@ -91,7 +85,7 @@ public sealed partial class bl_DownloadAudio : Component
     /// <summary>Fetches one entry, animating the loading screen every frame.</summary>
     public IEnumerator DownLoadAudio(bl_APAudioWeb info)
     {
-        var hindi = Prefs.GetString(HomeNavigation.LanguageKey) == "Hindi";
+        var hindi = Prefs.GetString(LanguageManager.LanguageKey) == "Hindi";
         if (!IsSafeTitle(info.AudioTitle))
         {
             Fail($"Refused the audio title \"{info.AudioTitle}\": it names no plain file");

@@ -1,7 +1,6 @@
-using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Language;
 
-namespace Vornika.App.Legacy;
+namespace Vornika.App.Rituals.Common;
 
 // The loading line: each ritual whose flag is up writes its text for the band the progress is in; a later
 // flag overrides an earlier one. A flag whose controller the scene lacks names no deity.
@@ -21,25 +20,25 @@ public sealed partial class bl_DownloadAudio
             ("Inviting {0} to take a seat...", "{0} को विराजमान किया जा रहा है...")) ?? text;
         if (RitualModes.Japa)
         {
-            var mantra = japaModuleManager?.japas.LastOrDefault(j => j.JapaId == japaModuleManager.japaId)?.JapaNameEng ?? "";
-            text = Pick(band, hindi, Deity(japaModuleManager?.DietyIndex, hindi),
+            var mantra = japaMantra?.Invoke() ?? "";
+            text = Pick(band, hindi, Deity(japaDeity?.Invoke(), hindi),
                 ("Seeking permission from the sages to chant " + mantra + "...", "मंत्रोच्चार का आयोजन कर रहे हैं"),
                 ("Sanctifying the chanting compound...", "जप प्रांगण का पवित्रीकरण किया जा रहा है..."),
                 ("Informing {0} about your intention of japa...", "{0} को आपके जप उद्देश्य के विषय में सूचित किया जा रहा है।")) ?? text;
         }
-        if (RitualModes.Yajna) text = Pick(band, hindi, Deity(yajnaManager?.DietyIndex, hindi),
+        if (RitualModes.Yajna) text = Pick(band, hindi, Deity(yajnaDeity?.Invoke(), hindi),
             ("Sanctifying the yajna bhoomi for {0}...", "{0} के लिए यज्ञ भूमि का पवित्रीकरण किया जा रहा है..."),
             ("Getting the yajna offerings ready...", "यज्ञ अहूतियों की व्यवस्था की जा रही है..."),
             ("Inviting the sages for Vedic chanting...", "वैदिक मंत्रोच्चार के लिए ऋषियों को आमंत्रित किया जा रहा है...")) ?? text;
         if (RitualModes.Vornika)
         {
             int practiceBand = i switch { >= 1 and <= 15 => 1, >= 16 and <= 30 => 2, >= 31 and <= 45 => 3, >= 46 and <= 59 => 4, _ => 0 };
-            text = Pick(practiceBand, hindi, Deity(vornikaManager?.DietyIndex, hindi),
+            text = Pick(practiceBand, hindi, Deity(vornikaDeity?.Invoke(), hindi),
                 ("Sanctifying the place for your vornika...", "वोर्निका सम्बंधित व्यवस्था की जा रही है"),
                 ("Getting the vornika offerings ready...", "वोर्निका द्रव्यों की व्यवस्था की जा रही है..."),
                 ("Inviting {0} to take a seat...", "{0} को विराजमान किया जा रहा है...")) ?? text;
         }
-        if (RitualModes.NityaPuja) text = Pick(band, hindi, Deity(nityaPujaManager?.DietyIndex, hindi),
+        if (RitualModes.NityaPuja) text = Pick(band, hindi, Deity(nityaPujaDeity?.Invoke(), hindi),
             ("Sanctifying your altar for the nitya puja...", "पूजा वेदी का पवित्रीकरण किया जा रहा है..."),
             ("Getting the puja offerings ready...", "पूजा द्रव्यों की व्यवस्था की जा रही है..."),
             ("Inviting {0} to take a seat...", "{0} को विराजमान किया जा रहा है...")) ?? text;

@@ -1,6 +1,6 @@
 using Vornika.Engine.Assets;
 
-namespace Vornika.App.Legacy;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>One file of the audio download queue: its clip name (also its cache file's name), its address, and the clip once fetched.</summary>
 public sealed class bl_APAudioWeb

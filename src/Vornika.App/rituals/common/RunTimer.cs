@@ -2,10 +2,10 @@ using System.Globalization;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App.Legacy;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>
-/// A countdown display of the hub: the first time it is shown it has the scene's <see cref="JapaManager"/>
+/// A countdown display of the hub: the first time it is shown it has the scene's japa countdown (<see cref="IJapaCountdown"/>)
 /// count its start values down on its own three texts, and fills its ring over the start minutes (the hours
 /// and seconds lengthen the text countdown, not the ring). Without a manager in the scene only the ring runs.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class RunTimer : Component
     public Text? Seconds, Minutes, Hours;
     /// <summary>Start values as plain decimal numbers, set before the display is first shown.</summary>
     public string seconds = "0", minutes = "0", hours = "0";
-    public JapaManager? japaManager;
+    public IJapaCountdown? japaManager;
     public float timer;
     public bool startTimer;
     public float coolDownTime;
@@ -22,7 +22,7 @@ public sealed class RunTimer : Component
 
     protected override void Start()
     {
-        japaManager ??= GameObject.FindObjectOfType<JapaManager>();
+        japaManager ??= GameObject.FindObjectOfType<IJapaCountdown>();
         japaManager?.PlayTimeCounter(hours, minutes, seconds, Hours, Minutes, Seconds);
         coolDownTime = float.TryParse(minutes, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m * 60 : 0;
         startRadialTimer(coolDownTime);
