@@ -106,7 +106,7 @@ public static class Program
         finally
         {
             host.Dispose();
-            AppServices.Reset();
+            AppStatics.Reset();
             Vornika.Engine.Audio.Microphone.Reset();
         }
     }

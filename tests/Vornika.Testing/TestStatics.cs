@@ -7,6 +7,7 @@ using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Notifications;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
+using Vornika.App;
 using Vornika.Cloud;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Collision;
@@ -63,7 +64,7 @@ public static class TestStatics
         Ffmpeg.ResetSearch();
 
         // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
-        AppServices.Reset();
+        AppStatics.Reset();
         MapNavigation.Reset();
         MapManager.Reset();
         LoadingSceneManger.Reset();

@@ -47,7 +47,7 @@ public sealed class RitualPlaceholder : Component
 
         var content = AppServices.Current.Content;
         int place = kind == RitualKind.NityaPuja ? DeityTable.UserHutIndex : Prefs.GetInt(References.deityIndex);
-        var picture = content.Load<Sprite>(MapManager.InteriorKey(place));
+        var picture = content.Load<Sprite>(PlacePictures.InteriorKey(place));
         var catalogueTask = MainThreadDispatcher.Instance.Track(RitualCatalogue.LoadAsync(content));
         yield return picture;
         if (picture.Succeeded && interior != null)

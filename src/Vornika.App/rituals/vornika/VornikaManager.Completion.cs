@@ -181,7 +181,7 @@ public sealed partial class VornikaManager
             Set(UI.DaycountText, text, english ? "BehrensFontEnglish" : "ContentFontHindi");
             UI.TimeCounterPanel?.SetActive(false);
         }
-        Map.MapNavigation.isUserCompletedAnyRitual = true;
+        AppHooks.isUserCompletedAnyRitual = true;
         StartCoroutine(CloseGateEffect(DietyIndex));
     }
 

@@ -1,8 +1,7 @@
-using Vornika.App.Rituals.Yajna;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App.Shell.Widgets;
+namespace Vornika.App.Rituals.Yajna;
 
 /// <summary>
 /// A draggable offering picture of the fire offering's older drag path. While it is the selected object
