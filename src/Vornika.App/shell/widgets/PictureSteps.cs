@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell.Cloud;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
@@ -6,7 +7,7 @@ using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
 
-namespace Vornika.App.Accounts;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The steps every picture flow takes the same way (the profile's, the hut's guru slots and the hub's guru
@@ -32,7 +33,7 @@ public static class PictureSteps
     {
         ArgumentNullException.ThrowIfNull(picker);
         ArgumentNullException.ThrowIfNull(into);
-        var choosing = MainThreadDispatcher.Instance.Track(picker.PickPictureFileAsync(MapSettings.PickerTitle, MapSettings.PickerType));
+        var choosing = MainThreadDispatcher.Instance.Track(picker.PickPictureFileAsync(PictureStore.PickerTitle, PictureStore.PickerType));
         while (!choosing.IsCompleted) yield return null;
         into.Choice = choosing.IsCompletedSuccessfully ? choosing.Result : PictureChoice.Cancelled;
         Log.Info("Permission result: " + (choosing.IsCompletedSuccessfully ? "Granted" : "Denied"));
@@ -54,7 +55,7 @@ public static class PictureSteps
         ArgumentNullException.ThrowIfNull(into);
         yield return new WaitForEndOfFrame();
         (bool Ok, Texture2D? Cropped)? answer = null;
-        ImageCropper.Open(loaded, MapSettings.CropMinAspect, MapSettings.CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
+        ImageCropper.Open(loaded, PictureStore.CropMinAspect, PictureStore.CropMaxAspect, (ok, _, cropped) => answer = (ok, cropped));
         while (answer == null) yield return null;
         into.Cropped = answer.Value.Ok ? answer.Value.Cropped : null;
     }
@@ -76,7 +77,7 @@ public static class PictureSteps
         if (croppedImageHolder == null) return;
         croppedImageHolder.Enabled = true;
         croppedImageHolder.Texture = crop;
-        croppedImageHolder.RectTransform.SizeDelta = MapSettings.PreviewSize(crop.Width, crop.Height);
+        croppedImageHolder.RectTransform.SizeDelta = PictureStore.PreviewSize(crop.Width, crop.Height);
     }
 
     /// <summary>The preview, its background and the screen behind the cropper go away.</summary>
@@ -104,7 +105,7 @@ public static class PictureSteps
     public static string FileName(string prefix, string owner) => prefix + owner + ".png";
 
     /// <summary>Where a picture file is stored: "images/" + owner + "/" + file name.</summary>
-    public static string StoragePath(string owner, string fileName) => UserRegistration.ImagesFolder + owner + "/" + fileName;
+    public static string StoragePath(string owner, string fileName) => PictureStore.ImagesFolder + owner + "/" + fileName;
 
     /// <summary>Lets a replaced preview live on for <paramref name="seconds"/> before it is destroyed.</summary>
     public static IEnumerator DestroyLater(Texture2D texture, float seconds)
