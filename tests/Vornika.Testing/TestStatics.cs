@@ -14,6 +14,7 @@ using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
+using Vornika.Engine.Media;
 using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;

@@ -33,7 +33,6 @@ public sealed class TriggerArea2D : Component
 
     protected internal override void OnEnable()
     {
-        WorldServices.EnsureHooked();
         ActiveList.Add(this);
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Engine.Media;
 using Vornika.Engine.Video;
 using Vornika.Platform.Threading;
 using Vornika.Testing;

@@ -1,4 +1,4 @@
-namespace Vornika.Engine.Collision;
+namespace Vornika.Engine.Core;
 
 /// <summary>Ray intersection tests used by colliders and meshes.</summary>
 public static class RayMath

@@ -1,4 +1,4 @@
-namespace Vornika.Engine.Video;
+namespace Vornika.Engine.Media;
 
 /// <summary>Checks a video address before it reaches the decoder: a local file or an http(s) address, nothing else.</summary>
 public static class VideoAddress

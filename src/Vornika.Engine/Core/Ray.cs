@@ -1,4 +1,4 @@
-namespace Vornika.Engine.Collision;
+namespace Vornika.Engine.Core;
 
 /// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (kept unit length).</summary>
 public readonly struct Ray

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Vornika.Engine.Video;
+namespace Vornika.Engine.Media;
 
 public readonly record struct VideoInfo(int Width, int Height, double FrameRate, double Duration, long FrameCount)
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Vornika.Platform.Processes;
 
-namespace Vornika.Engine.Video;
+namespace Vornika.Engine.Media;
 
 /// <summary>Finds ffmpeg and ffprobe in the absolute directories of PATH and runs them with argument lists (never a shell).</summary>
 internal static class Ffmpeg
