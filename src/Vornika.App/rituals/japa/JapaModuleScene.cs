@@ -35,9 +35,6 @@ public static partial class JapaModuleScene
 
     static IEnumerator? Build(SceneBuild build)
     {
-        // Beads in the counting zone are found by their screen rectangles.
-        TriggerArea2D.RectProvider ??= area => area.Transform is RectTransform rt ? rt.ScreenRect : null;
-
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
