@@ -20,7 +20,8 @@ public sealed record CommandLine
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
         "  --scene NAME     start on that scene instead of the start-up scene: a built-in one, or a content\n" +
         "                   scene by its key (its labels are downloaded, then it opens through the loading screen)\n" +
-        "  --script FILE    run the automation commands of FILE against the app";
+        "  --script FILE    run the automation commands of FILE against the app\n\n" +
+        Vornika.Engine.Automation.AutomationDriver.CommandSummary;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
