@@ -1,9 +1,4 @@
 using System.Globalization;
-using Vornika.App;
-using Vornika.App.Shell;
-using Vornika.App.Shell.Rest;
-using Vornika.Cloud;
-using Vornika.Cloud.Embedded;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
@@ -18,20 +13,19 @@ using Vornika.Testing.Clock;
 namespace Vornika.Testing;
 
 /// <summary>
-/// The one headless host for tests: a fresh temporary data directory, every static of the platform
-/// layer, engine and app reset before and after, the app's services installed for the test (desktop
-/// services and the cloud on the data directory, settings pointing nowhere), a virtual clock for the
-/// web layer, the real text shaper, and the app's scenes or a scene built by the test. A test is a list of named steps;
-/// a failing step says which one, at which frame and app time.
+/// The headless host for tests of the platform layer and the engine: a fresh temporary data directory,
+/// every static of the platform layer and the engine reset before and after, a virtual clock for the web
+/// layer, the real text shaper, and a scene built by the test. A test is a list of named steps; a failing
+/// step says which one, at which frame and app time. The app's tests use the app's host on top of it
+/// (<c>Vornika.App.Testing.TestApp</c>), which adds the app's services and scenes.
 /// </summary>
 /// <example><code>
-/// using var app = new TestApp(scene: StartupScene.Name);
-/// app.Until("the map is shown", () => app.Shown("name:Map"));
+/// using var app = new EngineTestApp(build: _ => MakeCanvas());
 /// app.Step("tap the title", () => app.Tap("name:Title"));
 /// app.Seconds("a moment", 2);                  // virtual time
-/// app.Check("no alert", () => ShellAlerts.Last == null);
+/// app.Check("pressed once", () => presses == 1);
 /// </code></example>
-public sealed class TestApp : IDisposable
+public class EngineTestApp : IDisposable
 {
     /// <summary>The scene a test builds itself is registered under this name.</summary>
     public const string TestSceneName = "Test";
@@ -43,56 +37,46 @@ public sealed class TestApp : IDisposable
 
     readonly SynchronizationContext? _previousContext;
     readonly List<string> _steps = new();
+    readonly Action _resetStatics;
     bool _disposed;
 
     public EngineHost Host { get; }
     public string DataDir { get; }
     /// <summary>Virtual time of the web layer's time-outs and of the stand-in servers; moves on with every frame.</summary>
     public FakeClock Clock { get; }
-    /// <summary>The embedded cloud made for the test (with <c>cloud: true</c>), installed as the app's.</summary>
-    public EmbeddedCloud? Cloud { get; }
-    public AppSettings Settings { get; }
-    /// <summary>The app's services as installed for the test.</summary>
-    public AppServices Services { get; } = null!;
     /// <summary>The steps run so far, in order.</summary>
     public IReadOnlyList<string> Steps => _steps;
 
-    /// <summary>Settings that reach no backend: every address is unreachable or missing.</summary>
-    public static AppSettings OfflineSettings() => new()
-    {
-        RestBaseAddress = "http://127.0.0.1:9",
-        ContentBaseAddress = "file:///nonexistent-content/",
-        RemoteConfigTimeoutSeconds = 2,
-    };
-
-    /// <param name="scene">A registered scene to start in (the app's scenes are registered when given).</param>
-    /// <param name="build">Builds the test's own scene, started in when no <paramref name="scene"/> is named.</param>
-    /// <param name="settings">The app's settings; <see cref="OfflineSettings"/> when null.</param>
-    /// <param name="cloud">Makes an embedded cloud on the data directory (install id = device id) and installs it.</param>
-    /// <param name="appScenes">Registers the app's scenes even when the test builds its own.</param>
+    /// <param name="build">Builds the test's own scene, started in.</param>
     /// <param name="shaper">Text measuring; the real HarfBuzz shaper when null.</param>
     /// <param name="pacing">How frames keep step with background work; settled (deterministic) unless asked.</param>
     /// <param name="testScene">The name the test's own scene is registered under.</param>
-    /// <param name="clock">The virtual clock, when a stand-in server made before the app shares it.</param>
-    /// <param name="services">Makes the services to install from the data directory, in place of the test set.</param>
-    /// <param name="platform">Platform services in place of the desktop set under the data directory.</param>
+    /// <param name="clock">The virtual clock, when a stand-in server made before the host shares it.</param>
     /// <param name="settleLimit">
     /// Real time a frame waits at most for background work before it goes on without it: for a test that holds work
     /// back on purpose (a hung download, a reply that never comes) and lets the clock run past it. Without it a frame
     /// waits up to <see cref="DefaultSettleLimit"/>, and work still running then fails the test.
     /// </param>
-    /// <param name="wrapCloud">Wraps the test's embedded cloud in what the app is handed (a recording or failing stand-in).</param>
-    /// <param name="cloudOptions">Changes the options the test's embedded cloud is made with (trusted identity providers, say).</param>
-    public TestApp(string? scene = null, Action<Scene>? build = null, AppSettings? settings = null, bool cloud = false,
-        bool appScenes = false, int width = 1080, int height = 1920, ITextShaper? shaper = null,
+    public EngineTestApp(Action<Scene>? build = null, int width = 1080, int height = 1920, ITextShaper? shaper = null,
         BackgroundPacing pacing = BackgroundPacing.Settle, string testScene = TestSceneName, FakeClock? clock = null,
-        Func<string, AppServices>? services = null, Func<PlatformServices, PlatformServices>? platform = null,
-        Func<EmbeddedCloud, ICloud>? wrapCloud = null, TimeSpan? settleLimit = null,
-        Func<EmbeddedCloudOptions, EmbeddedCloudOptions>? cloudOptions = null)
+        TimeSpan? settleLimit = null)
+        : this(null, build, width, height, shaper, pacing, testScene, clock, settleLimit, TestStatics.ResetAll, null)
     {
+    }
+
+    /// <summary>
+    /// A host for a layer on top: <paramref name="resetStatics"/> puts that layer's statics back too (before and after),
+    /// and <paramref name="install"/> sets the layer up once the host runs, before the first scene loads.
+    /// </summary>
+    protected EngineTestApp(string? scene, Action<Scene>? build, int width, int height, ITextShaper? shaper,
+        BackgroundPacing pacing, string testScene, FakeClock? clock, TimeSpan? settleLimit, Action resetStatics,
+        Action<EngineTestApp>? install)
+    {
+        ArgumentNullException.ThrowIfNull(resetStatics);
+        _resetStatics = resetStatics;
         Clock = clock ?? new FakeClock();
         _previousContext = SynchronizationContext.Current;
-        TestStatics.ResetAll();
+        _resetStatics();
         DataDir = Path.Combine(Path.GetTempPath(), "vornika-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         try
@@ -109,27 +93,8 @@ public sealed class TestApp : IDisposable
             Host.EndOfFrame += () => Clock.Advance(Time.UnscaledDeltaTime);
             WebRequests.Clock = Clock.Provider;
             TextServices.Shaper = shaper ?? SkiaText.Shared;
-            Settings = settings ?? OfflineSettings();
-            if (services != null) AppServices.Install(Services = services(DataDir));
-            else
-            {
-                var desktop = PlatformServices.CreateDesktop(DataDir);
-                var platformServices = platform?.Invoke(desktop) ?? desktop;
-                if (cloud)
-                {
-                    var options = new EmbeddedCloudOptions
-                    {
-                        DataDirectory = DataDir,
-                        InstallId = platformServices.Device.DeviceId,
-                        PasswordIterations = 1000,
-                    };
-                    Cloud = new EmbeddedCloud(cloudOptions?.Invoke(options) ?? options);
-                }
-                Services = AppServices.Create(Settings, DataDir, Cloud != null && wrapCloud != null ? wrapCloud(Cloud) : Cloud, platformServices);
-                AppServices.Install(Services);
-            }
+            install?.Invoke(this);
 
-            if (scene != null || appScenes) AppScenes.RegisterAll();
             if (build != null) SceneManager.Register(testScene, build);
             else if (scene == null) SceneManager.Register(testScene, _ => { });
             Host.LoadFirstScene(scene ?? testScene);
@@ -141,7 +106,6 @@ public sealed class TestApp : IDisposable
         }
     }
 
-    public string DeviceId => Services.Platform.Device.DeviceId;
 
     // ---- named steps ----
 
@@ -270,15 +234,19 @@ public sealed class TestApp : IDisposable
     StepFailedException Failed(string name, string why, Exception? inner = null) =>
         new($"step \"{name}\" (frame {Time.FrameCount.ToString(CultureInfo.InvariantCulture)}, {Show(Time.UnscaledTime)} s): {why}", inner);
 
+    /// <summary>Lets go of what a layer on top made, once the host has stopped.</summary>
+    protected virtual void AfterHostStopped() { }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        GC.SuppressFinalize(this);
         try { Host?.Dispose(); }
         finally
         {
-            Cloud?.Dispose();
-            TestStatics.ResetAll();
+            AfterHostStopped();
+            _resetStatics();
             SynchronizationContext.SetSynchronizationContext(_previousContext);
             try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
