@@ -104,7 +104,7 @@ public abstract class AppDrawBench
     public void Cleanup()
     {
         _host.Dispose();
-        AppServices.Reset();
+        AppStatics.Reset();
         Closed();
     }
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.Particles;
@@ -84,7 +85,7 @@ public class LitWorldDrawBench
         var shapes = new[] { PrimitiveType.Sphere, PrimitiveType.Cube, PrimitiveType.Cylinder };
         for (int i = 0; i < Meshes; i++)
         {
-            var go = WorldObjects.CreatePrimitive(shapes[i % shapes.Length], "Mesh" + i);
+            var go = PrimitiveObjects.CreatePrimitive(shapes[i % shapes.Length], "Mesh" + i);
             go.Transform.Position = new Vector3(-6 + (i % 20) * 0.63f, -3.6f + (i / 20) * 0.8f, (i % 7) * 0.1f);
             go.Transform.LocalScale = new Vector3(0.45f, 0.45f * (i % 3 == 2 ? 0.5f : 1), 0.45f);
             go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 1, 0)), i * 0.2f);

@@ -1,5 +1,7 @@
+using System.Collections;
 using Vornika.App.Devtools;
 using Vornika.App.Map;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Loading;
 
 namespace Vornika.App;
@@ -12,7 +14,7 @@ public static class AppScenes
 {
     public static void RegisterAll()
     {
-        StartupScene.Register();
+        StartupScene.Register(BookPendingResults);
         LoadingSceneScene.Register();
         MapScene.Register();
         Accounts.SettingsScreenScene.Register();
@@ -36,5 +38,17 @@ public static class AppScenes
         Rituals.VornikaPractice.VornikaScene.Register();
         Rituals.Abhishekam.AbhishekamModuleScene.Register();
         Legacy.LegacyHubScene.Register();
+    }
+
+    /// <summary>Books the results of rituals that a crash or a failed write left unbooked.</summary>
+    static IEnumerator BookPendingResults()
+    {
+        if (RitualResultSaver.Pending.Count > 0)
+        {
+            var booking = RitualResultSaver.Shared.BookPendingAsync();
+            while (!booking.IsCompleted) yield return null;
+        }
+        // A practice day booked just before the app stopped still sets its day number and reminders.
+        Rituals.VornikaPractice.VornikaManager.FinishBookedDays();
     }
 }

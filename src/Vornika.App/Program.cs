@@ -114,7 +114,7 @@ public static class Program
         {
             host.Dispose();
             if (backend is RaylibBackend closed && closed.LastWindowSize is { } size) WindowMemory.Save(dataDir, size);
-            AppServices.Reset();
+            AppStatics.Reset();
             Vornika.Engine.Audio.Microphone.Reset();
         }
     }

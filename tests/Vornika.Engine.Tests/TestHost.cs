@@ -7,13 +7,13 @@ namespace Vornika.Engine.Tests;
 /// <summary>The shared test host with one scene built by the test.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestApp App { get; }
+    public EngineTestApp App { get; }
     public EngineHost Host => App.Host;
     public string DataDir => App.DataDir;
 
     /// <param name="settleLimit">How long a frame waits for background work a test holds back on purpose.</param>
     public TestHost(string scene = "Test", Action<Scene>? build = null, int width = 1080, int height = 1920, TimeSpan? settleLimit = null) =>
-        App = new TestApp(build: build ?? (_ => { }), testScene: scene, width: width, height: height, settleLimit: settleLimit);
+        App = new EngineTestApp(build: build ?? (_ => { }), testScene: scene, width: width, height: height, settleLimit: settleLimit);
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.Engine.Media;
 using Vornika.Engine.Video;
 
 namespace Vornika.Testing;

@@ -1,18 +1,9 @@
-using Vornika.App.Map;
-using Vornika.App.Shell;
-using Vornika.App.Shell.Alerts;
-using Vornika.App.Shell.Downloads;
-using Vornika.App.Shell.Language;
-using Vornika.App.Shell.Loading;
-using Vornika.App.Shell.Notifications;
-using Vornika.App.Shell.Rest;
-using Vornika.App.Shell.Widgets;
-using Vornika.Cloud;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Interaction;
+using Vornika.Engine.Media;
 using Vornika.Engine.Platform;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
@@ -27,7 +18,8 @@ using Vornika.Platform.Web;
 namespace Vornika.Testing;
 
 /// <summary>
-/// Puts every static of the platform layer, the engine and the app back as a fresh process has it.
+/// Puts every static of the platform layer and the engine back as a fresh process has it (the app's tests
+/// reset the app's statics on top, with <c>Vornika.App.Testing.AppTestStatics</c>).
 /// The shared fixture calls it before and after each test, so a test that failed half-way leaves
 /// nothing behind for the next one.
 /// </summary>
@@ -62,24 +54,7 @@ public static class TestStatics
         Ffmpeg.LocateOverride = null;
         Ffmpeg.ResetSearch();
 
-        // App (its services, the endpoint table, alerts, locale and language listeners go with the first).
-        AppServices.Reset();
-        MapNavigation.Reset();
-        MapManager.Reset();
-        LoadingSceneManger.Reset();
-        LoadingScreenPrefab.Reset();
-        ContentSceneLaunch.Reset();
-        ShellPictures.Reset();
-        LoadImage.Reset();
-        BaseAPIHandler.Reset();
-        NotificationManager.Reset();
-        NotificationManagerIOS.Reset();
-        CameraResolution.Reset();
-        DisplayMessages.Reset();
-        Vornika.App.Devtools.FPSDisplay.Reset();
         Vornika.Engine.UI.Immediate.Gui.Reset();
-        Vornika.App.Devtools.ImageEffects.Reset();
-        Vornika.App.Legacy.HomeNavigation.Reset();
         Vornika.Engine.Audio.Microphone.Reset();
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -14,18 +16,18 @@ namespace Vornika.App.Accounts;
 // the document naming the owner. A picture that could not be saved is taken back, with the old one restored.
 public partial class MapSettings
 {
-    public const int PickSizeLimit = 512;
-    public const string PickerTitle = "Select a PNG image";
-    public const string PickerType = "image/png";
-    public const float CropMinAspect = 0.8f, CropMaxAspect = 1.0f;
+    public const int PickSizeLimit = PictureStore.PickSizeLimit;
+    public const string PickerTitle = PictureStore.PickerTitle;
+    public const string PickerType = PictureStore.PickerType;
+    public const float CropMinAspect = PictureStore.CropMinAspect, CropMaxAspect = PictureStore.CropMaxAspect;
     /// <summary>The box the crop's preview is fitted into.</summary>
-    public const float PreviewBox = 400;
+    public const float PreviewBox = PictureStore.PreviewBox;
     /// <summary>Seconds a replaced preview lives on before it is destroyed.</summary>
     public const float OldPreviewSeconds = 5f;
     public const string UnreadableEnglish = "The picture could not be read.";
     public const string UnreadableHindi = "चित्र पढ़ा नहीं जा सका।";
-    public const string NotSavedEnglish = "The picture could not be saved. Please check your connection and try again.";
-    public const string NotSavedHindi = "चित्र सहेजा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
+    public const string NotSavedEnglish = PictureStore.NotSavedEnglish;
+    public const string NotSavedHindi = PictureStore.NotSavedHindi;
     public const string NoOwnerEnglish = "Your account is not ready yet, so the picture cannot be saved. Please try again in a moment.";
     public const string NoOwnerHindi = "आपका खाता अभी तैयार नहीं है, इसलिए चित्र सहेजा नहीं जा सकता। कृपया थोड़ी देर में फिर से प्रयास करें।";
 
@@ -103,8 +105,7 @@ public partial class MapSettings
     }
 
     /// <summary>The preview's size: the crop's proportions inside a <see cref="PreviewBox"/> square.</summary>
-    public static Vector2 PreviewSize(int width, int height) =>
-        width < height ? new Vector2(PreviewBox * width / height, PreviewBox) : new Vector2(PreviewBox, PreviewBox * height / width);
+    public static Vector2 PreviewSize(int width, int height) => PictureStore.PreviewSize(width, height);
 
     /// <summary>Shows the new picture, saves its files and marks the document; on any failure the old picture comes back.</summary>
     IEnumerator SetAndUpload(PictureFlow flow, Sprite sprite, Texture2D cropped)

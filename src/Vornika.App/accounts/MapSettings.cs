@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;

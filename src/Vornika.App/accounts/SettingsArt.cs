@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Widgets;
 
 namespace Vornika.App.Accounts;
 
@@ -12,7 +13,7 @@ public sealed class SettingsArt : ContentPictures
     public const string SliderTrackKey = "SettingsUI/Slider_Track.png";
     public const string SliderHandleKey = "SettingsUI/Slider_Handle.png";
     public const string ButtonKey = "SettingsUI/Button.png";
-    public const string PortraitMaskKey = "SettingsUI/Portrait_Mask.png";
+    public const string PortraitMaskKey = PictureCropViews.PortraitMaskKey;
 
     protected override string What => "Settings";
 }

@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
@@ -9,7 +10,6 @@ namespace Vornika.App.Accounts;
 /// </summary>
 public static class SettingsPicturesBuilder
 {
-    static readonly Color Shade = new(0.12f, 0.05f, 0.04f, 0.82f);
 
     public static void Build(MapSettings settings, RectTransform root)
     {
@@ -22,30 +22,9 @@ public static class SettingsPicturesBuilder
             CropViews(root, new Color(0.96f, 0.87f, 0.66f));
     }
 
-    /// <summary>
-    /// The views a picture flow crops in, hidden until a pick: the shaded screen behind the cropper with the
-    /// chosen picture on it, and the crop's preview on a <paramref name="previewBack"/> card.
-    /// </summary>
-    public static (GameObject Cropper, Image Selected, RawImage Preview, GameObject PreviewBack) CropViews(Transform root, Color previewBack)
-    {
-        var holder = RectTransform.Create("ImageCropperHolder", root);
-        holder.Stretch();
-        holder.GameObject.AddComponent<Image>().Color = Shade;
-        var chosen = RectTransform.Create("SelectedImage", holder);
-        chosen.Stretch(120, 120, 120, 120);
-        var selected = chosen.GameObject.AddComponent<Image>();
-        selected.PreserveAspect = true;
-        selected.RaycastTarget = false;
-
-        var back = RectTransform.Create("CroppedImageHolderBG", holder, new Vector2(440, 440));
-        back.GameObject.AddComponent<Image>().Color = previewBack;
-        var preview = RectTransform.Create("CroppedImageHolder", back, new Vector2(MapSettings.PreviewBox, MapSettings.PreviewBox));
-        var shown = preview.GameObject.AddComponent<RawImage>();
-        shown.Enabled = false;
-        back.GameObject.SetActive(false);
-        holder.GameObject.SetActive(false);
-        return (holder.GameObject, selected, shown, back.GameObject);
-    }
+    /// <inheritdoc cref="PictureCropViews.Build"/>
+    public static (GameObject Cropper, Image Selected, RawImage Preview, GameObject PreviewBack) CropViews(Transform root, Color previewBack) =>
+        PictureCropViews.Build(root, previewBack);
 
     // The slot around the first picture of a list takes the tap.
     static void Tappable(List<Image> pictures, Action pick)

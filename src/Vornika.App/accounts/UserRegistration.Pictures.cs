@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell.Widgets;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.App.Accounts;

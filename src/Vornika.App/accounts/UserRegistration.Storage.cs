@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -12,27 +13,17 @@ namespace Vornika.App.Accounts;
 // "images/", uploaded as PNG bytes and shown again by downloading them into picture widgets.
 public sealed partial class UserRegistration
 {
-    public const string ImagesFolder = "images/";
-    public const string ProfileBigPrefix = "profileBig_";
-    public const string ProfileSmallPrefix = "profileSmall_";
-    public const string Guru1Prefix = "Guru1_";
-    public const string Guru2Prefix = "Guru2_";
+    public const string ImagesFolder = PictureStore.ImagesFolder;
+    public const string ProfileBigPrefix = PictureStore.ProfileBigPrefix;
+    public const string ProfileSmallPrefix = PictureStore.ProfileSmallPrefix;
+    public const string Guru1Prefix = PictureStore.Guru1Prefix;
+    public const string Guru2Prefix = PictureStore.Guru2Prefix;
 
-    /// <summary>
-    /// An owner id a storage path may be built from: letters, digits, "-" and "_" only. Ids come from other
-    /// users' entries too (leaderboards); anything else could reach outside the owner's folder.
-    /// </summary>
-    public static bool IsSafeOwnerId(string? id)
-    {
-        if (string.IsNullOrEmpty(id)) return false;
-        foreach (var c in id)
-            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_')) return false;
-        return true;
-    }
+    /// <inheritdoc cref="PictureStore.IsSafeOwnerId"/>
+    public static bool IsSafeOwnerId(string? id) => PictureStore.IsSafeOwnerId(id);
 
-    /// <summary>"images/" + owner + "/" + prefix + owner + ".png"; null for an id that may not name a folder.</summary>
-    public static string? PicturePath(string? owner, string prefix) =>
-        IsSafeOwnerId(owner) ? ImagesFolder + owner + "/" + prefix + owner + ".png" : null;
+    /// <inheritdoc cref="PictureStore.PicturePath"/>
+    public static string? PicturePath(string? owner, string prefix) => PictureStore.PicturePath(owner, prefix);
 
     /// <summary>Stores PNG bytes at "images/" + owner + "/" + file name; the outcome is only logged.</summary>
     public void UploadImage(string? userIdentity, string fileName, byte[] imageData)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
@@ -27,7 +28,7 @@ public static class ImageEffectsTest
         var cam = camGo.AddComponent<Camera>();
         cam.BackgroundColor = new Color(0.16f, 0.2f, 0.22f);
 
-        var quad = WorldObjects.CreatePrimitive(PrimitiveType.Quad, "Test Quad");
+        var quad = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad, "Test Quad");
         var renderer = quad.GetComponent<MeshRenderer>()!;
         renderer.SharedMaterial = new Material("test picture") { Unlit = true, Blend = BlendMode.Transparent };
 

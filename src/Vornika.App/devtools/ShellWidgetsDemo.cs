@@ -96,7 +96,7 @@ public static class ShellWidgetsDemo
         light.Intensity = 1.3f;
         light.Range = 14;
 
-        var altar = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Altar");
+        var altar = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Altar");
         altar.Transform.Position = new Vector3(0, -1.9f, 0.5f);
         altar.Transform.LocalScale = new Vector3(4.2f, 0.4f, 2.2f);
         altar.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.42f, 0.2f, 0.12f);
@@ -109,12 +109,12 @@ public static class ShellWidgetsDemo
         bowl.Transform.Position = new Vector3(-0.9f, -1.7f, 0);
         bowl.AddComponent<DragAtDepth>();
 
-        lamp = WorldObjects.CreatePrimitive(PrimitiveType.Cylinder, "Lamp");
+        lamp = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cylinder, "Lamp");
         lamp.Transform.Position = new Vector3(1.0f, -1.1f, 0);
         lamp.Transform.LocalScale = new Vector3(0.45f, 0.5f, 0.45f);
         lamp.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.95f, 0.8f, 0.35f);
         lamp.AddComponent<NonMovableItems>();
-        var flame = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Flame");
+        var flame = PrimitiveObjects.CreatePrimitive(PrimitiveType.Sphere, "Flame");
         flame.Transform.SetParent(lamp.Transform, false);
         flame.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         flame.Transform.LocalScale = new Vector3(0.5f, 0.9f, 0.5f);

@@ -40,12 +40,12 @@ public static class World3DGallery
         light.Intensity = 1.2f;
         light.Range = 12;
 
-        var floor = WorldObjects.CreatePrimitive(PrimitiveType.Plane, "Floor");
+        var floor = PrimitiveObjects.CreatePrimitive(PrimitiveType.Plane, "Floor");
         floor.Transform.Position = new Vector3(0, -1, 2);
         floor.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.35f, 0.22f, 0.15f);
 
         // Fire in a small pit.
-        var pit = WorldObjects.CreatePrimitive(PrimitiveType.Cylinder, "Fire Pit");
+        var pit = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cylinder, "Fire Pit");
         pit.Transform.Position = new Vector3(-2.2f, -0.9f, 1);
         pit.Transform.LocalScale = new Vector3(1.4f, 0.1f, 1.4f);
         pit.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.3f, 0.3f, 0.32f);
@@ -68,7 +68,7 @@ public static class World3DGallery
         fire.SetSeed(108);
 
         // Deity turning gold one step per second.
-        var deity = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Deity");
+        var deity = PrimitiveObjects.CreatePrimitive(PrimitiveType.Sphere, "Deity");
         deity.Transform.Position = new Vector3(0, 0.2f, 2);
         deity.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         deity.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.15f, 0.12f, 0.1f);
@@ -81,7 +81,7 @@ public static class World3DGallery
         vessel.AddComponent<GalleryModel>().Key = "Models/Kalash.glb";
 
         // Floating lamp on an animator state.
-        var lamp = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Floating Lamp");
+        var lamp = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Floating Lamp");
         lamp.Transform.Position = new Vector3(2.2f, 0.5f, 1);
         lamp.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         lamp.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.9f, 0.5f, 0.2f);
@@ -94,7 +94,7 @@ public static class World3DGallery
         lamp.AddComponent<Animator>().Controller = controller;
 
         // Offering dragged at constant depth; a script moves it on start so a screenshot shows the drop.
-        var offering = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Offering");
+        var offering = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Offering");
         offering.Transform.Position = new Vector3(0, -0.6f, -1.5f);
         offering.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         offering.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.95f, 0.9f, 0.8f);
@@ -105,7 +105,7 @@ public static class World3DGallery
         var audioGo = new GameObject("Narration");
         var source = audioGo.AddComponent<AudioSource>();
         source.Clip = AudioClip.Silent("narration", 60f);
-        var bar = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Audio Time Bar");
+        var bar = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Audio Time Bar");
         bar.Transform.Position = new Vector3(-3, 2.6f, 1);
         var barRenderer = bar.GetComponent<MeshRenderer>()!;
         barRenderer.Material.Color = new Color(0.3f, 0.8f, 1f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Accounts;
+using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;

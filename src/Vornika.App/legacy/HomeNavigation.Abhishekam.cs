@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Audio;
@@ -12,7 +13,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using AbhishekamRecord = Vornika.App.Map.Abhishekam;
+using AbhishekamRecord = Vornika.App.Catalogue.Abhishekam;
 
 namespace Vornika.App.Legacy;
 

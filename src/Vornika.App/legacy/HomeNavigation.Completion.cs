@@ -131,7 +131,7 @@ public partial class HomeNavigation
         TutorialDone();
         DeletePracticeKeys();
         if (Practice?.startVornikaPanel is { ActiveSelf: true }) StartCoroutine(HomeFromAbandonVornikaEffect());
-        if (Row(Map.DeityTable.UserHutIndex) is { } hut)
+        if (Row(Catalogue.DeityTable.UserHutIndex) is { } hut)
         {
             hut.LeftGate?.SetActive(false);
             hut.RightGate?.SetActive(false);

@@ -30,7 +30,7 @@ public partial class HomeNavigation
     /// <summary>The day's audio, cached under these titles so the folder's name order is the stage order.</summary>
     public static readonly string[] DayAudioTitles = ["1Preliminary", "2MainMantra", "3FinalMantra"];
 
-    public List<Rituals.Common.Ingredient> AllVornikaIngredients = new();
+    public List<Catalogue.Ingredient> AllVornikaIngredients = new();
     public int stepIndex, instructionCount;
     public bool isStepCompleted = true, isShowMantraScroll = true;
     public GameObject? InstructionAudioManager;
@@ -217,7 +217,7 @@ public partial class HomeNavigation
         ReadIngredients(VornikaIngredientsAddress, AllVornikaIngredients, withTimeFrame: true);
 
     /// <summary>GETs a bare list of ingredients into <paramref name="into"/>; a failure or a reply that is no list leaves it as it was.</summary>
-    IEnumerator ReadIngredients(string address, List<Rituals.Common.Ingredient> into, bool withTimeFrame)
+    IEnumerator ReadIngredients(string address, List<Catalogue.Ingredient> into, bool withTimeFrame)
     {
         WebResponse? reply = null;
         yield return HubRequest.Get(address, r => reply = r, error => Log.Warning(error));
@@ -235,7 +235,7 @@ public partial class HomeNavigation
             foreach (var item in doc.RootElement.EnumerateArray())
             {
                 if (item.ValueKind != JsonValueKind.Object || !HubRequest.TryInt(item, "IngredientId", out _)) { Log.Warning("Skipped an ingredient without a whole-number id"); continue; }
-                into.Add(Rituals.Common.Ingredient.From(item, withTimeFrame));
+                into.Add(Catalogue.Ingredient.From(item, withTimeFrame));
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
@@ -11,7 +12,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using JapaRecord = Vornika.App.Map.Japa;
+using JapaRecord = Vornika.App.Catalogue.Japa;
 
 namespace Vornika.App.Legacy;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell.Audio;
@@ -13,7 +14,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using YagnaRecord = Vornika.App.Map.Yagna;
+using YagnaRecord = Vornika.App.Catalogue.Yagna;
 
 namespace Vornika.App.Legacy;
 

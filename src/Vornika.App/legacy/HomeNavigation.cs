@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Vornika.App.Map;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Rituals.VornikaPractice;
@@ -16,7 +15,7 @@ using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Web;
-using VornikaRecord = Vornika.App.Map.Vornika;
+using VornikaRecord = Vornika.App.Catalogue.Vornika;
 
 namespace Vornika.App.Legacy;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
@@ -14,7 +15,7 @@ namespace Vornika.App.Legacy;
 /// countdown of a timed japa. One countdown runs at a time: a start replaces the running one, and every way
 /// out of a japa stops it (<see cref="StopCountdown"/>).
 /// </summary>
-public sealed class JapaManager : Component
+public sealed class JapaManager : Component, IJapaCountdown
 {
     public const string TimeType = "Time", CountType = "Count";
     public const string AlertHeading = "Alert!";

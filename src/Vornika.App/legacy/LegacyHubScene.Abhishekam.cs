@@ -68,13 +68,13 @@ public static partial class LegacyHubScene
         // Each temple's deity figure, placed over the started panel when the narration begins.
         foreach (var (row, index) in hub.templeUI.Select((r, i) => (r, i)))
         {
-            if (index == Map.DeityTable.UserHutIndex) continue;
+            if (index == Catalogue.DeityTable.UserHutIndex) continue;
             var figure = RectTransform.Create("AbhishekamDeity_" + index, null, new Vector2(420, 720), template: true);
             var picture = figure.GameObject.AddComponent<Image>();
             picture.PreserveAspect = true;
             // A gold plate with the deity's name until the pack's figure has come.
             picture.Color = Gold;
-            var name = Hi(Words("DeityName", figure, Map.DeityTable.EnglishName(index), 0, 40, 400, 200), Map.DeityTable.HindiName(index));
+            var name = Hi(Words("DeityName", figure, Catalogue.DeityTable.EnglishName(index), 0, 40, 400, 200), Catalogue.DeityTable.HindiName(index));
             name.Color = DevScreen.Ink;
             Art.Sprite(GodKey(index), god =>
             {

@@ -1,4 +1,5 @@
 using Vornika.App.Devtools;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;

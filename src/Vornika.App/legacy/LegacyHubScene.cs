@@ -1,5 +1,5 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Devtools;
-using Vornika.App.Map;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Rituals.VornikaPractice;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;

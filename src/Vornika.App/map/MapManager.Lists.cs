@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
@@ -33,7 +34,7 @@ public sealed partial class MapManager
     public string vornikaEnglishURL = "", vornikaHingiURL = "", japaEnglishURL = "", japaHingiURL = "", YagyaEnglishURL = "", YagyaHingiURL = "",
         abhishekamEnglishURL = "", abhishekamHingiURL = "", nityaEnglishURL = "", nityaHingiURL = "";
 
-    public List<Vornika> vornikas = new();
+    public List<Catalogue.Vornika> vornikas = new();
     public List<Japa> japas = new();
     public List<int> yagnaIDList = new(), AbhishekamIDList = new(), nityaPujaIDList = new();
 
@@ -167,7 +168,7 @@ public sealed partial class MapManager
     /// <summary>Appends the entry's record to the type's list; the list's new count.</summary>
     int AppendRecord(RitualListKind kind, JsonElement entry)
     {
-        if (kind == RitualListKind.Vornika) { vornikas.Add(Vornika.FromList(entry)); return vornikas.Count; }
+        if (kind == RitualListKind.Vornika) { vornikas.Add(Catalogue.Vornika.FromList(entry)); return vornikas.Count; }
         if (kind == RitualListKind.Japa) { japas.Add(Japa.From(entry)); return japas.Count; }
         var list = kind == RitualListKind.Yajna ? yagnaIDList : kind == RitualListKind.Abhishekam ? AbhishekamIDList : nityaPujaIDList;
         list.Add(CatalogueValue.Int(entry, kind.IdKey));

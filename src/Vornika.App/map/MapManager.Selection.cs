@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Assets;
@@ -37,8 +38,7 @@ public sealed partial class MapManager
     readonly Dictionary<int, Sprite> _interiors = new();
 
     /// <summary>The content key of a temple's interior picture.</summary>
-    public static string InteriorKey(int index) =>
-        "InteriorBackground/Interior-" + index.ToString(CultureInfo.InvariantCulture) + ".jpg";
+    public static string InteriorKey(int index) => PlacePictures.InteriorKey(index);
 
     /// <summary>Loads the temples' interior pictures for the selection screen's backdrop.</summary>
     public void LoadSelectionPictures(ContentSystem source) => StartCoroutine(LoadInteriors(source));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;

@@ -44,10 +44,9 @@ public partial class MapNavigation
     /// <summary>Clears the statics that outlive a map scene (the local-data listeners included).</summary>
     public static void Reset()
     {
-        OnGetLocalDataFromServerEvent = null;
+        AppHooks.Reset();
         isLocalDataCollectedFromServer = false;
         UserEntered = false;
-        isUserCompletedAnyRitual = false;
     }
 
     // ---- hooks of the account flows ----

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 

@@ -1,4 +1,5 @@
 using Vornika.App.Accounts;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;

@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Panchang;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;

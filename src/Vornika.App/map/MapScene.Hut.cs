@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;

@@ -86,7 +86,7 @@ public static partial class MapScene
         nav.audio_m = p.Audio;
         p.Art = nav.art = navigationObject.AddComponent<MapArt>();
         config.mapNavigation = nav;
-        p.Downloader.mapNavigation = nav;
+        p.Downloader.OnMapContentReady = nav.LoadMApGraphics;
 
         var places = p.Places = new GameObject("MapManager").AddComponent<MapManager>();
         places.mapNavigation = nav;

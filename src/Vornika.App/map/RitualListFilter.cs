@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Catalogue;
 
 namespace Vornika.App.Map;
 

@@ -168,9 +168,9 @@ public sealed class AppServices : IDisposable
     }
 
     /// <summary>
-    /// Forgets the installed services (closing a cloud they opened) and clears the app's other statics: the
-    /// endpoint table, the alert history, the chosen locale, the language-change and local-data listeners, the
-    /// resolved identity and the leaderboard's sign-in flag.
+    /// Forgets the installed services (closing a cloud they opened) and clears the shell's other statics: the
+    /// endpoint table, the alert history, the chosen locale, the language-change and local-data listeners.
+    /// <see cref="AppStatics.Reset"/> clears these and what the rooms above the shell keep.
     /// </summary>
     public static void Reset()
     {
@@ -182,11 +182,7 @@ public sealed class AppServices : IDisposable
         Vornika.App.Shell.Cloud.DamagedDocumentNotice.Reset();
         LocalizationSettings.Reset();
         LanguageManager.ClearLanguageChangeListeners();
-        Map.MapNavigation.Reset();
-        Accounts.UserRegistration.Reset();
-        Progress.LeaderboardManager.Reset();
-        RitualModes.Reset();
-        RitualResultSaver.Reset();
+        AppHooks.Reset();
     }
 
     // ---- content address ----

@@ -29,13 +29,12 @@ public sealed record CommandLine
         "  --data-dir DIR   keep all per-user state below DIR (default $XDG_DATA_HOME/vornika)\n" +
         "  --scene NAME     start on that scene instead of the start-up scene: a built-in one, or a content\n" +
         "                   scene by its key (its labels are downloaded, then it opens through the loading screen)\n" +
-        "  --script FILE    run the automation commands of FILE against the app; 'tap' refuses a control that is\n" +
-        "                   off the window or covered, 'layout' fails on the screen's layout faults ('outside PATH'\n" +
-        "                   or 'covered PATH'), 'layout FILE' adds them to FILE (see AutomationDriver)\n" +
+        "  --script FILE    run the automation commands of FILE against the app (below)\n" +
         "  --window WxH     open the window at W by H pixels (for example 1280x720); with --headless, lay the\n" +
         "                   screens out for a window of that size\n" +
         "  --notify-due     show the practice reminder that is due, without a window, and exit (the desktop's\n" +
-        "                   reminder timer runs this while the app is closed)";
+        "                   reminder timer runs this while the app is closed)\n\n" +
+        Vornika.Engine.Automation.AutomationDriver.CommandSummary;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)

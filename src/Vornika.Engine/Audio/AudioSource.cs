@@ -1,6 +1,5 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.World;
 
 namespace Vornika.Engine.Audio;
 
@@ -47,16 +46,12 @@ public sealed class AudioSource : Component
     /// <summary>Play position in seconds; setting it seeks.</summary>
     public float Time { get => _playback?.Time ?? 0f; set => P.Time = value; }
 
-    public void Play() { WorldServices.EnsureHooked(); P.Play(); }
+    public void Play() => P.Play();
     public void Stop() => _playback?.Stop();
     public void Pause() => _playback?.Pause();
-    public void UnPause() { WorldServices.EnsureHooked(); _playback?.UnPause(); }
+    public void UnPause() => _playback?.UnPause();
 
-    public void PlayOneShot(AudioClip clip, float volume = 1f)
-    {
-        WorldServices.EnsureHooked();
-        AudioPlayback.PlayOneShot(clip, volume * _volume, _group);
-    }
+    public void PlayOneShot(AudioClip clip, float volume = 1f) => AudioPlayback.PlayOneShot(clip, volume * _volume, _group);
 
     protected internal override void Awake()
     {
@@ -65,7 +60,6 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        WorldServices.EnsureHooked();
         if (_resumeOnEnable) { _resumeOnEnable = false; _playback?.UnPause(); }
     }
 

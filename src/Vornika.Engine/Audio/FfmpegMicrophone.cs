@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vornika.Engine.Media;
 using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;

@@ -27,6 +27,25 @@ public sealed class AutomationDriver
 {
     public const int FailureExitCode = 3;
 
+    /// <summary>The script language in brief, as the app's help prints it.</summary>
+    public const string CommandSummary =
+        "Script commands (one a line; blank lines and lines starting with # are skipped):\n" +
+        "  wait SECONDS                      let app time pass\n" +
+        "  wait-for SELECTOR [TIMEOUT]       until it is shown (10 s unless given)\n" +
+        "  wait-tappable SELECTOR [TIMEOUT]  until it is shown and takes taps\n" +
+        "  expect SELECTOR                   fail unless it is shown now\n" +
+        "  tap SELECTOR                      refused when it is off the window or covered where it is tapped\n" +
+        "  drag SELECTOR DX DY               by layout units\n" +
+        "  type TEXT                         into the focused field\n" +
+        "  key NAME                          Enter, Escape, Backspace, Tab, ...\n" +
+        "  screenshot FILE                   a PNG of the window\n" +
+        "  dump FILE                         the window size and the scene's objects as JSON\n" +
+        "  layout [FILE]                     fail on the screen's layout faults ('outside PATH', 'covered PATH'),\n" +
+        "                                    or add them to FILE and go on\n" +
+        "  quit\n" +
+        "A selector is an object path (Canvas/Panel/OK), name:NAME or text:\"shown text\".\n" +
+        "A failing step prints why and exits 3; the script's end exits 0.";
+
     readonly EngineHost _host;
     readonly string[] _lines;
     int _line = -1;

@@ -1,3 +1,4 @@
+using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
 namespace Vornika.Engine.Collision;

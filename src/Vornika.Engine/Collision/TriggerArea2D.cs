@@ -1,12 +1,13 @@
 using Vornika.Engine.Core;
+using Vornika.Engine.UI;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.Collision;
 
 /// <summary>
-/// A rectangle in the xy plane (world units for world objects; the same units as the positions of UI
-/// objects) that reports when other areas start and stop overlapping it. Checked once per frame after
+/// A rectangle in the xy plane (world units around a world object; a UI object's rectangle on the screen)
+/// that reports when other areas start and stop overlapping it. Checked once per frame after
 /// the late updates. With <see cref="OnlyTag"/> set, only areas on objects with that tag are reported.
 /// Exits are reported before enters; both go in the order the areas were enabled.
 /// </summary>
@@ -15,12 +16,6 @@ public sealed class TriggerArea2D : Component
     static readonly List<TriggerArea2D> ActiveList = new();
     [NonSerialized] readonly HashSet<TriggerArea2D> _touching = new();
     [NonSerialized] readonly List<TriggerArea2D> _order = new();
-
-    /// <summary>
-    /// Finds the rectangle of an object; the UI toolkit replaces it for its rect transforms. Return null to
-    /// use the area's own <see cref="Size"/> around the object's position.
-    /// </summary>
-    public static Func<TriggerArea2D, Rect?>? RectProvider { get; set; }
 
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Offset { get; set; }
@@ -33,7 +28,6 @@ public sealed class TriggerArea2D : Component
 
     protected internal override void OnEnable()
     {
-        WorldServices.EnsureHooked();
         ActiveList.Add(this);
     }
 
@@ -51,7 +45,8 @@ public sealed class TriggerArea2D : Component
     {
         get
         {
-            if (RectProvider?.Invoke(this) is { } r) return r;
+            // A picture of the UI is where it is drawn on the screen.
+            if (Transform is RectTransform rt) return rt.ScreenRect;
             var s = Transform.LossyScale;
             var size = Size * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
             var p = Transform.Position;

@@ -1,7 +1,12 @@
 using System.Diagnostics;
+using Vornika.Engine.Audio;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
+using Vornika.Engine.UI;
+using Vornika.Engine.UI.Immediate;
+using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
@@ -50,6 +55,7 @@ public sealed class EngineHost : IDisposable
         Prefs.EnsureFile();
         Dispatcher = MainThreadDispatcher.Install();
         ResetEngineState();
+        InstallSubsystems();
         Application.Attach(this);
         VirtualTime = Options.Headless;
         Backend = backend ?? new HeadlessBackend();
@@ -63,6 +69,24 @@ public sealed class EngineHost : IDisposable
         RoutineScheduler.Reset();
         Tweens.Reset();
         SceneManager.Reset(clearRegistry: false);
+    }
+
+    /// <summary>
+    /// The engine's own per-frame services, made with the host: before the updates the UI's input and event
+    /// pass, then the world pointer (which leaves a press the UI took), then audio and video on unscaled time;
+    /// after the late updates the trigger areas and the immediate-mode drawers.
+    /// </summary>
+    void InstallSubsystems()
+    {
+        UISystem.Reset();
+        WorldPointerInput.Reset();
+        Gui.ForgetDrawers();
+        BeforeUpdate += UISystem.FramePass;
+        BeforeUpdate += WorldPointerInput.Step;
+        BeforeUpdate += () => AudioSystem.Tick(Time.UnscaledDeltaTime);
+        BeforeUpdate += VideoPlayer.TickAll;
+        AfterLateUpdate += TriggerArea2D.StepAll;
+        AfterLateUpdate += Gui.RunPasses;
     }
 
     /// <summary>Seconds of wall-clock time since the host started.</summary>

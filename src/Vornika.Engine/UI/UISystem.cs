@@ -1,14 +1,11 @@
-using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
-using Vornika.Engine.Host;
 using Vornika.Engine.Interaction;
 
 namespace Vornika.Engine.UI;
 
-/// <summary>Installs the UI's per-frame work on the running host and keeps its shared state.</summary>
+/// <summary>The UI's per-frame work, which the host runs, and its shared state.</summary>
 public static class UISystem
 {
-    static EngineHost? _host;
     static readonly UIDrawList _hitList = new();
     static readonly UIDrawList _drawList = new();
     static readonly UIDrawList _behindList = new();
@@ -16,26 +13,24 @@ public static class UISystem
     /// <summary>The drawing order as of the last input pass (used for hit testing).</summary>
     internal static UIDrawList HitList => _hitList;
 
-    /// <summary>Hooks the input and event passes into the current host (once per host).</summary>
-    public static void EnsureInstalled()
+    /// <summary>Nothing to do: the host runs the UI's passes from its start (kept for the window backend's calls).</summary>
+    public static void EnsureInstalled() { }
+
+    /// <summary>Forgets the input, the event state and the canvases of an earlier host.</summary>
+    internal static void Reset()
     {
-        var host = EngineHost.Current;
-        if (host == null || ReferenceEquals(host, _host)) return;
-        _host = host;
         Input.Reset();
         EventSystem.Reset();
-        WorldPointerInput.Reset();
         Canvas.ResetAll();
-        host.BeforeUpdate += FramePass;
     }
 
-    static void FramePass()
+    /// <summary>The frame's input pass: new input, the hit order, pointer and keyboard events.</summary>
+    internal static void FramePass()
     {
         Input.NewFrame();
         _hitList.Build();
         EventSystem.Process();
         InputField.ProcessKeyboard();
-        WorldPointerInput.Step();
     }
 
     /// <summary>Fits root canvases to the window and runs layout groups and size fitters.</summary>

@@ -4,6 +4,7 @@ using System.Globalization;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Engine.Media;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
 

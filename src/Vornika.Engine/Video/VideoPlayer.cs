@@ -1,6 +1,5 @@
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.World;
 
 namespace Vornika.Engine.Video;
 
@@ -10,6 +9,12 @@ namespace Vornika.Engine.Video;
 /// </summary>
 public sealed class VideoPlayer : Component
 {
+    /// <summary>The enabled players' frame steps, which the host runs before the updates.</summary>
+    static event Action? Ticks;
+
+    /// <summary>Advances every enabled player one frame.</summary>
+    internal static void TickAll() => Ticks?.Invoke();
+
     [NonSerialized] VideoPlayback? _playback;
     string _url = "";
     bool _loop;
@@ -50,7 +55,7 @@ public sealed class VideoPlayer : Component
     public double Length => _playback?.Length ?? 0;
 
     public void Prepare() => P.Prepare();
-    public void Play() { WorldServices.EnsureHooked(); P.Play(); }
+    public void Play() => P.Play();
     public void Pause() => _playback?.Pause();
     public void Stop() => _playback?.Stop();
     public void SeekToEnd() => P.SeekToEnd();
@@ -62,13 +67,12 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnEnable()
     {
-        WorldServices.EnsureHooked();
-        WorldServices.BeforeUpdate += Tick;
+        Ticks += Tick;
     }
 
     protected internal override void OnDisable()
     {
-        WorldServices.BeforeUpdate -= Tick;
+        Ticks -= Tick;
         _playback?.Pause();
     }
 

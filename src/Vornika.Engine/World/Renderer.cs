@@ -1,6 +1,5 @@
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
-using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Tweening;
 
@@ -78,7 +77,7 @@ public sealed class MeshRenderer : Renderer
 }
 
 /// <summary>Draws a sprite as a quad in the xy plane of its transform.</summary>
-public sealed class SpriteRenderer : Renderer, Animation.IHasSprite
+public sealed class SpriteRenderer : Renderer, IHasSprite
 {
     Color _color = Color.White;
 
@@ -184,23 +183,6 @@ public static class WorldObjects
             if (!Shared.TryGetValue(type, out var m) || m.IsDestroyed) Shared[type] = m = PrimitiveMeshes.Create(type);
             return m;
         }
-    }
-
-    /// <summary>An object with a primitive mesh, a renderer and a fitting collider.</summary>
-    public static GameObject CreatePrimitive(PrimitiveType type, string? name = null)
-    {
-        var go = new GameObject(name ?? type.ToString());
-        go.AddComponent<MeshFilter>().Mesh = PrimitiveMesh(type);
-        go.AddComponent<MeshRenderer>();
-        switch (type)
-        {
-            case PrimitiveType.Sphere: go.AddComponent<SphereCollider>(); break;
-            case PrimitiveType.Quad: go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0); break;
-            case PrimitiveType.Plane: go.AddComponent<BoxCollider>().Size = new Vector3(10, 0, 10); break;
-            case PrimitiveType.Cylinder: go.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 1); break;
-            default: go.AddComponent<BoxCollider>(); break;
-        }
-        return go;
     }
 
     public static GameObject CreateSprite(Sprite sprite, string? name = null, int sortingOrder = 0)

@@ -1,5 +1,6 @@
 using Vornika.App.Devtools;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 using Vornika.Testing;
@@ -94,7 +95,7 @@ public class ImageEffectTests
     {
         _ = why;
         using var app = new TestApp();
-        var quad = WorldObjects.CreatePrimitive(PrimitiveType.Quad, "Quad").GetComponent<MeshRenderer>()!;
+        var quad = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad, "Quad").GetComponent<MeshRenderer>()!;
         var source = Coded(300, 200);
         var e = new ImageEffect { sourceTex = source, sourceMesh = quad };
         e.set(source);
@@ -106,7 +107,7 @@ public class ImageEffectTests
     static (TestApp app, ImageEffects harness, MeshRenderer quad) Harness()
     {
         var app = new TestApp();
-        var quad = WorldObjects.CreatePrimitive(PrimitiveType.Quad, "Quad").GetComponent<MeshRenderer>()!;
+        var quad = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad, "Quad").GetComponent<MeshRenderer>()!;
         var h = new GameObject("Harness").AddComponent<ImageEffects>();
         h.testObject = h.imageOne.sourceMesh = quad;
         h.imageOne.sourceTex = Coded(30, 20);

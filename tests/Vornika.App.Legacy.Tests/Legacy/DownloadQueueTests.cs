@@ -111,9 +111,7 @@ public sealed class DownloadQueueTests
         _ = why;
         using var app = new TestApp();
         var queue = new GameObject("Player").AddComponent<bl_DownloadAudio>();
-        var yajna = new GameObject("Yajna").AddComponent<YajnaManager>();
-        yajna.DietyIndex = 6;
-        queue.yajnaManager = yajna;
+        queue.yajnaDeity = () => 6;
         RitualModes.Reset();
         foreach (var f in flags)
         {

@@ -227,7 +227,7 @@ public sealed class LegacyHubTests
     {
         using var app = Hub();
         var hub = HomeOf(app);
-        app.Step("open the practice", () => { hub.vornikas.Add(new Vornika.App.Map.Vornika { VornikaId = 3, MinimumDays = minimumDays }); hub.OpenVornika(3, 26); });
+        app.Step("open the practice", () => { hub.vornikas.Add(new Vornika.App.Catalogue.Vornika { VornikaId = 3, MinimumDays = minimumDays }); hub.OpenVornika(3, 26); });
         app.Check("day and minute buttons", () =>
             hub.vornikaUI[0].DaySelectionContent!.Transform.ChildCount == buttons && hub.vornikaUI[0].TimeSelctionContent!.Transform.ChildCount == 100
             && hub.vornikaUI[0].VornikaDescriptionDayTimeText!.Text.Contains($"for {minimumDays} days", StringComparison.Ordinal));

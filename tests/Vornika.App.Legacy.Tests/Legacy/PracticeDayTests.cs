@@ -1,4 +1,5 @@
 using Vornika.App.Legacy;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Audio;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 
 namespace Vornika.App.Tests.Map;

@@ -21,7 +21,7 @@ public class RitualLaunchTests
     [InlineData(1, "2D", "GajakarnaVornika", "AbhishekamModule.scene")]
     public void The_stored_temple_and_mode_choose_the_scene(int deityIndex, string? mode, string practice, string abhishekam)
     {
-        using var app = new Vornika.Testing.TestApp(build: _ => { });
+        using var app = new Vornika.App.Testing.TestApp(build: _ => { });
         Prefs.SetInt(References.deityIndex, deityIndex);
         if (mode != null) Prefs.SetString(References.abhishekamMode, mode);
         Assert.Equal(practice, MapManager.GetVornikaSceneName());

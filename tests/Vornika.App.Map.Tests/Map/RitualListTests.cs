@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;

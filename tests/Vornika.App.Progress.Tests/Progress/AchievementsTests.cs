@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Accounts;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Progress;
 using Vornika.App.Shell;

@@ -1,4 +1,5 @@
 using Vornika.App.Accounts;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Progress;
 using Vornika.App.Shell;

@@ -10,8 +10,8 @@ namespace Vornika.App.Tests.Testing;
 /// <summary>The stand-in REST backend, as the app's web layer sees it.</summary>
 public sealed class FakeRestBackendTests : IDisposable
 {
-    public FakeRestBackendTests() => TestStatics.ResetAll();
-    public void Dispose() => TestStatics.ResetAll();
+    public FakeRestBackendTests() => AppTestStatics.ResetAll();
+    public void Dispose() => AppTestStatics.ResetAll();
 
     [Theory]
     [InlineData("/api/AdminApi/CheckTokenID", 200, """{"Status":"200","Body":{"UserId":"7"}}""")]

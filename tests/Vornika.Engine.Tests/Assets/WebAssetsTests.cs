@@ -84,7 +84,7 @@ public sealed class WebAssetsTests : IDisposable
     {
         using var server = new LoopbackHttpServer(_ => ScriptedReply.Text("from routine"));
         Fetcher? fetcher = null;
-        using var app = new TestApp(build: _ =>
+        using var app = new EngineTestApp(build: _ =>
         {
             fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
             fetcher.Url = server.Url("/x");

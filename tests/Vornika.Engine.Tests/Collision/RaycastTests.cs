@@ -28,11 +28,11 @@ public class RaycastTests
         using var t = new TestHost();
         Camera.ScreenSize = new Vector2(1280, 720);
         var cam = MakeCamera();
-        WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Box");
-        var ball = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Ball");
+        PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Box");
+        var ball = PrimitiveObjects.CreatePrimitive(PrimitiveType.Sphere, "Ball");
         ball.Transform.Position = cam.ScreenToWorldPoint(new Vector3(340, 160, 10));
-        var far = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Far");
-        var near = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Near");
+        var far = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Far");
+        var near = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Near");
         near.Transform.Position = cam.ScreenToWorldPoint(new Vector3(640, 600, 6));
         far.Transform.Position = cam.ScreenToWorldPoint(new Vector3(640, 600, 14));
         bool hit = Vornika.Engine.Collision.Physics.Raycast(cam.ScreenPointToRay(new Vector2(x, y)), out var h);
@@ -62,7 +62,7 @@ public class RaycastTests
     public void Rotated_scaled_box_and_disabled_colliders()
     {
         using var t = new TestHost();
-        var box = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Slab");
+        var box = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Slab");
         box.Transform.LocalScale = new Vector3(4, 0.2f, 1);
         box.Transform.Rotation = Mathf.Euler(0, 0, 90); // now tall and thin
         var up = new Ray(new Vector3(0, 1.8f, -5), Vector3.UnitZ);
@@ -87,7 +87,7 @@ public class RaycastTests
         using var t = new TestHost();
         Camera.ScreenSize = new Vector2(1280, 720);
         var cam = MakeCamera();
-        var lamp = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Lamp");
+        var lamp = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Lamp");
         lamp.Transform.Position = new Vector3(0, 0, 2);
         var presses = lamp.AddComponent<Presses>();
         var drag = lamp.AddComponent<DragAtDepth>();

@@ -1,5 +1,7 @@
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
+using Vornika.Engine.Tests.UI;
+using Vornika.Engine.UI;
 
 namespace Vornika.Engine.Tests.Collision;
 
@@ -12,6 +14,21 @@ public class TriggerAreaTests
         var a = go.AddComponent<TriggerArea2D>();
         a.OnlyTag = only;
         return a;
+    }
+
+    [Fact]
+    public void Areas_on_UI_pictures_meet_where_the_pictures_are_drawn()
+    {
+        // Two beads of 200 px whose centres are 150 px apart overlap on the screen; a 1-unit area around
+        // each centre would not. No scene has set anything up beforehand: the rule is the engine's own.
+        using var ui = new UIKit();
+        var log = new List<string>();
+        var zone = UIKit.With<TriggerArea2D>(UIKit.Make("Zone", ui.Root, new Vector2(200, 200), new Vector2(0, 0)));
+        var bead = UIKit.With<TriggerArea2D>(UIKit.Make("Bead", ui.Root, new Vector2(200, 200), new Vector2(150, 0)));
+        zone.Entered += o => log.Add($"zone+{o.Name}");
+        ui.Step();
+        Assert.Equal(["zone+Bead"], log);
+        Assert.Equal(((RectTransform)bead.Transform).ScreenRect, bead.WorldRect);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class BackgroundPacingTests
     [InlineData(150)]
     public void Tracked_work_hands_its_result_to_the_next_frame_however_long_it_takes(int milliseconds)
     {
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         bool handed = false;
         app.Step("start slow work", () => MainThreadDispatcher.Instance
             .Track(Task.Run(() => Thread.Sleep(milliseconds)))
@@ -26,7 +26,7 @@ public class BackgroundPacingTests
     {
         var held = new List<string>();
         using var sink = Log.AddSink((_, line) => { if (line.StartsWith("Background work still running", StringComparison.Ordinal)) lock (held) held.Add(line); });
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         var never = new TaskCompletionSource();
         app.Step("start a wait only time ends", () => MainThreadDispatcher.Instance.Track(MainThreadDispatcher.Instance.WaitingOnClock(never.Task)));
         app.Seconds("a second", 1);
@@ -39,7 +39,7 @@ public class BackgroundPacingTests
     {
         var held = new List<string>();
         using var sink = Log.AddSink((_, line) => { if (line.StartsWith("Background work still running", StringComparison.Ordinal)) lock (held) held.Add(line); });
-        using var app = new TestApp(settleLimit: TimeSpan.FromMilliseconds(200));
+        using var app = new EngineTestApp(settleLimit: TimeSpan.FromMilliseconds(200));
         var never = new TaskCompletionSource();
         app.Step("start work that waits for something not coming", () => MainThreadDispatcher.Instance.Track(never.Task));
         app.Frames("thirty frames", 30);
@@ -50,7 +50,7 @@ public class BackgroundPacingTests
     [Fact]
     public void A_hung_request_times_out_after_its_time_out_in_app_seconds()
     {
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         using var server = new Vornika.Testing.Web.LoopbackHttpServer(_ => Vornika.Testing.Web.ScriptedReply.Hung, app.Clock);
         Task<Vornika.Platform.Web.WebResponse>? request = null;
         app.Step("ask a server that never answers", () => request = Vornika.Platform.Web.WebRequests.GetAsync(server.Url(),

@@ -86,6 +86,23 @@ public class AutomationTests
         Assert.Contains(why, d.Failure);
     }
 
+    [Fact]
+    public void Every_command_the_help_lists_is_one_the_driver_runs()
+    {
+        // Each listed command, given no arguments, fails for its arguments (or runs), never as an unknown command.
+        var listed = AutomationDriver.CommandSummary.Split('\n')
+            .Where(l => l.StartsWith("  ", StringComparison.Ordinal))
+            .Select(l => l.Trim().Split(' ')[0])
+            .ToList();
+        Assert.Contains("wait-tappable", listed);
+        foreach (var command in listed)
+        {
+            using var ui = new UIKit();
+            var d = Run(ui, new StringWriter(), command);
+            Assert.DoesNotContain("unknown command", d.Failure ?? "", StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("script\0.txt")]
     [InlineData("")]

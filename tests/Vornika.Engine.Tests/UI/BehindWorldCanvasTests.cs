@@ -49,7 +49,7 @@ public class BehindWorldCanvasTests
         button.OnClick.AddListener(() => clicks++);
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
-        var kund = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Kund");
+        var kund = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Kund");
         var presses = kund.AddComponent<Presses>();
         ui.Step();
         Camera.ScreenSize = new Vector2(1280, 720);

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Engine.Media;
 using Vornika.Engine.Video;
 using Vornika.Platform.Threading;
 using Vornika.Testing;
@@ -164,7 +165,7 @@ public class VideoPlaybackTests : IDisposable
     public void On_the_virtual_clock_each_frame_shows_at_its_time_and_the_end_comes_at_the_length_however_slow_the_decoder()
     {
         Skip.IfNot(Ffmpeg.IsInstalled, "needs ffmpeg and ffprobe on the PATH to decode the clip");
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         using var v = new VideoPlayback { Url = Fixture("clip.mp4") };
         var shownAt = new Dictionary<long, double>();
         double? endedAt = null;

@@ -1,3 +1,4 @@
+using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
@@ -10,8 +11,8 @@ public class MaterialAndMeshTests
     {
         using var t = new TestHost();
         var shared = new Material("liquid") { Color = new Color(1, 1, 1, 0.5f) };
-        var a = WorldObjects.CreatePrimitive(PrimitiveType.Quad).GetComponent<MeshRenderer>()!;
-        var b = WorldObjects.CreatePrimitive(PrimitiveType.Quad).GetComponent<MeshRenderer>()!;
+        var a = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad).GetComponent<MeshRenderer>()!;
+        var b = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad).GetComponent<MeshRenderer>()!;
         a.SharedMaterial = shared;
         b.SharedMaterial = shared;
         a.Material.Color = Color.Red;

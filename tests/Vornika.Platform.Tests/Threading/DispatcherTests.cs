@@ -8,7 +8,7 @@ public class DispatcherTests
     [Fact]
     public void Background_work_continues_on_the_main_thread_at_the_next_frame()
     {
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         int mainThread = Environment.CurrentManagedThreadId;
         int ranOn = -1;
         app.Step("post from a worker thread", () =>
@@ -25,7 +25,7 @@ public class DispatcherTests
     [Fact]
     public void Await_in_main_thread_code_resumes_on_the_main_thread()
     {
-        using var app = new TestApp();
+        using var app = new EngineTestApp();
         int mainThread = Environment.CurrentManagedThreadId;
         int resumedOn = -1;
         async Task Flow()

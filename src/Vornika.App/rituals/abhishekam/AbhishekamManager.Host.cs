@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.Engine.Core;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.App.Legacy;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -35,7 +34,7 @@ public sealed partial class AbhishekamManager : Component
     // ---- hand-over and content ----
     public int abhishekamID;
     public int DietyIndex;
-    public Map.Abhishekam? abhishek;
+    public Catalogue.Abhishekam? abhishek;
     public List<Ingredient> IngredientList = new();
     public List<Ingredient> AllIngredientList = new();
     public List<int> AbhishekamIDList = new();

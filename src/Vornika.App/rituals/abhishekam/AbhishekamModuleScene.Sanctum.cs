@@ -4,6 +4,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -89,7 +90,7 @@ public static partial class AbhishekamModuleScene
         }
         if (carpet.Transform.ChildCount == 0)
         {
-            var rug = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Rug");
+            var rug = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Rug");
             rug.Transform.SetParent(carpet.Transform, false);
             rug.Transform.LocalScale = new Vector3(2.4f, 0.02f, 1.3f);
             rug.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.62f, 0.08f, 0.1f);
@@ -110,7 +111,7 @@ public static partial class AbhishekamModuleScene
         }
         if (arti.Transform.ChildCount == 0)
         {
-            var bowl = WorldObjects.CreatePrimitive(PrimitiveType.Sphere, "Diya");
+            var bowl = PrimitiveObjects.CreatePrimitive(PrimitiveType.Sphere, "Diya");
             bowl.Transform.SetParent(arti.Transform, false);
             bowl.Transform.LocalScale = new Vector3(0.16f, 0.06f, 0.16f);
             bowl.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.86f, 0.62f, 0.22f);
@@ -182,10 +183,10 @@ public static partial class AbhishekamModuleScene
     /// <summary>A floor and a wall of the engine's shapes, for a sanctum whose model cannot be had.</summary>
     static void PlainSanctum(Transform world)
     {
-        var floor = WorldObjects.CreatePrimitive(PrimitiveType.Plane, "Floor");
+        var floor = PrimitiveObjects.CreatePrimitive(PrimitiveType.Plane, "Floor");
         floor.Transform.SetParent(world, false);
         floor.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.5f, 0.38f, 0.28f);
-        var pedestal = WorldObjects.CreatePrimitive(PrimitiveType.Cylinder, "Pedestal");
+        var pedestal = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cylinder, "Pedestal");
         pedestal.Transform.SetParent(world, false);
         pedestal.Transform.LocalPosition = new Vector3(0, AbhishekamPoses.PedestalTop / 2, 0);
         pedestal.Transform.LocalScale = new Vector3(1.4f, AbhishekamPoses.PedestalTop / 2, 1.4f);
@@ -196,12 +197,12 @@ public static partial class AbhishekamModuleScene
     static GameObject PlainDeity(int deity)
     {
         var root = new GameObject("Deity" + deity.ToString(CultureInfo.InvariantCulture));
-        var body = WorldObjects.CreatePrimitive(deity == 6 ? PrimitiveType.Cylinder : PrimitiveType.Sphere, "Body");
+        var body = PrimitiveObjects.CreatePrimitive(deity == 6 ? PrimitiveType.Cylinder : PrimitiveType.Sphere, "Body");
         body.Transform.SetParent(root.Transform, false);
         body.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         body.Transform.LocalScale = new Vector3(0.6f, deity == 6 ? 0.5f : 1f, 0.6f);
         body.GetComponent<MeshRenderer>()!.Material.Color = deity == 6 ? new Color(0.2f, 0.2f, 0.23f) : new Color(0.9f, 0.7f, 0.5f);
-        var halo = WorldObjects.CreatePrimitive(PrimitiveType.Cylinder, "Halo");
+        var halo = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cylinder, "Halo");
         halo.Transform.SetParent(root.Transform, false);
         halo.Transform.LocalPosition = new Vector3(0, 1.05f, -0.2f);
         halo.Transform.LocalRotation = Mathf.Euler(90, 0, 0);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Catalogue;
 using Vornika.Engine.Core;
 
 namespace Vornika.App.Rituals.Common;

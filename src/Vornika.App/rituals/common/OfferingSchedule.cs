@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;

@@ -1,3 +1,5 @@
+using Vornika.App.Catalogue;
+
 namespace Vornika.App.Rituals.Common;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 
 namespace Vornika.App.Rituals.Common;
 

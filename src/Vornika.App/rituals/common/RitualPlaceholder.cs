@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
@@ -46,7 +47,7 @@ public sealed class RitualPlaceholder : Component
 
         var content = AppServices.Current.Content;
         int place = kind == RitualKind.NityaPuja ? DeityTable.UserHutIndex : Prefs.GetInt(References.deityIndex);
-        var picture = content.Load<Sprite>(MapManager.InteriorKey(place));
+        var picture = content.Load<Sprite>(PlacePictures.InteriorKey(place));
         var catalogueTask = MainThreadDispatcher.Instance.Track(RitualCatalogue.LoadAsync(content));
         yield return picture;
         if (picture.Succeeded && interior != null)

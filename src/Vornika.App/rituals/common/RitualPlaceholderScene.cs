@@ -1,4 +1,3 @@
-using Vornika.App.Map;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Engine.Storage;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
@@ -144,7 +143,7 @@ public sealed class RitualResultSaver
             else
             {
                 // A daily worship alone does not make the map invite a guest to sign in.
-                if (result.Kind != RitualKind.NityaPuja) MapNavigation.isUserCompletedAnyRitual = true;
+                if (result.Kind != RitualKind.NityaPuja) AppHooks.isUserCompletedAnyRitual = true;
                 Log.Info($"The {result.Kind} result {result.CompletionId} is booked{(outcome == RitualBooking.AlreadyBooked ? " (it already was)" : "")}");
             }
         }

@@ -26,7 +26,7 @@ public sealed class VornikaTimer : Component
     /// <summary>The running per-second step.</summary>
     public Coroutine? runTimer;
     /// <summary>Kept for the older hub, which wires its Japa manager here; the timer never reads it.</summary>
-    public Legacy.JapaManager? japaManager;
+    public IJapaCountdown? japaManager;
 
     /// <summary>True once the countdown found 0:0:0.</summary>
     public bool IsCompleted { get; private set; }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
@@ -60,7 +59,7 @@ public sealed partial class JapaModuleManager
     }
 
     /// <summary>Downloads (when needed) and loads the clip, then starts the mode; a failure offers Retry and the way back.</summary>
-    IEnumerator LoadNarration(GameObject panel, Map.Japa mantra)
+    IEnumerator LoadNarration(GameObject panel, Catalogue.Japa mantra)
     {
         var downloader = panel.GetComponent<bl_DownloadAudio>();
         var player = panel.GetComponent<bl_AudioPlayer>();
@@ -92,7 +91,7 @@ public sealed partial class JapaModuleManager
     }
 
     /// <summary>The status line of a download band in the language read when the opening began.</summary>
-    (string Text, Font Font)? BandText(int band, Map.Japa mantra)
+    (string Text, Font Font)? BandText(int band, Catalogue.Japa mantra)
     {
         bool hindi = _language == RitualLanguage.Hindi;
         string? text = band switch

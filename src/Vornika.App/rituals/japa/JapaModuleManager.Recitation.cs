@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -17,7 +17,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
-using MantraRecord = Vornika.App.Map.Japa;
+using MantraRecord = Vornika.App.Catalogue.Japa;
 
 namespace Vornika.App.Rituals.Japa;
 

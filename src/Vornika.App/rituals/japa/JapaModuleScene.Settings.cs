@@ -1,4 +1,3 @@
-using Vornika.App.Legacy;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Widgets;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -39,8 +38,6 @@ public static partial class JapaModuleScene
         // Laid out upright; a landscape window shows it whole between two bars of the temple's maroon.
         Screen.Orientation = ScreenOrientation.Portrait;
         Screen.Backdrop = new Color(0.27f, 0.07f, 0.06f);
-        // Beads in the counting zone are found by their screen rectangles.
-        TriggerArea2D.RectProvider ??= area => area.Transform is RectTransform rt ? rt.ScreenRect : null;
 
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vornika.App.Accounts;
+using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
@@ -45,8 +45,8 @@ public sealed partial class NityaPujaManager
 
     bool _picking;
 
-    public void AddGuruImage1() => GetGuruImageFromLocalDevice(MapSettings.PickSizeLimit, guru1Image, guru1Maskings, GuruField1, UserRegistration.Guru1Prefix);
-    public void AddGuruImage2() => GetGuruImageFromLocalDevice(MapSettings.PickSizeLimit, guru2Image, guru2Maskings, GuruField2, UserRegistration.Guru2Prefix);
+    public void AddGuruImage1() => GetGuruImageFromLocalDevice(PictureStore.PickSizeLimit, guru1Image, guru1Maskings, GuruField1, PictureStore.Guru1Prefix);
+    public void AddGuruImage2() => GetGuruImageFromLocalDevice(PictureStore.PickSizeLimit, guru2Image, guru2Maskings, GuruField2, PictureStore.Guru2Prefix);
 
     /// <summary>Opens the picker for a slot; a pick while another is picked or cropped is ignored.</summary>
     public void GetGuruImageFromLocalDevice(int maxSize, Image? slot, List<GameObject> guruMaskings, string guruImageServerName, string appendName)
@@ -116,7 +116,7 @@ public sealed partial class NityaPujaManager
         {
             var cloud = opening.Result;
             var owner = UserDocument.CurrentUserId(cloud);
-            if (UserRegistration.IsSafeOwnerId(owner))
+            if (PictureStore.IsSafeOwnerId(owner))
             {
                 var upload = Await(UploadImage(cloud, owner, PictureSteps.FileName(appendName, owner), encoding.Result), "Guru picture upload");
                 yield return upload;
@@ -135,7 +135,7 @@ public sealed partial class NityaPujaManager
         if (!img.IsDestroyed && img.Sprite == sprite) Show(img, before);
         for (int i = 0; i < guruMaskings.Count; i++)
             if (!guruMaskings[i].IsDestroyed) guruMaskings[i].SetActive(masksBefore[i]);
-        displayMessages?.ShowAlertInLanguage(MapSettings.NotSavedEnglish, MapSettings.NotSavedHindi);
+        displayMessages?.ShowAlertInLanguage(PictureStore.NotSavedEnglish, PictureStore.NotSavedHindi);
     }
 
     /// <summary>A <paramref name="width"/> x <paramref name="height"/> copy of the picture, stretched to fill it.</summary>
@@ -201,7 +201,7 @@ public sealed partial class NityaPujaManager
         foreach (var (field, slot, masks, which) in new[] { (GuruField1, guru1Image, guru1Maskings, 1), (GuruField2, guru2Image, guru2Maskings, 2) })
         {
             string? owner = document is { Exists: true } && document.TryGetValue<string>(field, out var value) ? value : null;
-            if (slot == null || string.IsNullOrEmpty(owner) || owner == "null" || !UserRegistration.IsSafeOwnerId(owner))
+            if (slot == null || string.IsNullOrEmpty(owner) || owner == "null" || !PictureStore.IsSafeOwnerId(owner))
             {
                 foreach (var mask in masks) mask.SetActive(true);
                 GuruSlotsRead++;
@@ -217,8 +217,8 @@ public sealed partial class NityaPujaManager
         foreach (var mask in guru1Maskings.Concat(guru2Maskings)) mask.SetActive(true);
     }
 
-    public void GetImageUrlGuru1(string userId, List<Image> images) => GetGuruImageUrl(UserRegistration.PicturePath(userId, UserRegistration.Guru1Prefix), images, guru1Maskings);
-    public void GetImageUrlGuru2(string userId, List<Image> images) => GetGuruImageUrl(UserRegistration.PicturePath(userId, UserRegistration.Guru2Prefix), images, guru2Maskings);
+    public void GetImageUrlGuru1(string userId, List<Image> images) => GetGuruImageUrl(PictureStore.PicturePath(userId, PictureStore.Guru1Prefix), images, guru1Maskings);
+    public void GetImageUrlGuru2(string userId, List<Image> images) => GetGuruImageUrl(PictureStore.PicturePath(userId, PictureStore.Guru2Prefix), images, guru2Maskings);
 
     void GetGuruImageUrl(string? path, List<Image> images, List<GameObject> masks)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Shell;

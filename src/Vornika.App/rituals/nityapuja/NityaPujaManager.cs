@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.App.Legacy;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -69,7 +68,7 @@ public sealed partial class NityaPujaManager : Component
     public List<Ingredient> AllIngredientList = new();
     public List<Ingredient> IngredientList = new();
     public List<NityaPujaStepDetail> stepList = new();
-    public Map.NityaPujaDetails? nityaPuja;
+    public Catalogue.NityaPujaDetails? nityaPuja;
     public IReadOnlyDictionary<string, JsonElement> jsonData = new Dictionary<string, JsonElement>();
     public AudioClip? NityaPujaAudio;
     public GameObject? NityaPujaDeity;

@@ -1,4 +1,3 @@
-using Vornika.App.Accounts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -19,7 +18,7 @@ public static partial class NityaPujaModuleScene
         m.guru2Maskings.Add(mask2);
 
         (m.imageCropper, m.selectedImage, m.croppedImageHolder, m.CroppedImgaeHolderBG) =
-            SettingsPicturesBuilder.CropViews(root, NityaPujaArt.Parchment);
+            PictureCropViews.Build(root, NityaPujaArt.Parchment);
     }
 
     /// <summary>A framed slot that takes the tap; the picture inside, and over it the placeholder until a picture comes.</summary>
@@ -41,7 +40,7 @@ public static partial class NityaPujaModuleScene
         mask.Stretch(7, 7, 7, 7);
         var portrait = mask.GameObject.AddComponent<Image>();
         portrait.RaycastTarget = false;
-        m.hutPictures.Add((SettingsArt.PortraitMaskKey, portrait));
+        m.hutPictures.Add((PictureCropViews.PortraitMaskKey, portrait));
         var label = Label("GuruLabel", mask, new Vector2(0.5f, 0.1f), new Vector2(GuruSlotSize.X - 10, 40), 26, "Guru", "गुरु");
         label.Color = NityaPujaArt.Maroon;
         return (image, mask.GameObject);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;

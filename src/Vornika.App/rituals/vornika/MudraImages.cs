@@ -1,4 +1,4 @@
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.Engine.Assets;
 
 namespace Vornika.App.Rituals.VornikaPractice;

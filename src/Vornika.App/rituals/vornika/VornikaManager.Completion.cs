@@ -181,7 +181,7 @@ public sealed partial class VornikaManager
             Set(UI.DaycountText, text, english ? "BehrensFontEnglish" : "ContentFontHindi");
             UI.TimeCounterPanel?.SetActive(false);
         }
-        Map.MapNavigation.isUserCompletedAnyRitual = true;
+        AppHooks.isUserCompletedAnyRitual = true;
         StartCoroutine(CloseGateEffect(DietyIndex));
     }
 
@@ -242,7 +242,7 @@ public sealed partial class VornikaManager
             instructions.m_Clip.Clear();
             instructions.m_Source.Clip = null;
         }
-        InstructionAudioManager?.GetComponent<Legacy.bl_DownloadAudio>()?.AudioURLs.Clear();
+        InstructionAudioManager?.GetComponent<bl_DownloadAudio>()?.AudioURLs.Clear();
         if (UI.InstructionPrefabContent != null) Shell.Widgets.TransformEx.Clear(UI.InstructionPrefabContent.Transform);
         StartCoroutine(CloseGateEffect(index));
     }

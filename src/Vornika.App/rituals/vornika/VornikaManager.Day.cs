@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
@@ -388,6 +387,6 @@ public sealed partial class VornikaManager
             player.m_Clip.Clear();
             player.m_Source.Clip = null;
         }
-        UI.AudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>()?.AudioURLs.Clear();
+        UI.AudioPlayer?.GetComponent<bl_DownloadAudio>()?.AudioURLs.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell;

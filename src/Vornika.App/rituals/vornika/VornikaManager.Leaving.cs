@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -51,12 +52,12 @@ public sealed partial class VornikaManager
             instructions.m_Clip.Clear();
             instructions.m_Source.Clip = null;
         }
-        InstructionAudioManager?.GetComponent<Legacy.bl_DownloadAudio>()?.AudioURLs.Clear();
+        InstructionAudioManager?.GetComponent<bl_DownloadAudio>()?.AudioURLs.Clear();
         if (UI.InstructionPrefabContent != null) Shell.Widgets.TransformEx.Clear(UI.InstructionPrefabContent.Transform);
         foreach (var key in References.PracticeKeys) Prefs.DeleteKey(key);
         // The closing always ends in the map, whether the running-day panel was up or not.
         StartCoroutine(HomeFromAbandonVornikaEffect());
-        var hut = vornikaTempleUI[Map.DeityTable.UserHutIndex];
+        var hut = vornikaTempleUI[Catalogue.DeityTable.UserHutIndex];
         hut.LeftGate?.SetActive(false);
         hut.RightGate?.SetActive(false);
         hut.GateParent?.SetActive(true);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Legacy;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
@@ -15,7 +14,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
-using PracticeRecord = global::Vornika.App.Map.Vornika;
+using PracticeRecord = global::Vornika.App.Catalogue.Vornika;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 

@@ -30,7 +30,7 @@ public sealed partial class VornikaManager
 
     bool _groupOpen;
 
-    static bool IsMudraStep(Map.VornikaStep s) => s.IngredientId == 0 && s.ImageList.Count > 0;
+    static bool IsMudraStep(Catalogue.VornikaStep s) => s.IngredientId == 0 && s.ImageList.Count > 0;
 
     /// <summary>Prepares the current step's mudra: a new run begins, or the next icon of the running one.</summary>
     public void checkAndDisplayMudraIcons()

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -16,7 +16,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
-using PracticeRecord = global::Vornika.App.Map.Vornika;
+using PracticeRecord = global::Vornika.App.Catalogue.Vornika;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 
@@ -81,7 +81,7 @@ public sealed partial class VornikaManager : Component
         localSettingFieldName ??= new LocalSettingFieldName();
         languageManager?.setLanguage(Prefs.GetString(References.language));
         DietyIndex = Prefs.GetInt(References.deityIndex);
-        if (UI.AudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>() is { } d)
+        if (UI.AudioPlayer?.GetComponent<bl_DownloadAudio>() is { } d)
         {
             loadingBar = d.loadingBar;
             loadingSprites = d.loadingSprites;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Language;
 

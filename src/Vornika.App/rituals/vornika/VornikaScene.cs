@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vornika.App.Legacy;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -96,7 +95,7 @@ public static partial class VornikaScene
         for (int i = 0; i < m.vornikaTempleUI.Length; i++) m.vornikaTempleUI[i] = temple;
         // The user's hut has no practice: its element stands apart, so nothing done to it touches this temple.
         var hut = ShellUI.Node("HutGateParent", root);
-        m.vornikaTempleUI[Map.DeityTable.UserHutIndex] = new VornikaTemple
+        m.vornikaTempleUI[Catalogue.DeityTable.UserHutIndex] = new VornikaTemple
         {
             GateParent = hut.GameObject,
             LeftGate = ShellUI.Node("HutLeftGate", hut).GameObject,

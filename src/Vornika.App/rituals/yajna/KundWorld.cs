@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
+using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
@@ -175,7 +176,7 @@ internal static class KundWorld
     /// <summary>The fire's warm glow on the ground and temple behind the kund, shown when the fire is lit.</summary>
     public static GameObject FireGlow(Transform exterior, Texture2D glow)
     {
-        var go = WorldObjects.CreatePrimitive(PrimitiveType.Quad, "yajnaExteriorEffect");
+        var go = PrimitiveObjects.CreatePrimitive(PrimitiveType.Quad, "yajnaExteriorEffect");
         EngineObject.Destroy(go.GetComponent<Vornika.Engine.Collision.BoxCollider>()!);
         go.Transform.SetParent(exterior, false);
         go.Transform.LocalPosition = KundPlace + new Vector3(0, 1.6f, 1.2f);

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vornika.App.Legacy;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;

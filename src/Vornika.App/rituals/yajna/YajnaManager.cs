@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Vornika.App.Map;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -99,7 +99,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
         DietyIndex = Prefs.GetInt(References.deityIndex);
         yagnaId = Prefs.GetInt(References.yagnaId);
         languageManager?.setLanguage(Prefs.GetString(References.language));
-        if (UI.YagnaAudioPlayer?.GetComponent<Legacy.bl_DownloadAudio>() is { } downloader)
+        if (UI.YagnaAudioPlayer?.GetComponent<bl_DownloadAudio>() is { } downloader)
         {
             loadingBar = downloader.loadingBar;
             loadingSprites = downloader.loadingSprites;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Map;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Downloads;
 using Vornika.App.Shell.Rest;
@@ -38,7 +37,7 @@ public sealed class RemoteConfigManager : Component
     public float timeoutSeconds = -1;
 
     /// <summary>The scene's map controller (not used here).</summary>
-    public MapNavigation? mapNavigation;
+    public Component? mapNavigation;
 
     /// <summary>The diagnostic line of the applied addresses.</summary>
     public Text? remoteCheck;

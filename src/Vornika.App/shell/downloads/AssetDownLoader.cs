@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Map;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -41,11 +40,9 @@ public sealed class AssetDownLoader : Component
     public Sprite[] loadingSprites = Array.Empty<Sprite>();
     /// <summary>The content system (the app's unless a test sets it).</summary>
     [NonSerialized] public ContentSystem? content;
-    /// <summary>The map's navigation controller.</summary>
-    public MapNavigation? mapNavigation;
     /// <summary>Not used by the download.</summary>
     public Material? spriteMat;
-    /// <summary>Runs when the map's download has finished (the map builds its graphics then).</summary>
+    /// <summary>Runs when the map's download has finished (the map scene wires its graphics build here).</summary>
     [NonSerialized] public Action? OnMapContentReady;
 
     /// <summary>The bar picture stepping through the loader frames.</summary>
@@ -133,7 +130,6 @@ public sealed class AssetDownLoader : Component
     void MapReady()
     {
         IsFinished = true;
-        mapNavigation?.LoadMApGraphics();
         OnMapContentReady?.Invoke();
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Map;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -53,9 +52,9 @@ public class LanguageManager : Component
     /// <summary>True when the stored display language is Hindi (present and not "English").</summary>
     public static bool StoredLanguageIsHindi => Prefs.HasKey(LanguageKey) && Prefs.GetString(LanguageKey) != "English";
 
-    protected override void OnEnable() => MapNavigation.OnGetLocalDataFromServerEvent += InitializeLanguageManager;
+    protected override void OnEnable() => AppHooks.OnGetLocalDataFromServerEvent += InitializeLanguageManager;
 
-    protected override void OnDisable() => MapNavigation.OnGetLocalDataFromServerEvent -= InitializeLanguageManager;
+    protected override void OnDisable() => AppHooks.OnGetLocalDataFromServerEvent -= InitializeLanguageManager;
 
     protected override void Update()
     {

@@ -40,6 +40,8 @@ public sealed class SplashManager : Component
     [NonSerialized] public Task? StartupWork;
     /// <summary>The cloud account service for the first-start sign-out; asked for once <see cref="StartupWork"/> has ended.</summary>
     [NonSerialized] public Func<ICloudAuth>? Auth;
+    /// <summary>Books the results that a crash or a failed write left unbooked, once the cloud has opened; none when null.</summary>
+    [NonSerialized] public Func<IEnumerator>? BookPendingResults;
     /// <summary>The splash video of <see cref="LoadLoadingAfterEndSplash"/> (the picture splash needs none).</summary>
     public VideoPlayer? splashVideo;
     /// <summary>True once the map load has been asked for (it is asked for once).</summary>
@@ -61,13 +63,8 @@ public sealed class SplashManager : Component
         if (StartupWork is { } work)
             while (!work.IsCompleted) yield return null;
         if (!AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) yield break;
-        if (RitualResultSaver.Pending.Count > 0)
-        {
-            var booking = RitualResultSaver.Shared.BookPendingAsync();
-            while (!booking.IsCompleted) yield return null;
-        }
-        // A practice day booked just before the app stopped still sets its day number and reminders.
-        Rituals.VornikaPractice.VornikaManager.FinishBookedDays();
+        if (BookPendingResults?.Invoke() is { } booking)
+            while (booking.MoveNext()) yield return booking.Current;
     }
 
     /// <summary>Shows a splash picture drawn from all of them and starts the wait that loads the map.</summary>

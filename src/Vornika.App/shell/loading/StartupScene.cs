@@ -1,3 +1,4 @@
+using System.Collections;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Notifications;
@@ -12,9 +13,11 @@ public static class StartupScene
 {
     public const string Name = SceneNames.Startup;
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene; <paramref name="bookPendingResults"/> books the results left unbooked once the cloud has opened.</summary>
+    public static void Register(Func<IEnumerator>? bookPendingResults = null) =>
+        SceneManager.Register(Name, scene => Build(scene, bookPendingResults));
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, Func<IEnumerator>? bookPendingResults)
     {
         var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
@@ -30,6 +33,7 @@ public static class StartupScene
         splash.DeviceId = () => services.Platform.Device.DeviceId;
         splash.StartupWork = services.CloudOpening;
         splash.Auth = () => services.Cloud.Auth;
+        splash.BookPendingResults = bookPendingResults;
         // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
         var keeper = new GameObject("NotificationManager");
         keeper.AddComponent<NotificationManager>().manager = services.Platform.Notifications;

@@ -1,5 +1,4 @@
 using Vornika.Engine.Core;
-using Vornika.Engine.Host;
 using Vornika.Platform.Diagnostics;
 
 namespace Vornika.Engine.UI.Immediate;
@@ -14,7 +13,6 @@ public static class Gui
 {
     static readonly List<GuiBehaviour> Behaviours = new();
     static readonly List<GuiBehaviour> Batch = new();
-    static EngineHost? _host;
     static GuiSurface? _surface;
     static GuiSkin _defaultSkin = new() { Name = "default" };
 
@@ -61,7 +59,6 @@ public static class Gui
 
     internal static void Register(GuiBehaviour b)
     {
-        Install();
         if (!Behaviours.Contains(b)) Behaviours.Add(b);
         b.Surface?.Show(true);
     }
@@ -79,14 +76,8 @@ public static class Gui
         b.Surface = null;
     }
 
-    static void Install()
-    {
-        var host = EngineHost.Current;
-        if (host == null || ReferenceEquals(host, _host)) return;
-        _host = host;
-        Behaviours.Clear();
-        host.AfterLateUpdate += RunPasses;
-    }
+    /// <summary>Forgets the drawers of an earlier host.</summary>
+    internal static void ForgetDrawers() => Behaviours.Clear();
 
     /// <summary>Runs every drawer's pass (after the late updates, so this frame shows it).</summary>
     internal static void RunPasses()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Widgets;

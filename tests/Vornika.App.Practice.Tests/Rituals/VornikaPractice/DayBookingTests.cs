@@ -6,7 +6,7 @@ using Vornika.App.Shell.Notifications;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Platform.Services;
-using PracticeRecord = Vornika.App.Map.Vornika;
+using PracticeRecord = Vornika.App.Catalogue.Vornika;
 
 namespace Vornika.App.Tests.Rituals.VornikaPractice;
 

@@ -1,3 +1,4 @@
+using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Shell;
@@ -150,7 +151,7 @@ public class PracticeDayTests
             step.IconSprite = Vornika.Engine.Assets.Sprite.Create(new Vornika.Engine.Assets.Texture2D(4, 4, new byte[64], "icon"), "icon");
             step.ImageList.Clear();
             for (int i = 0; i < pictures; i++)
-                step.ImageList.Add(new Vornika.App.Map.ImagePath { Image = Vornika.Engine.Assets.Sprite.Create(new Vornika.Engine.Assets.Texture2D(4, 4, new byte[64], "p" + i), "p" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) });
+                step.ImageList.Add(new Vornika.App.Catalogue.ImagePath { Image = Vornika.Engine.Assets.Sprite.Create(new Vornika.Engine.Assets.Texture2D(4, 4, new byte[64], "p" + i), "p" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) });
         }
         return bed;
     }

@@ -157,7 +157,7 @@ public class PracticeSceneTests
             var m = bed.M;
             var text = CommittedPack.CatalogueText.Replace("\"AudioFileNo\": \"Fifth\"", "\"AudioFileNo\": \"Fourth\"", StringComparison.Ordinal)
                 .Replace("\"AudioFileNo\":\"Fifth\"", "\"AudioFileNo\":\"Fourth\"", StringComparison.Ordinal);
-            m.jsonData = Vornika.App.Map.RitualCatalogue.Parse(text);
+            m.jsonData = Vornika.App.Catalogue.RitualCatalogue.Parse(text);
             m.StartCoroutine(m.GetVornikaAndStepsDetailsByIDAsync());
         });
         bed.App.Until("refused", () => bed.App.Shown("name:ProblemPanel"), 20);
@@ -205,7 +205,7 @@ public class PracticeSceneTests
         root.Remove("VornikaIngredientsList");
         bed.App.Step("load again from a catalogue without the step offerings", () =>
         {
-            bed.M.jsonData = Vornika.App.Map.RitualCatalogue.Parse(root.ToJsonString());
+            bed.M.jsonData = Vornika.App.Catalogue.RitualCatalogue.Parse(root.ToJsonString());
             bed.M.StartCoroutine(bed.M.GetVornikaAndStepsDetailsByIDAsync());
         });
         bed.App.Until("loaded", () => bed.M.vornikaInfo != null, 20);
@@ -213,7 +213,7 @@ public class PracticeSceneTests
         bed.App.Check("the day once, not twice", () => steps.Count == 11 && bed.M.audioURLs.Count == 5);
         bed.App.Check("the offerings read as none; the fire offerings are there", () => bed.M.AllVornikaIngredients.Count == 0 && bed.M.AllYagnaIngredientsList.Count > 0);
         bed.App.Check("an icon where the step names one, none elsewhere", () =>
-            steps.All(s => (s.IconSprite != null) == Vornika.App.Map.CatalogueValue.NamesFile(s.IconCataloguePath)));
+            steps.All(s => (s.IconSprite != null) == Vornika.App.Catalogue.CatalogueValue.NamesFile(s.IconCataloguePath)));
         bed.App.Check("the mudra pictures", () => steps.SelectMany(s => s.ImageList).All(p => p.Image != null));
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
 

@@ -26,7 +26,7 @@ public class NonMovableItemsTests
             dm = DisplayMessages.Create(canvas);
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             cam.Transform.Position = new Vector3(0, 0, -5);
-            var lamp = WorldObjects.CreatePrimitive(PrimitiveType.Cube, "Lamp");
+            var lamp = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Lamp");
             lamp.AddComponent<NonMovableItems>().displayMessages = dm;
             var p = cam.WorldToScreenPoint(lamp.Transform.Position);
             lampOnScreen = new Vector2(p.X, p.Y);
