@@ -61,6 +61,8 @@ public static class Program
             return 1;
         }
         var host = new EngineHost(options, backend);
+        // Without a window nothing draws the pictures: they stay encoded until something reads their pixels.
+        if (cl.Headless) Vornika.Engine.Assets.Texture2D.DecodeOnLoad = false;
         try
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");

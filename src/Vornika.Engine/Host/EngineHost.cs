@@ -63,6 +63,8 @@ public sealed class EngineHost : IDisposable
         RoutineScheduler.Reset();
         Tweens.Reset();
         SceneManager.Reset(clearRegistry: false);
+        Assets.Texture2D.DecodeOnLoad = true;
+        Assets.Texture2D.ReadyToUpload = null;
     }
 
     /// <summary>Seconds of wall-clock time since the host started.</summary>

@@ -317,6 +317,8 @@ public static partial class JapaModuleScene
         m.displayMessages = DisplayMessages.Create((RectTransform)alerts.Transform);
 
         audio.GameObject.AddComponent<JapaDroneLoader>().manager = m;
+        // The scene's objects are the scene's own: nothing static keeps them (and their sounds) once it unloads.
+        _pictures = null;
         build.Progress = 1f;
         return null;
     }
