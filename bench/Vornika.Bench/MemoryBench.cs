@@ -59,7 +59,7 @@ public static class MemoryBench
             }
             if (!StepFor(120, WorldMapShown)) { Console.Error.WriteLine("memory: the world map did not show"); return 1; }
             StepFor(SettleSeconds);
-            var (map, rss) = Measure();
+            var (map, rss) = Measure(host);
             Console.WriteLine(string.Format(c, "Memory on the home map ({0})", headless ? "headless" : "window"));
             Console.WriteLine(string.Format(c, "  live managed: {0:0.0} MiB (goal at most {1:0} MiB: {2})", map, MapGoalMiB, map <= MapGoalMiB ? "met" : "not met"));
             Console.WriteLine(string.Format(c, "  resident set: {0:0.0} MiB", rss));
@@ -77,7 +77,7 @@ public static class MemoryBench
                 if (!Visit(scene, StepFor)) { Console.Error.WriteLine($"memory: '{scene}' did not open"); return 1; }
                 if (!Visit(new SceneNames().map, StepFor) || !StepFor(60, WorldMapShown)) { Console.Error.WriteLine("memory: the map did not come back"); return 1; }
                 StepFor(SettleSeconds);
-                var (live, resident) = Measure();
+                var (live, resident) = Measure(host);
                 // The first round (one trip to each scene) loads what every later trip loads again.
                 int round = Math.Min(scenes.Length, cycles);
                 if (n == round) first = resident;
@@ -113,13 +113,15 @@ public static class MemoryBench
     }
 
     /// <summary>Live managed memory after a full, compacting collection, and the resident set (both MiB).</summary>
-    static (double Live, double Resident) Measure()
+    static (double Live, double Resident) Measure(Vornika.Engine.Host.EngineHost host)
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         double live = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
+        // What the collection let go of on the GPU is freed by the window's next frames.
+        for (int i = 0; i < 45; i++) host.Step();
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         return (live, self.WorkingSet64 / (1024.0 * 1024.0));

@@ -12,6 +12,10 @@ namespace Vornika.Engine.Raylib;
 internal static class GpuReleases
 {
     static readonly ConcurrentQueue<Action> Pending = new();
+    /// <summary>Frames since the last release, while freed memory has not been handed back to the system.</summary>
+    static int _quietFrames = -1;
+    /// <summary>Frames without a release before freed memory is handed back (a scene's releases come in a burst).</summary>
+    const int QuietFrames = 30;
 
     /// <summary>Queues a release (from a finaliser: any thread).</summary>
     public static void Enqueue(Action release) => Pending.Enqueue(release);
@@ -25,8 +29,30 @@ internal static class GpuReleases
             release();
             n++;
         }
+        if (n > 0) _quietFrames = 0;
+        else if (_quietFrames >= 0 && ++_quietFrames >= QuietFrames)
+        {
+            _quietFrames = -1;
+            HandBackFreedMemory();
+        }
         return n;
     }
+
+    /// <summary>
+    /// The C allocator keeps memory freed by the GL driver (a software renderer holds textures in it) for
+    /// reuse rather than handing it back, so a process that has left a scene would still look as large as
+    /// while it showed it: once a scene's releases are over, glibc is asked to hand back what it can.
+    /// </summary>
+    static void HandBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = MallocTrim(0); }
+        catch (EntryPointNotFoundException) { } // another C library
+        catch (DllNotFoundException) { }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     /// <summary>Forgets what was queued (the window closed, taking the GL context and everything on it).</summary>
     public static void Clear() => Pending.Clear();
