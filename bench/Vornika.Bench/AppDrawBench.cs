@@ -24,6 +24,7 @@ public abstract class AppDrawBench
     protected const string NoBackend = "http://127.0.0.1:9";
 
     protected EngineHost _host = null!;
+    public EngineHost Host => _host;
     protected RaylibBackend _window = null!;
 
     /// <summary>Opens the app's window and services on a fresh data folder named for the benchmark.</summary>
@@ -79,6 +80,17 @@ public abstract class AppDrawBench
     protected void Steps(int frames)
     {
         for (int i = 0; i < frames; i++) _host.Step();
+    }
+
+    /// <summary>One whole frame (updates, routines, tweens, drawing), for the per-frame allocation count.</summary>
+    public void WholeFrame() => _host.Step();
+
+    /// <summary>One whole frame held by a pause: the steps run, nothing moves on.</summary>
+    public void PausedFrame()
+    {
+        Time.TimeScale = 0;
+        _host.Step();
+        Time.TimeScale = 1;
     }
 
     /// <summary>The current frame's draw list, worked out once for the bare loop.</summary>

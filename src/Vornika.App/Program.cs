@@ -67,6 +67,8 @@ public static class Program
         var host = new EngineHost(options, backend);
         // A run without a window stands for one of the size asked for; without it, for the reference portrait screen.
         if (backend == null && cl.Window is { } stands) { Screen.Width = stands.Width; Screen.Height = stands.Height; }
+        // Without a window nothing draws the pictures: they stay encoded until something reads their pixels.
+        if (cl.Headless) Vornika.Engine.Assets.Texture2D.DecodeOnLoad = false;
         try
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");

@@ -21,7 +21,10 @@ namespace Vornika.Engine.Raylib;
 /// smaller on a small screen). It never turns: each scene is laid out in its own design orientation and fitted
 /// whole into it, centred, on bars of the scene's backdrop colour.
 /// Focus and minimising reach the app-pause callbacks. Under a virtual clock (a running script) frames
-/// are not paced by the wall clock, and only some are drawn (<see cref="DrawCadence"/>).
+/// are not paced by the wall clock, and only some are drawn (<see cref="DrawCadence"/>). On the wall clock a
+/// frame is drawn only when what it would show differs from the last one drawn (a tween, a routine's change,
+/// a particle, a video frame, a pointer over a button, a window event); otherwise the frame's updates run
+/// and the window rests until the next frame's slot, so a still screen costs almost nothing.
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
 {
@@ -34,8 +37,31 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     readonly TextTextureCache _texts = new();
     readonly List<(string Path, Action<string?> Done)> _shots = new();
 
-    sealed class Uploaded { public RlTexture Texture; public int Version; public bool Shared; }
-    readonly List<Uploaded> _uploads = new();
+    /// <summary>
+    /// A picture's GPU texture, held by the picture (its native handle): once the picture is collected, the
+    /// finaliser hands the texture back to be freed in a coming frame.
+    /// </summary>
+    internal sealed class Uploaded
+    {
+        public RlTexture Texture; public int Version; public bool Shared;
+        public RaylibBackend? Window;
+        /// <summary>Freed already (the picture's content changed and a new texture replaced it).</summary>
+        public bool Freed;
+
+        ~Uploaded()
+        {
+            if (Shared || Freed || Window is not { } window) return;
+            var texture = Texture;
+            GpuReleases.Enqueue(() => window.Free(texture));
+        }
+    }
+
+    /// <summary>The GPU textures of pictures that are uploaded now (ids), freed with the window.</summary>
+    readonly Dictionary<uint, RlTexture> _uploads = new();
+    /// <summary>Pictures decoded as they loaded, waiting for their upload (filled from loading threads).</summary>
+    readonly System.Collections.Concurrent.ConcurrentQueue<Texture2D> _ahead = new();
+    /// <summary>Time a frame gives to uploading pictures decoded ahead; one at least goes up each frame.</summary>
+    static readonly long AheadBudget = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
 
     /// <summary>Drawers that run before the UI each frame (a 3D world, for example), inside the frame's drawing.</summary>
     public List<Action> WorldRenderers { get; } = new();
@@ -53,6 +79,14 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     UIDrawList? _behind;
     bool _behindDrawn;
     readonly Action _paintBehind;
+
+    /// <summary>What the last drawn frame showed, over and behind the world.</summary>
+    readonly DrawListSnapshot _shown = new(), _shownBehind = new();
+    /// <summary>Longest a still window goes without drawing: a window uncovered by another shows its pixels again within it.</summary>
+    const double StillRedrawSeconds = 0.5;
+    double _frameStartAt = double.NaN, _lastDrawnAt = double.NegativeInfinity;
+    int _drawnWidth, _drawnHeight;
+    bool _mustDraw = true;
 
     /// <param name="multisample">Smooths edges with 4x multisampling; a software renderer pays for it on every drawn frame.</param>
     /// <param name="size">The window's size in pixels; null opens it at <see cref="DefaultWidth"/>x<see cref="DefaultHeight"/>, smaller on a screen it would not fit.</param>
@@ -75,6 +109,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _open = true;
         if (_size == null) FitToMonitor();
+        // A picture loaded for showing goes onto the GPU in a coming frame, so that its pixels are not held
+        // twice (in memory and on the GPU) while it waits to be shown, nor kept at all if it is never shown.
+        Texture2D.ReadyToUpload = _ahead.Enqueue;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(TargetFps);
         TextServices.Shaper = SkiaText.Shared;
@@ -105,8 +142,13 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     public double NextFrameDelta(EngineHost host)
     {
         bool pace = !host.VirtualTime;
-        if (pace != _paced) { Raylib_cs.Raylib.SetTargetFPS(pace ? TargetFps : 0); _paced = pace; }
-        return pace ? Raylib_cs.Raylib.GetFrameTime() : host.Options.FixedStep;
+        if (pace != _paced) { Raylib_cs.Raylib.SetTargetFPS(pace ? TargetFps : 0); _paced = pace; _mustDraw = true; }
+        // Frames that rest draw nothing, so raylib's own frame time (taken as a frame is drawn) would miss
+        // them: the time between frames is measured here.
+        double now = Raylib_cs.Raylib.GetTime();
+        double delta = double.IsNaN(_frameStartAt) ? 1.0 / TargetFps : now - _frameStartAt;
+        _frameStartAt = now;
+        return pace ? delta : host.Options.FixedStep;
     }
 
     static readonly (KeyboardKey Rl, Key Key)[] Keys =
@@ -130,7 +172,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         if (!Raylib_cs.Raylib.IsWindowMinimized()) LastWindowSize = (Screen.Width, Screen.Height);
 
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
-        if (focused != _focused) { _focused = focused; _host.SetFocus(focused); }
+        if (focused != _focused) { _focused = focused; _host.SetFocus(focused); _mustDraw = true; }
         bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; _host.SetPaused(minimised); }
 
@@ -153,6 +195,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         if (!_open || _host == null) return;
         // The world's cameras work out where a screen point falls (picking) from the design area in the window.
         Vornika.Engine.World.Camera.SetViewport(Screen.DesignArea);
+        GpuReleases.FreeQueued();
+        UploadAhead();
         if (!_cadence.ShouldDraw(_host.VirtualTime, pixelsWanted: _shots.Count > 0))
         {
             // Drawing reads the window's events as it ends (a close, keys, the pointer); a frame not drawn reads them itself.
@@ -160,10 +204,17 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
             _texts.EndFrame();
             return;
         }
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Rl(Screen.Backdrop, 1f));
         var list = UISystem.BuildDrawList();
         var behind = UISystem.BuildBehindWorldList();
+        if (!_host.VirtualTime && ShowsTheSame(list, behind))
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+            _texts.EndFrame();
+            Rest();
+            return;
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Rl(Screen.Backdrop, 1f));
         _behind = behind.Items.Count > 0 ? behind : null;
         _behindDrawn = false;
         World.WorldRenderer.BehindWorld = _behind != null ? _paintBehind : null;
@@ -218,6 +269,33 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         }
     }
 
+    /// <summary>
+    /// True when this frame would draw what the last drawn one did: the same interface over and behind the
+    /// world, no world camera, no screenshot waiting, the same window size, and the last drawing recent.
+    /// Otherwise keeps this frame's lists as the ones drawn.
+    /// </summary>
+    bool ShowsTheSame(UIDrawList list, UIDrawList behind)
+    {
+        double now = Raylib_cs.Raylib.GetTime();
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (!_mustDraw && _shots.Count == 0 && Vornika.Engine.World.Camera.Active.Count == 0 && w == _drawnWidth && h == _drawnHeight
+            && now - _lastDrawnAt < StillRedrawSeconds && _shown.Matches(list) && _shownBehind.Matches(behind))
+            return true;
+        _mustDraw = false;
+        _lastDrawnAt = now;
+        (_drawnWidth, _drawnHeight) = (w, h);
+        _shown.Take(list);
+        _shownBehind.Take(behind);
+        return false;
+    }
+
+    /// <summary>A frame that draws nothing waits out the rest of its slot (a drawn frame's buffer swap waits for it).</summary>
+    void Rest()
+    {
+        double left = _frameStartAt + 1.0 / TargetFps - Raylib_cs.Raylib.GetTime();
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
     void PaintBehindWorld()
     {
         if (_behind == null) return;
@@ -252,12 +330,50 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
 
     public void RequestScreenshot(string path, Action<string?> done) => _shots.Add((path, done));
 
+    /// <summary>Uploads pictures decoded as they loaded, within the frame's share of time (they let go of their pixels once up).</summary>
+    void UploadAhead()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_ahead.TryDequeue(out var tex))
+        {
+            if (!tex.IsDestroyed && tex.Pixels != null) TextureId(tex);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() - start > AheadBudget) break;
+        }
+    }
+
+    /// <summary>Frees a picture's texture once the picture is gone (queued by its finaliser).</summary>
+    void Free(RlTexture texture)
+    {
+        if (!_open || !_uploads.Remove(texture.Id)) return;
+        Raylib_cs.Raylib.UnloadTexture(texture);
+        GC.RemoveMemoryPressure(GpuReleases.TextureBytes(texture.Width, texture.Height));
+    }
+
+    /// <summary>Frees the texture a picture had before its content changed.</summary>
+    void Replace(Uploaded old)
+    {
+        old.Freed = true;
+        Free(old.Texture);
+    }
+
+    /// <summary>
+    /// The pixels of a picture's current GPU texture, read back (for a second upload of another kind, such as
+    /// the world's mipmapped one, when the picture let go of its own); false when it has none.
+    /// </summary>
+    internal static bool TryReadBack(Texture2D tex, out Image image)
+    {
+        image = default;
+        if (tex.NativeHandle is not Uploaded { Shared: false } up || up.Version != tex.Version) return false;
+        image = Raylib_cs.Raylib.LoadImageFromTexture(up.Texture);
+        return image.Width > 0;
+    }
+
     /// <summary>The GPU texture of an engine texture, uploaded (again) when its content changed.</summary>
     internal unsafe uint TextureId(Texture2D? tex)
     {
         if (tex == null || tex.IsDestroyed) return Rlgl.GetTextureIdDefault();
         if (tex.NativeHandle is Uploaded up && up.Version == tex.Version) return up.Texture.Id;
-        if (tex.NativeHandle is Uploaded { Shared: false } old) { Raylib_cs.Raylib.UnloadTexture(old.Texture); _uploads.Remove(old); }
+        if (tex.NativeHandle is Uploaded { Shared: false } old) Replace(old);
         // A picture that cannot be shown keeps an entry too, so it is not decoded again every frame.
         var uploaded = TextureUpload.Upload(tex);
         if (uploaded is not { } gpu)
@@ -266,9 +382,10 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
             return Rlgl.GetTextureIdDefault();
         }
         Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        var entry = new Uploaded { Texture = gpu, Version = tex.Version };
+        var entry = new Uploaded { Texture = gpu, Version = tex.Version, Window = this };
         tex.NativeHandle = entry;
-        _uploads.Add(entry);
+        _uploads[gpu.Id] = gpu;
+        GC.AddMemoryPressure(GpuReleases.TextureBytes(gpu.Width, gpu.Height));
         return gpu.Id;
     }
 
@@ -278,8 +395,15 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     {
         if (!_open) return;
         _texts.Clear();
-        foreach (var u in _uploads) Raylib_cs.Raylib.UnloadTexture(u.Texture);
+        if (ReferenceEquals(Texture2D.ReadyToUpload?.Target, _ahead)) Texture2D.ReadyToUpload = null;
+        _ahead.Clear();
+        foreach (var u in _uploads.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(u);
+            GC.RemoveMemoryPressure(GpuReleases.TextureBytes(u.Width, u.Height));
+        }
         _uploads.Clear();
+        GpuReleases.Clear();
         Raylib_cs.Raylib.CloseWindow();
         _open = false;
     }

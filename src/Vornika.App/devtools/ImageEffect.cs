@@ -188,9 +188,10 @@ public sealed class ImageEffect
 
     static Pixels? PixelsOf(Texture2D tex)
     {
-        try { tex.Decode(); }
+        byte[] px;
+        try { px = tex.ReadPixels(); }
         catch (InvalidDataException e) { Refuse($"The picture '{tex.Name}' could not be read: {e.Message}"); return null; }
-        if (tex.Pixels is not { } px) { Refuse($"The picture '{tex.Name}' has no pixels"); return null; }
+        catch (InvalidOperationException) { Refuse($"The picture '{tex.Name}' has no pixels"); return null; }
         return new Pixels(tex.Width, tex.Height, px, tex.Name);
     }
 

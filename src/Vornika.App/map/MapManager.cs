@@ -152,7 +152,11 @@ public sealed partial class MapManager : Component
         {
             var op = source.LoadAll<TextAsset>(CatalogueKey);
             yield return MainThreadDispatcher.Instance.Track(op.Task);
-            var error = Read(op);
+            // The catalogue's text is parsed on the thread pool; the frames go on meanwhile.
+            var read = Task.Run(() => Read(op));
+            yield return MainThreadDispatcher.Instance.Track(read);
+            var (root, error) = read.Result;
+            if (root != null) jsonData = root;
             CatalogueLoadEnded = true;
             if (error == null)
             {
@@ -175,17 +179,15 @@ public sealed partial class MapManager : Component
         ShellAlerts.ShowRetry(CatalogueUnreadableEnglish, CatalogueUnreadableHindi, LoadCatalogue);
     }
 
-    /// <summary>Takes the loaded text into <see cref="jsonData"/>; why it could not, or null.</summary>
-    string? Read(ContentOperation<IReadOnlyList<TextAsset>> op)
+    /// <summary>The lists of the loaded text, for <see cref="jsonData"/>; or why it could not be read. Runs on any thread.</summary>
+    static (Dictionary<string, JsonElement>? Root, string? Error) Read(ContentOperation<IReadOnlyList<TextAsset>> op)
     {
-        if (op.Failed) return op.Error;
-        if (op.Result!.Count == 0) return $"no text asset under \"{CatalogueKey}\"";
+        if (op.Failed) return (null, op.Error);
+        if (op.Result!.Count == 0) return (null, $"no text asset under \"{CatalogueKey}\"");
         var text = op.Result[0].Text;
         Log.Info($"Content catalogue text read ({text.Length} characters)");
         Log.Debug(text);
-        if (!ContentCatalogue.TryParse(text, out var root, out var error)) return error;
-        jsonData = root;
-        return null;
+        return ContentCatalogue.TryParse(text, out var root, out var error) ? (root, null) : (null, error);
     }
 
     bool ScreenBusy() =>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vornika.App.Accounts;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
@@ -45,7 +46,8 @@ public static partial class MapScene
         public RectTransform MapCanvas = null!, TutorialCanvas = null!, TempleCanvas = null!, SplashCanvas = null!, PanelCanvas = null!;
     }
 
-    static void Build(Scene scene)
+    /// <summary>Builds the map a part at a time, one part a frame, so the frames of the change keep their pace.</summary>
+    static IEnumerator? Build(SceneBuild build)
     {
         Screen.Orientation = ScreenOrientation.Landscape;
         Screen.Backdrop = new Color(0.27f, 0.17f, 0.08f);
@@ -104,23 +106,35 @@ public static partial class MapScene
         registration.loadScene = loader;
         nav.userRegistration = registration;
 
-        BuildMap(p);
-        BuildHome(p);
-        BuildTemples(p);
-        BuildSelection(p);
-        BuildEntry(p);
-        BuildPanels(p);
-        BuildDonations(p);
-        BuildHut(p);
-        BuildVideos(p);
-        BuildLists(p);
-        p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
-        places.mapSettings = p.Settings;
-        AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current));
-        BuildShortcuts(p);
-        BuildHint(p);
-        // Buttons the other builders put on the home layer come after the menu; it slides out over all of them.
-        nav.MenuPanel?.SetAsLastSibling();
+        var parts = new Action[]
+        {
+            () => BuildMap(p), () => BuildHome(p), () => BuildTemples(p), () => BuildSelection(p), () => BuildEntry(p),
+            () => BuildPanels(p), () => BuildDonations(p), () => BuildHut(p), () => BuildVideos(p), () => BuildLists(p),
+            () =>
+            {
+                p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
+                places.mapSettings = p.Settings;
+            },
+            () => AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current)),
+            () => BuildShortcuts(p),
+            () =>
+            {
+                BuildHint(p);
+                // Buttons the other builders put on the home layer come after the menu; it slides out over all of them.
+                nav.MenuPanel?.SetAsLastSibling();
+            },
+        };
+        return Steps(build, parts);
+    }
+
+    static IEnumerator Steps(SceneBuild build, Action[] parts)
+    {
+        for (int i = 0; i < parts.Length; i++)
+        {
+            yield return null;
+            parts[i]();
+            build.Progress = (i + 1) / (float)parts.Length;
+        }
     }
 
     static RectTransform Canvas(string name, int order)

@@ -51,6 +51,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
 {
     internal const int ChunkFrames = 2048;
     readonly List<Voice> _voices = new();
+    /// <summary>The voices fed this frame, copied (a voice that ends leaves the live list meanwhile) into a kept list.</summary>
+    readonly List<Voice> _feeding = new();
     bool _disposed;
 
     public string Name => "raylib";
@@ -66,7 +68,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public void Update()
     {
         if (_disposed) return;
-        foreach (var v in _voices.ToArray()) v.Feed();
+        _feeding.Clear();
+        _feeding.AddRange(_voices);
+        try
+        {
+            foreach (var v in _feeding) v.Feed();
+        }
+        finally { _feeding.Clear(); }
     }
 
     public void Dispose()

@@ -22,9 +22,61 @@ namespace Vornika.Engine.Raylib.World;
 /// </summary>
 public static partial class WorldRenderer
 {
-    static readonly Dictionary<ETexture, (RTexture Tex, int Version)> Textures = new();
-    static readonly Dictionary<Vornika.Engine.World.Mesh, (Raylib_cs.Mesh Mesh, int Version)> Meshes = new();
+    // Each upload lives as long as its picture or mesh: once a scene that used them unloads and they are
+    // collected, the holder's finaliser hands the GPU object back to be freed (GpuReleases).
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ETexture, UploadedTexture> Textures = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Vornika.Engine.World.Mesh, UploadedMesh> Meshes = new();
+    /// <summary>The world's uploads now on the GPU (by texture id, and by a number of each mesh's own), freed when the window closes.</summary>
+    static readonly Dictionary<uint, RTexture> LiveTextures = new();
+    static readonly Dictionary<long, Raylib_cs.Mesh> LiveMeshes = new();
+    static long _meshNumber;
     static RTexture? _dot;
+    /// <summary>The pictures of the shared white and dot, kept so that their uploads stay.</summary>
+    static ETexture? _whitePicture, _dotPicture;
+
+    sealed class UploadedTexture
+    {
+        public RTexture Tex;
+        public int Version;
+        /// <summary>The shared dot standing in for a picture that cannot be shown: not this picture's to free.</summary>
+        public bool Borrowed;
+        /// <summary>Freed already (replaced, or the window closed).</summary>
+        public bool Freed;
+
+        ~UploadedTexture()
+        {
+            if (Borrowed || Freed) return;
+            var id = Tex.Id;
+            GpuReleases.Enqueue(() => FreeTexture(id));
+        }
+    }
+
+    sealed class UploadedMesh
+    {
+        public Raylib_cs.Mesh Mesh;
+        public long Number;
+        public int Version;
+        public bool Freed;
+
+        ~UploadedMesh()
+        {
+            if (Freed) return;
+            var number = Number;
+            GpuReleases.Enqueue(() => FreeMesh(number));
+        }
+    }
+
+    static void FreeTexture(uint id)
+    {
+        if (!LiveTextures.Remove(id, out var tex)) return;
+        RL.UnloadTexture(tex);
+        GC.RemoveMemoryPressure(GpuReleases.TextureBytes(tex.Width, tex.Height));
+    }
+
+    static void FreeMesh(long number)
+    {
+        if (LiveMeshes.Remove(number, out var mesh)) RL.UnloadMesh(mesh);
+    }
     static Raylib_cs.Material? _material;
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
@@ -311,19 +363,39 @@ public static partial class WorldRenderer
     public static unsafe RTexture Upload(ETexture t)
     {
         if (Textures.TryGetValue(t, out var have) && have.Version == t.Version) return have.Tex;
-        if (have.Tex.Id != 0 && have.Tex.Width == t.Width && have.Tex.Height == t.Height && t.Pixels != null)
+        if (have != null && have.Tex.Id != 0 && have.Tex.Width == t.Width && have.Tex.Height == t.Height && t.Pixels is { } changed)
         {
-            fixed (byte* p = t.Pixels) RL.UpdateTexture(have.Tex, p);
+            fixed (byte* p = changed) RL.UpdateTexture(have.Tex, p);
             // A picture that changes (a video frame) keeps only its full-size level.
             RL.SetTextureFilter(have.Tex, TextureFilter.Bilinear);
-            Textures[t] = (have.Tex, t.Version);
+            have.Version = t.Version;
             return have.Tex;
         }
-        if (have.Tex.Id != 0) RL.UnloadTexture(have.Tex);
-        var tex = TextureUpload.Upload(t) ?? (t.EncodedData != null ? PlainWhite() : Dot());
+        if (have != null)
+        {
+            have.Freed = true;
+            if (!have.Borrowed) FreeTexture(have.Tex.Id);
+            Textures.Remove(t);
+        }
+        // A picture the window has already put up for the interface (its pixels let go since) is read back
+        // from there rather than decoded again.
+        RTexture tex;
+        if (t.Pixels == null && RaylibBackend.TryReadBack(t, out var shown))
+        {
+            tex = RL.LoadTextureFromImage(shown);
+            RL.UnloadImage(shown);
+        }
+        else tex = TextureUpload.Upload(t) ?? (t.EncodedData != null ? PlainWhite() : Dot());
         if (tex.Mipmaps <= 1 && tex.Width > 1 && tex.Height > 1) RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Textures[t] = (tex, t.Version);
+        // The shared dot stands in for a picture that cannot be shown: it is not the picture's own to free.
+        bool borrowed = _dot is { } dot && dot.Id == tex.Id && !ReferenceEquals(t, _dotPicture);
+        if (!borrowed)
+        {
+            LiveTextures[tex.Id] = tex;
+            GC.AddMemoryPressure(GpuReleases.TextureBytes(tex.Width, tex.Height));
+        }
+        Textures.AddOrUpdate(t, new UploadedTexture { Tex = tex, Version = t.Version, Borrowed = borrowed });
         return tex;
     }
 
@@ -342,7 +414,12 @@ public static partial class WorldRenderer
     internal static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
     {
         if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
-        if (have.Mesh.VertexCount > 0) RL.UnloadMesh(have.Mesh);
+        if (have != null)
+        {
+            have.Freed = true;
+            FreeMesh(have.Number);
+            Meshes.Remove(mesh);
+        }
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.UV; var t = mesh.Triangles;
         bool flat = mesh.FlatShading;
         // Unindexed triangles keep the upload simple and the index range unlimited.
@@ -364,7 +441,9 @@ public static partial class WorldRenderer
             ts[i] = new Vector2(st.X, 1 - st.Y);
         }
         RL.UploadMesh(ref m, false);
-        Meshes[mesh] = (m, mesh.Version);
+        long number = ++_meshNumber;
+        LiveMeshes[number] = m;
+        Meshes.AddOrUpdate(mesh, new UploadedMesh { Mesh = m, Number = number, Version = mesh.Version });
         return m;
     }
 
@@ -374,7 +453,8 @@ public static partial class WorldRenderer
     static RTexture White()
     {
         if (_white is { } w) return w;
-        var tex = Upload(new ETexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white"));
+        _whitePicture = new ETexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "white");
+        var tex = Upload(_whitePicture);
         _white = tex;
         return tex;
     }
@@ -394,7 +474,8 @@ public static partial class WorldRenderer
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * a * 255);
             }
-        var tex = Upload(new ETexture(s, s, px, "dot"));
+        _dotPicture = new ETexture(s, s, px, "dot");
+        var tex = Upload(_dotPicture);
         _dot = tex;
         return tex;
     }
@@ -402,12 +483,22 @@ public static partial class WorldRenderer
     /// <summary>Frees everything uploaded (the window is closing).</summary>
     public static void Unload()
     {
-        foreach (var (tex, _) in Textures.Values) RL.UnloadTexture(tex);
-        foreach (var (mesh, _) in Meshes.Values) RL.UnloadMesh(mesh);
+        foreach (var tex in LiveTextures.Values)
+        {
+            RL.UnloadTexture(tex);
+            GC.RemoveMemoryPressure(GpuReleases.TextureBytes(tex.Width, tex.Height));
+        }
+        foreach (var mesh in LiveMeshes.Values) RL.UnloadMesh(mesh);
+        LiveTextures.Clear();
+        LiveMeshes.Clear();
+        // The holders still reachable are marked so their finalisers free nothing twice.
+        foreach (var (_, held) in Textures) held.Freed = true;
+        foreach (var (_, held) in Meshes) held.Freed = true;
         Textures.Clear();
         Meshes.Clear();
         _dot = null;
         _white = null;
+        _dotPicture = _whitePicture = null;
         _material = null;
         _litMaterial = _glowMaterial = null;
         UnloadGlowTargets();

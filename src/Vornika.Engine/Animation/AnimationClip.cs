@@ -50,15 +50,28 @@ public sealed class AnimationClip : EngineObject
                 case AnimatedProperty.LocalPosition: target.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
                 case AnimatedProperty.LocalScale: target.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
                 case AnimatedProperty.LocalEulerAngles: target.LocalRotation = Mathf.Euler(v.X, v.Y, v.Z); break;
+                // The target's components are walked in place: a clip samples every frame and allocates nothing.
                 case AnimatedProperty.Color:
-                    foreach (var c in target.GameObject.GetComponents<IHasColor>()) c.Color = new Color(v.X, v.Y, v.Z, v.W);
+                {
+                    var comps = target.GameObject.Components;
+                    for (int i = 0; i < comps.Count; i++)
+                        if (comps[i] is IHasColor c && !comps[i].IsDestroyed) c.Color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
+                }
                 case AnimatedProperty.Alpha:
-                    foreach (var c in target.GameObject.GetComponents<IHasAlpha>()) c.Alpha = v.X;
+                {
+                    var comps = target.GameObject.Components;
+                    for (int i = 0; i < comps.Count; i++)
+                        if (comps[i] is IHasAlpha c && !comps[i].IsDestroyed) c.Alpha = v.X;
                     break;
+                }
                 case AnimatedProperty.SpriteFrame:
                     if (track.FrameAt(time) is { } sprite)
-                        foreach (var c in target.GameObject.GetComponents<IHasSprite>()) c.Sprite = sprite;
+                    {
+                        var comps = target.GameObject.Components;
+                        for (int i = 0; i < comps.Count; i++)
+                            if (comps[i] is IHasSprite c && !comps[i].IsDestroyed) c.Sprite = sprite;
+                    }
                     break;
                 case AnimatedProperty.Active:
                     bool on = v.X >= 0.5f;

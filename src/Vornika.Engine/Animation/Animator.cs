@@ -74,7 +74,7 @@ public sealed class Animator : Component
             if (t.From != null && t.From != _state!.Name) continue;
             if (t.From == null && t.To == _state!.Name) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
-            if (!t.Conditions.All(Holds)) continue;
+            if (!AllHold(t.Conditions)) continue;
             if (!Controller.States.TryGetValue(t.To, out var next)) continue;
             foreach (var c in t.Conditions)
                 if (Controller.Parameters.GetValueOrDefault(c.Parameter) == ParameterKind.Trigger) _values[c.Parameter] = 0;
@@ -84,6 +84,13 @@ public sealed class Animator : Component
             return true;
         }
         return false;
+    }
+
+    bool AllHold(List<TransitionCondition> conditions)
+    {
+        foreach (var c in conditions)
+            if (!Holds(c)) return false;
+        return true;
     }
 
     bool Holds(TransitionCondition c)

@@ -12,8 +12,7 @@ public static class PngEncoder
     public static byte[] Encode(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        texture.Decode();
-        var pixels = texture.Pixels ?? throw new InvalidOperationException($"the picture '{texture.Name}' has no pixels");
+        var pixels = texture.ReadPixels();
         return Encode(pixels, texture.Width, texture.Height);
     }
 

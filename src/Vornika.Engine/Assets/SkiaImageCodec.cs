@@ -28,8 +28,7 @@ public sealed class SkiaImageCodec : IImageCodec
         ArgumentNullException.ThrowIfNull(source);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        source.Decode();
-        var pixels = source.Pixels ?? throw new InvalidOperationException($"the picture '{source.Name}' has no pixels");
+        var pixels = source.ReadPixels();
         return new Texture2D(width, height, Scale(pixels, source.Width, source.Height, width, height), source.Name);
     }
 

@@ -31,6 +31,20 @@ public sealed class Texture2D : EngineObject
     /// <summary>Backend-owned handle (the uploaded GPU texture).</summary>
     public object? NativeHandle { get; set; }
 
+    /// <summary>
+    /// Whether pictures loaded for showing (<see cref="DecodeForShowing"/>) are decoded as they load, so that
+    /// showing one costs its frame only the upload. A run without a window turns it off: nothing draws its
+    /// pictures, so they stay encoded until something reads their pixels. A new host turns it on again.
+    /// </summary>
+    public static bool DecodeOnLoad { get; set; } = true;
+
+    /// <summary>
+    /// Told of each picture decoded by <see cref="DecodeForShowing"/>, on the thread that decoded it. A window
+    /// uploads such a picture in a coming frame and lets go of its pixels, so a picture that is loaded but not
+    /// shown yet does not hold them as well as the file.
+    /// </summary>
+    public static Action<Texture2D>? ReadyToUpload { get; set; }
+
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
@@ -93,6 +107,41 @@ public sealed class Texture2D : EngineObject
             // New pixels set meanwhile win over the file they replaced.
             if (Version == version && _pixels == null) Volatile.Write(ref _pixels, rgba);
         }
+    }
+
+    /// <summary>
+    /// For loaders of pictures that are to be shown: decodes the file on the calling thread when
+    /// <see cref="DecodeOnLoad"/> holds and hands the picture to <see cref="ReadyToUpload"/>; otherwise leaves
+    /// it encoded, to be decoded when drawn or read.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a readable PNG or JPEG (only when decoded here).</exception>
+    public void DecodeForShowing()
+    {
+        if (!DecodeOnLoad) return;
+        Decode();
+        if (EncodedData != null && Pixels != null) ReadyToUpload?.Invoke(this);
+    }
+
+    /// <summary>
+    /// The pixels, decoding the file first when they are not at hand. Safe against a window letting go of
+    /// decoded pixels meanwhile: read them through this rather than <see cref="Decode"/> then <see cref="Pixels"/>.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a readable PNG or JPEG.</exception>
+    public byte[] ReadPixels()
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (Pixels is { } pixels) return pixels;
+            Decode();
+        }
+        return Pixels ?? throw new InvalidOperationException($"the picture '{Name}' has no pixels");
+    }
+
+    /// <summary>The pixels as <see cref="ReadPixels"/> gives them, or null when there are none or the file does not decode.</summary>
+    public byte[]? TryReadPixels()
+    {
+        try { return ReadPixels(); }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException) { return null; }
     }
 
     /// <summary>Decodes the file on the thread pool (tracked by the main-thread dispatcher); done at once when there is nothing to decode.</summary>

@@ -25,7 +25,7 @@ public static class WebAssets
         try
         {
             var texture = Texture2D.FromEncoded(r.Data, NameOf(r.Url));
-            texture.Decode();
+            texture.DecodeForShowing();
             return new WebResponse<Texture2D>(r, texture);
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException)

@@ -9,6 +9,8 @@ namespace Vornika.Engine.Audio;
 public sealed class AudioMixer
 {
     static readonly List<AudioMixer> Live = new();
+    /// <summary>The mixers advanced this frame, copied out of the lock into a kept list.</summary>
+    static readonly List<AudioMixer> Advancing = new();
     readonly Dictionary<string, AudioMixerGroup> _groups = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioMixerSnapshot> _snapshots = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioMixerGroup> _exposed = new(StringComparer.Ordinal);
@@ -91,9 +93,16 @@ public sealed class AudioMixer
 
     internal static void AdvanceAll(double dt)
     {
-        AudioMixer[] all;
-        lock (Live) all = Live.ToArray();
-        foreach (var m in all) m.Advance(dt);
+        lock (Live)
+        {
+            Advancing.Clear();
+            Advancing.AddRange(Live);
+        }
+        try
+        {
+            foreach (var m in Advancing) m.Advance(dt);
+        }
+        finally { Advancing.Clear(); }
     }
 
     /// <summary>Forgets every mixer (they stop transitioning).</summary>

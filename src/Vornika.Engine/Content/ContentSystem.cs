@@ -518,7 +518,7 @@ public sealed class ContentSystem
     static Texture2D DecodedPicture(byte[] bytes, string name)
     {
         var texture = Texture2D.FromEncoded(bytes, name);
-        texture.Decode();
+        texture.DecodeForShowing();
         return texture;
     }
 

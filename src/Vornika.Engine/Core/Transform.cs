@@ -184,11 +184,17 @@ public class Transform : Component
     {
         if (string.IsNullOrEmpty(path)) return null;
         Transform? t = this;
-        foreach (var seg in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Segments are read in place: animation clips find their targets every frame, with no allocation.
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var seg = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (seg.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in t!.ChildList)
-                if (c.GameObject.Name == seg) { next = c; break; }
+                if (seg.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next == null && int.TryParse(seg, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) && i < t.ChildList.Count)
                 next = t.ChildList[i];
             if (next == null) return null;

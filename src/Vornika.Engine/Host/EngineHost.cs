@@ -69,6 +69,8 @@ public sealed class EngineHost : IDisposable
         RoutineScheduler.Reset();
         Tweens.Reset();
         SceneManager.Reset(clearRegistry: false);
+        Assets.Texture2D.DecodeOnLoad = true;
+        Assets.Texture2D.ReadyToUpload = null;
     }
 
     /// <summary>

@@ -119,8 +119,7 @@ public sealed class ImageCropper : Component
     /// <summary>The cropped picture of the current selection.</summary>
     public Texture2D Crop()
     {
-        Source.Decode();
-        var pixels = Source.Pixels ?? throw new InvalidOperationException("the picture has no pixels");
+        var pixels = Source.ReadPixels();
         int x = (int)Math.Round(Selection.X), y = (int)Math.Round(Selection.Y);
         int w = Math.Clamp((int)Math.Round(Selection.Width), 1, Source.Width - x);
         int h = Math.Clamp((int)Math.Round(Selection.Height), 1, Source.Height - y);

@@ -97,4 +97,44 @@ public class PictureDecodingTests
         await texture.DecodeAsync();
         Assert.Same(drawn, texture.Pixels);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_loaded_for_showing_is_decoded_and_offered_for_upload_only_where_loads_decode(bool decodeOnLoad)
+    {
+        using var t = new TestHost();
+        var offered = new List<Texture2D>();
+        Texture2D.DecodeOnLoad = decodeOnLoad;
+        Texture2D.ReadyToUpload = offered.Add;
+        var texture = Texture2D.FromEncoded(Png(TwoPixels, 2, 1), "two");
+        texture.DecodeForShowing();
+        Assert.Equal(decodeOnLoad, texture.IsDecoded);
+        Assert.Equal(decodeOnLoad ? [texture] : [], offered);
+        // Pixels read later come from the file either way, and again after a window let go of them.
+        Assert.Equal(TwoPixels, texture.ReadPixels());
+        texture.ReleaseDecodedPixels();
+        Assert.Equal(TwoPixels, texture.ReadPixels());
+    }
+
+    [Fact]
+    public void A_new_host_decodes_loaded_pictures_again_and_offers_them_to_no_window()
+    {
+        using (new TestHost())
+        {
+            Texture2D.DecodeOnLoad = false;
+            Texture2D.ReadyToUpload = _ => { };
+        }
+        using var t = new TestHost();
+        Assert.True(Texture2D.DecodeOnLoad);
+        Assert.Null(Texture2D.ReadyToUpload);
+    }
+
+    [Fact]
+    public void Reading_the_pixels_of_a_picture_that_does_not_decode_says_so()
+    {
+        var broken = Texture2D.FromEncoded(TestFiles.TinyPng[..33], "broken");
+        Assert.Throws<InvalidDataException>(() => broken.ReadPixels());
+        Assert.Null(broken.TryReadPixels());
+    }
 }

@@ -21,6 +21,9 @@ public class HierarchyTests
         Assert.Same(heading.Transform, holder.Transform.Find("Row/Heading"));
         Assert.Same(row1.Transform, holder.Transform.Find("7")); // a child named "7" wins over index 7
         Assert.Null(holder.Transform.Find("Row/Missing"));
+        // Empty segments are skipped, and a name is matched whole, not by its start.
+        Assert.Same(heading.Transform, holder.Transform.Find("/Row//Heading/"));
+        Assert.Null(holder.Transform.Find("Row/Head"));
         Assert.Same(heading, GameObject.Find("Holder/0/Heading"));
         Assert.Equal("Holder/Row/Heading", heading.Path);
     }

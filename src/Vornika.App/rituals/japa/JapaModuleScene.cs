@@ -256,6 +256,8 @@ public static partial class JapaModuleScene
         m.problem.displayMessages = m.displayMessages;
 
         audio.GameObject.AddComponent<JapaDroneLoader>().manager = m;
+        // The scene's objects are the scene's own: nothing static keeps them (and their sounds) once it unloads.
+        _pictures = null;
         build.Progress = 1f;
         return null;
     }

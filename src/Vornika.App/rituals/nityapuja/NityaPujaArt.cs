@@ -79,8 +79,7 @@ internal static class NityaPujaArt
     public static Sprite? LightBand(Sprite picture, int band, int count)
     {
         var texture = picture.Texture;
-        if (!texture.IsDecoded) texture.Decode();
-        if (texture.Pixels is not { } pixels) return null;
+        if (texture.TryReadPixels() is not { } pixels) return null;
         int w = texture.Width, h = texture.Height;
         int top = h * band / count, bottom = h * (band + 1) / count;
         var light = new byte[pixels.Length];
@@ -101,8 +100,7 @@ internal static class NityaPujaArt
     {
         if (lit == null) return null;
         var texture = lit.Texture;
-        if (!texture.IsDecoded) texture.Decode();
-        if (texture.Pixels is not { } pixels) return null;
+        if (texture.TryReadPixels() is not { } pixels) return null;
         var dim = new byte[pixels.Length];
         for (int i = 0; i + 3 < pixels.Length; i += 4)
         {

@@ -48,7 +48,8 @@ public static class ShellPictures
                 var name = Path.GetFileNameWithoutExtension(f);
                 var texture = Texture2D.FromEncoded(File.ReadAllBytes(f), name);
                 // Decoded on the thread pool while the first frames run; a picture shown sooner waits for it.
-                texture.DecodeAsync().ContinueWith(t => Log.Warning($"Built-in picture '{name}' cannot be decoded: {t.FirstError()?.Message}"),
+                if (Texture2D.DecodeOnLoad)
+                    texture.DecodeAsync().ContinueWith(t => Log.Warning($"Built-in picture '{name}' cannot be decoded: {t.FirstError()?.Message}"),
                     CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
                 sprites.Add(new Sprite(texture, name: name));
             }

@@ -59,7 +59,7 @@ public sealed class AnointPictures : Component
             if (op.Failed || op.Result is not { } sprite) { Log.Warning($"Anointing picture '{key}' could not be loaded: {op.Error}"); continue; }
             var tex = sprite.Texture;
             if (!tex.IsDecoded) yield return MainThreadDispatcher.Instance.Track(tex.DecodeAsync());
-            if (tex.Pixels is not { } px || tex.Width != drawn.Width || tex.Height != drawn.Height)
+            if (tex.TryReadPixels() is not { } px || tex.Width != drawn.Width || tex.Height != drawn.Height)
                 Log.Warning($"Anointing picture '{key}' is not {drawn.Width} by {drawn.Height}; the drawn one stays");
             else if (LiquidOf(key) is { } liquid) AnointArt.PaintSheets(liquid, px);
             else drawn.SetPixels(px, tex.Width, tex.Height);

@@ -1,0 +1,137 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+
+namespace Vornika.Bench;
+
+/// <summary>
+/// Bytes allocated per whole frame (updates, routines, tweens, drawing) in each ritual scene at its busiest,
+/// and the same frames held by a pause, set up as the scenes' draw benchmarks set them up, in a real window:
+/// on the main thread and in the whole process. With <c>--types</c> it also names the types allocated (the
+/// runtime's allocation samples, one every 100 kB or so, so it needs many frames to say anything).
+/// Target: 0 bytes per frame. Needs a display (xvfb-run).
+/// </summary>
+public static class AllocationBench
+{
+    const int WarmFrames = 120;
+
+    sealed record Case(string Name, Func<AppDrawBench> Open);
+
+    static readonly Case[] Cases =
+    [
+        new("Yajna kund", () => { var b = new YajnaDrawBench { State = "kund" }; b.Setup(); return b; }),
+        new("Yajna completion", () => { var b = new YajnaDrawBench { State = "completion" }; b.Setup(); return b; }),
+        new("Abhishekam lingam", () => { var b = new AbhishekamEffectsDrawBench { State = "lingam" }; b.Setup(); return b; }),
+        new("Abhishekam sanctum", () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum" }; b.Setup(); return b; }),
+        new("Abhishekam murti", () => { var b = new AbhishekamEffectsDrawBench { State = "murti" }; b.Setup(); return b; }),
+        new("Nitya Puja hut", () => { var b = new NityaPujaDrawBench(); b.Setup(); return b; }),
+        new("Japa count mode", () => { var b = new JapaDrawBench(); b.SetupCount(); return b; }),
+        new("Japa interior", () => { var b = new JapaDrawBench(); b.SetupInterior(); return b; }),
+        new("Vornika practice", () => { var b = new VornikaDrawBench(); b.Setup(); return b; }),
+        new("Donor panel", () => { var b = new DonorPanelDrawBench(); b.Setup(); return b; }),
+    ];
+
+    /// <summary>Arguments: [--frames N] (measured frames per case, 600 when not given) [--only TEXT] (cases whose name holds it) [--types].</summary>
+    public static int Run(string[] args)
+    {
+        int frames = 600;
+        string? only = null;
+        bool types = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
+            else if (args[i] == "--types") types = true;
+            else { Console.Error.WriteLine($"allocations: unknown argument '{args[i]}'"); return 2; }
+        }
+        var c = CultureInfo.InvariantCulture;
+        var lines = new List<string>();
+        // One process per scene: a window closed and opened again in one process keeps stale GL objects.
+        if (only == null) return EachInItsOwnProcess(frames, types);
+        foreach (var test in Cases)
+        {
+            if (!test.Name.Equals(only, StringComparison.OrdinalIgnoreCase)) continue;
+            var bench = test.Open();
+            foreach (var (what, frame) in new (string, Action)[] { ("whole frame", bench.WholeFrame), ("paused frame", bench.PausedFrame) })
+            {
+                for (int i = 0; i < WarmFrames; i++) frame();
+                using var samples = types ? new AllocationSamples() : null;
+                // Where in the frame: before the updates (hand-overs, input, loading), the updates (starts,
+                // updates, routines, tweens, late updates), the drawing and the end of the frame.
+                long mark = 0, updates = 0, drawing = 0;
+                Action before = () => mark = GC.GetAllocatedBytesForCurrentThread();
+                Action late = () => { long now = GC.GetAllocatedBytesForCurrentThread(); updates += now - mark; mark = now; };
+                Action end = () => drawing += GC.GetAllocatedBytesForCurrentThread() - mark;
+                bench.Host.BeforeUpdate += before; bench.Host.AfterLateUpdate += late; bench.Host.EndOfFrame += end;
+                long mine = GC.GetAllocatedBytesForCurrentThread(), all = GC.GetTotalAllocatedBytes(precise: true);
+                for (int i = 0; i < frames; i++) frame();
+                double perFrame = (GC.GetAllocatedBytesForCurrentThread() - mine) / (double)frames;
+                double perFrameAll = (GC.GetTotalAllocatedBytes(precise: true) - all) / (double)frames;
+                bench.Host.BeforeUpdate -= before; bench.Host.AfterLateUpdate -= late; bench.Host.EndOfFrame -= end;
+                var line = string.Format(c, "  {0,-20} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
+                    test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames);
+                if (samples != null) line += "\n      sampled: " + samples.Summary();
+                lines.Add(line);
+            }
+            bench.Cleanup();
+        }
+        foreach (var line in lines) Console.WriteLine(line);
+        return 0;
+    }
+
+    static int EachInItsOwnProcess(int frames, bool types)
+    {
+        Console.WriteLine($"Bytes allocated per frame ({frames} frames each, after {WarmFrames})");
+        foreach (var test in Cases)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in Environment.GetCommandLineArgs()[0].EndsWith(".dll", StringComparison.Ordinal) ? [Environment.GetCommandLineArgs()[0]] : Array.Empty<string>())
+                start.ArgumentList.Add(a);
+            foreach (var a in new[] { "allocations", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--only", test.Name })
+                start.ArgumentList.Add(a);
+            if (types) start.ArgumentList.Add("--types");
+            using var child = System.Diagnostics.Process.Start(start)!;
+            child.ErrorDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var mine = output.Split('\n').Where(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
+            if (mine.Count == 0) Console.WriteLine($"  {test.Name}: no measurement (exit code {child.ExitCode})");
+            foreach (var line in mine) Console.WriteLine(line);
+        }
+        return 0;
+    }
+
+    /// <summary>The runtime's allocation samples, by type.</summary>
+    sealed class AllocationSamples : EventListener
+    {
+        readonly Dictionary<string, int> _byType = new(StringComparer.Ordinal);
+        bool _on;
+
+        public AllocationSamples() => _on = true;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!_on || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+            int at = e.PayloadNames?.IndexOf("TypeName") ?? -1;
+            if (at < 0 || e.Payload[at] is not string type) return;
+            lock (_byType) _byType[type] = _byType.GetValueOrDefault(type) + 1;
+        }
+
+        public string Summary()
+        {
+            lock (_byType)
+                return _byType.Count == 0 ? "none" : string.Join(", ", _byType.OrderByDescending(p => p.Value).Take(8).Select(p => $"{p.Key} x{p.Value}"));
+        }
+
+        public override void Dispose()
+        {
+            _on = false;
+            base.Dispose();
+        }
+    }
+}
