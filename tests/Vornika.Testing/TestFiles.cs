@@ -26,4 +26,19 @@ public static class TestFiles
         ], o => o.ReadToEndAsync(), BackgroundWork.Limit, "making the clip timed out");
         if (exitCode != 0) throw new InvalidOperationException("ffmpeg could not make the clip: " + error);
     }
+
+    /// <summary>
+    /// Writes a mono MP3 of a soft tone lasting <paramref name="seconds"/>, as the pack's narrations are encoded, so a
+    /// ritual runs on a narration of a chosen length (needs ffmpeg).
+    /// </summary>
+    public static void WriteMp3(string path, double seconds)
+    {
+        var length = seconds.ToString("0.###", CultureInfo.InvariantCulture);
+        var (_, exitCode, error) = Ffmpeg.Run("ffmpeg", Ffmpeg.FfmpegPath, [
+            "-nostdin", "-hide_banner", "-loglevel", "error", "-y",
+            "-f", "lavfi", "-i", $"sine=frequency=196:duration={length}:sample_rate=22050",
+            "-ac", "1", "-b:a", "24k", "-write_xing", "0", "-id3v2_version", "0", path,
+        ], o => o.ReadToEndAsync(), BackgroundWork.Limit, "making the narration timed out");
+        if (exitCode != 0) throw new InvalidOperationException("ffmpeg could not make the narration: " + error);
+    }
 }

@@ -28,10 +28,12 @@ static class AbhishekamSchedules
         return Enumerable.Range(0, count).Select(n => (int)(6 + span * n / count)).ToArray();
     }
 
-    public static JsonArray Schedule(int place, double narrationSeconds)
+    public static JsonArray Schedule(int place, double narrationSeconds) => Schedule(place, Times(Ids(place).Length, narrationSeconds));
+
+    /// <summary>The schedule with each ingredient due at its own second of the narration.</summary>
+    public static JsonArray Schedule(int place, int[] times)
     {
         var ids = Ids(place);
-        var times = Times(ids.Length, narrationSeconds);
         return new JsonArray(ids.Select((id, n) =>
         {
             var ing = Data.AbhishekamIngredients.First(x => x.Id == id);

@@ -41,10 +41,10 @@ static class NityaPujaOfferingPlan
 
     public static string FrameFile(int frame) => $"{FramedMudra}-Mudra-{frame}.png";
 
-    /// <summary>The step's pictures: one for a mudra, its frames for the framed one.</summary>
+    /// <summary>The step's pictures: one for a mudra, its phases for a phased one.</summary>
     public static JsonArray StepImages(int stepId, string? mudra) => mudra == null ? new JsonArray()
-        : mudra == FramedMudra
-            ? new JsonArray(Enumerable.Range(1, MudraFrames).Select(f => (JsonNode)new JsonObject { ["StepID"] = stepId, ["Imagepath"] = $"Mudras/{FrameFile(f)}" }).ToArray())
+        : MudraPhases.IsPhased(mudra)
+            ? new JsonArray(Enumerable.Range(1, MudraPhases.Frames).Select(f => (JsonNode)new JsonObject { ["StepID"] = stepId, ["Imagepath"] = $"Mudras/{MudraPhases.FrameFile(mudra, f)}" }).ToArray())
             : new JsonArray(new JsonObject { ["StepID"] = stepId, ["Imagepath"] = $"Mudras/{mudra}-Mudra.png" });
 
     /// <summary>Brings a catalogue already in the pack up to this plan (offerings, their names, the framed mudra).</summary>

@@ -688,7 +688,7 @@ static class Pictures
 
     // ---- mudras ----
 
-    static void Hand(SKCanvas c, float x, float y, float s, float angle, bool mirror, float fingerCurl = 0)
+    internal static void Hand(SKCanvas c, float x, float y, float s, float angle, bool mirror, float fingerCurl = 0)
     {
         var skin = new SKColor(0xE8, 0xB0, 0x84);
         var line = new SKColor(0x9A, 0x5A, 0x34);

@@ -171,9 +171,19 @@ if (only == "abhishekam-offerings3d")
     Console.WriteLine($"Sanctum offerings written to {outDir}: {offeringsPack.FileCount} files");
     return 0;
 }
+if (only == "rituals")
+{
+    // Remakes the catalogue and what it makes (narrations, icons, ingredient and mudra pictures) and the practice gate sounds.
+    if (!Audio.ToolsPresent()) { Console.Error.WriteLine("espeak-ng, sox and ffmpeg are needed for the narrations."); return 1; }
+    var ritualPack = new Pack(outDir);
+    using (var ritualAudio = new Audio()) new Builder(ritualPack, ritualAudio).Rituals();
+    ritualPack.WriteMergedManifest();
+    Console.WriteLine($"Rituals written to {outDir}: {ritualPack.FileCount} files, {ritualPack.TotalBytes / 1e6:0.0} MB");
+    return 0;
+}
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'abhishekam-offerings3d', 'legacy-hub', 'nityapuja' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'abhishekam-offerings3d', 'legacy-hub', 'nityapuja', 'rituals' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())
@@ -215,6 +225,18 @@ namespace Vornika.ContentBuilder
         static readonly int[] PracticePlaces = { 0, 1, 2, 3, 4, 6, 7, 8, 10 };
         static readonly string[] PracticeScenes = { "AmravatiVornika", "GajakarnaVornika", "GauriVornika", "GayatriVornika", "GokulaVornika", "ShivaVornika", "LaxmiVornika", "VaikunthaVornika", "RamaVornika" };
         static readonly string[] Abhishekam3d = { "Surya3d", "Gajakarna3d", "Gauri3d", "Gayatri3d", "Gokula3d", "Kailasha3d", "Lakshmi3d", "Vishnu3d", "Rama3d" };
+
+        /// <summary>
+        /// The catalogue with everything it makes (the rituals' narrations, icons, ingredient and mudra pictures)
+        /// and the practice temples' gate sounds: what a change to the rituals' content remakes.
+        /// </summary>
+        public void Rituals()
+        {
+            var catalogue = Catalogue();
+            var json = catalogue.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            pack.Add("appdatajson", "AppJson/appdatajson.json", System.Text.Encoding.UTF8.GetBytes(json + "\n"), "text", new[] { "App-json" });
+            VornikaGateSounds.Add(pack, audio);
+        }
 
         public void Build()
         {
@@ -385,6 +407,9 @@ namespace Vornika.ContentBuilder
             {
                 pack.Add($"Mudras/{folder}/{m}-Icon.png", $"Mudras/pictures/{m}-Icon.png", Mudra(m, 128), "picture", new[] { label });
                 pack.Add($"Mudras/{folder}/{m}-Mudra.png", $"Mudras/pictures/{m}-Mudra.png", Mudra(m, 384), "picture", new[] { label });
+                if (!MudraPhases.IsPhased(m)) continue;
+                for (int f = 1; f <= MudraPhases.Frames; f++)
+                    pack.Add($"Mudras/{folder}/{MudraPhases.FrameFile(m, f)}", $"Mudras/pictures/{MudraPhases.FrameFile(m, f)}", MudraPhases.Frame(m, f), "picture", new[] { label });
             }
         }
 
@@ -443,7 +468,8 @@ namespace Vornika.ContentBuilder
                 var p = Data.PlaceOf(m.Place);
                 int id = 101 + k;
                 var first = Data.Mantras.First(x => x.Place == m.Place) == m;
-                var (mp3, seconds, _) = audio.Narration(new[] { m.MantraHin }, chant: true, pause: 0.8f);
+                // One recitation, as one bead of the mala takes it.
+                var (mp3, seconds, _) = audio.Ritual([new Cue(m.MantraHin, 1.2f, Chant: true)], lead: 1f, tail: 0.4f);
                 pack.Add($"JapaMusic/{id}/{m.File}.mp3", $"JapaMusic/{id}/{m.File}.mp3", mp3, "audio", new[] { "Japa-audio" }, seconds);
                 var iconName = $"Mantra-{id}";
                 pack.Add($"MantraIcons/{iconName}.png", $"MantraIcons/{iconName}.png", RitualIcon(RitualKind.Mantra, m.Place, k), "picture", new[] { "Mantra-icons" });
@@ -464,8 +490,7 @@ namespace Vornika.ContentBuilder
             return list;
         }
 
-        static JsonArray StepImages(int stepId, string? mudra) => mudra == null ? new JsonArray()
-            : new JsonArray(new JsonObject { ["StepID"] = stepId, ["Imagepath"] = $"Mudras/{mudra}-Mudra.png" });
+        static JsonArray StepImages(int stepId, string? mudra) => NityaPujaOfferingPlan.StepImages(stepId, mudra);
 
         (JsonArray List, JsonArray Details) Practices()
         {
@@ -510,10 +535,15 @@ namespace Vornika.ContentBuilder
                 var audioPaths = new string[5];
                 var steps = new JsonArray();
                 int sno = 0;
+                float dayLength = 0;
                 for (int part = 0; part < 5; part++)
                 {
                     var name = $"{p.FileTag}-Vornika-Part{part + 1}";
-                    var (mp3, seconds, starts) = audio.Narration(parts[part].Select(s => s.Say).ToArray(), chant: part == 1);
+                    // The last part makes up whatever the day still lacks of its shortest length.
+                    float target = part == 4 ? Math.Max(Narrations.PracticePartSeconds[4], Narrations.PracticeDaySeconds + 5 - dayLength) : Narrations.PracticePartSeconds[part];
+                    var cues = Narrations.PracticePart(audio, p.DeityHin, mantra.MantraHin, part, parts[part].Select(s => (s.Eng, s.Say, s.Main)).ToArray(), target);
+                    var (mp3, seconds, marks) = audio.Ritual(cues);
+                    dayLength += seconds;
                     pack.Add($"Music/{id}/{name}.mp3", $"Music/{id}/{name}.mp3", mp3, "audio", new[] { "Vornika-audio" }, seconds);
                     audioPaths[part] = $"Music/{id}/{name}.mp3";
                     for (int s = 0; s < parts[part].Length; s++)
@@ -534,7 +564,7 @@ namespace Vornika.ContentBuilder
                             ["IconPath"] = st.Mudra == null ? "" : $"Mudras/{st.Mudra}-Icon.png",
                             ["ImagePath"] = st.Mudra == null ? "" : $"Mudras/{st.Mudra}-Mudra.png",
                             ["YajnaIngredientID"] = st.Yajna,
-                            ["TimeStamp"] = (int)starts[s],
+                            ["TimeStamp"] = (int)marks[Narrations.StepMark(s)],
                             ["AudioFileNo"] = ordinal[part],
                             ["MainMantra"] = st.Main ? "True" : "False",
                             ["VornikaStepImages"] = StepImages(stepId, st.Mudra),
@@ -545,7 +575,7 @@ namespace Vornika.ContentBuilder
                 pack.Add($"VornikaIcons/{iconName}.png", $"VornikaIcons/{iconName}.png", RitualIcon(RitualKind.Vornika, place, 0), "picture", new[] { "Vornika-icons" });
                 string shortEng = $"{p.DeityEng} Sadhana", shortHin = $"{p.DeityHin} साधना";
                 string descEng = $"A daily practice devoted to {p.DeityEng}: purification, resolve, invocation, the chanting of {mantra.NameEng}, offerings, a fire offering and aarti. Keep it for the number of days you choose.";
-                string descHin = $"{p.DeityHin} को समर्पित दैनिक साधना: शुद्धि, संकल्प, आवाहन, {mantra.NameHin} का जप, अर्पण, हवन और आरती। इसे अपने चुने हुए दिनों तक निभाएँ।";
+                string descHin = $"{p.DeityHin} को समर्पित दैनिक साधना, जिसमें शुद्धि, संकल्प, आवाहन, {mantra.NameHin} का जप, अर्पण, हवन और आरती हैं। इसे अपने चुने हुए दिनों तक निभाएँ।";
                 var record = new JsonObject
                 {
                     ["VornikaId"] = id, ["LocationId"] = p.LocationId,
@@ -584,13 +614,11 @@ namespace Vornika.ContentBuilder
                 int id = 201 + k;
                 var mantra = Data.Mantras.First(m => m.Place == p.Index);
                 var name = $"{p.FileTag}-Ahuti";
-                var say = new[] { $"{p.DeityHin} के लिए यज्ञ आरम्भ होता है। अग्नि देव को प्रणाम।" }
-                    .Concat(Enumerable.Repeat($"{mantra.MantraHin} स्वाहा।", 6)).ToArray();
-                var (mp3, seconds, _) = audio.Narration(say, chant: true, pause: 1.5f);
+                var offered = offerings.Select(o => Data.YagnaIngredients.First(x => x.Id == o).NameHin).ToArray();
+                var (mp3, seconds, marks) = audio.Ritual(Narrations.Yajna(audio, p.DeityHin, mantra.MantraHin, offered));
                 pack.Add($"YajnaMusic/{id}/{name}.mp3", $"YajnaMusic/{id}/{name}.mp3", mp3, "audio", new[] { "Yajna-audio" }, seconds);
                 var iconName = $"Yagna-{id}";
                 pack.Add($"YagnaIcons/{iconName}.png", $"YagnaIcons/{iconName}.png", RitualIcon(RitualKind.Yagna, p.Index, 0), "picture", new[] { "Yagna-icons" });
-                float span = Math.Max(30, seconds - 8);
                 var schedule = new JsonArray(offerings.Select((ingId, n) =>
                 {
                     var ing = Data.YagnaIngredients.First(x => x.Id == ingId);
@@ -598,7 +626,7 @@ namespace Vornika.ContentBuilder
                     {
                         ["IngredientId"] = ing.Id, ["IngredientNameEng"] = ing.NameEng, ["IngredientNameHindi"] = ing.NameHin,
                         ["DescriptionEng"] = ing.DescEng, ["DescriptionHindi"] = ing.DescHin,
-                        ["OfferingTime"] = (int)(6 + span * n / offerings.Length),
+                        ["OfferingTime"] = (int)marks[Narrations.OfferingMark(n)],
                     };
                 }).ToArray());
                 string nameEng = $"{p.DeityEng} Havan", nameHin = $"{p.DeityHin} हवन";
@@ -639,13 +667,12 @@ namespace Vornika.ContentBuilder
                 int id = 301 + k;
                 var mantra = Data.Mantras.First(m => m.Place == p.Index);
                 var name = $"{p.FileTag}-Abhishekam";
-                var say = new[] { $"{p.DeityHin} का अभिषेक आरम्भ होता है। श्रद्धा से प्रत्येक द्रव्य अर्पित करें।" }
-                    .Concat(Enumerable.Repeat(mantra.MantraHin, 10)).ToArray();
-                var (mp3, seconds, _) = audio.Narration(say, chant: true, pause: 2f);
+                var poured = AbhishekamSchedules.Ids(p.Index).Select(i => Data.AbhishekamIngredients.First(x => x.Id == i).NameHin).ToArray();
+                var (mp3, seconds, marks) = audio.Ritual(Narrations.Abhishekam(audio, p.DeityHin, mantra.MantraHin, poured));
                 pack.Add($"AbhishekamMusic/{name}.mp3", $"AbhishekamMusic/{name}.mp3", mp3, "audio", new[] { "Abhishekam-audio" }, seconds);
                 var iconName = $"Abhishekam-{id}";
                 pack.Add($"AbhishekamIcons/{iconName}.png", $"AbhishekamIcons/{iconName}.png", RitualIcon(RitualKind.Abhishekam, p.Index, 0), "picture", new[] { "Abhishekam-icons" });
-                var schedule = AbhishekamSchedules.Schedule(p.Index, seconds);
+                var schedule = AbhishekamSchedules.Schedule(p.Index, poured.Select((_, n) => (int)marks[Narrations.OfferingMark(n)]).ToArray());
                 string nameEng = $"{p.DeityEng} Abhishekam", nameHin = $"{p.DeityHin} अभिषेकम";
                 string descEng = $"The sacred bathing of {p.DeityEng} with Ganga water, milk, curd, honey and sugar, followed by flowers and a lamp, while the mantra is chanted.";
                 string descHin = $"मंत्र जप के साथ गंगाजल, दूध, दही, मधु और शक्कर से {p.DeityHin} का पवित्र स्नान, उसके बाद पुष्प और दीप अर्पण।";
@@ -703,7 +730,7 @@ namespace Vornika.ContentBuilder
                     ("Farewell", "विसर्जन", $"हाथ जोड़कर {D} से क्षमा और आशीर्वाद माँगें। पूजा सम्पन्न हुई।", 0, "Anjali"),
                 };
                 var name = $"{p.FileTag}-NityaPuja";
-                var (mp3, seconds, starts) = audio.Narration(steps.Select(s => s.Say).ToArray(), pause: 4f);
+                var (mp3, seconds, marks) = audio.Ritual(Narrations.NityaPuja(audio, D, mantra.MantraHin, steps.Select(s => (s.Eng, s.Say)).ToArray()));
                 pack.Add($"Music/{id}/{name}.mp3", $"Music/{id}/{name}.mp3", mp3, "audio", new[] { "NityaPuja-audio" }, seconds);
                 var iconName = $"NityaPuja-{id}";
                 pack.Add($"NityapujaIcons/{iconName}.png", $"NityapujaIcons/{iconName}.png", RitualIcon(RitualKind.NityaPuja, p.Index, 0), "picture", new[] { "Nityapuja-icons" });
@@ -721,13 +748,13 @@ namespace Vornika.ContentBuilder
                         ["MantraEnglish"] = s.Eng == "Mantra" ? mantra.MantraEng : "", ["MantraHindi"] = s.Eng == "Mantra" ? mantra.MantraHin : "",
                         ["DescriptionEnglish"] = $"{s.Eng} in the daily worship of {p.DeityEng}.", ["DescriptionHindi"] = s.Say,
                         ["IconPath"] = s.Mudra == null ? "" : $"Mudras/{s.Mudra}-Icon.png",
-                        ["TimeStamp"] = (int)starts[n],
+                        ["TimeStamp"] = (int)marks[Narrations.StepMark(n)],
                         ["NityaPujaStepImages"] = NityaPujaOfferingPlan.StepImages(stepId, s.Mudra),
                     };
                 }).ToArray());
                 string nameEng = $"Daily Puja of {p.DeityEng}", nameHin = $"{p.DeityHin} की नित्य पूजा";
                 string descEng = $"The daily worship of {p.DeityEng} in your own cottage: invocation, bathing, incense, lamp, food offering, mantra and aarti.";
-                string descHin = $"अपनी कुटिया में {p.DeityHin} की नित्य पूजा: आवाहन, स्नान, धूप, दीप, नैवेद्य, मंत्र और आरती।";
+                string descHin = $"अपनी कुटिया में {p.DeityHin} की नित्य पूजा, जिसमें आवाहन, स्नान, धूप, दीप, नैवेद्य, मंत्र और आरती हैं।";
                 details.Add(new JsonObject
                 {
                     [$"NityaPuja-{id}"] = new JsonObject
@@ -786,6 +813,7 @@ namespace Vornika.ContentBuilder
             foreach (var key in new[] { "GatesAsset/Gate_Opening.mp3", "GatesAsset/Gate_Closing.mp3", "GatesAsset/Shankh.mp3" })
                 foreach (var label in new[] { "Japa-scene", "Yajna-scene", "Vornika-scenes" }) pack.AddToLabel(label, key);
             JapaScenePictures.Add(pack, audio);
+            VornikaGateSounds.Add(pack, audio);
             YajnaSceneContent.Add(pack);
             YajnaKund.Add(pack);
             VornikaScenePictures.Add(pack);

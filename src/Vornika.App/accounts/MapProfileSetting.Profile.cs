@@ -23,7 +23,7 @@ public sealed partial class MapProfileSetting
     public const string SaveFailedEnglish = "Your profile could not be saved. Please check your connection and try again.";
     public const string SaveFailedHindi = "आपकी प्रोफ़ाइल सहेजी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
     public const string PasswordFailedEnglish = "Your password was not changed: the current password is wrong or the connection failed. Nothing was saved.";
-    public const string PasswordFailedHindi = "आपका पासवर्ड नहीं बदला: वर्तमान पासवर्ड ग़लत है या कनेक्शन विफल रहा। कुछ भी सहेजा नहीं गया।";
+    public const string PasswordFailedHindi = "आपका पासवर्ड नहीं बदला। वर्तमान पासवर्ड ग़लत है या कनेक्शन विफल रहा। कुछ भी सहेजा नहीं गया।";
     public const string CurrentPasswordMissingEnglish = "Please enter your current password to set a new one.";
     public const string CurrentPasswordMissingHindi = "नया पासवर्ड रखने के लिए कृपया अपना वर्तमान पासवर्ड लिखें।";
     public const string PasswordChangedEnglish = "Your profile has been saved and your password changed.";

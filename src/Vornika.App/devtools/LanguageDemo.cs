@@ -87,7 +87,7 @@ public static class LanguageDemo
 
         Localised("Title", column, "title", "Language", "भाषा", LanguageManager.FontEnum.Khaleefa, 72);
         Localised("Body", column, "body", "Every text of the app in English or Hindi.", "ऐप का हर पाठ अंग्रेज़ी या हिंदी में।", LanguageManager.FontEnum.Behrens, 40);
-        var status = Localised("Status", column, "status", "Japa saves: none yet", "जप: अभी नहीं", LanguageManager.FontEnum.NotoSans, 36);
+        var status = Localised("Status", column, "status", "Japa saves: none yet", "जप - अभी नहीं", LanguageManager.FontEnum.NotoSans, 36);
 
         var toggle = MakeSwitch("SwitchLanguage", column);
         toggle.OnClick.AddListener(() =>

@@ -77,7 +77,7 @@ public static partial class MapScene
 
         var tip = flow.importantTip = Card(p, root.Transform, c, "ImportantTip",
             "An important tip: every ritual guides you step by step with narration. Listen, follow the screen, and take your time.",
-            "एक महत्त्वपूर्ण सुझाव: हर अनुष्ठान आपको वाचन के साथ चरण-दर-चरण ले चलता है। सुनें, स्क्रीन का अनुसरण करें और धैर्य रखें।");
+            "एक महत्त्वपूर्ण सुझाव - हर अनुष्ठान आपको वाचन के साथ चरण-दर-चरण ले चलता है। सुनें, स्क्रीन का अनुसरण करें और धैर्य रखें।");
         flow.tipNext = NextButton(p, tip.Transform);
 
         var end = flow.recommendation = Card(p, root.Transform, c, "Recommendation", "Where to begin", "कहाँ से आरम्भ करें");

@@ -38,12 +38,18 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
         var dir = dataDirectory ?? DataDirectory.Path;
         PrivateFiles.CreateDirectory(dir);
         _path = Path.Combine(dir, FileName);
-        _presenter = presenter ?? NotificationPresenters.CreateDefault();
+        _presenter = presenter ?? NotificationPresenters.CreateDefault(name => IconLookup?.Invoke(name) ?? FreedesktopNotificationPresenter.DefaultIcon(name));
         _clock = clock ?? (() => DateTime.Now);
         _wakeUps = wakeUps;
         _state = Load();
         lock (_gate) ArrangeWakeUps();
     }
+
+    /// <summary>
+    /// Finds a notification icon by name (its file address, or null) before the icons beside the app are
+    /// looked at; used by the presenter this instance makes itself.
+    /// </summary>
+    public Func<string, string?>? IconLookup { get; set; }
 
     public IReadOnlyList<NotificationChannel> Channels { get { lock (_gate) return _state.Channels.ToArray(); } }
 

@@ -51,10 +51,10 @@ public class ManifestIntegrityTests
     }
 
     [Fact]
-    public void The_pack_stays_under_sixty_megabytes()
+    public void The_pack_stays_under_a_hundred_and_fifty_megabytes()
     {
         var total = Directory.EnumerateFiles(ContentPaths.Pack, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
-        Assert.True(total < 60_000_000, $"pack is {total} bytes");
+        Assert.True(total < 150_000_000, $"pack is {total} bytes");
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public class KrutidevDecoderTests
     [InlineData("क्रम 6/12", "Øe 6@12")]
     [InlineData("ॐ नमः", "ॐ ue%")]
     [InlineData("ॐ नमः शिवाय", "ॐ ue% f'kok;")]
+    [InlineData("ॐ नमः शिवाय॥", "ॐ ue% f'kok;॥")]         // the double danda passes the conversion as it is
+    [InlineData("नमोऽस्तु ते॥ ॥", "ueks·Lrq rs॥ ॥")]
+    [InlineData("(जप) - 'हवन', \"दीप\"? हाँ!", "¼ti½ & ^gou*] ßnhiÞ\\ gk¡!")]
     [InlineData("लीडरबोर्ड : जप", "yhMjcksMZ % ti")]
     [InlineData(":", "%")]
     [InlineData("क्षत्रिय", "{kf=;")]

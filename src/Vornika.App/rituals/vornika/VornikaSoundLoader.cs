@@ -8,7 +8,7 @@ using Vornika.Platform.Threading;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 
-/// <summary>Loads the practice scene's own sounds from the content: the drone and its close, the gate sounds, the conch and the temple's outside.</summary>
+/// <summary>Loads the practice scene's own sounds from the content: the drone and its close, the gate sounds (the temple's own among them), the conch and the temple's outside.</summary>
 public sealed class VornikaSoundLoader : Component
 {
     public const string DroneKey = "SceneAudio/Tanpura_Main.mp3";
@@ -16,6 +16,9 @@ public sealed class VornikaSoundLoader : Component
     public const string GateOpeningKey = "GatesAsset/Gate_Opening.mp3";
     public const string GateClosingKey = "GatesAsset/Gate_Closing.mp3";
     public const string ConchKey = "GatesAsset/Shankh.mp3";
+
+    /// <summary>The content key of temple <paramref name="deityIndex"/>'s own gate sound.</summary>
+    public static string TempleGateSoundKey(int deityIndex) => "VornikaScene/Gate_Sound_" + deityIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".mp3";
 
     [NonSerialized] public VornikaManager? manager;
     [NonSerialized] public VornikaGateOpeningManager? gate;
@@ -36,7 +39,12 @@ public sealed class VornikaSoundLoader : Component
         if (manager != null) manager.TanpuraFadeOut = clip;
         yield return One(content, GateOpeningKey, c => clip = c);
         if (audioManager != null) audioManager.GateOpeningSound = clip;
-        if (manager != null) foreach (var t in manager.vornikaTempleUI) t.GateSound = clip;
+        if (manager != null)
+        {
+            int index = Math.Clamp(manager.DietyIndex, 0, manager.vornikaTempleUI.Length - 1);
+            yield return One(content, TempleGateSoundKey(index), c => clip = c);
+            manager.vornikaTempleUI[index].GateSound = clip;
+        }
         yield return One(content, GateClosingKey, c => clip = c);
         if (audioManager != null) audioManager.GateClosingSound = clip;
         yield return One(content, ConchKey, c => clip = c);

@@ -115,7 +115,7 @@ public sealed class AssetDownLoader : Component
         }
         _failedRuns = 0;
         ShellAlerts.Show("The app's content could not be downloaded. It goes on with what it already has; restart it when you are online again.",
-            "ऐप की सामग्री डाउनलोड नहीं हो सकी। ऐप अभी उपलब्ध सामग्री के साथ चलेगा; ऑनलाइन होने पर इसे फिर से शुरू करें।");
+            "ऐप की सामग्री डाउनलोड नहीं हो सकी। ऐप अभी उपलब्ध सामग्री के साथ चलेगा, ऑनलाइन होने पर इसे फिर से शुरू करें।");
         done();
     }
 

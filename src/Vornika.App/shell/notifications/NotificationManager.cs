@@ -60,6 +60,12 @@ public sealed class NotificationManager : Component
     {
         if (Instance != this || manager == null) return;
         foreach (var channel in Channels) manager.RegisterChannel(channel);
+        // The reminders' icons are the pack's.
+        if (manager is DesktopLocalNotifications desktop)
+        {
+            var folder = Vornika.Platform.Storage.DataDirectory.Sub("notification-icons");
+            desktop.IconLookup = name => new PackNotificationIcons(AppServices.Current.Content, folder).Resolve(name);
+        }
     }
 
     protected override void Update()

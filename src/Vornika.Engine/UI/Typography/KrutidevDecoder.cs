@@ -50,15 +50,18 @@ public static class KrutidevDecoder
         .ToDictionary(g => g.Key, g => g.OrderByDescending(p => p.K.Length).ToArray());
 
     /// <summary>
-    /// True when the text already holds Unicode Devanagari letters (beyond the sign ॐ and digits,
-    /// which Krutidev text keeps as they are), so it must be drawn unchanged.
+    /// True when the text already holds Unicode Devanagari letters, so it must be drawn unchanged. The sign ॐ,
+    /// the digits and the punctuation (the dandas, the abbreviation sign) are not letters: the conversion to
+    /// Krutidev passes ॐ and the double danda through as they are, so Krutidev text holds them too.
     /// </summary>
     public static bool IsUnicodeDevanagari(string text)
     {
         foreach (char c in text)
-            if (c >= '\u0900' && c <= '\u097F' && c != '\u0950' && !(c >= '\u0966' && c <= '\u096F')) return true;
+            if (c >= '\u0900' && c <= '\u097F' && !IsSharedSign(c)) return true;
         return false;
     }
+
+    static bool IsSharedSign(char c) => c is '\u0950' or '\u0964' or '\u0965' or '\u0970' or (>= '\u0966' and <= '\u096F');
 
     /// <summary>Decodes Krutidev text; text that is already Unicode Devanagari comes back unchanged.</summary>
     public static string Decode(string? text)
@@ -84,8 +87,10 @@ public static class KrutidevDecoder
                 {
                     if (string.CompareOrdinal(text, i, k, 0, k.Length) == 0)
                     {
-                        // The encoding writes the colon and the visarga with one key: with no letter
-                        // before it, it can only be the colon.
+                        // The encoding writes the colon and the visarga with one key ("%", whose glyph is
+                        // the visarga's two dots). After a letter it is the visarga, which the mantras use
+                        // throughout ("नमः शिवाय", "शान्तिः"); with no letter before it, it can only be the
+                        // colon. Hindi texts therefore put no colon straight after a word.
                         bool colon = u == "\u0903" && (sb.Length == 0 || !(sb[^1] is (>= '\u0900' and <= '\u097F') or IMatraMark or RephMark));
                         sb.Append(colon ? ":" : u); i += k.Length; hit = true; break;
                     }

@@ -18,14 +18,14 @@ namespace Vornika.App.Tests.Rituals.Abhishekam;
 
 public class AbhishekamSceneTests
 {
-    // Abhishekam 301 of the committed pack (Surya, deity 0) has a narration of 51.8 s; 304 (Gayatri, deity 3) one of 126.9 s.
+    // Abhishekam 301 of the short-ritual pack (Surya, deity 0) has a narration of 51.8 s; 304 (Gayatri, deity 3) one of 126.9 s.
     const int Surya = 301, Gayatri = 304;
 
     internal static TestApp Open(string scene, int abhishekamId, int deityIndex, string language = "English",
         Dictionary<string, object?>? document = null, bool narrationCached = false, string? contentHost = null, FakeClock? clock = null)
     {
         var settings = TestApp.OfflineSettings();
-        settings.ContentBaseAddress = contentHost ?? new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        settings.ContentBaseAddress = contentHost ?? ShortRituals.Address;
         settings.PaymentBaseAddress = "https://pay.example";
         var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true, clock: clock);
         var data = new Dictionary<string, object?> { ["UserId"] = app.DeviceId, ["DeviceId"] = app.DeviceId, ["Language"] = language };
@@ -226,7 +226,7 @@ public class AbhishekamSceneTests
     {
         var clock = new FakeClock();
         bool failing = true;
-        using var host = LoopbackHttpServer.Files(CommittedPack.Folder, clock,
+        using var host = LoopbackHttpServer.Files(ShortRituals.Folder, clock,
             r => failing && r.Path.StartsWith("/AbhishekamMusic/", StringComparison.Ordinal) ? ScriptedReply.StatusOnly(500) : null);
         using var app = Open("Surya3d", Surya, 0, contentHost: host.BaseAddress + "/", clock: clock);
         app.Until("the problem panel with Retry", () => app.Shown("name:ProblemPanel") && app.Shown("name:ProblemRetryButton"), 60);

@@ -11,11 +11,11 @@ namespace Vornika.App.Tests.Rituals.NityaPuja;
 
 public class NityaPujaSceneTests
 {
-    /// <summary>The app on the committed pack with the device's document, the scene opened on the given hand-over keys.</summary>
+    /// <summary>The app on the committed pack (with short narrations) with the device's document, the scene opened on the given hand-over keys.</summary>
     static TestApp Open(int nityaPujaId, int deityIndex, string language, bool document = true, long throttle = 0, (int Width, int Height)? window = null)
     {
         var settings = TestApp.OfflineSettings();
-        settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        settings.ContentBaseAddress = ShortRituals.Address;
         var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
         if (window is var (width, height)) (Vornika.Engine.UI.Screen.Width, Vornika.Engine.UI.Screen.Height) = (width, height);
         if (document)

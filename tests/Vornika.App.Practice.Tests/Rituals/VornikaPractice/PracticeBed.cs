@@ -27,7 +27,7 @@ public sealed class PracticeBed : IDisposable
 
     public PracticeBed(VornikaDetails? record = null, int? dayNumber = null, string language = "English", int deityIndex = 6, int practiceId = PracticeId)
     {
-        Server = LoopbackHttpServer.Files(CommittedPack.Folder, Clock, r => Override?.Invoke(r));
+        Server = LoopbackHttpServer.Files(ShortRituals.Folder, Clock, r => Override?.Invoke(r));
         var settings = TestApp.OfflineSettings();
         settings.ContentBaseAddress = Server.BaseAddress + "/";
         App = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true, clock: Clock, wrapCloud: c => Cloud = new RecordingCloud(c));

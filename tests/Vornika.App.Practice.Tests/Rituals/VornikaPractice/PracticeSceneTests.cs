@@ -86,6 +86,8 @@ public class PracticeSceneTests
         bed.Open();
         bed.App.Until("the gate", () => bed.App.Shown("name:GateOpeningManager"), 60);
         bed.App.Check("no set-up", () => !bed.App.Shown("name:VornikaInfoPanel"));
+        bed.App.Until("the temple's own gate sound, not the one every gate shares", () =>
+            bed.M.vornikaTempleUI[6].GateSound?.Name.EndsWith("Gate_Sound_6", StringComparison.Ordinal) == true, 10);
         bed.App.Until("the gate unlocks", () => bed.App.Find("name:GateButton")?.GetComponent<Vornika.Engine.UI.Button>()?.Interactable == true, 30);
         bed.App.Step("tap", () => bed.App.Tap("name:GateButton"));
         bed.App.Until("the day", () => bed.App.Shown("name:VornikaStartedPanel"), 20);
@@ -110,7 +112,7 @@ public class PracticeSceneTests
         using var bed = new PracticeBed(Ongoing());
         bed.Override = r => r.Path.EndsWith("Part3.mp3", StringComparison.Ordinal) ? ScriptedReply.StatusOnly(404)
             : r.Path.EndsWith(".mp3", StringComparison.Ordinal) && r.Path.Contains("/Music/", StringComparison.Ordinal)
-                ? ScriptedReply.Bytes(File.ReadAllBytes(Path.Combine(CommittedPack.Folder, r.Path.TrimStart('/')))) with { ChunkBytes = 4096, ChunkDelay = 0.05 }
+                ? ScriptedReply.Bytes(File.ReadAllBytes(Path.Combine(ShortRituals.Folder, r.Path.TrimStart('/')))) with { ChunkBytes = 4096, ChunkDelay = 0.05 }
                 : null;
         var texts = new List<string>();
         bool screenDroppedBetween = false, screenSeen = false;

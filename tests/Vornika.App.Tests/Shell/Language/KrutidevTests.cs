@@ -137,6 +137,46 @@ public class KrutidevRoundTripTests
     [InlineData("१२३४५६७८९०")]
     public void KnownTextsComeBack(string text) =>
         Assert.Equal(Normal(text), Normal(KrutidevDecoder.Decode(text.UnicodeToKrutiDevConverter())));
+
+    [Theory]
+    [InlineData("ॐ त्र्यम्बकं यजामहे सुगन्धिं पुष्टिवर्धनम्। उर्वारुकमिव बन्धनान्मृत्योर्मुक्षीय मामृतात्॥")] // the double danda
+    [InlineData("शरण्ये त्र्यम्बके गौरि नारायणि नमोऽस्तु ते॥")]                                              // the avagraha
+    [InlineData("लीडरबोर्ड : जप")]                                                                           // a colon after a space
+    [InlineData("क्रम 6 (दिन 3) - 'जप', \"हवन\"? हाँ!")]                                                     // the ASCII signs a Hindi text may hold
+    public void Signs_and_punctuation_come_back(string text) =>
+        Assert.Equal(Normal(text), Normal(KrutidevDecoder.Decode(text.UnicodeToKrutiDevConverter())));
+
+    /// <summary>Nukta letters share their Krutidev glyph with the plain letter, so both sides are compared without the nukta.</summary>
+    static string WithoutNukta(string s) => new(Normal(s).Where(c => c != '\u093C').ToArray());
+
+    static IEnumerable<string> HindiTexts(System.Text.Json.JsonElement e, string? name = null)
+    {
+        switch (e.ValueKind)
+        {
+            case System.Text.Json.JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                    foreach (var t in HindiTexts(p.Value, p.Name)) yield return t;
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    foreach (var t in HindiTexts(item, name)) yield return t;
+                break;
+            case System.Text.Json.JsonValueKind.String when name != null && name.Contains("hin", StringComparison.OrdinalIgnoreCase):
+                if (e.GetString() is { Length: > 0 } text && KrutidevDecoder.IsUnicodeDevanagari(text)) yield return text;
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_Hindi_text_of_the_shipped_catalogue_reads_on_screen_as_written()
+    {
+        using var catalogue = System.Text.Json.JsonDocument.Parse(Vornika.App.Testing.CommittedPack.CatalogueText);
+        var texts = HindiTexts(catalogue.RootElement).Distinct().ToList();
+        Assert.True(texts.Count > 100, $"only {texts.Count} Hindi texts found");
+        var wrong = texts.Select(t => (t, shown: KrutidevDecoder.Decode(t.UnicodeToKrutiDevConverter())))
+            .Where(x => WithoutNukta(x.shown) != WithoutNukta(x.t)).Select(x => $"{x.t}\n  shows {x.shown}").ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
 }
 
 /// <summary>The single-pass converter writes what the in-place editing did.</summary>

@@ -15,14 +15,14 @@ namespace Vornika.App.Tests.Rituals.Yajna;
 
 public class YajnaSceneTests
 {
-    // Yajna 201 of the committed pack (Surya, temple 0) has a mantra of 34.5 s; 204 (Gayatri, temple 3) one of 83.6 s.
+    // Yajna 201 of the short-ritual pack (Surya, temple 0) has a mantra of 34.5 s; 204 (Gayatri, temple 3) one of 83.6 s.
     const int ShortYajna = 201, SuryaTemple = 0;
 
-    /// <summary>The app on the committed pack, the device's document made, the Yajna scene opened on the given keys.</summary>
+    /// <summary>The app on the committed pack (with short narrations), the device's document made, the Yajna scene opened on the given keys.</summary>
     static TestApp Open(int yagnaId, int deityIndex, string language = "English", Dictionary<string, object?>? document = null, (int Width, int Height)? window = null)
     {
         var settings = TestApp.OfflineSettings();
-        settings.ContentBaseAddress = new Uri(CommittedPack.Folder + "/").AbsoluteUri;
+        settings.ContentBaseAddress = ShortRituals.Address;
         var app = new TestApp(build: _ => { }, settings: settings, appScenes: true, cloud: true);
         if (window is var (width, height))
         {
