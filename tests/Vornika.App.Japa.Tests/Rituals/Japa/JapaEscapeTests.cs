@@ -9,7 +9,7 @@ namespace Vornika.App.Tests.Rituals.Japa;
 /// <summary>Escape on a running japa: it stands for the screen's buttons back, and never for a confirmation's answer.</summary>
 public class JapaEscapeTests
 {
-    static void Escape(Vornika.Testing.TestApp app)
+    static void Escape(TestApp app)
     {
         app.Step("Escape", () => { Input.Simulating = true; Input.FeedKeyTap(Key.Escape); });
         app.Seconds("its panel's animation", 1.5);
