@@ -40,8 +40,7 @@ public sealed class AutomationDriver
         "  key NAME                          Enter, Escape, Backspace, Tab, ...\n" +
         "  screenshot FILE                   a PNG of the window\n" +
         "  dump FILE                         the window size and the scene's objects as JSON\n" +
-        "  layout [FILE]                     fail on the screen's layout faults ('outside PATH', 'covered PATH'),\n" +
-        "                                    or add them to FILE and go on\n" +
+        "  layout [FILE]                     fail on the screen's layout faults; with FILE, add them to it\n" +
         "  quit\n" +
         "A selector is an object path (Canvas/Panel/OK), name:NAME or text:\"shown text\".\n" +
         "A failing step prints why and exits 3; the script's end exits 0.";
