@@ -41,6 +41,8 @@ public static partial class AbhishekamModuleScene
     static IEnumerator Build(SceneBuild build, string sceneName)
     {
         bool sanctum = AbhishekamLocations.Is3D(sceneName);
+        // Laid out in the orientation it is opened in (its turn button changes it); bars of the sanctum's dark wood.
+        Screen.Backdrop = new Color(0.21f, 0.1f, 0.05f);
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
         var audioObject = new GameObject("AudioManager");

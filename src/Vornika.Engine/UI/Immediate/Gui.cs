@@ -30,17 +30,8 @@ public static class Gui
     /// <summary>The layout's height in layout units.</summary>
     public static float Height => LayoutSize.Y;
 
-    static Vector2 LayoutSize
-    {
-        get
-        {
-            var reference = new Vector2(1080, 1920);
-            if (Screen.IsLandscape) reference = new Vector2(reference.Y, reference.X);
-            float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-            float s = Math.Min(w / reference.X, h / reference.Y);
-            return new Vector2(w / s, h / s);
-        }
-    }
+    /// <summary>The surface is a root canvas: laid out at the scene's design size, whatever the window.</summary>
+    static Vector2 LayoutSize => Screen.DesignSize;
 
     /// <summary>True while a pass runs (the calls below belong there).</summary>
     public static bool InPass => _surface != null;
