@@ -60,9 +60,10 @@ public sealed class SplashManager : Component
     /// <summary>Results of rituals that a crash or a failed write left unbooked are booked once the cloud has opened.</summary>
     IEnumerator BookPendingResultsOnceOpen()
     {
-        if (StartupWork is { } work)
-            while (!work.IsCompleted) yield return null;
-        if (!AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) yield break;
+        // The start-up scene hands in the cloud's opening as the start-up work; without it nothing is booked.
+        if (StartupWork is not { } work) yield break;
+        while (!work.IsCompleted) yield return null;
+        if (!work.IsCompletedSuccessfully) yield break;
         if (BookPendingResults?.Invoke() is { } booking)
             while (booking.MoveNext()) yield return booking.Current;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;
@@ -226,5 +227,22 @@ public class StartupTests
         var splash = GameObject.FindObjectOfType<SplashManager>()!;
         splash.LoadLoadingAfterEndSplash();
         Assert.True(host.RunUntil(() => host.ActiveScene == "Map", 3f)); // well before the 5-s picture splash
+    }
+
+    [Fact]
+    public void The_start_up_scene_books_a_result_left_pending_once_the_cloud_has_opened()
+    {
+        using var bed = new CloudTestBed();
+        bed.CreateDeviceDocument();
+        Prefs.SetInt(References.AllPrefsDeleted, 1);   // an earlier run: not the first start, which clears the store
+        var failing = new RitualResultSaver(() => bed.Cloud) { InsideTransaction = _ => throw new IOException("disk full") };
+        var result = failing.NewResult(RitualKind.Japa, 112, 2, 16);
+        bed.Await(failing.SaveAsync(result));
+        Assert.Equal([result], RitualResultSaver.Pending);
+
+        AppScenes.RegisterAll();
+        SceneManager.LoadSceneAsync(StartupScene.Name);
+        Assert.True(bed.RunUntil(() => RitualResultSaver.Pending.Count == 0, 4f));
+        Assert.Equal(1, bed.ReadTempUser().GetValue<long>("japaData.112.JapaCount"));
     }
 }
