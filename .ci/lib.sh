@@ -93,9 +93,18 @@ rest_backend() { # $1: log file, then FakeRestBackend's arguments (--folder or -
 }
 
 # The content folder on loopback, sending the ritual audio at the given bytes a second; exports its address to the app.
-content_host() { # $1: bytes per second
+# The committed pack with short narrations for the rituals the checks perform (.ci/short-rituals.py), so a whole
+# ritual takes a minute or two of app time; the app reads it, and content_host serves it. Sets pack.
+short_pack() {
+  pack="$out/short-pack"
+  rm -rf "$pack"
+  python3 .ci/short-rituals.py content "$pack"
+  export VORNIKA_ContentBaseAddress="file://$pack/"
+}
+
+content_host() { # $1: bytes per second; serves $pack when short_pack made it, else the committed pack
   rm -f "$out/address"
-  serve "$out/content-host.log" python3 .ci/throttled-content.py content "$out/address" "$1"
+  serve "$out/content-host.log" python3 .ci/throttled-content.py "${pack:-content}" "$out/address" "$1"
   await "the content host" test -s "$out/address"
   export VORNIKA_ContentBaseAddress="$(cat "$out/address")"
 }
