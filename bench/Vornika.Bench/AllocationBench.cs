@@ -35,16 +35,16 @@ public static class AllocationBench
     {
         int frames = 600;
         string? only = null;
-        bool types = false;
+        bool types = false, components = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
             else if (args[i] == "--types") types = true;
+            else if (args[i] == "--components") components = true;
             else { Console.Error.WriteLine($"allocations: unknown argument '{args[i]}'"); return 2; }
         }
         var c = CultureInfo.InvariantCulture;
-        var lines = new List<string>();
         // One process per scene: a window closed and opened again in one process keeps stale GL objects.
         if (only == null) return EachInItsOwnProcess(frames, types);
         foreach (var test in Cases)
@@ -70,12 +70,40 @@ public static class AllocationBench
                 var line = string.Format(c, "  {0,-20} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
                     test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames);
                 if (samples != null) line += "\n      sampled: " + samples.Summary();
-                lines.Add(line);
+                Console.WriteLine(line);
             }
-            bench.Cleanup();
+            if (components) Components();
+            // The process ends here: the window and what the scene holds go with it.
         }
-        foreach (var line in lines) Console.WriteLine(line);
         return 0;
+    }
+
+    /// <summary>
+    /// Each updating component's own update and late update called on their own, with what each allocates
+    /// (a developer's look at where a frame's bytes come from; the calls move the scene on a little).
+    /// </summary>
+    static void Components()
+    {
+        var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static;
+        var lifecycle = typeof(Vornika.Engine.Core.Component).Assembly.GetType("Vornika.Engine.Core.Lifecycle")!;
+        foreach (var (list, method) in new[] { ("Updates", "Update"), ("LateUpdates", "LateUpdate") })
+        {
+            var slots = lifecycle.GetField(list, flags)!.GetValue(null)!;
+            var items = (Vornika.Engine.Core.Component?[])slots.GetType().GetProperty("Items")!.GetValue(slots)!;
+            int count = (int)slots.GetType().GetProperty("Count")!.GetValue(slots)!;
+            for (int i = 0; i < count; i++)
+            {
+                if (items[i] is not { } c) continue;
+                var m = c.GetType().GetMethod(method, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes);
+                if (m == null) continue;
+                var call = (Action)Delegate.CreateDelegate(typeof(Action), c, m);
+                for (int k = 0; k < 5; k++) call();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int k = 0; k < 100; k++) call();
+                double each = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+                if (each > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0}.{1} on '{2}': {3:0.0} B", c.GetType().Name, method, c.GameObject.Name, each));
+            }
+        }
     }
 
     static int EachInItsOwnProcess(int frames, bool types)

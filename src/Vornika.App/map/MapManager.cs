@@ -152,9 +152,10 @@ public sealed partial class MapManager : Component
         {
             var op = source.LoadAll<TextAsset>(CatalogueKey);
             yield return MainThreadDispatcher.Instance.Track(op.Task);
-            // The catalogue's text is parsed on the thread pool; the frames go on meanwhile.
-            var read = Task.Run(() => Read(op));
-            yield return MainThreadDispatcher.Instance.Track(read);
+            // The catalogue's text is parsed on the thread pool; the frames go on meanwhile. A load that
+            // failed has nothing to parse and is handled in this frame.
+            var read = op.Failed ? Task.FromResult(Read(op)) : Task.Run(() => Read(op));
+            if (!read.IsCompleted) yield return MainThreadDispatcher.Instance.Track(read);
             var (root, error) = read.Result;
             if (root != null) jsonData = root;
             CatalogueLoadEnded = true;

@@ -414,12 +414,8 @@ public static partial class WorldRenderer
     internal static unsafe Raylib_cs.Mesh UploadMesh(Vornika.Engine.World.Mesh mesh)
     {
         if (Meshes.TryGetValue(mesh, out var have) && have.Version == mesh.Version) return have.Mesh;
-        if (have != null)
-        {
-            have.Freed = true;
-            FreeMesh(have.Number);
-            Meshes.Remove(mesh);
-        }
+        // A mesh that changes (a pour's shell every frame) keeps its holder: only the GPU copy is made again.
+        if (have != null) FreeMesh(have.Number);
         var v = mesh.Vertices; var n = mesh.Normals; var uv = mesh.UV; var t = mesh.Triangles;
         bool flat = mesh.FlatShading;
         // Unindexed triangles keep the upload simple and the index range unlimited.
@@ -443,7 +439,8 @@ public static partial class WorldRenderer
         RL.UploadMesh(ref m, false);
         long number = ++_meshNumber;
         LiveMeshes[number] = m;
-        Meshes.AddOrUpdate(mesh, new UploadedMesh { Mesh = m, Number = number, Version = mesh.Version });
+        if (have != null) (have.Mesh, have.Number, have.Version) = (m, number, mesh.Version);
+        else Meshes.Add(mesh, new UploadedMesh { Mesh = m, Number = number, Version = mesh.Version });
         return m;
     }
 

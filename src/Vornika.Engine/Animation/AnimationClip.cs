@@ -15,7 +15,15 @@ public sealed class AnimationClip : EngineObject
     public List<AnimationTrack> Tracks { get; } = new();
     public WrapMode Wrap { get; set; } = WrapMode.Once;
     /// <summary>Length in seconds (the last key's time unless set).</summary>
-    public float Length { get => _length ?? (Tracks.Count == 0 ? 0 : Tracks.Max(t => t.EndTime)); set => _length = value; }
+    public float Length { get => _length ?? LongestTrack(); set => _length = value; }
+
+    /// <summary>The end of the longest track (0 without tracks), worked out without allocating: clips read it every frame.</summary>
+    float LongestTrack()
+    {
+        float end = 0;
+        for (int i = 0; i < Tracks.Count; i++) end = i == 0 ? Tracks[i].EndTime : MathF.Max(end, Tracks[i].EndTime);
+        return end;
+    }
 
     public AnimationTrack Track(AnimatedProperty property, string path = "")
     {
