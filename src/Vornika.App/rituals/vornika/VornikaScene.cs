@@ -46,10 +46,7 @@ public static partial class VornikaScene
     /// <summary>Makes the scene's objects in the scene being built; the manager is returned for a test's own scene.</summary>
     public static VornikaManager Make()
     {
-        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
-        loader.loadingPrefab = LoadingScreenPrefab.Template;
-        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var (loader, audio, language) = RitualFrame.SceneServices();
         var m = new GameObject("vornikaManager").AddComponent<VornikaManager>();
         var ui = m.vornikaUI[0];
         m.audio_m = audio;
@@ -265,11 +262,7 @@ public static partial class VornikaScene
         ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.5f), new Vector2(860, 240), 40, "", "");
         TimeCounter(ui, done);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
-        back.teardown = m.HomeTeardown;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
         ui.DonationPanel = back.DonationPanel;
