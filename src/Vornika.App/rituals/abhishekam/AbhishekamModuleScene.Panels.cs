@@ -28,10 +28,7 @@ public static partial class AbhishekamModuleScene
         (ui.abhishekamCompletedPanelPortrait, ui.CompletedPanelHeadingPortrait, ui.CompletedPanelBodyPortrait, ui.CompletedPanelNamePortrait) =
             panels.Completed("AbhishekamCompletedPanelPortrait", m.HomeFromCompletedAbhishekam, PortraitCard, shaded: true);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause);
         m.returnFlow = back;
         (m.DonationPanel, m.DonationTextBG, m.DonationTimer, m.TimerText) =
             panels.Donation(RitualDonationTexts.TempleLamps, m.GiveNowButtonClick, m.NoThanksButtonClick, promptSize: new Vector2(1400, 600));
@@ -63,37 +60,26 @@ public static partial class AbhishekamModuleScene
             var (panel, card, rows) = landscape
                 ? SettingsCard(root, new Vector2(1500, 1000), VolumesAndFourPairs)
                 : SettingsCard(root, new Vector2(960, 1360), VolumesAndFourPairs, "settingPanelPortrait");
-            var ambient = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", AbhishekamArt.Disc);
-            ambient.OnValueChanged.AddListener(_ => s.ChangeAmbientSliderValue(ambient));
-            var chant = Volume(card, "ChantVolume", rows[1], "Narration volume", "वाचन ध्वनि", AbhishekamArt.Disc);
-            chant.OnValueChanged.AddListener(_ => s.ChangeChantSliderValue(chant));
-            var label = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
-                (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), s.ChangeButtonLableLanguage);
-            var vibration = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
-                (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), s.SetButtonVibration);
-            var labels = Pair(card, "ButtonLabels", rows[4], "Offering labels", "द्रव्य लेबल",
-                (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), s.SetButtonLable);
-            var display = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
-                (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), s.LanguageChange);
+            var r = RitualSettingsRows.Build(card, rows, s, ("Narration volume", "वाचन ध्वनि"), ("Offering labels", "द्रव्य लेबल"), AbhishekamArt.Disc);
             LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
             panel.GameObject.SetActive(false);
             if (landscape)
             {
                 m.settingPanel = panel.GameObject;
-                (s.ambientSlider, s.chantSlider) = (ambient, chant);
-                (s.labelEnglishToggle, s.labelHindiToggle) = label;
-                (s.vibrationOn, s.vibrationOff) = vibration;
-                (s.lableOn, s.lableOff) = labels;
-                (s.englishToggle, s.hindiToggle) = display;
+                (s.ambientSlider, s.chantSlider) = (r.Ambient, r.Chant);
+                (s.labelEnglishToggle, s.labelHindiToggle) = r.LabelLanguage;
+                (s.vibrationOn, s.vibrationOff) = r.Vibration;
+                (s.lableOn, s.lableOff) = r.Labels;
+                (s.englishToggle, s.hindiToggle) = r.Display;
             }
             else
             {
                 m.settingPanelPortrait = panel.GameObject;
-                (s.ambientSliderPortrait, s.chantSliderPortrait) = (ambient, chant);
-                (s.labelEnglishTogglePortrait, s.labelHindiTogglePortrait) = label;
-                (s.vibrationOnPortrait, s.vibrationOffPortrait) = vibration;
-                (s.lableOnPortrait, s.lableOffPortrait) = labels;
-                (s.englishTogglePortrait, s.hindiTogglePortrait) = display;
+                (s.ambientSliderPortrait, s.chantSliderPortrait) = (r.Ambient, r.Chant);
+                (s.labelEnglishTogglePortrait, s.labelHindiTogglePortrait) = r.LabelLanguage;
+                (s.vibrationOnPortrait, s.vibrationOffPortrait) = r.Vibration;
+                (s.lableOnPortrait, s.lableOffPortrait) = r.Labels;
+                (s.englishTogglePortrait, s.hindiTogglePortrait) = r.Display;
             }
         }
     }

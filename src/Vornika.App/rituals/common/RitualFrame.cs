@@ -1,4 +1,7 @@
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -18,6 +21,27 @@ public sealed class RitualFrame
     static readonly Color Shade = new(0, 0, 0, 0.55f);
     static readonly Color DownloadShade = new(0.12f, 0.05f, 0.04f, 0.82f);
     static readonly Vector2 CompletedSize = new(940, 820), PromptSize = new(940, 760);
+
+    /// <summary>The services every ritual scene holds: its loader back to the map, its shared sound and its language manager.</summary>
+    public static (LoadScene Loader, AudioManager Audio, LanguageManager Language) SceneServices()
+    {
+        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        loader.loadingPrefab = LoadingScreenPrefab.Template;
+        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        return (loader, audio, language);
+    }
+
+    /// <summary>The scene's way back to the map after the donation prompt, for the payment page's <paramref name="cause"/>.</summary>
+    public static RitualReturn ReturnFlow(LoadScene loader, AudioManager audio, Func<string> cause, Action? teardown = null)
+    {
+        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
+        back.loadScene = loader;
+        back.audioManager = audio;
+        back.cause = cause;
+        back.teardown = teardown;
+        return back;
+    }
 
     public RitualFrame(Transform root, RitualPalette palette)
     {
@@ -100,7 +124,7 @@ public sealed class RitualFrame
         float width = cardSize.X - 80;
         var heading = Label("CompletedPanelHeading", card, new Vector2(0.5f, 0.8f), new Vector2(width, 130), 76, "", "", heading: true);
         var body = Label("CompletedPanelBody", card, new Vector2(0.5f, 0.52f), new Vector2(width, 300), 44, "", "");
-        var line = Label("CompletedPanelName", card, new Vector2(0.5f, 0.34f), new Vector2(width, 70), 36, "", "");
+        var line = Label("CompletedPanelName", card, new Vector2(0.5f, 0.34f), new Vector2(width, 70), 38, "", "");
         if (shade != null)
         {
             card.GameObject.SetActive(true);

@@ -39,10 +39,7 @@ public static partial class JapaModuleScene
         Screen.Orientation = ScreenOrientation.Portrait;
         Screen.Backdrop = new Color(0.27f, 0.07f, 0.06f);
 
-        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
-        loader.loadingPrefab = LoadingScreenPrefab.Template;
-        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var (loader, audio, language) = RitualFrame.SceneServices();
 
         var m = new GameObject("japaManager").AddComponent<JapaModuleManager>();
         var ui = m.japaUI[0];
@@ -231,11 +228,7 @@ public static partial class JapaModuleScene
         // ---- the end ----
         (ui.JapaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("JapaCompletedPanel", m.HomeFromCompletedJapa);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
-        back.teardown = m.HomeTeardown;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
 

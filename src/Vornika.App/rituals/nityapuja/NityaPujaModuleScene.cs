@@ -40,10 +40,7 @@ public static partial class NityaPujaModuleScene
     /// <summary>Builds the scene's objects; without <paramref name="startUp"/> the manager waits for a test to hand it its steps.</summary>
     public static NityaPujaManager Make(bool startUp)
     {
-        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
-        loader.loadingPrefab = LoadingScreenPrefab.Template;
-        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var (loader, audio, language) = RitualFrame.SceneServices();
 
         var m = new GameObject("nityaPujaManager").AddComponent<NityaPujaManager>();
         m.runStartUp = startUp;
@@ -151,11 +148,7 @@ public static partial class NityaPujaModuleScene
         // ---- the end ----
         (ui.nityaPujaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("nityaPujaCompletedPanel", m.HomeFromCompletedNityaPuja);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
-        back.teardown = m.HomeTeardown;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
         back.save = m.SaveNityaPujaOnServerAsync;
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
@@ -189,18 +182,7 @@ public static partial class NityaPujaModuleScene
         var slotHolder = holder.GetChild(0);
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
-        settings.ambientSlider = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", NityaPujaArt.Disc);
-        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", rows[1], "Chant volume", "मंत्र ध्वनि", NityaPujaArt.Disc);
-        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
-        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
-        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", rows[4], "Button labels", "बटन लेबल",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
-        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        RitualSettingsRows.Build(card, rows, settings, ("Chant volume", "मंत्र ध्वनि"), ("Button labels", "बटन लेबल"), NityaPujaArt.Disc).Wire(settings);
         Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.NityaPujaSetting = settings;

@@ -264,20 +264,10 @@ public static partial class VornikaScene
         settings.fireButtonHolder = slots;
         settings.EnglishLabel = english;
         settings.HindiLabel = hindi;
-        settings.ambientSlider = Volume(card, "AmbientVolume", 0.84f, "Ambient sound", "परिवेश ध्वनि", VornikaOfferingArt.Disc);
-        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", 0.74f, "Chant volume", "मंत्र ध्वनि", VornikaOfferingArt.Disc);
-        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", 0.62f, "Label language", "लेबल की भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
+        RitualSettingsRows.Build(card, [0.84f, 0.74f, 0.62f, 0.42f, 0.32f, 0.22f], settings, ("Chant volume", "मंत्र ध्वनि"), ("Button labels", "बटन लेबल"),
+            VornikaOfferingArt.Disc).Wire(settings);
         (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(card, "ChantLanguage", 0.52f, "Mantra script", "मंत्र की लिपि",
             (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage);
-        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", 0.42f, "Vibration", "कंपन",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
-        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", 0.32f, "Button labels", "बटन लेबल",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
-        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", 0.22f, "Language", "भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
         LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.vornikaSetting = settings;

@@ -48,10 +48,7 @@ public static partial class VornikaScene
         // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
         Screen.Orientation = ScreenOrientation.Portrait;
         Screen.Backdrop = new Color(0.28f, 0.11f, 0.03f);
-        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
-        loader.loadingPrefab = LoadingScreenPrefab.Template;
-        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var (loader, audio, language) = RitualFrame.SceneServices();
         var m = new GameObject("vornikaManager").AddComponent<VornikaManager>();
         var ui = m.vornikaUI[0];
         m.audio_m = audio;
@@ -267,11 +264,7 @@ public static partial class VornikaScene
         ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.5f), new Vector2(860, 240), 40, "", "");
         TimeCounter(ui, done);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
-        back.teardown = m.HomeTeardown;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
         ui.DonationPanel = back.DonationPanel;

@@ -38,10 +38,7 @@ public static class YajnaModuleScene
         yield return KundWorld.Load(loaded);
         build.Progress = 0.5f;
 
-        var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
-        loader.loadingPrefab = LoadingScreenPrefab.Template;
-        var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var (loader, audio, language) = RitualFrame.SceneServices();
 
         var m = new GameObject("yajnaManager").AddComponent<YajnaManager>();
         var ui = m.yagnaUI[0];
@@ -198,11 +195,7 @@ public static class YajnaModuleScene
         // ---- the end ----
         (ui.CompletedYagnaPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("CompletedYagnaPanel", m.HomeFromCompletedYagna);
 
-        var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
-        back.loadScene = loader;
-        back.audioManager = audio;
-        back.cause = () => m.DonationCause;
-        back.teardown = m.Teardown;
+        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.Teardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.TempleLamps);
         ui.TimerText = back.TimerText;
@@ -252,18 +245,7 @@ public static class YajnaModuleScene
     static void SettingsPanel(YajnaManager m, Transform root, YajnaSettings settings)
     {
         var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
-        settings.ambientSlider = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", YajnaArt.Disc);
-        settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = Volume(card, "ChantVolume", rows[1], "Mantra volume", "मंत्र ध्वनि", YajnaArt.Disc);
-        settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
-        (settings.vibrationOn, settings.vibrationOff) = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonVibration);
-        (settings.lableOn, settings.lableOff) = Pair(card, "ButtonLabels", rows[4], "Offering labels", "आहुति लेबल",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), settings.SetButtonLable);
-        (settings.englishToggle, settings.hindiToggle) = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
+        RitualSettingsRows.Build(card, rows, settings, ("Mantra volume", "मंत्र ध्वनि"), ("Offering labels", "आहुति लेबल"), YajnaArt.Disc).Wire(settings);
         LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
         m.settingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
