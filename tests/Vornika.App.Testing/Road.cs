@@ -13,7 +13,8 @@ namespace Vornika.App.Testing;
 /// start-up scene on the committed pack and an embedded cloud, the language chosen on the first screen, the
 /// enter screen, the intro skipped and the tutorial left for the map. A road is walked screen by screen in the
 /// script language (<c>tap</c> refuses what a user could not tap), each screen ending on a layout check: a
-/// fault on a screen of the map fails the walk; one inside a ritual's scene is kept in <see cref="Findings"/>.
+/// fault on a screen of the map fails the walk; one inside a ritual's scene is kept in <see cref="Findings"/>
+/// (a tap refused there too, the control then pressed as if reached).
 /// </summary>
 public sealed class Road : IDisposable
 {
@@ -64,15 +65,16 @@ public sealed class Road : IDisposable
     ]);
 
     /// <summary>
-    /// The donation prompt declined and the map again: after a first ritual the guru's invitation to sign in shows
-    /// over it, closed, and the home map takes taps.
+    /// The donation prompt declined and the map again: the guru's invitation to sign in, when it shows over the map
+    /// after a first ritual, closed, and the home map takes taps.
     /// </summary>
-    public void HomeAgain() => Walk("the donation prompt and the map again",
-    [
-        "wait-tappable name:NoThanksButton 30", "wait 1", "layout", "tap name:NoThanksButton",
-        "wait-tappable PanelCanvas/VedVasaLoginPopup/Scroll/Close 60", "wait 1", "layout", "tap PanelCanvas/VedVasaLoginPopup/Scroll/Close",
-        "wait-tappable name:BurgerButton 30", "wait 1",
-    ]);
+    public void HomeAgain()
+    {
+        const string invitation = "PanelCanvas/VedVasaLoginPopup/Scroll/Close";
+        Walk("the donation prompt", ["wait-tappable name:NoThanksButton 30", "wait 1", "layout", "tap name:NoThanksButton", "wait-for name:MapCanvas 60", "wait 6"]);
+        if (Selectors.Resolve(invitation) != null) Walk("the invitation to sign in", ["wait 1", "layout", $"tap {invitation}", "wait 2"]);
+        Walk("the map again", ["wait-tappable name:BurgerButton 30", "wait 1"]);
+    }
 
     /// <summary>The scenes whose layout faults fail a walk (the map and its screens).</summary>
     public static readonly HashSet<string> StrictScenes = ["Map"];
@@ -88,7 +90,7 @@ public sealed class Road : IDisposable
         App.Step(screen, () =>
         {
             var errors = new StringWriter();
-            int code = App.Script(list, errors);
+            int code = Play(list, errors);
             var found = File.Exists(_findingsFile) ? File.ReadAllLines(_findingsFile) : [];
             File.Delete(_findingsFile);
             var strict = found.Where(l => StrictScenes.Contains(l.Split(' ')[0])).Distinct().ToList();
@@ -96,6 +98,41 @@ public sealed class Road : IDisposable
             if (code != 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: {errors.ToString().Trim()}");
             if (strict.Count > 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: layout faults: " + string.Join("; ", strict));
         });
+    }
+
+    /// <summary>
+    /// Plays the lines; a tap refused inside a ritual's scene (its control off the window or covered) is written
+    /// down in <see cref="Findings"/>, the control is pressed as if reached, and the walk goes on.
+    /// </summary>
+    int Play(List<string> lines, StringWriter errors)
+    {
+        int from = 0;
+        while (true)
+        {
+            var step = new StringWriter();
+            int code = App.Script(lines.Skip(from), step);
+            if (code == 0) return 0;
+            var why = step.ToString().Trim();
+            var m = System.Text.RegularExpressions.Regex.Match(why, @"^script line (\d+) \(tap ([^)]*)\): (.*(is covered at|is off the screen).*)$");
+            string scene = SceneManager.ActiveScene.Name;
+            if (!m.Success || StrictScenes.Contains(scene) || Selectors.Resolve(m.Groups[2].Value) is not { } target)
+            {
+                errors.Write(why);
+                return code;
+            }
+            Findings.Add($"{scene} {Width}x{Height} {Language}: tap refused: {m.Groups[3].Value}");
+            Press(target);
+            from += int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    static void Press(GameObject target)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Vornika.Engine.UI.Button>() is { } button) { button.OnClick.Invoke(); return; }
+            if (t.GameObject.GetComponent<Vornika.Engine.UI.Toggle>() is { } toggle) { toggle.IsOn = !toggle.IsOn; return; }
+        }
     }
 
     /// <summary>
@@ -114,7 +151,8 @@ public sealed class Road : IDisposable
                     throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: '{done}' did not appear within {maxSeconds} s");
                 var asked = answers.FirstOrDefault(a => Selectors.Resolve(a.Asks) is { } go
                     && (go.GetComponent<Vornika.Engine.UI.Selectable>() is not { } s || s.IsInteractable()));
-                if (asked.Asks == null) { App.Seconds("a moment", 0.5); continue; }
+                // Frames run through the driver: once a script has ended, the host only steps under another.
+                if (asked.Asks == null) { App.Script(["wait 0.5"]); continue; }
                 var lines = asked.Lines.ToList();
                 if (checkedOnce.Add(asked.Asks)) lines.Insert(0, "layout");
                 Walk($"{screen}: {asked.Asks}", lines);

@@ -14,7 +14,7 @@ namespace Vornika.Engine.Automation;
 /// the end of the script (or <c>quit</c>) quits with 0.
 /// Commands: <c>wait SECONDS</c>, <c>wait-for SELECTOR [TIMEOUT]</c>, <c>wait-tappable SELECTOR [TIMEOUT]</c>
 /// (until it is shown and takes taps where a tap would land), <c>tap SELECTOR</c> (refused when the object's middle is off the window,
-/// or when a tap there would land in something else or under a graphic drawn over it),
+/// or when a tap there would land in something else or under a graphic drawn over it for more than half a second),
 /// <c>drag SELECTOR DX DY</c> (layout units), <c>type TEXT</c>, <c>key NAME</c>, <c>screenshot FILE</c>,
 /// <c>dump FILE</c> (the window size and every object; see <see cref="Dump"/>), <c>layout</c> (fails, listing
 /// them, when the screen has layout faults), <c>layout FILE</c> (adds the faults to FILE, one a line after the scene's
@@ -26,6 +26,8 @@ namespace Vornika.Engine.Automation;
 public sealed class AutomationDriver
 {
     public const int FailureExitCode = 3;
+    /// <summary>How long a tap waits for a cover to go before it is refused.</summary>
+    public const float TapPatienceSeconds = 0.5f;
 
     /// <summary>The script language in brief, as the app's help prints it.</summary>
     public const string CommandSummary =
@@ -205,8 +207,14 @@ public sealed class AutomationDriver
             {
                 var (sel, _) = ReadSelector(rest);
                 var at = ScreenCenter(sel);
-                if (LayoutCheck.TapBlockedBy(Selectors.Resolve(sel)!, at) is { } cover)
-                    throw new StepFailed($"'{sel}' is covered at {Show(at)} by {cover}");
+                // A cover on its way out (a panel fading away this frame) is given a moment; one that stays refuses the tap.
+                double until = Time.UnscaledTime + TapPatienceSeconds;
+                while (LayoutCheck.TapBlockedBy(Selectors.Resolve(sel) ?? throw new StepFailed($"'{sel}' is not shown"), at) is { } cover)
+                {
+                    if (Time.UnscaledTime >= until) throw new StepFailed($"'{sel}' is covered at {Show(at)} by {cover}");
+                    yield return false;
+                    at = ScreenCenter(sel);
+                }
                 Input.FeedPointer(at, false); yield return false;
                 Input.FeedPointer(at, true); yield return false;
                 Input.FeedPointer(at, false); yield return false;

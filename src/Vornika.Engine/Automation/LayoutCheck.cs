@@ -10,7 +10,7 @@ namespace Vornika.Engine.Automation;
 /// (an enabled widget that takes taps, or an object with its own pointer handler) is inside the window and
 /// takes the taps over all of it. A control is covered where a tap lands in something else (another control,
 /// or a graphic that is not a panel laid over it) or where a visible graphic that lets taps through is drawn
-/// over it from outside the control's own card (its parent). A panel laid over a control (a plate larger than the control that takes taps with no handler of its
+/// over it from outside the control's own card (its parent), unless it is a picture round the whole control. A panel laid over a control (a plate larger than the control that takes taps with no handler of its
 /// own, with its own controls on it) hides what is under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
 /// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is.
@@ -41,7 +41,7 @@ public static class LayoutCheck
         List.Build();
         var items = List.Items;
         var seen = new Dictionary<GameObject, int>();
-        var order = new List<(GameObject Handler, Rect Clip, bool HasClip)>();
+        var order = new List<GameObject>();
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
@@ -49,26 +49,28 @@ public static class LayoutCheck
             var handler = HandlerOf(it.Graphic.GameObject);
             if (handler == null || !Takes(handler) || seen.ContainsKey(handler)) continue;
             seen[handler] = order.Count;
-            order.Add((handler, it.Clip, it.HasClip));
+            order.Add(handler);
         }
         var result = new List<Control>(order.Count);
-        foreach (var (handler, clip, hasClip) in order)
+        foreach (var handler in order)
         {
             if (handler.Transform is not RectTransform rt) continue;
-            var rect = rt.ScreenRect;
-            if (hasClip) rect = Intersect(rect, clip);
+            // Clipped by a scroll view's mask, a control shows only its part in view; the canvas's own area (the
+            // window, less any bars round a screen fitted whole) is where every control must lie.
+            var rect = MaskClip(handler) is { } mask ? Intersect(rt.ScreenRect, mask) : rt.ScreenRect;
             if (rect.Width < 1 || rect.Height < 1) continue;
-            bool inside = rect.XMin >= -Slack && rect.YMin >= -Slack && rect.XMax <= Screen.Width + Slack && rect.YMax <= Screen.Height + Slack;
-            bool onScreen = inside || Overlaps(rect, WindowRect) || PanelShows(handler);
+            var area = AreaOf(handler);
+            bool inside = rect.XMin >= area.XMin - Slack && rect.YMin >= area.YMin - Slack && rect.XMax <= area.XMax + Slack && rect.YMax <= area.YMax + Slack;
+            bool onScreen = inside || Overlaps(rect, area) || PanelShows(handler);
             string? coveredBy = null; Vector2 coveredAt = default;
-            if (Overlaps(rect, WindowRect) && !IsSurface(rect))
+            if (Overlaps(rect, area) && !IsSurface(rect))
             {
                 foreach (var fy in Samples)
                 {
                     foreach (var fx in Samples)
                     {
                         var p = new Vector2(rect.X + rect.Width * fx, rect.Y + rect.Height * fy);
-                        if (!WindowRect.Contains(p)) continue;
+                        if (!area.Contains(p)) continue;
                         var by = CoverAt(handler, p, panelsHide: true);
                         if (by != null) { coveredBy = by; coveredAt = p; break; }
                     }
@@ -89,7 +91,12 @@ public static class LayoutCheck
             if (!c.OnScreen) continue;
             var path = Dump.PathOf(c.Object);
             if (!c.Inside)
-                faults.Add(new Fault(path, "outside", $"{Show(c.Shown)} reaches past the window {Screen.Width}x{Screen.Height}"));
+            {
+                var area = AreaOf(c.Object);
+                faults.Add(new Fault(path, "outside", area == WindowRect
+                    ? $"{Show(c.Shown)} reaches past the window {Screen.Width}x{Screen.Height}"
+                    : $"{Show(c.Shown)} reaches past the screen's area {Show(area)} in the window {Screen.Width}x{Screen.Height}"));
+            }
             if (c.CoveredBy != null)
                 faults.Add(new Fault(path, "covered", $"at {Show(c.CoveredAt)} by {c.CoveredBy}"));
         }
@@ -105,12 +112,34 @@ public static class LayoutCheck
     {
         List.Build();
         var handler = HandlerOf(target);
-        return handler == null ? null : CoverAt(handler, at, panelsHide: false);
+        if (handler == null) return null;
+        var area = AreaOf(handler);
+        if (!area.Contains(at)) return $"nothing: the point lies outside the screen's area {Show(area)}";
+        return CoverAt(handler, at, panelsHide: false);
     }
 
     // ---- helpers ----
 
     static Rect WindowRect => new(0, 0, Screen.Width, Screen.Height);
+
+    /// <summary>Where the object's root canvas shows in the window.</summary>
+    static Rect AreaOf(GameObject go)
+    {
+        Transform? root = null;
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() != null) root = t;
+        return root is RectTransform rt ? Intersect(rt.ScreenRect, WindowRect) : WindowRect;
+    }
+
+    /// <summary>The part of the screen the masks above the object let show, or null with none.</summary>
+    static Rect? MaskClip(GameObject go)
+    {
+        Rect? clip = null;
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+            if (t is RectTransform rt && t.GameObject.GetComponent<Mask>() is { Enabled: true })
+                clip = clip is { } c ? Intersect(c, rt.ScreenRect) : rt.ScreenRect;
+        return clip;
+    }
 
     static bool IsSurface(Rect r) => r.Width * r.Height > Screen.Width * (float)Screen.Height / 4;
 
@@ -150,12 +179,15 @@ public static class LayoutCheck
         if (hit == null) return null;   // nothing takes taps there: no cover to name
         // What its own card holds beside it (a badge, a hint's pointing hand) is laid over it on purpose.
         var card = own.Parent ?? own;
+        var whole = ((RectTransform)own).ScreenRect;
         for (int i = top + 1; i < items.Count; i++)
         {
             var it = items[i];
             if (it.Graphic.Transform.IsChildOf(card) || it.Tint.A < VisibleAlpha) continue;
             if (it.HasClip && !it.Clip.Contains(p)) continue;
             if (!Covers(it, p)) continue;
+            // A picture round the whole control (a hint's ring, a glow) frames it rather than hides it.
+            if (it.Graphic is not TextGraphic && Encloses(it.Graphic.RectTransform.ScreenRect, whole)) continue;
             return Dump.PathOf(it.Graphic.GameObject) + " (drawn over it)";
         }
         return null;
@@ -185,6 +217,9 @@ public static class LayoutCheck
     }
 
     static float Area(Rect r) => r.Width * r.Height;
+
+    static bool Encloses(Rect outer, Rect inner) =>
+        outer.XMin <= inner.XMin + Slack && outer.YMin <= inner.YMin + Slack && outer.XMax >= inner.XMax - Slack && outer.YMax >= inner.YMax - Slack;
 
     /// <summary>Whether a drawn item shows something at the point: a text's letters, a picture's drawn part.</summary>
     static bool Covers(in DrawItem it, Vector2 p)

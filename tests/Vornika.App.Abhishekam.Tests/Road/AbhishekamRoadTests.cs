@@ -20,6 +20,9 @@ public class AbhishekamRoadTests(ITestOutputHelper output)
         road.Enter();
         road.ToList("Gayatri", "Abhishekam");
         road.Walk("the abhishekam's set-up", [$"tap name:{mode}", "wait 1", "layout", "tap name:Image", "wait-tappable name:PauseButton 180", "wait 2", "layout"]);
+        // The ritual's buttons hide after a while; its eye button shows them again.
+        if (Vornika.Engine.Automation.Selectors.Resolve("name:PauseButton") == null)
+            road.Walk("the abhishekam's buttons shown", ["wait-tappable name:AbhishekamEyeButton 10", "tap name:AbhishekamEyeButton", "wait 1"]);
         road.Walk("the abhishekam's middle",
         [
             "tap name:PauseButton", "wait-tappable name:ResumeButton 5", "wait 0.5", "layout", "tap name:ResumeButton", "wait 1",

@@ -44,6 +44,23 @@ public class HomeLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_home_buttons_and_their_captions_stand_clear_of_the_places_names_and_inside_the_window(int width, int height, string language)
+    {
+        using var m = Enter(width, height, language);
+        Vornika.Engine.Core.Rect RectOf(string path) => ((Vornika.Engine.UI.RectTransform)m.App.Find(path)!.Transform).ScreenRect;
+        var home = new[] { "MapCanvas/Home/LeaderboardButton", "MapCanvas/Home/LeaderboardButton/NamePlate", "MapCanvas/Home/CalendarButton", "MapCanvas/Home/MoneyBag" };
+        var places = Enumerable.Range(0, 11).Select(i => $"MapCanvas/MapBackground/TempleButtons/{MapScene.PlaceButton(i)}/NamePlate").ToList();
+        foreach (var own in home)
+        {
+            var r = RectOf(own);
+            m.App.Check($"{own} is inside the window", () => r.XMin >= 0 && r.YMin >= 0 && r.XMax <= width && r.YMax <= height);
+            foreach (var place in places)
+                m.App.Check($"{own} stands clear of {place}", () => !r.Overlaps(RectOf(place)));
+        }
+    }
+
+    [Theory]
     [InlineData("HelpOption")]
     [InlineData("AchievementsOption")]
     [InlineData("SettingsOption")]
