@@ -75,7 +75,7 @@ public static class AccountScreensBuilder
         appleButton.GameObject.SetActive(providers.Apple.IsSupported);
         appleRest.GameObject.SetActive(providers.Apple.IsSupported);
         // Two lines over "Back", at a size that still reads in a small window.
-        var status = RawLabel(loginFrame, "Status", new Vector2(0, 395), new Vector2(880, 84), 35, Brown);
+        var status = RawLabel(loginFrame, "Status", new Vector2(0, 390), new Vector2(880, 88), 38, Brown);
         status.Wrap = true;
         registration.loginStatus ??= status;
         Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);

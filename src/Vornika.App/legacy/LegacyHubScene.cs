@@ -354,7 +354,7 @@ public static partial class LegacyHubScene
         var reply = At(DevScreen.Node("VornikaReply", screen, new Vector2(1000, 240)), 0, 820);
         reply.GameObject.AddComponent<Image>().Color = Clear;
         reply.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 36, 1000, 240);
+        hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 38, 1000, 240);
         hub.VornikaAPITExt.Alignment = TextAnchor.UpperCenter;
         hub.VornikaAPITExt.RaycastTarget = false;
         Hi(Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0)), "वापस");

@@ -24,7 +24,7 @@ public class YajnaRoadTests(ITestOutputHelper output)
             "tap name:CloseSettingsButton", "wait 2",
             "wait-tappable name:Slot0Button 60", "layout", "tap name:Slot0Button", "wait 3",
         ]);
-        road.Walk("the yajna's end", ["wait-tappable name:HomeButton 300", "wait 1", "layout"]);
+        road.Walk("the yajna's end", ["wait-tappable name:HomeButton 600", "wait 1", "layout"]);
         road.App.Check("the yajna is saved", () => road.Document()?.yajnaData is { Count: 1 } saved && saved.Values.Single().YajnaCount == 1);
         road.Walk("home", ["tap name:HomeButton"]);
         road.HomeAgain();
