@@ -1,5 +1,6 @@
 """Writes the committed pack with short narrations for the rituals the windowed checks perform, their schedules
-fitted to them (the stand-ins the scene tests use, tests/Vornika.App.Testing/ShortRituals.cs, and puja 62), so a check
+fitted to them (the stand-ins the scene tests use, tests/Vornika.App.Testing/ShortRituals.cs, puja 62 and the anointing check's
+abhishekams 302, 303 and 306), so a check
 sees a whole ritual in a minute or two of app time. The pack's other files are linked, not copied.
 
 Usage: short-rituals.py PACK OUT
@@ -13,7 +14,9 @@ import sys
 pack, out = os.path.abspath(sys.argv[1]), os.path.abspath(sys.argv[2])
 
 YAJNAS = {201: (34.483, [6, 10, 14, 18, 23, 27, 31]), 204: (83.6, [6, 16, 27, 38, 49, 59, 70])}
-ABHISHEKAMS = {301: (51.821, [6, 9, 13, 17, 21, 25, 29, 33, 37, 41]), 304: (126.904, [6, 17, 28, 40, 51, 63, 74, 86, 97, 109])}
+ABHISHEKAMS = {301: (51.821, [6, 9, 13, 17, 21, 25, 29, 33, 37, 41]), 304: (126.904, [6, 17, 28, 40, 51, 63, 74, 86, 97, 109]),
+               302: (56.844, [6, 10, 14, 19, 23, 28, 32, 37, 41, 46]), 303: (54.816, [6, 10, 14, 18, 23, 27, 31, 35, 40, 44]),
+               306: (51.475, [6, 9, 13, 17, 21, 25, 29, 33, 37, 41])}
 NITYA_PUJAS = {61: (90.72, [0, 12, 21, 29, 37, 43, 48, 54, 60, 66, 73, 80]), 62: (90.345, [0, 12, 21, 29, 36, 42, 48, 54, 60, 66, 73, 79])}
 PRACTICES = {46: ([26.89, 4.062, 23.494, 13.842, 16.871], [[0, 7, 17], [0], [0, 9, 16], [0, 6], [0, 5]])}
 PARTS = ["First", "Second", "Third", "Fourth", "Fifth"]
