@@ -37,13 +37,13 @@ public static partial class JapaModuleScene
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
 
         var chant = Pair(panel, "ChantLanguage", 0.5f, "Chant language", "जप की भाषा",
-            (JapaSettings.English, "English", "English"), (JapaSettings.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage, pictures);
+            (JapaSettings.English, "English", "अंग्रेजी"), (JapaSettings.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage, pictures);
         (settings.chantEnglishToggle, settings.chantSaskritToggle) = chant;
         var vibration = Pair(panel, "Vibration", 0.34f, "Vibration", "कंपन",
             (JapaSettings.On, "On", "चालू"), (JapaSettings.Off, "Off", "बंद"), settings.SetButtonVibration, pictures);
         (settings.vibrationOn, settings.vibrationOff) = vibration;
         var display = Pair(panel, "DisplayLanguage", 0.18f, "Language", "भाषा",
-            (JapaSettings.English, "English", "English"), (JapaSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange, pictures);
+            (JapaSettings.English, "English", "अंग्रेजी"), (JapaSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange, pictures);
         (settings.englishToggle, settings.hindiToggle) = display;
 
         LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), "Close", "बंद करें", m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);

@@ -104,6 +104,12 @@ public class JapaSettingsTests
         OpenSettings(app);
         app.Step("Hindi", () => Settings.hindiToggle!.IsOn = true);
         app.Seconds("the locale's delay", 1);
+        foreach (var toggle in new[] { Settings.englishToggle!, Settings.chantEnglishToggle! })
+            app.Step(toggle.Name + " names English in Hindi", () =>
+            {
+                var shown = toggle.GetComponentsInChildren<Vornika.Engine.UI.Text>(true).Select(t => t.ShownText).ToList();
+                Assert.Contains("अंग्रेजी", shown);
+            });
         app.Step("close", () => Manager.CloseSettingPanel());
         app.Seconds("closed", 1.5);
         foreach (var (button, hindi) in new[] { ("PauseButton", "विराम"), ("ExitButton", "बाहर"), ("SettingsButton", "सेटिंग्स") })
