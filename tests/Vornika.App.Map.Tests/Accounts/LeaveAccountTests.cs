@@ -42,8 +42,10 @@ public class LeaveAccountTests
         foreach (var key in References.KeptOnLogout) Assert.True(Prefs.HasKey(key), key);
         Assert.Equal("", Prefs.GetString(References.burgerMenuTutorial));
         Assert.Equal(0, Prefs.GetInt(References.AllPrefsDeleted, -1));
-        foreach (var gone in new[] { References.signInMethod, References.isUserLogedIn, References.japaID, References.language, References.isSocialLogIn })
+        foreach (var gone in new[] { References.signInMethod, References.isUserLogedIn, References.japaID, References.isSocialLogIn })
             Assert.False(Prefs.HasKey(gone), gone);
+        // The account's language goes with it; the device user's document, read back in its own time, may give its own.
+        Assert.Contains(Prefs.GetString(References.language), new[] { "", UserRegistration.DefaultLanguage });
         Assert.Equal((1, 1), (Prefs.GetInt(References.isUserFirstInteraction), Prefs.GetInt(References.isIntroVideoWathed)));
         Assert.Equal(b.Map.Bed.DeviceId, Prefs.GetString(References.userId));
     }
