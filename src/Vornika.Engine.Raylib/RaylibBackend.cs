@@ -124,7 +124,6 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
         Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         LastWindowSize = (Screen.Width, Screen.Height);
-        UISystem.EnsureInstalled();
     }
 
     /// <summary>On a screen too small for the default size, the largest 16:9 window that leaves room for the desktop's bars, centred.</summary>
@@ -166,7 +165,6 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     public void PollInput()
     {
         if (!_open || _host == null) return;
-        UISystem.EnsureInstalled();
         Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
         if (!Raylib_cs.Raylib.IsWindowMinimized()) LastWindowSize = (Screen.Width, Screen.Height);

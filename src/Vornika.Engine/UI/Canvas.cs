@@ -46,7 +46,6 @@ public sealed class Canvas : Component
     protected internal override void Awake()
     {
         _createdAt = ++_creation;
-        UISystem.EnsureInstalled();
     }
 
     protected internal override void OnEnable()

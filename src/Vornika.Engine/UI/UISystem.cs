@@ -13,9 +13,6 @@ public static class UISystem
     /// <summary>The drawing order as of the last input pass (used for hit testing).</summary>
     internal static UIDrawList HitList => _hitList;
 
-    /// <summary>Nothing to do: the host runs the UI's passes from its start (kept for the window backend's calls).</summary>
-    public static void EnsureInstalled() { }
-
     /// <summary>Forgets the input, the event state and the canvases of an earlier host.</summary>
     internal static void Reset()
     {
