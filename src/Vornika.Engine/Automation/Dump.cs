@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
 using Vornika.Engine.Core;
+using Vornika.Engine.Particles;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 
 namespace Vornika.Engine.Automation;
 
 /// <summary>
 /// The JSON picture of what is on screen: {"scene": name, "window": [width, height], "objects": [...]}; each
 /// interactive object also says whether it lies wholly in the window ("inside") and takes taps over all of it
-/// ("uncovered", with "coveredBy" naming what is over it), as <see cref="LayoutCheck"/> finds.
+/// ("uncovered", with "coveredBy" naming what is over it), as <see cref="LayoutCheck"/> finds; each object of
+/// the 3-D world says what it is ("kind": mesh, particles, sprite or light).
 /// </summary>
 public static class Dump
 {
@@ -51,6 +54,18 @@ public static class Dump
         return null;
     }
 
+    /// <summary>What an object draws or lights in the 3-D world: "mesh", "particles", "sprite" or "light"
+    /// (null for canvas objects and empty holders).</summary>
+    public static string? WorldKind(GameObject go)
+    {
+        if (go.Transform is RectTransform) return null;
+        if (go.GetComponent<ParticleSystem>() is { Enabled: true }) return "particles";
+        if (go.GetComponent<MeshRenderer>() is { Enabled: true }) return "mesh";
+        if (go.GetComponent<SpriteRenderer>() is { Enabled: true }) return "sprite";
+        if (go.GetComponent<Light>() is { Enabled: true }) return "light";
+        return null;
+    }
+
     public static string ToJson()
     {
         UISystem.LayoutAll();
@@ -80,6 +95,8 @@ public static class Dump
                 else w.WriteNull("rect");
                 var text = ShownText(go);
                 if (text != null) w.WriteString("text", text); else w.WriteNull("text");
+                var kind = WorldKind(go);
+                if (kind != null) w.WriteString("kind", kind);
                 var sel = go.GetComponent<Selectable>();
                 w.WriteBoolean("interactable", sel != null && sel.IsInteractable());
                 if (controls.TryGetValue(go, out var control))
