@@ -27,7 +27,8 @@ public static class SettingsScreenScene
 
     static void Build(Scene scene)
     {
-        APIList.LoadBuiltIn(AppServices.Current.Settings);
+        var services = AppServices.Current;
+        APIList.LoadBuiltIn(services.Settings);
         new GameObject("APIHandler").AddComponent<BaseAPIHandler>();
         var canvasObject = new GameObject("MapCanvas", new RectTransform());
         canvasObject.AddComponent<Canvas>().SortOrder = 0;
@@ -44,6 +45,7 @@ public static class SettingsScreenScene
         var navigationObject = new GameObject("MapNavigation");
         var navigation = navigationObject.AddComponent<MapNavigation>();
         navigation.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
+        navigation.settingsSync.services = services;
         navigation.languageManager = language;
         navigation.displayMessages = messages;
         var places = new GameObject("MapManager").AddComponent<MapManager>();
@@ -79,7 +81,7 @@ public static class SettingsScreenScene
 
         var settings = SettingsScreenBuilder.Build(navigation, places, registration, language, messages);
         places.mapSettings = settings;
-        AccountScreensBuilder.Build(navigation, registration, settings, SignInProviders.ForDesktop(AppServices.Current));
+        AccountScreensBuilder.Build(navigation, registration, settings, SignInProviders.ForDesktop(services));
 
         var choice = RectTransform.Create("LanguageSelection", root, new Vector2(800, 600));
         choice.AnchoredPosition = new Vector2(0, -200);

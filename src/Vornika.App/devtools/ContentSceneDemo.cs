@@ -28,8 +28,10 @@ public static class ContentSceneDemo
 
     static IEnumerator Build(SceneBuild build)
     {
+        var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         var canvas = ShellUI.MakeCanvas("DemoCanvas", 0);
         ShellUI.FullScreenImage("Background", canvas.Transform, ShellUI.Night);
         var d = build.Description!;
@@ -39,7 +41,7 @@ public static class ContentSceneDemo
         var assets = d.Assets;
         for (int i = 0; i < assets.Count; i++)
         {
-            var op = AppServices.Current.Content.Load<Sprite>(assets[i]);
+            var op = services.Content.Load<Sprite>(assets[i]);
             yield return op;
             if (op.Result is { } sprite)
             {

@@ -37,6 +37,7 @@ public static partial class MapScene
         public DisplayMessages Messages = null!;
         public AudioManager Audio = null!;
         public AssetDownLoader Downloader = null!;
+        public AppServices Services = null!;
         public MapArt Art = null!;
         public InactivityPanelController Hint = null!;
         public SwitchMapIcons Icons = null!;
@@ -51,9 +52,11 @@ public static partial class MapScene
     {
         Screen.Orientation = ScreenOrientation.Landscape;
         Screen.Backdrop = new Color(0.27f, 0.17f, 0.08f);
-        var p = new Parts();
+        var services = AppServices.Current;
+        var p = new Parts { Services = services };
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         new GameObject("APIHandler").AddComponent<BaseAPIHandler>();
 
         p.MapCanvas = Canvas("MapCanvas", 0);
@@ -66,11 +69,12 @@ public static partial class MapScene
 
         var downloadCanvas = ShellUI.MakeCanvas("DownloadCanvas", 10);
         p.Downloader = Downloader(downloadCanvas);
+        p.Downloader.services = services;
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
         p.Messages = DisplayMessages.Create((RectTransform)alerts.Transform);
 
         var config = new GameObject("RemoteConfig").AddComponent<RemoteConfigManager>();
-        config.services = AppServices.Current;
+        config.services = services;
         config.displayMessages = p.Messages;
         config.assetDownnloader = p.Downloader;
 
@@ -78,11 +82,13 @@ public static partial class MapScene
         var audioObject = new GameObject("AudioManager");
         audioObject.AddComponent<AudioSource>().Loop = true;
         p.Audio = audioObject.AddComponent<AudioManager>();
+        p.Audio.services = services;
         new GameObject("UserTutorial").AddComponent<UserTutorialController>();
 
         var navigationObject = new GameObject("MapNavigation");
         var nav = p.Navigation = navigationObject.AddComponent<MapNavigation>();
         nav.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
+        nav.settingsSync.services = services;
         nav.languageManager = p.Language;
         nav.displayMessages = p.Messages;
         nav.audio_m = p.Audio;
@@ -115,7 +121,7 @@ public static partial class MapScene
                 p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
                 places.mapSettings = p.Settings;
             },
-            () => AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(AppServices.Current)),
+            () => AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(services)),
             () => BuildShortcuts(p),
             () =>
             {

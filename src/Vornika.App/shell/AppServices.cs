@@ -163,13 +163,16 @@ public sealed class AppServices : IDisposable
         if (!again) Reset();
         lock (Gate) _current = services;
         APIList.LoadBuiltIn(services.Settings);
+        BackendAuthorization.Use(services.CloudOpening);
+        Vornika.App.Shell.Cloud.UserDocument.UseDevice(() => services.Platform.Device.DeviceId);
+        Vornika.App.Shell.Widgets.ButtonVibration.UseHaptics(services.Platform.Haptics);
         // A reply is read into memory whole: one far over what any answer holds is refused, not read.
         if (services.Settings.MaxReplyBytes > 0) WebRequests.DefaultMaxBytes = services.Settings.MaxReplyBytes;
     }
 
     /// <summary>
     /// Forgets the installed services (closing a cloud they opened) and clears the shell's other statics: the
-    /// endpoint table, the alert history, the chosen locale, the language-change and local-data listeners.
+    /// endpoint table, the request signer, the device id and haptics, the alert history, the chosen locale, the language-change and local-data listeners.
     /// <see cref="AppStatics.Reset"/> clears these and what the rooms above the shell keep.
     /// </summary>
     public static void Reset()
@@ -178,6 +181,9 @@ public sealed class AppServices : IDisposable
         lock (Gate) { old = _current; _current = null; }
         old?.Dispose();
         APIList.Reset();
+        BackendAuthorization.Use(null);
+        Vornika.App.Shell.Cloud.UserDocument.UseDevice(null);
+        Vornika.App.Shell.Widgets.ButtonVibration.UseHaptics(null);
         ShellAlerts.Reset();
         Vornika.App.Shell.Cloud.DamagedDocumentNotice.Reset();
         LocalizationSettings.Reset();

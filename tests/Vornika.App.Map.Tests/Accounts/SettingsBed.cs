@@ -56,6 +56,7 @@ public sealed class SettingsBed : IDisposable
         var navObject = new GameObject("MapNavigation");
         Navigation = navObject.AddComponent<MapNavigation>();
         Navigation.settingsSync = navObject.AddComponent<UpdateLocalSettingsOnServer>();
+        Navigation.settingsSync.services = AppServices.Current;
         // The map's temple controller without its catalogue load (an inactive object does not start).
         var placesObject = new GameObject("MapManager");
         placesObject.SetActive(false);

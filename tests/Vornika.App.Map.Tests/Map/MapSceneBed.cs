@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Accounts;
 using Vornika.App.Map;
 using Vornika.App.Shell.Alerts;
@@ -45,6 +46,7 @@ public sealed class MapSceneBed : IDisposable
             var navObject = new GameObject("MapNavigation");
             Navigation = navObject.AddComponent<MapNavigation>();
             Navigation.settingsSync = navObject.AddComponent<UpdateLocalSettingsOnServer>();
+            Navigation.settingsSync.services = AppServices.Current;
             var canvas = new GameObject("Canvas");
             Navigation.displayMessages = DisplayMessages.Create(RectTransform.Create("Alerts", canvas.Transform));
             if (withPlaces)

@@ -7,6 +7,7 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -43,8 +44,10 @@ public static partial class AbhishekamModuleScene
         bool sanctum = AbhishekamLocations.Is3D(sceneName);
         // Laid out in the orientation it is opened in (its turn button changes it); bars of the sanctum's dark wood.
         Screen.Backdrop = new Color(0.21f, 0.1f, 0.05f);
+        var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         var audioObject = new GameObject("AudioManager");
         audioObject.AddComponent<Engine.Audio.AudioSource>();
         var audio = audioObject.AddComponent<AudioManager>();

@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
@@ -23,10 +24,11 @@ public sealed class RitualFrame
     static readonly Vector2 CompletedSize = new(940, 820), PromptSize = new(940, 760);
 
     /// <summary>The services every ritual scene holds: its loader back to the map, its shared sound and its language manager.</summary>
-    public static (LoadScene Loader, AudioManager Audio, LanguageManager Language) SceneServices()
+    public static (LoadScene Loader, AudioManager Audio, LanguageManager Language) SceneServices(AppServices services)
     {
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         return (loader, audio, language);

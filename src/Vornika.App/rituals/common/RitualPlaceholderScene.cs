@@ -2,6 +2,7 @@ using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
@@ -39,8 +40,10 @@ public static class RitualPlaceholderScene
 
     static void Build(string builder, RitualKind kind)
     {
+        var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         var audioObject = new GameObject("AudioManager");
         audioObject.AddComponent<Vornika.Engine.Audio.AudioSource>();
         var audio = audioObject.AddComponent<AudioManager>();
@@ -63,6 +66,7 @@ public static class RitualPlaceholderScene
         placeholder.keys = ShellUI.MakeText("HandOverKeys", root, new Vector2(0.5f, 0.45f), new Vector2(1000, 600), 40);
         placeholder.keys.Wrap = true;
         placeholder.tutorialSync = canvas.AddComponent<UpdateLocalSettingsOnServer>();
+        placeholder.tutorialSync.services = services;
         var back = canvas.AddComponent<RitualReturn>();
         back.loadScene = loader;
         back.audioManager = audio;

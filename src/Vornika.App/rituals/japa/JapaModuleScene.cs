@@ -39,7 +39,8 @@ public static partial class JapaModuleScene
         Screen.Orientation = ScreenOrientation.Portrait;
         Screen.Backdrop = new Color(0.27f, 0.07f, 0.06f);
 
-        var (loader, audio, language) = RitualFrame.SceneServices();
+        var services = AppServices.Current;
+        var (loader, audio, language) = RitualFrame.SceneServices(services);
 
         var m = new GameObject("japaManager").AddComponent<JapaModuleManager>();
         var ui = m.japaUI[0];

@@ -6,6 +6,7 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -40,7 +41,8 @@ public static partial class NityaPujaModuleScene
     /// <summary>Builds the scene's objects; without <paramref name="startUp"/> the manager waits for a test to hand it its steps.</summary>
     public static NityaPujaManager Make(bool startUp)
     {
-        var (loader, audio, language) = RitualFrame.SceneServices();
+        var services = AppServices.Current;
+        var (loader, audio, language) = RitualFrame.SceneServices(services);
 
         var m = new GameObject("nityaPujaManager").AddComponent<NityaPujaManager>();
         m.runStartUp = startUp;

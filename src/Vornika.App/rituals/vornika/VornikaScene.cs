@@ -48,13 +48,15 @@ public static partial class VornikaScene
         // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
         Screen.Orientation = ScreenOrientation.Portrait;
         Screen.Backdrop = new Color(0.28f, 0.11f, 0.03f);
-        var (loader, audio, language) = RitualFrame.SceneServices();
+        var services = AppServices.Current;
+        var (loader, audio, language) = RitualFrame.SceneServices(services);
         var m = new GameObject("vornikaManager").AddComponent<VornikaManager>();
         var ui = m.vornikaUI[0];
         m.audio_m = audio;
         m.languageManager = language;
         m.loadScene = loader;
         m.tutorialSync = new GameObject("VornikaSettings").AddComponent<UpdateLocalSettingsOnServer>();
+        m.tutorialSync.services = services;
 
         var canvas = ShellUI.MakeCanvas("VornikaCanvas", 0);
         var root = canvas.Transform;

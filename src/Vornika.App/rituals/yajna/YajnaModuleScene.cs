@@ -6,6 +6,7 @@ using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -38,7 +39,8 @@ public static class YajnaModuleScene
         yield return KundWorld.Load(loaded);
         build.Progress = 0.5f;
 
-        var (loader, audio, language) = RitualFrame.SceneServices();
+        var services = AppServices.Current;
+        var (loader, audio, language) = RitualFrame.SceneServices(services);
 
         var m = new GameObject("yajnaManager").AddComponent<YajnaManager>();
         var ui = m.yagnaUI[0];

@@ -28,6 +28,8 @@ public sealed class AudioManager : Component
 
     /// <summary>Where the map's clips come from (the app's content unless the scene sets another).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, whose content the map's clips come from unless <see cref="content"/> is set.</summary>
+    [NonSerialized] public AppServices? services;
 
     protected override void Awake()
     {
@@ -43,7 +45,8 @@ public sealed class AudioManager : Component
 
     IEnumerator LoadMapSounds()
     {
-        var system = content ?? AppServices.Current.Content;
+        var system = content ?? services?.Content;
+        if (system == null) { Log.Warning("Map sounds not loaded: no content system was handed to the audio manager"); yield break; }
         var background = system.Load<AudioClip>(MapBackgroundKey);
         var intro = system.Load<AudioClip>(IntroSoundKey);
         MainThreadDispatcher.Instance.Track(background.Task);

@@ -26,7 +26,7 @@ public sealed class PushMessagingSetup : Component
     /// Opens the cloud backend's push messaging; runs off the main thread as the dependency check, so a
     /// backend that cannot open (a damaged or locked database) is reported instead of stalling the frame.
     /// </summary>
-    [NonSerialized] public Func<IPushMessaging> OpenMessaging = () => AppServices.Current.Cloud.Messaging;
+    [NonSerialized] public Func<IPushMessaging> OpenMessaging = () => throw new InvalidOperationException("push messaging was handed no cloud");
     /// <summary>Start-up work to let end before <see cref="OpenMessaging"/> runs (the cloud backend opening); none when null.</summary>
     [NonSerialized] public Task? StartupWork;
 

@@ -58,9 +58,9 @@ public sealed class RemoteConfigManager : Component
 
     protected override void Start() => FirstRunReset();
 
-    /// <summary>The app's services (the installed ones unless the scene builder or a test hands others).</summary>
+    /// <summary>The app's services, handed by the scene builder (or a test).</summary>
     [NonSerialized] public AppServices? services;
-    AppServices Services => services ??= AppServices.Current;
+    AppServices Services => services ?? throw new InvalidOperationException("remote configuration was handed no services");
 
     /// <summary>The built-in addresses the configuration falls back to.</summary>
     public IReadOnlyDictionary<string, string> Defaults => new Dictionary<string, string>

@@ -91,9 +91,9 @@ public static class RitualScores
     /// never lose a completion. True when stored; false when there is no document (nothing is written).
     /// Runs off the main thread; the task is tracked so the frame loop keeps pace with it.
     /// </summary>
-    public static Task<bool> SaveAsync(RitualKind kind, int id, int minutes, int points, ICloud? cloud = null)
+    public static Task<bool> SaveAsync(RitualKind kind, int id, int minutes, int points, ICloud cloud)
     {
-        cloud ??= AppServices.Current.Cloud;
+        ArgumentNullException.ThrowIfNull(cloud);
         var location = UserDocument.Location(cloud);
         var task = cloud.Documents.RunTransactionAsync(tx =>
         {

@@ -15,6 +15,8 @@ namespace Vornika.App.Shell.Cloud;
 public class UpdateLocalSettingsOnServer : Component
 {
     [NonSerialized] public ICloudAuth? auth;
+    /// <summary>The app's services, whose cloud holds the user document; handed by the scene builder.</summary>
+    [NonSerialized] public AppServices? services;
     /// <summary>The record of the document read by the latest push.</summary>
     [NonSerialized] public UserData? userData;
 
@@ -28,7 +30,7 @@ public class UpdateLocalSettingsOnServer : Component
     /// <summary>The push as a task; it ends on the main thread with the stored record, or null when nothing was written.</summary>
     public Task<UserData?> PushSettings(string fieldName, string? value, ICloud? cloud = null)
     {
-        cloud ??= AppServices.Current.Cloud;
+        cloud ??= (services ?? throw new InvalidOperationException("the settings panel was handed no services")).Cloud;
         auth = cloud.Auth;
         Log.Info("Logged In Check Called");
         Log.Info(auth.CurrentUser != null ? "User is Not Null" : "User is null");

@@ -14,7 +14,13 @@ public static class UserDocument
     public const string UsersCollection = "users";
     public const string TempUsersCollection = "tempusers";
 
-    public static string DeviceId => AppServices.Current.Platform.Device.DeviceId;
+    static Func<string>? _deviceId;
+
+    /// <summary>This device's id: the documents of a signed-out user are filed under it.</summary>
+    public static string DeviceId => (Volatile.Read(ref _deviceId) ?? throw new InvalidOperationException("the app's services are not installed"))();
+
+    /// <summary>Where <see cref="DeviceId"/> is read: installing the app's services hands it their device; null forgets it.</summary>
+    public static void UseDevice(Func<string>? deviceId) => Volatile.Write(ref _deviceId, deviceId);
 
     /// <summary>The id the document is filed under: the sign-in id, or the device id.</summary>
     public static string CurrentUserId(ICloud cloud) => cloud.Auth.CurrentUser?.Uid ?? DeviceId;
@@ -23,8 +29,6 @@ public static class UserDocument
         cloud.Auth.CurrentUser is { } user
             ? cloud.Documents.Document(UsersCollection, user.Uid)
             : cloud.Documents.Document(TempUsersCollection, DeviceId);
-
-    public static DocumentReference Location() => Location(AppServices.Current.Cloud);
 
     /// <summary>
     /// Reads the document fresh; null when there is none or the read failed (logged), so callers only

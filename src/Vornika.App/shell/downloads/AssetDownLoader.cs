@@ -40,6 +40,8 @@ public sealed class AssetDownLoader : Component
     public Sprite[] loadingSprites = Array.Empty<Sprite>();
     /// <summary>The content system (the app's unless a test sets it).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services: their content system is read when the download starts (remote configuration may have moved it).</summary>
+    [NonSerialized] public AppServices? services;
     /// <summary>Not used by the download.</summary>
     public Material? spriteMat;
     /// <summary>Runs when the map's download has finished (the map scene wires its graphics build here).</summary>
@@ -89,7 +91,7 @@ public sealed class AssetDownLoader : Component
         if (Gravity(kind) > Gravity(_worst)) _worst = kind;
     }
     bool _started;
-    ContentSystem Source => content ?? AppServices.Current.Content;
+    ContentSystem Source => content ?? services?.Content ?? throw new InvalidOperationException("the downloader was handed no content system");
 
     protected override void OnEnable()
     {

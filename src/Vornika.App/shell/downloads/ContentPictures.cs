@@ -16,6 +16,9 @@ public abstract class ContentPictures : Component
     /// <summary>Content key and the image that shows it.</summary>
     public List<(string Key, Image Image)> pictures = new();
 
+    /// <summary>The app's services, whose content the pictures come from; without them the images keep their colours.</summary>
+    [NonSerialized] public AppServices? services;
+
     /// <summary>The pictures loaded so far, by key (null for a key that could not be loaded), for images made later.</summary>
     public IReadOnlyDictionary<string, Sprite?> Loaded => _loaded;
 
@@ -31,12 +34,12 @@ public abstract class ContentPictures : Component
 
     IEnumerator Load()
     {
-        if (!AppServices.IsInstalled) yield break;
-        var content = AppServices.Current.Content;
+        if (services == null) yield break;
+        var content = services.Content;
         while (!content.IsInitialized)
         {
             yield return new WaitForSeconds(0.5f);
-            content = AppServices.Current.Content;
+            content = services.Content;
         }
         var loaded = _loaded;
         foreach (var (key, image) in pictures.ToArray())

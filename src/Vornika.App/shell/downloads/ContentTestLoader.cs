@@ -15,9 +15,9 @@ namespace Vornika.App.Shell.Downloads;
 /// </summary>
 public abstract class ContentTestLoader : Component
 {
-    /// <summary>The content system (the app's unless a test sets it).</summary>
+    /// <summary>The content system, handed by whoever adds the loader.</summary>
     [NonSerialized] public ContentSystem? content;
-    protected ContentSystem Source => content ?? AppServices.Current.Content;
+    protected ContentSystem Source => content ?? throw new InvalidOperationException("the loader was handed no content system");
     /// <summary>True once the first-enable run has ended.</summary>
     public bool IsDone { get; protected set; }
 

@@ -22,9 +22,11 @@ public sealed class AddressableSceneLoader : Component
 
     /// <summary>The content system the scenes come from (the app's by default).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's content system as it is now (remote configuration may point it elsewhere), handed by the scene that made this loader.</summary>
+    [NonSerialized] public Func<ContentSystem>? contentSource;
     /// <summary>Why the last scene load failed: a damaged scene file, or anything else (taken as the connection).</summary>
     [NonSerialized] public ContentFailure LastFailure;
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? contentSource?.Invoke() ?? throw new InvalidOperationException("the scene loader was handed no content system");
 
     // ---- find ----
 

@@ -22,7 +22,9 @@ public static class ContentSceneLaunch
     static void Build(Scene scene)
     {
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
+        var services = AppServices.Current;
         loader.loadingPrefab = LoadingScreenPrefab.Template;
-        new GameObject("Launcher").AddComponent<ContentSceneLauncher>();
+        loader.content = () => services.Content;
+        new GameObject("Launcher").AddComponent<ContentSceneLauncher>().content = services.Content;
     }
 }

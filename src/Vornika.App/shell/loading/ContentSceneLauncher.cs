@@ -1,5 +1,5 @@
 using System.Collections;
-using Vornika.App.Shell;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 
@@ -8,6 +8,9 @@ namespace Vornika.App.Shell.Loading;
 /// <summary>The component of <see cref="ContentSceneLaunch"/>: fetches the pending scene's labels and hands it to the loading screen.</summary>
 public sealed class ContentSceneLauncher : Component
 {
+    /// <summary>The content system the pending scene comes from.</summary>
+    [NonSerialized] public ContentSystem content = null!;
+
     protected override void Start() => StartCoroutine(Launch());
 
     IEnumerator Launch()
@@ -17,7 +20,6 @@ public sealed class ContentSceneLauncher : Component
         var target = key ?? new SceneNames().map;
         if (key != null)
         {
-            var content = AppServices.Current.Content;
             var init = content.Initialize();
             yield return init;
             var labels = content.Manifest is { } m && m.TryGetEntry(key, out var entry) ? entry.Labels : [];

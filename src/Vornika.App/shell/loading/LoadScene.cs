@@ -1,4 +1,5 @@
 using Vornika.Engine.Assets;
+using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 
 namespace Vornika.App.Shell.Loading;
@@ -14,6 +15,8 @@ public sealed class LoadScene : Component
     public Sprite? BackgroundImage;
     /// <summary>The loading-screen template, made when no manager exists yet.</summary>
     public GameObject? loadingPrefab;
+    /// <summary>Where the loading screen made here finds the content scenes it loads.</summary>
+    [NonSerialized] public Func<ContentSystem>? content;
 
     bool _enabledOnce;
 
@@ -22,7 +25,10 @@ public sealed class LoadScene : Component
         if (_enabledOnce) return;
         _enabledOnce = true;
         if (LoadingSceneManger.Instance == null && GameObject.FindObjectOfType<LoadingSceneManger>(true) == null && loadingPrefab != null)
-            Instantiate(loadingPrefab);
+        {
+            var made = Instantiate(loadingPrefab);
+            if (made.GetComponent<AddressableSceneLoader>() is { } scenes) scenes.contentSource ??= content;
+        }
     }
 
     protected override void Start()

@@ -133,7 +133,7 @@ public sealed class SplashManager : Component
     public IEnumerator CheckIsUserRegisteredOrNot()
     {
         // The first read of the device id may make its file: it happens off the frame loop.
-        var read = DeviceId ?? (() => AppServices.Current.Platform.Device.DeviceId);
+        var read = DeviceId ?? throw new InvalidOperationException("the splash was handed no device id");
         var reading = MainThreadDispatcher.Instance.Track(Task.Run(read));
         while (!reading.IsCompleted) yield return null;
         if (reading.Exception?.GetBaseException() is { } e)

@@ -22,6 +22,7 @@ public static class StartupScene
         var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
+        loader.content = () => services.Content;
         var splash = new GameObject("Splash").AddComponent<SplashManager>();
         splash.SplashSprites.AddRange(ShellPictures.Splash);
         var canvas = ShellUI.MakeCanvas("SplashCanvas", 0);

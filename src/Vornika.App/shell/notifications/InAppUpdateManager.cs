@@ -16,8 +16,11 @@ public sealed class InAppUpdateManager : Component
     public const int ImmediatePriority = 5;
     public const float StartDelay = 5f;
 
-    /// <summary>Makes the service client at each check (tests pass their own).</summary>
-    [NonSerialized] public Func<IAppUpdateService?> CreateClient = () => new PlatformAppUpdateService(AppServices.Current.Platform.Update);
+    /// <summary>Makes the service client at each check; whoever adds the manager hands the platform's (<see cref="For"/>), tests their own.</summary>
+    [NonSerialized] public Func<IAppUpdateService?> CreateClient = () => null;
+
+    /// <summary>A client over the platform's store update service.</summary>
+    public static Func<IAppUpdateService?> For(PlatformServices platform) => () => new PlatformAppUpdateService(platform.Update);
 
     [NonSerialized] public IAppUpdateService? appUpdateManager;
 

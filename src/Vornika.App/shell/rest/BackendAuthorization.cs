@@ -13,13 +13,18 @@ public static class BackendAuthorization
 {
     public const string Header = "Authorization";
 
+    static Task<ICloud>? _cloudOpening;
+
+    /// <summary>The cloud whose tokens the requests carry: installing the app's services hands it theirs; null forgets it.</summary>
+    public static void Use(Task<ICloud>? cloudOpening) => Volatile.Write(ref _cloudOpening, cloudOpening);
+
     /// <summary>
     /// <paramref name="options"/> with the bearer header added, from a fresh token of the app's cloud (or of
     /// <paramref name="auth"/>). Fails, as the cloud call does, when no token can be had.
     /// </summary>
     public static async Task<WebRequestOptions> WithBearerAsync(WebRequestOptions? options, ICloudAuth? auth = null, CancellationToken cancellation = default)
     {
-        auth ??= (await AppServices.Current.CloudOpening.ConfigureAwait(false)).Auth;
+        auth ??= (await (Volatile.Read(ref _cloudOpening) ?? throw new InvalidOperationException("the app's services are not installed")).ConfigureAwait(false)).Auth;
         var token = await auth.GetIdTokenAsync(cancellation).ConfigureAwait(false);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         if (options?.Headers != null) foreach (var (name, value) in options.Headers) headers[name] = value;

@@ -12,18 +12,23 @@ public class ButtonVibration : Component
 {
     public static ButtonVibration? instance;
 
+    static IHaptics? _haptics;
+
+    /// <summary>The haptics the ticks play on: installing the app's services hands it theirs; null forgets it.</summary>
+    public static void UseHaptics(IHaptics? haptics) => Volatile.Write(ref _haptics, haptics);
+
     protected override void Awake()
     {
         if (instance == null || instance.IsDestroyed) instance = this;
     }
 
     /// <summary>One haptic of the lightest kind.</summary>
-    public void HapticVibration() => AppServices.Current.Platform.Haptics.Play(HapticStrength.Light);
+    public void HapticVibration() => Volatile.Read(ref _haptics)?.Play(HapticStrength.Light);
 
     /// <summary>A tick through the instance, or straight to the platform when none is awake.</summary>
     public static void Play()
     {
         if (instance != null && !instance.IsDestroyed) instance.HapticVibration();
-        else AppServices.Current.Platform.Haptics.Play(HapticStrength.Light);
+        else Volatile.Read(ref _haptics)?.Play(HapticStrength.Light);
     }
 }

@@ -52,6 +52,7 @@ public class RitualSettingsPanelTests
                 else Prefs.SetString(key, (string)value);
             }
             var p = new GameObject("Settings").AddComponent<Panel>();
+            p.services = AppServices.Current;
             var vibration = p.GameObject.AddComponent<ToggleGroup>();
             var display = new GameObject("Display").AddComponent<ToggleGroup>();
             var chant = new GameObject("Chant").AddComponent<ToggleGroup>();

@@ -63,6 +63,7 @@ public class RemoteConfigTests
             downloader.Enabled = false;
             downloader.content = new ContentSystem("file:///nonexistent-content/", Path.Combine(host.DataDir, "cc"));
             manager = new GameObject("Config").AddComponent<RemoteConfigManager>();
+            manager.services = AppServices.Current;
             manager.assetDownnloader = downloader;
             manager.remoteConfig = rc;
             manager.auth = auth;

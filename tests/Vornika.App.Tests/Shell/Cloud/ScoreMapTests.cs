@@ -91,8 +91,8 @@ public class ScoreMapTests
     {
         using var bed = new CloudTestBed();
         bed.CreateDeviceDocument();
-        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5)));
-        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5)));
+        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5, bed.Services.Cloud)));
+        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5, bed.Services.Cloud)));
         var user = bed.ReadTempUser().ConvertTo<UserData>()!;
         var e = user.japaData!["7"];
         Assert.Equal((7, 2, 20, 10), (e.JapaId, e.JapaCount, e.JapaTime, e.JapaPoint));
@@ -105,7 +105,7 @@ public class ScoreMapTests
     {
         using var bed = new CloudTestBed();
         bed.CreateDeviceDocument();
-        var saves = Enumerable.Range(0, 20).Select(i => RitualScores.SaveAsync(RitualKind.Yajna, i % 2, 1, 2)).ToArray();
+        var saves = Enumerable.Range(0, 20).Select(i => RitualScores.SaveAsync(RitualKind.Yajna, i % 2, 1, 2, bed.Services.Cloud)).ToArray();
         Assert.All(saves, s => Assert.True(bed.Await(s)));
         var user = bed.ReadTempUser().ConvertTo<UserData>()!;
         Assert.Equal(20, user.yajnaData!.Values.Sum(e => e.YajnaCount));
@@ -116,7 +116,7 @@ public class ScoreMapTests
     public void NoDocumentStoresNothing()
     {
         using var bed = new CloudTestBed();
-        Assert.False(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 1, 1, 1)));
+        Assert.False(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 1, 1, 1, bed.Services.Cloud)));
         Assert.False(bed.ReadTempUser().Exists);
     }
 }

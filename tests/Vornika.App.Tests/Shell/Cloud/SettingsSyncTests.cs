@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.Cloud;
 using Vornika.Engine.Core;
@@ -18,7 +19,11 @@ public class SettingsSyncTests
     static (CloudTestBed, Panel) Scene()
     {
         Panel? panel = null;
-        var bed = new CloudTestBed(_ => panel = new GameObject("Settings").AddComponent<Panel>());
+        var bed = new CloudTestBed(_ =>
+        {
+            panel = new GameObject("Settings").AddComponent<Panel>();
+            panel.services = AppServices.Current;
+        });
         bed.Step();
         return (bed, panel!);
     }

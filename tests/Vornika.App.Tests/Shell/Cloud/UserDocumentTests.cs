@@ -45,7 +45,7 @@ public class UserDocumentTests
     {
         using var bed = new CloudTestBed();
         bed.CreateDeviceDocument(new Dictionary<string, object?> { [field] = value });
-        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5)));
+        Assert.True(bed.Await(RitualScores.SaveAsync(RitualKind.Japa, 7, 10, 5, bed.Services.Cloud)));
         var user = bed.ReadTempUser().ConvertTo<UserData>()!;
         Assert.Equal((1, 5), (user.japaData!["7"].JapaCount, user.totalScore!.JapaScore));
     }
