@@ -1,4 +1,5 @@
 using Vornika.App.Shell;
+using Vornika.Cloud;
 using Vornika.Engine.Storage;
 
 namespace Vornika.App.Rituals.Common;
@@ -28,9 +29,9 @@ public static class DonationLink
         return link;
     }
 
-    /// <summary>The link from the app's payment site and the stored country code and e-mail.</summary>
-    public static string? FromSettings(string kind, string? cause) =>
-        Build(AppServices.IsInstalled ? AppServices.Current.Settings.PaymentBaseAddress : null, kind, cause,
+    /// <summary>The link from the payment site of <paramref name="settings"/> and the stored country code and e-mail.</summary>
+    public static string? FromSettings(AppSettings? settings, string kind, string? cause) =>
+        Build(settings?.PaymentBaseAddress, kind, cause,
             Prefs.HasKey(References.countryCode) ? Prefs.GetString(References.countryCode) : null,
             Prefs.HasKey(References.userEmail) ? Prefs.GetString(References.userEmail) : null);
 }

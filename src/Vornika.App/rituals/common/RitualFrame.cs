@@ -35,9 +35,10 @@ public sealed class RitualFrame
     }
 
     /// <summary>The scene's way back to the map after the donation prompt, for the payment page's <paramref name="cause"/>.</summary>
-    public static RitualReturn ReturnFlow(LoadScene loader, AudioManager audio, Func<string> cause, Action? teardown = null)
+    public static RitualReturn ReturnFlow(AppServices services, LoadScene loader, AudioManager audio, Func<string> cause, Action? teardown = null)
     {
         var back = new GameObject("ReturnFlow").AddComponent<RitualReturn>();
+        back.services = services;
         back.loadScene = loader;
         back.audioManager = audio;
         back.cause = cause;

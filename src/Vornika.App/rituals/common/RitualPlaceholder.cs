@@ -29,6 +29,8 @@ public sealed class RitualPlaceholder : Component
     public Text? ritualName, detail, keys, homeLabel;
     public UpdateLocalSettingsOnServer? tutorialSync;
     public RitualReturn? ritualReturn;
+    /// <summary>The app's services: the content the interior comes from, the cloud the tutorial flag goes to.</summary>
+    [NonSerialized] public AppServices services = null!;
 
     /// <summary>True once the catalogue has been read and the texts written.</summary>
     public bool IsShown { get; private set; }
@@ -42,10 +44,10 @@ public sealed class RitualPlaceholder : Component
         Prefs.SetInt(References.tutorial, 1);
         if (kind == RitualKind.NityaPuja && Prefs.HasKey(References.deityIndex))
             Prefs.SetInt(References.nityaDeityIndex, Prefs.GetInt(References.deityIndex));
-        if (tutorialSync != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (tutorialSync != null && services.CloudOpening.IsCompletedSuccessfully)
             StartCoroutine(tutorialSync.UpdateLocalSettingsAsync(new LocalSettingFieldName().Tutorial, "true"));
 
-        var content = AppServices.Current.Content;
+        var content = services.Content;
         int place = kind == RitualKind.NityaPuja ? DeityTable.UserHutIndex : Prefs.GetInt(References.deityIndex);
         var picture = content.Load<Sprite>(PlacePictures.InteriorKey(place));
         var catalogueTask = MainThreadDispatcher.Instance.Track(RitualCatalogue.LoadAsync(content));

@@ -57,6 +57,7 @@ public static class RitualPlaceholderScene
         ShellUI.FullScreenImage("Shade", root, new Color(0.1f, 0.04f, 0.02f, 0.55f));
 
         var placeholder = canvas.AddComponent<RitualPlaceholder>();
+        placeholder.services = services;
         placeholder.kind = kind;
         placeholder.sceneName = builder;
         placeholder.interior = interior;
@@ -68,6 +69,7 @@ public static class RitualPlaceholderScene
         placeholder.tutorialSync = canvas.AddComponent<UpdateLocalSettingsOnServer>();
         placeholder.tutorialSync.services = services;
         var back = canvas.AddComponent<RitualReturn>();
+        back.services = services;
         back.loadScene = loader;
         back.audioManager = audio;
         placeholder.ritualReturn = back;

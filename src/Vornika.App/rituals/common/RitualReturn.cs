@@ -34,6 +34,8 @@ public sealed class RitualReturn : Component
     [NonSerialized] public Func<IEnumerator>? save;
     /// <summary>Opens an address in the browser (the platform's browser unless a test hands another).</summary>
     [NonSerialized] public Func<string, bool>? openBrowser;
+    /// <summary>The app's services: the payment site's address and the browser that opens it.</summary>
+    [NonSerialized] public AppServices? services;
 
     bool _home, _answered, _leaving;
     /// <summary>The running countdown, if any.</summary>
@@ -69,11 +71,11 @@ public sealed class RitualReturn : Component
         if (_answered) return;
         _answered = true;
         DonationCounter.Clear();
-        var link = DonationLink.FromSettings(DonationLink.Dakshina, cause?.Invoke() ?? "");
+        var link = DonationLink.FromSettings(services?.Settings, DonationLink.Dakshina, cause?.Invoke() ?? "");
         if (link == null) Log.Warning("No https payment site is set; the payment page is not opened");
         else
         {
-            var open = openBrowser ?? (url => AppServices.Current.Platform.Browser.OpenUrl(url));
+            var open = openBrowser ?? (url => services?.Platform.Browser.OpenUrl(url) ?? false);
             try { if (!open(link)) Log.Warning("The payment page could not be opened"); }
             catch (Exception e) { Log.Warning($"The payment page could not be opened: {e.Message}"); }
         }

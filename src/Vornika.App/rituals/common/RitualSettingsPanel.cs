@@ -286,7 +286,7 @@ public abstract class RitualSettingsPanel : UpdateLocalSettingsOnServer
     /// <summary>Starts the push of one synced setting; the panel does not wait for it and a failure is only logged.</summary>
     protected void Push(string field, string value)
     {
-        if (!AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (services?.CloudOpening.IsCompletedSuccessfully != true)
         {
             Log.Warning($"Settings push of {field} skipped: the cloud backend is not open");
             return;
