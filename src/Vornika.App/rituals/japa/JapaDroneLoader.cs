@@ -19,7 +19,8 @@ public sealed class JapaDroneLoader : Component
 
     IEnumerator Load()
     {
-        var content = manager?.content ?? AppServices.Current.Content;
+        var content = manager?.content ?? manager?.services.Content;
+        if (content == null) yield break;
         var main = content.Load<AudioClip>(JapaModuleScene.DroneKey);
         var fade = content.Load<AudioClip>(JapaModuleScene.DroneFadeKey);
         yield return MainThreadDispatcher.Instance.Track(main.Task);

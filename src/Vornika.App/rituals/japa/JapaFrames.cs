@@ -20,13 +20,15 @@ public sealed class JapaFrames : Component
     public string[] frameKeys = [];
     /// <summary>Makes the animator's states from the loaded frames.</summary>
     public Func<IReadOnlyList<Sprite>, AnimatorController>? states;
+    /// <summary>The app's services, whose content the frames come from; without them the frames stay as they are.</summary>
+    [NonSerialized] public AppServices? services;
 
     protected override void Start() => StartCoroutine(Load());
 
     IEnumerator Load()
     {
-        if (!AppServices.IsInstalled || frameKeys.Length == 0 || states == null) yield break;
-        var content = AppServices.Current.Content;
+        if (services == null || frameKeys.Length == 0 || states == null) yield break;
+        var content = services.Content;
         var frames = new List<Sprite>();
         foreach (var key in frameKeys)
         {

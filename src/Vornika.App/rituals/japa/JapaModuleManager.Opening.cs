@@ -38,7 +38,7 @@ public sealed partial class JapaModuleManager
     IEnumerator StartJapaPanelEffectAsync()
     {
         Prefs.SetInt(References.tutorial, 1);
-        if (tutorialSync != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (tutorialSync != null && services.CloudOpening.IsCompletedSuccessfully)
             yield return tutorialSync.UpdateLocalSettingsAsync(localSettingFieldName!.Tutorial, "true");
         audio_m?.StopPlayingSound();
         _language = Prefs.GetString(References.language);

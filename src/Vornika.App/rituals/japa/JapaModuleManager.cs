@@ -64,6 +64,8 @@ public sealed partial class JapaModuleManager : Component
     /// <summary>Builds one bead item of the string (the scene's template).</summary>
     [NonSerialized] public Func<int, GameObject>? makeBead;
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices services = null!;
     [NonSerialized] public RitualResultSaver? saver;
     [NonSerialized] public UpdateLocalSettingsOnServer? tutorialSync;
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
@@ -80,7 +82,7 @@ public sealed partial class JapaModuleManager : Component
 
     JapaUI UI => japaUI[0];
     TempleUI TempleOf => templeUI[Math.Clamp(DietyIndex, 0, templeUI.Length - 1)];
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? services.Content;
 
     /// <summary>The chosen mantra's record, once the catalogue is read.</summary>
     public MantraRecord? Mantra => japas.FirstOrDefault(j => j.JapaId == japaId);

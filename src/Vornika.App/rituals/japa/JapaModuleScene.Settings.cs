@@ -21,6 +21,7 @@ public static partial class JapaModuleScene
         var panel = Parchment("settingPanel", root, new Vector2(0.5f, 0.5f), new Vector2(960, 1240));
         pictures.Add(JapaPictures.PanelKey, panel.GetComponent<Image>()!);
         var settings = panel.GameObject.AddComponent<JapaSettings>();
+        settings.services = m.services;
         m.settingPanel = panel.GameObject;
         m.japaSettings = settings;
         m.tutorialSync = settings;
@@ -111,6 +112,7 @@ public static partial class JapaModuleScene
         var animator = scroll.GameObject.AddComponent<Animator>();
         animator.Controller = ScrollPopupController.StandardController;
         var frames = scroll.GameObject.AddComponent<JapaFrames>();
+        frames.services = pictures.services;
         frames.frameKeys = frameKeys;
         frames.states = JapaFrames.Scroll;
         scroll.GameObject.SetActive(false);
@@ -188,6 +190,7 @@ public static partial class JapaModuleScene
         animator.Controller = JapaFrames.Tap([]);
         animator.Enabled = false;
         var frames = hand.GameObject.AddComponent<JapaFrames>();
+        frames.services = _pictures?.services;
         frames.frameKeys = JapaPictures.HandKeys;
         frames.states = JapaFrames.Tap;
     }

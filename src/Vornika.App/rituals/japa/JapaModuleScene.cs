@@ -44,12 +44,14 @@ public static partial class JapaModuleScene
 
         var m = new GameObject("japaManager").AddComponent<JapaModuleManager>();
         var ui = m.japaUI[0];
+        m.services = services;
         m.loadScene = loader;
         m.audio_m = audio;
         m.languageManager = language;
         m.SoundOn = JapaArt.SoundOn;
         m.SoundOff = JapaArt.SoundOff;
         var pictures = new GameObject("JapaPictures").AddComponent<JapaPictures>();
+        pictures.services = services;
         _pictures = pictures;
         foreach (var key in new[] { JapaPictures.SoundOnKey, JapaPictures.SoundOffKey, JapaPictures.BeadKey, JapaPictures.BeadGlowKey, JapaPictures.BeadRingKey, JapaPictures.BeadRingWideKey })
             pictures.Preload(key);
@@ -229,7 +231,7 @@ public static partial class JapaModuleScene
         // ---- the end ----
         (ui.JapaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("JapaCompletedPanel", m.HomeFromCompletedJapa);
 
-        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
+        var back = RitualFrame.ReturnFlow(services, loader, audio, () => m.DonationCause, m.HomeTeardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
 
