@@ -39,10 +39,8 @@ internal static class KundWorld
     }
 
     /// <summary>Loads the kund and its completion pictures from the pack; what does not load is logged and left out.</summary>
-    public static IEnumerator Load(Loaded into)
+    public static IEnumerator Load(Loaded into, ContentSystem content)
     {
-        if (!AppServices.IsInstalled) yield break;
-        var content = AppServices.Current.Content;
         var model = content.Load<Model>(ModelKey);
         var smoke = content.Load<Texture2D>(SmokeKey);
         var dust = content.Load<Texture2D>(DustKey);

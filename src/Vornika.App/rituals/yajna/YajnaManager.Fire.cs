@@ -35,7 +35,7 @@ public sealed partial class YajnaManager
         var temple = TempleOf;
         _language = Prefs.GetString(References.language);
         Prefs.SetInt(References.tutorial, 1);
-        if (yajnaSettings != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (yajnaSettings != null && services.CloudOpening.IsCompletedSuccessfully)
             yield return yajnaSettings.UpdateLocalSettingsAsync(localSettingFieldName!.Tutorial, "true");
         RitualModes.Open(RitualKind.Yajna);
         UI.YagnaSelectionPanel?.SetActive(false);

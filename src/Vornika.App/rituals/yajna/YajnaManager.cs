@@ -61,6 +61,8 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
     public RitualPause? pause;
     public RitualProblemPanel? problem;
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices services = null!;
     [NonSerialized] public RitualResultSaver? saver;
     public YajnaSettings? yajnaSettings;
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
@@ -83,7 +85,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
 
     YagnaUI UI => yagnaUI[0];
     YagnaTemple TempleOf => yagnaTempleUI[Math.Clamp(DietyIndex, 0, yagnaTempleUI.Length - 1)];
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? services.Content;
     string _language = "";
 
     GameObject? IFireOfferingHost.FirePit => havanKund;

@@ -35,19 +35,21 @@ public static class YajnaModuleScene
         Screen.Orientation = ScreenOrientation.Landscape;
         Screen.Backdrop = new Color(0.25f, 0.07f, 0.02f);
         // The kund's model is read before the scene wakes, so the kund is whole when it rises.
+        var services = AppServices.Current;
         var loaded = new KundWorld.Loaded();
-        yield return KundWorld.Load(loaded);
+        yield return KundWorld.Load(loaded, services.Content);
         build.Progress = 0.5f;
 
-        var services = AppServices.Current;
         var (loader, audio, language) = RitualFrame.SceneServices(services);
 
         var m = new GameObject("yajnaManager").AddComponent<YajnaManager>();
         var ui = m.yagnaUI[0];
+        m.services = services;
         m.loadScene = loader;
         m.audio_m = audio;
         m.languageManager = language;
         var yajnaSettings = new GameObject("YajnaSettings").AddComponent<YajnaSettings>();
+        yajnaSettings.services = services;
         yajnaSettings.languageManager = language;
         m.yajnaSettings = yajnaSettings;
         m.localSettingFieldName = new LocalSettingFieldName();
@@ -197,7 +199,7 @@ public static class YajnaModuleScene
         // ---- the end ----
         (ui.CompletedYagnaPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("CompletedYagnaPanel", m.HomeFromCompletedYagna);
 
-        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.Teardown);
+        var back = RitualFrame.ReturnFlow(services, loader, audio, () => m.DonationCause, m.Teardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.TempleLamps);
         ui.TimerText = back.TimerText;

@@ -23,7 +23,7 @@ public sealed class YajnaPictures : Component
     public Image? exteriorImage, deityImage;
     [NonSerialized] public ContentSystem? content;
 
-    ContentSystem Source => content ?? AppServices.Current.Content;
+    ContentSystem Source => content ?? (manager ?? throw new InvalidOperationException("the yajna pictures were handed no manager")).services.Content;
 
     protected override void Start() => StartCoroutine(Load());
 
