@@ -35,7 +35,7 @@ public sealed partial class AbhishekamManager
     IEnumerator AbhishekamOpenEffect()
     {
         Prefs.SetInt(References.tutorial, 1);
-        if (abhishekamSetting != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (abhishekamSetting != null && services.CloudOpening.IsCompletedSuccessfully)
             yield return abhishekamSetting.UpdateLocalSettingsAsync(localSettingFieldName!.Tutorial, "true");
         _language = Prefs.GetString(References.language);
         RitualModes.Open(RitualKind.Abhishekam);

@@ -63,6 +63,8 @@ public sealed partial class AbhishekamManager : Component
     public RitualPause? pause;
     public RitualProblemPanel? problem;
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices services = null!;
     [NonSerialized] public RitualResultSaver? saver;
     /// <summary>The scene's name as the scene manager knows it; a test may hand another.</summary>
     [NonSerialized] public Func<string>? activeSceneName;
@@ -84,7 +86,7 @@ public sealed partial class AbhishekamManager : Component
     public Coroutine? stopAbhishekamOpenEffect;
 
     AbhishekamUI UI => abhishekamUI[0];
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? services.Content;
     RitualResultSaver Saver => saver ?? RitualResultSaver.Shared;
 
     /// <summary>True in a 3D sanctum, false in the 2D module.</summary>

@@ -28,7 +28,7 @@ public static partial class AbhishekamModuleScene
         (ui.abhishekamCompletedPanelPortrait, ui.CompletedPanelHeadingPortrait, ui.CompletedPanelBodyPortrait, ui.CompletedPanelNamePortrait) =
             panels.Completed("AbhishekamCompletedPanelPortrait", m.HomeFromCompletedAbhishekam, PortraitCard, shaded: true);
 
-        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause);
+        var back = RitualFrame.ReturnFlow(m.services, loader, audio, () => m.DonationCause);
         m.returnFlow = back;
         (m.DonationPanel, m.DonationTextBG, m.DonationTimer, m.TimerText) =
             panels.Donation(RitualDonationTexts.TempleLamps, m.GiveNowButtonClick, m.NoThanksButtonClick, promptSize: new Vector2(1400, 600));

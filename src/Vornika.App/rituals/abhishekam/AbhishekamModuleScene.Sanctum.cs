@@ -58,7 +58,7 @@ public static partial class AbhishekamModuleScene
         fillLight.Intensity = 0.9f;
         fillLight.Range = 9f;
 
-        var content = AppServices.IsInstalled ? AppServices.Current.Content : null;
+        var content = m.services?.Content;
         var world = new GameObject("Sanctum");
         if (Load(content, SanctumModelKey(location)) is { } sanctumLoad)
         {

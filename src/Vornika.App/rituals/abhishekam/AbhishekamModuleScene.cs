@@ -55,10 +55,12 @@ public static partial class AbhishekamModuleScene
 
         var m = new GameObject("abhishekamManager").AddComponent<AbhishekamManager>();
         var ui = m.abhishekamUI[0];
+        m.services = services;
         m.loadScene = loader;
         m.languageManager = language;
         m.activeSceneName = () => sceneName;
         var settings = new GameObject("AbhishekamSetting").AddComponent<AbhishekamSetting>();
+        settings.services = services;
         settings.languageManager = language;
         m.abhishekamSetting = settings;
 
@@ -112,7 +114,7 @@ public static partial class AbhishekamModuleScene
         var offeringPictures = offerings.GameObject.AddComponent<AbhishekamOfferingPictures>();
         offeringPictures.offerings = offerings;
         offeringPictures.manager = m;
-        offerings.GameObject.AddComponent<Effects.AnointPictures>();
+        offerings.GameObject.AddComponent<Effects.AnointPictures>().services = services;
         holder.GameObject.SetActive(false);
         var lamp = ShellUI.MakeImage("handheldLamp", stage, new Vector2(0.5f, 0.5f), new Vector2(150, 190));
         lamp.Color = new Color(1, 1, 1, 0);
@@ -125,6 +127,7 @@ public static partial class AbhishekamModuleScene
 
         Deities(m, stage, sanctum);
         var pictures = new GameObject("AbhishekamPictures").AddComponent<AbhishekamPictures>();
+        pictures.services = services;
         pictures.manager = m;
         pictures.settings = settings;
         pictures.Add(AbhishekamPictures.SanctumKey, backdrop);

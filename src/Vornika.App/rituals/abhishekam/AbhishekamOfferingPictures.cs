@@ -20,7 +20,7 @@ public sealed class AbhishekamOfferingPictures : Component
     public AbhishekamManager? manager;
     [NonSerialized] public ContentSystem? content;
 
-    ContentSystem Source => content ?? AppServices.Current.Content;
+    ContentSystem Source => content ?? (manager ?? throw new InvalidOperationException("the offering pictures were handed no manager")).services.Content;
 
     protected override void Start() => StartCoroutine(Load());
 

@@ -40,16 +40,19 @@ public sealed class AnointPictures : Component
     static string? LiquidOf(string key) =>
         key.StartsWith(Folder + LiquidPrefix, StringComparison.Ordinal) ? key[(Folder.Length + LiquidPrefix.Length)..^".png".Length] : null;
 
+    /// <summary>The app's services, whose content the pictures come from; without them nothing is loaded.</summary>
+    [NonSerialized] public AppServices? services;
+
     protected override void Start() => StartCoroutine(Load());
 
     IEnumerator Load()
     {
-        if (!AppServices.IsInstalled) { IsDone = true; yield break; }
-        var content = AppServices.Current.Content;
+        if (services == null) { IsDone = true; yield break; }
+        var content = services.Content;
         while (!content.IsInitialized)
         {
             yield return new WaitForSeconds(0.5f);
-            content = AppServices.Current.Content;
+            content = services.Content;
         }
         foreach (var (key, drawn) in Pictures())
         {
