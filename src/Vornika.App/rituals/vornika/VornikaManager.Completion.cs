@@ -56,7 +56,7 @@ public sealed partial class VornikaManager
         isVornikaStarted = false;
         TearDownAudio();
         Prefs.SetInt(References.tutorial, 1);
-        if (tutorialSync != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (tutorialSync != null && services is { CloudOpening.IsCompletedSuccessfully: true })
             StartCoroutine(tutorialSync.UpdateLocalSettingsAsync((localSettingFieldName ??= new LocalSettingFieldName()).Tutorial, "true"));
         StartCoroutine(SaveCompletedVornikaAsync());
     }

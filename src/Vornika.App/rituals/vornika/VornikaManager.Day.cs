@@ -94,7 +94,7 @@ public sealed partial class VornikaManager
         t.GateParent?.SetActive(false);
         UI.VornikaStartedPanel?.SetActive(true);
         Prefs.SetInt(References.tutorial, 1);
-        if (tutorialSync != null && AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (tutorialSync != null && services is { CloudOpening.IsCompletedSuccessfully: true })
             yield return tutorialSync.UpdateLocalSettingsAsync((localSettingFieldName ??= new LocalSettingFieldName()).Tutorial, "true");
     }
 

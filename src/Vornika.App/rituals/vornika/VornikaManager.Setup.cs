@@ -245,10 +245,10 @@ public sealed partial class VornikaManager
     {
         displayMessages?.openLoadingScreen();
         Task? write = null;
-        if (AppServices.IsInstalled)
+        if (services != null)
         {
             var record = vornikaData!;
-            write = MainThreadDispatcher.Instance.Track(AppServices.Current.CloudOpening.ContinueWith(t =>
+            write = MainThreadDispatcher.Instance.Track(services.CloudOpening.ContinueWith(t =>
                 t.Result.Documents.UpdateAsync(UserDocument.Location(t.Result), new Dictionary<string, object?> { [UserVornikaDataField] = record }),
                 TaskScheduler.Default).Unwrap());
         }

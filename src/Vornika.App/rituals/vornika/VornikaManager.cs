@@ -49,6 +49,9 @@ public sealed partial class VornikaManager : Component
     public GameObject? ProblemPanel => problem?.GameObject;
     public GameObject? ProblemRetryButton => problem?.RetryButton;
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices? services;
+    AppServices Services => services ?? throw new InvalidOperationException("the ritual was handed no services");
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     [NonSerialized] public UpdateLocalSettingsOnServer? tutorialSync;
     /// <summary>The temple's exterior sound, played in front of the temple when it has loaded.</summary>
@@ -74,7 +77,7 @@ public sealed partial class VornikaManager : Component
 
     VornikaUI UI => vornikaUI[0];
     VornikaTemple TempleOf => vornikaTempleUI[Math.Clamp(DietyIndex, 0, vornikaTempleUI.Length - 1)];
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? Services.Content;
 
     protected override void Start()
     {
@@ -115,9 +118,9 @@ public sealed partial class VornikaManager : Component
         displayMessages?.openLoadingScreen();
         Task<UserData?>? read = null;
         float waited = 0f;
-        if (AppServices.IsInstalled)
+        if (services != null)
         {
-            var opening = AppServices.Current.CloudOpening;
+            var opening = services.CloudOpening;
             read = MainThreadDispatcher.Instance.Track(opening.ContinueWith(
                 t => t.IsCompletedSuccessfully ? UserDocument.ReadAsync(t.Result) : Task.FromResult<UserData?>(null), TaskScheduler.Default).Unwrap());
         }

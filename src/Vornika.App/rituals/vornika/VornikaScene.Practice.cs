@@ -258,6 +258,7 @@ public static partial class VornikaScene
     {
         var (panel, card) = SettingsCard(root, 1480, 0.94f);
         var settings = card.GameObject.AddComponent<VornikaSetting>();
+        settings.services = m.services;
         settings.vornikaManager = m;
         settings.chantAS = m.vornikaUI[0].AudioPlayer?.GetComponent<Shell.Audio.bl_AudioPlayer>()?.m_Source;
         settings.buttonHolder = holder;

@@ -51,6 +51,7 @@ public static partial class VornikaScene
         var services = AppServices.Current;
         var (loader, audio, language) = RitualFrame.SceneServices(services);
         var m = new GameObject("vornikaManager").AddComponent<VornikaManager>();
+        m.services = services;
         var ui = m.vornikaUI[0];
         m.audio_m = audio;
         m.languageManager = language;
@@ -266,7 +267,7 @@ public static partial class VornikaScene
         ui.DaycountText = Label("DaycountText", done, new Vector2(0.5f, 0.5f), new Vector2(860, 240), 40, "", "");
         TimeCounter(ui, done);
 
-        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
+        var back = RitualFrame.ReturnFlow(services, loader, audio, () => m.DonationCause, m.HomeTeardown);
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
         ui.DonationPanel = back.DonationPanel;

@@ -31,7 +31,8 @@ public sealed class VornikaSoundLoader : Component
 
     IEnumerator Load()
     {
-        var content = manager?.content ?? AppServices.Current.Content;
+        var content = manager?.content ?? manager?.services?.Content;
+        if (content == null) { IsDone = true; yield break; }
         AudioClip? clip = null;
         yield return One(content, DroneKey, c => clip = c);
         if (manager != null) manager.TanpuraMain = clip;
