@@ -61,7 +61,7 @@ public sealed partial class NityaPujaManager
         try
         {
             var step = new PictureSteps.Progress();
-            yield return PictureSteps.Pick(picturePicker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+            yield return PictureSteps.Pick(picturePicker ?? Services.Platform.PicturePicker, maxSize, step);
             if (step.Choice.IsCancelled)
             {
                 if (slot.Sprite == null) foreach (var mask in masks) mask.SetActive(true);
@@ -110,7 +110,7 @@ public sealed partial class NityaPujaManager
         var encoding = MainThreadDispatcher.Instance.Track(PictureSteps.EncodePngAsync(texture, GuruWidth, GuruHeight));
         while (!encoding.IsCompleted) yield return null;
         bool stored = false;
-        var opening = AppServices.IsInstalled ? AppServices.Current.CloudOpening : Task.FromException<ICloud>(new InvalidOperationException("no cloud"));
+        var opening = services != null ? services.CloudOpening : Task.FromException<ICloud>(new InvalidOperationException("no cloud"));
         while (!opening.IsCompleted) yield return null;
         if (encoding.IsCompletedSuccessfully && opening.IsCompletedSuccessfully)
         {
@@ -190,8 +190,8 @@ public sealed partial class NityaPujaManager
     /// <summary>Each slot from the user document's field: the owner's stored picture, or the placeholders when there is none.</summary>
     IEnumerator LoadGuruImages()
     {
-        if (!AppServices.IsInstalled) yield break;
-        var opening = AppServices.Current.CloudOpening;
+        if (services == null) yield break;
+        var opening = services.CloudOpening;
         while (!opening.IsCompleted) yield return null;
         if (!opening.IsCompletedSuccessfully) { ShowGuruPlaceholders(); yield break; }
         var cloud = opening.Result;
@@ -222,8 +222,8 @@ public sealed partial class NityaPujaManager
 
     void GetGuruImageUrl(string? path, List<Image> images, List<GameObject> masks)
     {
-        if (path == null || !AppServices.IsInstalled || !AppServices.Current.CloudOpening.IsCompletedSuccessfully) { GuruSlotsRead++; return; }
-        var address = MainThreadDispatcher.Instance.Track(AppServices.Current.CloudOpening.Result.Storage.GetDownloadUrlAsync(path));
+        if (path == null || services is not { CloudOpening.IsCompletedSuccessfully: true }) { GuruSlotsRead++; return; }
+        var address = MainThreadDispatcher.Instance.Track(services.CloudOpening.Result.Storage.GetDownloadUrlAsync(path));
         address.ContinueOnMainThread(t =>
         {
             if (IsDestroyed) return;

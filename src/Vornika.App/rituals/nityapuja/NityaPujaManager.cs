@@ -56,6 +56,9 @@ public sealed partial class NityaPujaManager : Component
     public UpdateLocalSettingsOnServer? NityaPujaSetting;
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices? services;
+    AppServices Services => services ?? throw new InvalidOperationException("the ritual was handed no services");
     [NonSerialized] public RitualResultSaver? saver;
     /// <summary>Starts the tutorial setting's push (the settings panel's push unless a test hands another).</summary>
     [NonSerialized] public Func<Task>? pushTutorial;
@@ -81,7 +84,7 @@ public sealed partial class NityaPujaManager : Component
     bool _leftWithProblem;
 
     internal NityaPujaUI UI => NityaPujaUI[0];
-    ContentSystem ContentSource => content ?? AppServices.Current.Content;
+    ContentSystem ContentSource => content ?? Services.Content;
     Transform? PlayerObject => UI.nityaPujaAudioPlayer is { } p && p.Transform.ChildCount > 0 ? p.Transform.GetChild(0) : null;
     /// <summary>The narration's player (on the first child of the audio player object).</summary>
     public bl_AudioPlayer? Player => PlayerObject?.GetComponent<bl_AudioPlayer>();
@@ -287,8 +290,7 @@ public sealed partial class NityaPujaManager : Component
     /// </summary>
     IEnumerator PushTutorial()
     {
-        if (NityaPujaSetting == null || !AppServices.IsInstalled) yield break;
-        var services = AppServices.Current;
+        if (NityaPujaSetting == null || services == null) yield break;
         var start = pushTutorial ?? (() => NityaPujaSetting.PushSettings((localSettingFieldName ??= new LocalSettingFieldName()).Tutorial, "true"));
         float waited = 0f;
         Task? push = null;

@@ -45,6 +45,7 @@ public static partial class NityaPujaModuleScene
         var (loader, audio, language) = RitualFrame.SceneServices(services);
 
         var m = new GameObject("nityaPujaManager").AddComponent<NityaPujaManager>();
+        m.services = services;
         m.runStartUp = startUp;
         var ui = m.NityaPujaUI[0];
         m.loadScene = loader;
@@ -150,7 +151,7 @@ public static partial class NityaPujaModuleScene
         // ---- the end ----
         (ui.nityaPujaCompletedPanel, ui.CompletedPanelHeading, ui.CompletedPanelBody, ui.CompletedPanelName) = panels.Completed("nityaPujaCompletedPanel", m.HomeFromCompletedNityaPuja);
 
-        var back = RitualFrame.ReturnFlow(loader, audio, () => m.DonationCause, m.HomeTeardown);
+        var back = RitualFrame.ReturnFlow(services, loader, audio, () => m.DonationCause, m.HomeTeardown);
         back.save = m.SaveNityaPujaOnServerAsync;
         m.returnFlow = back;
         panels.Donation(back, RitualDonationTexts.Dakshina);
@@ -178,6 +179,7 @@ public static partial class NityaPujaModuleScene
     {
         var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
         var settings = card.GameObject.AddComponent<NityaPujaSetting>();
+        settings.services = m.services;
         settings.nityaPujaManager = m;
         settings.chantAS = player.m_Source;
         settings.buttonHolder = holder;
