@@ -13,10 +13,10 @@ public sealed class HelpScreenController : Component
     public GameObject? questionnairePanelPrefab;
     public Transform? questionnairePanelHolder;
     [NonSerialized] public GameObject? questionnairePanelReference;
-    /// <summary>The app's services (the installed ones unless wired).</summary>
+    /// <summary>The app's services, handed by the scene builder.</summary>
     [NonSerialized] public AppServices? services;
 
-    AppServices Services => services ??= AppServices.Current;
+    AppServices Services => services ?? throw new InvalidOperationException("the help screen was handed no services");
 
     /// <summary>Starts the store's review flow; a failure ends it quietly.</summary>
     public void RateUsButton() => StartCoroutine(Review());

@@ -42,14 +42,14 @@ public sealed partial class MapManager
         string cause = "";
         foreach (var location in locations)
             if (location.LocationNameEnglish == name) cause = location.DeityNameEng ?? "";
-        var link = DonationLink.FromSettings(DonationLink.Temple, cause);
+        var link = DonationLink.FromSettings(services?.Settings, DonationLink.Temple, cause);
         if (link == null)
         {
             Log.Warning("No https payment site is set; the payment page is not opened");
             displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.PaymentEnglish, ServiceNotSetUp.PaymentHindi);
             return;
         }
-        var open = openBrowser ?? (url => AppServices.Current.Platform.Browser.OpenUrl(url));
+        var open = openBrowser ?? (url => Services.Platform.Browser.OpenUrl(url));
         try { if (!open(link)) Log.Warning("The payment page could not be opened"); }
         catch (Exception e) { Log.Warning($"The payment page could not be opened: {e.Message}"); }
     }

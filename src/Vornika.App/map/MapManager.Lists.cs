@@ -150,7 +150,7 @@ public sealed partial class MapManager
         ListBuilds++;
     }
 
-    ContentSystem Content => content ??= AppServices.Current.Content;
+    ContentSystem Content => content ??= Services.Content;
 
     GameObject? TemplateOf(RitualListKind kind) =>
         kind == RitualListKind.Vornika ? VornikaButtonPrefab : kind == RitualListKind.Japa ? JapaButtonPrefab

@@ -75,9 +75,9 @@ public sealed partial class MapManager
         PracticeChecks++;
     }
 
-    static async Task<UserData?> ReadDocument()
+    async Task<UserData?> ReadDocument()
     {
-        var cloud = await AppServices.Current.CloudOpening.ConfigureAwait(false);
+        var cloud = await Services.CloudOpening.ConfigureAwait(false);
         var snapshot = await cloud.Documents.GetAsync(UserDocument.Location(cloud)).ConfigureAwait(false);
         return snapshot.Exists ? UserDocument.Record(snapshot) : null;
     }

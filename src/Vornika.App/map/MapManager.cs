@@ -42,8 +42,11 @@ public sealed partial class MapManager : Component
     public LoadScene? loadScene;
     /// <summary>The settings screen, whose current-practice page is refilled whenever the locations are rebuilt.</summary>
     public global::Vornika.App.Accounts.MapSettings? mapSettings;
-    /// <summary>Where the catalogue comes from (the installed services' content unless wired).</summary>
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices? services;
+    /// <summary>Where the catalogue comes from (the services' content unless wired).</summary>
     [NonSerialized] public ContentSystem? content;
+    AppServices Services => services ?? throw new InvalidOperationException("the map's places were handed no services");
 
     // ---- splash ----
 
@@ -147,7 +150,7 @@ public sealed partial class MapManager : Component
 
     IEnumerator LoadCatalogueAsync()
     {
-        var source = content ??= AppServices.Current.Content;
+        var source = content ??= Services.Content;
         for (int attempt = 1; ; attempt++)
         {
             var op = source.LoadAll<TextAsset>(CatalogueKey);

@@ -85,7 +85,7 @@ public partial class MapNavigation
         yield return null;
         if (_introEnded) yield break;
         var push = introSettingsSync ?? settingsSync;
-        if (push != null && AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (push != null && Services.CloudOpening.IsCompletedSuccessfully)
             StartCoroutine(push.UpdateLocalSettingsAsync(FieldNames.IntroVideo, "true"));
         IntroObject?.SetActive(false);
         skipButton?.SetActive(false);

@@ -42,13 +42,16 @@ public partial class MapNavigation
 
     /// <summary>Where the map's pictures come from (the installed services' content unless wired).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, handed by the scene builder.</summary>
+    [NonSerialized] public AppServices? services;
+    AppServices Services => services ?? throw new InvalidOperationException("the map's navigation was handed no services");
     /// <summary>Whether the device has a network connection (the platform's answer unless a test sets it).</summary>
     [NonSerialized] public Func<bool>? IsOnline;
 
     /// <summary>How many times the arrival has run in this scene (tests and the benchmark wait for it).</summary>
     public int Arrivals { get; private set; }
 
-    ContentSystem Content => content ??= AppServices.Current.Content;
+    ContentSystem Content => content ??= Services.Content;
 
     protected override void Start() => MenuCloseButton?.SetActive(false);
 
@@ -274,7 +277,7 @@ public partial class MapNavigation
     bool Online()
     {
         if (IsOnline != null) return IsOnline();
-        return AppServices.Current.Platform.Network.Reachability != NetworkReachability.NotReachable;
+        return Services.Platform.Network.Reachability != NetworkReachability.NotReachable;
     }
 
     static void SetAll(List<GameObject> objects, bool active)

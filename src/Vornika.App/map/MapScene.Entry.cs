@@ -109,6 +109,7 @@ public static partial class MapScene
         words.Wrap = true;
         TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.74f, 220, 64, "OK", "ठीक है", nav.OnSpeech1Completed, 32);
         var narration = speech.GameObject.AddComponent<NarratedBubble>();
+        narration.services = p.Services;
         narration.englishKey = "MapUI/Speech1-English.mp3";
         narration.hindiKey = "MapUI/Speech1-Hindi.mp3";
         narration.voice = speech.GameObject.AddComponent<global::Vornika.Engine.Audio.AudioSource>();

@@ -19,6 +19,7 @@ public static partial class MapScene
         frame.Color = new Color(0.98f, 0.92f, 0.78f);
         p.Art.Add("MapUI/HelpFrame.png", frame);
         var helpScreen = help.GameObject.AddComponent<HelpScreenController>();
+        helpScreen.services = p.Services;
         Label("Heading", helpFrame, 0.5f, 0.12f, 800, 100, "Help", "सहायता", 64, Maroon);
         TextButton(p.Art, "RateUs", helpFrame, 0.5f, 0.32f, 640, 110, "Rate the app", "ऐप को रेटिंग दें", helpScreen.RateUsButton);
         TextButton(p.Art, "Website", helpFrame, 0.5f, 0.48f, 640, 110, "Visit our web site", "हमारी वेबसाइट देखें", helpScreen.VisitWebsiteClick);

@@ -89,6 +89,7 @@ public static partial class MapScene
         var nav = p.Navigation = navigationObject.AddComponent<MapNavigation>();
         nav.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
         nav.settingsSync.services = services;
+        nav.services = services;
         nav.languageManager = p.Language;
         nav.displayMessages = p.Messages;
         nav.audio_m = p.Audio;
@@ -97,6 +98,7 @@ public static partial class MapScene
         p.Downloader.OnMapContentReady = nav.LoadMApGraphics;
 
         var places = p.Places = new GameObject("MapManager").AddComponent<MapManager>();
+        places.services = services;
         places.mapNavigation = nav;
         places.displayMessages = p.Messages;
         places.languageManager = p.Language;

@@ -19,6 +19,8 @@ public sealed class NarratedBubble : Component
     public AudioSource? voice;
     /// <summary>Where the narration comes from (the installed services' content unless wired).</summary>
     [NonSerialized] public ContentSystem? content;
+    /// <summary>The app's services, whose content the narration comes from unless <see cref="content"/> is wired.</summary>
+    [NonSerialized] public AppServices? services;
     [NonSerialized] public Action? Spoken;
 
     bool _told;
@@ -34,7 +36,7 @@ public sealed class NarratedBubble : Component
     IEnumerator Speak()
     {
         var key = Prefs.GetString(References.language) == "Hindi" ? hindiKey : englishKey;
-        var op = (content ??= AppServices.Current.Content).Load<AudioClip>(key);
+        var op = (content ??= (services ?? throw new InvalidOperationException("the narration was handed no services")).Content).Load<AudioClip>(key);
         yield return op;
         if (op.Failed || voice == null) { Log.Warning($"The tutorial's narration '{key}' could not be loaded: {op.Error}"); yield break; }
         voice.Clip = op.Result;
