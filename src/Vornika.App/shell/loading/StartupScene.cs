@@ -37,7 +37,7 @@ public static class StartupScene
         splash.BookPendingResults = bookPendingResults;
         // Reminders and push messaging live for the whole run (the manager keeps itself across loads).
         var keeper = new GameObject("NotificationManager");
-        keeper.AddComponent<NotificationManager>().manager = services.Platform.Notifications;
+        keeper.AddComponent<NotificationManager>().Use(services);
         var push = keeper.AddComponent<PushMessagingSetup>();
         push.StartupWork = services.CloudOpening;
         push.OpenMessaging = () => services.Cloud.Messaging;

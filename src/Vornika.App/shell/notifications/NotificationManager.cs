@@ -32,8 +32,20 @@ public sealed class NotificationManager : Component
     public string retentionIconName = "icon_0";
     public string retentionLargeIconName = "icon_1";
 
-    /// <summary>The scheduler; the platform's local notifications unless the scene sets another.</summary>
+    /// <summary>The scheduler, the platform's local notifications; handed by whoever adds the manager (<see cref="Use"/>).</summary>
     [NonSerialized] public ILocalNotifications? manager;
+    /// <summary>The app's services, whose content the reminders' icons come from.</summary>
+    [NonSerialized] public AppServices? services;
+
+    bool _clearOnStart;
+
+    /// <summary>Hands the manager the app's services: their local notifications schedule the reminders.</summary>
+    public NotificationManager Use(AppServices appServices)
+    {
+        services = appServices;
+        manager = appServices.Platform.Notifications;
+        return this;
+    }
 
     /// <summary>The device clock the reminders are dated from (tests set a fixed one).</summary>
     [NonSerialized] public Func<DateTime> Clock = () => DateTime.Now;
@@ -47,24 +59,26 @@ public sealed class NotificationManager : Component
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        manager ??= AppServices.Current.Platform.Notifications;
     }
 
     protected override void OnEnable()
     {
         if (Instance != this) return;
-        manager?.ClearDisplayed();
+        // Made and enabled in one step, the manager is handed its scheduler just after: it clears at its start.
+        if (manager == null) _clearOnStart = true;
+        else manager.ClearDisplayed();
     }
 
     protected override void Start()
     {
         if (Instance != this || manager == null) return;
+        if (_clearOnStart) { _clearOnStart = false; manager.ClearDisplayed(); }
         foreach (var channel in Channels) manager.RegisterChannel(channel);
         // The reminders' icons are the pack's.
-        if (manager is DesktopLocalNotifications desktop)
+        if (manager is DesktopLocalNotifications desktop && services is { } app)
         {
             var folder = Vornika.Platform.Storage.DataDirectory.Sub("notification-icons");
-            desktop.IconLookup = name => new PackNotificationIcons(AppServices.Current.Content, folder).Resolve(name);
+            desktop.IconLookup = name => new PackNotificationIcons(app.Content, folder).Resolve(name);
         }
     }
 
