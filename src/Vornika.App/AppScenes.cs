@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Devtools;
 using Vornika.App.Map;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
 
 namespace Vornika.App;
@@ -45,10 +46,10 @@ public static class AppScenes
     {
         if (RitualResultSaver.Pending.Count > 0)
         {
-            var booking = RitualResultSaver.Shared.BookPendingAsync();
+            var booking = RitualResultSaver.Shared(AppServices.Current).BookPendingAsync();
             while (!booking.IsCompleted) yield return null;
         }
         // A practice day booked just before the app stopped still sets its day number and reminders.
-        Rituals.VornikaPractice.VornikaManager.FinishBookedDays();
+        Rituals.VornikaPractice.VornikaManager.FinishBookedDays(AppServices.Current);
     }
 }

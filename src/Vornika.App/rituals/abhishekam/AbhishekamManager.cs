@@ -87,7 +87,7 @@ public sealed partial class AbhishekamManager : Component
 
     AbhishekamUI UI => abhishekamUI[0];
     ContentSystem ContentSource => content ?? services.Content;
-    RitualResultSaver Saver => saver ?? RitualResultSaver.Shared;
+    RitualResultSaver Saver => saver ?? RitualResultSaver.Shared(services);
 
     /// <summary>True in a 3D sanctum, false in the 2D module.</summary>
     public bool Is3D => AbhishekamLocations.Is3D(activeSceneName?.Invoke() ?? SceneManager.ActiveScene?.Name);

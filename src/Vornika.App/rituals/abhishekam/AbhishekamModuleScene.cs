@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
-using Vornika.App.Shell;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;

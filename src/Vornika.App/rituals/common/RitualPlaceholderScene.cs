@@ -1,8 +1,8 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
-using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 

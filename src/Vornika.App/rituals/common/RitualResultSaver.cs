@@ -24,6 +24,7 @@ public sealed class RitualResultSaver
     public const int KeptResultIds = 50;
 
     static RitualResultSaver? _shared;
+    static AppServices? _sharedServices;
     static readonly object SharedGate = new();
 
     readonly Func<ICloud> _cloud;
@@ -37,14 +38,20 @@ public sealed class RitualResultSaver
         _cloud = cloud;
     }
 
-    /// <summary>The app's saver, over the installed services' cloud.</summary>
-    public static RitualResultSaver Shared
+    /// <summary>The app's saver over the cloud of <paramref name="services"/>: one for every scene that books with them.</summary>
+    public static RitualResultSaver Shared(AppServices services)
     {
-        get { lock (SharedGate) return _shared ??= new RitualResultSaver(() => AppServices.Current.Cloud); }
+        ArgumentNullException.ThrowIfNull(services);
+        lock (SharedGate)
+        {
+            if (_shared == null || !ReferenceEquals(_sharedServices, services))
+                (_shared, _sharedServices) = (new RitualResultSaver(() => services.Cloud), services);
+            return _shared;
+        }
     }
 
     /// <summary>Forgets the app's saver (a test's clean start).</summary>
-    public static void Reset() { lock (SharedGate) _shared = null; }
+    public static void Reset() { lock (SharedGate) (_shared, _sharedServices) = (null, null); }
 
     /// <summary>Runs inside each booking's transaction after its write; what it throws aborts the transaction.</summary>
     public Action<RitualResult>? InsideTransaction { get; set; }

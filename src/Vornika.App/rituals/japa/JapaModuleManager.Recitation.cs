@@ -334,7 +334,7 @@ public sealed partial class JapaModuleManager
     {
         try
         {
-            var s = saver ?? RitualResultSaver.Shared;
+            var s = saver ?? RitualResultSaver.Shared(services);
             _ = s.SaveAsync(s.NewResult(RitualKind.Japa, japaId, japaTimeValue, 8 * japaTimeValue));
         }
         catch (Exception e)

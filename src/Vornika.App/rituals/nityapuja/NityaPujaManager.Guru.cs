@@ -1,6 +1,6 @@
 using System.Collections;
-using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
 using Vornika.App.Shell.Rest;

@@ -24,7 +24,7 @@ public sealed partial class NityaPujaManager
     /// <summary>The result of this completion, kept pending from the moment the completion panel shows.</summary>
     public RitualResult? Result => _result;
 
-    RitualResultSaver Saver => saver ?? RitualResultSaver.Shared;
+    RitualResultSaver Saver => saver ?? RitualResultSaver.Shared(Services);
 
     /// <summary>The completion panel; the result is kept pending now, so closing the app on the panel loses nothing.</summary>
     public void onNityaPujaCompleted()

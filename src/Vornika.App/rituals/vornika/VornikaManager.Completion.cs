@@ -63,7 +63,7 @@ public sealed partial class VornikaManager
 
     IEnumerator SaveCompletedVornikaAsync()
     {
-        var s = saver ??= RitualResultSaver.Shared;
+        var s = saver ??= RitualResultSaver.Shared(Services);
         var day = new PracticeDay(vornikaDay, DayPoints, UtcNow(), IsLastDay, vornikaData?.VornikaPoint ?? 0, vornikaInfo?.ShortNameEng ?? vornikaData?.VornikaNameEnglish ?? "");
         RitualResult? result = null;
         try { result = s.NewResult(RitualKind.Vornika, universalVornikaID, 0, day.DayPoints) with { Practice = day }; }
@@ -85,7 +85,7 @@ public sealed partial class VornikaManager
         var result = _booking!;
         if (RitualResultSaver.PracticeFinishes.Any(f => f.CompletionId == result.CompletionId))
         {
-            FinishPracticeDay(result);
+            FinishPracticeDay(result, services);
             OnDayBooked(result.Practice!);
             yield break;
         }
@@ -102,7 +102,7 @@ public sealed partial class VornikaManager
 
     IEnumerator RetryBooking()
     {
-        var s = saver ??= RitualResultSaver.Shared;
+        var s = saver ??= RitualResultSaver.Shared(Services);
         yield return MainThreadDispatcher.Instance.Track(s.BookPendingAsync());
         yield return null;
         yield return AfterBooking();
@@ -113,7 +113,7 @@ public sealed partial class VornikaManager
     /// day, the practice's keys gone and its reminders cancelled. Done once per booked day, also at the next
     /// start when the app stopped in between. A reminder service that fails is logged and passed.
     /// </summary>
-    public static void FinishPracticeDay(RitualResult result)
+    public static void FinishPracticeDay(RitualResult result, AppServices? services)
     {
         ArgumentNullException.ThrowIfNull(result);
         if (result.Practice is not { } day) return;
@@ -121,7 +121,7 @@ public sealed partial class VornikaManager
         else foreach (var key in References.PracticeKeys) Prefs.DeleteKey(key);
         try
         {
-            var notifications = NotificationManager.Instance ?? StartNotifications();
+            var notifications = NotificationManager.Instance ?? StartNotifications(services);
             notifications.CancelVornikaReminders();
             if (!day.LastDay) notifications.ScheduleVornikaStartedNotification((day.Day + 1).ToString(CultureInfo.InvariantCulture), day.Name);
         }
@@ -134,18 +134,19 @@ public sealed partial class VornikaManager
     }
 
     /// <summary>The app's reminder scheduler, made here when the practice scene was opened without the map's.</summary>
-    static NotificationManager StartNotifications()
+    static NotificationManager StartNotifications(AppServices? services)
     {
         var made = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        if (services != null) made.Use(services);
         if (made.manager is { } scheduler)
             foreach (var channel in NotificationManager.Channels) scheduler.RegisterChannel(channel);
         return NotificationManager.Instance ?? made;
     }
 
     /// <summary>Finishes every booked day whose local part a stop left undone (the start-up's part).</summary>
-    public static void FinishBookedDays()
+    public static void FinishBookedDays(AppServices? services)
     {
-        foreach (var result in RitualResultSaver.PracticeFinishes) FinishPracticeDay(result);
+        foreach (var result in RitualResultSaver.PracticeFinishes) FinishPracticeDay(result, services);
     }
 
     void OnDayBooked(PracticeDay day)

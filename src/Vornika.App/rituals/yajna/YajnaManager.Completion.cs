@@ -205,7 +205,7 @@ public sealed partial class YajnaManager
         int id = Prefs.GetInt(References.yagnaId);
         try
         {
-            var s = saver ?? RitualResultSaver.Shared;
+            var s = saver ?? RitualResultSaver.Shared(services);
             _ = s.SaveAsync(s.NewResult(RitualKind.Yajna, id, minutes, PointsPerMinute * minutes));
         }
         catch (Exception e)
