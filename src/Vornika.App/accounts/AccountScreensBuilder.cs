@@ -117,7 +117,9 @@ public static class AccountScreensBuilder
             settings.OpenLogin = navigation.OpenLoginScreen;
             AddLeaveButtons(settings, facebook, registration);
         }
-        canvasObject.AddComponent<SettingsArt>().pictures = _art;
+        var art = canvasObject.AddComponent<SettingsArt>();
+        art.pictures = _art;
+        art.services = registration.services;
         _art = null;
     }
 

@@ -152,7 +152,7 @@ public sealed partial class MapProfileSetting
         IsSaving = true;
         try
         {
-            var opening = AppServices.Current.CloudOpening;
+            var opening = (services ?? throw new InvalidOperationException("the profile was handed no services")).CloudOpening;
             while (!opening.IsCompleted) yield return null;
             if (!opening.IsCompletedSuccessfully) { SaveFailed(SaveFailedEnglish, SaveFailedHindi, "the cloud backend is not open"); yield break; }
             var cloud = opening.Result;

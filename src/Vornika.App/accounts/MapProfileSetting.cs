@@ -180,7 +180,7 @@ public sealed partial class MapProfileSetting : UpdateLocalSettingsOnServer
 
     void Push(string field, string value)
     {
-        if (!AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (services?.CloudOpening.IsCompletedSuccessfully != true)
         {
             Vornika.Platform.Diagnostics.Log.Warning($"Settings push of {field} skipped: the cloud backend is not open");
             return;

@@ -1,7 +1,7 @@
 using System.Collections;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Widgets;
-using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
@@ -61,7 +61,7 @@ public partial class MapSettings
     IEnumerator Pick(PictureFlow flow, int maxSize)
     {
         var step = new PictureSteps.Progress();
-        yield return PictureSteps.Pick(picturePicker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+        yield return PictureSteps.Pick(picturePicker ?? Services.Platform.PicturePicker, maxSize, step);
         if (step.Choice.IsCancelled)
         {
             if (flow.Images.Count > 0 && flow.Images[0].Sprite == null) foreach (var mask in flow.Masks) mask.SetActive(true);

@@ -65,7 +65,7 @@ public partial class MapSettings
     public void cancelVornikaNotification()
     {
         if (NotificationManager.Instance is { } manager) manager.CancelVornikaScheduledNotification();
-        else AppServices.Current.Platform.Notifications.CancelAll();
+        else services?.Platform.Notifications.CancelAll();
     }
 
     /// <summary>The badge text of a practice: "Day 3/21", or in Hindi the Krutidev of "दिन " with 3, "@" and 21.</summary>
@@ -77,7 +77,7 @@ public partial class MapSettings
     {
         try
         {
-            var opening = AppServices.Current.CloudOpening;
+            var opening = Services.CloudOpening;
             while (!opening.IsCompleted) yield return null;
             if (!opening.IsCompletedSuccessfully) { Log.Warning("The practice page is not filled: the cloud backend is not open"); yield break; }
             var cloud = opening.Result;
@@ -156,7 +156,7 @@ public partial class MapSettings
         displayMessages?.openLoadingScreen();
         try
         {
-            var opening = AppServices.Current.CloudOpening;
+            var opening = Services.CloudOpening;
             while (!opening.IsCompleted) yield return null;
             Task delete;
             if (!opening.IsCompletedSuccessfully) delete = Task.FromException(new CloudException(CloudErrorCode.Unavailable, "the cloud backend is not open"));

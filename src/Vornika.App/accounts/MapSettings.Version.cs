@@ -63,14 +63,14 @@ public partial class MapSettings
     /// <summary>The popups' button: opens the app's store page in the browser.</summary>
     public void OnUpdateClick()
     {
-        var address = AppServices.Current.Settings.StoreAddress;
+        var address = Services.Settings.StoreAddress;
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Info("No store address is set; the store page is not opened");
             ShellAlerts.Show(ServiceNotSetUp.StoreEnglish, ServiceNotSetUp.StoreHindi);
             return;
         }
-        if (!AppServices.Current.Platform.Browser.OpenUrl(address)) Log.Warning("The store page could not be opened");
+        if (!Services.Platform.Browser.OpenUrl(address)) Log.Warning("The store page could not be opened");
     }
 
     /// <summary>Closes the optional popup (the required one offers only the update).</summary>
@@ -80,9 +80,9 @@ public partial class MapSettings
     /// The installed version as the platform names it, without build metadata after "+" (which would
     /// otherwise count as digits of the last segment).
     /// </summary>
-    static string InstalledVersion()
+    string InstalledVersion()
     {
-        var v = AppServices.Current.Platform.App.Version ?? "";
+        var v = Services.Platform.App.Version ?? "";
         int plus = v.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? v[..plus] : v;
     }

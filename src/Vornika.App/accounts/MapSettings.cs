@@ -73,8 +73,15 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     protected override void Awake()
     {
         canvas ??= GetComponent<Canvas>();
-        // The map is watched during long rituals and practices: the screen must not dim or lock meanwhile.
-        AppServices.Current.Platform.KeepAwake.KeepScreenOn = true;
+    }
+
+    AppServices Services => services ?? throw new InvalidOperationException("the settings screen was handed no services");
+
+    /// <summary>Hands the screen the app's services; the map is watched during long rituals and practices, so the screen must not dim or lock meanwhile.</summary>
+    public void Use(AppServices appServices)
+    {
+        services = appServices;
+        appServices.Platform.KeepAwake.KeepScreenOn = true;
     }
 
     protected override void Start()
@@ -333,7 +340,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     /// <summary>Starts a push of one setting; with the cloud not open it is only logged (the device keeps the value).</summary>
     internal void Push(string field, string value)
     {
-        if (!AppServices.Current.CloudOpening.IsCompletedSuccessfully)
+        if (services?.CloudOpening.IsCompletedSuccessfully != true)
         {
             Log.Warning($"Settings push of {field} skipped: the cloud backend is not open");
             return;

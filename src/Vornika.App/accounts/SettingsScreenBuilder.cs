@@ -1,4 +1,5 @@
 using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
@@ -41,6 +42,11 @@ public static class SettingsScreenBuilder
         _art = new List<(string, Image)>();
         var settings = canvasObject.AddComponent<MapSettings>();
         var profile = canvasObject.AddComponent<MapProfileSetting>();
+        if (places?.services is { } services)
+        {
+            settings.Use(services);
+            profile.services = services;
+        }
         settings.mapNavigation = navigation;
         settings.mapManager = places;
         settings.userRegistration = registration;
@@ -107,7 +113,7 @@ public static class SettingsScreenBuilder
         BuildSounds(settings, profile, (RectTransform)pages[2].Transform);
         BuildProfile(settings, profile, (RectTransform)pages[3].Transform);
         BuildPractice(settings, (RectTransform)pages[4].Transform);
-        BuildSupport((RectTransform)pages[5].Transform);
+        BuildSupport((RectTransform)pages[5].Transform, settings.services);
         settings.settingsHolder = holder.GameObject;
 
         BuildUpdatePopups(settings, root);
@@ -115,7 +121,9 @@ public static class SettingsScreenBuilder
         BuildEditScreen(profile, root);
         SettingsPicturesBuilder.Build(settings, root);
         holder.GameObject.SetActive(false);
-        canvasObject.AddComponent<SettingsArt>().pictures = _art;
+        var art = canvasObject.AddComponent<SettingsArt>();
+        art.pictures = _art;
+        art.services = settings.services;
         _art = null;
         return settings;
     }
@@ -248,7 +256,7 @@ public static class SettingsScreenBuilder
         settings.abandonVornikaButton.SetActive(false);
     }
 
-    static void BuildSupport(RectTransform page)
+    static void BuildSupport(RectTransform page, AppServices? services)
     {
         Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Support us", "हमारा सहयोग करें", Maroon);
         Label(page, "Text", new Vector2(0, -300), new Vector2(860, 300), 40,
@@ -256,6 +264,7 @@ public static class SettingsScreenBuilder
             "वोर्निका सभी के लिए निःशुल्क है। आपका सहयोग मंदिरों के दीप जलाए रखता है।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
         var support = page.GameObject.AddComponent<SupportManager>();
         var share = page.GameObject.AddComponent<Share>();
+        support.services = share.services = services;
         Button(page, "GiveNow", new Vector2(0, 0), new Vector2(460, 100), "Give now", "अभी दान करें", Saffron, 40).OnClick.AddPersistentListener(support.GiveNowButtonClick);
         Button(page, "ShareApp", new Vector2(0, 160), new Vector2(460, 100), "Share the app", "ऐप साझा करें", PaleGold, 40).OnClick.AddPersistentListener(share.shareApp);
     }

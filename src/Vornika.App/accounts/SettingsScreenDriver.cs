@@ -30,7 +30,8 @@ public sealed class SettingsScreenDriver : Component
     {
         var temples = settings?.mapNavigation?.templeInfo;
         if (temples == null) yield break;
-        var content = AppServices.Current.Content;
+        if (settings?.services is not { } services) yield break;
+        var content = services.Content;
         for (int i = 0; i < temples.Count; i++)
         {
             var op = content.Load<Sprite>("MapAssets/God-" + MapSettings.Number(i) + ".png");

@@ -46,14 +46,17 @@ public static class SettingsScreenScene
         var navigation = navigationObject.AddComponent<MapNavigation>();
         navigation.settingsSync = navigationObject.AddComponent<UpdateLocalSettingsOnServer>();
         navigation.settingsSync.services = services;
+        navigation.services = services;
         navigation.languageManager = language;
         navigation.displayMessages = messages;
         var places = new GameObject("MapManager").AddComponent<MapManager>();
+        places.services = services;
         places.mapNavigation = navigation;
         places.displayMessages = messages;
         places.languageManager = language;
         navigation.mapManager = places;
         var registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        registration.services = services;
         registration.mapNavigation = navigation;
         registration.displayMessages = messages;
         registration.mapManager = places;

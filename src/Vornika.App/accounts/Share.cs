@@ -13,9 +13,12 @@ public sealed class Share : Component
     /// <summary>The shared text: the invitation followed by the download link.</summary>
     public static string Text(string? storeAddress) => Invitation + (storeAddress ?? "");
 
+    /// <summary>The app's services: the platform's share, the app's version and the store address; handed by the builder.</summary>
+    [NonSerialized] public AppServices? services;
+
     public void shareApp()
     {
-        var services = AppServices.Current;
+        if (services == null) { Log.Warning("Sharing failed: the share button was handed no services"); return; }
         Log.Info("App version " + services.Platform.App.Version);
         var sharing = services.Platform.Share.ShareTextAsync(Text(services.Settings.StoreAddress), Title);
         sharing.ContinueWith(t => { if (!t.IsCompletedSuccessfully) Log.Warning("Sharing failed: " + t.Exception?.GetBaseException().Message); }, TaskScheduler.Default);

@@ -8,15 +8,20 @@ namespace Vornika.App.Accounts;
 /// <summary>The support page's give-now button: opens the app's web site in the browser.</summary>
 public sealed class SupportManager : Component
 {
+    /// <summary>The app's services: the web site's address and the browser; handed by the builder.</summary>
+    [NonSerialized] public AppServices? services;
+
+    AppServices Services => services ?? throw new InvalidOperationException("the support button was handed no services");
+
     public void GiveNowButtonClick()
     {
-        var address = AppServices.Current.Settings.WebSiteAddress;
+        var address = Services.Settings.WebSiteAddress;
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Info("No web site address is set; the web site is not opened");
             ShellAlerts.Show(ServiceNotSetUp.WebSiteEnglish, ServiceNotSetUp.WebSiteHindi);
             return;
         }
-        if (!AppServices.Current.Platform.Browser.OpenUrl(address)) Log.Warning("The web site could not be opened");
+        if (!Services.Platform.Browser.OpenUrl(address)) Log.Warning("The web site could not be opened");
     }
 }

@@ -52,9 +52,9 @@ public sealed partial class UserRegistration : Component
     /// <summary>The account panel's diagnostic line: progress notes, never a password or a token.</summary>
     public Text? loginStatus;
 
-    /// <summary>The app's services (the installed ones unless wired).</summary>
+    /// <summary>The app's services, handed by the scene builder.</summary>
     [NonSerialized] public AppServices? services;
-    AppServices Services => services ??= AppServices.Current;
+    AppServices Services => services ?? throw new InvalidOperationException("the account flows were handed no services");
 
     /// <summary>The clock of the creation date (the device clock unless a test sets it).</summary>
     [NonSerialized] public Func<DateTime> Now = () => DateTime.UtcNow;
