@@ -138,6 +138,7 @@ public static partial class MapScene
         Label("Text", frame, 0.6f, 0.42f, 760, 240, SupportEnglish, SupportHindi, 40, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
         var support = frame.GameObject.AddComponent<SupportManager>();
         var share = frame.GameObject.AddComponent<Share>();
+        support.services = share.services = p.Services;
         TextButton(p.Art, "GiveNow", frame, 0.45f, 0.8f, 380, 110, "Give now", "अभी दान करें", support.GiveNowButtonClick);
         TextButton(p.Art, "ShareApp", frame, 0.77f, 0.8f, 380, 110, "Share the app", "ऐप साझा करें", share.shareApp);
         Button(p.Art, "Close", frame, 0.95f, 0.08f, 90, 90, "MapUI/Close.png", Saffron, places.CloseMoneyBag);

@@ -108,7 +108,7 @@ public static partial class MapScene
         });
 
         // The calendar's panel, and its button on the home layer.
-        var calendar = PanchangPanel.Build(p.Messages, p.Language);
+        var calendar = PanchangPanel.Build(p.Messages, p.Language, p.Services);
         calendar.mapNavigation = nav;
         calendar.mapManager = p.Places;
         // Far enough in from the right edge for its caption, which is wider than the button.

@@ -107,6 +107,7 @@ public static partial class MapScene
         nav.mapManager = places;
 
         var registration = p.Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        registration.services = services;
         registration.mapNavigation = nav;
         registration.displayMessages = p.Messages;
         registration.mapManager = places;
