@@ -262,7 +262,7 @@ public sealed partial class AchievmentsManager : Component
     /// <summary>The English deity name's index.</summary>
     public static int GetDeityIndex(string name) => AchievementTiles.GetDeityIndex(name);
 
-    Engine.Content.ContentSystem? ContentSource() => mapManager?.content ?? IconLabels.Installed();
+    Engine.Content.ContentSystem? ContentSource() => mapManager?.content ?? mapManager?.services?.Content;
 
     static void Clear(Transform? container)
     {

@@ -61,7 +61,4 @@ public sealed class IconLabels
                 image.Color = Engine.Core.Color.White;
             }
     }
-
-    /// <summary>The content the app installed, for screens not handed one.</summary>
-    public static ContentSystem? Installed() => AppServices.IsInstalled ? AppServices.Current.Content : null;
 }

@@ -64,8 +64,8 @@ public sealed partial class LeaderboardManager : Component
     public LanguageManager? languageManager;
     public DisplayMessages? displayMessages;
     [NonSerialized] public MapSettings? mapSettings;
-    /// <summary>The cloud the screen reads (the installed one unless a test hands another).</summary>
-    [NonSerialized] public Func<ICloud?> cloud = InstalledCloud;
+    /// <summary>The cloud the screen reads, once open; handed by the builder (<see cref="OpenCloudOf"/>) or a test.</summary>
+    [NonSerialized] public Func<ICloud?> cloud = () => null;
 
     // ---- data ----
     [NonSerialized] public Leaderboard allLeaderboard = new();
@@ -91,8 +91,9 @@ public sealed partial class LeaderboardManager : Component
     /// <summary>Clears the flag that outlives a scene.</summary>
     public static void Reset() => IsLeaderboardActive = false;
 
-    static ICloud? InstalledCloud() =>
-        AppServices.IsInstalled && AppServices.Current.CloudOpening.IsCompletedSuccessfully ? AppServices.Current.CloudOpening.Result : null;
+    /// <summary>The cloud of <paramref name="services"/> once it has opened; null before, or when it could not open.</summary>
+    public static Func<ICloud?> OpenCloudOf(AppServices services) =>
+        () => services.CloudOpening.IsCompletedSuccessfully ? services.CloudOpening.Result : null;
 
     protected override void Start()
     {
@@ -263,5 +264,5 @@ public sealed partial class LeaderboardManager : Component
 
     static Font Face(string role) => Font.Get(role);
 
-    Engine.Content.ContentSystem? ContentSource() => mapManager?.content ?? IconLabels.Installed();
+    Engine.Content.ContentSystem? ContentSource() => mapManager?.content ?? mapManager?.services?.Content;
 }

@@ -41,6 +41,7 @@ public static class LeaderboardScreen
         m.leaderboardObj = screen.GameObject;
         m.mapNavigation = navigation;
         m.mapManager = places;
+        if (places?.services is { } services) m.cloud = LeaderboardManager.OpenCloudOf(services);
         m.userRegistration = registration;
         m.languageManager = language;
         m.displayMessages = messages;
