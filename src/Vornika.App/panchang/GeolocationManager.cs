@@ -37,7 +37,7 @@ public sealed class GeolocationManager : Component
     string? userCity;
     GeoDetails? userGeoDetails;
 
-    /// <summary>Deployment settings; the installed services' when not set.</summary>
+    /// <summary>Deployment settings (the astrology address and keys), handed by the builder.</summary>
     [NonSerialized] public AppSettings? settings;
     /// <summary>The astrology client; one made from the settings when not set.</summary>
     [NonSerialized] public AstrologyClient? client;
@@ -50,7 +50,7 @@ public sealed class GeolocationManager : Component
     /// <summary>True once the opening lookup has ended, whatever its outcome.</summary>
     public bool LookupEnded { get; private set; }
 
-    AppSettings Settings => settings ??= AppServices.Current.Settings;
+    AppSettings Settings => settings ?? throw new InvalidOperationException("the location lookup was handed no settings");
     AstrologyClient Client => client ??= new AstrologyClient(Settings) { Timeout = TimeSpan.FromSeconds(requestTimeoutSeconds) };
     TimeSpan Timeout => TimeSpan.FromSeconds(requestTimeoutSeconds);
 

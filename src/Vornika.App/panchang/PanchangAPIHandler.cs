@@ -6,6 +6,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
+using Vornika.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -70,8 +71,10 @@ public sealed partial class PanchangAPIHandler : Component
     public float requestTimeoutSeconds = 20;
     /// <summary>The device clock (tests set a fixed one).</summary>
     [NonSerialized] public Func<DateTime> Clock = () => DateTime.Now;
-    /// <summary>The astrology client; one made from the installed settings when not set.</summary>
+    /// <summary>The astrology client; one made from <see cref="settings"/> when not set.</summary>
     [NonSerialized] public AstrologyClient? client;
+    /// <summary>Deployment settings (the astrology address and keys), handed by the builder.</summary>
+    [NonSerialized] public AppSettings? settings;
 
     GeoDetails? _selectedGeoDetails;
     int _pageChain;
@@ -87,7 +90,7 @@ public sealed partial class PanchangAPIHandler : Component
     /// <summary>True while a request of the page is running.</summary>
     public bool PageRequestRunning { get; private set; }
 
-    AstrologyClient Client => client ??= new AstrologyClient(AppServices.Current.Settings) { Timeout = TimeSpan.FromSeconds(requestTimeoutSeconds) };
+    AstrologyClient Client => client ??= new AstrologyClient(settings ?? throw new InvalidOperationException("the calendar was handed no settings")) { Timeout = TimeSpan.FromSeconds(requestTimeoutSeconds) };
     LanguageManager? Fonts => languageManager != null ? languageManager : languageManager = GameObject.FindObjectOfType<LanguageManager>();
 
     /// <summary>Only the stored "Hindi" selects Hindi; every other value English.</summary>

@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
@@ -25,16 +26,19 @@ public static class PanchangPanel
         Gold = new(0.91f, 0.69f, 0.23f), Ink = new(0.29f, 0.15f, 0.06f), Card = new(1f, 0.98f, 0.92f, 0.88f), CardAlt = new(0.99f, 0.9f, 0.74f, 0.88f),
         Shade = new(0.12f, 0.05f, 0.04f, 0.7f);
 
-    /// <summary>Makes the panel (hidden) and returns its controller.</summary>
-    public static PanchangAPIHandler Build(DisplayMessages? displayMessages, LanguageManager? languageManager = null)
+    /// <summary>Makes the panel (hidden) and returns its controller, over the astrology address and the content of <paramref name="services"/>.</summary>
+    public static PanchangAPIHandler Build(DisplayMessages? displayMessages, LanguageManager? languageManager, AppServices services)
     {
         var canvasObject = ShellUI.MakeCanvas("PanchangCanvas", SortOrder);
         var canvas = (RectTransform)canvasObject.Transform;
         var h = canvasObject.AddComponent<PanchangAPIHandler>();
         h.displayMessages = displayMessages;
         h.languageManager = languageManager ?? GameObject.FindObjectOfType<LanguageManager>();
+        h.settings = services.Settings;
         h.geolocationManager = new GameObject("GeolocationManager").AddComponent<GeolocationManager>();
+        h.geolocationManager.settings = services.Settings;
         var art = canvasObject.AddComponent<PanchangArt>();
+        art.services = services;
 
         var backdrop = Node("PanchangPanel", canvas);
         backdrop.Stretch();
