@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Accounts;
-using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -56,7 +56,7 @@ public sealed class GuruPictureFlow
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(slot);
         var step = new PictureSteps.Progress();
-        yield return PictureSteps.Pick(picker ?? AppServices.Current.Platform.PicturePicker, maxSize, step);
+        yield return PictureSteps.Pick(picker ?? throw new InvalidOperationException("the guru pictures were handed no picker"), maxSize, step);
         Log.Info("Image path: " + (step.Choice.Picture?.FullPath ?? ""));
         if (step.Choice.IsCancelled) { slot.Cancelled(); Ended++; yield break; }
         if (step.Loaded is not { } loaded) { Ended++; yield break; }

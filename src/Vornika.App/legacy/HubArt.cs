@@ -39,12 +39,15 @@ public sealed class HubArt : Component
     /// <summary>Hands the loaded sound <paramref name="key"/> to <paramref name="apply"/>.</summary>
     public void Sound(string key, Action<AudioClip> apply) => _sounds.Add((key, apply));
 
+    /// <summary>The app's services, whose content the pictures and sounds come from; without them nothing is loaded.</summary>
+    [NonSerialized] public AppServices? services;
+
     protected override void Start() => StartCoroutine(LoadAll());
 
     IEnumerator LoadAll()
     {
-        if (!AppServices.IsInstalled) { Done = true; yield break; }
-        var content = AppServices.Current.Content;
+        if (services == null) { Done = true; yield break; }
+        var content = services.Content;
         foreach (var (key, apply) in _pictures.ToList())
         {
             if (_failed.Contains(key)) continue;

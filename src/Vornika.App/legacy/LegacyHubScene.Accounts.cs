@@ -19,6 +19,8 @@ public static partial class LegacyHubScene
         // On the always-active "Navigation" object: the forms' requests run while their screens come and go.
         var register = nav.GameObject.AddComponent<RegisterUser>();
         register.navigation = nav;
+        var device = Services.Platform.Device;
+        register.deviceId = () => device.DeviceId;
         register.homeNav = hub;
         register.languageManager = hub.languageManager;
         register.email_id_login = Field("email_id_login", login, "E-mail", 150);

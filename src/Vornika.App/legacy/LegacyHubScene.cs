@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Rituals.Yajna;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Rest;
@@ -44,6 +45,8 @@ public static partial class LegacyHubScene
     // The pictures of the scene being built (Build runs on the main thread, one scene at a time).
     static HubArt? s_art;
     static HubArt Art => s_art ?? throw new InvalidOperationException("the hub's pictures are named while its scene is built");
+    static AppServices? s_services;
+    static AppServices Services => s_services ?? throw new InvalidOperationException("the hub's services are handed while its scene is built");
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -52,13 +55,18 @@ public static partial class LegacyHubScene
         var canvas = new RectTransform();
         new GameObject("Canvas", canvas).AddComponent<Canvas>();
 
+        var services = s_services = AppServices.Current;
         var navObject = new GameObject("Navigation");
         navObject.SetActive(false);
         s_art = navObject.AddComponent<HubArt>();
+        s_art.services = services;
         var nav = navObject.AddComponent<Navigation>();
         var hub = navObject.AddComponent<HomeNavigation>();
         hub.languageManager = navObject.AddComponent<LanguageManager>();
         nav.settingsManager = navObject.AddComponent<SettingsManager>();
+        nav.settingsManager.Pictures.picker = services.Platform.PicturePicker;
+        // The hub is watched through long practices: the screen must not dim meanwhile.
+        services.Platform.KeepAwake.KeepScreenOn = true;
         var audio = new GameObject("AudioManager");
         audio.AddComponent<AudioSource>();
         var audioManager = audio.AddComponent<AudioManager>();
@@ -113,6 +121,7 @@ public static partial class LegacyHubScene
         Overlays(hub, canvas);
         _ = chooser;
         s_art = null;
+        s_services = null;
         navObject.SetActive(true);
     }
 

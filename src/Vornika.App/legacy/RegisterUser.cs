@@ -53,7 +53,10 @@ public class RegisterUser : Component
         UnhighlightAll();
     }
 
-    static string DeviceId => AppServices.IsInstalled ? AppServices.Current.Platform.Device.DeviceId : "";
+    /// <summary>Reads this device's id for the requests; handed by the builder.</summary>
+    [NonSerialized] public Func<string>? deviceId;
+
+    string DeviceId => deviceId?.Invoke() ?? "";
     static string Typed(InputField? f) => f?.Text ?? "";
 
     /// <summary>Whether <paramref name="email"/> is present and matches the e-mail pattern as a whole.</summary>

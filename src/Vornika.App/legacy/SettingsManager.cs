@@ -57,12 +57,6 @@ public partial class SettingsManager : Component
     readonly Queue<string> _languageSends = new();
     bool _sendingLanguage;
 
-    protected override void Awake()
-    {
-        // The hub is watched through long practices: the screen must not dim meanwhile.
-        if (AppServices.IsInstalled) AppServices.Current.Platform.KeepAwake.KeepScreenOn = true;
-    }
-
     protected override void Start()
     {
         homeNavigation ??= GetComponent<HomeNavigation>();
