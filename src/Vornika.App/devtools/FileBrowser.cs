@@ -67,10 +67,9 @@ public sealed class FileBrowser
     public FileBrowser(int layoutStyle) : this(DefaultRoot(), layoutStyle) { }
     public FileBrowser() : this(DefaultRoot(), 1) { }
 
-    /// <summary>The folder the browser may show: the setting DevBrowserFolder, else the data directory.</summary>
-    public static string DefaultRoot()
+    /// <summary>The folder the browser may show: <paramref name="folder"/> (the setting DevBrowserFolder), else the data directory.</summary>
+    public static string DefaultRoot(string? folder = null)
     {
-        var folder = AppServices.IsInstalled ? AppServices.Current.Settings.DevBrowserFolder : "";
         return string.IsNullOrWhiteSpace(folder) ? DataDirectory.Path : Path.GetFullPath(folder);
     }
 

@@ -1,3 +1,4 @@
+using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Immediate;
@@ -27,6 +28,7 @@ public static class FileBrowserTest
         var pictures = DevScreen.Node("Pictures", canvasRt, new Vector2(860, 860));
         pictures.AnchoredPosition = new Vector2(0, 150);
         var host = pictures.GameObject.AddComponent<testFileBrowser>();
+        host.fb = new FileBrowser(FileBrowser.DefaultRoot(AppServices.IsInstalled ? AppServices.Current.Settings.DevBrowserFolder : ""), 1);
         // Folder names fit the browser's narrow folder column at this size.
         var skin = Gui.Skin.Clone();
         skin.Button.FontSize = 30;

@@ -11,14 +11,15 @@ namespace Vornika.App.Devtools;
 public sealed class GalleryModel : Component
 {
     public string Key { get; set; } = "Models/Kalash.glb";
-    /// <summary>Where the model comes from; the app's content system when not handed one.</summary>
+    /// <summary>Where the model comes from, handed by the builder; without it the vessel stays empty.</summary>
     [NonSerialized] public ContentSystem? content;
 
     protected override void Start() => StartCoroutine(Place());
 
     IEnumerator Place()
     {
-        var load = (content ?? AppServices.Current.Content).Load<Model>(Key);
+        if (content == null) { Log.Warning($"Gallery model '{Key}' was not loaded: no content system was handed"); yield break; }
+        var load = content.Load<Model>(Key);
         yield return load;
         if (!load.Succeeded) { Log.Warning($"Gallery model '{Key}' was not loaded: {load.Error}"); yield break; }
         load.Result!.Instantiate(Transform);

@@ -44,7 +44,7 @@ public static class ShellWidgetsDemo
         if (!Prefs.HasKey(References.lableLanguage)) Prefs.SetString(References.lableLanguage, "English");
 
         var languageManager = new GameObject("LanguageManager").AddComponent<LanguageManager>();
-        var notifications = NotificationManager.Instance ?? new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        var notifications = NotificationManager.Instance ?? new GameObject("NotificationManager").AddComponent<NotificationManager>().Use(AppServices.Current);
 
         BuildWorld(out var bowl, out var lamp);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornika.App.Shell;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
@@ -78,7 +79,9 @@ public static class World3DGallery
         var vessel = new GameObject("Vessel");
         vessel.Transform.Position = new Vector3(1.35f, -1, 0.9f);
         vessel.Transform.LocalScale = new Vector3(3, 3, 3);
-        vessel.AddComponent<GalleryModel>().Key = "Models/Kalash.glb";
+        var model = vessel.AddComponent<GalleryModel>();
+        model.Key = "Models/Kalash.glb";
+        model.content = AppServices.IsInstalled ? AppServices.Current.Content : null;
 
         // Floating lamp on an animator state.
         var lamp = PrimitiveObjects.CreatePrimitive(PrimitiveType.Cube, "Floating Lamp");
