@@ -69,6 +69,7 @@ public class LeaveAccountTests
             Accounts = new AccountBed(settings: new Vornika.Cloud.AppSettings { RestBaseAddress = restAddress ?? Server?.BaseAddress ?? "" }, clock: Clock);
             Loading = new GameObject("LoadingScreen").AddComponent<LoadingSceneManger>();
             var places = new GameObject("MapManager").AddComponent<Vornika.App.Map.MapManager>();
+            places.services = Vornika.App.Shell.AppServices.Current;
             places.splashImage = new GameObject("Splash");
             places.splashImage.AddComponent<Image>().Sprite = Splash;
             Accounts.Registration.mapManager = places;

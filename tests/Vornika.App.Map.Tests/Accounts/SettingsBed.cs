@@ -55,14 +55,17 @@ public sealed class SettingsBed : IDisposable
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         var navObject = new GameObject("MapNavigation");
         Navigation = navObject.AddComponent<MapNavigation>();
+        Navigation.services = AppServices.Current;
         Navigation.settingsSync = navObject.AddComponent<UpdateLocalSettingsOnServer>();
         Navigation.settingsSync.services = AppServices.Current;
         // The map's temple controller without its catalogue load (an inactive object does not start).
         var placesObject = new GameObject("MapManager");
         placesObject.SetActive(false);
         Places = placesObject.AddComponent<MapManager>();
+        Places.services = AppServices.Current;
         Navigation.mapManager = Places;
         Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        Registration.services = AppServices.Current;
         Registration.mapNavigation = Navigation;
         Navigation.userRegistration = Registration;
         var canvas = new GameObject("MapCanvas", new RectTransform());

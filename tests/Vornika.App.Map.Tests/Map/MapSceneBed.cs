@@ -1,6 +1,6 @@
-using Vornika.App.Shell;
 using Vornika.App.Accounts;
 using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.Engine.Content;
@@ -45,6 +45,7 @@ public sealed class MapSceneBed : IDisposable
         {
             var navObject = new GameObject("MapNavigation");
             Navigation = navObject.AddComponent<MapNavigation>();
+            Navigation.services = AppServices.Current;
             Navigation.settingsSync = navObject.AddComponent<UpdateLocalSettingsOnServer>();
             Navigation.settingsSync.services = AppServices.Current;
             var canvas = new GameObject("Canvas");
@@ -52,12 +53,14 @@ public sealed class MapSceneBed : IDisposable
             if (withPlaces)
             {
                 Places = new GameObject("MapManager").AddComponent<MapManager>();
+                Places.services = AppServices.Current;
                 Places.mapNavigation = Navigation;
                 Places.content = new ContentSystem(address, Path.Combine(Bed.DataDir, "content-cache"));
                 Navigation.mapManager = Places;
             }
             var account = new GameObject("UserRegistration");
             Registration = account.AddComponent<UserRegistration>();
+            Registration.services = AppServices.Current;
             Registration.mapNavigation = Navigation;
             Status = account.AddComponent<Text>();
             Registration.loginStatus = Status;

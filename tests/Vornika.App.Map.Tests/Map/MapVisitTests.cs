@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -63,6 +64,7 @@ public class MapVisitTests
         using var app = new TestApp(build: _ =>
         {
             nav = new GameObject("Nav").AddComponent<MapNavigation>();
+            nav.services = AppServices.Current;
             panel = new GameObject("Exterior");
         });
         app.Step("zoom out", () =>

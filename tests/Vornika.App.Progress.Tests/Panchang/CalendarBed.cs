@@ -50,7 +50,7 @@ public sealed class CalendarBed : IDisposable
             var canvas = new GameObject("AlertCanvas", new RectTransform());
             canvas.AddComponent<Canvas>().SortOrder = 20;
             Messages = DisplayMessages.Create((RectTransform)canvas.Transform);
-            Calendar = PanchangPanel.Build(Messages);
+            Calendar = PanchangPanel.Build(Messages, null, AppServices.Current);
             Calendar.Clock = () => Now;
             Calendar.requestTimeoutSeconds = 2;
             if (!withLocation) EngineObject.DestroyImmediate(Calendar.geolocationManager!.GameObject);

@@ -52,9 +52,11 @@ public class PanchangScreenTests
         using var bed = new CalendarBed("English");
         var c = bed.Calendar;
         var navigation = new GameObject("MapNavigation").AddComponent<MapNavigation>();
+        navigation.services = AppServices.Current;
         navigation.Home = new GameObject("Home");
         navigation.EnterScreen = new GameObject("Enter");
         var manager = new GameObject("MapManager").AddComponent<MapManager>();
+        manager.services = AppServices.Current;
         manager.splashImage = new GameObject("Splash");
         manager.splashImage.SetActive(false);
         c.mapNavigation = navigation;

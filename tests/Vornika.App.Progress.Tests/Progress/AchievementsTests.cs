@@ -91,12 +91,15 @@ public class AchievementsTests
                 canvas.AddComponent<Canvas>();
                 Messages = DisplayMessages.Create((RectTransform)canvas.Transform);
                 var navigation = new GameObject("MapNavigation").AddComponent<MapNavigation>();
+                navigation.services = AppServices.Current;
                 var placesObject = new GameObject("MapManager");
                 placesObject.SetActive(false);
                 var places = placesObject.AddComponent<MapManager>();
+                places.services = AppServices.Current;
                 ContentCatalogue.TryParse(CommittedPack.CatalogueText, out var catalogue, out _);
                 places.jsonData = catalogue!;
                 Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+                Registration.services = AppServices.Current;
                 Screen = AchievementsScreen.Build((RectTransform)canvas.Transform, null, navigation, places, Registration, null, Messages);
             });
             App.Until("the screen is built", () => Screen != null);

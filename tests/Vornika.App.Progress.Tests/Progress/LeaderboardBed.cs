@@ -48,12 +48,15 @@ public sealed class LeaderboardBed : IDisposable
         canvas.AddComponent<Canvas>();
         Messages = DisplayMessages.Create((RectTransform)canvas.Transform);
         Navigation = new GameObject("MapNavigation").AddComponent<MapNavigation>();
+        Navigation.services = AppServices.Current;
         var placesObject = new GameObject("MapManager");
         placesObject.SetActive(false);   // no catalogue download: the committed catalogue is handed in
         var places = placesObject.AddComponent<MapManager>();
+        places.services = AppServices.Current;
         ContentCatalogue.TryParse(CommittedPack.CatalogueText, out var catalogue, out _);
         places.jsonData = catalogue!;
         Registration = new GameObject("UserRegistration").AddComponent<UserRegistration>();
+        Registration.services = AppServices.Current;
         Board = LeaderboardScreen.Build((RectTransform)canvas.Transform, null, Navigation, places, Registration, null, Messages);
     }
 

@@ -31,36 +31,8 @@ public partial class ServiceLookupTests
         "devtools/LanguageDemo.cs",
         "devtools/SignInTest.cs",
         "devtools/FileBrowserTest.cs",
-    ];
-
-    /// <summary>
-    /// Components that still look the services up themselves. This list may only shrink: a new lookup fails,
-    /// and so does a file listed here that no longer looks them up.
-    /// </summary>
-    static readonly string[] StillLookingUp =
-    [
-        "accounts/MapProfileSetting.Profile.cs",
-        "accounts/MapProfileSetting.cs",
-        "accounts/MapSettings.Pictures.cs",
-        "accounts/MapSettings.Practice.cs",
-        "accounts/MapSettings.Version.cs",
-        "accounts/MapSettings.cs",
-        "accounts/SettingsScreenDriver.cs",
-        "accounts/Share.cs",
-        "accounts/SupportManager.cs",
-        "accounts/UserRegistration.cs",
-        "devtools/FileBrowser.cs",
-        "devtools/GalleryModel.cs",
-        "legacy/GuruPictureFlow.cs",
-        "legacy/HubArt.cs",
-        "legacy/RegisterUser.cs",
-        "legacy/SettingsManager.cs",
-        "panchang/GeolocationManager.cs",
-        "panchang/PanchangAPIHandler.cs",
-        "progress/IconLabels.cs",
-        "progress/LeaderboardManager.cs",
-        "rituals/common/RitualResultSaver.cs",
-        "shell/notifications/NotificationManager.cs",
+        "devtools/World3DGallery.cs",
+        "devtools/ShellWidgetsDemo.cs",
     ];
 
     [GeneratedRegex(@"\bAppServices\s*\.\s*(Current|IsInstalled)\b")]
@@ -94,16 +66,8 @@ public partial class ServiceLookupTests
     [Fact]
     public void Only_the_composition_root_looks_up_the_installed_services()
     {
-        var strays = LookingUp.Value.Where(f => !CompositionRoot.Contains(f) && !StillLookingUp.Contains(f));
+        var strays = LookingUp.Value.Where(f => !CompositionRoot.Contains(f));
         Assert.Empty(strays);
-    }
-
-    [Fact]
-    public void The_files_still_looking_them_up_are_all_still_there()
-    {
-        // A file that is handed its services leaves the list, so its lookup cannot come back unnoticed.
-        var handed = StillLookingUp.Where(f => !LookingUp.Value.Contains(f)).ToList();
-        Assert.Empty(handed);
     }
 
     [Fact]

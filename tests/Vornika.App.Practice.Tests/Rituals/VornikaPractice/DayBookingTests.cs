@@ -36,7 +36,7 @@ public class DayBookingTests
             Bed.Step(2);
             M.ProblemPanel!.SetActive(false);
             Bed.CreateDeviceDocument(document);
-            var reminders = new GameObject("NotificationManager").AddComponent<NotificationManager>();
+            var reminders = new GameObject("NotificationManager").AddComponent<NotificationManager>().Use(Bed.Services);
             reminders.Clock = () => Now.ToLocalTime();
             Notifications.RegisterChannel(new NotificationChannel(NotificationManager.innactivity_id, "inactivity", "Description"));
             foreach (var c in NotificationManager.Channels) Notifications.RegisterChannel(c);
@@ -156,8 +156,8 @@ public class DayBookingTests
         d.Bed.Await(saver.BookPendingAsync());
         Assert.Single(RitualResultSaver.PracticeFinishes);
         Prefs.DeleteKey(References.dayNumber);
-        VornikaManager.FinishBookedDays();
-        VornikaManager.FinishBookedDays();
+        VornikaManager.FinishBookedDays(d.Bed.Services);
+        VornikaManager.FinishBookedDays(d.Bed.Services);
         Assert.Equal(1, Prefs.GetInt(References.dayNumber));
         Assert.Equal(3, d.Notifications.Scheduled.Count(s => s.Notification.ChannelId != NotificationManager.innactivity_id));
         Assert.Equal(61, d.Bed.ReadTempUser().GetValue<long>("UserVornikaData.VornikaPoint"));

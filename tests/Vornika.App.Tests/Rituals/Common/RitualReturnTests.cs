@@ -24,6 +24,7 @@ public class RitualReturnTests
             Host = new ShellHost(settings, build: _ =>
             {
                 Return = new GameObject("Return").AddComponent<RitualReturn>();
+                Return.services = AppServices.Current;
                 Return.DonationPanel = new GameObject("DonationPanel");
                 Return.DonationTextBG = new GameObject("DonationTextBG");
                 Return.DonationTimer = new GameObject("DonationTimer");

@@ -1,5 +1,6 @@
 using Vornika.App.Accounts;
 using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
@@ -27,14 +28,22 @@ public class ServiceNotSetUpTests
         using var bed = new CloudTestBed(_ => { });
         Prefs.SetString(LanguageManager.LanguageKey, language);
         var o = new GameObject("Buttons");
+        var services = bed.Services;
         Action tap = button switch
         {
-            "the support page's give now" => o.AddComponent<SupportManager>().GiveNowButtonClick,
-            "the help screen's web site" => o.AddComponent<HelpScreenController>().VisitWebsiteClick,
-            "the help screen's about page" => o.AddComponent<HelpScreenController>().AboutUsClick,
-            _ => o.AddComponent<MapSettings>().OnUpdateClick,
+            "the support page's give now" => Handed(o.AddComponent<SupportManager>(), c => c.services = services).GiveNowButtonClick,
+            "the help screen's web site" => Handed(o.AddComponent<HelpScreenController>(), c => c.services = services).VisitWebsiteClick,
+            "the help screen's about page" => Handed(o.AddComponent<HelpScreenController>(), c => c.services = services).AboutUsClick,
+            _ => Handed(o.AddComponent<MapSettings>(), c => c.services = services).OnUpdateClick,
         };
         tap();
         Assert.Equal(said, ShellAlerts.Last?.Body);
+    }
+
+    /// <summary>The button's component with its services handed, as its builder hands them.</summary>
+    static T Handed<T>(T component, Action<T> wire)
+    {
+        wire(component);
+        return component;
     }
 }

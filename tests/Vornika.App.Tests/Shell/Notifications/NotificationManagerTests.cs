@@ -12,8 +12,8 @@ public class NotificationManagerTests
     {
         NotificationManager? manager = null;
         var host = new WidgetTestHost(_ => { });
-        TestServices.Install(host.DataDir);
-        manager = new GameObject("Notifications").AddComponent<NotificationManager>();
+        var services = TestServices.Install(host.DataDir);
+        manager = new GameObject("Notifications").AddComponent<NotificationManager>().Use(services);
         manager.Clock = () => Start;
         host.Step();
         return (host, manager);

@@ -39,9 +39,8 @@ public class PackNotificationIconsTests
     public void The_reminders_look_for_their_icons_in_the_pack()
     {
         using var host = new WidgetTestHost();
-        TestServices.Install(host.DataDir);
         var desktop = new DesktopLocalNotifications(host.DataDir, new LogNotificationPresenter());
-        var manager = new GameObject("Notifications").AddComponent<NotificationManager>();
+        var manager = new GameObject("Notifications").AddComponent<NotificationManager>().Use(TestServices.Install(host.DataDir));
         manager.manager = desktop;
         host.Step();
         Assert.NotNull(desktop.IconLookup);
