@@ -61,7 +61,7 @@ public sealed partial class MapProfileSetting
         mobileNumber = user.MobileNumber;
         emailID = user.Email;
         profileImagePath = user.ProfileImage;
-        leaderboardManager?.InitializeLeaderboard();
+        refreshLeaderboard?.Invoke();
         bool hindi = Prefs.GetString(References.language) == MapSettings.Hindi;
 
         bool noName = string.IsNullOrEmpty(userName) || string.Equals(userName, "null", StringComparison.OrdinalIgnoreCase);

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vornika.App.Map;
-using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -35,7 +34,8 @@ public sealed partial class MapProfileSetting : UpdateLocalSettingsOnServer
     public MapNavigation? mapNavigation;
     public MapSettings? mapSettings;
     public LanguageManager? languageManager;
-    public LeaderboardManager? leaderboardManager;
+    /// <summary>Fills the leaderboard again once the profile has changed; the map hands it its leaderboard's.</summary>
+    [NonSerialized] public Action? refreshLeaderboard;
 
     LocalSettingFieldName Fields => localSettingFieldName ??= new LocalSettingFieldName();
 

@@ -61,7 +61,6 @@ public static class SettingsScreenBuilder
         profile.displayMessages = messages;
         profile.userRegistration = registration;
         profile.ambientAS = ambient;
-        profile.leaderboardManager = navigation?.leaderboardManager;
 
         // ---- the holder with its tabs and pages ----
         var holder = Node("SettingsHolder", root);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -264,7 +263,7 @@ public sealed partial class UserRegistration
     {
         if (closeOverlay) displayMessages?.closeLoadingScreen();
         mapNavigation?.OnUserRegister();
-        if (LeaderboardManager.IsLeaderboardActive)
+        if (AppHooks.IsLeaderboardActive)
         {
             BG?.SetActive(true);
             holder?.SetActive(true);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json;
-using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Storage;
@@ -103,7 +102,7 @@ public sealed partial class UserRegistration
         Prefs.SetInt(References.isSocialLogIn, 1);
         LastSocialLoginSucceeded = true;
         mapNavigation?.OnUserRegister();
-        if (LeaderboardManager.IsLeaderboardActive)
+        if (AppHooks.IsLeaderboardActive)
         {
             BG?.SetActive(true);
             holder?.SetActive(true);

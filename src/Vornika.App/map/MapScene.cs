@@ -123,6 +123,7 @@ public static partial class MapScene
             {
                 p.Settings = SettingsScreenBuilder.Build(nav, places, registration, p.Language, p.Messages, audioObject.GetComponent<AudioSource>());
                 places.mapSettings = p.Settings;
+                p.Settings.mapProfileSetting!.refreshLeaderboard = () => nav.leaderboardManager?.InitializeLeaderboard();
             },
             () => AccountScreensBuilder.Build(nav, registration, p.Settings, SignInProviders.ForDesktop(services)),
             () => BuildShortcuts(p),

@@ -27,8 +27,12 @@ public sealed partial class LeaderboardManager : Component
     /// <summary>Rows a board shows at most; the user's own place is searched in the whole array.</summary>
     public const int MaxRows = 100;
 
-    /// <summary>True while a sign-in or sign-up started from the leaderboard screen is under way.</summary>
-    public static bool IsLeaderboardActive;
+    /// <summary>True while a sign-in or sign-up started from the leaderboard screen is under way (<see cref="AppHooks.IsLeaderboardActive"/>).</summary>
+    public static bool IsLeaderboardActive
+    {
+        get => AppHooks.IsLeaderboardActive;
+        set => AppHooks.IsLeaderboardActive = value;
+    }
 
     // ---- the screen ----
     public GameObject? leaderboardObj;

@@ -4,9 +4,10 @@ namespace Vornika.App.Shell;
 
 /// <summary>
 /// The hooks between the app's rooms that outlive scenes, kept below every screen so that the shell and the
-/// rituals can listen and report without knowing the map: the local-data event and the ritual-booked flag.
-/// The map keeps its own names for both (<c>MapNavigation.OnGetLocalDataFromServerEvent</c>,
-/// <c>MapNavigation.isUserCompletedAnyRitual</c>) as doors onto these.
+/// rituals can listen and report without knowing the map: the local-data event, the ritual-booked flag and the
+/// leaderboard's sign-in flag. The map and the leaderboard keep their own names for them
+/// (<c>MapNavigation.OnGetLocalDataFromServerEvent</c>, <c>MapNavigation.isUserCompletedAnyRitual</c>,
+/// <c>LeaderboardManager.IsLeaderboardActive</c>) as doors onto these.
 /// </summary>
 public static class AppHooks
 {
@@ -27,6 +28,9 @@ public static class AppHooks
     /// </summary>
     public static bool isUserCompletedAnyRitual;
 
+    /// <summary>True while a sign-in or sign-up started from the leaderboard screen is under way. Outlives scenes.</summary>
+    public static bool IsLeaderboardActive;
+
     /// <summary>Calls every listener in subscription order, on the main thread; no listener, nothing happens.</summary>
     public static void RaiseOnGetLocalDataFromServerEvent()
     {
@@ -39,10 +43,11 @@ public static class AppHooks
         }
     }
 
-    /// <summary>Drops the listeners and clears the flag.</summary>
+    /// <summary>Drops the listeners and clears the flags.</summary>
     public static void Reset()
     {
         OnGetLocalDataFromServerEvent = null;
         isUserCompletedAnyRitual = false;
+        IsLeaderboardActive = false;
     }
 }
