@@ -109,8 +109,9 @@ public static partial class MapScene
 
         // The calendar's panel, and its button on the home layer.
         var calendar = PanchangPanel.Build(p.Messages, p.Language, p.Services);
-        calendar.mapNavigation = nav;
-        calendar.mapManager = p.Places;
+        calendar.mapHome = () => nav.Home;
+        calendar.mapEnterScreen = () => nav.EnterScreen;
+        calendar.mapSplash = () => p.Places.splashImage;
         // Far enough in from the right edge for its caption, which is wider than the button.
         CalendarButton.AddTo(home, calendar, 0.94f, 0.26f);
 

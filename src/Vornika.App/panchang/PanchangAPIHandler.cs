@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
@@ -57,8 +56,8 @@ public sealed partial class PanchangAPIHandler : Component
     public List<GameObject> captionRoots = new();
 
     // ---- the map around the panel: its home and enter screens and its splash picture ----
-    public MapNavigation? mapNavigation;
-    public MapManager? mapManager;
+    /// <summary>The map's home screen, its enter screen and its splash picture, as they are when the panel opens or closes; handed by the map.</summary>
+    [NonSerialized] public Func<GameObject?>? mapHome, mapEnterScreen, mapSplash;
     /// <summary>Plays the map home screen's transition in when the calendar closes; the shared panel transition when not set.</summary>
     [NonSerialized] public Action? homeTransitionIn;
 
@@ -102,13 +101,13 @@ public sealed partial class PanchangAPIHandler : Component
 
     protected override void OnEnable()
     {
-        MapNavigation.OnGetLocalDataFromServerEvent += InitializePanchangAPI;
+        AppHooks.OnGetLocalDataFromServerEvent += InitializePanchangAPI;
         LanguageManager.OnLanguageChangeEvent += OnLanguageChange;
     }
 
     protected override void OnDisable()
     {
-        MapNavigation.OnGetLocalDataFromServerEvent -= InitializePanchangAPI;
+        AppHooks.OnGetLocalDataFromServerEvent -= InitializePanchangAPI;
         LanguageManager.OnLanguageChangeEvent -= OnLanguageChange;
         // The routines stop with the component: a request in flight is dropped and its overlay goes.
         if (PageRequestRunning) displayMessages?.closeLoadingScreen();
@@ -125,9 +124,9 @@ public sealed partial class PanchangAPIHandler : Component
         InitializePanchangAPI();
         OnLanguageChange();
         yield return new WaitForSeconds(ButtonAnim.buttonAnimWait);
-        if (mapNavigation?.EnterScreen is { ActiveSelf: true } enter) enter.SetActive(false);
-        mapManager?.splashImage?.SetActive(true);
-        mapNavigation?.Home?.SetActive(false);
+        if (mapEnterScreen?.Invoke() is { ActiveSelf: true } enter) enter.SetActive(false);
+        mapSplash?.Invoke()?.SetActive(true);
+        mapHome?.Invoke()?.SetActive(false);
         FitToScreen();
         panchangPanel?.SetActive(true);
     }
@@ -144,10 +143,10 @@ public sealed partial class PanchangAPIHandler : Component
     public void ClosePachangPanel()
     {
         panchangPanel?.SetActive(false);
-        mapManager?.splashImage?.SetActive(false);
-        mapNavigation?.Home?.SetActive(true);
+        mapSplash?.Invoke()?.SetActive(false);
+        mapHome?.Invoke()?.SetActive(true);
         if (homeTransitionIn != null) homeTransitionIn();
-        else if (mapNavigation?.Home is { } home) TransitionIn(home);
+        else if (mapHome?.Invoke() is { } home) TransitionIn(home);
     }
 
     /// <summary>The shared panel transitions (the calendar itself opens and closes without them).</summary>

@@ -59,8 +59,9 @@ public class PanchangScreenTests
         manager.services = AppServices.Current;
         manager.splashImage = new GameObject("Splash");
         manager.splashImage.SetActive(false);
-        c.mapNavigation = navigation;
-        c.mapManager = manager;
+        c.mapHome = () => navigation.Home;
+        c.mapEnterScreen = () => navigation.EnterScreen;
+        c.mapSplash = () => manager.splashImage;
 
         c.OpenPachangPanel();
         bed.Until("the panel", () => c.panchangPanel!.ActiveSelf);
