@@ -403,11 +403,12 @@ public static class MurtiModels
     static void Seat(MurtiFigure f)
     {
         f.Add("Seat", "LotusDeep", Lathe.Make([new(0.3f, -0.12f), new(0.46f, -0.07f), new(0.5f, -0.02f), new(0.46f, 0.015f), new(0, 0.02f)], 28));
-        foreach (var (count, radius, lean, y, turn, material) in new[] { (18, 0.44f, 1.05f, -0.09f, 0f, "LotusDeep"), (18, 0.42f, 0.75f, -0.04f, 0.5f, "Lotus") })
+        // petals stand round the cloth's hem, so the seat reads as a lotus from the front
+        foreach (var (count, radius, lean, y, turn, material) in new[] { (16, 0.5f, 1.1f, -0.1f, 0f, "LotusDeep"), (16, 0.47f, 0.6f, -0.05f, 0.5f, "Lotus") })
             for (int k = 0; k < count; k++)
             {
                 float a = MathF.Tau * (k + turn) / count;
-                var petal = Ellipsoid(new Vector3(0, 0.07f, 0), new Vector3(0.055f, 0.085f, 0.014f), 10);
+                var petal = Ellipsoid(new Vector3(0, 0.085f, 0), new Vector3(0.068f, 0.1f, 0.016f), 10);
                 var mm = Matrix4x4.CreateRotationX(lean) * Matrix4x4.CreateTranslation(0, y, radius) * Matrix4x4.CreateRotationY(a);
                 f.Add("Seat", material, Moved(petal, mm));
             }
