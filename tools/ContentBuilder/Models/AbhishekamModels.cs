@@ -123,7 +123,15 @@ public static class AbhishekamModels
         w.Part("Serpent", "Ornament", Limb(new(0.16f, 0.2f, 0.1f), new(0.12f, 0.48f, 0.18f), 0.03f));
         w.Part("Serpent", "Ornament", Transformed(Lathe.Make(Circle(0.06f, 0, 8), 12), Matrix4x4.CreateScale(1, 1, 0.4f) * Matrix4x4.CreateTranslation(0.12f, 0.52f, 0.19f)));
         w.Part("Band", "Ornament", Transformed(Torus(0.172f, 0.012f, 28, 6), Matrix4x4.CreateTranslation(0, 0.4f, 0)));
-        w.Part("Crescent", "Ornament", Transformed(Torus(0.07f, 0.014f, 16, 6), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.62f, 0.12f)));
+        // the crescent moon on the dome's brow, its horns turned up, lying on the stone
+        var moon = new List<Vector3>();
+        for (int k = 0; k <= 16; k++)
+        {
+            float a = MathF.PI * (1.1f + 0.8f * k / 16);
+            float x = 0.075f * MathF.Cos(a), y = 0.625f + 0.075f * MathF.Sin(a);
+            moon.Add(new Vector3(x, y, MathF.Sqrt(MathF.Max(0, 0.17f * 0.17f - x * x - (y - 0.5f) * (y - 0.5f))) + 0.012f));
+        }
+        w.Part("Crescent", "Ornament", Shapes.Tube(moon, t => 0.003f + 0.016f * MathF.Sin(MathF.PI * t), 8));
         // the three lines of holy ash across the dome's front, the kumkum dot on them
         w.Material("Ash", new(0.95f, 0.94f, 0.9f)).Material("Kumkum", new(0.84f, 0.08f, 0.06f)).Material("Gold", new(0.95f, 0.74f, 0.3f), glow: new(0.08f, 0.05f, 0.01f), metal: true)
             .Material("Steel", new(0.78f, 0.8f, 0.84f)).Material("Drum", new(0.56f, 0.2f, 0.12f)).Material("Hide", new(0.9f, 0.84f, 0.7f));
