@@ -7,7 +7,8 @@ namespace Vornika.Engine.World;
 /// <summary>
 /// Reads an OBJ material library: "newmtl" names a material; "Kd" is its colour, "d" (or "Tr", its inverse)
 /// its opacity, "Ke" its own glow, "map_Kd" its picture (options before the file name are skipped); "illum 0"
-/// draws it without scene lights (flames, pictures). A comment "# blend additive" inside a material makes
+/// draws it without scene lights (flames, pictures); "Pm" (metalness, 0..1) is how far it is gold metal, read as
+/// its "_Gold" share (a murti's jewellery shines as gold from the start). A comment "# blend additive" inside a material makes
 /// it add its light to what lies behind (fire, sparks). A picture that cannot be had only warns: the
 /// material then shows its colour.
 /// </summary>
@@ -54,6 +55,10 @@ public static class MtlReader
                 case "Ke":
                     var e = new Color(F(parts, 1, lineNo, source), F(parts, 2, lineNo, source), F(parts, 3, lineNo, source));
                     if (e.R > 0 || e.G > 0 || e.B > 0) m.SetColor("_EmissionColor", e);
+                    break;
+                case "Pm":
+                    float metal = Mathf.Clamp01(F(parts, 1, lineNo, source));
+                    if (metal > 0) m.SetFloat("_Gold", metal);
                     break;
                 case "illum":
                     m.Unlit = parts.Length > 1 && parts[1] == "0";

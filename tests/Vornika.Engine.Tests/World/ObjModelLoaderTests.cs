@@ -43,6 +43,7 @@ public class ObjModelLoaderTests
         newmtl copper
         Kd 0.8 0.5 0.3
         Ke 0.1 0 0
+        Pm 1
         newmtl fire
         Kd 1 1 1
         d 0.5
@@ -93,7 +94,7 @@ public class ObjModelLoaderTests
     }
 
     [Fact]
-    public void Materials_come_from_the_library_with_colour_glow_opacity_and_picture()
+    public void Materials_come_from_the_library_with_colour_glow_metal_opacity_and_picture()
     {
         var model = LoadAltar();
         var kund = model.Root.Children[0];
@@ -102,6 +103,8 @@ public class ObjModelLoaderTests
         Assert.True(kund.Parts[1].Mesh.FlatShading);
         Assert.Equal(0.5f, kund.Parts[1].Material.Color.G, 4);
         Assert.Equal(0.1f, kund.Parts[1].Material.GetColor("_EmissionColor").R, 4);
+        // the metal is drawn as gold from the start; the brick is no metal
+        Assert.Equal((0f, 1f), (kund.Parts[0].Material.GoldShare, kund.Parts[1].Material.GoldShare));
 
         var fire = model.Root.Children[1].Children[0].Parts[0].Material;
         Assert.Equal("flame", fire.MainTexture!.Name);

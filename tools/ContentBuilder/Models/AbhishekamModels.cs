@@ -7,8 +7,8 @@ namespace Vornika.ContentBuilder.Models;
 /// The Abhishekam sanctums' models as OBJ text, under "AbhishekamModels/": nine sanctums (floor, back wall
 /// with its niche, pillars, hanging lamps, the lights' places) that all stand around one pedestal at the
 /// origin whose top is at <see cref="PedestalTop"/>, so a deity's pose serves every sanctum; a murti per
-/// deity (the body first, one material, so child 0 carries the main renderer; then hair, seat, garment, necklace, armlets, crown and halo); the lathe-turned lingam with
-/// its trough; and the carpet. Models face the viewer (+z in OBJ): a sanctum's walls lie at negative z.
+/// deity (<see cref="MurtiModels"/>: the body first, one material, so child 0 carries the main renderer); the
+/// lathe-turned lingam with its trough, its marks of ash and Shiva's trident; and the carpet. Models face the viewer (+z in OBJ): a sanctum's walls lie at negative z.
 /// </summary>
 public static class AbhishekamModels
 {
@@ -36,7 +36,7 @@ public static class AbhishekamModels
         for (int i = 0; i < Sanctums.Length; i++)
             foreach (var file in Files("Sanctum-" + N(i), Sanctum(i))) yield return file;
         foreach (int d in Murtis)
-            foreach (var file in Files("Murti-" + N(d), Murti(d))) yield return file;
+            foreach (var file in Files("Murti-" + N(d), MurtiModels.Build(d))) yield return file;
         foreach (var file in Files("Lingam", Lingam())) yield return file;
         foreach (var file in Files("Carpet", Carpet())) yield return file;
     }
@@ -106,78 +106,7 @@ public static class AbhishekamModels
         return w;
     }
 
-    // ---- the deities ----
-
-    static Vector3 Skin(int deity) => deity switch
-    {
-        4 or 8 or 10 => new(0.32f, 0.45f, 0.80f),
-        1 => new(0.94f, 0.58f, 0.40f),
-        0 => new(0.96f, 0.74f, 0.46f),
-        _ => new(0.96f, 0.80f, 0.64f),
-    };
-
-    /// <summary>A seated murti: the body (child 0, the main renderer) and the parts that turn gold.</summary>
-    static ObjWriter Murti(int deity)
-    {
-        var w = new ObjWriter("Murti-" + N(deity))
-            .Material("Skin", Skin(deity)).Material("Hair", new(0.14f, 0.09f, 0.06f)).Material("Lotus", new(0.92f, 0.56f, 0.64f))
-            .Material("Ornament", new(0.86f, 0.64f, 0.24f)).Material("Cloth", new(0.86f, 0.42f, 0.14f))
-            .Material("Eye", new(0.08f, 0.05f, 0.04f)).Material("Tilak", new(0.8f, 0.1f, 0.08f));
-        bool ganesha = deity == 1;
-        // the body: seated lap, waist, chest and neck, turned on the lathe; the head; the arms
-        var body = Lathe.Make(
-        [
-            new(0, 0), new(0.38f, 0.02f), new(0.42f, 0.1f), new(0.36f, 0.2f), new(0.2f, 0.26f), new(0.17f, 0.4f),
-            new(0.21f, 0.58f), new(0.24f, 0.7f), new(0.2f, 0.76f), new(0.07f, 0.8f), new(0.06f, 0.86f), new(0, 0.86f),
-        ], 28);
-        w.Part("Body", "Skin", body, origin: Vector3.Zero);
-        float headR = ganesha ? 0.17f : 0.13f;
-        w.Part("Body", "Skin", Transformed(Lathe.Make(Circle(headR, 0, 14), 24), Matrix4x4.CreateTranslation(0, 0.86f + headR * 0.9f, 0)));
-        foreach (float s in new[] { -1f, 1f })
-        {
-            // upper arm down from the shoulder, forearm forward to the lap (left) or raised in blessing (right)
-            w.Part("Body", "Skin", Limb(new(s * 0.23f, 0.72f, 0), new(s * 0.3f, 0.44f, 0.04f), 0.055f));
-            var hand = s < 0 ? new Vector3(-0.12f, 0.3f, 0.2f) : new Vector3(0.3f, 0.66f, 0.16f);
-            w.Part("Body", "Skin", Limb(new(s * 0.3f, 0.44f, 0.04f), hand, 0.045f));
-        }
-        if (ganesha)
-        {
-            foreach (float s in new[] { -1f, 1f })
-                w.Part("Body", "Skin", Transformed(Lathe.Make(Circle(0.14f, 0, 10), 16), Matrix4x4.CreateScale(1, 1, 0.2f) * Matrix4x4.CreateTranslation(s * 0.2f, 1.04f, -0.02f)));
-            w.Part("Body", "Skin", Limb(new(0, 1.0f, 0.14f), new(0.02f, 0.86f, 0.2f), 0.05f));
-            w.Part("Body", "Skin", Limb(new(0.02f, 0.86f, 0.2f), new(0.09f, 0.74f, 0.22f), 0.035f));
-        }
-        if (!ganesha)
-        {
-            w.Part("Hair", "Hair", Transformed(Lathe.Make(Circle(headR * 1.04f, 0, 14).Where(p => p.Y >= 0.02f).ToList(), 24),
-                Matrix4x4.CreateTranslation(0, 0.86f + headR * 0.95f, -0.035f)));
-        }
-        if (!ganesha)
-        {
-            // the face: eyes and the tilak, so the murti looks out at the one who offers
-            foreach (float s in new[] { -1f, 1f })
-                w.Part("Face", "Eye", Transformed(Lathe.Make(Circle(0.017f, 0, 6), 10), Matrix4x4.CreateScale(1.3f, 0.7f, 0.6f) * Matrix4x4.CreateTranslation(s * 0.045f, 0.86f + headR * 1.0f, headR * 0.9f)));
-            w.Part("Face", "Tilak", Box(new(0, 0.86f + headR * 1.35f, headR * 0.86f), new(0.014f, 0.04f, 0.01f)));
-        }
-        w.Part("Seat", "Lotus", Lathe.Make([new(0.3f, -0.12f), new(0.5f, -0.06f), new(0.52f, 0), new(0.44f, 0.02f), new(0, 0.02f)], 24));
-        w.Part("Garment", "Cloth", Lathe.Make([new(0.46f, 0.0f), new(0.47f, 0.12f), new(0.38f, 0.24f), new(0.22f, 0.32f), new(0.19f, 0.36f), new(0, 0.36f)], 28));
-        float crownBase = 0.86f + headR * 1.7f;
-        w.Part("Crown", "Ornament", Lathe.Make(
-            [new(0.1f, crownBase), new(0.11f, crownBase + 0.06f), new(0.08f, crownBase + 0.1f), new(0.09f, crownBase + 0.14f), new(0.05f, crownBase + 0.2f), new(0, crownBase + 0.27f)], 16));
-        w.Part("Necklace", "Ornament", Transformed(Torus(0.16f, 0.018f, 28, 6), Matrix4x4.CreateRotationX(0.45f) * Matrix4x4.CreateTranslation(0, 0.7f, 0.03f)));
-        foreach (float s in new[] { -1f, 1f })
-            w.Part("Armlets", "Ornament", Transformed(Torus(0.06f, 0.014f, 16, 6), Matrix4x4.CreateRotationZ(s * 0.25f) * Matrix4x4.CreateTranslation(s * 0.27f, 0.6f, 0.02f)));
-        // the halo stands upright behind the head, with a ring of rays
-        var halo = new MeshData();
-        halo.Append(Transformed(Torus(0.34f, 0.024f, 40, 8), Matrix4x4.CreateRotationX(MathF.PI / 2)), Vector3.Zero);
-        for (int r = 0; r < 20; r++)
-        {
-            float a = MathF.Tau * r / 20;
-            halo.Append(Transformed(Box(Vector3.Zero, new(0.03f, 0.09f, 0.015f)), Matrix4x4.CreateTranslation(0, 0.39f, 0) * Matrix4x4.CreateRotationZ(a)), Vector3.Zero);
-        }
-        w.Part("Halo", "Ornament", Transformed(halo, Matrix4x4.CreateTranslation(0, 0.86f + headR, -0.16f)));
-        return w;
-    }
+    // ---- the deities: the murtis are MurtiModels' ----
 
     /// <summary>The lingam: the dome (child 0) rising from its trough, with a serpent, a band and the crescent that turn gold.</summary>
     static ObjWriter Lingam()
@@ -194,7 +123,36 @@ public static class AbhishekamModels
         w.Part("Serpent", "Ornament", Limb(new(0.16f, 0.2f, 0.1f), new(0.12f, 0.48f, 0.18f), 0.03f));
         w.Part("Serpent", "Ornament", Transformed(Lathe.Make(Circle(0.06f, 0, 8), 12), Matrix4x4.CreateScale(1, 1, 0.4f) * Matrix4x4.CreateTranslation(0.12f, 0.52f, 0.19f)));
         w.Part("Band", "Ornament", Transformed(Torus(0.172f, 0.012f, 28, 6), Matrix4x4.CreateTranslation(0, 0.4f, 0)));
-        w.Part("Crescent", "Ornament", Transformed(Torus(0.07f, 0.014f, 16, 6), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.62f, 0.12f)));
+        // the crescent moon on the dome's brow, its horns turned up, lying on the stone
+        var moon = new List<Vector3>();
+        for (int k = 0; k <= 16; k++)
+        {
+            float a = MathF.PI * (1.1f + 0.8f * k / 16);
+            float x = 0.075f * MathF.Cos(a), y = 0.625f + 0.075f * MathF.Sin(a);
+            moon.Add(new Vector3(x, y, MathF.Sqrt(MathF.Max(0, 0.17f * 0.17f - x * x - (y - 0.5f) * (y - 0.5f))) + 0.012f));
+        }
+        w.Part("Crescent", "Ornament", Shapes.Tube(moon, t => 0.003f + 0.016f * MathF.Sin(MathF.PI * t), 8));
+        // the three lines of holy ash across the dome's front, the kumkum dot on them
+        w.Material("Ash", new(0.95f, 0.94f, 0.9f)).Material("Kumkum", new(0.84f, 0.08f, 0.06f)).Material("Gold", new(0.95f, 0.74f, 0.3f), glow: new(0.08f, 0.05f, 0.01f), metal: true)
+            .Material("Steel", new(0.78f, 0.8f, 0.84f)).Material("Drum", new(0.56f, 0.2f, 0.12f)).Material("Hide", new(0.9f, 0.84f, 0.7f));
+        foreach (float y in new[] { 0.43f, 0.458f, 0.486f })
+        {
+            var arc = new List<Vector3>();
+            for (int k = 0; k <= 10; k++)
+            {
+                float a = -0.95f + 1.9f * k / 10;
+                arc.Add(new Vector3(0.1735f * MathF.Sin(a), y, 0.1735f * MathF.Cos(a)));
+            }
+            w.Part("Tripundra", "Ash", Shapes.Tube(arc, 0.0065f, 0.0065f, 6));
+        }
+        w.Part("Tripundra", "Kumkum", Shapes.Ellipsoid(new Vector3(0, 0.458f, 0.176f), new Vector3(0.013f, 0.013f, 0.004f), 10));
+        // Shiva's trident planted behind the trough, his drum tied below its prongs
+        var foot = new Vector3(-0.42f, 0, -0.3f);
+        MurtiAttributes.Trishula((material, mesh) => w.Part("Trishula", material, mesh), foot, 0.72f);
+        var drum = Lathe.Make([new(0, 0), new(0.04f, 0), new(0.012f, 0.045f), new(0.04f, 0.09f), new(0, 0.09f)], 16);
+        w.Part("Trishula", "Drum", Shapes.Moved(drum, Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(foot + new Vector3(0.045f, 0.6f, 0.01f))));
+        foreach (float x in new[] { 0f, 0.09f })
+            w.Part("Trishula", "Hide", Shapes.Ellipsoid(foot + new Vector3(x - 0.045f, 0.6f, 0.01f), new Vector3(0.004f, 0.041f, 0.041f), 12));
         return w;
     }
 

@@ -11,7 +11,8 @@ public static class Lathe
 {
     /// <param name="profile">Points from the bottom of the outside up and over the rim (and down the inside).</param>
     /// <param name="segments">Steps round the turn.</param>
-    public static MeshData Make(IReadOnlyList<Vector2> profile, int segments = 32)
+    /// <param name="caps">Whether an opening off the axis is closed (not for a closed profile, a ring's).</param>
+    public static MeshData Make(IReadOnlyList<Vector2> profile, int segments = 32, bool caps = true)
     {
         if (profile.Count < 2) throw new ArgumentException("a profile needs two points", nameof(profile));
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
@@ -42,8 +43,8 @@ public static class Lathe
                 mesh.Triangle(a, b, d);
                 mesh.Triangle(a, d, c);
             }
-        if (profile[0].X > 1e-5f) Cap(mesh, profile[0], segments, up: false);
-        if (profile[^1].X > 1e-5f) Cap(mesh, profile[^1], segments, up: true);
+        if (caps && profile[0].X > 1e-5f) Cap(mesh, profile[0], segments, up: false);
+        if (caps && profile[^1].X > 1e-5f) Cap(mesh, profile[^1], segments, up: true);
         return mesh;
     }
 

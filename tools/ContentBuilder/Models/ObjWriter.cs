@@ -17,12 +17,13 @@ public sealed class ObjWriter(string name)
 
     public string LibraryName => name + ".mtl";
 
-    /// <summary>A material: colour, and optionally its own light (flames) or being drawn without scene lights.</summary>
-    public ObjWriter Material(string material, Vector3 color, Vector3? glow = null, bool unlit = false, float opacity = 1f)
+    /// <summary>A material: colour, and optionally its own light (flames), gold metal (jewellery) or being drawn without scene lights.</summary>
+    public ObjWriter Material(string material, Vector3 color, Vector3? glow = null, bool unlit = false, float opacity = 1f, bool metal = false)
     {
         var sb = new StringBuilder();
         sb.Append("Kd ").Append(V(color)).Append('\n');
         if (glow is { } g) sb.Append("Ke ").Append(V(g)).Append('\n');
+        if (metal) sb.Append("Pm 1\n");
         if (unlit) sb.Append("illum 0\n");
         if (opacity < 1f) sb.Append("d ").Append(F(opacity)).Append('\n');
         _materials.Add((material, sb.ToString()));
