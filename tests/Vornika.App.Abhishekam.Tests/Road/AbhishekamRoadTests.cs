@@ -1,9 +1,8 @@
-using Xunit.Abstractions;
 
 namespace Vornika.App.Tests.Road;
 
 /// <summary>A fresh device's abhishekam from the map, in 2-D or 3-D: Gayatri's temple, the first abhishekam, one offering, saved, and home.</summary>
-public class AbhishekamRoadTests(ITestOutputHelper output)
+public class AbhishekamRoadTests
 {
     [Theory]
     [InlineData("3D", 1280, 720, "English")]
@@ -34,6 +33,5 @@ public class AbhishekamRoadTests(ITestOutputHelper output)
         road.Walk("home", ["tap name:HomeButton", "wait 3"]);
         road.App.Check("the abhishekam is saved", () => road.Document()?.abhishekamdata is { Count: 1 });
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

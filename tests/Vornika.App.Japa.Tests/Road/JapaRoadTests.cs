@@ -1,10 +1,9 @@
 using Vornika.App.Testing;
-using Xunit.Abstractions;
 
 namespace Vornika.App.Tests.Road;
 
 /// <summary>A fresh device's japa from the map: Shiva's temple, the first mantra, a one-minute japa, saved, and home.</summary>
-public class JapaRoadTests(ITestOutputHelper output)
+public class JapaRoadTests
 {
     [Theory]
     [InlineData(1280, 720, "English")]
@@ -28,6 +27,5 @@ public class JapaRoadTests(ITestOutputHelper output)
         road.App.Check("the japa is saved", () => road.Document()?.japaData is { Count: 1 } japa && japa.Values.Single().JapaCount == 1);
         road.Walk("home", ["tap name:HomeButton"]);
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

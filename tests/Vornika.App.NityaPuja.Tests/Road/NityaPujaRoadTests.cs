@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 namespace Vornika.App.Tests.Road;
 
@@ -6,7 +5,7 @@ namespace Vornika.App.Tests.Road;
 /// A fresh device's daily worship from the user's hut: the hut's Nitya Puja, the first deity of the chooser, the
 /// first puja of its list, pause, settings, the offerings and mudras it asks for, saved, and home.
 /// </summary>
-public class NityaPujaRoadTests(ITestOutputHelper output)
+public class NityaPujaRoadTests
 {
     const string Column = "NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder";
 
@@ -41,6 +40,5 @@ public class NityaPujaRoadTests(ITestOutputHelper output)
         road.Walk("the puja's end", ["wait-tappable name:HomeButton 30", "wait 1", "layout", "tap name:HomeButton", "wait 3"]);
         road.App.Check("the puja is saved", () => road.Document()?.nityaPujaData is { Count: 1 });
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

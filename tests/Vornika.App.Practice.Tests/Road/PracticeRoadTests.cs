@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 namespace Vornika.App.Tests.Road;
 
@@ -7,7 +6,7 @@ namespace Vornika.App.Tests.Road;
 /// days, a one-minute daily time, a pledge), the gate, pause, settings, every offering and mudra the day asks for
 /// with its fire offering, saved, and home.
 /// </summary>
-public class PracticeRoadTests(ITestOutputHelper output)
+public class PracticeRoadTests
 {
     [Theory]
     [InlineData(1280, 720, "English")]
@@ -42,6 +41,5 @@ public class PracticeRoadTests(ITestOutputHelper output)
         road.App.Check("the day is saved", () => road.Document()?.UserVornikaData is { CompletedVornikaDays: 1, VornikaId: 46 });
         road.Walk("home", ["tap name:HomeButton", "wait 1"]);
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -1,9 +1,8 @@
-using Xunit.Abstractions;
 
 namespace Vornika.App.Tests.Road;
 
 /// <summary>A fresh device's yajna from the map: Gayatri's temple, the first yajna, the fire lit, one offering, saved, and home.</summary>
-public class YajnaRoadTests(ITestOutputHelper output)
+public class YajnaRoadTests
 {
     [Theory]
     [InlineData(1280, 720, "English")]
@@ -28,6 +27,5 @@ public class YajnaRoadTests(ITestOutputHelper output)
         road.App.Check("the yajna is saved", () => road.Document()?.yajnaData is { Count: 1 } saved && saved.Values.Single().YajnaCount == 1);
         road.Walk("home", ["tap name:HomeButton"]);
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -84,7 +84,8 @@ public static partial class NityaPujaModuleScene
         farewell.GameObject.AddComponent<NityaPujaPetals>();
         farewell.GameObject.SetActive(false);
         ui.VisarjanEffectParent = farewell.GameObject;
-        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.775f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        // Above the mudra column, which stands below it at the hut's left and is drawn over it.
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.83f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
 
         // ---- the running puja ----
@@ -117,7 +118,8 @@ public static partial class NityaPujaModuleScene
         HutOfferings(m, offerings, parent, tray.Transform, altar);
         GuruPictures(m, parent, root);
 
-        var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
+        // Above the offer slot and its ring, so that the slot takes the tap it asks for.
+        var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.36f), new Vector2(820, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
         ui.nityaPujaButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
