@@ -1,3 +1,4 @@
+using Vornika.App.Testing;
 
 namespace Vornika.App.Tests.Road;
 
@@ -10,10 +11,7 @@ public class NityaPujaRoadTests
     const string Column = "NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder";
 
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(1280, 720, "Hindi")]
-    [InlineData(960, 540, "English")]
-    [InlineData(960, 540, "Hindi")]
+    [MemberData(nameof(RoadWindows.All), MemberType = typeof(RoadWindows))]
     public void A_nitya_puja_is_walked_from_the_users_hut_to_its_save_and_back_on_the_map(int width, int height, string language)
     {
         using var road = new Vornika.App.Testing.Road(width, height, language);

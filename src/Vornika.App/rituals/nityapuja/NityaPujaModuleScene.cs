@@ -30,7 +30,8 @@ public static partial class NityaPujaModuleScene
 
     static IEnumerator? Build(SceneBuild build)
     {
-        // Laid out in the orientation it is opened in (sideways from the map); bars of the hut's brown around it.
+        // The hut is laid out sideways, whichever scene opened it; bars of the hut's brown around it.
+        Screen.Orientation = ScreenOrientation.Landscape;
         Screen.Backdrop = new Color(0.22f, 0.12f, 0.05f);
         Make(startUp: true);
         build.Progress = 1f;
