@@ -26,7 +26,7 @@ namespace Vornika.Engine.Raylib;
 /// a particle, a video frame, a pointer over a button, a window event); otherwise the frame's updates run
 /// and the window rests until the next frame's slot, so a still screen costs almost nothing.
 /// </summary>
-public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
+public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBackend
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
 
@@ -327,6 +327,13 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend
     }
 
     public void RequestScreenshot(string path, Action<string?> done) => _shots.Add((path, done));
+
+    public void ResizeWindow(int width, int height)
+    {
+        if (!_open) return;
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        _mustDraw = true;
+    }
 
     /// <summary>Uploads pictures decoded as they loaded, within the frame's share of time (they let go of their pixels once up).</summary>
     void UploadAhead()

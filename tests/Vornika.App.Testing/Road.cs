@@ -13,8 +13,7 @@ namespace Vornika.App.Testing;
 /// start-up scene on the committed pack and an embedded cloud, the language chosen on the first screen, the
 /// enter screen, the intro skipped and the tutorial left for the map. A road is walked screen by screen in the
 /// script language (<c>tap</c> refuses what a user could not tap), each screen ending on a layout check: a
-/// fault on a screen of the map fails the walk; one inside a ritual's scene is kept in <see cref="Findings"/>
-/// (a tap refused there too, the control then pressed as if reached).
+/// fault on any screen of the road, the map's or a ritual's, fails the walk.
 /// </summary>
 public sealed class Road : IDisposable
 {
@@ -22,8 +21,6 @@ public sealed class Road : IDisposable
     public int Width { get; }
     public int Height { get; }
     public string Language { get; }
-    /// <summary>The layout faults met inside ritual scenes, one a line after the scene's name and the window size.</summary>
-    public List<string> Findings { get; } = new();
 
     readonly string _findingsFile;
 
@@ -76,12 +73,10 @@ public sealed class Road : IDisposable
         Walk("the map again", ["wait-tappable name:BurgerButton 30", "wait 1"]);
     }
 
-    /// <summary>The scenes whose layout faults fail a walk (the map and its screens).</summary>
-    public static readonly HashSet<string> StrictScenes = ["Map"];
-
     /// <summary>
     /// Plays script lines and ends on a layout check; every <c>layout</c> line checks the screen it stands at. A
-    /// failing line, or a fault on a screen of <see cref="StrictScenes"/>, fails the step, naming the screen.
+    /// failing line (a tap refused, its control off the window or covered) or a layout fault fails the step,
+    /// naming the screen and the window.
     /// </summary>
     public void Walk(string screen, IEnumerable<string> lines)
     {
@@ -90,49 +85,12 @@ public sealed class Road : IDisposable
         App.Step(screen, () =>
         {
             var errors = new StringWriter();
-            int code = Play(list, errors);
-            var found = File.Exists(_findingsFile) ? File.ReadAllLines(_findingsFile) : [];
+            int code = App.Script(list, errors);
+            var found = File.Exists(_findingsFile) ? File.ReadAllLines(_findingsFile).Distinct().ToList() : [];
             File.Delete(_findingsFile);
-            var strict = found.Where(l => StrictScenes.Contains(l.Split(' ')[0])).Distinct().ToList();
-            foreach (var line in found.Except(strict)) if (!Findings.Contains(line)) Findings.Add(line);
             if (code != 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: {errors.ToString().Trim()}");
-            if (strict.Count > 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: layout faults: " + string.Join("; ", strict));
+            if (found.Count > 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: layout faults: " + string.Join("; ", found));
         });
-    }
-
-    /// <summary>
-    /// Plays the lines; a tap refused inside a ritual's scene (its control off the window or covered) is written
-    /// down in <see cref="Findings"/>, the control is pressed as if reached, and the walk goes on.
-    /// </summary>
-    int Play(List<string> lines, StringWriter errors)
-    {
-        int from = 0;
-        while (true)
-        {
-            var step = new StringWriter();
-            int code = App.Script(lines.Skip(from), step);
-            if (code == 0) return 0;
-            var why = step.ToString().Trim();
-            var m = System.Text.RegularExpressions.Regex.Match(why, @"^script line (\d+) \(tap ([^)]*)\): (.*(is covered at|is off the screen).*)$");
-            string scene = SceneManager.ActiveScene.Name;
-            if (!m.Success || StrictScenes.Contains(scene) || Selectors.Resolve(m.Groups[2].Value) is not { } target)
-            {
-                errors.Write(why);
-                return code;
-            }
-            Findings.Add($"{scene} {Width}x{Height} {Language}: tap refused: {m.Groups[3].Value}");
-            Press(target);
-            from += int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
-    static void Press(GameObject target)
-    {
-        for (var t = target.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Vornika.Engine.UI.Button>() is { } button) { button.OnClick.Invoke(); return; }
-            if (t.GameObject.GetComponent<Vornika.Engine.UI.Toggle>() is { } toggle) { toggle.IsOn = !toggle.IsOn; return; }
-        }
     }
 
     /// <summary>

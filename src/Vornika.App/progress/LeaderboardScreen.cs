@@ -350,7 +350,9 @@ public static class LeaderboardScreen
         if (vertical)
         {
             // Anchored at the top (layout places run from the top left), growing downwards.
+            // As wide as the view (no width of its own beyond it), so a row's ends are not cut off at the sides.
             list.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+            list.SizeDelta = Vector2.Zero;
             list.Pivot = new Vector2(0.5f, 0);
             var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
             layout.ChildControlWidth = true;
@@ -361,6 +363,7 @@ public static class LeaderboardScreen
         else
         {
             list.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
+            list.SizeDelta = Vector2.Zero;
             list.Pivot = new Vector2(0, 0.5f);
             var layout = list.GameObject.AddComponent<HorizontalLayoutGroup>();
             layout.ChildAlignment = TextAnchor.MiddleLeft;

@@ -43,6 +43,7 @@ public sealed class AutomationDriver
         "  screenshot FILE                   a PNG of the window\n" +
         "  dump FILE                         the window size and the scene's objects as JSON\n" +
         "  layout [FILE]                     fail on the screen's layout faults; with FILE, add them to it\n" +
+        "  window WxH                        resize the window (without one, the window the host stands for)\n" +
         "  quit\n" +
         "A selector is an object path (Canvas/Panel/OK), name:NAME or text:\"shown text\".\n" +
         "A failing step prints why and exits 3; the script's end exits 0.";
@@ -286,6 +287,27 @@ public sealed class AutomationDriver
                 { throw new StepFailed($"cannot write '{rest}': {e.Message}"); }
                 break;
             }
+            case "window":
+            {
+                var (w, h) = WindowSize(rest);
+                if (_host.Backend is IWindowBackend window)
+                {
+                    window.ResizeWindow(w, h);
+                    // The window takes its size between frames; the screen reads it at the next frame's input.
+                    for (int i = 0; Screen.Width != w || Screen.Height != h; i++)
+                    {
+                        if (i >= WindowFrames) throw new StepFailed($"the window stayed {Screen.Width}x{Screen.Height} instead of {w}x{h}");
+                        yield return false;
+                    }
+                }
+                else
+                {
+                    Screen.Width = w;
+                    Screen.Height = h;
+                }
+                yield return false;   // a frame laid out at the new size
+                break;
+            }
             case "quit":
                 Finish(0);
                 break;
@@ -293,6 +315,22 @@ public sealed class AutomationDriver
                 throw new StepFailed($"unknown command '{cmd}'");
         }
         yield return true;
+    }
+
+    /// <summary>The sides a script may give the window, in pixels.</summary>
+    public const int MinWindowSide = 200, MaxWindowSide = 16384;
+    /// <summary>How many frames a window is given to take a new size.</summary>
+    const int WindowFrames = 120;
+
+    static (int Width, int Height) WindowSize(string text)
+    {
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new StepFailed($"window needs a size as WIDTHxHEIGHT in pixels (for example 1280x720), not '{text}'");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new StepFailed($"window needs each side between {MinWindowSide} and {MaxWindowSide} pixels, not '{text}'");
+        return (w, h);
     }
 
     static Key ParseKey(string name)

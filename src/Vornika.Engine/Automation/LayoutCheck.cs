@@ -13,7 +13,8 @@ namespace Vornika.Engine.Automation;
 /// over it from outside the control's own card (its parent), unless it is a picture round the whole control. A panel laid over a control (a plate larger than the control that takes taps with no handler of its
 /// own, with its own controls on it) hides what is under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
-/// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is.
+/// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is. In a
+/// scroll view a control counts as the part of it in view; one cut where the view cannot scroll is a fault.
 /// </summary>
 public static class LayoutCheck
 {
@@ -25,7 +26,11 @@ public static class LayoutCheck
     static readonly float[] Samples = [0.15f, 0.5f, 0.85f];
 
     /// <summary>One interactive object as the layout check sees it.</summary>
-    public sealed record Control(GameObject Object, Rect Shown, bool Inside, bool OnScreen, string? CoveredBy, Vector2 CoveredAt);
+    /// <param name="CutAcross">
+    /// Cut by its scroll view across the way the view does not scroll (a row of an up-and-down list cut at its
+    /// side): the hidden part can never be brought into view.
+    /// </param>
+    public sealed record Control(GameObject Object, Rect Shown, bool Inside, bool OnScreen, string? CoveredBy, Vector2 CoveredAt, bool CutAcross = false);
 
     /// <summary>A control that cannot be used as drawn, in words a script's failure prints.</summary>
     public readonly record struct Fault(string Path, string Kind, string Detail)
@@ -57,8 +62,10 @@ public static class LayoutCheck
             if (handler.Transform is not RectTransform rt) continue;
             // Clipped by a scroll view's mask, a control shows only its part in view; the canvas's own area (the
             // window, less any bars round a screen fitted whole) is where every control must lie.
-            var rect = MaskClip(handler) is { } mask ? Intersect(rt.ScreenRect, mask) : rt.ScreenRect;
+            var mask = MaskClip(handler);
+            var rect = mask is { } m ? Intersect(rt.ScreenRect, m) : rt.ScreenRect;
             if (rect.Width < 1 || rect.Height < 1) continue;
+            bool cutAcross = mask != null && CutAcross(handler, rt.ScreenRect, rect);
             var area = AreaOf(handler);
             bool inside = rect.XMin >= area.XMin - Slack && rect.YMin >= area.YMin - Slack && rect.XMax <= area.XMax + Slack && rect.YMax <= area.YMax + Slack;
             bool onScreen = inside || Overlaps(rect, area) || PanelShows(handler);
@@ -77,7 +84,7 @@ public static class LayoutCheck
                     if (coveredBy != null) break;
                 }
             }
-            result.Add(new Control(handler, rect, inside, onScreen, coveredBy, coveredAt));
+            result.Add(new Control(handler, rect, inside, onScreen, coveredBy, coveredAt, cutAcross));
         }
         return result;
     }
@@ -99,6 +106,8 @@ public static class LayoutCheck
             }
             if (c.CoveredBy != null)
                 faults.Add(new Fault(path, "covered", $"at {Show(c.CoveredAt)} by {c.CoveredBy}"));
+            if (c.CutAcross)
+                faults.Add(new Fault(path, "cut", $"{Show(((RectTransform)c.Object.Transform).ScreenRect)} shows only {Show(c.Shown)} in a scroll view that does not scroll that way"));
         }
         return faults;
     }
@@ -139,6 +148,22 @@ public static class LayoutCheck
             if (t is RectTransform rt && t.GameObject.GetComponent<Mask>() is { Enabled: true })
                 clip = clip is { } c ? Intersect(c, rt.ScreenRect) : rt.ScreenRect;
         return clip;
+    }
+
+    /// <summary>
+    /// Whether the scroll view round the control hides part of it on a side its view does not scroll to: more
+    /// than <see cref="Slack"/> cut at the left or right of a list that only scrolls up and down, or at the top
+    /// or bottom of one that only scrolls sideways.
+    /// </summary>
+    static bool CutAcross(GameObject go, Rect whole, Rect shown)
+    {
+        ScrollRect? scroll = null;
+        for (var t = go.Transform.Parent; t != null && scroll == null; t = t.Parent)
+            scroll = t.GameObject.GetComponent<ScrollRect>();
+        if (scroll == null) return false;
+        bool cutSideways = shown.XMin > whole.XMin + Slack || shown.XMax < whole.XMax - Slack;
+        bool cutUpDown = shown.YMin > whole.YMin + Slack || shown.YMax < whole.YMax - Slack;
+        return (cutSideways && !scroll.Horizontal) || (cutUpDown && !scroll.Vertical);
     }
 
     static bool IsSurface(Rect r) => r.Width * r.Height > Screen.Width * (float)Screen.Height / 4;

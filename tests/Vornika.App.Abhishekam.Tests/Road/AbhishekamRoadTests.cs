@@ -1,19 +1,14 @@
-using Xunit.Abstractions;
+using Vornika.App.Testing;
 
 namespace Vornika.App.Tests.Road;
 
 /// <summary>A fresh device's abhishekam from the map, in 2-D or 3-D: Gayatri's temple, the first abhishekam, one offering, saved, and home.</summary>
-public class AbhishekamRoadTests(ITestOutputHelper output)
+public class AbhishekamRoadTests
 {
+    public static IEnumerable<object[]> Cases => RoadWindows.Each(["3D", "2D"], RoadWindows.OthersInEnglish);
+
     [Theory]
-    [InlineData("3D", 1280, 720, "English")]
-    [InlineData("3D", 1280, 720, "Hindi")]
-    [InlineData("3D", 960, 540, "English")]
-    [InlineData("3D", 960, 540, "Hindi")]
-    [InlineData("2D", 1280, 720, "English")]
-    [InlineData("2D", 1280, 720, "Hindi")]
-    [InlineData("2D", 960, 540, "English")]
-    [InlineData("2D", 960, 540, "Hindi")]
+    [MemberData(nameof(Cases))]
     public void An_abhishekam_is_walked_from_the_first_start_to_its_save_and_back_on_the_map(string mode, int width, int height, string language)
     {
         using var road = new Vornika.App.Testing.Road(width, height, language);
@@ -34,6 +29,5 @@ public class AbhishekamRoadTests(ITestOutputHelper output)
         road.Walk("home", ["tap name:HomeButton", "wait 3"]);
         road.App.Check("the abhishekam is saved", () => road.Document()?.abhishekamdata is { Count: 1 });
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -1,4 +1,4 @@
-using Xunit.Abstractions;
+using Vornika.App.Testing;
 
 namespace Vornika.App.Tests.Road;
 
@@ -6,15 +6,12 @@ namespace Vornika.App.Tests.Road;
 /// A fresh device's daily worship from the user's hut: the hut's Nitya Puja, the first deity of the chooser, the
 /// first puja of its list, pause, settings, the offerings and mudras it asks for, saved, and home.
 /// </summary>
-public class NityaPujaRoadTests(ITestOutputHelper output)
+public class NityaPujaRoadTests
 {
     const string Column = "NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder";
 
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(1280, 720, "Hindi")]
-    [InlineData(960, 540, "English")]
-    [InlineData(960, 540, "Hindi")]
+    [MemberData(nameof(RoadWindows.All), MemberType = typeof(RoadWindows))]
     public void A_nitya_puja_is_walked_from_the_users_hut_to_its_save_and_back_on_the_map(int width, int height, string language)
     {
         using var road = new Vornika.App.Testing.Road(width, height, language);
@@ -41,6 +38,5 @@ public class NityaPujaRoadTests(ITestOutputHelper output)
         road.Walk("the puja's end", ["wait-tappable name:HomeButton 30", "wait 1", "layout", "tap name:HomeButton", "wait 3"]);
         road.App.Check("the puja is saved", () => road.Document()?.nityaPujaData is { Count: 1 });
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -1,4 +1,4 @@
-using Xunit.Abstractions;
+using Vornika.App.Testing;
 
 namespace Vornika.App.Tests.Road;
 
@@ -7,13 +7,10 @@ namespace Vornika.App.Tests.Road;
 /// days, a one-minute daily time, a pledge), the gate, pause, settings, every offering and mudra the day asks for
 /// with its fire offering, saved, and home.
 /// </summary>
-public class PracticeRoadTests(ITestOutputHelper output)
+public class PracticeRoadTests
 {
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(1280, 720, "Hindi")]
-    [InlineData(960, 540, "English")]
-    [InlineData(960, 540, "Hindi")]
+    [MemberData(nameof(RoadWindows.OthersInEnglish), MemberType = typeof(RoadWindows))]
     public void A_practice_day_is_walked_from_the_first_start_to_its_save_and_back_on_the_map(int width, int height, string language)
     {
         using var road = new Vornika.App.Testing.Road(width, height, language);
@@ -42,6 +39,5 @@ public class PracticeRoadTests(ITestOutputHelper output)
         road.App.Check("the day is saved", () => road.Document()?.UserVornikaData is { CompletedVornikaDays: 1, VornikaId: 46 });
         road.Walk("home", ["tap name:HomeButton", "wait 1"]);
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -77,6 +77,28 @@ public class LeaderboardBoardsTests
     }
 
     [Fact]
+    public void Every_rows_rank_picture_name_and_information_button_lie_inside_its_list()
+    {
+        using var bed = new LeaderboardBed();
+        bed.SeedBoards(new() { ["JapaScore"] = Ranked(3), ["NityaPujaScore"] = Ranked(3) });
+        bed.SignedInAs(Devi());
+        bed.Open();
+        bed.App.Step("open the screen", bed.Board.OpenLeaderboard);
+        bed.App.Until("its Japa board shows", () => bed.Rows("Japa") is [{ GameObject.ActiveInHierarchy: true }, ..], 5);
+        bed.App.Frames("laid out", 2);
+        bed.App.Check("each row's controls lie inside its list, which scrolls only up and down", () =>
+        {
+            var view = ((RectTransform)bed.Content("Japa").Parent!).ScreenRect;
+            foreach (var row in bed.Rows("Japa"))
+                foreach (var name in new[] { "RankText", "Profile", "NameText", "InfoButton" })
+                {
+                    var r = ((RectTransform)row.Find(name)!).ScreenRect;
+                    Assert.True(r.XMin >= view.XMin && r.XMax <= view.XMax, $"{row.Name}/{name} at {r} in the list {view}");
+                }
+        });
+    }
+
+    [Fact]
     public void Without_a_points_record_an_unplaced_board_reads_0_and_the_Japa_points_are_left_alone()
     {
         using var bed = new LeaderboardBed();

@@ -1,15 +1,12 @@
-using Xunit.Abstractions;
+using Vornika.App.Testing;
 
 namespace Vornika.App.Tests.Road;
 
 /// <summary>A fresh device's yajna from the map: Gayatri's temple, the first yajna, the fire lit, one offering, saved, and home.</summary>
-public class YajnaRoadTests(ITestOutputHelper output)
+public class YajnaRoadTests
 {
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(1280, 720, "Hindi")]
-    [InlineData(960, 540, "English")]
-    [InlineData(960, 540, "Hindi")]
+    [MemberData(nameof(RoadWindows.All), MemberType = typeof(RoadWindows))]
     public void A_yajna_is_walked_from_the_first_start_to_its_save_and_back_on_the_map(int width, int height, string language)
     {
         using var road = new Vornika.App.Testing.Road(width, height, language);
@@ -28,6 +25,5 @@ public class YajnaRoadTests(ITestOutputHelper output)
         road.App.Check("the yajna is saved", () => road.Document()?.yajnaData is { Count: 1 } saved && saved.Values.Single().YajnaCount == 1);
         road.Walk("home", ["tap name:HomeButton"]);
         road.HomeAgain();
-        foreach (var f in road.Findings) output.WriteLine(f);
     }
 }

@@ -74,6 +74,9 @@ public class AutomationTests
     [InlineData("screenshot g.png", "needs a window")]
     [InlineData("screenshot g\0.png", "NUL character")]
     [InlineData("dump d\0.json", "cannot write 'd\\0.json'")]
+    [InlineData("window 1280", "WIDTHxHEIGHT")]
+    [InlineData("window 1280x-720", "WIDTHxHEIGHT")]
+    [InlineData("window 100x720", "between 200 and 16384")]
     public void Failing_step_says_why_and_exits_with_3(string step, string why)
     {
         using var ui = new UIKit();
@@ -84,6 +87,22 @@ public class AutomationTests
         Assert.Equal(3, ui.Test.Host.ExitCode);
         Assert.Contains("script line 2", err.ToString());
         Assert.Contains(why, d.Failure);
+    }
+
+    [Fact]
+    public void Window_resizes_the_window_the_headless_host_stands_for_and_the_screen_is_laid_out_anew()
+    {
+        using var ui = new UIKit(1280, 720);
+        Build(ui);
+        var ok = (RectTransform)Selectors.Resolve("name:OK")!.Transform;
+        UISystem.LayoutAll();
+        var before = ok.ScreenRect;
+        var d = Run(ui, new StringWriter(), "window 960x540", "tap name:OK");
+        Assert.Equal(0, d.ExitCode);
+        Assert.Equal((960, 540), (Screen.Width, Screen.Height));
+        UISystem.LayoutAll();
+        Assert.Equal(before.Width * 0.75f, ok.ScreenRect.Width, 2);
+        Assert.Equal(before.Center * 0.75f, ok.ScreenRect.Center);
     }
 
     [Fact]

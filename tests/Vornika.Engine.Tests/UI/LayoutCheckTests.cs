@@ -130,4 +130,27 @@ public class LayoutCheckTests
         Assert.Equal((false, true), Flags("Edge"));
         Assert.False(objects["Menu"].TryGetProperty("inside", out _));   // a plate, not a control
     }
+
+    [Theory]
+    [InlineData(180, 0, false, "cut")]      // past the side of a list that scrolls only up and down
+    [InlineData(180, 0, true, null)]        // the list scrolls sideways too: the rest comes into view
+    [InlineData(0, 130, false, null)]       // past the bottom: scrolling brings it up
+    [InlineData(0, 0, false, null)]
+    public void A_control_cut_by_its_scroll_view_where_the_view_cannot_scroll_is_a_fault(float x, float y, bool sideways, string? fault)
+    {
+        using var ui = new UIKit();
+        var view = UIKit.Make("Viewport", ui.Root, new Vector2(400, 300));
+        UIKit.With<Image>(view);
+        UIKit.With<Mask>(view);
+        var content = UIKit.Make("Content", view, new Vector2(400, 300));
+        var scroll = UIKit.With<ScrollRect>(view);
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Horizontal = sideways;
+        var row = UIKit.Make("Row", content, new Vector2(100, 80), new Vector2(x, y));
+        UIKit.With<Image>(row);
+        UIKit.With<Button>(row);
+        ui.Step();
+        Assert.Equal(fault == null ? [] : [fault + " Canvas/Viewport/Content/Row"], LayoutCheck.Faults().Select(f => f.Kind + " " + f.Path));
+    }
 }

@@ -67,9 +67,12 @@ public static class RitualPanelParts
         return b;
     }
 
-    /// <summary>A maroon button along the top of the screen.</summary>
+    /// <summary>
+    /// A maroon button along the top of the screen, low enough that its press pulse (a quarter larger, see
+    /// <see cref="ButtonAnim"/>) stays inside the window.
+    /// </summary>
     public static Button TopButton(string name, Transform parent, float x, string english, string hindi, Action action) =>
-        LabelledButton(name, parent, new Vector2(x, 0.95f), new Vector2(180, 90), english, hindi, action, Maroon, ShellUI.Cream);
+        LabelledButton(name, parent, new Vector2(x, 0.94f), new Vector2(180, 90), english, hindi, action, Maroon, ShellUI.Cream);
 
     /// <summary>A plain parchment card that takes taps.</summary>
     public static RectTransform PlainCard(string name, Transform parent, Vector2 at, Vector2 size)

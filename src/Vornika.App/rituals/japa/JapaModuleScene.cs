@@ -84,11 +84,13 @@ public static partial class JapaModuleScene
         gates.Stretch();
         var floor = ShellUI.MakeImage("Floor", gates, new Vector2(0.5f, 0.12f), new Vector2(1080, 300));
         m.gateFloorImage = floor;
-        var frame = ShellUI.MakeImage("Frame", gates, new Vector2(0.5f, 0.6f), new Vector2(1000, 1200));
+        // The gateway spans the screen's width from its top edge; the doors, shut, meet in its doorway behind the
+        // frame (whose arch hides their corners) and slide out behind its pillars as the gates open.
+        temple.LeftGate = Door("LeftGate", gates, new Vector2(0.5f - DoorSize.X / 2 / 1080f, 1f - (GatewaySide - DoorSize.Y / 2) / 1920f));
+        temple.RightGate = Door("RightGate", gates, new Vector2(0.5f + DoorSize.X / 2 / 1080f, 1f - (GatewaySide - DoorSize.Y / 2) / 1920f));
+        var frame = ShellUI.MakeImage("Frame", gates, new Vector2(0.5f, 1f - GatewaySide / 2 / 1920f), new Vector2(GatewaySide, GatewaySide));
         frame.PreserveAspect = true;
         m.gateFrameImage = frame;
-        temple.LeftGate = Door("LeftGate", gates, new Vector2(-0.02f, 0.6f));
-        temple.RightGate = Door("RightGate", gates, new Vector2(1.02f, 0.6f));
         // The lotus stands on the shrine's altar slab, which the interior picture draws across the doorway's foot.
         var lotus = ShellUI.MakeImage("Lotus", root, new Vector2(0.5f, 0.39f), new Vector2(330, 205));
         lotus.Sprite = JapaArt.Lotus;
@@ -260,6 +262,11 @@ public static partial class JapaModuleScene
 
     // ---- parts ----
 
+    /// <summary>The gateway's square picture: as wide as the upright screen.</summary>
+    const float GatewaySide = 1080;
+    /// <summary>A door: half the gateway's doorway (the inner 82 % of its width), twice as tall as wide.</summary>
+    static readonly Vector2 DoorSize = new(445, 890);
+
     /// <summary>
     /// A gate door on a holder that spans the gate assembly: the holder's x is 0 while the gate is shut and
     /// moves the door sideways as the gates open.
@@ -268,7 +275,7 @@ public static partial class JapaModuleScene
     {
         var holder = ShellUI.Node(name, parent);
         holder.Stretch();
-        var door = ShellUI.MakeImage("Door", holder, at, new Vector2(300, 1000));
+        var door = ShellUI.MakeImage("Door", holder, at, DoorSize);
         door.PreserveAspect = true;
         return holder.GameObject;
     }

@@ -31,7 +31,8 @@ public static partial class NityaPujaModuleScene
 
     static IEnumerator? Build(SceneBuild build)
     {
-        // Laid out in the orientation it is opened in (sideways from the map); bars of the hut's brown around it.
+        // The hut is laid out sideways, whichever scene opened it; bars of the hut's brown around it.
+        Screen.Orientation = ScreenOrientation.Landscape;
         Screen.Backdrop = new Color(0.22f, 0.12f, 0.05f);
         Make(startUp: true);
         build.Progress = 1f;
@@ -87,7 +88,8 @@ public static partial class NityaPujaModuleScene
         farewell.GameObject.AddComponent<NityaPujaPetals>();
         farewell.GameObject.SetActive(false);
         ui.VisarjanEffectParent = farewell.GameObject;
-        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.775f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        // Above the mudra column, which stands below it at the hut's left and is drawn over it.
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.83f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
 
         // ---- the running puja ----
@@ -120,7 +122,8 @@ public static partial class NityaPujaModuleScene
         HutOfferings(m, offerings, parent, tray.Transform, altar);
         GuruPictures(m, parent, root);
 
-        var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.22f), new Vector2(820, 100));
+        // Above the offer slot and its ring, so that the slot takes the tap it asks for.
+        var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.36f), new Vector2(820, 100));
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
         ui.nityaPujaButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);

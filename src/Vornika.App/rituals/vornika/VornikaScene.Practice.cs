@@ -155,7 +155,8 @@ public static partial class VornikaScene
         m.StepIconHolder = column.GameObject;
         var prompt = ShellUI.Node("MudraPrompt", icons);
         prompt.Stretch();
-        var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.22f, 0.56f), new Vector2(110, 165));
+        // Beside the first icon (grown to half as large again while it waits), not over it, as it bobs.
+        var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.31f, 0.56f), new Vector2(110, 165));
         pointing.Sprite = VornikaArt.Hand;
         pointing.GameObject.AddComponent<GuideBob>();
         var hint = Label("MudraHint", prompt, new Vector2(0.4f, 0.68f), new Vector2(420, 130), 36, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);

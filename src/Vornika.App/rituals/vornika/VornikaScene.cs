@@ -235,7 +235,8 @@ public static partial class VornikaScene
         var gateButton = knob.GameObject.AddComponent<Button>();
         gateButton.OnClick.AddPersistentListener(gate.startFirstStep);
         gateButton.Interactable = false;
-        var hand = ShellUI.MakeImage("GateOpeningButtonGuide", buttonParent, new Vector2(0.6f, 0.11f), new Vector2(128, 192));
+        // The hand points up at the knob from just below it: the knob's face stays clear where it is tapped.
+        var hand = ShellUI.MakeImage("GateOpeningButtonGuide", buttonParent, new Vector2(0.5f, 0.085f), new Vector2(128, 192));
         hand.Sprite = VornikaArt.Hand;
         hand.GameObject.SetActive(false);
         gate.GateOpeningButtonGuide = hand.GameObject;

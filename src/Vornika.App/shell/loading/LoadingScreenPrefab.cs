@@ -7,7 +7,8 @@ namespace Vornika.App.Shell.Loading;
 
 /// <summary>
 /// The template of the loading-screen object: the manager, and as its first child the visible screen
-/// (a top-most canvas with the background, the bar and the percentage), switched off and transparent.
+/// (a top-most canvas with the background, the bar and the percentage, taking every tap while it shows),
+/// switched off and transparent.
 /// </summary>
 public static class LoadingScreenPrefab
 {
@@ -31,7 +32,9 @@ public static class LoadingScreenPrefab
         var group = screen.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         manager.canvasGroup = group;
-        ShellUI.FullScreenImage("Backdrop", screen.Transform, ShellUI.Night, template: true);
+        // While the screen shows (fading in and out included) it takes the taps: the scene under it is not
+        // seen well enough to be used, and a tap on the map while a ritual loads would start a second change.
+        ShellUI.FullScreenImage("Backdrop", screen.Transform, ShellUI.Night, template: true).RaycastTarget = true;
         // Backgrounds are wide pictures: keep their shape on the tall screen.
         manager.BGImage = ShellUI.FullScreenImage("Background", screen.Transform, Color.White, template: true);
         manager.BGImage.PreserveAspect = true;

@@ -58,10 +58,16 @@ public class NityaPujaSceneTests
         app.Check("the slot names the first offering", () => app.TextOf("name:" + NityaPujaManager.EnglishLabelName) == "Purification Water"
             && !app.Shown("name:" + NityaPujaManager.HindiLabelName));
         var mudras = new List<string>();
+        // A tap that never reaches what is due (something else takes it there) would otherwise be repeated for ever.
+        var taps = new Dictionary<GameObject, int>();
         while (!Manager.IsCompleted)
         {
             app.Until("the next offering or mudra can be made, or the end", () => Manager.IsCompleted || SlotReady() || MudraDue() != null, 40);
             if (Manager.IsCompleted) break;
+            var due = MudraDue()?.GameObject ?? GameObject.Find("IngredientSlot")!;
+            taps[due] = taps.GetValueOrDefault(due) + 1;
+            if (taps[due] > 20)
+                app.Check("a tap reaches " + due.Name, () => Assert.Fail("20 taps did not reach it; at its middle: " + Vornika.Engine.Automation.LayoutCheck.TapBlockedBy(due, ((Vornika.Engine.UI.RectTransform)due.Transform).ScreenRect.Center)));
             if (MudraDue() is { } icon)
             {
                 app.Step("perform the mudra", () => app.Tap("NityaPujaCanvas/nityaPujaParent/nityaPujaStartedPanel/IconHolderParent/IconHolder/" + icon.GameObject.Name));
