@@ -45,7 +45,8 @@ public class VornikaDrawBench : AppDrawBench
             o?.SetActive(true);
         foreach (var flame in placer.LampFire) flame?.SetActive(true);
         placer.SprinkleWaterPrefab?.SetActive(true);
-        var pit = GameObject.Instantiate(temple.havanKund!, ui.FirePitHolder!.Transform);
+        ui.FirePitHolder!.SetActive(true);
+        var pit = GameObject.Instantiate(temple.havanKund!, ui.FirePitHolder.Transform);
         pit.SetActive(true);
         m.havanKund = pit;
         pit.Transform.Find("Spot Light")!.GameObject.SetActive(true);
