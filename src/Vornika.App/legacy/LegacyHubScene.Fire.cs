@@ -28,14 +28,21 @@ public static partial class LegacyHubScene
     {
         var t = RectTransform.Create(name, parent, Vector2.One);
         t.AnchoredPosition = at;
-        var go = new GameObject(name + "Particles");
+        Particles(stage, t, name + "Particles", key, colour, second, f, grow, fade, seed);
+        return t;
+    }
+
+    /// <summary>A particle system of the world at <paramref name="holder"/>'s place, shown with it.</summary>
+    static ParticleSystem Particles(HubFireWorld stage, RectTransform holder, string name, string key, Color colour, Color second, Flow f, float[] grow, Color[] fade, int seed)
+    {
+        var go = new GameObject(name);
         go.Transform.SetParent(stage.world!.Transform, false);
         var ps = go.AddComponent<ParticleSystem>();
         ps.EmissionRate = f.Rate;
         ps.StartLifetime = f.Life;
         ps.StartSpeed = f.Speed;
         ps.StartSize = f.Size;
-        ps.StartRotation = new MinMax(0, 360);
+        ps.StartRotation = f.Turn > 15 ? new MinMax(0, 360) : new MinMax(-f.Turn, f.Turn);
         ps.AngularVelocity = new MinMax(-f.Turn, f.Turn);
         ps.Shape = f.Shape;
         ps.ShapeRadius = f.Radius;
@@ -50,9 +57,9 @@ public static partial class LegacyHubScene
         ps.SetSeed(seed);
         go.AddComponent<ParticlesOnShow>();
         go.SetActive(false);
-        stage.Follow(t, go);
+        stage.Follow(holder, go);
         Art.Sprite(key, sprite => ps.Texture = sprite.Texture);
-        return t;
+        return ps;
     }
 
     /// <summary>
@@ -91,13 +98,14 @@ public static partial class LegacyHubScene
         light.Intensity = 1.1f;
         light.Range = 900f;
         fire.AddComponent<FireLightFlicker>();
-        FireKund.Glow("FireGlow", fire.Transform, Vector3.Zero, new Vector3(760, 700, 1), YajnaArt.Glow.Texture, 0.45f).SetActive(true);
+        FireKund.Glow("FireGlow", fire.Transform, Vector3.Zero, new Vector3(760, 700, 1), YajnaArt.Glow.Texture, 0.3f).SetActive(true);
         fire.SetActive(false);
         stage.Follow(at, fire);
     }
 
     // Light-adding flames saturate where they overlap: each adds a little, warmest at its end.
     static readonly Color[] FlameFade = [new Color(1f, 0.55f, 0.12f, 0.55f), new Color(0.95f, 0.32f, 0.04f, 0.42f), new Color(0.7f, 0.1f, 0.02f, 0f)];
+    static readonly Color[] BodyFade = [new Color(1f, 0.9f, 0.7f, 0f), new Color(1f, 0.8f, 0.55f, 0.9f), new Color(0.9f, 0.35f, 0.1f, 0f)];
     static readonly Color[] SmokeFade = [new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 0.7f), new Color(0.85f, 0.83f, 0.8f, 0f)];
 
     /// <summary>The kund's steady fire: flames licking up from its top edge and embers rising out of them.</summary>
@@ -105,7 +113,12 @@ public static partial class LegacyHubScene
     {
         FireLight(stage, kund);
         var flames = Fire(stage, "LargeFlames", kund, new Vector2(0, -80), FlameKey, new Color(1f, 0.7f, 0.25f), new Color(1f, 0.4f, 0.08f),
-            new Flow(42, new MinMax(0.55f, 1.0f), new MinMax(220, 330), new MinMax(110, 170), 170, Angle: 6), [1f, 0.8f, 0.25f], FlameFade, 11);
+            new Flow(42, new MinMax(0.5f, 0.95f), new MinMax(200, 310), new MinMax(90, 150), 150, Angle: 6), [1f, 0.8f, 0.25f], FlameFade, 11);
+        // Under the light-adding fire, the flames' own body: tongues of flame that keep their colour before a
+        // bright wall, swaying a little as they rise.
+        var body = Particles(stage, flames, "FlameBodyParticles", FlameKey, new Color(1f, 0.62f, 0.2f, 0.9f), new Color(1f, 0.42f, 0.1f, 0.9f),
+            new Flow(44, new MinMax(0.5f, 0.9f), new MinMax(170, 270), new MinMax(130, 200), 150, Angle: 6, Adds: false, Turn: 8), [0.9f, 1f, 0.35f], BodyFade, 12);
+        body.SortingOrder = -1;
         Fire(stage, "RisingEmbers", flames.Transform, new Vector2(0, -40), SparkKey, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.5f, 0.15f),
             new Flow(12, new MinMax(1.0f, 1.8f), new MinMax(180, 320), new MinMax(10, 20), 150, Angle: 25), [1f, 0.8f, 0.1f], FlameFade, 13);
         return flames.GameObject;
