@@ -2,7 +2,6 @@ using System.Collections;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
-using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
@@ -13,10 +12,9 @@ using Vornika.Platform.Threading;
 namespace Vornika.App.Rituals.Yajna;
 
 /// <summary>
-/// The Yajna scene's world in front of the temple's pictures: the camera and the day's light, the kund from
-/// the pack's model with its fire dressed to move (flames turned to the eye and breathing, the fire's light,
-/// rising embers, the spark burst), the offerings that drop into it, and the completion's smoke column and
-/// dust. The completion moves these by the fixed offsets of its timeline, in this world's units; the kund
+/// The Yajna scene's world in front of the temple's pictures: the camera and the day's light, the shared kund
+/// (<see cref="FireKund"/>) at its place with its fire's glow, the offerings that drop into it, and the
+/// completion's smoke column and dust. The completion moves these by the fixed offsets of its timeline, in this world's units; the kund
 /// stands where those offsets put the smoke column on its fire and the dust round its rim.
 /// </summary>
 internal static class KundWorld
