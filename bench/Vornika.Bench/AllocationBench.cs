@@ -27,6 +27,7 @@ public static class AllocationBench
         new("Japa count mode", () => { var b = new JapaDrawBench(); b.SetupCount(); return b; }),
         new("Japa interior", () => { var b = new JapaDrawBench(); b.SetupInterior(); return b; }),
         new("Vornika practice", () => { var b = new VornikaDrawBench(); b.Setup(); return b; }),
+        new("Hub yajna completion", () => { var b = new HubYajnaDrawBench(); b.Setup(); return b; }),
         new("Donor panel", () => { var b = new DonorPanelDrawBench(); b.Setup(); return b; }),
     ];
 

@@ -4,31 +4,39 @@ using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
+using Vornika.Engine.Raylib.World;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
+using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
 /// <summary>
-/// The busiest frame of a practice day in a real window: part four with the fire pit burning (flames, ember bed,
-/// light, flare with sparks, red flame), both fire-offering slots with their rings filling, the lamp with all its
-/// flames, the sprinkle, and every offering on the tray with its smoke; against a bare raylib loop drawing the
-/// same pictures, worked out once beforehand. Target: within 1.5x of the bare loop, 0 bytes allocated per frame.
-/// Needs a display (xvfb-run).
+/// The busiest frame of a practice day in a real window: part four with the pack's kund burning in the lit world
+/// (flames, ember bed, rising embers, the fire's light and glow, flare with its spark burst, red flame), both
+/// fire-offering slots with their rings filling, the lamp with all its flames, the sprinkle, and every offering on
+/// the tray with its smoke; against a bare raylib loop drawing the same, worked out once beforehand: the temple's
+/// pictures behind the world, the lit world with its glow, and the panels over it.
+/// Target: within 1.5x of the bare loop, 0 bytes allocated per frame. Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
 public class VornikaDrawBench : AppDrawBench
 {
-    BareUIFrame _bare = null!;
+    BareUIFrame _bare = null!, _behind = null!;
+    BareLitFrame _world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         OpenApp("vornika");
+        _window.WorldRenderers.Add(() => WorldRenderer.Draw(RL.GetScreenWidth(), RL.GetScreenHeight()));
+        var model = AppServices.Current.Content.Load<Model>(FireKund.ModelKey);
+        Until(() => model.IsDone, 60, "the kund's model");
         // A temple beyond the map's: the scene loads nothing itself, so the frame is set up here.
         Prefs.SetInt(References.deityIndex, 99);
         Prefs.SetString(References.language, "English");
         VornikaManager? m = null;
-        SceneManager.Register("VornikaBench", _ => m = VornikaScene.Make());
+        SceneManager.Register("VornikaBench", _ => m = VornikaScene.Make(model.Result));
         _host.LoadFirstScene("VornikaBench");
         Until(() => m != null && GameObject.FindObjectOfType<VornikaPictures>() is { IsDone: true }, 60, "practice");
         m!.ProblemPanel?.SetActive(false);
@@ -45,7 +53,8 @@ public class VornikaDrawBench : AppDrawBench
             o?.SetActive(true);
         foreach (var flame in placer.LampFire) flame?.SetActive(true);
         placer.SprinkleWaterPrefab?.SetActive(true);
-        var pit = GameObject.Instantiate(temple.havanKund!, ui.FirePitHolder!.Transform);
+        ui.FirePitHolder!.SetActive(true);
+        var pit = GameObject.Instantiate(temple.havanKund!, ui.FirePitHolder.Transform);
         pit.SetActive(true);
         m.havanKund = pit;
         pit.Transform.Find("Spot Light")!.GameObject.SetActive(true);
@@ -57,12 +66,24 @@ public class VornikaDrawBench : AppDrawBench
         engine.GetIngredientIndex(engine.IngredientButtons[1]!, 2, 60f, "Coconut", "नारियल");
         Steps(120);
         _bare = CaptureBare();
+        _behind = BareUIFrame.Capture(UISystem.BuildBehindWorldList(), _window);
+        _world = BareLitFrame.Capture(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
-    [Benchmark(Baseline = true)]
-    public void BareRaylibLoop() => DrawBare(_bare);
+    protected override void Closed() => _world.Unload();
 
-    /// <summary>The window's frame drawing of the practice scene in part four: layout, draw list, painting, swap.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareRaylibLoop()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(15, 10, 8, 255));
+        _behind.Draw();
+        _world.Draw(clear: false);
+        _bare.Draw();
+        RL.EndDrawing();
+    }
+
+    /// <summary>The window's frame drawing of the practice scene in part four: layout, draw lists, the world, painting, swap.</summary>
     [Benchmark]
     public void PracticeFrame() => _window.Render();
 }

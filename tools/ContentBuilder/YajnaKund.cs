@@ -10,7 +10,8 @@ namespace Vornika.ContentBuilder;
 /// a square altar of three brick steps with a copper rim and a copper-lined, stepped pit. Its named parts are
 /// what the scene drives: "LargeFlames" (the ember bed as child 0, then three flames), "Spot Light" (where
 /// the fire's light sits), "LargeFlamesFX" (the spark burst as child 0, the tall flare) and "RedFlame", and
-/// a soft shadow on the ground. The smoke and dust pictures of the completion come with it.
+/// a soft shadow on the ground. The smoke and dust pictures of the completion come with it. The practice
+/// scenes' label lists it as well.
 /// </summary>
 static class YajnaKund
 {
@@ -24,7 +25,8 @@ static class YajnaKund
 
     public static void Add(Pack pack)
     {
-        string[] labels = [YajnaSceneContent.Label];
+        // The practice scenes raise the same kund at their fire offering, so a downloaded practice has it too.
+        string[] labels = [YajnaSceneContent.Label, "Vornika-scenes"];
         pack.Add(ModelKey, ModelKey, System.Text.Encoding.UTF8.GetBytes(Obj()), "model", labels);
         pack.Add(Folder + "HavanKund.mtl", Folder + "HavanKund.mtl", System.Text.Encoding.UTF8.GetBytes(Mtl), "text", labels);
         foreach (var (name, png) in Pictures()) pack.Picture(Folder + name, png, labels);

@@ -29,12 +29,24 @@ public static partial class LegacyHubScene
 
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
         ui.StartYagna = start.GameObject;
+        // While the fire burns the hub's canvas lies behind the world: what the user taps in the yajna is on a
+        // canvas over it, the slots and the way out shown with the yajna before the temple.
+        var controls = new RectTransform();
+        new GameObject("YagnaControls", controls).AddComponent<Canvas>().SortOrder = 1;
+        var overStart = DevScreen.Node("StartYagnaControls", controls, new Vector2(1080, 1920));
+        ((RectTransform)overStart).Stretch();
+        var withStart = controls.GameObject.AddComponent<ShownWhile>();
+        withStart.target = start.GameObject;
+        withStart.shown = overStart.GameObject;
+        overStart.GameObject.SetActive(false);
         ui.YajnaExteriorImage = ExteriorPicture("YajnaExteriorImage", start, hub, (row, sprite) => row.YajnaExteriorImage = sprite);
         var kund = At(DevScreen.Box("YagyaKund", start, new Vector2(520, 330), new Color(0.35f, 0.2f, 0.12f)), 0, 0);
         Art.Picture(kund, KundKey, preserveAspect: true);
-        KundFlames(kund.Transform);
-        var flare = OfferingFlare(kund.Transform);
-        var red = OfferingRedFlame(kund.Transform);
+        var stage = FireStage(canvas);
+        stage.yajna = start.GameObject;
+        KundFlames(stage, (RectTransform)kund.Transform);
+        var flare = OfferingFlare(stage, kund.Transform);
+        var red = OfferingRedFlame(stage, kund.Transform);
         kund.GameObject.SetActive(false);
         ui.YagyaKund = kund.GameObject;
 
@@ -66,13 +78,13 @@ public static partial class LegacyHubScene
                 foreach (var look in pieces) { look.Sprite = sprite; look.Color = Color.White; }
             });
         }
-        var holder = DevScreen.Node("yagnaButtonsHolder", start, new Vector2(1080, 1920));
+        var holder = DevScreen.Node("yagnaButtonsHolder", overStart, new Vector2(1080, 1920));
         ((RectTransform)holder).Stretch();
         ui.yagnaButtonsHolder = holder.GameObject;
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Hi(Press("LeaveYagna", start, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
+        Hi(Press("LeaveYagna", overStart, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
         foreach (var (name, text, hindi) in new[] { ("GheeOfferingsInstructionText", "Offer ghee", "घी अर्पित करें"), ("SamagriOfferingsInstrctionText", "Offer samagri", "सामग्री अर्पित करें"), ("FirewoodOfferingsInstructionsText", "Offer firewood", "समिधा अर्पित करें"), ("CoconutOfferingsInstructionsText", "Offer the coconut", "नारियल अर्पित करें") })
         {
             var w = Hi(Words(name, start, text, 300, 44), hindi);
@@ -88,8 +100,9 @@ public static partial class LegacyHubScene
 
         var effects = Panel("yagyaCompletedEffects", canvas, new Color(0, 0, 0, 0), shown: false);
         ui.yagyaCompletedEffects = effects.GameObject;
-        ui.yagyaTronadoEffect = SmokeColumn(effects);
-        ui.dustEffect = DustCloud(effects);
+        stage.completion = effects.GameObject;
+        ui.yagyaTronadoEffect = SmokeColumn(stage, effects);
+        ui.dustEffect = DustCloud(stage, effects);
         var fader = Panel("yagyaFader", effects, new Color(1f, 0.85f, 0.6f, 0.85f), shown: false);
         // The fade lies under the smoke and the dust, which billow over the temple as it changes.
         fader.SetSiblingIndex(0);
@@ -99,14 +112,14 @@ public static partial class LegacyHubScene
         ui.DownloadingScreen = downloading;
         ui.YagnaAudioPlayer = Player("YagnaAudioPlayer", screen, bar, status);
 
-        var complete = At(DevScreen.Box("CompletedYagnaPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
+        var complete = At(DevScreen.Box("CompletedYagnaPanel", controls, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Hi(Words("Heading", complete.Transform, "Yajna complete", -220, 60), "यज्ञ पूर्ण", heading: true);
         Hi(Words("Body", complete.Transform, "The fire has taken your offerings.", -60, 40), "अग्नि ने आपकी आहुतियाँ स्वीकार कर लीं।");
         Hi(Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360), "मुख्य पृष्ठ");
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
 
-        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", canvas, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
+        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", controls, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
             ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));
         return ui;
     }

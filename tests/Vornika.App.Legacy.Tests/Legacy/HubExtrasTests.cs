@@ -39,13 +39,49 @@ public sealed class HubExtrasTests
             fire.Picture(r.Id) is { } p && p != fire.neutralSprite && fire.Template(r.Id)!.GetComponent<Image>()!.Sprite == p));
         app.Check("every abhishekam offering's slot picture is there", () =>
             AbhishekamOfferingTable.Rows.All(r => hub.abhishekamOfferings!.pictures.GetValueOrDefault(r.Picture) != null));
-        app.Check("the fire, the smoke and the dust draw with the pack's textures", () =>
+        app.Check("the fire, the smoke and the dust draw in the world with the pack's textures", () =>
         {
-            var ui = hub.yagnaUI[0];
-            var systems = new[] { ui.YagyaKund!, ui.yagyaTronadoEffect!, ui.dustEffect! }
-                .SelectMany(o => o.GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>(includeInactive: true)).ToList();
-            return systems.Count >= 7 && systems.All(p => p.Texture != null && p.GetComponent<ParticleImage>() != null);
+            var systems = FireWorld().GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>(includeInactive: true).ToList();
+            return systems.Count >= 7 && systems.All(p => p.Texture != null && p.Transform is not RectTransform && p.GetComponent<ParticleImage>() == null);
         });
+    }
+
+    static GameObject FireWorld() => GameObject.FindObjectOfType<HubFireWorld>()!.world!;
+
+    [Fact]
+    public void The_yajna_s_fire_burns_as_light_adding_world_particles_with_a_light_over_the_hub_s_pictures()
+    {
+        using var app = Hub();
+        var hub = HomeOf(app);
+        var ui = hub.yagnaUI[0];
+        app.Check("no world before the yajna", () => !FireWorld().ActiveSelf && Vornika.Engine.World.Camera.Active.Count == 0);
+        app.Step("the kund burns and an offering flares", () =>
+        {
+            hub.Yagna!.SetActive(true);
+            ui.StartYagna!.SetActive(true);
+            ui.YagyaKund!.SetActive(true);
+            hub.yagyaOfferingFeatures!.sparkleEffect!.SetActive(true);
+        });
+        app.Seconds("it burns", 1);
+        app.Check("the hub's pictures lie behind the world, the slots over it", () =>
+            ui.YagyaKund!.GetComponentInParent<Canvas>()!.BehindWorld && !ui.yagnaButtonsHolder!.GetComponentInParent<Canvas>()!.BehindWorld);
+        using var dump = System.Text.Json.JsonDocument.Parse(app.Dump());
+        var kinds = dump.RootElement.GetProperty("objects").EnumerateArray()
+            .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.TryGetProperty("kind", out var k) ? k.GetString() : null);
+        string? Kind(string name) => kinds.Single(k => k.Key.EndsWith("/" + name, StringComparison.Ordinal)).Value;
+        Assert.Equal("particles", Kind("LargeFlamesParticles"));
+        Assert.Equal("particles", Kind("RisingEmbersParticles"));
+        Assert.Equal("particles", Kind("LargeFlamesFXParticles"));
+        Assert.Equal("light", Kind("FireLightWorld"));
+        Assert.Equal("mesh", Kind("FireGlow"));
+        app.Check("the flames add light, turn and face the camera", () =>
+        {
+            var flames = FireWorld().Transform.Find("LargeFlamesParticles")!.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
+            return flames.Additive && flames.AngularVelocity.Max > 0 && flames.ParticleCount > 10;
+        });
+        app.Step("the yajna ends", () => ui.StartYagna!.SetActive(false));
+        app.Frames("it settles", 2);
+        app.Check("the world is off and the hub takes taps again", () => !FireWorld().ActiveSelf && !ui.YagyaKund!.GetComponentInParent<Canvas>()!.BehindWorld);
     }
 
     [Fact]
@@ -79,12 +115,14 @@ public sealed class HubExtrasTests
         using var app = Hub();
         var hub = HomeOf(app);
         var flare = hub.yagyaOfferingFeatures!.sparkleEffect!;
-        var system = flare.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
+        var system = FireWorld().Transform.Find("LargeFlamesFXParticles")!.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
         app.Step("the kund and a flare", () => { hub.Yagna!.SetActive(true); hub.yagnaUI[0].StartYagna!.SetActive(true); hub.yagnaUI[0].YagyaKund!.SetActive(true); flare.SetActive(true); });
         app.Seconds("it flares", 0.5);
         int flared = 0;
         app.Step("it ends", () => { flared = system.ParticleCount; flare.SetActive(false); });
+        app.Frames("its world system goes out with it", 1);
         app.Step("the next offering flares", () => flare.SetActive(true));
+        app.Frames("and comes back", 1);
         app.Check("it flared, and starts afresh", () => flared > 10 && system.ParticleCount < flared / 2);
     }
 

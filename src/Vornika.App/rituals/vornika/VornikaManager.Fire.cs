@@ -14,7 +14,7 @@ namespace Vornika.App.Rituals.VornikaPractice;
 
 /// <summary>
 /// The practice's fire offering, between parts three and five: the question; on yes the visarjan effect,
-/// the tray lowered and the temple's fire pit raised, then the fire icon; lighting grows the flames, lights
+/// the tray lowered and the temple's fire pit raised in the lit world in front of the temple, then the fire icon; lighting grows the flames, lights
 /// the pit and runs part four with the fire-offering slots and the step timer. On no, part five follows.
 /// </summary>
 public sealed partial class VornikaManager : IFireOfferingHost
@@ -83,6 +83,8 @@ public sealed partial class VornikaManager : IFireOfferingHost
         }
         if (TempleOf.havanKund is { } template)
         {
+            // The fire's world (its camera and light) is drawn only while the pit stands.
+            UI.FirePitHolder?.SetActive(true);
             var pit = GameObject.Instantiate(template, UI.FirePitHolder?.Transform);
             pit.Name = "havanKund";
             pit.SetActive(true);
@@ -112,8 +114,8 @@ public sealed partial class VornikaManager : IFireOfferingHost
         StartCoroutine(LightFireAsync());
     }
 
-    /// <summary>Scale of the flames and of the ember bed when the fire burns.</summary>
-    public const float FlameScale = 1f, EmberScale = 1f;
+    /// <summary>Scale of the kund's flames and of its ember bed when the fire burns (as high as the Yajna scene's).</summary>
+    public const float FlameScale = 1.5f, EmberScale = 1.5f;
 
     IEnumerator LightFireAsync()
     {
@@ -190,6 +192,7 @@ public sealed partial class VornikaManager : IFireOfferingHost
     void TakeDownFire()
     {
         if (havanKund != null) { GameObject.Destroy(havanKund); havanKund = null; }
+        UI.FirePitHolder?.SetActive(false);
         UI.YajnaButtonHolder?.SetActive(false);
         if (OfferingParent != null && !float.IsNaN(_trayHome)) Tweens.LocalMoveY(OfferingParent.Transform, _trayHome, 2f).SetEase(Ease.Linear);
     }

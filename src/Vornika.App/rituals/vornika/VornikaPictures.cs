@@ -48,7 +48,12 @@ public sealed class VornikaPictures : ContentPictures
     {
         if (fire != null)
             foreach (var row in Common.FireOfferingTable.Rows)
-                if (Loaded.TryGetValue(FireKey(row.Id), out var s) && s != null) fire.SetPicture(row.Id, s);
+                if (Loaded.TryGetValue(FireKey(row.Id), out var s) && s != null)
+                {
+                    fire.SetPicture(row.Id, s);
+                    for (int piece = 0; piece < (row.Id == 4 ? Common.FireOfferingTable.WoodPieces : 1); piece++)
+                        if (fire.Template(row.Id, piece)?.GetComponent<Engine.World.MeshRenderer>()?.SharedMaterial is { } look) look.MainTexture = s.Texture;
+                }
         if (placer == null) return;
         Engine.Assets.Sprite? Of(int id) => Loaded.TryGetValue(IngredientKey(id), out var s) ? s : null;
         placer.incenseStickStprite = Of(5) ?? placer.incenseStickStprite;

@@ -8,6 +8,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Engine.World;
 using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.VornikaPractice;
@@ -24,9 +25,8 @@ public static partial class VornikaScene
     public const int LampFlames = 7;
 
     /// <summary>Builds the practice objects; returns which pack picture goes on which of them.</summary>
-    static List<(string Key, GameObject Target)> PracticeParts(VornikaManager m, VornikaUI ui, Transform templeNode, Transform interior, Transform started, Transform root, VornikaTemple temple)
+    static List<(string Key, GameObject Target)> PracticeParts(VornikaManager m, VornikaUI ui, Transform interior, Transform started, Transform root, VornikaTemple temple, Model? kund)
     {
-        _ = templeNode;
         var pics = new List<(string, GameObject)>();
         void Pic(string name, GameObject? go) { if (go != null) pics.Add((VornikaPictures.Folder + name, go)); }
         // ---- the tray and what is offered on it ----
@@ -180,18 +180,9 @@ public static partial class VornikaScene
         images.GameObject.SetActive(false);
 
         // ---- the fire offering ----
-        var pitHolder = ShellUI.Node("FirePitHolder", interior);
-        pitHolder.SetAnchors(new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.64f));
-        ui.FirePitHolder = pitHolder.GameObject;
-        temple.havanKund = FirePitTemplate();
-        var pit = temple.havanKund.Transform;
-        Pic("Fire_Light.png", pit.Find("Spot Light")?.GameObject);
-        Pic("Fire_Pit.png", pit.Find("Base")?.GameObject);
-        var flamesNode = pit.Find("LargeFlames")!;
-        for (int i = 0; i < flamesNode.ChildCount; i++) Pic(i == 0 ? "Fire_Ember.png" : "Fire_Flame.png", flamesNode.GetChild(i).GameObject);
-        Pic("Fire_Sparks.png", pit.Find("LargeFlamesFX")?.Find("Sparks")?.GameObject);
-        Pic("Fire_Flare.png", pit.Find("LargeFlamesFX")?.Find("Flare")?.GameObject);
-        Pic("Fire_RedFlame.png", pit.Find("RedFlame")?.GameObject);
+        // The kund stands in the lit world, in front of the temple's pictures and under the practice's buttons.
+        ui.FirePitHolder = FireWorld();
+        temple.havanKund = FirePitTemplate(kund);
         var visarjan = ShellUI.MakeImage("VornikaVisarjanEffect", started, new Vector2(0.5f, 0.4f), new Vector2(1100, 1100));
         visarjan.Sprite = VornikaOfferingArt.Glow;
         visarjan.GameObject.AddComponent<FlameFlicker>().amount = 0.15f;
@@ -341,61 +332,54 @@ public static partial class VornikaScene
         return root.GameObject;
     }
 
-    /// <summary>The temple's fire pit: its light, the flames with the ember bed as their child 0, the flare with its sparks, the red flame.</summary>
-    static GameObject FirePitTemplate()
+    /// <summary>
+    /// The fire's world, shown only while the pit stands (so the rest of the day draws as still pictures): a
+    /// camera straight before the kund looking down on its fire, the warm daylight, and the holder the pit is
+    /// made in.
+    /// </summary>
+    static GameObject FireWorld()
     {
-        var pit = RectTransform.Create("HavanKund", null, new Vector2(520, 330), template: true);
-        var light = PitPicture("Spot Light", pit, new Vector2(0, 40), new Vector2(800, 640), YajnaArt.Glow);
-        light.GameObject.SetActive(false);
-        PitPicture("Base", pit, new Vector2(0, 50), new Vector2(520, 330), YajnaArt.Kund);
-        var flames = RectTransform.Create("LargeFlames", pit, new Vector2(260, 300));
-        flames.AnchoredPosition = new Vector2(0, 40);
-        flames.Pivot = new Vector2(0.5f, 1f);
-        var ember = PitPicture("Ember", flames, new Vector2(0, 130), new Vector2(220, 70), YajnaArt.Ember);
-        ember.Transform.SetSiblingIndex(0);
-        for (int i = 0; i < 3; i++)
-        {
-            var f = PitPicture("Flame" + i.ToString(CultureInfo.InvariantCulture), flames, new Vector2((i - 1) * 60, -10 + Math.Abs(i - 1) * 34),
-                new Vector2(i == 1 ? 190 : 130, i == 1 ? 290 : 210), YajnaArt.Flame);
-            f.GameObject.AddComponent<FlameFlicker>().phase = i * 2.1f;
-        }
-        var fx = RectTransform.Create("LargeFlamesFX", pit, new Vector2(220, 600));
-        fx.AnchoredPosition = new Vector2(0, -150);
-        PitPicture("Sparks", fx, new Vector2(0, -100), new Vector2(440, 440), YajnaArt.Sparks);
-        var flare = PitPicture("Flare", fx, Vector2.Zero, new Vector2(200, 540), YajnaArt.Flare);
-        flare.GameObject.AddComponent<FlameFlicker>().amount = 0.12f;
-        fx.GameObject.SetActive(false);
-        var red = PitPicture("RedFlame", pit, new Vector2(0, -60), new Vector2(240, 360), YajnaArt.RedFlameArt);
-        red.GameObject.AddComponent<FlameFlicker>().amount = 0.1f;
-        red.GameObject.SetActive(false);
-        return pit.GameObject;
+        var world = new GameObject("FirePitHolder");
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.SetParent(world.Transform, false);
+        cam.Transform.LocalPosition = CameraPlace;
+        cam.Transform.LocalRotation = Mathf.Euler(CameraPitch, 0, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.BackgroundColor = new Color(0.06f, 0.04f, 0.03f);
+        FireKund.Daylight(world.Transform, 0.75f, new Color(0.66f, 0.6f, 0.55f));
+        world.SetActive(false);
+        return world;
     }
 
-    /// <summary>One object per fire offering (wood in three pieces), dropping into the pit.</summary>
+    /// <summary>Where the practice's camera stands before the kund (at the world's origin) and how it looks down on it.</summary>
+    public static readonly Vector3 CameraPlace = new(0, 6.6f, -15.5f);
+    public const float CameraPitch = 14.5f, CameraFieldOfView = 40f;
+
+    /// <summary>The temple's fire pit: the shared kund, its fire's warm glow shown with its light.</summary>
+    static GameObject FirePitTemplate(Model? model)
+    {
+        var pit = FireKund.Template(model);
+        if (pit.Transform.Find(FireKund.Light) is { } light)
+        {
+            FireKund.Glow("FireGlow", light, new Vector3(0, 1.2f, 1.4f), new Vector3(7f, 6f, 1), YajnaArt.Glow.Texture, 0.28f).SetActive(true);
+            light.GameObject.SetActive(false);
+        }
+        return pit;
+    }
+
+    /// <summary>One object per fire offering (wood in three pieces), made above the fire and dropping into it.</summary>
     static void FireOfferingTemplates(VornikaYajnaIngredientsOffer engine)
     {
         foreach (var row in FireOfferingTable.Rows)
-            for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
+        {
+            int pieces = row.Id == 4 ? FireOfferingTable.WoodPieces : 1;
+            for (int piece = 0; piece < pieces; piece++)
             {
-                var t = RectTransform.Create(row.Word + "Offering" + (row.Id == 4 ? piece.ToString(CultureInfo.InvariantCulture) : ""), null, new Vector2(130, 130), template: true);
-                t.AnchoredPosition = new Vector2((piece - 1) * 36, -320);
-                var picture = t.GameObject.AddComponent<Image>();
-                picture.Sprite = YajnaArt.Bowl;
-                picture.PreserveAspect = true;
-                picture.RaycastTarget = false;
-                t.GameObject.AddComponent<OfferingDrop>();
-                engine.SetTemplate(row.Id, t.GameObject, piece);
+                var name = row.Word + "Offering" + (pieces > 1 ? piece.ToString(CultureInfo.InvariantCulture) : "");
+                engine.SetTemplate(row.Id, FireKund.OfferingTemplate(name, YajnaArt.Bowl.Texture, piece, pieces), piece);
             }
-    }
-
-    static Image PitPicture(string name, RectTransform parent, Vector2 at, Vector2 size, Sprite sprite)
-    {
-        var rt = RectTransform.Create(name, parent, size);
-        rt.AnchoredPosition = at;
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.RaycastTarget = false;
-        return img;
+        }
     }
 
     static ColorBlock Dimmed

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
@@ -12,6 +13,7 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
+using Vornika.Engine.World;
 using static Vornika.App.Rituals.Common.RitualPanelParts;
 
 namespace Vornika.App.Rituals.VornikaPractice;
@@ -36,14 +38,21 @@ public static partial class VornikaScene
         foreach (var name in Scenes.Keys) SceneManager.RegisterContentBuilder(name, Build);
     }
 
-    static void Build(SceneBuild build)
+    static IEnumerator Build(SceneBuild build)
     {
-        Make();
+        // The fire offering's kund is read before the scene wakes, so it is whole when it rises.
+        Model? kund = null;
+        yield return FireKund.LoadModel(m => kund = m);
+        build.Progress = 0.5f;
+        Make(kund);
         build.Progress = 1f;
     }
 
-    /// <summary>Makes the scene's objects in the scene being built; the manager is returned for a test's own scene.</summary>
-    public static VornikaManager Make()
+    /// <summary>
+    /// Makes the scene's objects in the scene being built, the fire offering's kund from <paramref name="kund"/>
+    /// (its named parts alone without it); the manager is returned for a test's own scene.
+    /// </summary>
+    public static VornikaManager Make(Model? kund = null)
     {
         // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
         Screen.Orientation = ScreenOrientation.Portrait;
@@ -59,12 +68,17 @@ public static partial class VornikaScene
         m.tutorialSync = new GameObject("VornikaSettings").AddComponent<UpdateLocalSettingsOnServer>();
         m.tutorialSync.services = services;
 
+        // The temple's pictures lie behind the world, where the fire offering's kund stands; the practice's
+        // panels and buttons are on the canvas over it.
+        var backdrop = ShellUI.MakeCanvas("VornikaBackdrop", 0);
+        backdrop.GetComponent<Canvas>()!.BehindWorld = true;
+        var behind = backdrop.Transform;
         var canvas = ShellUI.MakeCanvas("VornikaCanvas", 0);
         var root = canvas.Transform;
-        m.blackbG = ShellUI.FullScreenImage("blackbG", root, ShellUI.Night).GameObject;
+        m.blackbG = ShellUI.FullScreenImage("blackbG", behind, ShellUI.Night).GameObject;
 
         // ---- the temple: outside, inside and gates ----
-        var templeNode = ShellUI.Node("Temple", root);
+        var templeNode = ShellUI.Node("Temple", behind);
         templeNode.Stretch();
         var temple = new VornikaTemple { Temple = templeNode.GameObject };
         var interior = Cover("Interior", templeNode);
@@ -206,7 +220,7 @@ public static partial class VornikaScene
         var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
-        var practicePictures = PracticeParts(m, ui, templeNode, interior.Transform, started, root, temple);
+        var practicePictures = PracticeParts(m, ui, interior.Transform, started, root, temple, kund);
         ui.MantraScroll = MantraScroll("MantraScroll", started, new Vector2(0.5f, 0.19f), new Vector2(680, 600), VornikaArt.ScrollUpright, 46);
         ui.MantraScrollHorizontal = MantraScroll("MantraScrollHorizontal", started, new Vector2(0.5f, 0.2f), new Vector2(1000, 500), VornikaArt.ScrollWide, 46);
         started.GameObject.SetActive(false);
@@ -322,10 +336,10 @@ public static partial class VornikaScene
         Pic(VornikaPictures.DayPlateKey, ui.TimeCounterPanel?.Transform.GetChild(0).GameObject);
         pics.placer = m.vornikaIngredientsOffer;
         pics.fire = m.VornikaYajnaIngredientsOffer;
+        // The fire offerings' pictures load into a slot's picture, which the engine sets again with each offering;
+        // the objects in the fire take them on their own quads once loaded.
         if (m.VornikaYajnaIngredientsOffer is { } fireEngine)
-            foreach (var row in FireOfferingTable.Rows)
-                for (int piece = 0; piece < (row.Id == 4 ? FireOfferingTable.WoodPieces : 1); piece++)
-                    Pic(VornikaPictures.FireKey(row.Id), fireEngine.Template(row.Id, piece));
+            foreach (var row in FireOfferingTable.Rows) Pic(VornikaPictures.FireKey(row.Id), fireEngine.IngredientButtons[0]?.GameObject);
         // Each loads into the offering button's picture, which the next offering step sets again.
         foreach (var id in VornikaPictures.OfferingIds) Pic(VornikaPictures.IngredientKey(id), m.vornikaIngredientsOffer?.IngredientButtons[0]?.GameObject);
         return m;

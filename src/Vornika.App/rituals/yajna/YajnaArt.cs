@@ -5,8 +5,7 @@ using Vornika.Engine.Core;
 namespace Vornika.App.Rituals.Yajna;
 
 /// <summary>
-/// The Yajna scene's own pictures, drawn once in the pack's warm palette: the stepped brick-and-copper
-/// kund, its flames, ember, glow, flare, sparks and red flame, the smoke column and dust, the arti lamp,
+/// The Yajna scene's own pictures, drawn once in the pack's warm palette: the fire's glow, the arti lamp,
 /// the fire icon and its guiding hand, the slot ring and the neutral offering bowl.
 /// </summary>
 internal static class YajnaArt
@@ -16,39 +15,7 @@ internal static class YajnaArt
     public static readonly Color Parchment = RitualPanelParts.Parchment;
     public static readonly Color Ink = RitualPanelParts.Ink;
 
-    static Sprite? _kund, _flame, _ember, _glow, _flare, _sparks, _redFlame, _lamp, _fireIcon, _hand, _ring, _bowl, _disc;
-
-    /// <summary>The kund: three brick steps narrowing upwards under a copper rim, seen a little from above.</summary>
-    public static Sprite Kund => _kund ??= Make("Kund", 320, 200, (u, v) =>
-    {
-        // v runs 0 at the top to 1 at the bottom; three steps, the lowest the widest.
-        int step = v < 0.16 ? -1 : v < 0.45 ? 0 : v < 0.72 ? 1 : 2;
-        double half = step switch { -1 => 0.78, 0 => 0.8, 1 => 0.9, _ => 1.0 };
-        if (Math.Abs(u) > half) return default;
-        if (step == -1)
-        {
-            // The copper rim round the dark mouth of the pit.
-            double mouth = Math.Abs(u) < 0.66 && v > 0.03 && v < 0.13 ? 1 : 0;
-            double sheen = 0.75 + 0.25 * Math.Cos(u * 4);
-            return mouth > 0 ? (0.16, 0.05, 0.02, 1) : (0.72 * sheen, 0.38 * sheen, 0.18 * sheen, 1);
-        }
-        double rowH = 0.07, row = Math.Floor(v / rowH);
-        double brickW = 0.22, shift = row % 2 * brickW / 2;
-        double bu = (u + 1 + shift) % brickW, bv = v % rowH;
-        bool mortar = bu < 0.012 || bv < 0.01;
-        double shade = 0.85 + 0.15 * Math.Sin(row * 3.1 + Math.Floor((u + 1 + shift) / brickW) * 1.7);
-        double light = 1 - 0.25 * (Math.Abs(u) / half);
-        return mortar ? (0.78, 0.7, 0.6, 1) : (0.66 * shade * light, 0.27 * shade * light, 0.16 * shade * light, 1);
-    });
-
-    /// <summary>A flame: a teardrop from white-gold at its heart to red at its edge.</summary>
-    public static Sprite Flame => _flame ??= Make("Flame", 160, 240, (u, v) => Teardrop(u, v, (1.0, 0.95, 0.6), (1.0, 0.45, 0.05)));
-
-    /// <summary>The red flame of ghee and rice pudding.</summary>
-    public static Sprite RedFlameArt => _redFlame ??= Make("RedFlame", 160, 240, (u, v) => Teardrop(u, v, (1.0, 0.6, 0.4), (0.8, 0.05, 0.05)));
-
-    /// <summary>The tall flare of an offering.</summary>
-    public static Sprite Flare => _flare ??= Make("Flare", 120, 320, (u, v) => Teardrop(u, v, (1.0, 1.0, 0.8), (1.0, 0.6, 0.1)));
+    static Sprite? _glow, _lamp, _fireIcon, _hand, _ring, _bowl, _disc;
 
     static (double, double, double, double) Teardrop(double u, double v, (double r, double g, double b) heart, (double r, double g, double b) edge)
     {
@@ -62,34 +29,11 @@ internal static class YajnaArt
         return (heart.r + (edge.r - heart.r) * t, heart.g + (edge.g - heart.g) * t, heart.b + (edge.b - heart.b) * t, a);
     }
 
-    /// <summary>The ember bed: a glowing red-orange mound.</summary>
-    public static Sprite Ember => _ember ??= Make("Ember", 200, 80, (u, v) =>
-    {
-        double r = Math.Sqrt(u * u + (v - 0.6) * (v - 0.6) * 4);
-        if (r > 1) return default;
-        double heat = 1 - r * 0.6;
-        return (0.98 * heat + 0.02, 0.35 * heat * heat, 0.05, Math.Clamp((1 - r) * 4, 0, 1));
-    });
-
     /// <summary>The fire's light on its surroundings: a soft warm glow.</summary>
     public static Sprite Glow => _glow ??= Make("FireGlow", 256, 256, (u, v) =>
     {
         double r = Math.Sqrt(u * u + (v * 2 - 1) * (v * 2 - 1));
         return r > 1 ? default : (1.0, 0.7, 0.3, Math.Pow(1 - r, 2) * 0.7);
-    });
-
-    /// <summary>A burst of sparks above the fire.</summary>
-    public static Sprite Sparks => _sparks ??= Make("Sparks", 256, 256, (u, v) =>
-    {
-        double x = u, y = v * 2 - 1;
-        double best = 0;
-        for (int i = 0; i < 24; i++)
-        {
-            double sx = Math.Sin(i * 12.9898) * 0.8, sy = Math.Cos(i * 78.233) * 0.8;
-            double d = Math.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
-            best = Math.Max(best, Math.Clamp(1 - d * 28, 0, 1));
-        }
-        return (1.0, 0.85, 0.4, best);
     });
 
     /// <summary>The arti lamp: a brass diya on a short stem with its flame.</summary>

@@ -95,6 +95,39 @@ public class PracticeSceneTests
     }
 
     [Fact]
+    public void The_fire_offering_s_kund_burns_in_the_lit_world_in_front_of_the_temple_s_pictures()
+    {
+        using var bed = new PracticeBed(Ongoing(), dayNumber: 3);
+        bed.Open();
+        bed.App.Until("the gate unlocks", () => bed.App.Find("name:GateButton")?.GetComponent<Vornika.Engine.UI.Button>()?.Interactable == true, 90);
+        bed.App.Step("tap", () => bed.App.Tap("name:GateButton"));
+        bed.App.Until("the day", () => bed.App.Shown("name:VornikaStartedPanel"), 20);
+        bed.App.Check("no world camera before the pit: the day draws as still pictures", () => Vornika.Engine.World.Camera.Active.Count == 0);
+        bed.App.Step("the fire offering accepted", () => { bed.M.OpenYajnaAskPopup(); bed.M.StartYajna(); });
+        bed.App.Until("the fire icon", () => bed.App.Shown("name:fireIcon"), 30);
+        bed.App.Check("the pit's world has its camera", () => bed.M.havanKund != null && Vornika.Engine.World.Camera.Active.Count == 1);
+        bed.App.Step("light", () => bed.App.Tap("name:fireIcon"));
+        bed.App.Seconds("the fire grows", 4);
+        bed.App.Check("the temple lies behind the world", () => bed.M.interiorImage!.GetComponentInParent<Vornika.Engine.UI.Canvas>()!.BehindWorld);
+        using var dump = System.Text.Json.JsonDocument.Parse(bed.App.Dump());
+        var kinds = dump.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString()!.Contains("havanKund", StringComparison.Ordinal))
+            .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.TryGetProperty("kind", out var k) ? k.GetString() : null);
+        // What the part draws: itself, or the model's node under it that holds its mesh.
+        string? Kind(string part) => kinds.Where(k => k.Key.EndsWith(part, StringComparison.Ordinal) || k.Key.Contains(part + "/", StringComparison.Ordinal))
+            .Select(k => k.Value).FirstOrDefault(v => v != null);
+        Assert.Equal("mesh", Kind("havanKund/Kund"));
+        Assert.Equal("mesh", Kind("LargeFlames/Flame1"));
+        Assert.Equal("mesh", Kind("LargeFlames/Ember"));
+        Assert.Equal("particles", Kind("LargeFlames/RisingEmbers"));
+        Assert.Equal("light", Kind("havanKund/Spot Light"));
+        Assert.Equal("mesh", Kind("Spot Light/FireGlow"));
+        // Nothing of the fire is a canvas picture.
+        Assert.DoesNotContain(dump.RootElement.GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString()!.Contains("havanKund", StringComparison.Ordinal)
+            && o.GetProperty("rect").ValueKind != System.Text.Json.JsonValueKind.Null);
+    }
+
+    [Fact]
     public void The_continue_road_with_a_practice_under_way_shows_only_the_lotus()
     {
         using var bed = new PracticeBed(Ongoing(), dayNumber: 3);

@@ -65,7 +65,8 @@ public class VornikaPicturesTests
         using var bed = new DayBed("First:0:A Second*:0:M Third:0:T Fourth:0:H Fifth:0:E", [5f, 5f, 5f, 5f, 5f]);
         var keys = CommittedPack.Keys();
         var asked = Vornika.Engine.Core.GameObject.FindObjectOfType<VornikaPictures>(true)!.pictures.Select(p => p.Key).Distinct().ToList();
-        Assert.Contains(VornikaPictures.Folder + "Fire_Pit.png", asked);
+        // The fire offerings show their pictures on their objects in the kund (the kund itself is a model).
+        Assert.Contains(VornikaPictures.FireKey(1), asked);
         Assert.All(asked, k => Assert.Contains(k, keys));
         Assert.Contains("Notifications/icon_0.png", keys);
         Assert.Contains("Notifications/icon_1.png", keys);

@@ -3,7 +3,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Tweening;
 using Vornika.Engine.UI;
 
-namespace Vornika.App.Rituals.Yajna;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>
 /// An offering given to the fire: it drops from where it was made into the flames over about 3 s,

@@ -1,6 +1,6 @@
 using Vornika.Engine.Core;
 
-namespace Vornika.App.Rituals.Yajna;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>Makes a flame breathe: its height and width waver a little, out of step, on scaled time.</summary>
 public sealed class FlameFlicker : Component

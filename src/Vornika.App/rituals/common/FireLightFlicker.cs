@@ -1,7 +1,7 @@
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.App.Rituals.Yajna;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>Makes the fire's light waver as flames do, about the strength it was given, on scaled time.</summary>
 public sealed class FireLightFlicker : Component

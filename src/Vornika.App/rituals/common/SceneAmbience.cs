@@ -1,7 +1,7 @@
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 
-namespace Vornika.App.Rituals.Yajna;
+namespace Vornika.App.Rituals.Common;
 
 /// <summary>Sets the world's ambient light while its scene lives, and gives the one before it back when it goes.</summary>
 public sealed class SceneAmbience : Component
