@@ -14,6 +14,7 @@ namespace Vornika.Engine.Automation;
 /// own, with its own controls on it) hides what is under it on purpose: that is not a fault; nor are the things laid on a background surface (a control
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
 /// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is.
+/// Every text shown must also be drawn high enough to read (<see cref="MinTextHeight"/>).
 /// </summary>
 public static class LayoutCheck
 {
