@@ -203,7 +203,7 @@ public static class RitualPanelParts
         img.RaycastTarget = true;
         var check = ShellUI.FullScreenImage("Checkmark", img.Transform, Saffron);
         check.RaycastTarget = false;
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 40, choice.English, choice.Hindi, heading: true);
         label.RaycastTarget = false;
         var toggle = img.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;
