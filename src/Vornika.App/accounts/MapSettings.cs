@@ -33,7 +33,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     public GameObject? settingsHolder;
     /// <summary>The map's settings menu, hidden while a page shows and shown again by the back button.</summary>
     public GameObject? settingsMenu;
-    /// <summary>The upright page of the screen, drawn smaller on a landscape screen so it fits the height.</summary>
+    /// <summary>The screen's frame, laid out for the screen it is on when it opens (<see cref="SettingsFrameLayout"/>).</summary>
     public RectTransform? pageFrame;
     public const float LandscapeScale = 0.62f;
     public GameObject? altarPanel, languagePanel, soundsPanel, profileInfoPanel, vornikaPanel, supportusPanel;
@@ -273,7 +273,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     public void OpenDefaultSetting()
     {
-        FitToScreen(pageFrame, 1f);
+        LayOutFrame();
         SnapTo(profileInfoPanel);
         settingsHolder?.SetActive(true);
         settingsMenu?.SetActive(false);
@@ -293,7 +293,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     IEnumerator OpenSelected(GameObject page)
     {
-        FitToScreen(pageFrame, 1f);
+        LayOutFrame();
         bool first = isFirstTimeEnterInSetting;
         if (first)
         {
@@ -321,6 +321,12 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     }
 
     // ---- helpers ----
+
+    void LayOutFrame()
+    {
+        if (pageFrame?.GameObject.GetComponent<SettingsFrameLayout>() is { } layout) layout.Apply();
+        else FitToScreen(pageFrame, 1f);
+    }
 
     /// <summary>Scales an upright frame down on a landscape screen (the map turns the screen sideways).</summary>
     internal static void FitToScreen(RectTransform? frame, float factor)
