@@ -68,11 +68,26 @@ public static class PanchangPanel
         h.muhuratContentHolder = BuildMuhuratPages(h, panel);
         BuildSuggestions(h, panel);
         BuildDatePicker(h, panel);
+        LayOut(panel);
 
         h.SetInitialPanchangUI();
         backdrop.GameObject.SetActive(false);
         return h;
     }
+
+    /// <summary>Hands the page's parts to its layout, which stands them for an upright or a sideways screen.</summary>
+    static void LayOut(RectTransform panel)
+    {
+        var layout = panel.GameObject.AddComponent<PanchangFrameLayout>();
+        RectTransform Part(string name) => (RectTransform)(panel.Find(name) ?? throw new InvalidOperationException($"the calendar has no {name}"));
+        foreach (var name in new[] { "DateHeading", "Weekday", "CityField", "Message", "PanchangTab", "TithiTab", "MuhuratTab" }) layout.Column(Part(name));
+        foreach (var name in new[] { "PanchangPage", "TithiPage", "MuhuratPage", "SubTabs" }) layout.Page(Part(name), PageOrigin);
+        layout.Suggestions(Part("CitySuggestions"));
+        layout.Picker((RectTransform)Part("DateHolder").Find("DatePicker")!);
+    }
+
+    /// <summary>The top left of the open page on the upright screen.</summary>
+    static readonly Vector2 PageOrigin = new(60, 720);
 
     // ---- the date heading and the city field ----
 
