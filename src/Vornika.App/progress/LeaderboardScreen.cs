@@ -17,6 +17,8 @@ namespace Vornika.App.Progress;
 public static class LeaderboardScreen
 {
     public const string ButtonName = "LeaderboardButton";
+    /// <summary>The least size a row's name shrinks to: still 14 px high in a 1280x720 window.</summary>
+    public const float NameMinSize = 22;
     const float RowHeight = 104;
 
     static readonly (LeaderboardBoardKind Kind, string Name, string Icon, string English, string Hindi, string ScoreText)[] BoardTabs =
@@ -193,7 +195,9 @@ public static class LeaderboardScreen
         plate.Color = new Color(1f, 0.93f, 0.8f);
         Plain("RankText", row, 0.055f, 0.5f, 120, 90, 40, Maroon, "KhaleefaFontEnglish");
         Frame("Profile", row, 0.16f, 0.5f, 88, art);
-        Plain("NameText", row, 0.45f, 0.5f, 520, 90, 40, Ink, "BehrensFontEnglish", TextAnchor.MiddleLeft);
+        // A long name shrinks (to two lines, then smaller) to stay in its column, clear of the score.
+        var userName = Plain("NameText", row, 0.45f, 0.5f, 520, 90, 40, Ink, "BehrensFontEnglish", TextAnchor.MiddleLeft);
+        (userName.BestFit, userName.MinSize, userName.MaxSize) = (true, NameMinSize, 40);
         var score = Node(scoreText, row, 0.8f, 0.5f, 220, 90);
         Plain("Text", score, 0.5f, 0.5f, 220, 90, 44, Maroon, "KhaleefaFontEnglish");
         Button(art, "InfoButton", row, 0.94f, 0.5f, 80, 80, "MapUI/Info.png", Saffron, () => { });

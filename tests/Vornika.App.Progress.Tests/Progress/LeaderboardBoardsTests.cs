@@ -30,6 +30,28 @@ public class LeaderboardBoardsTests
     };
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void Long_names_fit_their_column_clear_of_the_score_and_stay_readable_at_1280x720(string language)
+    {
+        Prefs.SetString(References.language, language);
+        using var bed = new LeaderboardBed(window: (1280, 720));
+        var names = new[] { "Sri Sri Ramakrishna Paramahamsa Vivekananda Das", "Maheshwaranandabharatiswamiji", "श्री श्री रामकृष्ण परमहंस विवेकानंद दास", "Asha" };
+        bed.SeedBoards(new() { ["JapaScore"] = names.Select((n, i) => (object?)Entry("u" + i, n, score: 98765 - i)).ToList() });
+        bed.Open();
+        Vornika.Engine.UI.UISystem.LayoutAll();
+        foreach (var row in bed.Rows("Japa"))
+        {
+            var name = row.Find("NameText")!.GetComponent<Text>()!;
+            var layout = name.GetLayout();
+            var box = name.RectTransform.Size;
+            bed.App.Check($"'{name.Text}' fits its column", () => layout.Width <= box.X + 0.5f && layout.Height <= box.Y + 0.5f);
+        }
+        bed.App.Check("no text on the board is drawn too small to read",
+            () => Assert.Empty(Vornika.Engine.Automation.LayoutCheck.SmallTexts().Select(t => Vornika.Engine.Automation.Dump.PathOf(t.Text.GameObject) + " " + t.Height)));
+    }
+
+    [Theory]
     [InlineData(1, "1st")]
     [InlineData(2, "2nd")]
     [InlineData(3, "3rd")]
