@@ -149,7 +149,7 @@ public static class LeaderboardScreen
             buttonPlate.Color = Saffron;
             art?.Add("MapUI/Plate.png", buttonPlate);
             Picture(art, "Icon", button, 0.16f, 0.5f, 64, 64, tab.Icon, Maroon);
-            Label("Label", button, 0.62f, 0.5f, 160, 90, tab.English, tab.Hindi, 26, Maroon);
+            Shrinking(Label("Label", button, 0.62f, 0.5f, 160, 90, tab.English, tab.Hindi, 26, Maroon));
             var mark = Picture(art, "Selected", button, 0.5f, 1.06f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);
@@ -259,7 +259,7 @@ public static class LeaderboardScreen
             var button = Button(art, name + "InfoTab", tabs, 0.1f + i * 0.2f, 0.5f, 230, 90, "MapUI/Plate.png", Saffron, () => m.Screen2TabSwitching(tab));
             button.GameObject.GetComponent<Image>()!.PreserveAspect = false;
             Picture(art, "Icon", button.Transform, 0.2f, 0.5f, 64, 64, icon, Maroon);
-            Label("Label", button.Transform, 0.62f, 0.5f, 150, 80, english, hindi, 28, Maroon);
+            Shrinking(Label("Label", button.Transform, 0.62f, 0.5f, 150, 80, english, hindi, 28, Maroon));
             var mark = Picture(art, name + "Selected", markers, 0.1f + i * 0.2f, 1.02f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);

@@ -105,7 +105,8 @@ public sealed class LeaderboardBed : IDisposable
 
     public static string TextOf(Transform row, string child) => row.Find(child)!.GetComponentInChildren<Text>(true)!.Text;
 
-    Transform Under(string name) =>
+    /// <summary>A part of the leaderboard screen by its name.</summary>
+    public Transform Under(string name) =>
         Board.leaderboardObj!.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.Name == name)
         ?? throw new InvalidOperationException(name + " is not on the screen");
 

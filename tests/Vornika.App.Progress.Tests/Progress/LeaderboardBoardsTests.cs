@@ -1,3 +1,4 @@
+using Vornika.App.Map;
 using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
@@ -28,6 +29,23 @@ public class LeaderboardBoardsTests
         UserId = "devi", UserName = "Devi",
         totalScore = withPoints ? new TotalScore { JapaScore = 420, NityaPujaScore = 75 } : null,
     };
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void Every_board_tab_label_fits_its_tab_at_1280x720(string language)
+    {
+        Prefs.SetString(References.language, language);
+        using var bed = new LeaderboardBed(window: (1280, 720));
+        bed.Open();
+        Vornika.Engine.UI.UISystem.LayoutAll();
+        foreach (var label in bed.Under("Tabs").GetComponentsInChildren<Text>(true))
+        {
+            var layout = label.GetLayout();
+            bed.App.Check($"'{label.ShownText}' fits its tab", () => layout.Width <= label.RectTransform.Size.X + 0.5f);
+            bed.App.Check($"'{label.ShownText}' reads", () => layout.FontSize >= MapUI.LegibleSize);
+        }
+    }
 
     [Theory]
     [InlineData("English")]
