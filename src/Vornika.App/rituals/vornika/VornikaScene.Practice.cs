@@ -231,7 +231,7 @@ public static partial class VornikaScene
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
         return pics;
     }
