@@ -13,7 +13,7 @@ namespace Vornika.App.Testing;
 /// start-up scene on the committed pack and an embedded cloud, the language chosen on the first screen, the
 /// enter screen, the intro skipped and the tutorial left for the map. A road is walked screen by screen in the
 /// script language (<c>tap</c> refuses what a user could not tap), each screen ending on a layout check: a
-/// fault on a screen of the map fails the walk; one inside a ritual's scene is kept in <see cref="Findings"/>
+/// fault on a screen of the map, or a text drawn too small to read on any screen, fails the walk; one inside a ritual's scene is kept in <see cref="Findings"/>
 /// (a tap refused there too, the control then pressed as if reached).
 /// </summary>
 public sealed class Road : IDisposable
@@ -93,7 +93,8 @@ public sealed class Road : IDisposable
             int code = Play(list, errors);
             var found = File.Exists(_findingsFile) ? File.ReadAllLines(_findingsFile) : [];
             File.Delete(_findingsFile);
-            var strict = found.Where(l => StrictScenes.Contains(l.Split(' ')[0])).Distinct().ToList();
+            // A text too small to read fails the walk on every screen.
+            var strict = found.Where(l => StrictScenes.Contains(l.Split(' ')[0]) || l.Split(' ')[2] == "small").Distinct().ToList();
             foreach (var line in found.Except(strict)) if (!Findings.Contains(line)) Findings.Add(line);
             if (code != 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: {errors.ToString().Trim()}");
             if (strict.Count > 0) throw new StepFailedException($"{Width}x{Height} {Language}, {screen}: layout faults: " + string.Join("; ", strict));
