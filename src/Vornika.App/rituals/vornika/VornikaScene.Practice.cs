@@ -158,8 +158,9 @@ public static partial class VornikaScene
         var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.22f, 0.56f), new Vector2(110, 165));
         pointing.Sprite = VornikaArt.Hand;
         pointing.GameObject.AddComponent<GuideBob>();
-        var hint = Label("MudraHint", prompt, new Vector2(0.4f, 0.68f), new Vector2(420, 130), 40, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
-        hint.Color = ShellUI.Cream;
+        var hint = Label("MudraHint", prompt, new Vector2(0.42f, 0.715f), new Vector2(560, 110), 40, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
+        // Dark on the light arch above the deity's ring, where it reads.
+        hint.Color = VornikaArt.Maroon;
         prompt.GameObject.SetActive(false);
         Pic("Hand_Guide.png", pointing.GameObject);
         m.stepIconHolderParent = icons.GameObject;
