@@ -448,7 +448,11 @@ public static class PanchangPanel
         var img = Box(name, parent, x, y, w, hgt, Saffron);
         var b = img.GameObject.AddComponent<Button>();
         img.GameObject.AddComponent<ButtonAnim>();
-        Caption("Label", img.RectTransform, 0, 0, w, hgt, english, hindi, size, size + 4, TextAnchor.MiddleCenter, Maroon, heading: true).RaycastTarget = false;
+        // A sign the same in both languages ("+", "-") stays in the English face: the Hindi face reads it as a letter.
+        var label = english == hindi
+            ? Label("Label", img.RectTransform, 0, 0, w, hgt, english, "KhaleefaFontEnglish", size, TextAnchor.MiddleCenter, Maroon)
+            : Caption("Label", img.RectTransform, 0, 0, w, hgt, english, hindi, size, size + 4, TextAnchor.MiddleCenter, Maroon, heading: true);
+        label.RaycastTarget = false;
         return b;
     }
 }
