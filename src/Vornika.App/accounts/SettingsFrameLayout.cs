@@ -13,8 +13,6 @@ public sealed class SettingsFrameLayout : Component
 {
     /// <summary>The upright frame, and the sideways one.</summary>
     public static readonly Vector2 UprightSize = new(1000, 1640), SidewaysSize = new(1620, 1340);
-    /// <summary>How much of the sideways screen's height the sideways frame takes.</summary>
-    public const float SidewaysHeightShare = 0.96f;
     const float TabsX = -560, PagesX = 200;
     const float SidewaysTabFont = 44, UprightTabFont = 30;
 
@@ -22,13 +20,13 @@ public sealed class SettingsFrameLayout : Component
     public RectTransform? title, close, pages;
     public RectTransform[] tabs = [];
 
-    /// <summary>Lays the frame out for the current screen, scaled by <paramref name="factor"/> on a sideways one.</summary>
-    public void Apply(float factor = 1f)
+    /// <summary>Lays the frame out for the current screen.</summary>
+    public void Apply()
     {
         if (Transform is not RectTransform frame) return;
         bool sideways = Screen.IsLandscape;
         frame.SizeDelta = sideways ? SidewaysSize : UprightSize;
-        float s = sideways ? Math.Min(1f, Screen.DesignSize.Y * SidewaysHeightShare / SidewaysSize.Y) * factor : 1f;
+        float s = sideways ? Math.Min(1f, Screen.DesignSize.Y * MapSettings.SidewaysHeightShare / SidewaysSize.Y) : 1f;
         frame.LocalScale = new Vector3(s, s, 1);
         if (title != null) title.AnchoredPosition = sideways ? new Vector2(TabsX, -560) : new Vector2(0, -740);
         if (title != null) title.SizeDelta = sideways ? new Vector2(420, 100) : new Vector2(900, 100);

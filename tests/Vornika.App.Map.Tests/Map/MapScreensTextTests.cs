@@ -10,7 +10,7 @@ public class MapScreensTextTests
     public static TheoryData<string, string, int, int> Screens()
     {
         var data = new TheoryData<string, string, int, int>();
-        var screens = new[] { "map", "menu", "settings", "settings pages", "achievements", "leaderboard", "calendar", "calendar pages" };
+        var screens = new[] { "map", "menu", "settings", "settings pages", "achievements", "leaderboard", "sign in", "calendar", "calendar pages" };
         foreach (var screen in screens)
             foreach (var language in new[] { "English", "Hindi" })
                 data.Add(screen, language, 1280, 720);
@@ -29,6 +29,7 @@ public class MapScreensTextTests
             .. new[] { "Altar", "Language", "Sounds", "Practice", "Support" }.Select(p => new[] { $"tap name:{p}Tab", "wait 1.5" })],
         ["achievements"] = [["tap name:BurgerButton", "wait 2.2", "tap name:AchievementsOption", "wait 3"]],
         ["leaderboard"] = [["tap name:LeaderboardButton", "wait 3"]],
+        ["sign in"] = [["tap name:LeaderboardButton", "wait-tappable name:LoginButton 30", "tap name:LoginButton", "wait 3"]],
         ["calendar"] = [["tap name:CalendarButton", "wait 3"]],
         ["calendar pages"] = [["tap name:CalendarButton", "wait 3"], ["tap name:TithiTab", "wait 1.5"], ["tap name:MuhuratTab", "wait 1.5"],
             ["tap name:HoraTab", "wait 1.5"], ["tap name:ChoghadiyaTab", "wait 1.5"], ["tap name:DateHeading", "wait 1.5"]],
