@@ -8,5 +8,5 @@ public sealed class AccountScreenFit : Component
 {
     public RectTransform? frame;
 
-    protected override void OnEnable() => MapSettings.FitToScreen(frame, 1f);
+    protected override void OnEnable() => MapSettings.FitToScreen(frame);
 }

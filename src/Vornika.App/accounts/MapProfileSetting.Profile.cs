@@ -118,7 +118,7 @@ public sealed partial class MapProfileSetting
     public void OpenUpdateProfileScreen()
     {
         mapSettings?.settingsHolder?.SetActive(false);
-        MapSettings.FitToScreen(editFrame, 1.2f);
+        MapSettings.FitToScreen(editFrame);
         updateProfileScreen?.SetActive(true);
         FillUserDetails();
     }

@@ -33,9 +33,8 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     public GameObject? settingsHolder;
     /// <summary>The map's settings menu, hidden while a page shows and shown again by the back button.</summary>
     public GameObject? settingsMenu;
-    /// <summary>The upright page of the screen, drawn smaller on a landscape screen so it fits the height.</summary>
+    /// <summary>The screen's frame, laid out for the screen it is on when it opens (<see cref="SettingsFrameLayout"/>).</summary>
     public RectTransform? pageFrame;
-    public const float LandscapeScale = 0.62f;
     public GameObject? altarPanel, languagePanel, soundsPanel, profileInfoPanel, vornikaPanel, supportusPanel;
     /// <summary>The snapping page list holding the six pages.</summary>
     public ScrollSnap? pageList;
@@ -280,7 +279,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     public void OpenDefaultSetting()
     {
-        FitToScreen(pageFrame, 1f);
+        LayOutFrame();
         SnapTo(profileInfoPanel);
         settingsHolder?.SetActive(true);
         settingsMenu?.SetActive(false);
@@ -300,7 +299,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     IEnumerator OpenSelected(GameObject page)
     {
-        FitToScreen(pageFrame, 1f);
+        LayOutFrame();
         bool first = isFirstTimeEnterInSetting;
         if (first)
         {
@@ -329,11 +328,21 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     // ---- helpers ----
 
-    /// <summary>Scales an upright frame down on a landscape screen (the map turns the screen sideways).</summary>
-    internal static void FitToScreen(RectTransform? frame, float factor)
+    void LayOutFrame()
+    {
+        if (pageFrame?.GameObject.GetComponent<SettingsFrameLayout>() is { } layout) layout.Apply();
+        else FitToScreen(pageFrame);
+    }
+
+    /// <summary>How much of a sideways screen's height an upright frame takes.</summary>
+    public const float SidewaysHeightShare = 0.96f;
+
+    /// <summary>Scales an upright frame to the height of a sideways screen (the map turns the screen sideways).</summary>
+    internal static void FitToScreen(RectTransform? frame)
     {
         if (frame == null) return;
-        float s = Screen.IsLandscape ? LandscapeScale * factor : 1f;
+        float height = frame.SizeDelta.Y;
+        float s = Screen.IsLandscape && height > 0 ? Math.Min(1f, Screen.DesignSize.Y * SidewaysHeightShare / height) : 1f;
         frame.LocalScale = new Vector3(s, s, 1);
     }
 

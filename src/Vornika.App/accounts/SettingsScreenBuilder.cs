@@ -66,15 +66,18 @@ public static class SettingsScreenBuilder
         var holder = Node("SettingsHolder", root);
         holder.Stretch();
         Picture(holder, Shade).RaycastTarget = true;
-        var frame = Node("Frame", holder, new Vector2(1000, 1640));
+        var frame = Node("Frame", holder, SettingsFrameLayout.UprightSize);
         settings.pageFrame = frame;
+        var layout = frame.GameObject.AddComponent<SettingsFrameLayout>();
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
-        Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon);
+        layout.title = Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon).RectTransform;
         var close = Button(frame, "Close", new Vector2(420, -740), new Vector2(110, 90), "X", "", Saffron);
+        layout.close = (RectTransform)close.Transform;
         close.OnClick.AddPersistentListener(settings.CloseSettings);
 
         var viewport = Node("Pages", frame, new Vector2(960, 1300));
         viewport.AnchoredPosition = new Vector2(0, 90);
+        layout.pages = viewport;
         viewport.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var list = viewport.GameObject.AddComponent<ScrollSnap>();
@@ -90,6 +93,7 @@ public static class SettingsScreenBuilder
         };
         var pages = new GameObject[tabs.Length];
         var tabImages = new Image[tabs.Length];
+        layout.tabs = new RectTransform[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
             pages[i] = Node(tabs[i].Name, content, Vector2.Zero).GameObject;
@@ -97,6 +101,7 @@ public static class SettingsScreenBuilder
             var page = pages[i];
             tab.OnClick.AddPersistentListener(() => settings.OpenSelectedSetting(page));
             tabImages[i] = tab.GameObject.GetComponent<Image>()!;
+            layout.tabs[i] = (RectTransform)tab.Transform;
         }
         // The tab of the page in view stands out.
         list.OnPageChange.AddListener(shown =>
@@ -463,7 +468,7 @@ public static class SettingsScreenBuilder
         var mask = Node("Mask", slot);
         mask.Stretch();
         Art(Picture(mask, new Color(0.45f, 0.08f, 0.1f, 0.15f)), SettingsArt.PortraitMaskKey);
-        Label(mask, "Text", new Vector2(0, size.Y / 2 - 30), new Vector2(size.X - 16, 50), 28, english, hindi, Maroon);
+        Label(mask, "Text", new Vector2(0, size.Y / 2 - 30), new Vector2(size.X - 16, 50), 32, english, hindi, Maroon);
         return (image, mask.GameObject);
     }
 

@@ -54,6 +54,16 @@ internal static class MapUI
         return image;
     }
 
+    /// <summary>The least font size a text on the sideways map's screens shrinks to: 14 px high in a 1280x720 window.</summary>
+    public const int LegibleSize = 21;
+
+    /// <summary>Lets a one-line label shrink (to <see cref="LegibleSize"/> at least) to stay inside its box.</summary>
+    public static Text Shrinking(Text text)
+    {
+        (text.BestFit, text.MaxSize, text.MinSize, text.Wrap) = (true, text.FontSize, Math.Min(text.FontSize, LegibleSize), false);
+        return text;
+    }
+
     /// <summary>A text in both languages (Hindi given in Unicode, shown through Krutidev in the Hindi face).</summary>
     public static Text Label(string name, Transform parent, float x, float y, float w, float h, string english, string hindi,
         int size, Color color, LanguageManager.FontEnum face = LanguageManager.FontEnum.Khaleefa, TextAnchor align = TextAnchor.MiddleCenter)

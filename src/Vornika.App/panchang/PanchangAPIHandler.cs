@@ -131,10 +131,11 @@ public sealed partial class PanchangAPIHandler : Component
         panchangPanel?.SetActive(true);
     }
 
-    /// <summary>Scales the upright page to the screen's height when the screen is sideways.</summary>
+    /// <summary>Lays the page out for the screen (wide on a sideways one) and scales it to the screen's height.</summary>
     void FitToScreen()
     {
         if (panchangFrame == null) return;
+        if (panchangFrame.GameObject.GetComponent<PanchangFrameLayout>() is { } layout) { layout.Apply(); return; }
         float height = (panchangFrame.Parent as RectTransform)?.Height ?? PanchangPanel.PageHeight;
         float s = height > 0 ? Math.Min(1f, height / PanchangPanel.PageHeight) : 1f;
         panchangFrame.LocalScale = new Vector3(s, s, 1);

@@ -72,11 +72,26 @@ public static class PanchangPanel
         h.muhuratContentHolder = BuildMuhuratPages(h, panel);
         BuildSuggestions(h, panel);
         BuildDatePicker(h, panel);
+        LayOut(panel);
 
         h.SetInitialPanchangUI();
         backdrop.GameObject.SetActive(false);
         return h;
     }
+
+    /// <summary>Hands the page's parts to its layout, which stands them for an upright or a sideways screen.</summary>
+    static void LayOut(RectTransform panel)
+    {
+        var layout = panel.GameObject.AddComponent<PanchangFrameLayout>();
+        RectTransform Part(string name) => (RectTransform)(panel.Find(name) ?? throw new InvalidOperationException($"the calendar has no {name}"));
+        foreach (var name in new[] { "DateHeading", "Weekday", "CityField", "Message", "PanchangTab", "TithiTab", "MuhuratTab" }) layout.Column(Part(name));
+        foreach (var name in new[] { "PanchangPage", "TithiPage", "MuhuratPage", "SubTabs" }) layout.Page(Part(name), PageOrigin);
+        layout.Suggestions(Part("CitySuggestions"));
+        layout.Picker((RectTransform)Part("DateHolder").Find("DatePicker")!);
+    }
+
+    /// <summary>The top left of the open page on the upright screen.</summary>
+    static readonly Vector2 PageOrigin = new(60, 720);
 
     // ---- the date heading and the city field ----
 
@@ -437,7 +452,11 @@ public static class PanchangPanel
         var img = Box(name, parent, x, y, w, hgt, Saffron);
         var b = img.GameObject.AddComponent<Button>();
         img.GameObject.AddComponent<ButtonAnim>();
-        Caption("Label", img.RectTransform, 0, 0, w, hgt, english, hindi, size, size + 4, TextAnchor.MiddleCenter, Maroon, heading: true).RaycastTarget = false;
+        // A sign the same in both languages ("+", "-") stays in the English face: the Hindi face reads it as a letter.
+        var label = english == hindi
+            ? Label("Label", img.RectTransform, 0, 0, w, hgt, english, "KhaleefaFontEnglish", size, TextAnchor.MiddleCenter, Maroon)
+            : Caption("Label", img.RectTransform, 0, 0, w, hgt, english, hindi, size, size + 4, TextAnchor.MiddleCenter, Maroon, heading: true);
+        label.RaycastTarget = false;
         return b;
     }
 }

@@ -60,7 +60,7 @@ public static class AchievementsScreen
             var tab = Button(art, name + "Tab", tabs, 0.1f + i * 0.2f, 0.5f, 230, 90, "MapUI/Plate.png", Saffron, () => m.ShowModuleContent(target));
             tab.GameObject.GetComponent<Image>()!.PreserveAspect = false;
             Picture(art, "Icon", tab.Transform, 0.16f, 0.5f, 64, 64, icon, Maroon);
-            Label("Label", tab.Transform, 0.62f, 0.5f, 160, 80, english, hindi, 26, Maroon);
+            Shrinking(Label("Label", tab.Transform, 0.62f, 0.5f, 160, 80, english, hindi, 26, Maroon));
             var mark = Picture(art, "Selected", tab.Transform, 0.5f, 1.08f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);
@@ -112,7 +112,7 @@ public static class AchievementsScreen
         Plain("Caption", row, 0.3f, 0.5f, 280, 76, 32, Ink, "BehrensFontEnglish");
         var group = Node("Value", row, 0.78f, 0.5f, 200, 76);
         Plain("Number", group, 0.3f, 0.5f, 110, 76, 40, Maroon, "KhaleefaFontEnglish");
-        Plain("Unit", group, 0.78f, 0.5f, 110, 76, 28, Ink, "BehrensFontEnglish");
+        Shrinking(Plain("Unit", group, 0.78f, 0.5f, 110, 76, 28, Ink, "BehrensFontEnglish"));
         return row.GameObject;
     }
 

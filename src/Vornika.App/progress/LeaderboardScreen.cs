@@ -17,6 +17,8 @@ namespace Vornika.App.Progress;
 public static class LeaderboardScreen
 {
     public const string ButtonName = "LeaderboardButton";
+    /// <summary>The least size a row's name shrinks to: still 14 px high in a 1280x720 window.</summary>
+    public const float NameMinSize = 22;
     const float RowHeight = 104;
 
     static readonly (LeaderboardBoardKind Kind, string Name, string Icon, string English, string Hindi, string ScoreText)[] BoardTabs =
@@ -148,7 +150,7 @@ public static class LeaderboardScreen
             buttonPlate.Color = Saffron;
             art?.Add("MapUI/Plate.png", buttonPlate);
             Picture(art, "Icon", button, 0.16f, 0.5f, 64, 64, tab.Icon, Maroon);
-            Label("Label", button, 0.62f, 0.5f, 160, 90, tab.English, tab.Hindi, 26, Maroon);
+            Shrinking(Label("Label", button, 0.62f, 0.5f, 160, 90, tab.English, tab.Hindi, 26, Maroon));
             var mark = Picture(art, "Selected", button, 0.5f, 1.06f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);
@@ -194,7 +196,9 @@ public static class LeaderboardScreen
         plate.Color = new Color(1f, 0.93f, 0.8f);
         Plain("RankText", row, 0.055f, 0.5f, 120, 90, 40, Maroon, "KhaleefaFontEnglish");
         Frame("Profile", row, 0.16f, 0.5f, 88, art);
-        Plain("NameText", row, 0.45f, 0.5f, 520, 90, 40, Ink, "BehrensFontEnglish", TextAnchor.MiddleLeft);
+        // A long name shrinks (to two lines, then smaller) to stay in its column, clear of the score.
+        var userName = Plain("NameText", row, 0.45f, 0.5f, 520, 90, 40, Ink, "BehrensFontEnglish", TextAnchor.MiddleLeft);
+        (userName.BestFit, userName.MinSize, userName.MaxSize) = (true, NameMinSize, 40);
         var score = Node(scoreText, row, 0.8f, 0.5f, 220, 90);
         Plain("Text", score, 0.5f, 0.5f, 220, 90, 44, Maroon, "KhaleefaFontEnglish");
         Button(art, "InfoButton", row, 0.94f, 0.5f, 80, 80, "MapUI/Info.png", Saffron, () => { });
@@ -256,7 +260,7 @@ public static class LeaderboardScreen
             var button = Button(art, name + "InfoTab", tabs, 0.1f + i * 0.2f, 0.5f, 230, 90, "MapUI/Plate.png", Saffron, () => m.Screen2TabSwitching(tab));
             button.GameObject.GetComponent<Image>()!.PreserveAspect = false;
             Picture(art, "Icon", button.Transform, 0.2f, 0.5f, 64, 64, icon, Maroon);
-            Label("Label", button.Transform, 0.62f, 0.5f, 150, 80, english, hindi, 28, Maroon);
+            Shrinking(Label("Label", button.Transform, 0.62f, 0.5f, 150, 80, english, hindi, 28, Maroon));
             var mark = Picture(art, name + "Selected", markers, 0.1f + i * 0.2f, 1.02f, 210, 12, null, Maroon);
             mark.PreserveAspect = false;
             mark.GameObject.SetActive(false);

@@ -20,7 +20,7 @@ namespace Vornika.Engine.Automation;
 /// them, when the screen has layout faults), <c>layout FILE</c> (adds the faults to FILE, one a line after the scene's
 /// name and the window size, and goes on), <c>expect SELECTOR</c>, <c>quit</c>; blank lines and lines starting with # are skipped.
 /// A layout fault is a line "outside PATH: [x y w h] reaches past the window WxH" or "covered PATH: at &lt;x, y&gt; by
-/// PATH" (see <see cref="LayoutCheck"/>), in window pixels. Headless, the window is the size the host stands for.
+/// PATH", or "small PATH: &quot;TEXT&quot; is drawn H px high, below L px" (see <see cref="LayoutCheck"/>), in window pixels. Headless, the window is the size the host stands for.
 /// A selector is an object path ("Canvas/Panel/OK"), <c>name:NAME</c> or <c>text:"shown text"</c>.
 /// </summary>
 public sealed class AutomationDriver

@@ -15,11 +15,21 @@ namespace Vornika.Engine.Automation;
 /// larger than a quarter of the window: the map, a swipe area, a scroll view). A control whose panel is wholly out of the window (a menu slid
 /// away) is not on the screen; one that sticks out of the window, or lies outside while its panel shows, is. In a
 /// scroll view a control counts as the part of it in view; one cut where the view cannot scroll is a fault.
+/// Every text shown must also be drawn high enough to read (<see cref="MinTextHeight"/>).
 /// </summary>
 public static class LayoutCheck
 {
     /// <summary>Below this alpha a graphic drawn over a control does not hide it.</summary>
     public const float VisibleAlpha = 0.25f;
+    /// <summary>
+    /// The least height (window pixels) a shown text is drawn at in a window of <see cref="TextWindow"/> or larger:
+    /// its font size, the em square the renderer sets the glyphs in (after best fit shrank it, the smallest run of
+    /// a styled text), times the scale it is drawn at (the canvas's fit to the window and any scale above the
+    /// text). A smaller window shows the whole screen smaller, and the least height with it.
+    /// </summary>
+    public const float MinTextHeight = 14f;
+    /// <summary>The window the least text height is set for.</summary>
+    public static readonly Vector2 TextWindow = new(1280, 720);
     /// <summary>How far (pixels) a control may reach past the window's edge, for rounding.</summary>
     const float Slack = 0.5f;
     // Points of a control tried for covers, as fractions of its shown rectangle.
@@ -109,7 +119,53 @@ public static class LayoutCheck
             if (c.CutAcross)
                 faults.Add(new Fault(path, "cut", $"{Show(((RectTransform)c.Object.Transform).ScreenRect)} shows only {Show(c.Shown)} in a scroll view that does not scroll that way"));
         }
+        foreach (var (text, height) in SmallTexts())
+            faults.Add(new Fault(Dump.PathOf(text.GameObject), "small",
+                string.Create(CultureInfo.InvariantCulture, $"\"{Clip(text.ShownText)}\" is drawn {height:0.#} px high, below {LeastTextHeight:0.#} px")));
         return faults;
+    }
+
+    /// <summary>
+    /// Every text shown in the window now (not blank, not faded out, not wholly outside the screen's area or its
+    /// mask) that is drawn lower than <see cref="LeastTextHeight"/>, with the height it is drawn at.
+    /// </summary>
+    public static IReadOnlyList<(TextGraphic Text, float Height)> SmallTexts()
+    {
+        List.Build();
+        var small = new List<(TextGraphic, float)>();
+        float least = LeastTextHeight;
+        foreach (var it in List.Items)
+        {
+            if (it.Graphic is not TextGraphic text || it.Tint.A < VisibleAlpha || string.IsNullOrWhiteSpace(text.ShownText)) continue;
+            var shown = text.RectTransform.ScreenRect;
+            if (it.HasClip) shown = Intersect(shown, it.Clip);
+            var area = AreaOf(text.GameObject);
+            if (shown.Width < 1 || shown.Height < 1 || !Overlaps(shown, area)) continue;
+            float height = DrawnHeight(text, it.World);
+            if (height > 0 && height < least - 0.05f) small.Add((text, height));
+        }
+        return small;
+    }
+
+    /// <summary>The least height a text may be drawn at in the current window (pixels).</summary>
+    public static float LeastTextHeight => MinTextHeight * Math.Min(1f, Math.Min(Screen.Width / TextWindow.X, Screen.Height / TextWindow.Y));
+
+    /// <summary>The height (window pixels) a text's smallest run is drawn at under the world matrix.</summary>
+    public static float DrawnHeight(TextGraphic text, in Matrix4x4 world)
+    {
+        var layout = text.GetLayout();
+        float size = float.MaxValue;
+        foreach (var piece in layout.Pieces)
+            if (!string.IsNullOrWhiteSpace(piece.Text)) size = Math.Min(size, layout.Runs[piece.Run].Size);
+        if (size == float.MaxValue) return 0;
+        float scale = new Vector2(world.M21, world.M22).Length();
+        return size * scale;
+    }
+
+    static string Clip(string s)
+    {
+        s = s.Replace('\n', ' ');
+        return s.Length <= 40 ? s : s[..37] + "...";
     }
 
     /// <summary>

@@ -85,5 +85,7 @@ public class PanchangScreenTests
         Assert.Equal(hindi ? c.placeholderHin : c.placeholderEng, c.cityNameInputField!.Placeholder);
         var caption = c.panchangPanel!.GetComponentsInChildren<PanchangCaption>(includeInactive: true).First(x => x.english == "Tithi");
         Assert.Equal(hindi ? "तिथि" : "Tithi", caption.GetComponent<Text>()!.ShownText);
+        var picker = c.datePickerDateHolder!.Transform;
+        Assert.Equal(["+", "-"], new[] { "DayUp", "DayDown" }.Select(b => picker.Find(b + "/Label")!.GetComponent<Text>()!.ShownText));
     }
 }

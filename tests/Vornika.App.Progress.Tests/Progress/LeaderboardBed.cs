@@ -32,16 +32,22 @@ public sealed class LeaderboardBed : IDisposable
     readonly IDisposable _sink;
 
     /// <param name="settleLimit">How long a frame waits for background work a test holds back on purpose.</param>
-    public LeaderboardBed(AppSettings? settings = null, FakeClock? clock = null, TimeSpan? settleLimit = null)
+    /// <param name="window">The window it stands in, sideways as on the map; the reference upright screen without it.</param>
+    public LeaderboardBed(AppSettings? settings = null, FakeClock? clock = null, TimeSpan? settleLimit = null, (int Width, int Height)? window = null)
     {
         _sink = Log.AddSink((_, line) => { lock (Lines) Lines.Add(line); });
-        App = new TestApp(build: Build, cloud: true, settings: settings, clock: clock, wrapCloud: c => Cloud = new RecordingCloud(c), settleLimit: settleLimit);
+        _sideways = window != null;
+        App = new TestApp(build: Build, cloud: true, settings: settings, clock: clock, wrapCloud: c => Cloud = new RecordingCloud(c), settleLimit: settleLimit,
+            width: window?.Width ?? 1080, height: window?.Height ?? 1920);
         App.Until("the leaderboard is built", () => Board != null);
         App.Frames("components started", 2);
     }
 
+    readonly bool _sideways;
+
     void Build(Scene scene)
     {
+        if (_sideways) Screen.Orientation = ScreenOrientation.Landscape;
         APIList.LoadBuiltIn(AppServices.Current.Settings);
         new GameObject("APIHandler").AddComponent<BaseAPIHandler>();
         var canvas = new GameObject("PanelCanvas", new RectTransform());
@@ -102,7 +108,8 @@ public sealed class LeaderboardBed : IDisposable
 
     public static string TextOf(Transform row, string child) => row.Find(child)!.GetComponentInChildren<Text>(true)!.Text;
 
-    Transform Under(string name) =>
+    /// <summary>A part of the leaderboard screen by its name.</summary>
+    public Transform Under(string name) =>
         Board.leaderboardObj!.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.Name == name)
         ?? throw new InvalidOperationException(name + " is not on the screen");
 

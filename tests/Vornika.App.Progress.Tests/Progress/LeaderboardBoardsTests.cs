@@ -1,3 +1,4 @@
+using Vornika.App.Map;
 using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
@@ -28,6 +29,45 @@ public class LeaderboardBoardsTests
         UserId = "devi", UserName = "Devi",
         totalScore = withPoints ? new TotalScore { JapaScore = 420, NityaPujaScore = 75 } : null,
     };
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void Every_board_tab_label_fits_its_tab_at_1280x720(string language)
+    {
+        Prefs.SetString(References.language, language);
+        using var bed = new LeaderboardBed(window: (1280, 720));
+        bed.Open();
+        Vornika.Engine.UI.UISystem.LayoutAll();
+        foreach (var label in bed.Under("Tabs").GetComponentsInChildren<Text>(true))
+        {
+            var layout = label.GetLayout();
+            bed.App.Check($"'{label.ShownText}' fits its tab", () => layout.Width <= label.RectTransform.Size.X + 0.5f);
+            bed.App.Check($"'{label.ShownText}' reads", () => layout.FontSize >= MapUI.LegibleSize);
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void Long_names_fit_their_column_clear_of_the_score_and_stay_readable_at_1280x720(string language)
+    {
+        Prefs.SetString(References.language, language);
+        using var bed = new LeaderboardBed(window: (1280, 720));
+        var names = new[] { "Sri Sri Ramakrishna Paramahamsa Vivekananda Das", "Maheshwaranandabharatiswamiji", "श्री श्री रामकृष्ण परमहंस विवेकानंद दास", "Asha" };
+        bed.SeedBoards(new() { ["JapaScore"] = names.Select((n, i) => (object?)Entry("u" + i, n, score: 98765 - i)).ToList() });
+        bed.Open();
+        Vornika.Engine.UI.UISystem.LayoutAll();
+        foreach (var row in bed.Rows("Japa"))
+        {
+            var name = row.Find("NameText")!.GetComponent<Text>()!;
+            var layout = name.GetLayout();
+            var box = name.RectTransform.Size;
+            bed.App.Check($"'{name.Text}' fits its column", () => layout.Width <= box.X + 0.5f && layout.Height <= box.Y + 0.5f);
+        }
+        bed.App.Check("no text on the board is drawn too small to read",
+            () => Assert.Empty(Vornika.Engine.Automation.LayoutCheck.SmallTexts().Select(t => Vornika.Engine.Automation.Dump.PathOf(t.Text.GameObject) + " " + t.Height)));
+    }
 
     [Theory]
     [InlineData(1, "1st")]

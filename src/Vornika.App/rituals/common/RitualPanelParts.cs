@@ -49,6 +49,19 @@ public static class RitualPanelParts
     }
 
     /// <summary>
+    /// The least font size (layout units) a label may shrink to on the current scene's screen: 14 px high in a
+    /// 1280x720 window, where an upright screen is shown whole at 0.375 and a sideways one at 2/3.
+    /// </summary>
+    public static float LegibleSize
+    {
+        get
+        {
+            var design = Screen.DesignSize;
+            return MathF.Ceiling(14f / Math.Min(1280f / design.X, 720f / design.Y));
+        }
+    }
+
+    /// <summary>
     /// A pulsing button with a heading label named "Label"; the label's size is the smaller of
     /// <paramref name="maxFontSize"/> and <paramref name="heightShare"/> of the button's height.
     /// </summary>
@@ -61,7 +74,10 @@ public static class RitualPanelParts
         var b = img.GameObject.AddComponent<Button>();
         b.OnClick.AddPersistentListener(action);
         img.GameObject.AddComponent<ButtonAnim>();
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), Math.Min(maxFontSize, size.Y * heightShare), english, hindi, heading: true);
+        float fontSize = Math.Min(maxFontSize, size.Y * heightShare);
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(16, 8), fontSize, english, hindi, heading: true);
+        // A long label shrinks to stay on its button, no smaller than reads in the window.
+        (label.BestFit, label.MaxSize, label.MinSize) = (true, fontSize, Math.Min(fontSize, LegibleSize));
         label.Color = ink;
         label.RaycastTarget = false;
         return b;
@@ -206,7 +222,7 @@ public static class RitualPanelParts
         img.RaycastTarget = true;
         var check = ShellUI.FullScreenImage("Checkmark", img.Transform, Saffron);
         check.RaycastTarget = false;
-        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 36, choice.English, choice.Hindi, heading: true);
+        var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 84), 40, choice.English, choice.Hindi, heading: true);
         label.RaycastTarget = false;
         var toggle = img.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;

@@ -86,7 +86,7 @@ public static partial class JapaModuleScene
             pictures.Add(JapaPictures.ToggleOffKey, img);
             var check = ShellUI.FullScreenImage("Checkmark", img.Transform, JapaArt.Saffron);
             pictures.Add(JapaPictures.ToggleOnKey, check);
-            var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, 80), 36, v.English, v.Hindi, heading: true);
+            var label = Label("Label", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, 80), 40, v.English, v.Hindi, heading: true);
             label.RaycastTarget = false;
             var toggle = img.GameObject.AddComponent<Toggle>();
             toggle.Graphic = check;
@@ -106,7 +106,7 @@ public static partial class JapaModuleScene
         scroll.RaycastTarget = true;
         pictures.Add(frameKeys[^1], scroll);
         var mantra = Label("ScrollMantraText", scroll.Transform, new Vector2(0.5f, 0.62f), new Vector2(780, 300), 52, "", "", heading: true);
-        var translation = Label("ScrollTranslationText", scroll.Transform, new Vector2(0.5f, 0.3f), new Vector2(780, 220), 34, "", "");
+        var translation = Label("ScrollTranslationText", scroll.Transform, new Vector2(0.5f, 0.3f), new Vector2(780, 220), 38, "", "");
         mantra.GameObject.SetActive(false);
         translation.GameObject.SetActive(false);
         var animator = scroll.GameObject.AddComponent<Animator>();

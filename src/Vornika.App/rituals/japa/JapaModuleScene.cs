@@ -149,7 +149,7 @@ public static partial class JapaModuleScene
         }
         ui.CustomCountInputField = NumberField("CustomCountInputField", countPanel, new Vector2(0.8f, 0.46f), m.OnCustomFieldCountEdit);
         countPanel.GameObject.SetActive(false);
-        Label("OwnHint", settings, new Vector2(0.8f, 0.36f), new Vector2(240, 44), 28, "or your own", "या अपनी संख्या");
+        Label("OwnHint", settings, new Vector2(0.8f, 0.355f), new Vector2(300, 56), 38, "or your own", "या अपनी संख्या");
         LabelledButton("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), "About the mantra", "मंत्र के बारे में", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
         LabelledButton("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), "Start", "आरंभ करें", m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
 
@@ -188,7 +188,7 @@ public static partial class JapaModuleScene
         m.Seconds = Label("Seconds", clock, new Vector2(0.8f, 0.5f), new Vector2(140, 110), 72, "0", "0", heading: true, fixedEnglish: true);
         var timeScroll = Parchment("JapaTimerMantraPanel", timer, new Vector2(0.5f, 0.14f), new Vector2(1000, 420), JapaPictures.MantraPanelKey);
         ui.JapaTimerMantraText = Label("JapaTimerMantraText", timeScroll, new Vector2(0.5f, 0.68f), new Vector2(940, 200), 44, "", "", heading: true);
-        ui.JapaTimerMantraTranslationText = Label("JapaTimerMantraTranslationText", timeScroll, new Vector2(0.5f, 0.24f), new Vector2(940, 170), 32, "", "");
+        ui.JapaTimerMantraTranslationText = Label("JapaTimerMantraTranslationText", timeScroll, new Vector2(0.5f, 0.24f), new Vector2(940, 170), 38, "", "");
         ui.japaTimerAudioPanel = AudioPanel("japaTimerAudioPanel", timer, repeatOn: false);
         ui.JapaTimerMantraScroll = MantraScroll("JapaTimerMantraScroll", timer, JapaPictures.TimeScrollKeys, pictures);
         (m.mantraTimerButton, m.closeMantraTimerButton) = ScrollButtons(timer, "mantraTimerButton", "closeMantraTimerButton", m.OpenTimerJapaMantraScroll, m.CloseTimerJapaMantraScroll);
@@ -199,7 +199,7 @@ public static partial class JapaModuleScene
         ui.JapaCountPanel = countPanelRun.GameObject;
         var countScroll = Parchment("JapaCountMantraPanel", countPanelRun, new Vector2(0.5f, 0.1f), new Vector2(1000, 330), JapaPictures.MantraPanelKey);
         ui.JapaCountMantraText = Label("JapaCountMantraText", countScroll, new Vector2(0.5f, 0.66f), new Vector2(940, 170), 38, "", "", heading: true);
-        ui.JapaCountMantraTranslationText = Label("JapaCountMantraTranslationText", countScroll, new Vector2(0.5f, 0.22f), new Vector2(940, 130), 28, "", "");
+        ui.JapaCountMantraTranslationText = Label("JapaCountMantraTranslationText", countScroll, new Vector2(0.5f, 0.22f), new Vector2(940, 130), 38, "", "");
         var counter = BeadString(m, countPanelRun);
         var countText = Parchment("CountBadge", countPanelRun, new Vector2(0.5f, 0.885f), new Vector2(420, 130));
         counter.rudraCountText = Label("rudraCountText", countText, new Vector2(0.5f, 0.5f), new Vector2(400, 110), 72, "0 / 0", "0 @ 0", heading: true, fixedEnglish: true);

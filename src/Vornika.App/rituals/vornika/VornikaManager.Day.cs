@@ -112,7 +112,7 @@ public sealed partial class VornikaManager
         UI.startVornikaPanel?.SetActive(true);
         UI.VornikaStartedPanel?.SetActive(true);
         bool english = English;
-        Set(UI.VornikaDayCount, VornikaRules.DayText(english, vornikaDay, TotalDays), english ? "BehrensFontEnglish" : "ContentFontHindi", english ? 30 : 40);
+        Set(UI.VornikaDayCount, VornikaRules.DayText(english, vornikaDay, TotalDays), english ? "BehrensFontEnglish" : "ContentFontHindi", 40);
         UI.VornikaTimer?.SetActive(false);
         UI.MantraScroll?.SetActive(false);
         UI.vornikaButtonHolder?.SetActive(false);
@@ -364,7 +364,7 @@ public sealed partial class VornikaManager
         bool english = English;
         int n = vornikaStepList.Count;
         string englishFont = "BehrensFontEnglish", hindiFont = "ContentFontHindi";
-        Set(UI.VornikaDayCount, VornikaRules.DayText(english, vornikaDay, TotalDays), english ? englishFont : hindiFont, english ? 30 : 40);
+        Set(UI.VornikaDayCount, VornikaRules.DayText(english, vornikaDay, TotalDays), english ? englishFont : hindiFont, 40);
         // Before the first step has begun there is no step to show: the texts keep what they hold.
         if (stepIndex < 1 || stepIndex > n) return;
         var step = vornikaStepList[stepIndex - 1];

@@ -159,8 +159,9 @@ public static partial class VornikaScene
         var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.31f, 0.56f), new Vector2(110, 165));
         pointing.Sprite = VornikaArt.Hand;
         pointing.GameObject.AddComponent<GuideBob>();
-        var hint = Label("MudraHint", prompt, new Vector2(0.4f, 0.68f), new Vector2(420, 130), 36, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
-        hint.Color = ShellUI.Cream;
+        var hint = Label("MudraHint", prompt, new Vector2(0.42f, 0.715f), new Vector2(560, 110), 40, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
+        // Dark on the light arch above the deity's ring, where it reads.
+        hint.Color = VornikaArt.Maroon;
         prompt.GameObject.SetActive(false);
         Pic("Hand_Guide.png", pointing.GameObject);
         m.stepIconHolderParent = icons.GameObject;
@@ -223,7 +224,7 @@ public static partial class VornikaScene
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
         return pics;
     }

@@ -145,7 +145,7 @@ public static partial class VornikaScene
         var dayTime = ShellUI.Node("VornikaDescriptionDayTime", info);
         dayTime.Stretch();
         ui.VornikaDescriptionDayTime = dayTime.GameObject;
-        ui.VornikaDescriptionDayTimeText = Label("VornikaDescriptionDayTimeText", dayTime, new Vector2(0.5f, 0.47f), new Vector2(880, 330), 32, "", "");
+        ui.VornikaDescriptionDayTimeText = Label("VornikaDescriptionDayTimeText", dayTime, new Vector2(0.5f, 0.47f), new Vector2(880, 330), 38, "", "");
         var daySelection = ShellUI.Node("VornikaDaySelection", dayTime);
         daySelection.Stretch();
         ui.VornikaDaySelection = daySelection.GameObject;
@@ -176,10 +176,10 @@ public static partial class VornikaScene
         var checkList = Parchment("VornikaCheckList", start, new Vector2(0.5f, 0.42f), new Vector2(980, 1300));
         ui.VornikaCheckList = checkList.GameObject;
         Label("CheckListHeading", checkList, new Vector2(0.5f, 0.93f), new Vector2(900, 100), 54, "Before the gate opens", "द्वार खुलने से पहले", heading: true);
-        Label("CheckListItems", checkList, new Vector2(0.5f, 0.74f), new Vector2(860, 380), 34,
+        Label("CheckListItems", checkList, new Vector2(0.5f, 0.74f), new Vector2(860, 380), 38,
             "• Bathe and wear clean clothes\n• Sit facing the deity in a quiet place\n• Keep water, flowers, incense and a lamp at hand\n• Keep the sound of your phone on",
             "• स्नान करके स्वच्छ वस्त्र पहनें\n• शांत स्थान पर देवता की ओर मुख करके बैठें\n• जल, पुष्प, धूप और दीपक पास रखें\n• अपने फ़ोन की ध्वनि चालू रखें");
-        ui.PledgeHeading = Label("PledgeHeading", checkList, new Vector2(0.5f, 0.45f), new Vector2(880, 300), 30, "", "", heading: true);
+        ui.PledgeHeading = Label("PledgeHeading", checkList, new Vector2(0.5f, 0.45f), new Vector2(880, 300), 38, "", "", heading: true);
         ui.PledgeField = TextField("PledgeField", checkList, new Vector2(0.5f, 0.25f), new Vector2(880, 200));
         LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
         LabelledButton("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Open gate", "द्वार खोलें", () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
@@ -190,7 +190,7 @@ public static partial class VornikaScene
         var started = ShellUI.Node("VornikaStartedPanel", parent);
         started.Stretch();
         ui.VornikaStartedPanel = started.GameObject;
-        ui.VornikaDayCount = PlateText("VornikaDayCount", started, new Vector2(0.5f, 0.955f), new Vector2(440, 96), 30);
+        ui.VornikaDayCount = PlateText("VornikaDayCount", started, new Vector2(0.5f, 0.955f), new Vector2(440, 96), 40);
         ui.VoronikStepName = PlateText("VoronikStepName", started, new Vector2(0.47f, 0.87f), new Vector2(760, 110), 50);
         ui.VornikaStepCount = PlateText("VornikaStepCount", started, new Vector2(0.5f, 0.8f), new Vector2(380, 84), 40);
         ui.VoronikStepName.GameObject.SetActive(false);
@@ -423,7 +423,7 @@ public static partial class VornikaScene
         var img = ShellUI.MakeImage(name, parent, at, size);
         img.Color = ShellUI.Cream;
         img.RaycastTarget = true;
-        var text = ShellUI.MakeText("Text", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(30, 20), 34);
+        var text = ShellUI.MakeText("Text", img.Transform, new Vector2(0.5f, 0.5f), size - new Vector2(30, 20), 38);
         text.Font = Font.Get("BehrensFontEnglish");
         text.Color = VornikaArt.Ink;
         text.Wrap = true;

@@ -124,6 +124,8 @@ public class DisplayMessages : Component
         var bodyText = UIParts.Label("Text", body, "", "BehrensFontEnglish", 44, TextAnchor.MiddleCenter, new Color(0.25f, 0.1f, 0.05f));
         bodyText.RectTransform.Stretch();
         bodyText.Wrap = true;
+        // A long message shrinks to stay on the scroll, no smaller than reads on an upright screen in the window.
+        (bodyText.BestFit, bodyText.MaxSize, bodyText.MinSize) = (true, 44, 38);
         var close = UIParts.Node("Close", content, new Vector2(300, 110));
         close.AnchoredPosition = new Vector2(0, 280);
         close.GameObject.AddComponent<Image>().Color = new Color(0.96f, 0.55f, 0.13f);

@@ -98,6 +98,8 @@ public class LocalizationFontManager : Component
         }
         widget.Text = hindi ? hindiTextValue.UnicodeToKrutiDevConverter() : englishTextValue ?? "";
         widget.FontSize = hindi ? hindiFontSize : englishFontSize;
+        // A text that shrinks to fit starts from the language's size.
+        if (widget.BestFit) widget.MaxSize = widget.FontSize;
 
         if (updateContentSizeFitter && languageManager != null)
             languageManager.StartCoroutine(Relayout(GameObject));
