@@ -21,6 +21,8 @@ internal static class HutWorld
     public static readonly Vector3 SeatPlace = new(0, 0.543f, 0.49f);
     /// <summary>The deity's figure's size in the hut: the sanctums' figures are about 1.4 of their units tall.</summary>
     public const float FigureSize = 0.56f;
+    /// <summary>How tall a deity's picture stands on the seat when the sanctums have no figure of that deity.</summary>
+    public const float PictureHeight = 0.62f;
     /// <summary>Where the thali lies on the floor before the altar.</summary>
     public static readonly Vector3 ThaliPlace = new(0, 0.012f, -0.3f);
     /// <summary>The top of the altar's cloth, where lamps and incense stand beside the deity.</summary>
@@ -28,7 +30,12 @@ internal static class HutWorld
     /// <summary>The deity's chest and the crown's tip, in the world.</summary>
     public static readonly Vector3 Chest = SeatPlace + new Vector3(0, 0.42f, 0), CrownTip = SeatPlace + new Vector3(0, 0.76f, -0.01f);
 
-    static readonly Vector3 CameraPlace = new(0, 1.2f, -3f), LookAt = new(0, 0.6f, 0.2f);
+    /// <summary>
+    /// Where the camera stands: the pot over the crown below the step banner and the thali's front above the offer
+    /// slot, in the scene's landscape layout (as the map opens it) and in its upright one.
+    /// </summary>
+    static readonly (Vector3 At, float Fov) LandscapeCamera = (new(0, 1.2f, -3.6f), 50f), UprightCamera = (new(0, 1.2f, -3f), 52f);
+    static readonly Vector3 LookAt = new(0, 0.6f, 0.2f);
 
     /// <summary>Where each placed offering rests: lamps, incense, dhoop and the oil on the altar beside the deity, the rest on the thali.</summary>
     public static readonly (int Id, string Name, Vector3 At, Vector3 Size)[] Places =
@@ -49,7 +56,7 @@ internal static class HutWorld
     ];
 
     /// <summary>The aarti plate's rest (on the floor before the thali, to its right) and the pot's, the kalash's, the patras' and the spoon's (on the floor).</summary>
-    public static readonly Vector3 AartiPlace = new(0.3f, 0, -0.85f), PotRest = new(0.44f, 0, -0.05f), KalashPlace = new(-0.44f, 0, -0.08f),
+    public static readonly Vector3 AartiPlace = new(0.4f, 0, -0.76f), PotRest = new(0.44f, 0, -0.05f), KalashPlace = new(-0.44f, 0, -0.08f),
         PatraPlace = new(-0.36f, 0, -0.84f), SpoonPlace = new(-0.2f, 0, -0.95f);
 
     /// <summary>Where the pot is held over the deity to pour, and where its stream starts and lands.</summary>
@@ -64,12 +71,13 @@ internal static class HutWorld
     public static Camera MakeCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = CameraPlace;
-        var to = LookAt - CameraPlace;
+        var (place, fov) = Vornika.Engine.UI.Screen.IsLandscape ? LandscapeCamera : UprightCamera;
+        go.Transform.Position = place;
+        var to = LookAt - place;
         float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Mathf.Rad2Deg;
         go.Transform.Rotation = Mathf.Euler(pitch, 0, 0);
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = fov;
         camera.NearClip = 0.05f;
         camera.FarClip = 30f;
         camera.BackgroundColor = new Color(0.2f, 0.11f, 0.05f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Shell.Widgets;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.World;
 using Vornika.Platform.Diagnostics;
@@ -41,7 +42,11 @@ public sealed partial class NityaPujaManager
     IEnumerator LoadHutModels()
     {
         if (DietyIndex is >= 0 and <= 10 && DietyIndex != NityaPujaModuleScene.HutIndex)
-            yield return LoadModel(DeityModelKey(DietyIndex), DressDeity);
+        {
+            // A deity the sanctums have no figure of (Gurudev) stands on the altar as his picture in the world.
+            if (ContentSource.Manifest?.TryGetEntry(DeityModelKey(DietyIndex), out _) == true) yield return LoadModel(DeityModelKey(DietyIndex), DressDeity);
+            else yield return LoadPicture(StatuePictureKey(DietyIndex), DressDeityPicture);
+        }
         foreach (var key in hutModels.Select(h => h.Key).Distinct().ToList())
             yield return LoadModel(key, model =>
             {
@@ -65,6 +70,28 @@ public sealed partial class NityaPujaManager
             DressGold(statue);
         }
     }
+
+    /// <summary>The picture of a deity without a figure: upright on the seat, about as tall as a figure, turned to the eye.</summary>
+    void DressDeityPicture(Sprite? picture)
+    {
+        if (picture == null) return;
+        void Stand(GameObject? on)
+        {
+            if (on == null || on.IsDestroyed || on.Transform.ChildCount == 0) return;
+            var go = WorldObjects.CreateSprite(picture, "Picture");
+            go.Transform.SetParent(on.Transform.GetChild(0), false);
+            float height = picture.Rect.Height / MathF.Max(1f, picture.PixelsPerUnit);
+            float scale = HutWorld.PictureHeight / MathF.Max(1e-3f, height) / on.Transform.GetChild(0).LocalScale.Y;
+            go.Transform.LocalScale = new Vector3(scale, scale, scale);
+            go.Transform.LocalPosition = new Vector3(0, HutWorld.PictureHeight / 2 / on.Transform.GetChild(0).LocalScale.Y, 0);
+            go.AddComponent<Billboard>().Upright = true;
+        }
+        Stand(NityaPujaDetails.ElementAtOrDefault(DietyIndex)?.Deity);
+        Stand(NityaPujaDeity);
+    }
+
+    /// <summary>The picture of a deity the sanctums have no figure of.</summary>
+    public static string StatuePictureKey(int deityIndex) => "MapAssets/God-" + deityIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     IEnumerator LoadModel(string key, Action<Model> dress)
     {
