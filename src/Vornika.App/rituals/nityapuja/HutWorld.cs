@@ -1,7 +1,6 @@
 using Vornika.App.Rituals.Abhishekam.Effects;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
-using Vornika.Engine.Assets;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
@@ -355,6 +354,4 @@ internal static class HutWorld
         if (Find(root.Transform, part) is not { } t) return;
         foreach (var r in t.GameObject.GetComponentsInChildren<MeshRenderer>(true)) r.Material.Color = colour;
     }
-
-    public static Texture2D? TextureOf(Sprite? s) => s?.Texture;
 }
