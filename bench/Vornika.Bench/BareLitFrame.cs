@@ -85,7 +85,8 @@ sealed class BareLitFrame
         foreach (var r in Renderer.Active)
         {
             if (!r.Visible || !r.IsActiveAndEnabled || !r.GameObject.ActiveInHierarchy) continue;
-            if (r is MeshRenderer mr && mr.Mesh is { } mesh)
+            // As the world renderer, a mesh without triangles draws nothing.
+            if (r is MeshRenderer mr && mr.Mesh is { Triangles.Length: > 0 } mesh)
             {
                 var mat = mr.DrawMaterial ?? new Vornika.Engine.World.Material();
                 var glow = mat.GetFloat("_Glow");

@@ -11,8 +11,9 @@ namespace Vornika.Bench;
 
 /// <summary>
 /// Whole frames of the daily worship's hut in a real window (updates, routines, animators and drawing) with
-/// the statue, every offering placed, a pour flowing, a sprinkle falling and the farewell's petals, against a
-/// bare raylib loop drawing the same quads collected once from the scene's draw list.
+/// the deity's figure in the lit room, every offering placed, both lamps burning, a pour flowing, a sprinkle
+/// falling and the farewell's petals, against a bare raylib loop drawing the same interface quads collected
+/// once from the scene's draw list (the lit world is not in the bare loop yet).
 /// Target: within 1.5x of the bare loop, 0 bytes allocated per frame. Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]

@@ -112,7 +112,7 @@ if (only == "help-videos")
 }
 if (only == "nityapuja")
 {
-    // Remakes only the daily worship's hut effects (garlands, pot, vessels, aarti plate) and updates their manifest entries.
+    // Remakes only the daily worship's hut (its 3D room and offerings, the garlands, pot, vessels, aarti plate) and updates their manifest entries.
     var nityaPack = new Pack(outDir);
     NityaPujaScenePictures.Add(nityaPack);
     // The catalogue in the pack takes the pujas' offerings and the framed mudra; the rest of it stays as it is.

@@ -167,8 +167,8 @@ public static partial class AbhishekamModuleScene
         return null;
     }
 
-    /// <summary>The 3D deity's gold parts, dark until the gold offering and turning gold in their order.</summary>
-    static void Dress3D(GameObject deity, Material dark, Material gold)
+    /// <summary>The 3D deity's gold parts, dark until the gold offering and turning gold in their order (the hut's statue too).</summary>
+    internal static void Dress3D(GameObject deity, Material dark, Material gold)
     {
         var parts = new List<Renderer?>();
         foreach (var name in GoldParts)

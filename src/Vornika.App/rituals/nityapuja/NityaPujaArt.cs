@@ -6,7 +6,8 @@ namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
 /// The hut's own pictures, drawn once in the pack's warm palette: the slot's disc and countdown ring, the
-/// brass tray, the petal and the light of the farewell, and the dimmed hut for the light switch.
+/// petal and the light of the farewell (and the lamps' glow), the lamps' flame, and the dimmed
+/// hut for the light switch.
 /// </summary>
 internal static class NityaPujaArt
 {
@@ -16,7 +17,7 @@ internal static class NityaPujaArt
     public static readonly Color Ink = RitualPanelParts.Ink;
     public static readonly Color Brass = new(0.86f, 0.64f, 0.28f);
 
-    static Sprite? _disc, _ring, _tray, _petal, _light, _panel, _drop, _grain;
+    static Sprite? _disc, _ring, _petal, _light, _panel, _flame;
 
     /// <summary>A soft-edged disc (round buttons and the slot).</summary>
     public static Sprite Disc => _disc ??= Make("NityaDisc", 128, 128, (x, y, r) => r > 1 ? default : (1.0, 1.0, 1.0, Math.Clamp((1 - r) * 30, 0, 1)));
@@ -24,15 +25,6 @@ internal static class NityaPujaArt
     /// <summary>The slot's countdown ring, filled round as the offering's moment nears.</summary>
     public static Sprite Ring => _ring ??= Make("NityaRing", 192, 192, (x, y, r) =>
         r is > 1 or < 0.86 ? default : (1.0, 0.8, 0.32, Math.Clamp(Math.Min(1 - r, r - 0.86) * 50, 0, 1)));
-
-    /// <summary>A brass tray seen from the front: a wide ellipse with a bright rim.</summary>
-    public static Sprite Tray => _tray ??= Make("NityaTray", 256, 96, (x, y, r) =>
-    {
-        double e = x * x + y * y * 1.0;
-        if (e > 1) return default;
-        double rim = e > 0.82 ? 1.15 : 0.9 - 0.25 * y;
-        return (0.86 * rim, 0.62 * rim, 0.26 * rim, Math.Clamp((1 - e) * 25, 0, 1));
-    });
 
     /// <summary>A marigold petal.</summary>
     public static Sprite Petal => _petal ??= Make("NityaPetal", 48, 48, (x, y, r) =>
@@ -54,46 +46,16 @@ internal static class NityaPujaArt
         return e > 0.8 ? (0.86, 0.64, 0.28, 0.9) : (0.3, 0.08, 0.06, 0.55);
     });
 
-    /// <summary>A drop of a poured liquid, white to take the liquid's colour: round below, pointed above.</summary>
-    public static Sprite Drop => _drop ??= Make("NityaDrop", 32, 48, (x, y, r) =>
+    /// <summary>A lamp's flame as a particle draws it: a bright core in a warm teardrop, white to take the particle's colour.</summary>
+    public static Texture2D FlameTexture => (_flame ??= Make("NityaFlame", 32, 48, (x, y, r) =>
     {
-        // y runs downward: the point is at the top (y = -1), the round belly below.
-        double w = Math.Sqrt(Math.Max(0, (y + 1) / 2)) * (1 - Math.Max(0, y - 0.4) * 1.1);
-        if (Math.Abs(x) > w) return default;
-        double shine = x < -0.2 && y > 0.1 && y < 0.5 ? 0.35 : 0;
-        return (0.86 + shine, 0.86 + shine, 0.86 + shine, Math.Clamp((w - Math.Abs(x)) * 6, 0, 0.9));
-    });
-
-    /// <summary>A grain (rice or sugar), white to take the grain's colour: a small bright oval.</summary>
-    public static Sprite Grain => _grain ??= Make("NityaGrain", 24, 16, (x, y, r) =>
-    {
-        double e = x * x + y * y * 1.2;
-        return e > 1 ? default : (1.0 - 0.15 * e, 1.0 - 0.15 * e, 1.0 - 0.15 * e, Math.Clamp((1 - e) * 6, 0, 1));
-    });
-
-    /// <summary>
-    /// Band <paramref name="band"/> of <paramref name="count"/> (top first) of a picture, in its own light tones
-    /// and nothing elsewhere: laid over the picture and tinted, the band takes the tint's colour with the
-    /// picture's shading. Null without pixels.
-    /// </summary>
-    public static Sprite? LightBand(Sprite picture, int band, int count)
-    {
-        var texture = picture.Texture;
-        if (texture.TryReadPixels() is not { } pixels) return null;
-        int w = texture.Width, h = texture.Height;
-        int top = h * band / count, bottom = h * (band + 1) / count;
-        var light = new byte[pixels.Length];
-        for (int y = top; y < bottom; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = (y * w + x) * 4;
-                double l = (0.3 * pixels[i] + 0.59 * pixels[i + 1] + 0.11 * pixels[i + 2]) / 255.0;
-                byte v = To(0.5 + 0.5 * l);
-                light[i] = light[i + 1] = light[i + 2] = v;
-                light[i + 3] = pixels[i + 3];
-            }
-        return Sprite.Create(new Texture2D(w, h, light, "GoldBand"), "GoldBand");
-    }
+        // y runs downward: the tip at the top (y = -1), the round base below.
+        double w = Math.Sqrt(Math.Max(0, (y + 1) / 2)) * (1 - Math.Max(0, y - 0.45) * 1.6);
+        if (w <= 0 || Math.Abs(x) > w) return default;
+        double edge = 1 - Math.Abs(x) / w;
+        double core = Math.Clamp(edge * 1.6 - 0.2, 0, 1) * Math.Clamp((y + 0.6) * 1.5, 0, 1);
+        return (1.0, 0.85 + 0.15 * core, 0.6 + 0.4 * core, Math.Clamp(edge * 1.8, 0, 1) * 0.95);
+    })).Texture;
 
     /// <summary>The hut in the evening when its own picture cannot be had: the lit picture's pixels dimmed and warmed; null without pixels.</summary>
     public static Sprite? Dimmed(Sprite? lit)

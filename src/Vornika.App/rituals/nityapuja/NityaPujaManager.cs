@@ -124,26 +124,26 @@ public sealed partial class NityaPujaManager : Component
         UI.nityaPujaButtonGuide?.SetActive(false);
     }
 
-    /// <summary>The hut's light switch: dark when lit, lit otherwise.</summary>
+    /// <summary>The hut's light switch: dark when lit, lit otherwise; the room's light follows the picture behind it.</summary>
     public void LightSwitchKuti()
     {
         if (KutiInterior == null) return;
         KutiInterior.Sprite = KutiInterior.Sprite == DarkHome && DarkHome != null ? LightHome : DarkHome;
+        hutLight?.Switch(KutiInterior.Sprite != DarkHome || DarkHome == null);
     }
 
     public string GetDeityName(int deityIndex) => RitualDeityNames.GetDeityName(deityIndex, DietyIndex);
     public string GetDeityHindiUnicodeName(int deityIndex) => RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, DietyIndex);
     public static string GetImageNameFromPath(string? url) => CatalogueValue.FileName(url);
 
-    /// <summary>The hut's interior (lit and dimmed), the deity's statue and the offer slot's pictures; each applied only when it loaded.</summary>
+    /// <summary>The hut's models and the deity's figure, the interior's pictures (lit and dimmed) and the offer slot's pictures; each applied only when it loaded.</summary>
     IEnumerator LoadScenePictures()
     {
+        yield return LoadHutModels();
         yield return LoadPicture(LightHomeKey, s => LightHome = s);
         yield return LoadPicture(DarkHomeKey, s => DarkHome = s);
         DarkHome ??= NityaPujaArt.Dimmed(LightHome);
         if (KutiInterior != null && KutiInterior.Sprite == null) KutiInterior.Sprite = LightHome;
-        if (DietyIndex is >= 0 and <= 10 && NityaPujaDetails.ElementAtOrDefault(DietyIndex)?.Deity?.GetComponent<Image>() is { } statue)
-            yield return LoadPicture(StatuePictureKey(DietyIndex), s => statue.Sprite = s);
         if (offerings == null) yield break;
         for (int id = NityaPujaOfferings.FirstOffering; id <= NityaPujaOfferings.LastOffering; id++)
         {
@@ -156,7 +156,6 @@ public sealed partial class NityaPujaManager : Component
     /// <summary>The user's hut inside, lit and in the evening: the same pictures as the map's hut.</summary>
     public const string LightHomeKey = "MapUI/Hut-Light.jpg";
     public const string DarkHomeKey = "MapUI/Hut-Dark.jpg";
-    public static string StatuePictureKey(int deityIndex) => "MapAssets/God-" + deityIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
     public static string OfferingPictureKey(int ingredientId) => "Ingredients/Nitya-" + ingredientId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     // ---- catalogue ----

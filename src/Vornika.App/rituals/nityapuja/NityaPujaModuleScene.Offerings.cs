@@ -1,246 +1,171 @@
-using Vornika.App.Shell.Widgets;
+using System.Globalization;
+using Vornika.App.Rituals.Abhishekam;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
-using Vornika.Engine.UI;
 
 namespace Vornika.App.Rituals.NityaPuja;
 
-/// <summary>The hut's offerings: what each offering shows, where it stands and how it moves.</summary>
+/// <summary>The hut's world: the room, the altar with the deities' seats, the thali, and the offerings with what each shows and how it moves.</summary>
 public static partial class NityaPujaModuleScene
 {
-    /// <summary>Side of a placed offering's picture.</summary>
-    const float OfferingSize = 180f;
-    /// <summary>How far a placed offering drops into its place, and how long it takes.</summary>
-    const float PlaceDrop = 90f, PlaceSeconds = 0.6f;
-
-    /// <summary>Where each placed offering rests on the tray (tray units from its centre; y runs downward).</summary>
-    static readonly (int Id, float X, float Y)[] Places =
+    /// <summary>Each deity's garland flowers: the marigolds' colour and the flower between them (index 5, the hut, has none).</summary>
+    static readonly (Color A, Color B)[] GarlandFlowers =
     [
-        (4, -330, -70), (6, -200, -20), (12, -80, -30), (13, 60, -20), (14, 180, -30), (16, 330, -80), (18, -390, 40),
-        (19, 390, 20), (21, 0, 50), (22, -250, 70), (23, 250, 70), (24, 120, 70), (34, -130, 70),
+        (new(0.96f, 0.62f, 0.04f), new(1f, 0.96f, 0.86f)),   // marigold and jasmine
+        (new(0.85f, 0.1f, 0.24f), new(0.96f, 0.62f, 0.04f)),  // red hibiscus and marigold
+        (new(1f, 0.96f, 0.86f), new(0.23f, 0.54f, 0.29f)),    // jasmine and tulsi
+        (new(0.96f, 0.56f, 0.66f), new(1f, 0.96f, 0.86f)),    // lotus pink and jasmine
+        (new(0.95f, 0.55f, 0.16f), new(0.85f, 0.1f, 0.24f)),  // saffron and red
+        (default, default),
+        (new(0.91f, 0.69f, 0.23f), new(0.95f, 0.55f, 0.16f)), // yellow and saffron
+        (new(0.48f, 0.25f, 0.69f), new(1f, 0.96f, 0.86f)),    // aparajita blue and jasmine
+        (new(0.96f, 0.62f, 0.04f), new(0.96f, 0.56f, 0.66f)), // marigold and rose
+        (new(1f, 0.96f, 0.86f), new(0.96f, 0.62f, 0.04f)),    // jasmine and marigold
+        (new(0.85f, 0.1f, 0.24f), new(1f, 0.96f, 0.86f)),     // rose and jasmine
     ];
 
-    static void HutOfferings(NityaPujaManager m, NityaPujaOfferings o, Transform hut, Transform tray, Transform altar)
+    /// <summary>How far the pot tips over the deity to pour: its lip, on its left, a little below level.</summary>
+    const float PotTilt = 105f;
+
+    /// <summary>Builds the world and wires it: the deities' templates, the thali, the offerings' objects and what dresses them once the models load.</summary>
+    static void HutScene(NityaPujaManager m, NityaPujaOfferings o)
     {
-        GameObject Placed(int id, string name)
-        {
-            var (_, x, y) = Places.First(p => p.Id == id);
-            var image = ShellUI.MakeImage(name, tray, new Vector2(0.5f, 0.5f), new Vector2(OfferingSize, OfferingSize));
-            image.PreserveAspect = true;
-            image.RaycastTarget = true;
-            image.Transform.LocalPosition = new Vector3(x, y, 0);
-            image.GameObject.AddComponent<DragAndDrop>();
-            var animator = image.GameObject.AddComponent<Animator>();
-            animator.Controller = new AnimatorController(name);
-            animator.Controller.AddState("Place", PlaceClip(x, y));
-            animator.Controller.DefaultState = "Place";
-            image.GameObject.SetActive(false);
-            o.placedIds[image.GameObject] = id;
-            return image.GameObject;
-        }
+        HutWorld.MakeCamera();
+        m.hutLight = HutWorld.MakeLight();
+        var world = new GameObject("HutWorld");
+        var w = world.Transform;
+        m.hutWorld = world;
+        var room = HutWorld.Stand("Room", w, Vector3.Zero);
+        var altar = HutWorld.Stand("Altar", w, Vector3.Zero);
+        m.hutModels.Add((NityaPujaManager.HutModelKey, "Room", room, null));
+        m.hutModels.Add((NityaPujaManager.HutModelKey, "Altar", altar, null));
 
-        o.GheeLamp = Placed(4, "GheeLamp");
-        var lampAnimator = o.GheeLamp.GetComponent<Animator>()!;
-        var (lx, ly) = (Places[0].X, Places[0].Y);
-        lampAnimator.Controller!.AddState(NityaPujaOfferings.GheeLampState, PlaceClip(lx, ly));
-        lampAnimator.Controller.AddState(NityaPujaOfferings.GheeLampRoundState, RoundClip(lx, ly, StatueCentre(tray, altar), 12f, 1));
-        lampAnimator.Controller.DefaultState = null;
-        o.FragrantOil = Placed(6, "FragrantOil");
-        o.Panchamrit = Placed(12, "Panchamrit");
-        o.Cloth = Placed(13, "Cloth");
-        o.Sacredthread = Placed(14, "Sacredthread");
-        o.Incense = Placed(16, "Incense");
-        o.Flowers = Placed(18, "Flowers");
-        o.Dhoop = Placed(19, "Dhoop");
-        o.Naivedyam = Placed(21, "Naivedyam");
-        o.Paan = Placed(22, "Paan");
-        o.Fruits = Placed(23, "Fruits");
-        o.Coconut = Placed(24, "Coconut");
-        o.HoneyBowl = Placed(34, "HoneyBowl");
-
-        // The aarti lamp: its holder, and the plate that is placed, dragged and waved.
-        var holder = ShellUI.Node("Handheldlamp", tray);
-        holder.Stretch();
-        var plate = ShellUI.MakeImage("AartiPlate", holder, new Vector2(0.5f, 0.5f), new Vector2(240, 180));
-        plate.PreserveAspect = true;
-        plate.RaycastTarget = true;
-        var (px, py) = (0f, -110f);
-        plate.Transform.LocalPosition = new Vector3(px, py, 0);
-        plate.GameObject.AddComponent<DragAndDrop>();
-        var plateAnimator = plate.GameObject.AddComponent<Animator>();
-        plateAnimator.Controller = new AnimatorController("AartiPlate");
-        plateAnimator.Controller.AddState("Place", PlaceClip(px, py));
-        plateAnimator.Controller.AddState(NityaPujaOfferings.HandheldLampState, RoundClip(px, py, StatueCentre(tray, altar) + new Vector2(0, 60), 24f, 4, radius: 170));
-        plateAnimator.Controller.DefaultState = "Place";
-        holder.GameObject.SetActive(false);
-        o.Handheldlamp = holder.GameObject;
-        m.hutPictures.Add((NityaPujaManager.AartiPlatePictureKey, plate));
-
-        // The pot that pours, resting at the statue's right foot, and the streams from its mouth to the statue's head.
-        var centre = StatueCentre(tray, altar);
-        var pot = ShellUI.MakeImage("waterPotAnim", tray, new Vector2(0.5f, 0.5f), new Vector2(170, 170));
-        pot.PreserveAspect = true;
-        var rest = new Vector2(centre.X + 340, centre.Y + 150);
-        var over = new Vector2(centre.X + 150, centre.Y - 420);
-        pot.Transform.LocalPosition = new Vector3(rest, 0);
-        var potAnimator = pot.GameObject.AddComponent<Animator>();
-        potAnimator.Controller = new AnimatorController("WaterPot");
-        potAnimator.Controller.AddState(NityaPujaOfferings.PotPourState, PotClip(rest, over, 0f, -75f, 3f));
-        potAnimator.Controller.AddState(NityaPujaOfferings.PotReturnState, PotClip(over, rest, -75f, 0f, 2f));
-        potAnimator.Controller.DefaultState = null;
-        m.hutPictures.Add((NityaPujaManager.PotPictureKey, pot));
-        o.waterPotAnim = pot.GameObject;
-        GameObject Stream(string name, Color color)
-        {
-            var stream = ShellUI.Node(name, tray);
-            stream.SizeDelta = new Vector2(36, 330);
-            stream.LocalPosition = new Vector3(centre.X + 100, centre.Y - 250, 0);
-            var fall = stream.GameObject.AddComponent<NityaPujaFall>();
-            fall.drop = NityaPujaArt.Drop;
-            fall.color = color;
-            fall.count = 70;
-            fall.dropSize = new Vector2(22, 32);
-            stream.GameObject.SetActive(false);
-            return stream.GameObject;
-        }
-        o.Honey = Stream("Honey", new Color(0.85f, 0.55f, 0.12f));
-        o.Water = Stream("Water", new Color(0.55f, 0.8f, 1f, 0.85f));
-        o.Milk = Stream("Milk", new Color(1f, 0.98f, 0.93f));
-        o.Yogurt = Stream("Yogurt", new Color(0.96f, 0.94f, 0.86f));
-        o.Ghee = Stream("Ghee", new Color(1f, 0.82f, 0.3f));
-        o.PerfumeOil = Stream("PerfumeOil", new Color(0.95f, 0.75f, 0.45f, 0.9f));
-
-        GameObject Grains(string name, Color color)
-        {
-            var spray = ShellUI.Node(name, tray);
-            spray.SizeDelta = new Vector2(420, 420);
-            spray.LocalPosition = new Vector3(centre.X, centre.Y - 120, 0);
-            var fall = spray.GameObject.AddComponent<NityaPujaFall>();
-            fall.drop = NityaPujaArt.Grain;
-            fall.color = color;
-            fall.flowing = false;
-            fall.count = 70;
-            fall.fallSeconds = 1.6f;
-            fall.dropSize = new Vector2(16, 11);
-            spray.GameObject.SetActive(false);
-            return spray.GameObject;
-        }
-        o.Sugar = Grains("Sugar", new Color(1f, 1f, 1f));
-        o.Rice = Grains("Rice", new Color(1f, 0.97f, 0.88f));
-
-        // The water vessels at the tray's left end.
-        var kalash = ShellUI.MakeImage("PurificationWater", tray, new Vector2(0.5f, 0.5f), new Vector2(150, 176));
-        kalash.PreserveAspect = true;
-        kalash.Transform.LocalPosition = new Vector3(-470, -60, 0);
-        kalash.GameObject.SetActive(false);
-        o.PurificationWater = kalash.GameObject;
-        m.hutPictures.Add((NityaPujaManager.KalashPictureKey, kalash));
-        var patras = ShellUI.Node("FirstJalPatra", tray);
-        patras.SizeDelta = new Vector2(300, 110);
-        patras.LocalPosition = new Vector3(-300, 130, 0);
-        for (int i = 0; i < 3; i++)
-        {
-            var vessel = ShellUI.MakeImage("Patra" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), patras, new Vector2(0.5f, 0.5f), new Vector2(90, 90));
-            vessel.Transform.LocalPosition = new Vector3(-100 + 100 * i, 0, 0);
-            m.hutPictures.Add((NityaPujaManager.VesselPictureKey, vessel));
-        }
-        var patraAnimator = patras.GameObject.AddComponent<Animator>();
-        patraAnimator.Controller = new AnimatorController("JalPatra");
-        var lift = new Vector2(centre.X + 300, centre.Y - 130 - 130);
-        patraAnimator.Controller.AddState(NityaPujaOfferings.SecondPatraState, VesselClip("Patra2", new Vector2(0, 0), lift - new Vector2(-300, 130)));
-        patraAnimator.Controller.AddState(NityaPujaOfferings.ThirdPatraState, VesselClip("Patra3", new Vector2(100, 0), lift - new Vector2(-300, 130)));
-        patraAnimator.Controller.DefaultState = null;
-        patras.GameObject.SetActive(false);
-        o.FirstJalPatra = patras.GameObject;
-        var spoon = ShellUI.MakeImage("SipWaterPurification", tray, new Vector2(0.5f, 0.5f), new Vector2(150, 60));
-        spoon.PreserveAspect = true;
-        spoon.Color = new Color(1, 1, 1, 0);
-        spoon.Transform.LocalPosition = new Vector3(-300, 60, 0);
-        var spoonAnimator = spoon.GameObject.AddComponent<Animator>();
-        spoonAnimator.Controller = new AnimatorController("Achamani");
-        spoonAnimator.Controller.AddState("Sip", SipClip(new Vector2(-300, 60)));
-        spoonAnimator.Controller.DefaultState = "Sip";
-        spoonAnimator.Enabled = false;
-        o.SipWaterPurification = spoon.GameObject;
-        m.hutPictures.Add((NityaPujaManager.SpoonPictureKey, spoon));
-
-        // A garland for every deity, hung on the statue at the chest.
-        o.Garland = new GameObject?[m.NityaPujaDetails.Length];
-        var garlands = ShellUI.Node("Garlands", hut);
-        garlands.GameObject.SetActive(false);
-        for (int i = 0; i < o.Garland.Length; i++)
+        // The deities' seats: an inactive template per deity, the figure under it at the hut's size.
+        for (int i = 0; i < m.NityaPujaDetails.Length; i++)
         {
             if (i == HutIndex) continue;
-            var garland = ShellUI.MakeImage("Garland-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), garlands, new Vector2(0.5f, 0.42f), new Vector2(380, 312));
-            garland.PreserveAspect = true;
-            o.Garland[i] = garland.GameObject;
-            m.hutPictures.Add((NityaPujaManager.GarlandPictureKey(i), garland));
+            var template = HutWorld.Stand("Deity-" + i.ToString(CultureInfo.InvariantCulture), altar.Transform, HutWorld.SeatPlace);
+            var pose = AbhishekamPoses.Of(i);
+            var figure = HutWorld.Stand("Figure", template.Transform, Vector3.Zero);
+            float size = HutWorld.FigureSize * pose.Scale.X / 1.3f;
+            figure.Transform.LocalScale = new Vector3(size, size, size);
+            figure.Transform.LocalEulerAngles = pose.Rotation;
+            template.SetActive(false);
+            m.NityaPujaDetails[i] = new NityaPujaObjects { Deity = template, position = HutWorld.SeatPlace, scale = Vector3.One };
         }
-    }
 
-    /// <summary>The statue's centre in the tray's units.</summary>
-    static Vector2 StatueCentre(Transform tray, Transform altar)
-    {
-        var t = (RectTransform)tray;
-        var a = (RectTransform)altar;
-        var parentHeight = 1920f;
-        var parentWidth = 1080f;
-        return new Vector2((a.AnchorMin.X - t.AnchorMin.X) * parentWidth, (a.AnchorMin.Y - t.AnchorMin.Y) * parentHeight);
-    }
-
-    /// <summary>Drops into its place from a little above, growing from nothing.</summary>
-    static AnimationClip PlaceClip(float x, float y)
-    {
-        var clip = new AnimationClip("Place");
-        clip.Track(AnimatedProperty.LocalPosition).Key(0, new Vector3(x, y - PlaceDrop, 0)).Key(PlaceSeconds, new Vector3(x, y, 0));
-        clip.Track(AnimatedProperty.LocalScale).Key(0, Vector3.Zero).Key(PlaceSeconds * 0.7f, new Vector3(1.15f, 1.15f, 1)).Key(PlaceSeconds, Vector3.One);
-        return clip;
-    }
-
-    /// <summary>From its place round <paramref name="centre"/> <paramref name="turns"/> times in <paramref name="seconds"/>, and back.</summary>
-    static AnimationClip RoundClip(float x, float y, Vector2 centre, float seconds, int turns, float radius = 360f)
-    {
-        var clip = new AnimationClip("Round");
-        var track = clip.Track(AnimatedProperty.LocalPosition);
-        const float Lead = 1f;
-        track.Key(0, new Vector3(x, y, 0));
-        int steps = 24 * turns;
-        float span = seconds - 2 * Lead;
-        for (int k = 0; k <= steps; k++)
+        // The thali before the altar is the offerings' tray.
+        var thali = HutWorld.Stand("OfferingParent", w, Vector3.Zero);
+        m.hutModels.Add((NityaPujaManager.HutModelKey, "Thali", thali, null));
+        m.UI.OfferingParent = thali;
+        thali.SetActive(false);
+        var offerings = HutWorld.Stand("Offerings", w, Vector3.Zero).Transform;
+        GameObject Placed(int id)
         {
-            // Clockwise from below the statue, in an ellipse a little flatter than the statue is tall.
-            double a = Math.PI / 2 + 2 * Math.PI * k / 24;
-            track.Key(Lead + span * k / steps, new Vector3(centre.X + radius * (float)Math.Cos(a), centre.Y + radius * 1.1f * (float)Math.Sin(a), 0));
+            var (_, name, at, size) = HutWorld.Places.First(p => p.Id == id);
+            var go = HutWorld.Placed(name, offerings, at, size);
+            m.hutModels.Add((NityaPujaManager.OfferingsModelKey, name, go, null));
+            return go;
         }
-        track.Key(seconds, new Vector3(x, y, 0));
-        return clip;
-    }
 
-    /// <summary>The pot moving from <paramref name="from"/> to <paramref name="to"/> while it tips from one angle to the other.</summary>
-    static AnimationClip PotClip(Vector2 from, Vector2 to, float fromAngle, float toAngle, float seconds)
-    {
-        var clip = new AnimationClip("Pot");
-        clip.Track(AnimatedProperty.LocalPosition).Key(0, new Vector3(from, 0)).Key(seconds, new Vector3(to, 0));
-        clip.Track(AnimatedProperty.LocalEulerAngles).Key(0, new Vector3(0, 0, fromAngle)).Key(seconds * 0.3f, new Vector3(0, 0, fromAngle)).Key(seconds, new Vector3(0, 0, toAngle));
-        return clip;
-    }
+        o.GheeLamp = Placed(4);
+        HutWorld.Flame(o.GheeLamp.Transform, new Vector3(0, 0.16f, 0));
+        m.hutModels[^1] = m.hutModels[^1] with { After = lamp => HutWorld.MoveTo(HutWorld.Find(lamp.Transform, "Flame"), lamp.Transform, "FlamePoint") };
+        var lampAnimator = o.GheeLamp.GetComponent<Animator>()!;
+        var lampAt = o.GheeLamp.Transform.LocalPosition;
+        lampAnimator.Controller!.AddState(NityaPujaOfferings.GheeLampState, HutWorld.PlaceClip(lampAt));
+        lampAnimator.Controller.AddState(NityaPujaOfferings.GheeLampRoundState, HutWorld.RoundClip(lampAt, 12f, 1, 0.3f));
+        lampAnimator.Controller.DefaultState = null;
+        o.FragrantOil = Placed(6);
+        o.Panchamrit = Placed(12);
+        o.Cloth = Placed(13);
+        o.Sacredthread = Placed(14);
+        o.Incense = Placed(16);
+        HutWorld.Smoke(o.Incense.Transform, new Vector3(0, 0.27f, 0), 7);
+        o.Flowers = Placed(18);
+        o.Dhoop = Placed(19);
+        HutWorld.Smoke(o.Dhoop.Transform, new Vector3(0, 0.11f, 0), 10);
+        o.Naivedyam = Placed(21);
+        o.Paan = Placed(22);
+        o.Fruits = Placed(23);
+        o.Coconut = Placed(24);
+        o.HoneyBowl = Placed(34);
 
-    /// <summary>One vessel rises to the statue, tips, and comes back to its place.</summary>
-    static AnimationClip VesselClip(string path, Vector2 home, Vector2 up)
-    {
-        var clip = new AnimationClip(path);
-        clip.Track(AnimatedProperty.LocalPosition, path).Key(0, new Vector3(home, 0)).Key(1.5f, new Vector3(up, 0)).Key(3.5f, new Vector3(up, 0)).Key(5f, new Vector3(home, 0));
-        clip.Track(AnimatedProperty.LocalEulerAngles, path).Key(1.5f, Vector3.Zero).Key(2.2f, new Vector3(0, 0, -60)).Key(3f, new Vector3(0, 0, -60)).Key(3.5f, Vector3.Zero);
-        return clip;
-    }
+        // The aarti lamp: its holder, and the plate that is placed, dragged and waved.
+        var holder = HutWorld.Stand("Handheldlamp", offerings, Vector3.Zero);
+        var plate = HutWorld.Placed("AartiPlate", holder.Transform, HutWorld.AartiPlace, new Vector3(0.27f, 0.08f, 0.27f));
+        plate.SetActive(true);
+        HutWorld.Flame(plate.Transform, new Vector3(0, 0.05f, 0), 1.1f);
+        m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "AartiPlate", plate, lamp => HutWorld.MoveTo(HutWorld.Find(lamp.Transform, "Flame"), lamp.Transform, "FlamePoint")));
+        plate.GetComponent<Animator>()!.Controller!.AddState(NityaPujaOfferings.HandheldLampState, HutWorld.RoundClip(HutWorld.AartiPlace, 24f, 4, 0.34f));
+        holder.SetActive(false);
+        o.Handheldlamp = holder;
 
-    /// <summary>The spoon appears, dips into the first vessel, rises to the lips' height and rests again.</summary>
-    static AnimationClip SipClip(Vector2 rest)
-    {
-        var clip = new AnimationClip("Sip");
-        clip.Track(AnimatedProperty.Alpha).Key(0, 0f).Key(0.4f, 1f);
-        clip.Track(AnimatedProperty.LocalPosition).Key(0.4f, new Vector3(rest, 0)).Key(1.2f, new Vector3(rest + new Vector2(0, 50), 0))
-            .Key(2.4f, new Vector3(rest + new Vector2(60, -160), 0)).Key(3.4f, new Vector3(rest, 0));
-        return clip;
+        // The pot that pours, resting on the floor at the altar's right, and the streams from its lip to the deity's crown.
+        var pot = HutWorld.Stand("waterPotAnim", offerings, HutWorld.PotRest);
+        var potAnimator = pot.AddComponent<Animator>();
+        potAnimator.Controller = new AnimatorController("WaterPot");
+        potAnimator.Controller.AddState(NityaPujaOfferings.PotPourState, HutWorld.PotClip(HutWorld.PotRest, HutWorld.PotOver, 0f, PotTilt, 3f));
+        potAnimator.Controller.AddState(NityaPujaOfferings.PotReturnState, HutWorld.PotClip(HutWorld.PotOver, HutWorld.PotRest, PotTilt, 0f, 2f));
+        potAnimator.Controller.DefaultState = null;
+        m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Pot", pot, null));
+        o.waterPotAnim = pot;
+        o.Honey = HutWorld.Stream("Honey", offerings, "honey", new Color(0.85f, 0.55f, 0.12f));
+        o.Water = HutWorld.Stream("Water", offerings, "water", new Color(0.72f, 0.86f, 1f, 0.85f));
+        o.Milk = HutWorld.Stream("Milk", offerings, "milk", new Color(1f, 0.98f, 0.93f));
+        o.Yogurt = HutWorld.Stream("Yogurt", offerings, "yoghurt", new Color(0.99f, 0.97f, 0.9f));
+        o.Ghee = HutWorld.Stream("Ghee", offerings, "oil", new Color(1f, 0.84f, 0.36f));
+        o.PerfumeOil = HutWorld.Stream("PerfumeOil", offerings, "oil", new Color(0.95f, 0.75f, 0.45f, 0.9f));
+        o.Sugar = HutWorld.Sprinkle("Sugar", offerings, "sugar", new Color(1f, 1f, 1f));
+        o.Rice = HutWorld.Sprinkle("Rice", offerings, "rice", new Color(1f, 0.97f, 0.88f));
+
+        // The water vessels on the floor at the thali's left.
+        var kalash = HutWorld.Stand("PurificationWater", offerings, HutWorld.KalashPlace);
+        m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Kalash", kalash, null));
+        kalash.SetActive(false);
+        o.PurificationWater = kalash;
+        var patras = HutWorld.Stand("FirstJalPatra", offerings, HutWorld.PatraPlace);
+        for (int i = 0; i < 3; i++)
+        {
+            var vessel = HutWorld.Stand("Patra" + (i + 1).ToString(CultureInfo.InvariantCulture), patras.Transform, new Vector3(-0.1f + 0.1f * i, 0, 0));
+            m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Patra", vessel, null));
+        }
+        var patraAnimator = patras.AddComponent<Animator>();
+        patraAnimator.Controller = new AnimatorController("JalPatra");
+        var lift = HutWorld.CrownTip + new Vector3(0.14f, -0.05f, -0.2f) - HutWorld.PatraPlace;
+        patraAnimator.Controller.AddState(NityaPujaOfferings.SecondPatraState, HutWorld.VesselClip("Patra2", Vector3.Zero, lift));
+        patraAnimator.Controller.AddState(NityaPujaOfferings.ThirdPatraState, HutWorld.VesselClip("Patra3", new Vector3(0.1f, 0, 0), lift));
+        patraAnimator.Controller.DefaultState = null;
+        patras.SetActive(false);
+        o.FirstJalPatra = patras;
+        var spoon = HutWorld.Stand("SipWaterPurification", offerings, HutWorld.SpoonPlace);
+        spoon.Transform.LocalScale = Vector3.Zero;
+        var spoonAnimator = spoon.AddComponent<Animator>();
+        spoonAnimator.Controller = new AnimatorController("Achamani");
+        spoonAnimator.Controller.AddState("Sip", HutWorld.SipClip(HutWorld.SpoonPlace));
+        spoonAnimator.Controller.DefaultState = "Sip";
+        spoonAnimator.Enabled = false;
+        m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Spoon", spoon, null));
+        o.SipWaterPurification = spoon;
+
+        // A garland for every deity, in its figure's own units, hung at the chest in its own flowers.
+        o.Garland = new GameObject?[m.NityaPujaDetails.Length];
+        var garlands = HutWorld.Stand("Garlands", w, Vector3.Zero);
+        garlands.SetActive(false);
+        for (int i = 0; i < o.Garland.Length; i++)
+        {
+            if (i == HutIndex || m.NityaPujaDetails[i].Deity is not { } deity) continue;
+            var garland = HutWorld.Stand("Garland-" + i.ToString(CultureInfo.InvariantCulture), garlands.Transform, Vector3.Zero);
+            var figure = deity.Transform.GetChild(0);
+            garland.Transform.LocalScale = figure.LocalScale;
+            garland.Transform.LocalEulerAngles = figure.LocalEulerAngles;
+            var (a, b) = GarlandFlowers[i];
+            m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Garland", garland, g =>
+            {
+                HutWorld.Tint(g, "FlowersA", a);
+                HutWorld.Tint(g, "FlowersB", b);
+            }));
+            o.Garland[i] = garland;
+        }
     }
 }

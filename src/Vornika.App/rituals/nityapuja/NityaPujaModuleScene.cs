@@ -16,8 +16,9 @@ using static Vornika.App.Rituals.Common.RitualPanelParts;
 namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
-/// Builder of the downloaded scene "NityaPujaModule": the user's hut with its light switch, the statues of
-/// the ten deities on the altar, the offerings tray, the downloading screen, the running puja's panel with
+/// Builder of the downloaded scene "NityaPujaModule": the user's hut in the lit 3D world (the room, the altar
+/// with the seats of the ten deities' figures, the thali and the offerings), and on the canvas over it the
+/// light switch, the downloading screen, the running puja's panel with
 /// the step texts, the offer slot and the hint, the farewell, and the completion, donation, pause and exit
 /// panels, wired to one <see cref="NityaPujaManager"/> named "nityaPujaManager".
 /// </summary>
@@ -54,35 +55,21 @@ public static partial class NityaPujaModuleScene
 
         var canvas = ShellUI.MakeCanvas("NityaPujaCanvas", 0);
         var root = canvas.Transform;
-        ShellUI.FullScreenImage("Background", root, ShellUI.Night);
 
         // ---- the hut ----
+        // The painted interior lies behind the world, seen only where the room's model leaves the view open
+        // (all of it when the model cannot be had); the canvas holds only the puja's controls over the world.
+        var behind = ShellUI.MakeCanvas("NityaPujaBackdropCanvas", -10);
+        behind.GetComponent<Canvas>()!.BehindWorld = true;
+        var kuti = ShellUI.MakeImage("KutiInterior", behind.Transform, new Vector2(0.5f, 0.5f), new Vector2(1920f * 16f / 9f, 1920f));
+        m.KutiInterior = kuti;
         var parent = ShellUI.Node("nityaPujaParent", root);
         parent.Stretch();
         ui.nityaPujaParent = parent.GameObject;
-        // The interior is a wide picture: it fills the height and is cut at the sides.
-        var kuti = ShellUI.MakeImage("KutiInterior", parent, new Vector2(0.5f, 0.5f), new Vector2(1920f * 16f / 9f, 1920f));
-        m.KutiInterior = kuti;
         var exterior = ShellUI.Node("nityaPujaExteriorImage", parent);
         exterior.Stretch();
         ui.nityaPujaExteriorImage = exterior.GameObject;
         exterior.GameObject.SetActive(false);
-        var altar = ShellUI.Node("Altar", parent);
-        // layout anchors run from the top
-        altar.SetAnchors(new Vector2(0.5f, 0.44f), new Vector2(0.5f, 0.44f));
-        altar.SizeDelta = new Vector2(700, 900);
-        for (int i = 0; i < m.NityaPujaDetails.Length; i++)
-        {
-            if (i == HutIndex) continue;
-            var statue = ShellUI.MakeImage("Deity-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), altar, new Vector2(0.5f, 0.5f), new Vector2(620, 780));
-            statue.PreserveAspect = true;
-            statue.GameObject.SetActive(false);
-            m.NityaPujaDetails[i] = new NityaPujaObjects { Deity = statue.GameObject, scale = Vector3.One };
-        }
-        var tray = ShellUI.MakeImage("OfferingParent", parent, new Vector2(0.5f, 0.25f), new Vector2(900, 300));
-        tray.Sprite = NityaPujaArt.Tray;
-        ui.OfferingParent = tray.GameObject;
-        tray.GameObject.SetActive(false);
         var farewell = ShellUI.Node("VisarjanEffectParent", parent);
         farewell.Stretch();
         farewell.GameObject.AddComponent<NityaPujaPetals>();
@@ -119,7 +106,7 @@ public static partial class NityaPujaModuleScene
         offerings.nityaPujaManager = m;
         m.offerings = offerings;
         offerings.IngredientButtons = [OfferSlot(holder)];
-        HutOfferings(m, offerings, parent, tray.Transform, altar);
+        HutScene(m, offerings);
         GuruPictures(m, parent, root);
 
         // Above the offer slot and its ring, so that the slot takes the tap it asks for.

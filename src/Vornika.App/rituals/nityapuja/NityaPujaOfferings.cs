@@ -57,13 +57,10 @@ public sealed class NityaPujaOfferings : Component
     public GameObject?[] Garland = Array.Empty<GameObject?>();
     /// <summary>The garland on the deity now, if any.</summary>
     public GameObject? garland;
-    /// <summary>The offer button's picture per ingredient id (4 to 34); placed offerings show the same pictures.</summary>
+    /// <summary>The offer button's picture per ingredient id (4 to 34).</summary>
     public Dictionary<int, Sprite?> sprites = new();
     /// <summary>Read and cleared by the schedule routine, which nothing starts.</summary>
     public bool isIngredientOffered;
-
-    /// <summary>The ingredient whose picture each placed offering shows.</summary>
-    [NonSerialized] public Dictionary<GameObject, int> placedIds = new();
 
     Action[]? _table;
 
@@ -147,13 +144,6 @@ public sealed class NityaPujaOfferings : Component
         }
         m.UI.ImageHolder?.SetActive(false);
         m.UI.nityaPujaButtonGuide?.SetActive(false);
-    }
-
-    /// <summary>Placed offerings show their offer slot's picture (those that loaded).</summary>
-    public void DressPlacedOfferings()
-    {
-        foreach (var (offering, id) in placedIds)
-            if (sprites.GetValueOrDefault(id) is { } picture && offering.GetComponent<Image>() is { } image) image.Sprite = picture;
     }
 
     /// <summary>Lets the statue be zoomed (two fingers, or ctrl and the wheel on a desktop).</summary>

@@ -5,7 +5,8 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
-using Vornika.Engine.UI;
+using Vornika.Engine.Collision;
+using Vornika.Engine.World;
 using Vornika.Testing;
 
 namespace Vornika.App.Tests.Rituals.NityaPuja;
@@ -40,9 +41,9 @@ public class NityaPujaOfferingsTests
         h.App.Check("not yet draggable", () => !target.GetComponent<DragAndDrop>()!.canDrag);
         h.App.Seconds("free", 0.5);
         h.App.Check("draggable, its animation off", () => target.GetComponent<DragAndDrop>()!.canDrag && !target.GetComponent<Animator>()!.Enabled);
-        float before = ((RectTransform)target.Transform).AnchoredPosition.X;
-        h.App.Step("drag it", () => { UISystem.LayoutAll(); h.App.Drag(((RectTransform)target.Transform).ScreenRect.Center, new Vector2(60, 0)); });
-        h.App.Check("it followed the pointer", () => ((RectTransform)target.Transform).AnchoredPosition.X > before + 30);
+        float before = target.Transform.Position.X;
+        h.App.Step("drag it by a ray against its collider", () => h.App.Drag(h.OnScreen(target), new Vector2(60, 0)));
+        h.App.Check("it followed the pointer, at its depth", () => target.Transform.Position.X > before + 0.05f);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public class NityaPujaOfferingsTests
         h.App.Seconds("13.1 s", 0.2);
         h.App.Check("done, the pot returning", () => !stream.ActiveSelf && pot.CurrentStateName == NityaPujaOfferings.PotReturnState);
         h.App.Seconds("the way back", 2.5);
-        h.App.Check("the pot at rest again", () => Vector3.Distance(pot.Transform.LocalPosition, rest) < 1f);
+        h.App.Check("the pot at rest again", () => Vector3.Distance(pot.Transform.LocalPosition, rest) < 0.01f);
     }
 
     [Theory]
@@ -89,17 +90,19 @@ public class NityaPujaOfferingsTests
     }
 
     [Fact]
-    public void The_jewellery_gilds_the_statue_one_band_a_second()
+    public void The_jewellery_gilds_the_statues_gold_meshes_one_a_second()
     {
         using var h = new Hut();
-        var bands = h.M.NityaPujaDeity!.GetComponent<AbhishekamDeity>()!.goldPictures;
+        var deity = h.M.NityaPujaDeity!.GetComponent<AbhishekamDeity>()!;
+        int Gilded() => deity.goldMeshes.Count(r => r!.SharedMaterial == deity.goldMaterial);
         h.App.Frame();
-        h.App.Check("none gilded", () => bands.All(b => b!.Color.A == 0f));
+        h.App.Check("the figure's ornaments, all of them and nothing else", () => deity.goldMeshes.Length == Hut.GoldParts.Length);
+        h.App.Check("none gilded", () => Gilded() == 0);
         h.Offer(15);
-        for (int n = 1; n <= NityaPujaManager.GoldBands; n++)
+        for (int n = 1; n <= Hut.GoldParts.Length; n++)
         {
             int expected = n;
-            h.App.Check(n + " gilded", () => bands.Count(b => b!.Color.A > 0.5f) == expected);
+            h.App.Check(n + " gilded", () => Gilded() == expected);
             h.App.Seconds("a second", 1);
         }
     }
@@ -112,7 +115,7 @@ public class NityaPujaOfferingsTests
         h.Offer(25);
         h.App.Frame();
         h.App.Check("one garland, the deity's own", () => h.M.NityaPujaDeity!.Transform.Children.Count(c => !c.GameObject.IsDestroyed && c.GameObject.Name == "Garland") == 1
-            && h.M.offerings!.garland!.GetComponent<Image>() is { } picture && picture.Transform.Parent == h.M.NityaPujaDeity.Transform);
+            && h.M.offerings!.garland!.Transform.Parent == h.M.NityaPujaDeity.Transform && h.M.offerings.garland.ActiveSelf);
     }
 
     [Fact]
@@ -201,7 +204,7 @@ public class NityaPujaOfferingsTests
         h.App.Check("nothing offered", () => h.M.offerings!.Offered.Count == 0);
     }
 
-    /// <summary>The scene's objects with statue 0 standing on the altar, its picture a small drawing.</summary>
+    /// <summary>The scene's objects with statue 0 standing on the altar, its figure a few of the engine's shapes (a body and three ornaments).</summary>
     sealed class Hut : IDisposable
     {
         public TestApp App { get; }
@@ -215,21 +218,32 @@ public class NityaPujaOfferingsTests
             ui.nityaPujaStartedPanel!.SetActive(true);
             ui.OfferingParent!.SetActive(true);
             var entry = M.NityaPujaDetails[0];
-            var pixels = Enumerable.Range(0, 8 * 8).SelectMany(i => new byte[] { 200, 120, 40, 255 }).ToArray();
-            entry.Deity!.GetComponent<Image>()!.Sprite = Sprite.Create(new Texture2D(8, 8, pixels), "statue");
+            var figure = entry.Deity!.Transform.GetChild(0);
+            foreach (var part in GoldParts.Prepend("Body"))
+                PrimitiveObjects.CreatePrimitive(PrimitiveType.Sphere, part).Transform.SetParent(figure, false);
             var statue = EngineObject.Instantiate(entry.Deity, entry.Deity.Transform.Parent);
             statue.SetActive(true);
             M.NityaPujaDeity = statue;
             M.DietyIndex = 0;
             M.PrepareStatue(statue);
-            foreach (var g in M.offerings!.Garland) if (g?.GetComponent<Image>() is { } picture) picture.Sprite = Sprite.Create(new Texture2D(1, 1), "garland");
             App.Frame();
             _start = Time.ElapsedTime;
         }
 
         public double Elapsed => Time.ElapsedTime - _start;
 
-        public GameObject Find(string name) => Dump(M.UI.nityaPujaParent!.Transform).First(t => t.GameObject.Name == name).GameObject;
+        /// <summary>The figure's parts that turn gold, as the sanctums' figures name theirs.</summary>
+        public static readonly string[] GoldParts = ["Garment", "Necklace", "Crown"];
+
+        public GameObject Find(string name) => SceneManager.ActiveScene.RootObjects.SelectMany(r => Dump(r.Transform)).First(t => t.GameObject.Name == name).GameObject;
+
+        /// <summary>Where an object of the world (its collider's middle) is on the screen.</summary>
+        public Vector2 OnScreen(GameObject go)
+        {
+            var box = go.GetComponent<BoxCollider>()!;
+            var p = Camera.Main!.WorldToScreenPoint(go.Transform.TransformPoint(box.Center));
+            return new Vector2(p.X, p.Y);
+        }
 
         static IEnumerable<Transform> Dump(Transform t) => new[] { t }.Concat(t.Children.SelectMany(Dump));
 

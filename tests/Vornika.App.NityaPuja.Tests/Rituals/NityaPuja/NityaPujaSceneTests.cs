@@ -168,4 +168,35 @@ public class NityaPujaSceneTests
             app.Check(button + " in Hindi", () => app.Find("name:" + button)!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == hindi);
         app.Check("the step's name in Hindi too", () => app.TextOf("name:stepName") != NityaPujaManager.ChantOfAuspiciousness);
     }
+    /// <summary>Every offering that shows something in the hut, made at once: the lamps, the gifts, a pour, a sprinkle, the garland, the vessels.</summary>
+    static readonly int[] BusiestOfferings = [26, 27, 4, 6, 12, 13, 14, 16, 18, 19, 20, 21, 22, 23, 24, 34, 8, 17, 25];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void At_its_busiest_the_hut_draws_its_offerings_streams_and_flames_as_meshes_and_particles_of_the_world(int deity)
+    {
+        using var app = Open(61, deity, "English");
+        app.Until("the statue is installed and grown", () => GameObject.FindObjectOfType<NityaPujaManager>()?.NityaPujaDeity is { } s && s.Transform.LocalScale.X == 1f, 90);
+        app.Step("everything offered at once", () => { foreach (var id in BusiestOfferings) Manager.offerings!.Offer(id); });
+        app.Seconds("the milk flows, the lamps burn, the rice falls", 4);
+        using var dump = System.Text.Json.JsonDocument.Parse(app.Dump());
+        var objects = dump.RootElement.GetProperty("objects").EnumerateArray()
+            .Select(o => (Path: o.GetProperty("path").GetString()!, Name: o.GetProperty("name").GetString()!, Canvas: o.GetProperty("rect").ValueKind != System.Text.Json.JsonValueKind.Null,
+                Kind: o.TryGetProperty("kind", out var k) ? k.GetString() : null)).ToList();
+        IEnumerable<string?> KindsUnder(string name) =>
+            objects.Where(o => o.Name == name && !o.Canvas).SelectMany(top => objects.Where(o => o.Path == top.Path || o.Path.StartsWith(top.Path + "/", StringComparison.Ordinal))).Select(o => o.Kind);
+        string[] shown = ["GheeLamp", "FragrantOil", "Panchamrit", "Cloth", "Sacredthread", "Incense", "Flowers", "Dhoop", "AartiPlate", "Naivedyam", "Paan", "Fruits",
+            "Coconut", "HoneyBowl", "PurificationWater", "FirstJalPatra", "waterPotAnim", "OfferingParent", "NityaPujaDeity", "Garland"];
+        foreach (var name in shown)
+            app.Check(name + " is a mesh of the world, not a picture", () => KindsUnder(name).Contains("mesh") && !objects.Any(o => o.Name == name && o.Canvas));
+        app.Check("the milk flows as a mesh and particles", () => KindsUnder("Milk").Contains("mesh") && KindsUnder("Milk").Contains("particles"));
+        app.Check("the rice falls as particles", () => KindsUnder("Rice").Contains("particles"));
+        foreach (var lamp in new[] { "GheeLamp", "AartiPlate" })
+            app.Check(lamp + "'s flame is particles that give light", () =>
+                objects.Any(o => o.Name == "Flame" && o.Kind == "particles" && o.Path.Contains("/" + lamp + "/", StringComparison.Ordinal))
+                && Manager.hutWorld!.Transform.GetComponentsInChildren<Vornika.Engine.World.Light>().Any(l => l.GameObject.Name == "Flame" && l.Transform.Parent!.GameObject.Name == lamp));
+        app.Check("the incense and dhoop smoke", () => KindsUnder("Incense").Contains("particles") && KindsUnder("Dhoop").Contains("particles"));
+        app.Check("the statue is the deity's figure of the sanctums", () => Manager.NityaPujaDeity!.Transform.GetComponentsInChildren<Vornika.Engine.World.MeshRenderer>().Length > 3);
+    }
 }
