@@ -29,7 +29,7 @@ public class NityaPujaRoadTests
         [
             "tap name:PauseButton", "wait-tappable name:ResumeButton 5", "wait 0.5", "layout", "tap name:ResumeButton", "wait 1",
             "wait-tappable name:SettingsButton 5", "tap name:SettingsButton", "wait-tappable name:CloseSettings 5", "wait 2", "layout",
-            "tap name:CloseSettings", "wait 1",
+            "tap name:CloseSettings", "wait 1.5",
         ]);
         road.AnswerUntil("the puja to its end", "name:nityaPujaCompletedPanel", 900,
             ("name:nityaPujaButtonGuide", ["tap name:IngredientSlot", "wait 1"]),

@@ -29,7 +29,7 @@ public class PracticeRoadTests
             "wait-tappable name:PauseButton 30", "layout",
             "tap name:PauseButton", "wait-tappable name:ResumeButton 5", "wait 0.5", "layout", "tap name:ResumeButton", "wait 1",
             "wait-tappable name:SettingsButton 5", "tap name:SettingsButton", "wait-tappable name:CloseSettings 5", "wait 2", "layout",
-            "tap name:CloseSettings", "wait 1",
+            "tap name:CloseSettings", "wait 1.5",
         ]);
         road.AnswerUntil("the day to its end", "name:VornikaCompletedPanel", 1200,
             ("name:VornikaButtonGuide", ["tap name:IngredientButton", "wait 1"]),
