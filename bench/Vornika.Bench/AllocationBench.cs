@@ -23,6 +23,7 @@ public static class AllocationBench
         new("Abhishekam lingam", () => { var b = new AbhishekamEffectsDrawBench { State = "lingam" }; b.Setup(); return b; }),
         new("Abhishekam sanctum", () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum" }; b.Setup(); return b; }),
         new("Abhishekam murti", () => { var b = new AbhishekamEffectsDrawBench { State = "murti" }; b.Setup(); return b; }),
+        new("Abhishekam sanctum murti", () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum-murti" }; b.Setup(); return b; }),
         new("Nitya Puja hut", () => { var b = new NityaPujaDrawBench(); b.Setup(); return b; }),
         new("Japa count mode", () => { var b = new JapaDrawBench(); b.SetupCount(); return b; }),
         new("Japa interior", () => { var b = new JapaDrawBench(); b.SetupInterior(); return b; }),
