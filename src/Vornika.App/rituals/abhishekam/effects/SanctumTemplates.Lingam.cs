@@ -41,7 +41,7 @@ public static partial class SanctumTemplates
         pour.ground = Group("Ground", root);
         var g = pour.ground.Transform;
         Sheet("Puddle", g, Floor, Disc(0.13f), material, CoverOrder);
-        pour.ground_circleswell = Particles("CircleSwell", g, Floor + new Vector3(0, 0.01f, 0), AnointArt.Ring, spray.WithAlpha(0.7f), new Spray(2.5f, 1.4f, 0, 0.06f, EmitterShape.Point, Grow: [0.3f, 4f], Flat: true));
+        pour.ground_circleswell = Particles("CircleSwell", g, Floor + new Vector3(0, 0.01f, 0), AnointArt.Ring, RingColour(colour), new Spray(2.5f, 1.4f, 0, 0.06f, EmitterShape.Point, Grow: [0.3f, 4f], Flat: true));
         pour.ground_drops = Particles("GroundDrops", g, Floor, AnointArt.Droplet, spray, new Spray(12, 0.5f, new(0.2f, 0.45f), new(0.01f, 0.016f), EmitterShape.Cone, Angle: 55, Fall: 0.12f));
         pour.ground_splashes = Particles("GroundSplashes", g, Floor, AnointArt.Splash, spray, new Spray(5, 0.45f, 0, new(0.05f, 0.08f), EmitterShape.Point, Grow: [0.5f, 1.3f]));
     }
@@ -60,7 +60,7 @@ public static partial class SanctumTemplates
         pour.liquid_Drop_B = ShellLayer("LiquidDropB", t, "Trough", "DripB", material, 0.007f, RunOrder, 0.3f);
         pour.liquid_Drop_C = ShellLayer("LiquidDropC", t, "Trough", "DripC", material, 0.007f, RunOrder, 0.3f);
         pour.liquid_Drop_D = ShellLayer("LiquidDropD", t, "Trough", "DripD", material, 0.007f, RunOrder, 0.3f);
-        pour.ground_circleswell = Particles("CircleSwell", root, new Vector3(-0.28f, 0.175f, -0.12f), AnointArt.Ring, colour.WithAlpha(0.7f), new Spray(2, 1.6f, 0, 0.04f, EmitterShape.Point, Grow: [0.3f, 3f], Flat: true));
+        pour.ground_circleswell = Particles("CircleSwell", root, new Vector3(-0.28f, 0.175f, -0.12f), AnointArt.Ring, RingColour(colour), new Spray(2, 1.6f, 0, 0.04f, EmitterShape.Point, Grow: [0.3f, 3f], Flat: true));
     }
 
     static void DomeLayers(LingamPour pour, Transform root, Vornika.Engine.World.Material material)
@@ -103,6 +103,9 @@ public static partial class SanctumTemplates
         pour.pouringLiquidHitSplashes = Particles("PouringLiquidHitSplashes", root, landing, AnointArt.Splash, spray, new Spray(8, 0.4f, 0, new(0.05f, 0.08f), EmitterShape.Point, Grow: [0.5f, 1.4f]));
         StreamBody(body ?? root, lip, landing, width, StreamMaterial(colour), pour.pouringLiquidFall);
     }
+
+    /// <summary>Swell rings catch the light on the liquid they spread over: paler than it, so they show on it.</summary>
+    static Color RingColour(Color liquid) => Color.Lerp(liquid, Color.White, 0.5f).WithAlpha(0.85f);
 
     /// <summary>The stream's surface: the liquid's own running texture, a little more solid than the layers it feeds.</summary>
     static Vornika.Engine.World.Material StreamMaterial(Color colour)
