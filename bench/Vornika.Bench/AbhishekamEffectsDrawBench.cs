@@ -17,7 +17,8 @@ namespace Vornika.Bench;
 /// with three pours on the lingam at once (river water dripping with every system emitting, milk and
 /// honey starting) and the ash powder appearing; "sanctum", the same in Kailasha's sanctum, the liquids as
 /// shells over the lingam model and the particles in the lit world; "murti", the 2D module with milk over
-/// Ganesha in its main layers and sugar washed away. Each drawn frame against a bare raylib loop drawing the
+/// Ganesha in its main layers and sugar washed away; "sanctum-murti", Gayatri's sanctum with three streams
+/// falling at once from their lotas (Ganga water, milk, honey) and spreading over the murti model. Each drawn frame against a bare raylib loop drawing the
 /// same layers, meshes and particle quads, worked out once beforehand; and a whole frame held by a pause
 /// (every effect's lerp step, colour writes and the drawing). Target: within 1.5x of the bare loop, 0 bytes
 /// allocated per frame.
@@ -30,22 +31,23 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
     BareUIFrame? _behind;
     BareLitFrame? _world;
 
-    [Params("lingam", "sanctum", "murti")]
+    [Params("lingam", "sanctum", "murti", "sanctum-murti")]
     public string State { get; set; } = "lingam";
 
     [GlobalSetup]
     public void Setup()
     {
         OpenApp("abhishekam-effects");
-        bool sanctum = State == "sanctum";
-        bool lingam = State == "lingam" || sanctum;
+        bool murtiSanctum = State == "sanctum-murti";
+        bool sanctum = State == "sanctum" || murtiSanctum;
+        bool lingam = State == "lingam" || State == "sanctum";
         if (sanctum) _window.WorldRenderers.Add(() => WorldRenderer.Draw(RL.GetScreenWidth(), RL.GetScreenHeight()));
-        Prefs.SetInt(References.deityIndex, lingam ? 6 : 1);
-        Prefs.SetInt(References.abhishekamID, lingam ? 306 : 302);
+        Prefs.SetInt(References.deityIndex, lingam ? 6 : murtiSanctum ? 3 : 1);
+        Prefs.SetInt(References.abhishekamID, lingam ? 306 : murtiSanctum ? 304 : 302);
         Prefs.SetString(References.language, "English");
         AppScenes.RegisterAll();
         SceneManager.ContentScenes = new ContentSceneSource(AppServices.Current.Content);
-        ContentSceneLaunch.Pending = (sanctum ? "Kailasha3d" : AbhishekamLocations.ModuleScene) + AbhishekamLocations.SceneKeyExtension;
+        ContentSceneLaunch.Pending = (murtiSanctum ? "Gayatri3d" : sanctum ? "Kailasha3d" : AbhishekamLocations.ModuleScene) + AbhishekamLocations.SceneKeyExtension;
         _host.LoadFirstScene(ContentSceneLaunch.Name);
         AbhishekamManager? m = null;
         Until(() => (m ??= GameObject.FindObjectOfType<AbhishekamManager>()) is { abhishekamOfferings.IsStarted: true }, 120, "Abhishekam");
@@ -60,6 +62,16 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
             Seconds(1.5);
             offerings.OfferAsh();
             Seconds(3.5);
+        }
+        else if (murtiSanctum)
+        {
+            // Three streams at once over Gayatri: Ganga water pouring from 4 s, milk from 5 s, honey from 6 s.
+            offerings.OfferRiverWater();
+            Seconds(1);
+            offerings.OfferPlainMilk();
+            Seconds(1);
+            offerings.OfferHoney();
+            Seconds(5.5);
         }
         else
         {

@@ -23,6 +23,7 @@ public static class AllocationBench
         new("Abhishekam lingam", () => { var b = new AbhishekamEffectsDrawBench { State = "lingam" }; b.Setup(); return b; }),
         new("Abhishekam sanctum", () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum" }; b.Setup(); return b; }),
         new("Abhishekam murti", () => { var b = new AbhishekamEffectsDrawBench { State = "murti" }; b.Setup(); return b; }),
+        new("Abhishekam sanctum murti", () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum-murti" }; b.Setup(); return b; }),
         new("Nitya Puja hut", () => { var b = new NityaPujaDrawBench(); b.Setup(); return b; }),
         new("Japa count mode", () => { var b = new JapaDrawBench(); b.SetupCount(); return b; }),
         new("Japa interior", () => { var b = new JapaDrawBench(); b.SetupInterior(); return b; }),
@@ -68,8 +69,10 @@ public static class AllocationBench
                 double perFrame = (GC.GetAllocatedBytesForCurrentThread() - mine) / (double)frames;
                 double perFrameAll = (GC.GetTotalAllocatedBytes(precise: true) - all) / (double)frames;
                 bench.Host.BeforeUpdate -= before; bench.Host.AfterLateUpdate -= late; bench.Host.EndOfFrame -= end;
-                var line = string.Format(c, "  {0,-20} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
-                    test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames);
+                // The rest falls between frames: objects removed at the frame's end, input and loading before the next.
+                double between = perFrame - (updates + drawing) / (double)frames;
+                var line = string.Format(c, "  {0,-24} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}, removals and input {7:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
+                    test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames, between);
                 if (samples != null) line += "\n      sampled: " + samples.Summary();
                 Console.WriteLine(line);
             }

@@ -114,7 +114,10 @@ sealed class BareLitFrame
                 {
                     var (at, size, colour) = ps.Appearance(p);
                     if (size <= 0 || colour.A <= 0) continue;
-                    var rs = right * size; var us = f._camera.Up * size;
+                    var (r0, u0) = ps.Alignment == ParticleAlignment.Flat
+                        ? (Vector3.Normalize(M(ps.Transform.TransformDirection(Vector3.UnitX))), Vector3.Normalize(M(ps.Transform.TransformDirection(Vector3.UnitZ))))
+                        : (right, f._camera.Up);
+                    var rs = r0 * size; var us = u0 * size;
                     var origin = Vector3.Normalize(rs) * (size / 2) + Vector3.Normalize(us) * (size / 2);
                     var c = Rl(colour);
                     Span<Vector3> pts = [Vector3.Zero, rs, us + rs, us];

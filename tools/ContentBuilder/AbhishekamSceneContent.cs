@@ -13,10 +13,18 @@ static class AbhishekamSceneContent
         foreach (var (key, bytes) in Models.AbhishekamModels.All())
             pack.Add(key, key, bytes, key.EndsWith(".obj", StringComparison.Ordinal) ? "model" : "text", [AbhishekamScenePictures.Label]);
         AddOfferings(pack);
+        AddLota(pack);
         // the hand-held diya of the sanctums
         pack.AddToLabel(AbhishekamScenePictures.Label, "Models/Diya.glb");
         foreach (int d in new[] { 0, 1, 2, 3, 4, 6, 7, 8, 10 })
             pack.AddToLabel(AbhishekamScenePictures.Label, "MapAssets/Exterior-" + d.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".jpg");
+    }
+
+    /// <summary>The sanctums' pouring lota, with the scenes' label.</summary>
+    public static void AddLota(Pack pack)
+    {
+        foreach (var (key, bytes) in Models.AbhishekamLotaModel.All())
+            pack.Add(key, key, bytes, key.EndsWith(".obj", StringComparison.Ordinal) ? "model" : "text", [AbhishekamScenePictures.Label]);
     }
 
     /// <summary>The sanctums' offering objects, with the scenes' label.</summary>

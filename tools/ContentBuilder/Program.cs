@@ -171,6 +171,15 @@ if (only == "abhishekam-offerings3d")
     Console.WriteLine($"Sanctum offerings written to {outDir}: {offeringsPack.FileCount} files");
     return 0;
 }
+if (only == "abhishekam-lota")
+{
+    // Remakes only the sanctums' pouring lota (one OBJ text with its materials) and updates its manifest entries.
+    var lotaPack = new Pack(outDir);
+    AbhishekamSceneContent.AddLota(lotaPack);
+    lotaPack.WriteMergedManifest();
+    Console.WriteLine($"Sanctum lota written to {outDir}: {lotaPack.FileCount} files");
+    return 0;
+}
 if (only == "rituals")
 {
     // Remakes the catalogue and what it makes (narrations, icons, ingredient and mudra pictures) and the practice gate sounds.
@@ -183,7 +192,7 @@ if (only == "rituals")
 }
 if (only != null)
 {
-    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'abhishekam-offerings3d', 'legacy-hub', 'nityapuja', 'rituals' and 'help-videos', not '{only}'");
+    Console.Error.WriteLine($"--only knows 'models', 'calendar', 'settings', 'devpictures', 'map-ui', 'hut', 'japa', 'yajna', 'vornika', 'abhishekam', 'abhishekam-effects', 'abhishekam-schedules', 'abhishekam-offerings3d', 'abhishekam-lota', 'legacy-hub', 'nityapuja', 'rituals' and 'help-videos', not '{only}'");
     return 2;
 }
 if (!Audio.ToolsPresent())

@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Vornika.Engine.Raylib.World;
 
 /// <summary>
-/// Particles as camera-facing quads. Their corners are worked out once per camera and frame into a buffer
+/// Particles as quads, facing the camera or lying flat in their system's own x-z plane. Their corners are worked out once per camera and frame into a buffer
 /// kept between frames, so the glow pass sends the same quads again without working them out twice.
 /// </summary>
 public static partial class WorldRenderer
@@ -74,16 +74,23 @@ public static partial class WorldRenderer
         return 1;
     }
 
-    /// <summary>Appends the four corners of each live particle, turned by its rotation about the view axis.</summary>
+    /// <summary>Appends the four corners of each live particle, turned by its rotation about the quad's own axis.</summary>
     static void Corners(ParticleSystem ps)
     {
+        var (axisRight, axisUp) = (_billboardRight, _billboardUp);
+        if (ps.Alignment == ParticleAlignment.Flat)
+        {
+            // the system's own x and z axes, into raylib's space as positions are
+            axisRight = Vector3.Normalize(M(ps.Transform.TransformDirection(Vector3.UnitX)));
+            axisUp = Vector3.Normalize(M(ps.Transform.TransformDirection(Vector3.UnitZ)));
+        }
         foreach (ref readonly var p in ps.Particles)
         {
             var (pos, size, colour) = ps.Appearance(p);
             if (size <= 0 || colour.A <= 0) continue;
             if (_quadCount + 4 > _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
-            var right = _billboardRight * (size / 2);
-            var up = _billboardUp * (size / 2);
+            var right = axisRight * (size / 2);
+            var up = axisUp * (size / 2);
             if (p.Rotation != 0)
             {
                 float a = p.Rotation * Mathf.Deg2Rad, cos = MathF.Cos(a), sin = MathF.Sin(a);

@@ -67,7 +67,9 @@ internal static class RoutineScheduler
     {
         var list = owner.Routines;
         if (list == null || list.Count == 0) return;
-        foreach (var r in list.ToArray()) Finish(r);
+        // From the end: each finish takes only its own routine out of the list, so no copy is needed.
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count) Finish(list[i]);
         list.Clear();
     }
 

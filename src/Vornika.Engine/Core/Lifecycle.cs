@@ -332,20 +332,50 @@ internal static class Lifecycle
 
     static void DisableTree(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray()) Sync(c);
-        foreach (var ch in go.Transform.ChildList.ToArray()) DisableTree(ch.GameObject);
+        var components = Snapshot(go.ComponentList, out int nc);
+        try { for (int i = 0; i < nc; i++) Sync(components[i]); }
+        finally { Release(components, nc); }
+        var children = Snapshot(go.Transform.ChildList, out int nt);
+        try { for (int i = 0; i < nt; i++) DisableTree(children[i].GameObject); }
+        finally { Release(children, nt); }
     }
 
     static void DestroyTree(GameObject go)
     {
-        foreach (var ch in go.Transform.ChildList.ToArray()) DestroyTree(ch.GameObject);
-        foreach (var c in go.ComponentList.ToArray())
+        var children = Snapshot(go.Transform.ChildList, out int nt);
+        try { for (int i = 0; i < nt; i++) DestroyTree(children[i].GameObject); }
+        finally { Release(children, nt); }
+        var components = Snapshot(go.ComponentList, out int nc);
+        try
         {
-            RoutineScheduler.StopAll(c);
-            if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-            c.IsDestroyed = true;
+            for (int i = 0; i < nc; i++)
+            {
+                var c = components[i];
+                RoutineScheduler.StopAll(c);
+                if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                c.IsDestroyed = true;
+            }
         }
+        finally { Release(components, nc); }
         go.IsDestroyed = true;
+    }
+
+    /// <summary>
+    /// A copy of the list as it stands, in a pooled array (the callbacks it is walked for may change the list):
+    /// tearing an object tree down takes no memory of its own.
+    /// </summary>
+    static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     static void DestroyComponent(Component c)

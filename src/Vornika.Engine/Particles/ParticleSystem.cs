@@ -57,6 +57,8 @@ public sealed class ParticleSystem : Renderer
     public Texture2D? Texture { get; set; }
     /// <summary>Add light instead of covering (flames, sparkles).</summary>
     public bool Additive { get; set; }
+    /// <summary>Whether each quad faces the camera or lies flat in the system's own x-z plane.</summary>
+    public ParticleAlignment Alignment { get; set; } = ParticleAlignment.Camera;
 
     public bool IsPlaying => _playing;
     public bool IsEmitting => _emitting;

@@ -16,7 +16,7 @@ namespace Vornika.App.Rituals.Abhishekam;
 
 /// <summary>
 /// The 3D sanctums: the camera, the sanctum of this location from the pack with its lamps' lights, the
-/// carpet, the hand-held diya, and the deity models. Every sanctum stands around the same pedestal at the
+/// carpet, the hand-held diya, the deity models, the offerings' objects and the pouring lota. Every sanctum stands around the same pedestal at the
 /// origin, so one pose per deity (<see cref="AbhishekamPoses"/>) serves all nine. The handed-over deity's
 /// model comes from the pack; any other deity (and a model that cannot be had) is a plain stand of the
 /// engine's shapes, so the scene always has a deity to show.
@@ -25,6 +25,7 @@ public static partial class AbhishekamModuleScene
 {
     public const string ModelFolder = "AbhishekamModels/";
     public const string LampModelKey = "Models/Diya.glb";
+    public const string LotaModelKey = ModelFolder + "Lota.obj";
     /// <summary>The parts of a murti that turn gold, bottom to top; the lingam's after them.</summary>
     static readonly string[] GoldParts = ["Garment", "Necklace", "Armlets", "Crown", "Halo", "Serpent", "Band", "Crescent"];
 
@@ -153,6 +154,13 @@ public static partial class AbhishekamModuleScene
             yield return offeringsLoad;
             if (offeringsLoad.Succeeded && offeringsLoad.Result is { } model) AbhishekamSanctumPlacements.Dress(model, m.abhishekamDetails);
             else Log.Warning($"The offerings model '{AbhishekamSanctumPlacements.ModelKey}' was not loaded: {offeringsLoad.Error}");
+        }
+        // the lota that pours every liquid, built into every deity's pour templates
+        if (Load(content, LotaModelKey) is { } lotaLoad)
+        {
+            yield return lotaLoad;
+            if (lotaLoad.Succeeded && lotaLoad.Result is { } lota) Effects.SanctumTemplates.DressLota(lota, m.abhishekamDetails);
+            else Log.Warning($"The lota '{LotaModelKey}' was not loaded: {lotaLoad.Error}");
         }
         build.Progress = 0.9f;
     }

@@ -91,10 +91,33 @@ public sealed class bl_AudioPlayer : Component
     public static string FormatTime(float seconds)
     {
         if (float.IsNaN(seconds) || seconds < 0) seconds = 0;
-        int minutes = (int)MathF.Floor(seconds / 60f);
-        int secs = (int)MathF.Floor(seconds) % 60;
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
+        int whole = (int)MathF.Min(MathF.Floor(seconds), int.MaxValue - 1);
+        var known = _times;
+        if (whole < known.Length && known[whole] is { } made) return made;
+        int minutes = whole / 60, secs = whole % 60;
+        var text = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
+        if (whole < known.Length) known[whole] = text;
+        return text;
     }
+
+    /// <summary>
+    /// The texts of every second up to <paramref name="seconds"/> (at most three hours), made once when a clip is
+    /// set, so a playing clip's time display takes no memory as it runs.
+    /// </summary>
+    static void KnowTimes(float seconds)
+    {
+        int count = (int)MathF.Min(float.IsNaN(seconds) ? 0 : MathF.Ceiling(MathF.Max(0, seconds)) + 1, 3 * 3600);
+        if (count > _times.Length)
+        {
+            var grown = new string?[count];
+            Array.Copy(_times, grown, _times.Length);
+            _times = grown;
+        }
+        for (int i = 0; i < count; i++) FormatTime(i);
+    }
+
+    /// <summary>"mm:ss" of each whole second, made once; shared by every player (main thread).</summary>
+    static string?[] _times = [];
 
     protected override void Awake()
     {
@@ -193,6 +216,7 @@ public sealed class bl_AudioPlayer : Component
     {
         var s = m_Source;
         s.Clip = clip;
+        KnowTimes(clip.Length);
         Duration = FormatTime(clip.Length);
         ProgressMax = clip.Length;
         s.Time = 0;

@@ -55,13 +55,13 @@ public sealed class Anoint_MangoJuice_VFX : EffectParts
         }
         SetActive(extraVFX, true, nameof(extraVFX));
         Splashes(true);
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         while (liquidRendererA != null && liquidRendererA.Color.A < 1)
         {
             MainTo(MathF.Min(1, liquidRendererA.Color.A + MainRate * Time.DeltaTime));
             yield return null;
         }
-        yield return new WaitForSeconds(mainPourDuration);
+        yield return Seconds(mainPourDuration);
         Splashes(false);
         while (liquidRendererA != null && liquidRendererA.Color.A > 0)
         {

@@ -17,11 +17,11 @@ public sealed class Anoint_Milk_VFX : MurtiPour
     {
         yield return StreamLands(0, 0);
         BeginStart();
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         BeginSecond();
-        yield return new WaitForSeconds(mainPourDuration);
+        yield return Seconds(mainPourDuration);
         StopPour(splashesToo: true);
-        yield return new WaitForSeconds(PotWait);
+        yield return Seconds(PotWait);
         PotDownAndRemoval();
         yield return FadeAway();
     }

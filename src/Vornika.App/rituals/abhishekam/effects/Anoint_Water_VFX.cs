@@ -30,12 +30,12 @@ public sealed class Anoint_Water_VFX : MurtiPour
         BeginStart();
         SetActive(extraVFX, true, nameof(extraVFX));
         Splashes(true);
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         BeginSecond();
-        yield return new WaitForSeconds(mainPourDuration);
+        yield return Seconds(mainPourDuration);
         StopPour(splashesToo: true);
         Splashes(false);
-        yield return new WaitForSeconds(PotWait);
+        yield return Seconds(PotWait);
         if (GetComponent<WaterPotManager>() != null) PotDownAndRemoval();
         yield return FadeAway();
     }

@@ -76,10 +76,22 @@ public abstract class EffectParts : Component
         if (system == null) Missing(field); else system.Stop();
     }
 
+    /// <summary>
+    /// A wait of that many seconds on the scaled clock, one for each length and shared by every effect (a wait
+    /// holds only its length), so the routines' waits take no memory as the pours run. Main thread only.
+    /// </summary>
+    protected static WaitForSeconds Seconds(float seconds)
+    {
+        if (!Waits.TryGetValue(seconds, out var wait)) Waits[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
+    }
+
+    static readonly Dictionary<float, WaitForSeconds> Waits = new();
+
     /// <summary>Waits 4 s and removes the pot and this effect.</summary>
     public IEnumerator DestroyPot()
     {
-        yield return new WaitForSeconds(RemovalDelay);
+        yield return Seconds(RemovalDelay);
         if (GetComponent<WaterPotManager>() is { } manager) manager.RemoveWaterPot();
         else Missing("WaterPotManager");
     }

@@ -6,8 +6,9 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 /// <summary>
 /// A liquid layer of a sanctum's effect: a thin copy of part of the deity's own mesh (the lingam's dome or
 /// trough, the murti's body) lifted a little off it along its normals, so the liquid lies just over the
-/// stone and is drawn over it without flicker. Which triangles it keeps is its <see cref="Region"/>
-/// (<see cref="ShellRegions"/>); its texture runs around the part and up it, for <see cref="ScrollUV_Liquid"/>
+/// stone and is drawn over it without flicker. What it keeps is its <see cref="Region"/>
+/// (<see cref="ShellRegions"/>), cut along the region's edge through the triangles, so the wet edge runs
+/// smoothly over the body; its texture runs around the part and up it, for <see cref="ScrollUV_Liquid"/>
 /// to move down. The copy is made when the effect first wakes under its deity, and made once for all pours
 /// of the same part.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class LiquidShell : Component
 {
     /// <summary>The deity part it covers, by the model's name for it ("Lingam", "Trough", "Body").</summary>
     public string Part = "Body";
-    /// <summary>Which of the part's triangles it keeps.</summary>
+    /// <summary>Which part of its surface it keeps.</summary>
     public string Region = ShellRegions.Cover;
     /// <summary>How far off the surface it lies, in the deity's own units.</summary>
     public float Offset = 0.004f;
@@ -75,7 +76,7 @@ public sealed class LiquidShell : Component
         }
     }
 
-    static Mesh Make(Mesh source, Matrix4x4 m, Func<SurfacePoint, bool> inside, float offset, Vector2 tiling)
+    static Mesh Make(Mesh source, Matrix4x4 m, Func<SurfacePoint, float> region, float offset, Vector2 tiling)
     {
         var v = source.Vertices;
         var n = source.Normals;
@@ -93,33 +94,60 @@ public sealed class LiquidShell : Component
             maxY = MathF.Max(maxY, p[i].Y);
         }
         float height = MathF.Max(1e-4f, maxY - minY);
-        SurfacePoint Point(Vector3 at, Vector3 normal) =>
-            new((at.Y - minY) / height, MathF.Atan2(at.X, -at.Z), MathF.Sqrt(at.X * at.X + at.Z * at.Z), at, normal);
+        var inside = new float[v.Length];
+        var uvOf = new Vector2[v.Length];
+        for (int i = 0; i < v.Length; i++)
+        {
+            var at = p[i];
+            var s = new SurfacePoint((at.Y - minY) / height, MathF.Atan2(at.X, -at.Z), MathF.Sqrt(at.X * at.X + at.Z * at.Z), at, nn[i]);
+            inside[i] = region(s);
+            uvOf[i] = new Vector2(s.Angle / MathF.Tau * tiling.X + 0.5f, at.Y * tiling.Y);
+        }
 
-        var map = new Dictionary<int, int>();
+        var corners = new Dictionary<int, int>();
+        var cuts = new Dictionary<(int, int), int>();
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
         var uv = new List<Vector2>();
         var kept = new List<int>();
+        int Corner(int i)
+        {
+            if (corners.TryGetValue(i, out int j)) return j;
+            corners[i] = j = verts.Count;
+            verts.Add(p[i] + nn[i] * offset);
+            norms.Add(nn[i]);
+            uv.Add(uvOf[i]);
+            return j;
+        }
+        // Where the region's edge crosses the mesh's edge from a to b, shared by the triangles on both sides.
+        int Cut(int a, int b)
+        {
+            var key = a < b ? (a, b) : (b, a);
+            if (cuts.TryGetValue(key, out int j)) return j;
+            float t = inside[key.Item1] / (inside[key.Item1] - inside[key.Item2]);
+            var normal = Vector3.Lerp(nn[key.Item1], nn[key.Item2], t);
+            normal = normal == Vector3.Zero ? nn[key.Item1] : Vector3.Normalize(normal);
+            cuts[key] = j = verts.Count;
+            verts.Add(Vector3.Lerp(p[key.Item1], p[key.Item2], t) + normal * offset);
+            norms.Add(normal);
+            uv.Add(Vector2.Lerp(uvOf[key.Item1], uvOf[key.Item2], t));
+            return j;
+        }
+        Span<int> polygon = stackalloc int[4];
+        Span<int> corner = stackalloc int[3];
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            var centre = (p[a] + p[b] + p[c]) / 3;
-            var normal = nn[a] + nn[b] + nn[c];
-            if (!inside(Point(centre, normal == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(normal)))) continue;
-            foreach (int i in new[] { a, b, c })
+            (corner[0], corner[1], corner[2]) = (tris[t], tris[t + 1], tris[t + 2]);
+            int count = 0;
+            for (int e = 0; e < 3; e++)
             {
-                if (!map.TryGetValue(i, out int j))
-                {
-                    j = verts.Count;
-                    map[i] = j;
-                    verts.Add(p[i] + nn[i] * offset);
-                    norms.Add(nn[i]);
-                    var s = Point(p[i], nn[i]);
-                    uv.Add(new Vector2(s.Angle / MathF.Tau * tiling.X + 0.5f, p[i].Y * tiling.Y));
-                }
-                kept.Add(j);
+                int a = corner[e], b = corner[(e + 1) % 3];
+                bool inA = inside[a] > 0, inB = inside[b] > 0;
+                if (inA) polygon[count++] = Corner(a);
+                if (inA != inB) polygon[count++] = Cut(a, b);
             }
+            // What stays of a triangle is none of it, a smaller triangle, itself, or a four-sided piece: a fan.
+            for (int k = 1; k + 1 < count; k++) kept.AddRange([polygon[0], polygon[k], polygon[k + 1]]);
         }
         var mesh = new Mesh(source.Name + " shell");
         if (kept.Count > 0) mesh.Set(verts.ToArray(), norms.ToArray(), uv.ToArray(), kept.ToArray());

@@ -26,9 +26,9 @@ public abstract class MurtiGlazePour : MurtiPour
     {
         yield return StreamLands(0.3f, 0.2f);
         BeginStart();
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         BeginSecond();
-        yield return new WaitForSeconds(mainPourDuration);
+        yield return Seconds(mainPourDuration);
         StopPour(splashesToo: false);
         SetActive(pourVFX, false, nameof(pourVFX));
         PotDownAndRemoval();

@@ -74,9 +74,9 @@ public abstract class PourEffect : LiquidPhases
     {
         PourSpeed(1);
         PlayStream();
-        if (landAfter > 0) yield return new WaitForSeconds(landAfter);
+        if (landAfter > 0) yield return Seconds(landAfter);
         PlayHit();
-        if (showAfter > 0) yield return new WaitForSeconds(showAfter);
+        if (showAfter > 0) yield return Seconds(showAfter);
         SetActive(vfx, true, nameof(vfx));
     }
 
@@ -84,7 +84,7 @@ public abstract class PourEffect : LiquidPhases
     protected IEnumerator FadeAway()
     {
         BeginFade();
-        yield return new WaitForSeconds(fadeOutduration);
+        yield return Seconds(fadeOutduration);
         startTimer = false;
         SetActive(vfx, false, nameof(vfx));
     }

@@ -52,10 +52,10 @@ public abstract class PowderPatches : EffectParts
         for (int i = 0; i < patches.Length - 1; i++)
         {
             SetActive(patches[i], true, Names[i]);
-            yield return new WaitForSeconds(UniformRandom.Range(min, max) * powderSpeed);
+            yield return Seconds(UniformRandom.Range(min, max) * powderSpeed);
         }
         SetActive(PowderJ, true, nameof(PowderJ));
-        yield return new WaitForSeconds(AllOnSeconds);
+        yield return Seconds(AllOnSeconds);
         DisablePowderStop = StartCoroutine(DisablePowder());
     }
 
@@ -65,10 +65,10 @@ public abstract class PowderPatches : EffectParts
         for (int i = 0; i < patches.Length - 2; i++)
         {
             SetActive(patches[i], false, Names[i]);
-            yield return new WaitForSeconds(UniformRandom.Range(OffMin, OffMax));
+            yield return Seconds(UniformRandom.Range(OffMin, OffMax));
         }
         SetActive(PowderI, false, nameof(PowderI));
-        yield return new WaitForSeconds(UniformRandom.Range(OffMin, OffMax) * powderSpeed);
+        yield return Seconds(UniformRandom.Range(OffMin, OffMax) * powderSpeed);
         SetActive(PowderJ, false, nameof(PowderJ));
         startTimer = false;
     }

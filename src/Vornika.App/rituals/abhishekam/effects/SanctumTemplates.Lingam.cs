@@ -35,13 +35,13 @@ public static partial class SanctumTemplates
 
         pour.drop = Group("Drop", root);
         var d = pour.drop.Transform;
-        Sheet("DripStream", d, SpoutLip, Strip(0.02f, SpoutLip.Y - Floor.Y), material, RunOrder, flow: 1.2f);
+        Sheet("DripStream", d, SpoutLip, Ribbon(0.02f, SpoutLip.Y - Floor.Y), StreamMaterial(colour), RunOrder, flow: 1.2f);
         pour.liquid_particles = Particles("LiquidParticles", d, SpoutLip, AnointArt.Droplet, spray, new Spray(30, 0.6f, new(0.6f, 0.8f), new(0.018f, 0.026f), EmitterShape.Cone, Radius: 0.006f, Angle: 4, Fall: 0.1f, Down: true));
         pour.drop_particles = Particles("DropParticles", d, SpoutLip, AnointArt.Droplet, spray, new Spray(5, 0.65f, new(0.5f, 0.7f), new(0.026f, 0.034f), EmitterShape.Cone, Radius: 0.004f, Angle: 3, Fall: 0.1f, Down: true));
         pour.ground = Group("Ground", root);
         var g = pour.ground.Transform;
         Sheet("Puddle", g, Floor, Disc(0.13f), material, CoverOrder);
-        pour.ground_circleswell = Particles("CircleSwell", g, Floor + new Vector3(0, 0.01f, 0), AnointArt.Ring, spray.WithAlpha(0.7f), new Spray(2.5f, 1.4f, 0, 0.05f, EmitterShape.Point, Grow: [0.3f, 3.6f]));
+        pour.ground_circleswell = Particles("CircleSwell", g, Floor + new Vector3(0, 0.01f, 0), AnointArt.Ring, RingColour(colour), new Spray(2.5f, 1.4f, 0, 0.06f, EmitterShape.Point, Grow: [0.3f, 4f], Flat: true));
         pour.ground_drops = Particles("GroundDrops", g, Floor, AnointArt.Droplet, spray, new Spray(12, 0.5f, new(0.2f, 0.45f), new(0.01f, 0.016f), EmitterShape.Cone, Angle: 55, Fall: 0.12f));
         pour.ground_splashes = Particles("GroundSplashes", g, Floor, AnointArt.Splash, spray, new Spray(5, 0.45f, 0, new(0.05f, 0.08f), EmitterShape.Point, Grow: [0.5f, 1.3f]));
     }
@@ -51,9 +51,8 @@ public static partial class SanctumTemplates
         var pour = root.GameObject.AddComponent<T>();
         var colour = ColourOf(liquid);
         var material = LiquidMaterial(liquid);
-        Stream(pour, root, colour, DomeTop);
         pour.pourVFX = Group("PourVFX", root);
-        StreamBody(pour.pourVFX.Transform, DomeTop, material);
+        Stream(pour, root, colour, DomeTop, pour.pourVFX.Transform, 0.04f);
         DomeLayers(pour, root, material);
         TroughLayers(pour, root, material);
         var t = pour.trough!.Transform;
@@ -61,7 +60,7 @@ public static partial class SanctumTemplates
         pour.liquid_Drop_B = ShellLayer("LiquidDropB", t, "Trough", "DripB", material, 0.007f, RunOrder, 0.3f);
         pour.liquid_Drop_C = ShellLayer("LiquidDropC", t, "Trough", "DripC", material, 0.007f, RunOrder, 0.3f);
         pour.liquid_Drop_D = ShellLayer("LiquidDropD", t, "Trough", "DripD", material, 0.007f, RunOrder, 0.3f);
-        pour.ground_circleswell = Particles("CircleSwell", root, new Vector3(-0.28f, 0.175f, -0.12f), AnointArt.Ring, colour.WithAlpha(0.7f), new Spray(2, 1.6f, 0, 0.04f, EmitterShape.Point, Grow: [0.3f, 3f]));
+        pour.ground_circleswell = Particles("CircleSwell", root, new Vector3(-0.28f, 0.175f, -0.12f), AnointArt.Ring, RingColour(colour), new Spray(2, 1.6f, 0, 0.04f, EmitterShape.Point, Grow: [0.3f, 3f], Flat: true));
     }
 
     static void DomeLayers(LingamPour pour, Transform root, Vornika.Engine.World.Material material)
@@ -86,24 +85,35 @@ public static partial class SanctumTemplates
         pour.liquid_Trough_2B = ShellLayer("TroughFront", t, "Trough", "TroughFront", material, 0.004f, CoverOrder, 0.3f);
     }
 
-    /// <summary>The lota above <paramref name="landing"/> and its stream: rim, fall, and the drops and splashes where it lands.</summary>
-    static void Stream(PourEffect pour, Transform root, Color colour, Vector3 landing)
+    /// <summary>
+    /// The lota above <paramref name="landing"/> and its stream: the drops at its rim, the stream falling (an
+    /// unbroken ribbon of the liquid with a few drops shed round it) and the drops and splashes where it
+    /// lands. The ribbon goes under <paramref name="body"/> when given (a member's own stream visuals,
+    /// switched off when the pour ends), else beside the pot.
+    /// </summary>
+    static void Stream(PourEffect pour, Transform root, Color colour, Vector3 landing, Transform? body = null, float width = 0.032f)
     {
         var lip = Lip(landing);
-        pour.pouringPot = PouringPot(root, lip + new Vector3(0.1f, 0.01f, 0), PotSize);
+        pour.pouringPot = PouringPot(root, lip, PotSize);
         var spray = colour.WithAlpha(0.95f);
         float fall = lip.Y - landing.Y;
-        pour.pouringLiquidRim = Particles("PouringLiquidRim", root, lip, AnointArt.Droplet, spray, new Spray(24, 0.3f, new(0.02f, 0.05f), new(0.022f, 0.03f), Radius: 0.008f));
-        pour.pouringLiquidFall = Particles("PouringLiquidFall", root, lip, AnointArt.Droplet, spray, new Spray(180, fall / 1.05f, new(1f, 1.1f), new(0.028f, 0.036f), EmitterShape.Cone, Radius: 0.004f, Angle: 1.5f, Grow: [1f, 0.85f], Fade: 0.1f, Down: true));
+        pour.pouringLiquidRim = Particles("PouringLiquidRim", root, lip, AnointArt.Droplet, spray, new Spray(14, 0.3f, new(0.02f, 0.05f), new(0.014f, 0.02f), Radius: 0.008f));
+        pour.pouringLiquidFall = Particles("PouringLiquidFall", root, lip, AnointArt.Droplet, spray, new Spray(22, fall / 1.05f, new(1f, 1.1f), new(0.008f, 0.013f), EmitterShape.Cone, Radius: width / 2, Angle: 3f, Grow: [1f, 0.8f], Fade: 0.3f, Down: true));
         pour.pouringLiquidHitDrops = Particles("PouringLiquidHitDrops", root, landing, AnointArt.Droplet, spray, new Spray(30, 0.5f, new(0.3f, 0.6f), new(0.01f, 0.018f), EmitterShape.Cone, Angle: 75, Fall: 0.12f));
         pour.pouringLiquidHitSplashes = Particles("PouringLiquidHitSplashes", root, landing, AnointArt.Splash, spray, new Spray(8, 0.4f, 0, new(0.05f, 0.08f), EmitterShape.Point, Grow: [0.5f, 1.4f]));
+        StreamBody(body ?? root, lip, landing, width, StreamMaterial(colour), pour.pouringLiquidFall);
     }
 
-    /// <summary>The stream's own body, a flowing strip from the lota's lip to where it lands.</summary>
-    static void StreamBody(Transform parent, Vector3 landing, Vornika.Engine.World.Material material)
+    /// <summary>Swell rings catch the light on the liquid they spread over: paler than it, so they show on it.</summary>
+    static Color RingColour(Color liquid) => Color.Lerp(liquid, Color.White, 0.5f).WithAlpha(0.85f);
+
+    /// <summary>The stream's surface: the liquid's own running texture, a little more solid than the layers it feeds.</summary>
+    static Vornika.Engine.World.Material StreamMaterial(Color colour)
     {
-        var lip = Lip(landing);
-        Sheet("StreamBody", parent, lip, Strip(0.018f, lip.Y - landing.Y), material, RunOrder, flow: 1.5f);
+        var m = new Vornika.Engine.World.Material("Stream") { MainTexture = AnointArt.Rivulet(0.95, colour), Blend = Vornika.Engine.World.BlendMode.Transparent, Color = Color.White };
+        // Falling liquid catches the lamps' light all round: a little light of its own keeps it bright from the doorway.
+        m.SetFloat("_Glow", 0.35f);
+        return m;
     }
 
     const float PotSize = 0.2f;

@@ -29,9 +29,8 @@ public static partial class SanctumTemplates
         var pour = root.GameObject.AddComponent<T>();
         var landing = CrownTop(deity);
         var material = LiquidMaterial(liquid);
-        Stream(pour, root, ColourOf(liquid), landing);
         pour.pourVFX = Group("PourVFX", root);
-        StreamBody(pour.pourVFX.Transform, landing, material);
+        Stream(pour, root, ColourOf(liquid), landing, pour.pourVFX.Transform, 0.04f);
         // Honey and oil keep the main layers dark as the set-up left them: a thin glaze that darkens the
         // figure where the liquid runs, under the golden start layer.
         MurtiLayers(pour, root, material, pour is Anoint_Yoghurt_VFX ? material : LiquidMaterial(liquid, glaze: true));

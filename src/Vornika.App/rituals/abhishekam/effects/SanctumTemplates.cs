@@ -1,4 +1,5 @@
 using Vornika.Engine.Core;
+using Vornika.Engine.World;
 
 namespace Vornika.App.Rituals.Abhishekam.Effects;
 
@@ -32,6 +33,15 @@ public static partial class SanctumTemplates
             case 12: if (lingam) LingamFlow<ShivaLingam_Water_VFX>(t, "water"); else MurtiWater(t, deity, "water"); break;
             case 13: if (lingam) LingamDrip<ShivaLingam_Yoghurt_VFX>(t, "yoghurt"); else MurtiGlaze<Anoint_Yoghurt_VFX>(t, deity, "yoghurt"); break;
         }
+    }
+
+    /// <summary>Gives the pouring pot of every deity's pour templates the pack's lota (in place of the plain one).</summary>
+    public static void DressLota(Model lota, IReadOnlyList<AbhishekamDetails?> details)
+    {
+        foreach (var set in details)
+            if (set != null)
+                for (int e = 0; e < AbhishekamOfferingTable.EffectEntries && e < set.DeityOfferingAimations.Count; e++)
+                    if (set.DeityOfferingAimations[e].OfferingIngredient is { } template) SanctumParts.DressLota(template, lota);
     }
 
     static Color ColourOf(string liquid) => AnointArt.Liquids.First(l => l.Name == liquid).Colour;

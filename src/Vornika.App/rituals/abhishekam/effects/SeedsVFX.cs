@@ -61,7 +61,7 @@ public sealed class SeedsVFX : LiquidPhases
     public IEnumerator StartSeeds()
     {
         SetActive(seedParticlesVFX, true, nameof(seedParticlesVFX));
-        yield return new WaitForSeconds(SeedSeconds);
+        yield return Seconds(SeedSeconds);
         WashAwayStop = StartCoroutine(WashAway());
     }
 
@@ -70,7 +70,7 @@ public sealed class SeedsVFX : LiquidPhases
         SetActive(washAwayVFX, true, nameof(washAwayVFX));
         BeginStart();
         SetActive(extraVFX, true, nameof(extraVFX));
-        yield return new WaitForSeconds(WashIn);
+        yield return Seconds(WashIn);
         Splashes(true);
         BeginSecond();
         while (seedsRenderer != null && seedsRenderer.Color.A > 0)
@@ -79,12 +79,12 @@ public sealed class SeedsVFX : LiquidPhases
             seedsRenderer.Color = c.WithAlpha(MathF.Max(0, c.A - SeedFadeRate * Time.DeltaTime));
             yield return null;
         }
-        yield return new WaitForSeconds(WashHold);
+        yield return Seconds(WashHold);
         SetActive(seedParticlesVFX, false, nameof(seedParticlesVFX));
         if (seedsRenderer != null) seedsRenderer.Color = seedsRenderer.Color.WithAlpha(1);
         Splashes(false);
         BeginFade();
-        yield return new WaitForSeconds(WashFade);
+        yield return Seconds(WashFade);
         startTimer = false;
         SetActive(washAwayVFX, false, nameof(washAwayVFX));
     }

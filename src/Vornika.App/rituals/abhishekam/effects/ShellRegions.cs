@@ -4,8 +4,9 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 /// The parts of a deity's surface the liquid shells keep, by name, in the deity's own space (the lingam's
 /// dome a round column with its cap; its trough the basin, rim and spout to the right; the murti's body
 /// seated, head up). Heights run over the part (0 at its foot, 1 at its top), angles from the front.
-/// A triangle is kept by its middle, so a bound across the trough lies between the lathe's rings (0.2, 0.4,
-/// 0.48 from the axis): one cutting through a ring of quads would keep every other triangle, a saw edge.
+/// Each region is a measure that is above 0 inside it and below 0 outside, taken at the mesh's corners:
+/// the shell cuts its triangles where the measure crosses 0, so the wet edge runs smoothly across them
+/// instead of stepping from one whole triangle to the next.
 /// </summary>
 public static class ShellRegions
 {
@@ -13,32 +14,41 @@ public static class ShellRegions
 
     static readonly float[] DripAngles = [-1.0f, -0.35f, 0.3f, 0.95f];
 
-    static readonly Dictionary<string, Func<SurfacePoint, bool>> Regions = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Func<SurfacePoint, float>> Regions = new(StringComparer.Ordinal)
     {
-        [Cover] = s => s.Height > 0.03f,
+        [Cover] = s => s.Height - 0.03f,
         // the lingam's dome
-        ["DomeCap"] = s => s.Height > 0.72f + 0.04f * MathF.Sin(s.Angle * 7),
-        ["DomeRunLeft"] = s => MathF.Abs(s.Angle + 0.55f) < 0.2f && s.Height < 0.8f,
-        ["DomeRunRight"] = s => MathF.Abs(s.Angle - 0.5f) < 0.17f && s.Height < 0.75f,
-        ["DomeFrontRun"] = s => MathF.Abs(s.Angle) < 0.16f && s.Height < 0.86f,
+        ["DomeCap"] = s => s.Height - (0.72f + 0.04f * MathF.Sin(s.Angle * 7)),
+        ["DomeRunLeft"] = s => And(Within(s.Angle, -0.55f, 0.2f), 0.8f - s.Height),
+        ["DomeRunRight"] = s => And(Within(s.Angle, 0.5f, 0.17f), 0.75f - s.Height),
+        ["DomeFrontRun"] = s => And(Within(s.Angle, 0, 0.16f), 0.86f - s.Height),
         // the trough: the pool round the dome's foot, the basin, the spout, the rim's outer side
-        ["DomeBasePool"] = s => s.Normal.Y > 0.5f && s.Across < 0.41f,
-        ["TroughPool"] = s => s.Normal.Y > 0.4f && s.Across < 0.47f && !Spout(s),
-        ["TroughRipple"] = s => s.Normal.Y > 0.4f && s.Across > 0.19f && s.Across < 0.41f && !Spout(s),
-        ["SpoutRun"] = s => s.Normal.Y > 0.5f && Spout(s),
-        ["TroughFront"] = s => MathF.Abs(s.Normal.Y) < 0.7f && s.Across > 0.3f && MathF.Abs(s.Angle) < 1.9f && !Spout(s),
+        ["DomeBasePool"] = s => And(s.Normal.Y - 0.5f, 0.41f - s.Across),
+        ["TroughPool"] = s => And(And(s.Normal.Y - 0.4f, 0.47f - s.Across), -Spout(s)),
+        ["TroughRipple"] = s => And(And(s.Normal.Y - 0.4f, Within(s.Across, 0.3f, 0.11f)), -Spout(s)),
+        ["SpoutRun"] = s => And(s.Normal.Y - 0.5f, Spout(s)),
+        ["TroughFront"] = s => And(And(0.7f - MathF.Abs(s.Normal.Y), s.Across - 0.3f), And(1.9f - MathF.Abs(s.Angle), -Spout(s))),
         ["DripA"] = s => Drip(s, 0), ["DripB"] = s => Drip(s, 1), ["DripC"] = s => Drip(s, 2), ["DripD"] = s => Drip(s, 3),
         // the murti: head and shoulders first, then the whole figure, then runs down its front
-        ["MurtiStart"] = s => s.Height > 0.6f + 0.03f * MathF.Sin(s.Angle * 9),
-        ["MurtiRuns"] = s => s.Height < 0.78f && s.Height > 0.05f && s.Normal.Z < 0.3f
-            && (MathF.Abs(s.Angle) < 0.3f || MathF.Abs(MathF.Abs(s.Angle) - 0.9f) < 0.12f),
+        ["MurtiStart"] = s => s.Height - (0.6f + 0.02f * MathF.Sin(s.Angle * 4)),
+        ["MurtiRuns"] = s => And(And(Within(s.Height, 0.415f, 0.365f), 0.3f - s.Normal.Z),
+            Or(Within(s.Angle, 0, 0.3f), Within(MathF.Abs(s.Angle), 0.9f, 0.12f))),
     };
 
-    /// <summary>The region of that name; an unknown name keeps the whole part above its foot.</summary>
-    public static Func<SurfacePoint, bool> Of(string name) => Regions.GetValueOrDefault(name) ?? Regions[Cover];
+    /// <summary>The region of that name (above 0 inside); an unknown name keeps the whole part above its foot.</summary>
+    public static Func<SurfacePoint, float> Of(string name) => Regions.GetValueOrDefault(name) ?? Regions[Cover];
 
-    static bool Spout(SurfacePoint s) => s.Position.X > 0.42f && MathF.Abs(s.Position.Z) < 0.1f;
+    /// <summary>Both: inside where each is.</summary>
+    static float And(float a, float b) => MathF.Min(a, b);
 
-    static bool Drip(SurfacePoint s, int k) =>
-        MathF.Abs(s.Normal.Y) < 0.8f && s.Across > 0.3f && !Spout(s) && MathF.Abs(s.Angle - DripAngles[k]) < 0.1f;
+    /// <summary>Either: inside where one is.</summary>
+    static float Or(float a, float b) => MathF.Max(a, b);
+
+    /// <summary>Inside within <paramref name="half"/> of <paramref name="centre"/>.</summary>
+    static float Within(float x, float centre, float half) => half - MathF.Abs(x - centre);
+
+    static float Spout(SurfacePoint s) => And(s.Position.X - 0.42f, 0.1f - MathF.Abs(s.Position.Z));
+
+    static float Drip(SurfacePoint s, int k) =>
+        And(And(0.8f - MathF.Abs(s.Normal.Y), s.Across - 0.3f), And(-Spout(s), Within(s.Angle, DripAngles[k], 0.1f)));
 }

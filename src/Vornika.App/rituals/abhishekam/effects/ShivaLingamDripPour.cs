@@ -54,11 +54,11 @@ public abstract class ShivaLingamDripPour : LingamPour
     {
         yield return StreamLands(0.3f, 0.2f);
         BeginStart();
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         SetActive(trough, true, nameof(trough));
         BeginSecond();
-        yield return new WaitForSeconds(troughFlowDuration);
-        yield return new WaitForSeconds(liquidDropDuration);
+        yield return Seconds(troughFlowDuration);
+        yield return Seconds(liquidDropDuration);
         StopPour(splashesToo: false);
         SetActive(pourVFX, false, nameof(pourVFX));
         PotDownAndRemoval();

@@ -59,11 +59,11 @@ public abstract class ShivaLingamFlowPour : LingamPour
         Play(mainDome_BaseDrops, nameof(mainDome_BaseDrops));
         Play(mainDome_BaseMist, nameof(mainDome_BaseMist));
         BeginStart();
-        yield return new WaitForSeconds(startPourDuration);
+        yield return Seconds(startPourDuration);
         SetActive(trough, true, nameof(trough));
         Play(trough_splashes, nameof(trough_splashes));
         BeginSecond();
-        yield return new WaitForSeconds(troughFlowDuration);
+        yield return Seconds(troughFlowDuration);
         SetActive(drop, true, nameof(drop));
         Play(liquid_particles, nameof(liquid_particles));
         Play(drop_particles, nameof(drop_particles));
@@ -71,7 +71,7 @@ public abstract class ShivaLingamFlowPour : LingamPour
         Play(ground_circleswell, nameof(ground_circleswell));
         Play(ground_drops, nameof(ground_drops));
         Play(ground_splashes, nameof(ground_splashes));
-        yield return new WaitForSeconds(liquidDropDuration);
+        yield return Seconds(liquidDropDuration);
         StopPour(splashesToo: true);
         PotDownAndRemoval();
         yield return FadeAway();

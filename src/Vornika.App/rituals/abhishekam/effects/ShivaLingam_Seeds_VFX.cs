@@ -23,7 +23,7 @@ public sealed class ShivaLingam_Seeds_VFX : EffectParts
     public IEnumerator StartSeeds()
     {
         SetActive(seedParticlesVFX, true, nameof(seedParticlesVFX));
-        yield return new WaitForSeconds(SeedSeconds);
+        yield return Seconds(SeedSeconds);
         SetActive(seedParticlesVFX, false, nameof(seedParticlesVFX));
     }
 }
