@@ -267,8 +267,8 @@ internal static class HutWorld
     }
 
     /// <summary>
-    /// A liquid poured from the pot's lip onto the deity's crown: the stream's flowing body (a strip turned to
-    /// the eye, its surface running down), the drops falling along it, and the splash where it lands. Hidden;
+    /// A liquid poured from the pot's lip onto the deity's crown: the stream's flowing body (a round ribbon, its
+    /// surface running down), the drops falling along it, and the splash where it lands. Hidden;
     /// each showing starts it over.
     /// </summary>
     public static GameObject Stream(string name, Transform parent, string liquid, Color colour)
@@ -277,12 +277,11 @@ internal static class HutWorld
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = StreamFrom;
         float fall = StreamFrom.Y - CrownTip.Y + 0.05f;
-        var body = SanctumParts.Sheet("StreamBody", go.Transform, Vector3.Zero, SanctumParts.Strip(0.03f, fall), SanctumParts.LiquidMaterial(liquid), SanctumParts.RunOrder, flow: 1.6f);
-        body.AddComponent<Billboard>().Upright = true;
         var spray = colour.WithAlpha(0.95f);
         var drops = SanctumParts.Particles("Drops", go.Transform, Vector3.Zero, AnointArt.Droplet, spray,
             new SanctumParts.Spray(120, fall / 0.9f, new(0.85f, 1f), new(0.012f, 0.018f), EmitterShape.Cone, Radius: 0.003f, Angle: 2f, Grow: [1f, 0.8f], Fade: 0.1f, Down: true));
         var landing = CrownTip - StreamFrom;
+        SanctumParts.StreamBody(go.Transform, Vector3.Zero, new Vector3(0, -fall, 0), 0.03f, SanctumParts.LiquidMaterial(liquid), drops);
         var splash = SanctumParts.Particles("Splash", go.Transform, landing, AnointArt.Droplet, spray,
             new SanctumParts.Spray(40, 0.5f, new(0.2f, 0.45f), new(0.008f, 0.014f), EmitterShape.Cone, Angle: 70, Fall: 0.15f));
         var run = SanctumParts.Particles("Run", go.Transform, landing + new Vector3(0, -0.05f, -0.06f), AnointArt.Droplet, spray,
