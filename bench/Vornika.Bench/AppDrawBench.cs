@@ -32,7 +32,9 @@ public abstract class AppDrawBench
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-bench-" + name, Guid.NewGuid().ToString("N"));
         _window = new RaylibBackend();
-        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
+        // Each set-up frame waits for the scene's background loads, so the state measured is the same on a
+        // busy machine as on an idle one, its sounds and pictures loaded.
+        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false, Pacing = BackgroundPacing.Settle }, _window);
         _host.VirtualTime = true;
         var settings = new AppSettings
         {
