@@ -143,6 +143,7 @@ public class RectTransform : Transform
     void Changed()
     {
         LayoutVersion++;
+        LayoutStamp.Bump();
         SyncTree();
     }
 

@@ -34,7 +34,7 @@ public sealed class UIDrawList
     public void Build(bool behindWorld, bool layout = true)
     {
         Clear();
-        if (layout) UISystem.LayoutAll();
+        if (layout) UISystem.LayoutIfChanged();
         var canvases = Canvas.Active;
         for (int ci = 0; ci < canvases.Count; ci++)
         {
