@@ -37,18 +37,20 @@ public static class AllocationBench
     {
         int frames = 600;
         string? only = null;
-        bool types = false, components = false;
+        bool types = false, components = false, objects = false, detail = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
             else if (args[i] == "--types") types = true;
             else if (args[i] == "--components") components = true;
+            else if (args[i] == "--objects") objects = true;
+            else if (args[i] == "--detail") detail = true;
             else { Console.Error.WriteLine($"allocations: unknown argument '{args[i]}'"); return 2; }
         }
         var c = CultureInfo.InvariantCulture;
         // One process per scene: a window closed and opened again in one process keeps stale GL objects.
-        if (only == null) return EachInItsOwnProcess(frames, types);
+        if (only == null) return EachInItsOwnProcess(frames, types, objects);
         foreach (var test in Cases)
         {
             if (!test.Name.Equals(only, StringComparison.OrdinalIgnoreCase)) continue;
@@ -57,6 +59,7 @@ public static class AllocationBench
             {
                 for (int i = 0; i < WarmFrames; i++) frame();
                 using var samples = types ? new AllocationSamples() : null;
+                using var each = objects ? new ObjectAllocations() : null;
                 // Where in the frame: before the updates (hand-overs, input, loading), the updates (starts,
                 // updates, routines, tweens, late updates), the drawing and the end of the frame.
                 long mark = 0, updates = 0, drawing = 0;
@@ -64,8 +67,19 @@ public static class AllocationBench
                 Action late = () => { long now = GC.GetAllocatedBytesForCurrentThread(); updates += now - mark; mark = now; };
                 Action end = () => drawing += GC.GetAllocatedBytesForCurrentThread() - mark;
                 bench.Host.BeforeUpdate += before; bench.Host.AfterLateUpdate += late; bench.Host.EndOfFrame += end;
+                var shown = new List<string>(20);
                 long mine = GC.GetAllocatedBytesForCurrentThread(), all = GC.GetTotalAllocatedBytes(precise: true);
-                for (int i = 0; i < frames; i++) frame();
+                if (objects) GC.KeepAlive(new MeasuredFramesStart());
+                for (int i = 0; i < frames; i++)
+                {
+                    long at = GC.GetAllocatedBytesForCurrentThread(), u = updates, d = drawing;
+                    frame();
+                    long took = GC.GetAllocatedBytesForCurrentThread() - at;
+                    if (detail && took > 0 && shown.Count < 20)
+                        shown.Add(string.Format(c, "frame {0}: {1} B (updates {2}, drawing {3})", i, took, updates - u, drawing - d));
+                }
+                if (objects) GC.KeepAlive(new MeasuredFramesEnd());
+                foreach (var l in shown) Console.WriteLine("      " + l);
                 double perFrame = (GC.GetAllocatedBytesForCurrentThread() - mine) / (double)frames;
                 double perFrameAll = (GC.GetTotalAllocatedBytes(precise: true) - all) / (double)frames;
                 bench.Host.BeforeUpdate -= before; bench.Host.AfterLateUpdate -= late; bench.Host.EndOfFrame -= end;
@@ -74,6 +88,7 @@ public static class AllocationBench
                 var line = string.Format(c, "  {0,-24} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}, removals and input {7:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
                     test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames, between);
                 if (samples != null) line += "\n      sampled: " + samples.Summary();
+                if (each != null) line += "\n      objects: " + each.Summary(frames);
                 Console.WriteLine(line);
             }
             if (components) Components();
@@ -110,7 +125,7 @@ public static class AllocationBench
         }
     }
 
-    static int EachInItsOwnProcess(int frames, bool types)
+    static int EachInItsOwnProcess(int frames, bool types, bool objects)
     {
         Console.WriteLine($"Bytes allocated per frame ({frames} frames each, after {WarmFrames})");
         foreach (var test in Cases)
@@ -121,6 +136,7 @@ public static class AllocationBench
             foreach (var a in new[] { "allocations", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--only", test.Name })
                 start.ArgumentList.Add(a);
             if (types) start.ArgumentList.Add("--types");
+            if (objects) start.ArgumentList.Add("--objects");
             using var child = System.Diagnostics.Process.Start(start)!;
             child.ErrorDataReceived += (_, _) => { };
             child.BeginErrorReadLine();
@@ -132,6 +148,75 @@ public static class AllocationBench
         }
         return 0;
     }
+
+    /// <summary>
+    /// Every object the main thread allocates, by type (the runtime's object allocation events, which slow
+    /// allocation down; the byte counts above are then worth less).
+    /// </summary>
+    sealed class ObjectAllocations : EventListener
+    {
+        readonly Dictionary<long, (long Count, long Bytes)> _byType = new();
+        readonly long _mainThread = MainThreadId();
+        bool _on;
+
+        public ObjectAllocations() => _on = true;
+
+        static long MainThreadId() =>
+            long.Parse(Path.GetFileName(new DirectoryInfo("/proc/thread-self").LinkTarget ?? "0"), CultureInfo.InvariantCulture);
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            // GCSampledObjectAllocationHigh.
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x200000);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            Seen++;
+            if (!_on || e.EventName == null || !e.EventName.StartsWith("GCSampledObjectAllocation", StringComparison.Ordinal) || e.Payload == null) return;
+            Sampled++;
+            lock (_byType) Threads[e.OSThreadId] = Threads.GetValueOrDefault(e.OSThreadId) + 1;
+            if (e.OSThreadId != _mainThread) return;
+            long type = (long)(nint)e.Payload[e.PayloadNames!.IndexOf("TypeID")]!;
+            long count = Convert.ToInt64(e.Payload[e.PayloadNames.IndexOf("ObjectCountForTypeSample")], CultureInfo.InvariantCulture);
+            long bytes = Convert.ToInt64(e.Payload[e.PayloadNames.IndexOf("TotalSizeForTypeSample")], CultureInfo.InvariantCulture);
+            lock (_byType)
+            {
+                var had = _byType.GetValueOrDefault(type);
+                _byType[type] = (had.Count + count, had.Bytes + bytes);
+            }
+        }
+
+        public int Seen, Sampled;
+        public readonly Dictionary<long, int> Threads = new();
+
+        public string Summary(int frames)
+        {
+            Thread.Sleep(1500);
+            Console.WriteLine($"      events {Seen}, allocation events {Sampled}, main thread {_mainThread}: " + string.Join(", ", Threads.Select(t => $"{t.Key} {t.Value}")));
+            lock (_byType)
+                return _byType.Count == 0 ? "none" : $"{_byType.Values.Sum(v => v.Bytes) / (double)frames:0.0} B/frame: " + string.Join(", ", _byType.OrderByDescending(p => p.Value.Bytes).Take(30)
+                    .Select(p => string.Format(CultureInfo.InvariantCulture, "{0} x{1} ({2:0.0} B/frame)", Name(p.Key), p.Value.Count, p.Value.Bytes / (double)frames)));
+        }
+
+        static string Name(long typeId)
+        {
+            try { return Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr((nint)typeId))?.FullName ?? "?"; }
+            catch (Exception) { return $"type {typeId:x}"; }
+        }
+
+        public override void Dispose()
+        {
+            _on = false;
+            base.Dispose();
+        }
+    }
+
+    /// <summary>Marks in a trace of every allocation (<c>--objects</c> under EventPipe) where the measured frames begin and end.</summary>
+    sealed class MeasuredFramesStart;
+
+    /// <summary>The end of the measured frames in such a trace.</summary>
+    sealed class MeasuredFramesEnd;
 
     /// <summary>The runtime's allocation samples, by type.</summary>
     sealed class AllocationSamples : EventListener

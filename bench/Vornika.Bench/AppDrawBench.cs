@@ -31,8 +31,10 @@ public abstract class AppDrawBench
     protected AppServices OpenApp(string name, string restBaseAddress = NoBackend)
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-bench-" + name, Guid.NewGuid().ToString("N"));
-        _window = new RaylibBackend();
-        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
+        _window = new RaylibBackend(drawEvery: 1);
+        // Each set-up frame waits for the scene's background loads, so the state measured is the same on a
+        // busy machine as on an idle one, its sounds and pictures loaded.
+        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false, Pacing = BackgroundPacing.Settle }, _window);
         _host.VirtualTime = true;
         var settings = new AppSettings
         {
@@ -101,6 +103,8 @@ public abstract class AppDrawBench
     {
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(16, 12, 10, 255));
+        // The bars beside a scene narrower than the window are part of the picture, drawn by the window's own call.
+        RaylibBackend.PaintBars();
         frame.Draw();
         RL.EndDrawing();
     }

@@ -77,4 +77,8 @@ public class DonorPanelDrawBench : AppDrawBench
     /// <summary>The window's frame drawing with the flag panel and its 2,000 names: layout, draw list, painting, swap.</summary>
     [Benchmark]
     public void DonorPanelFrame() => _window.Render();
+
+    /// <summary>The frame's layout pass alone (the root canvases fitted, the size fitters and layout groups run).</summary>
+    [Benchmark]
+    public void DonorPanelLayout() => Vornika.Engine.UI.UISystem.LayoutAll();
 }

@@ -22,7 +22,7 @@ public class GalleryDrawBench : AppDrawBench
     {
         // The gallery needs no app services: only the window and the host are opened.
         var dir = Path.Combine(Path.GetTempPath(), "vornika-bench");
-        _window = new RaylibBackend();
+        _window = new RaylibBackend(drawEvery: 1);
         _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, _window);
         // Under a virtual clock the window does not pace frames to 60 per second.
         _host.VirtualTime = true;

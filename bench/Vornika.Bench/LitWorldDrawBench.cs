@@ -36,7 +36,7 @@ public class LitWorldDrawBench
     public void Setup()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-bench");
-        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, new RaylibBackend());
+        _host = new EngineHost(new HostOptions { Headless = false, DataDir = dir, LogToFile = false }, new RaylibBackend(drawEvery: 1));
         _host.VirtualTime = true;
         SceneManager.Register(SceneName, _ => Build());
         _host.LoadFirstScene(SceneName);

@@ -50,6 +50,8 @@ public static class StartupBench
         {
             // The virtual clock keeps the window from waiting inside its drawing; this loop paces instead.
             host.VirtualTime = true;
+            // Every frame is drawn, as on a display (the virtual clock alone would draw one in ten).
+            if (host.Backend is Vornika.Engine.Raylib.RaylibBackend window) window.DrawEvery = 1;
             long beforeUpdate = 0, afterLate = 0, endOfFrame = 0;
             host.BeforeUpdate += () => beforeUpdate = Stopwatch.GetTimestamp();
             host.AfterLateUpdate += () => afterLate = Stopwatch.GetTimestamp();

@@ -32,7 +32,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
 
     EngineHost? _host;
     readonly bool _multisample;
-    readonly DrawCadence _cadence = new();
+    DrawCadence _cadence;
     bool _open, _focused = true, _minimised, _paced = true;
     readonly TextTextureCache _texts = new();
     readonly List<(string Path, Action<string?> Done)> _shots = new();
@@ -90,9 +90,12 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
 
     /// <param name="multisample">Smooths edges with 4x multisampling; a software renderer pays for it on every drawn frame.</param>
     /// <param name="size">The window's size in pixels; null opens it at <see cref="DefaultWidth"/>x<see cref="DefaultHeight"/>, smaller on a screen it would not fit.</param>
-    public RaylibBackend(bool multisample = true, (int Width, int Height)? size = null)
+    /// <param name="drawEvery">On the virtual clock, the most frames from one drawn frame to the next (1 draws
+    /// every frame, as the benchmarks that time drawing need).</param>
+    public RaylibBackend(bool multisample = true, (int Width, int Height)? size = null, int drawEvery = DrawCadence.DefaultEvery)
     {
         _multisample = multisample;
+        _cadence = new DrawCadence(drawEvery);
         _size = size;
         Clipboard = new RaylibClipboard(() => _open);
         // Made once: the world renderer calls it after each camera's clear, with no allocation per frame.
@@ -241,7 +244,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
     /// towards the window's edges, with a thin gold rule along the area's sides. Drawn over the world (which a
     /// camera draws over the whole window) and under the canvases.
     /// </summary>
-    static void PaintBars()
+    internal static void PaintBars()
     {
         int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
         var a = Screen.DesignArea;
@@ -395,6 +398,13 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
     }
 
     internal TextTextureCache Texts => _texts;
+
+    /// <summary>On the virtual clock, the most frames from one drawn frame to the next (1: every frame is drawn).</summary>
+    public int DrawEvery
+    {
+        get => _cadence.Every;
+        set => _cadence = new DrawCadence(value);
+    }
 
     public void Dispose()
     {

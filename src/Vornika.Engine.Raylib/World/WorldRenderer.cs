@@ -97,8 +97,11 @@ public static partial class WorldRenderer
         // Lists kept from frame to frame: drawing allocates nothing once the world stops growing.
         var cams = CameraList;
         cams.Clear();
-        foreach (var c in Vornika.Engine.World.Camera.Active)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var active = Vornika.Engine.World.Camera.Active;
+        for (int ci = 0; ci < active.Count; ci++)
         {
+            var c = active[ci];
             if (!c.IsActiveAndEnabled) continue;
             // Stable insertion by depth (cameras of equal depth keep their order).
             int at = cams.Count;
@@ -335,8 +338,10 @@ public static partial class WorldRenderer
     {
         var amb = Light.Ambient;
         float r = amb.R, g = amb.G, b = amb.B;
-        foreach (var l in Light.Active)
+        var lights = Light.Active;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled) continue;
             float k = l.Reach(at, Vector3.Zero);
             r += l.Color.R * k; g += l.Color.G * k; b += l.Color.B * k;

@@ -25,10 +25,18 @@ public sealed class AnimationPlayer : Component
         get
         {
             if (_states.TryGetValue(name, out var s)) return s;
-            var clip = (DefaultClip?.Name == name ? DefaultClip : null) ?? Clips.FirstOrDefault(c => c.Name == name);
+            var clip = DefaultClip?.Name == name ? DefaultClip : ClipNamed(name);
             if (clip == null) return null;
             return _states[name] = new AnimationState(clip);
         }
+    }
+
+    // A loop rather than a query: a lambda over the name would be made on every look-up, found or not.
+    AnimationClip? ClipNamed(string name)
+    {
+        foreach (var c in Clips)
+            if (c.Name == name) return c;
+        return null;
     }
 
     public void AddClip(AnimationClip clip) { if (!Clips.Contains(clip)) Clips.Add(clip); }

@@ -161,6 +161,7 @@ public sealed class Texture2D : EngineObject
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
         lock (_gate)
         {
+            if (Width != width || Height != height) LayoutStamp.Bump();
             Width = width; Height = height; EncodedData = null; Version++;
             Volatile.Write(ref _pixels, rgba);
         }

@@ -13,8 +13,11 @@ public static class Physics
     {
         hit = default;
         bool found = false;
-        foreach (var c in Collider.Active)
+        // By index: a foreach over the read-only list would box its enumerator on every ray.
+        var active = Collider.Active;
+        for (int i = 0; i < active.Count; i++)
         {
+            var c = active[i];
             if (!c.IsActiveAndEnabled || (layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             if (c.Raycast(ray, maxDistance, out var h) && (!found || h.Distance < hit.Distance)) { hit = h; found = true; }
         }

@@ -35,6 +35,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            LayoutStamp.Bump();
             if (_gameObject != null) Lifecycle.Sync(this);
         }
     }

@@ -43,6 +43,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        LayoutStamp.Bump();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -65,6 +66,7 @@ public sealed class GameObject : EngineObject
     internal void AddComponentInstance(Component c, bool sync = true)
     {
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
+        LayoutStamp.Bump();
         c.Attach(this);
         ComponentList.Add(c);
         if (sync) Lifecycle.Sync(c);

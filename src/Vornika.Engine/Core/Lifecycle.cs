@@ -17,6 +17,8 @@ internal static class Lifecycle
     static readonly List<Component> PendingStarts = new();
     static readonly List<Component> StartBatch = new();
     static readonly List<EngineObject> DestroyQueue = new();
+    // The batch being destroyed while its destructions queue the next; kept, so a frame that destroys makes no array.
+    static readonly List<EngineObject> DestroyBatch = new();
     static readonly List<(EngineObject Target, double At)> DelayedDestroys = new();
     static readonly List<Component> Scratch = new();
     static int _deferDepth;
@@ -295,9 +297,13 @@ internal static class Lifecycle
         int guard = 0;
         while (DestroyQueue.Count > 0 && guard++ < 64)
         {
-            var batch = DestroyQueue.ToArray();
+            DestroyBatch.AddRange(DestroyQueue);
             DestroyQueue.Clear();
-            foreach (var t in batch) DestroyNow(t);
+            try
+            {
+                for (int i = 0; i < DestroyBatch.Count; i++) DestroyNow(DestroyBatch[i]);
+            }
+            finally { DestroyBatch.Clear(); }
         }
     }
 
@@ -315,6 +321,7 @@ internal static class Lifecycle
 
     static void DestroyObject(GameObject go)
     {
+        LayoutStamp.Bump();
         // Disable the whole tree first, then destroy it from the leaves up.
         go.DestroyQueued = true;
         MarkQueued(go);
@@ -380,6 +387,7 @@ internal static class Lifecycle
 
     static void DestroyComponent(Component c)
     {
+        LayoutStamp.Bump();
         var go = c.GameObjectOrNull;
         if (c.EnabledState)
         {

@@ -141,6 +141,7 @@ public class Transform : Component
             }
         }
         MarkChanged();
+        LayoutStamp.Bump();
         OnParentChanged(worldPositionStays);
         Lifecycle.RefreshActivation(go);
     }
@@ -171,6 +172,7 @@ public class Transform : Component
         }
         else GameObject.SceneRef?.MoveRoot(GameObject, index);
         MarkChanged();
+        LayoutStamp.Bump();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

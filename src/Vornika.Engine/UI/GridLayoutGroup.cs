@@ -6,10 +6,14 @@ namespace Vornika.Engine.UI;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     readonly List<RectTransform> _kids = new();
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    Vector2 _cellSize = new(100, 100);
+    public Vector2 CellSize { get => _cellSize; set => Set(ref _cellSize, value); }
+    Vector2 _spacing;
+    public Vector2 Spacing { get => _spacing; set => Set(ref _spacing, value); }
+    GridConstraint _constraint;
+    public GridConstraint Constraint { get => _constraint; set => Set(ref _constraint, value); }
+    int _constraintCount = 2;
+    public int ConstraintCount { get => _constraintCount; set => Set(ref _constraintCount, value); }
 
     (int Cols, int Rows) Grid(RectTransform rt, int n)
     {

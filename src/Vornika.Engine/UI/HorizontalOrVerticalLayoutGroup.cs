@@ -6,12 +6,18 @@ namespace Vornika.Engine.UI;
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     readonly List<RectTransform> _kids = new();
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; }
-    public bool ChildControlHeight { get; set; }
-    public bool ChildForceExpandWidth { get; set; }
-    public bool ChildForceExpandHeight { get; set; }
-    public bool ReverseArrangement { get; set; }
+    float _spacing;
+    public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
+    bool _childControlWidth;
+    public bool ChildControlWidth { get => _childControlWidth; set => Set(ref _childControlWidth, value); }
+    bool _childControlHeight;
+    public bool ChildControlHeight { get => _childControlHeight; set => Set(ref _childControlHeight, value); }
+    bool _childForceExpandWidth;
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => Set(ref _childForceExpandWidth, value); }
+    bool _childForceExpandHeight;
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => Set(ref _childForceExpandHeight, value); }
+    bool _reverseArrangement;
+    public bool ReverseArrangement { get => _reverseArrangement; set => Set(ref _reverseArrangement, value); }
     protected abstract bool Vertical { get; }
 
     internal override Vector2 Preferred(RectTransform rt)

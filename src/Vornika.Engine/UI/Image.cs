@@ -11,7 +11,8 @@ namespace Vornika.Engine.UI;
 public class Image : Graphic
 {
     float _fill = 1f;
-    public Sprite? Sprite { get; set; }
+    Sprite? _sprite;
+    public Sprite? Sprite { get => _sprite; set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; LayoutStamp.Bump(); } } }
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
     public float FillAmount { get => _fill; set => _fill = Mathf.Clamp01(value); }

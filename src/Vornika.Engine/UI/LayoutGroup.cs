@@ -6,8 +6,18 @@ namespace Vornika.Engine.UI;
 /// <summary>Arranges the children of its object. Runs every frame before input and drawing.</summary>
 public abstract class LayoutGroup : Component
 {
-    public RectOffset Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    // A setting layout reads: a change asks for a new layout pass.
+    protected static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutStamp.Bump();
+    }
+
+    RectOffset _padding;
+    public RectOffset Padding { get => _padding; set => Set(ref _padding, value); }
+    TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
 
     internal abstract void Arrange(RectTransform rt);
     internal abstract Vector2 Preferred(RectTransform rt);

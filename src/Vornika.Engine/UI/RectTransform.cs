@@ -58,7 +58,16 @@ public class RectTransform : Transform
     public Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
     /// <summary>Width and height of this rectangle.</summary>
-    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            // Anchors at one point (every child a layout group places) take nothing of the parent's size:
+            // asking for it would walk up every ancestor, for each rectangle a frame draws.
+            var span = _anchorMax - _anchorMin;
+            return span == Vector2.Zero ? _sizeDelta : span * ParentSize + _sizeDelta;
+        }
+    }
 
     public float Width => Size.X;
     public float Height => Size.Y;
@@ -117,6 +126,15 @@ public class RectTransform : Transform
     {
         get
         {
+            var m = LocalToWorldMatrix;
+            if (m.M12 == 0 && m.M21 == 0)
+            {
+                // Not turned in the screen's plane (nearly every rectangle): two corners give the box.
+                var r = Rect;
+                float ax = r.XMin * m.M11 + m.M41, bx = r.XMax * m.M11 + m.M41;
+                float ay = r.YMin * m.M22 + m.M42, by = r.YMax * m.M22 + m.M42;
+                return Rect.FromMinMax(new Vector2(Math.Min(ax, bx), Math.Min(ay, by)), new Vector2(Math.Max(ax, bx), Math.Max(ay, by)));
+            }
             Span<Vector2> c = stackalloc Vector2[4];
             GetScreenCorners(c);
             var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
@@ -143,6 +161,7 @@ public class RectTransform : Transform
     void Changed()
     {
         LayoutVersion++;
+        LayoutStamp.Bump();
         SyncTree();
     }
 

@@ -33,6 +33,13 @@ public abstract class TextGraphic : Graphic
     int _keyVersion = -1;
     Vector2 _keyBox;
 
+    // A new look or text: the cached layouts and picture key are stale, and so may be the layout around it.
+    void Changed()
+    {
+        _version++;
+        LayoutStamp.Bump();
+    }
+
     public string Text
     {
         get
@@ -41,7 +48,7 @@ public abstract class TextGraphic : Graphic
             if (_pendingLength >= 0) { _text = new string(_pending, 0, _pendingLength); _pendingLength = -1; }
             return _text;
         }
-        set { value ??= ""; if (Text != value) { _text = value; _version++; } }
+        set { value ??= ""; if (Text != value) { _text = value; Changed(); } }
     }
 
     /// <summary>
@@ -55,7 +62,7 @@ public abstract class TextGraphic : Graphic
         if (_pending.Length < chars.Length) _pending = new char[Math.Max(chars.Length, _pending.Length * 2)];
         chars.CopyTo(_pending);
         _pendingLength = chars.Length;
-        _version++;
+        Changed();
     }
 
     /// <summary>Sets the text from a reused text buffer (see <see cref="SetText(ReadOnlySpan{char})"/>).</summary>
@@ -66,19 +73,19 @@ public abstract class TextGraphic : Graphic
         builder.CopyTo(0, chars, builder.Length);
         SetText(chars);
     }
-    public Font Font { get => _font; set { value ??= Font.Default; if (!ReferenceEquals(_font, value)) { _font = value; _version++; } } }
-    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _version++; } } }
-    public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _version++; } } }
+    public Font Font { get => _font; set { value ??= Font.Default; if (!ReferenceEquals(_font, value)) { _font = value; Changed(); } } }
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); Changed(); } } }
+    public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; Changed(); } } }
     /// <summary>True: lines break at spaces to stay inside the width. False: one line per newline.</summary>
-    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _version++; } } }
-    public bool RichTextEnabled { get => _rich; set { if (_rich != value) { _rich = value; _version++; } } }
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; Changed(); } } }
+    public bool RichTextEnabled { get => _rich; set { if (_rich != value) { _rich = value; Changed(); } } }
     /// <summary>Shrinks the size (between <see cref="MinSize"/> and <see cref="MaxSize"/>) until the text fits.</summary>
-    public bool BestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; _version++; } } }
-    public float MinSize { get => _minSize; set { if (_minSize != value) { _minSize = value; _version++; } } }
-    public float MaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = value; _version++; } } }
-    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; _version++; } } }
+    public bool BestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; Changed(); } } }
+    public float MinSize { get => _minSize; set { if (_minSize != value) { _minSize = value; Changed(); } } }
+    public float MaxSize { get => _maxSize; set { if (_maxSize != value) { _maxSize = value; Changed(); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
     /// <summary>Extra room per space in hundredths of the font size (negative narrows).</summary>
-    public float WordSpacing { get => _wordSpacing; set { if (_wordSpacing != value) { _wordSpacing = value; _version++; } } }
+    public float WordSpacing { get => _wordSpacing; set { if (_wordSpacing != value) { _wordSpacing = value; Changed(); } } }
 
     /// <summary>Bumped whenever what the text looks like changes (not its colour).</summary>
     public int TextVersion => _version;

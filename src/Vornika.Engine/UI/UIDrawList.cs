@@ -34,7 +34,7 @@ public sealed class UIDrawList
     public void Build(bool behindWorld, bool layout = true)
     {
         Clear();
-        if (layout) UISystem.LayoutAll();
+        if (layout) UISystem.LayoutIfChanged();
         var canvases = Canvas.Active;
         for (int ci = 0; ci < canvases.Count; ci++)
         {
@@ -52,11 +52,13 @@ public sealed class UIDrawList
         if (!go.ActiveSelf) return;
         var comps = go.Components;
         Mask? mask = null;
+        bool graphics = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            if (c is CanvasGroup g && g.Enabled)
+            if (c is Graphic) graphics = true;
+            else if (c is CanvasGroup g && g.Enabled)
             {
                 if (g.IgnoreParentGroups) { alpha = g.Alpha; interactable = g.Interactable; blocks = g.BlocksRaycasts; }
                 else { alpha *= g.Alpha; interactable &= g.Interactable; blocks &= g.BlocksRaycasts; }
@@ -67,9 +69,10 @@ public sealed class UIDrawList
         if (t is RectTransform rt)
         {
             // Under a mask, a graphic wholly outside the visible part draws nothing and takes no taps: it is
-            // left out, so a long scrolling list costs only the lines in view.
-            bool outside = hasClip && !Overlaps(rt.ScreenRect, clip);
-            for (int i = 0; i < comps.Count; i++)
+            // left out, so a long scrolling list costs only the lines in view. (An object without graphics
+            // needs no such test.)
+            bool outside = graphics && hasClip && !Overlaps(rt.ScreenRect, clip);
+            for (int i = 0; graphics && i < comps.Count; i++)
             {
                 if (outside) break;
                 if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;

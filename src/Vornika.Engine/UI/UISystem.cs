@@ -19,6 +19,7 @@ public static class UISystem
         Input.Reset();
         EventSystem.Reset();
         Canvas.ResetAll();
+        _laidOutAt = -1;
     }
 
     /// <summary>The frame's input pass: new input, the hit order, pointer and keyboard events.</summary>
@@ -30,18 +31,36 @@ public static class UISystem
         InputField.ProcessKeyboard();
     }
 
+    // The layout stamp the last full pass started from, when that pass changed nothing.
+    static int _laidOutAt = -1;
+
     /// <summary>Fits root canvases to the window and runs layout groups and size fitters.</summary>
-    public static void LayoutAll()
+    public static void LayoutAll() => Layout(always: true);
+
+    /// <summary>
+    /// Fits root canvases to the window, then runs layout groups and size fitters only if something they read
+    /// changed since the last pass (<see cref="LayoutStamp"/>); a pass that moved something runs again the
+    /// next time, until one changes nothing. The frame's draw list lays out through this.
+    /// </summary>
+    public static void LayoutIfChanged() => Layout(always: false);
+
+    static void Layout(bool always)
     {
         Canvas.SortAll();
         var all = Canvas.Active;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!c.IsRoot || !c.GameObject.ActiveInHierarchy) continue;
-            c.Fit();
-            UILayout.Run(c.Transform);
+            if (c.IsRoot && c.GameObject.ActiveInHierarchy) c.Fit();
         }
+        int stamp = LayoutStamp.Value;
+        if (!always && stamp == _laidOutAt) return;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsRoot && c.GameObject.ActiveInHierarchy) UILayout.Run(c.Transform);
+        }
+        _laidOutAt = LayoutStamp.Value == stamp ? stamp : -1;
     }
 
     /// <summary>Builds the frame's drawing order over the world (the window backend calls it before drawing).</summary>

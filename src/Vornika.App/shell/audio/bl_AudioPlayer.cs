@@ -143,19 +143,34 @@ public sealed class bl_AudioPlayer : Component
     }
 
     int _shownSecond = -1;
+    // The position texts of the clip shown, one for each of its seconds, made when it is first shown: the text
+    // changes once a second, and a playing clip then makes no new text at all.
+    string[] _timeTexts = [];
+    AudioClip? _timeTextsClip;
 
     void UpdateTimeDisplay(AudioSource s)
     {
-        // The text changes once a second: made again only then, so a playing clip costs no memory per frame.
         int second = float.IsNaN(s.Time) || s.Time < 0 ? 0 : (int)MathF.Floor(s.Time);
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            CurrentTime = FormatTime(s.Time);
+            CurrentTime = TimeText(s, second);
         }
         if (ProgressMax != s.Length) ProgressMax = s.Length;
         if (!ProgressSelect) ProgressValue = s.Time;
         ShowTime();
+    }
+
+    string TimeText(AudioSource s, int second)
+    {
+        if (!ReferenceEquals(_timeTextsClip, s.Clip))
+        {
+            _timeTextsClip = s.Clip;
+            float length = float.IsNaN(s.Length) || s.Length < 0 ? 0 : s.Length;
+            _timeTexts = new string[(int)MathF.Ceiling(length) + 1];
+            for (int i = 0; i < _timeTexts.Length; i++) _timeTexts[i] = FormatTime(i);
+        }
+        return second < _timeTexts.Length ? _timeTexts[second] : FormatTime(second);
     }
 
     /// <summary>Plays the current clip from the start; with <paramref name="repeat"/>, toggles once more after one clip length if repeat is still on.</summary>
