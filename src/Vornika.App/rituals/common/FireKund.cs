@@ -22,11 +22,11 @@ public static class FireKund
     /// <summary>The kund's parts that a ritual drives, each found by its name under the kund.</summary>
     public const string Flames = "LargeFlames", Light = "Spot Light", Flare = "LargeFlamesFX", RedFlame = "RedFlame";
 
-    /// <summary>Loads the kund's model from the pack; without it (not installed, not in the pack) <paramref name="done"/> gets null and a warning is logged.</summary>
-    public static IEnumerator LoadModel(Action<Model?> done)
+    /// <summary>Loads the kund's model from the pack; without it (no content system, not in the pack) <paramref name="done"/> gets null and a warning is logged.</summary>
+    public static IEnumerator LoadModel(ContentSystem? content, Action<Model?> done)
     {
-        if (!AppServices.IsInstalled) { done(null); yield break; }
-        var op = AppServices.Current.Content.Load<Model>(ModelKey);
+        if (content == null) { done(null); yield break; }
+        var op = content.Load<Model>(ModelKey);
         yield return op.Task;
         if (!op.Succeeded) Log.Warning($"The kund's model is left out: {op.Error}");
         done(op.Succeeded ? op.Result : null);

@@ -42,7 +42,7 @@ public static partial class VornikaScene
     {
         // The fire offering's kund is read before the scene wakes, so it is whole when it rises.
         Model? kund = null;
-        yield return FireKund.LoadModel(m => kund = m);
+        yield return FireKund.LoadModel(AppServices.IsInstalled ? AppServices.Current.Content : null, m => kund = m);
         build.Progress = 0.5f;
         Make(kund);
         build.Progress = 1f;
