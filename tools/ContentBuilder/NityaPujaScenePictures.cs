@@ -43,10 +43,9 @@ static class NityaPujaScenePictures
         pack.Picture(VesselKey, Vessel(), Label);
         pack.Picture(SpoonKey, Spoon(), Label);
         pack.Picture(AartiPlateKey, AartiPlate(), Label);
-        // The hut in 3D: the room, altar and thali, the offerings, and the deities' figures of the sanctums.
+        // The hut in 3D: the room, altar and thali, and the offerings. The deity's figure is the sanctums' own,
+        // fetched by itself when a puja opens, so a puja does not download all nine figures.
         foreach (var (key, glb) in Models.NityaPujaModels.All()) pack.Add(key, key, glb, "model", new[] { Label });
-        foreach (var (key, _) in Models.AbhishekamModels.All())
-            if (key.Contains("/Murti-", StringComparison.Ordinal) || key.Contains("/Lingam.", StringComparison.Ordinal)) pack.AddToLabel(Label, key);
         var frames = Enumerable.Range(1, NityaPujaOfferingPlan.MudraFrames).Select(f => DhyanaFrame(f, NityaPujaOfferingPlan.MudraFrames)).ToArray();
         for (int k = 0; k < 10; k++)
             for (int f = 1; f <= frames.Length; f++)
