@@ -400,34 +400,9 @@ public static class AbhishekamOfferingModels
 
     // ---- shapes ----
 
-    static MeshData Ball(Vector3 c, float r, float squash = 1f, int segments = 8)
-    {
-        var m = Lathe.Make(Circle(r, 0, Math.Max(4, segments / 2 + 1)), segments);
-        return Transformed(m, Matrix4x4.CreateScale(1, squash, 1) * Matrix4x4.CreateTranslation(c));
-    }
-
-    /// <summary>A marigold head: a ball of petals with a ruffled rim.</summary>
-    static MeshData Marigold(Vector3 c, float r)
-    {
-        var profile = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
-        {
-            float a = -MathF.PI / 2 + MathF.PI * k / 8;
-            float ruffle = 1 + 0.08f * MathF.Cos(k * 3.1f);
-            profile.Add(new(MathF.Max(0, r * ruffle * MathF.Cos(a)), r * 0.8f * MathF.Sin(a)));
-        }
-        profile[0] = new(0, profile[0].Y);
-        profile[^1] = new(0, profile[^1].Y);
-        return Transformed(Lathe.Make(profile, 10), Matrix4x4.CreateTranslation(c));
-    }
-
-    /// <summary>A leaf lying from <paramref name="at"/> outwards along <paramref name="angle"/> (round y), tipped up by <paramref name="lift"/>.</summary>
-    static MeshData Leaf(Vector3 at, float length, float angle, float lift)
-    {
-        var leaf = Ball(Vector3.Zero, 0.5f, squash: 0.08f, segments: 8);
-        return Transformed(leaf, Matrix4x4.CreateScale(length * 0.42f, length, length) * Matrix4x4.CreateTranslation(0, 0, length / 2)
-            * Matrix4x4.CreateRotationX(-lift) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at));
-    }
+    static MeshData Ball(Vector3 c, float r, float squash = 1f, int segments = 8) => Shapes.Ball(c, r, squash, segments);
+    static MeshData Marigold(Vector3 c, float r) => Shapes.Marigold(c, r);
+    static MeshData Leaf(Vector3 at, float length, float angle, float lift) => Shapes.Leaf(at, length, angle, lift);
 
     static MeshData Flame(Vector3 at, float height) =>
         Transformed(Lathe.Make([new(0, 0), new(height * 0.3f, height * 0.25f), new(height * 0.22f, height * 0.6f), new(0, height)], 10), Matrix4x4.CreateTranslation(at));

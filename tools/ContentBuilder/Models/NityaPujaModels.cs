@@ -378,32 +378,9 @@ public static class NityaPujaModels
         return m;
     }
 
-    static MeshData Ball(Vector3 c, float r, float squash = 1f, int segments = 10)
-    {
-        var m = Lathe.Make(Circle(r, 0, Math.Max(4, segments / 2 + 1)), segments);
-        return Transformed(m, Matrix4x4.CreateScale(1, squash, 1) * Matrix4x4.CreateTranslation(c));
-    }
-
-    static MeshData Marigold(Vector3 c, float r)
-    {
-        var profile = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
-        {
-            float a = -MathF.PI / 2 + MathF.PI * k / 8;
-            float ruffle = 1 + 0.1f * MathF.Cos(k * 3.1f);
-            profile.Add(new(MathF.Max(0, r * ruffle * MathF.Cos(a)), r * 0.8f * MathF.Sin(a)));
-        }
-        profile[0] = new(0, profile[0].Y);
-        profile[^1] = new(0, profile[^1].Y);
-        return Transformed(Lathe.Make(profile, 12), Matrix4x4.CreateTranslation(c));
-    }
-
-    static MeshData Leaf(Vector3 at, float length, float angle, float lift)
-    {
-        var leaf = Ball(Vector3.Zero, 0.5f, squash: 0.08f, segments: 10);
-        return Transformed(leaf, Matrix4x4.CreateScale(length * 0.42f, length, length) * Matrix4x4.CreateTranslation(0, 0, length / 2)
-            * Matrix4x4.CreateRotationX(-lift) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at));
-    }
+    static MeshData Ball(Vector3 c, float r, float squash = 1f, int segments = 10) => Shapes.Ball(c, r, squash, segments);
+    static MeshData Marigold(Vector3 c, float r) => Shapes.Marigold(c, r, ruffle: 0.1f, segments: 12);
+    static MeshData Leaf(Vector3 at, float length, float angle, float lift) => Shapes.Leaf(at, length, angle, lift, segments: 10);
 
     /// <summary>Pieces of radius r heaped on a plate within <paramref name="spread"/> of its middle, higher towards it.</summary>
     static IEnumerable<Vector3> Heap(int count, float r, float spread)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vornika.ContentBuilder.Models;
 
 /// <summary>
-/// Shapes the murtis are modelled from: round solids squashed to ellipsoids, tubes swept along a path (limbs,
+/// Shapes the murtis and the offerings are modelled from: balls, marigolds and leaves, round solids squashed to ellipsoids, tubes swept along a path (limbs,
 /// a trunk, brows, bows, sashes), folds rippled into turned cloth, and meshes moved with their normals kept
 /// true under uneven scaling.
 /// </summary>
@@ -257,5 +257,35 @@ public static class Shapes
                 mesh.Triangle(a, d, b);
             }
         return Renormalised(mesh);
+    }
+
+    /// <summary>A ball of radius <paramref name="r"/> about <paramref name="c"/>, squashed in height by <paramref name="squash"/>.</summary>
+    public static MeshData Ball(Vector3 c, float r, float squash = 1f, int segments = 8)
+    {
+        var m = Lathe.Make(AbhishekamModels.Circle(r, 0, Math.Max(4, segments / 2 + 1)), segments);
+        return AbhishekamModels.Transformed(m, Matrix4x4.CreateScale(1, squash, 1) * Matrix4x4.CreateTranslation(c));
+    }
+
+    /// <summary>A marigold head: a ball of petals with a rim ruffled by <paramref name="ruffle"/>.</summary>
+    public static MeshData Marigold(Vector3 c, float r, float ruffle = 0.08f, int segments = 10)
+    {
+        var profile = new List<Vector2>();
+        for (int k = 0; k <= 8; k++)
+        {
+            float a = -MathF.PI / 2 + MathF.PI * k / 8;
+            float rim = 1 + ruffle * MathF.Cos(k * 3.1f);
+            profile.Add(new(MathF.Max(0, r * rim * MathF.Cos(a)), r * 0.8f * MathF.Sin(a)));
+        }
+        profile[0] = new(0, profile[0].Y);
+        profile[^1] = new(0, profile[^1].Y);
+        return AbhishekamModels.Transformed(Lathe.Make(profile, segments), Matrix4x4.CreateTranslation(c));
+    }
+
+    /// <summary>A leaf lying from <paramref name="at"/> outwards along <paramref name="angle"/> (round y), tipped up by <paramref name="lift"/>.</summary>
+    public static MeshData Leaf(Vector3 at, float length, float angle, float lift, int segments = 8)
+    {
+        var leaf = Ball(Vector3.Zero, 0.5f, squash: 0.08f, segments: segments);
+        return AbhishekamModels.Transformed(leaf, Matrix4x4.CreateScale(length * 0.42f, length, length) * Matrix4x4.CreateTranslation(0, 0, length / 2)
+            * Matrix4x4.CreateRotationX(-lift) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at));
     }
 }
