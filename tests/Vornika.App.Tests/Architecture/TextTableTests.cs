@@ -1,0 +1,154 @@
+using System.Text.RegularExpressions;
+
+namespace Vornika.App.Tests.Architecture;
+
+/// <summary>
+/// The Hindi a user reads is written in the text tables (shell/language/Texts/), with the Krutidev tables that
+/// turn it for the legacy fonts; builders and managers name a table's entry. Files that still write their Hindi
+/// inline are listed below while they are moved to the tables: the list may only shrink.
+/// </summary>
+public partial class TextTableTests
+{
+    /// <summary>Where Devanagari may stand in a string: the text tables and the Krutidev tables.</summary>
+    static bool IsTable(string file) =>
+        file.StartsWith("shell/language/Texts/", StringComparison.Ordinal) || file == "shell/language/UnicodeToKrutidev.cs";
+
+    /// <summary>Files not yet moved to the tables.</summary>
+    static readonly string[] NotYetInTables =
+    [
+        "accounts/AccountAlerts.cs",
+        "accounts/AccountScreensBuilder.cs",
+        "accounts/MapProfileSetting.Profile.cs",
+        "accounts/MapSettings.Pictures.cs",
+        "accounts/MapSettings.Practice.cs",
+        "accounts/SettingsScreenBuilder.cs",
+        "accounts/SettingsScreenScene.cs",
+        "catalogue/DeityTable.cs",
+        "devtools/LanguageDemo.cs",
+        "devtools/WidgetGallery.cs",
+        "legacy/LegacyHubScene.Abhishekam.cs",
+        "legacy/LegacyHubScene.Accounts.cs",
+        "legacy/LegacyHubScene.Practice.cs",
+        "legacy/LegacyHubScene.Rituals.cs",
+        "legacy/LegacyHubScene.Yajna.cs",
+        "legacy/LegacyHubScene.cs",
+        "map/DonationPanelController.cs",
+        "map/InactivityPanelController.cs",
+        "map/MapManager.Donations.cs",
+        "map/MapManager.Hut.cs",
+        "map/MapManager.Lists.cs",
+        "map/MapManager.Practice.cs",
+        "map/MapManager.cs",
+        "map/MapNavigation.Startup.cs",
+        "map/MapScene.Donations.cs",
+        "map/MapScene.Entry.cs",
+        "map/MapScene.Home.cs",
+        "map/MapScene.Hut.cs",
+        "map/MapScene.Lists.cs",
+        "map/MapScene.Panels.cs",
+        "map/MapScene.Questionnaire.cs",
+        "map/MapScene.Temples.cs",
+        "map/MapScene.Videos.cs",
+        "map/QuestionnaireFlow.cs",
+        "panchang/CalendarButton.cs",
+        "panchang/PanchangMessages.cs",
+        "panchang/PanchangPanel.cs",
+        "progress/AchievementsScreen.cs",
+        "progress/AchievmentsManager.Details.cs",
+        "progress/AchievmentsManager.cs",
+        "progress/LeaderboardManager.RitualLists.cs",
+        "progress/LeaderboardScreen.cs",
+        "progress/LeaderboardTexts.cs",
+        "progress/ProgressRitual.cs",
+        "rituals/abhishekam/AbhishekamManager.Leaving.cs",
+        "rituals/abhishekam/AbhishekamManager.Opening.cs",
+        "rituals/abhishekam/AbhishekamManager.cs",
+        "rituals/abhishekam/AbhishekamModuleScene.Panels.cs",
+        "rituals/abhishekam/AbhishekamModuleScene.cs",
+        "rituals/common/RitualAudioDownload.cs",
+        "rituals/common/RitualDonationTexts.cs",
+        "rituals/common/RitualFrame.cs",
+        "rituals/common/RitualPanelParts.cs",
+        "rituals/common/RitualPlaceholder.cs",
+        "rituals/common/RitualPlaceholderText.cs",
+        "rituals/common/RitualProblemPanel.cs",
+        "rituals/common/RitualSettingsRows.cs",
+        "rituals/common/bl_DownloadAudio.Texts.cs",
+        "rituals/japa/JapaModuleManager.Leaving.cs",
+        "rituals/japa/JapaModuleManager.Opening.cs",
+        "rituals/japa/JapaModuleManager.Recitation.cs",
+        "rituals/japa/JapaModuleManager.cs",
+        "rituals/japa/JapaModuleScene.Settings.cs",
+        "rituals/japa/JapaModuleScene.cs",
+        "rituals/nityapuja/NityaPujaManager.Guru.cs",
+        "rituals/nityapuja/NityaPujaManager.Leaving.cs",
+        "rituals/nityapuja/NityaPujaManager.cs",
+        "rituals/nityapuja/NityaPujaModuleScene.Guru.cs",
+        "rituals/nityapuja/NityaPujaModuleScene.cs",
+        "rituals/nityapuja/NityaPujaTexts.cs",
+        "rituals/vornika/VornikaManager.Completion.cs",
+        "rituals/vornika/VornikaManager.Loading.cs",
+        "rituals/vornika/VornikaManager.Setup.cs",
+        "rituals/vornika/VornikaManager.cs",
+        "rituals/vornika/VornikaRules.cs",
+        "rituals/vornika/VornikaScene.Practice.cs",
+        "rituals/vornika/VornikaScene.cs",
+        "rituals/yajna/YajnaManager.Completion.cs",
+        "rituals/yajna/YajnaManager.Fire.cs",
+        "rituals/yajna/YajnaManager.cs",
+        "rituals/yajna/YajnaModuleScene.cs",
+        "shell/alerts/BrowserMissingNotice.cs",
+        "shell/alerts/DisplayMessages.cs",
+        "shell/alerts/ServiceNotSetUp.cs",
+        "shell/alerts/ShellAlerts.cs",
+        "shell/cloud/DamagedDocumentNotice.cs",
+        "shell/cloud/LocalDataResetNotice.cs",
+        "shell/cloud/PictureStore.cs",
+        "shell/downloads/AssetDownLoader.cs",
+        "shell/language/LanguageNameLabel.cs",
+        "shell/loading/LoadingSceneManger.cs",
+        "shell/widgets/DatePickerFormats.cs",
+        "shell/widgets/NonMovableItems.cs",
+    ];
+
+    [GeneratedRegex(@"""[^""\n]*[\u0900-\u097F]")]
+    private static partial Regex HindiInString();
+
+    static string AppSources
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Vornika.sln"))) return Path.Combine(d.FullName, "src", "Vornika.App");
+            throw new DirectoryNotFoundException("the App's source folder was not found");
+        }
+    }
+
+    static readonly Lazy<SortedSet<string>> Writing = new(() =>
+    {
+        var root = AppSources;
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.StartsWith("bin/", StringComparison.Ordinal) || relative.StartsWith("obj/", StringComparison.Ordinal)) continue;
+            if (File.ReadLines(file).Any(line => !line.TrimStart().StartsWith("//", StringComparison.Ordinal) && HindiInString().IsMatch(line)))
+                found.Add(relative);
+        }
+        return found;
+    });
+
+    [Fact]
+    public void Hindi_texts_are_written_only_in_the_text_tables()
+    {
+        var strays = Writing.Value.Where(f => !IsTable(f) && !NotYetInTables.Contains(f));
+        Assert.Empty(strays);
+    }
+
+    [Fact]
+    public void A_file_moved_to_the_tables_leaves_the_list()
+    {
+        var moved = NotYetInTables.Where(f => !Writing.Value.Contains(f));
+        Assert.Empty(moved);
+    }
+}
