@@ -64,6 +64,11 @@ public static class Program
             Console.Error.WriteLine($"vornika: {e.Message}; run it under xvfb-run -a, or with --headless");
             return 1;
         }
+        // The services that need no engine (the settings, the audio device, the platform services) open on the
+        // thread pool while the host opens the window; they are joined before anything reaches for them.
+        DataDirectory.Path = dataDir;
+        Log.OpenFile(DataDirectory.Path);
+        var opening = OpenServices(cl.Headless, backend, DataDirectory.Path);
         var host = new EngineHost(options, backend);
         // A run without a window stands for one of the size asked for; without it, for the reference portrait screen.
         if (backend == null && cl.Window is { } stands) { Screen.Width = stands.Width; Screen.Height = stands.Height; }
@@ -73,7 +78,7 @@ public static class Program
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
             AppServices services;
-            try { services = StartServices(cl.Headless, backend); }
+            try { services = StartServices(opening.GetAwaiter().GetResult(), backend); }
             catch (ArgumentException e)
             {
                 // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
@@ -122,21 +127,35 @@ public static class Program
     }
 
     /// <summary>
-    /// Makes the app's services once: the settings, the audio device, the platform services and content
-    /// system, and the cloud backend, which opens on a worker thread while the first frames run.
+    /// Reads the settings, opens the audio device and makes the platform services on the thread pool, so that
+    /// they open while the window does.
     /// </summary>
-    static AppServices StartServices(bool headless, IHostBackend? backend)
+    static Task<(AppSettings Settings, PlatformServices Platform, Vornika.Engine.Audio.IMicrophone Microphone)> OpenServices(bool headless, IHostBackend? backend, string dataDir) => Task.Run(() =>
     {
         var settings = AppSettings.Load();
-        Log.Info($"Settings: {settings}");
         RaylibAudio.Install(headless);
-        Vornika.Engine.Audio.Microphone.Current = ChooseMicrophone(headless, settings.MicrophoneFile);
-        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        var microphone = ChooseMicrophone(headless, settings.MicrophoneFile);
         // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
-        var platform = PlatformServices.CreateDesktop(DataDirectory.Path, clipboard: (backend as RaylibBackend)?.Clipboard,
-            wakeUps: ReminderNotifier.WakeUps(DataDirectory.Path));
-        BrowserMissingNotice.Attach(platform.Browser);
-        var services = AppServices.Create(settings, DataDirectory.Path, platform: platform);
+        var platform = PlatformServices.CreateDesktop(dataDir, clipboard: (backend as RaylibBackend)?.Clipboard,
+            wakeUps: ReminderNotifier.WakeUps(dataDir));
+        // The reminders' channels are stored here the first time (the schedule's first write); the notification
+        // manager registers them again at its start and then finds them stored, which costs the first frame nothing.
+        foreach (var channel in NotificationManager.Channels) platform.Notifications.RegisterChannel(channel);
+        return (settings, platform, microphone);
+    });
+
+    /// <summary>
+    /// Makes the app's services once from what <see cref="OpenServices"/> opened: the content system and the
+    /// cloud backend, which opens on a worker thread while the first frames run.
+    /// </summary>
+    static AppServices StartServices((AppSettings Settings, PlatformServices Platform, Vornika.Engine.Audio.IMicrophone Microphone) opened, IHostBackend? backend)
+    {
+        var settings = opened.Settings;
+        Log.Info($"Settings: {settings}");
+        Vornika.Engine.Audio.Microphone.Current = opened.Microphone;
+        if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
+        BrowserMissingNotice.Attach(opened.Platform.Browser);
+        var services = AppServices.Create(settings, DataDirectory.Path, platform: opened.Platform);
         AppServices.Install(services);
         return services;
     }
