@@ -195,6 +195,33 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Before_the_first_frame_the_services_opened_beside_the_window_are_installed_and_logged()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            IReadOnlyList<Vornika.Platform.Services.NotificationChannel>? channels = null;
+            string? log = null;
+            Assert.Equal(0, Program.Run(new CommandLine { Headless = true, DataDir = dir }, host =>
+            {
+                channels = AppServices.Current.Platform.Notifications.Channels;
+                log = File.ReadAllText(Path.Combine(dir, "logs", "vornika.log"));
+                return 0;
+            }));
+            // The reminder channels are stored on the first start before the notification manager's first frame.
+            Assert.Equal(Vornika.App.Shell.Notifications.NotificationManager.Channels, channels);
+            Assert.True(File.Exists(Path.Combine(dir, "notifications.json")));
+            // What the pooled opening logs goes to the file like the rest.
+            Assert.Contains("Audio: headless run", log);
+            Assert.Contains("Settings: ", log);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_headless_run_of_ten_seconds_exits_zero_and_leaves_its_state_under_the_data_dir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornika-app-tests", Guid.NewGuid().ToString("N"));
