@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Loading;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
 
@@ -9,7 +11,17 @@ namespace Vornika.App.Map;
 public sealed partial class MapManager : IMapPlaces
 {
     Dictionary<string, JsonElement> IMapPlaces.jsonData => jsonData;
+    List<Sprite?> IMapPlaces.vornikaDietyGlowSelectionList => vornikaDietyGlowSelectionList;
     AppServices? IMapPlaces.services => services;
     ContentSystem? IMapPlaces.content => content;
     GameObject? IMapPlaces.splashImage => splashImage;
+    LoadScene? IMapPlaces.loadScene => loadScene;
+
+    int? IMapPlaces.DeityIndexOfLocation(int locationId)
+    {
+        int? deity = null;
+        foreach (var place in locations)
+            if (place.id == locationId) deity = GetDeityIndexFromName(place.LocationNameEnglish);
+        return deity;
+    }
 }

@@ -1,4 +1,5 @@
 using Vornika.App.Shell;
+using Vornika.App.Shell.Audio;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 
@@ -9,6 +10,12 @@ public partial class MapNavigation : IMapNavigation
 {
     GameObject? IMapNavigation.Home => Home;
     GameObject? IMapNavigation.emblemEnterScreen => emblemEnterScreen;
+    List<DietyTempleInfo?> IMapNavigation.templeInfo => templeInfo;
+    AudioManager? IMapNavigation.audio_m => audio_m;
+    GameObject? IMapNavigation.LoginScreen { get => LoginScreen; set => LoginScreen = value; }
+    GameObject? IMapNavigation.RegisterScreen { get => RegisterScreen; set => RegisterScreen = value; }
+    GameObject? IMapNavigation.ForgetPasswordScreen { get => ForgetPasswordScreen; set => ForgetPasswordScreen = value; }
+    GameObject? IMapNavigation.settingsHolder { get => settingsHolder; set => settingsHolder = value; }
 
     Sprite? IMapNavigation.DeityPicture(int dietyIndex) => templeInfo.ElementAtOrDefault(dietyIndex)?.GodImage;
 }

@@ -1,5 +1,6 @@
 using Vornika.App.Catalogue;
 using Vornika.App.Panchang;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;

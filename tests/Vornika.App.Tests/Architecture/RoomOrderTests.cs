@@ -22,14 +22,10 @@ public class RoomOrderTests
     ];
 
     /// <summary>
-    /// Edges still to be cut: the account screens the map opens reach back into the map (its navigation
-    /// controller and temple manager, handed to them as fields). This list may only shrink: a new edge
-    /// against the order fails, and so does one listed here that is gone.
+    /// Edges still to be cut. This list may only shrink: a new edge against the order fails, and so does one
+    /// listed here that is gone.
     /// </summary>
-    static readonly (string From, string To)[] KnownEdges =
-    [
-        ("Accounts", "Map"),
-    ];
+    static readonly (string From, string To)[] KnownEdges = [];
 
     static string? Room(string ns)
     {
