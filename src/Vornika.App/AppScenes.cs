@@ -18,7 +18,7 @@ public static class AppScenes
         StartupScene.Register(BookPendingResults);
         LoadingSceneScene.Register();
         MapScene.Register();
-        Accounts.SettingsScreenScene.Register();
+        Devtools.SettingsScreenScene.Register();
         Devtools.WidgetGallery.Register();
         Devtools.World3DGallery.Register();
         Devtools.LanguageDemo.Register();

@@ -1,4 +1,4 @@
-using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -31,7 +31,7 @@ public static class AccountScreensBuilder
     /// <summary>The sign-in services the buttons use.</summary>
     public sealed record Providers(IGoogleSignIn Google, IFacebookLogin Facebook, IAppleSignIn Apple, string GoogleClientId);
 
-    public static void Build(MapNavigation navigation, UserRegistration registration, MapSettings? settings, Providers providers)
+    public static void Build(IMapNavigation navigation, UserRegistration registration, MapSettings? settings, Providers providers)
     {
         ArgumentNullException.ThrowIfNull(navigation);
         ArgumentNullException.ThrowIfNull(registration);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -31,7 +30,7 @@ public sealed partial class MapProfileSetting : UpdateLocalSettingsOnServer
 
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     public DisplayMessages? displayMessages;
-    public MapNavigation? mapNavigation;
+    public IMapNavigation? mapNavigation;
     public MapSettings? mapSettings;
     public LanguageManager? languageManager;
     /// <summary>Fills the leaderboard again once the profile has changed; the map hands it its leaderboard's.</summary>
@@ -43,13 +42,13 @@ public sealed partial class MapProfileSetting : UpdateLocalSettingsOnServer
     {
         localSettingFieldName ??= new LocalSettingFieldName();
         displayMessages ??= GameObject.FindObjectOfType<DisplayMessages>(true);
-        mapNavigation ??= GameObject.FindObjectOfType<MapNavigation>(true);
+        mapNavigation ??= GameObject.FindObjectOfType<IMapNavigation>(true);
         mapSettings ??= GameObject.FindObjectOfType<MapSettings>(true);
         languageManager ??= GameObject.FindObjectOfType<LanguageManager>(true);
     }
 
-    protected override void OnEnable() => MapNavigation.OnGetLocalDataFromServerEvent += InitializeMapProfileSetting;
-    protected override void OnDisable() => MapNavigation.OnGetLocalDataFromServerEvent -= InitializeMapProfileSetting;
+    protected override void OnEnable() => AppHooks.OnGetLocalDataFromServerEvent += InitializeMapProfileSetting;
+    protected override void OnDisable() => AppHooks.OnGetLocalDataFromServerEvent -= InitializeMapProfileSetting;
 
     // ---- refresh ----
 

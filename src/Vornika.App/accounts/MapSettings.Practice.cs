@@ -1,6 +1,5 @@
 using System.Collections;
 using Vornika.App.Catalogue;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
@@ -104,9 +103,7 @@ public partial class MapSettings
 
             pledge = practice.Pledge;
             yield return new WaitForSeconds(0.5f);
-            int? deity = null;
-            foreach (var place in mapManager?.locations ?? new List<Location>())
-                if (place.id == practice.LocationId) deity = mapManager!.GetDeityIndexFromName(place.LocationNameEnglish);
+            int? deity = mapManager?.DeityIndexOfLocation(practice.LocationId);
             HideBadges();
             Prefs.SetInt(References.vornikaId, practice.VornikaId);
             Prefs.SetInt(References.dayNumber, practice.CompletedVornikaDays);

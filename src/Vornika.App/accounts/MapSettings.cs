@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Catalogue;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -59,8 +58,8 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
 
     [NonSerialized] public LocalSettingFieldName? localSettingFieldName;
     public LanguageManager? languageManager;
-    public MapNavigation? mapNavigation;
-    public MapManager? mapManager;
+    public IMapNavigation? mapNavigation;
+    public IMapPlaces? mapManager;
     public MapProfileSetting? mapProfileSetting;
     public DisplayMessages? displayMessages;
     public UserRegistration? userRegistration;
@@ -89,8 +88,8 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
         ApplyStoredAmbientSound(soundManager);
     }
 
-    protected override void OnEnable() => MapNavigation.OnGetLocalDataFromServerEvent += InitializeMapSetting;
-    protected override void OnDisable() => MapNavigation.OnGetLocalDataFromServerEvent -= InitializeMapSetting;
+    protected override void OnEnable() => AppHooks.OnGetLocalDataFromServerEvent += InitializeMapSetting;
+    protected override void OnDisable() => AppHooks.OnGetLocalDataFromServerEvent -= InitializeMapSetting;
 
     /// <summary>The map's ambient sound stays paused while the stored switch is off, so the switch means the same on every visit.</summary>
     public static void ApplyStoredAmbientSound(AudioSource? source)
@@ -106,7 +105,7 @@ public partial class MapSettings : UpdateLocalSettingsOnServer
     {
         // Before the user has entered the map with no language kept, the map's language choice asks for it:
         // no language default (nor the label and chant defaults that follow from it) is written yet.
-        if (Prefs.HasKey(References.language) || MapNavigation.UserEntered)
+        if (Prefs.HasKey(References.language) || AppHooks.UserEntered)
         {
             SetInitialLanguage();
             SetInitialButtonLableLanguage();

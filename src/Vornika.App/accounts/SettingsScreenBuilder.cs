@@ -1,4 +1,3 @@
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
@@ -33,7 +32,7 @@ public static class SettingsScreenBuilder
     static readonly Color Saffron = new(0.96f, 0.55f, 0.13f);
 
     /// <param name="ambient">The map's ambient sound source (the sounds page switches it and sets its volume).</param>
-    public static MapSettings Build(MapNavigation? navigation, MapManager? places, UserRegistration? registration,
+    public static MapSettings Build(IMapNavigation? navigation, IMapPlaces? places, UserRegistration? registration,
         LanguageManager? language, DisplayMessages? messages, AudioSource? ambient = null, GameObject? settingsMenu = null)
     {
         var canvasObject = new GameObject(CanvasName, new RectTransform());

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -42,9 +41,9 @@ public sealed partial class UserRegistration : Component
     [NonSerialized] public string dependencyStatus = "";
 
     public LanguageManager? languageManager;
-    public MapNavigation? mapNavigation;
+    public IMapNavigation? mapNavigation;
     public DisplayMessages? displayMessages;
-    public MapManager? mapManager;
+    public IMapPlaces? mapManager;
     /// <summary>The labels of the language-choice buttons.</summary>
     public List<GameObject> buttonText = new();
     public GameObject? BG;

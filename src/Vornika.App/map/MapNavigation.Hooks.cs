@@ -17,8 +17,8 @@ public partial class MapNavigation
 {
     /// <summary>True after a document's settings have been applied and the event raised; false again after a logout.</summary>
     public static bool isLocalDataCollectedFromServer;
-    /// <summary>The enter screen has been shown in this app run.</summary>
-    public static bool UserEntered;
+    /// <summary>The enter screen has been shown in this app run (<see cref="AppHooks.UserEntered"/>).</summary>
+    public static bool UserEntered { get => AppHooks.UserEntered; set => AppHooks.UserEntered = value; }
 
     /// <summary>The places of the map by deity index, filled by the scene.</summary>
     public List<DietyTempleInfo?> templeInfo = new();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.App.Catalogue;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 

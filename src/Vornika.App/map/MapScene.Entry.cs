@@ -7,7 +7,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Map;
 

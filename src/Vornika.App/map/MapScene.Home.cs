@@ -1,12 +1,13 @@
 using Vornika.App.Catalogue;
 using Vornika.App.Panchang;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Map;
 

@@ -2,7 +2,7 @@ using Vornika.App.Progress;
 using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Map;
 
@@ -37,9 +37,15 @@ public static partial class MapScene
         help.GameObject.SetActive(false);
         nav.helpPanel = help.GameObject;
 
-        AchievementsScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
+        var achievements = AchievementsScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
+        nav.achievementScreen = achievements.GameObject;
+        nav.achievmentsManager = achievements;
 
         var leaderboard = LeaderboardScreen.Build(p.PanelCanvas, p.Art, nav, p.Places, p.Registration, p.Language, p.Messages);
+        nav.leaderboardManager = leaderboard;
+        nav.LeaderboardScren = leaderboard.leaderboardObj;
+        nav.BG = leaderboard.leaderBoardHolder;
+        nav.connectWithUs = leaderboard.notSignInPanel;
         if (nav.Home != null) LeaderboardScreen.AddButton(p.Art, (RectTransform)nav.Home.Transform, leaderboard, 0.06f, 0.5f);
     }
 }

@@ -2,7 +2,7 @@ using Vornika.App.Shell.Cloud;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Map;
 

@@ -6,7 +6,7 @@ using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Map;
 

@@ -1,11 +1,12 @@
-using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Progress;
 
@@ -27,7 +28,7 @@ public static class AchievementsScreen
         (RitualKind.NityaPuja, "NityaPuja", "MapUI/Ritual-NityaPuja.png", "Nitya Puja", "नित्य पूजा"),
     ];
 
-    public static AchievmentsManager Build(RectTransform canvas, MapArt? art, MapNavigation navigation, MapManager places,
+    public static AchievmentsManager Build(RectTransform canvas, MapArt? art, IMapNavigation navigation, IMapPlaces places,
         Accounts.UserRegistration? registration, LanguageManager? language, DisplayMessages? messages)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -85,8 +86,6 @@ public static class AchievementsScreen
         BuildDetail(m, detail);
         m.achievementPrefab = Tile(art);
         screen.GameObject.SetActive(false);
-        navigation.achievementScreen = screen.GameObject;
-        navigation.achievmentsManager = m;
         return m;
     }
 

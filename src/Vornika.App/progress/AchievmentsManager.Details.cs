@@ -36,7 +36,7 @@ public sealed partial class AchievmentsManager
             info.count, hindi ? "बार".UnicodeToKrutiDevConverter() : "Times");
         Row(durationText, caption, hindi ? "कुल समय".UnicodeToKrutiDevConverter() : "Total Duration :", info.duration,
             hindi ? "मिनट".UnicodeToKrutiDevConverter() : "Minutes");
-        if (deityImage != null && mapNavigation?.templeInfo.ElementAtOrDefault(GetDeityIndex(info.deityName)) is { GodImage: { } god })
+        if (deityImage != null && mapNavigation?.DeityPicture(GetDeityIndex(info.deityName)) is { } god)
         {
             deityImage.Sprite = god;
             deityImage.Color = Color.White;

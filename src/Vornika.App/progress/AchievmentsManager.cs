@@ -1,6 +1,5 @@
 using System.Collections;
 using Vornika.App.Accounts;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
@@ -40,8 +39,8 @@ public sealed partial class AchievmentsManager : Component
     public GameObject? notDoneJapaPanel, notDoneYajnaPanel, notDoneVornikaPanel, notDoneAbhishekamPanel, notDoneNityaPujaPanel;
 
     // ---- services ----
-    public MapNavigation? mapNavigation;
-    public MapManager? mapManager;
+    public IMapNavigation? mapNavigation;
+    public IMapPlaces? mapManager;
     public LanguageManager? languageManager;
     public DisplayMessages? displayMessages;
     public UserRegistration? userRegistration;
@@ -68,14 +67,14 @@ public sealed partial class AchievmentsManager : Component
 
     protected override void OnEnable()
     {
-        MapNavigation.OnGetLocalDataFromServerEvent += InitializeAchievement;
+        AppHooks.OnGetLocalDataFromServerEvent += InitializeAchievement;
         LanguageManager.OnLanguageChangeEvent += InitializeAchievement;
         InitializeAchievement();
     }
 
     protected override void OnDisable()
     {
-        MapNavigation.OnGetLocalDataFromServerEvent -= InitializeAchievement;
+        AppHooks.OnGetLocalDataFromServerEvent -= InitializeAchievement;
         LanguageManager.OnLanguageChangeEvent -= InitializeAchievement;
         // A build cut short by closing the screen must not leave the overlay over the map.
         if (_building > 0) CloseLoadingAchievement();
@@ -84,9 +83,9 @@ public sealed partial class AchievmentsManager : Component
 
     protected override void Start()
     {
-        mapNavigation ??= GameObject.FindObjectOfType<MapNavigation>(true);
+        mapNavigation ??= GameObject.FindObjectOfType<IMapNavigation>(true);
         languageManager ??= GameObject.FindObjectOfType<LanguageManager>(true);
-        mapManager ??= GameObject.FindObjectOfType<MapManager>(true);
+        mapManager ??= GameObject.FindObjectOfType<IMapPlaces>(true);
         displayMessages ??= GameObject.FindObjectOfType<DisplayMessages>(true);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vornika.App.Accounts;
-using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
@@ -62,8 +61,8 @@ public sealed partial class LeaderboardManager : Component
     public Transform? leaderboardScreen2Text;
 
     // ---- links ----
-    public MapNavigation? mapNavigation;
-    public MapManager? mapManager;
+    public IMapNavigation? mapNavigation;
+    public IMapPlaces? mapManager;
     public UserRegistration? userRegistration;
     public LanguageManager? languageManager;
     public DisplayMessages? displayMessages;

@@ -1,10 +1,11 @@
-using Vornika.App.Map;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
-using static Vornika.App.Map.MapUI;
+using static Vornika.App.Shell.Widgets.MapUI;
 
 namespace Vornika.App.Progress;
 
@@ -31,7 +32,7 @@ public static class LeaderboardScreen
     ];
 
     /// <summary>Makes the screen under <paramref name="canvas"/> and its manager, wired to the map's parts.</summary>
-    public static LeaderboardManager Build(RectTransform canvas, MapArt? art, MapNavigation navigation, MapManager places,
+    public static LeaderboardManager Build(RectTransform canvas, MapArt? art, IMapNavigation navigation, IMapPlaces places,
         Accounts.UserRegistration? registration, LanguageManager? language, DisplayMessages? messages)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -59,11 +60,6 @@ public static class LeaderboardScreen
         BuildBoards(m, art, screen.Transform);
         BuildUserInfo(m, art, canvas);
         screen.GameObject.SetActive(false);
-
-        navigation.leaderboardManager = m;
-        navigation.LeaderboardScren = screen.GameObject;
-        navigation.BG = m.leaderBoardHolder;
-        navigation.connectWithUs = m.notSignInPanel;
         return m;
     }
 
@@ -80,7 +76,7 @@ public static class LeaderboardScreen
 
     // ---- the user's side ----
 
-    static void BuildUser(LeaderboardManager m, MapArt? art, Transform screen, MapNavigation navigation)
+    static void BuildUser(LeaderboardManager m, MapArt? art, Transform screen, IMapNavigation navigation)
     {
         var side = Node("UserSide", screen, 0.17f, 0.55f, 560, 860);
         var sidePlate = side.GameObject.AddComponent<Image>();

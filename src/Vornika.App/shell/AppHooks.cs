@@ -4,8 +4,8 @@ namespace Vornika.App.Shell;
 
 /// <summary>
 /// The hooks between the app's rooms that outlive scenes, kept below every screen so that the shell and the
-/// rituals can listen and report without knowing the map: the local-data event, the ritual-booked flag and the
-/// leaderboard's sign-in flag. The map and the leaderboard keep their own names for them
+/// rituals can listen and report without knowing the map: the local-data event, the ritual-booked flag, the
+/// leaderboard's sign-in flag and the enter flag. The map and the leaderboard keep their own names for them
 /// (<c>MapNavigation.OnGetLocalDataFromServerEvent</c>, <c>MapNavigation.isUserCompletedAnyRitual</c>,
 /// <c>LeaderboardManager.IsLeaderboardActive</c>) as doors onto these.
 /// </summary>
@@ -31,6 +31,9 @@ public static class AppHooks
     /// <summary>True while a sign-in or sign-up started from the leaderboard screen is under way. Outlives scenes.</summary>
     public static bool IsLeaderboardActive;
 
+    /// <summary>The map's enter screen has been passed in this app run. Outlives scenes.</summary>
+    public static bool UserEntered;
+
     /// <summary>Calls every listener in subscription order, on the main thread; no listener, nothing happens.</summary>
     public static void RaiseOnGetLocalDataFromServerEvent()
     {
@@ -49,5 +52,6 @@ public static class AppHooks
         OnGetLocalDataFromServerEvent = null;
         isUserCompletedAnyRitual = false;
         IsLeaderboardActive = false;
+        UserEntered = false;
     }
 }

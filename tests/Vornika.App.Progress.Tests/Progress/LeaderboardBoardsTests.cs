@@ -3,6 +3,7 @@ using Vornika.App.Progress;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;

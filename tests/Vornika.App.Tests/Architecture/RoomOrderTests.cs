@@ -22,16 +22,10 @@ public class RoomOrderTests
     ];
 
     /// <summary>
-    /// Edges still to be cut: the account and progress screens the map opens reach back into the map (its
-    /// navigation controller and temple manager, handed to them as fields, and the map's art and layout
-    /// helpers). This list may only shrink: a new edge against the order fails, and so does one listed here
-    /// that is gone.
+    /// Edges still to be cut. This list may only shrink: a new edge against the order fails, and so does one
+    /// listed here that is gone.
     /// </summary>
-    static readonly (string From, string To)[] KnownEdges =
-    [
-        ("Accounts", "Map"),
-        ("Progress", "Map"),
-    ];
+    static readonly (string From, string To)[] KnownEdges = [];
 
     static string? Room(string ns)
     {

@@ -18,7 +18,7 @@ public partial class ServiceLookupTests
         "shell/loading/StartupScene.cs",
         "shell/loading/ContentSceneLaunch.cs",
         "map/MapScene.cs",
-        "accounts/SettingsScreenScene.cs",
+        "devtools/SettingsScreenScene.cs",
         "rituals/common/RitualPlaceholderScene.cs",
         "rituals/japa/JapaModuleScene.cs",
         "rituals/yajna/YajnaModuleScene.cs",

@@ -1,11 +1,12 @@
 using System.Collections;
+using Vornika.App.Accounts;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Platform.Threading;
 
-namespace Vornika.App.Accounts;
+namespace Vornika.App.Devtools;
 
 /// <summary>The developer settings scene's stand-in for the map's enter flow: the language choice, the enter tap and the deity pictures.</summary>
 public sealed class SettingsScreenDriver : Component

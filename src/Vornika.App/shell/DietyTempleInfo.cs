@@ -2,9 +2,9 @@ using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Shell;
 
-/// <summary>The scene objects of one temple of the map, kept by deity index on <see cref="MapNavigation.templeInfo"/>.</summary>
+/// <summary>The scene objects of one temple of the map, kept by deity index on <c>MapNavigation.templeInfo</c>.</summary>
 public sealed class DietyTempleInfo
 {
     /// <summary>The temple's root panel, shown while the user visits it; its name is the temple object's name.</summary>

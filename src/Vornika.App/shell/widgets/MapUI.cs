@@ -1,10 +1,9 @@
 using Vornika.App.Shell.Language;
-using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// Builders for the map's widgets. Places are fractions of the parent from its top left; sizes are layout

@@ -5,7 +5,7 @@ using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
 
-namespace Vornika.App.Map;
+namespace Vornika.App.Shell.Widgets;
 
 /// <summary>
 /// The map's own interface pictures ("MapUI/..." in the map's content): each goes to its widget once the

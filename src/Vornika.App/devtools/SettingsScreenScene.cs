@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Accounts;
 using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
@@ -12,7 +13,7 @@ using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
 using Vornika.Platform.Threading;
 
-namespace Vornika.App.Accounts;
+namespace Vornika.App.Devtools;
 
 /// <summary>
 /// The settings screen on the map's controllers without the map's pictures, for developers and checks
