@@ -16,8 +16,6 @@ public partial class TextTableTests
     /// <summary>Files not yet moved to the tables.</summary>
     static readonly string[] NotYetInTables =
     [
-        "accounts/AccountAlerts.cs",
-        "accounts/AccountScreensBuilder.cs",
         "accounts/MapProfileSetting.Profile.cs",
         "accounts/MapSettings.Pictures.cs",
         "accounts/MapSettings.Practice.cs",
