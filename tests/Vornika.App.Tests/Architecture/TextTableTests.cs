@@ -16,11 +16,6 @@ public partial class TextTableTests
     /// <summary>Files not yet moved to the tables.</summary>
     static readonly string[] NotYetInTables =
     [
-        "accounts/MapProfileSetting.Profile.cs",
-        "accounts/MapSettings.Pictures.cs",
-        "accounts/MapSettings.Practice.cs",
-        "accounts/SettingsScreenBuilder.cs",
-        "accounts/SettingsScreenScene.cs",
         "catalogue/DeityTable.cs",
         "devtools/LanguageDemo.cs",
         "devtools/WidgetGallery.cs",
