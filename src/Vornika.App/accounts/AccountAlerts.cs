@@ -1,6 +1,7 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Cloud;
 using Vornika.Engine.Storage;
 
@@ -14,40 +15,40 @@ namespace Vornika.App.Accounts;
 /// </summary>
 public static class AccountAlerts
 {
-    public const string ErrorHeading = "Error";
-    public const string ErrorHeadingHindi = "त्रुटि";
+    public static readonly string ErrorHeading = AccountTexts.ErrorHeading.English;
+    public static readonly string ErrorHeadingHindi = AccountTexts.ErrorHeading.Hindi;
     public const string SuccessHeading = "Success";
 
     /// <summary>A text in English and in Unicode Hindi.</summary>
     public readonly record struct Message(string English, string Hindi);
 
-    public static readonly Message NameEmpty = new("Please input your name", "अपना शुभ नाम अंकित करिए");
-    public static readonly Message EmailEmpty = new("Please input your email", "अपना ईमेल अंकित करिए");
-    public static readonly Message PasswordEmpty = new("Please input your password", "अपना पासवर्ड निश्चित करिए");
-    public static readonly Message RegisterEmailInvalid = new("Please provide correct email.", "कृपया सही ईमेल अंकित करें।");
-    public static readonly Message LoginEmailInvalid = new("Please provide correct email and password.", "कृपया सही ईमेल और पासवर्ड अंकित करें।");
+    public static readonly Message NameEmpty = new(AccountTexts.NameEmpty.English, AccountTexts.NameEmpty.Hindi);
+    public static readonly Message EmailEmpty = new(AccountTexts.EmailEmpty.English, AccountTexts.EmailEmpty.Hindi);
+    public static readonly Message PasswordEmpty = new(AccountTexts.PasswordEmpty.English, AccountTexts.PasswordEmpty.Hindi);
+    public static readonly Message RegisterEmailInvalid = new(AccountTexts.RegisterEmailInvalid.English, AccountTexts.RegisterEmailInvalid.Hindi);
+    public static readonly Message LoginEmailInvalid = new(AccountTexts.LoginEmailInvalid.English, AccountTexts.LoginEmailInvalid.Hindi);
 
-    public static readonly Message Unreachable = new("The service could not be reached. Please check your connection and try again.",
-        "सेवा से संपर्क नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+    public static readonly Message Unreachable = new(AccountTexts.Unreachable.English,
+        AccountTexts.Unreachable.Hindi);
     public static readonly Message NotSetUp = new(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
     public static readonly Message ResetNotSetUp = new(ServiceNotSetUp.PasswordResetEnglish, ServiceNotSetUp.PasswordResetHindi);
 
     /// <summary>The text of a request that brought no reply: the server not set up, or not reached.</summary>
     public static Message Unsent(string? why) => ServiceNotSetUp.Is(why) ? NotSetUp : Unreachable;
 
-    public static readonly Message ResetFailed = new("There is Some error. Try Later!", "कुछ त्रुटि हुई है। कृपया बाद में प्रयास करें।");
-    public static readonly Message SocialLoggingFailed = new("There is Some error in logging user. Try Later!",
-        "लॉग इन करने में कुछ त्रुटि हुई है। कृपया बाद में प्रयास करें।");
-    public static readonly Message SocialRegisteringFailed = new("There is Some error in registering user. Try Later!",
-        "पंजीकरण में कुछ त्रुटि हुई है। कृपया बाद में प्रयास करें।");
-    public static readonly Message DeletionFailed = new("There is some error please try again later",
-        "कुछ त्रुटि हुई है, कृपया बाद में फिर से प्रयास करें।");
+    public static readonly Message ResetFailed = new(AccountTexts.ResetFailed.English, AccountTexts.ResetFailed.Hindi);
+    public static readonly Message SocialLoggingFailed = new(AccountTexts.SocialLoggingFailed.English,
+        AccountTexts.SocialLoggingFailed.Hindi);
+    public static readonly Message SocialRegisteringFailed = new(AccountTexts.SocialRegisteringFailed.English,
+        AccountTexts.SocialRegisteringFailed.Hindi);
+    public static readonly Message DeletionFailed = new(AccountTexts.DeletionFailed.English,
+        AccountTexts.DeletionFailed.Hindi);
 
     public static readonly Message DeletionQuestion = new(
-        "Delete your account? Your name, e-mail, mobile number, scores and pictures will be removed and cannot be brought back.",
-        "क्या आप अपना खाता हटाना चाहते हैं? आपका नाम, ईमेल, मोबाइल नंबर, अंक और चित्र हटा दिए जाएँगे और फिर वापस नहीं आ सकेंगे।");
-    public static readonly Message DeletionConfirm = new("Delete", "हटाएँ");
-    public static readonly Message DeletionKeep = new("Keep my account", "खाता रखें");
+        AccountTexts.DeletionQuestion.English,
+        AccountTexts.DeletionQuestion.Hindi);
+    public static readonly Message DeletionConfirm = new(AccountTexts.DeletionConfirm.English, AccountTexts.DeletionConfirm.Hindi);
+    public static readonly Message DeletionKeep = new(AccountTexts.DeletionKeep.English, AccountTexts.DeletionKeep.Hindi);
 
     /// <summary>True unless the stored display language is "English".</summary>
     public static bool UseHindi => Prefs.GetString(References.language) != "English";

@@ -1,5 +1,6 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -56,21 +57,21 @@ public static class AccountScreensBuilder
         registration.mapSettings = settings;
 
         // ---- login ----
-        var login = Screen(root, "LoginScreen", "Sign in", "साइन इन करें", out var loginFrame);
-        registration.email_id_login = Field(loginFrame, "LoginEmail", -470, "E-mail", "ईमेल", ContentType.EmailAddress, UserRegistration.MaxEmailLength);
-        registration.password_login = Field(loginFrame, "LoginPassword", -310, "Password", "पासवर्ड", ContentType.Password, UserRegistration.MaxPasswordLength);
-        Button(loginFrame, "Login", new Vector2(0, -170), new Vector2(460, 90), "Sign in", "साइन इन करें", Saffron).OnClick.AddPersistentListener(registration.Login);
-        Button(loginFrame, "ForgotPassword", new Vector2(-220, -60), new Vector2(400, 70), "Forgot password?", "पासवर्ड भूल गए?", PaleGold, 30)
+        var login = Screen(root, "LoginScreen", AccountTexts.SignIn.English, AccountTexts.SignIn.Hindi, out var loginFrame);
+        registration.email_id_login = Field(loginFrame, "LoginEmail", -470, AccountTexts.Email.English, AccountTexts.Email.Hindi, ContentType.EmailAddress, UserRegistration.MaxEmailLength);
+        registration.password_login = Field(loginFrame, "LoginPassword", -310, AccountTexts.Password.English, AccountTexts.Password.Hindi, ContentType.Password, UserRegistration.MaxPasswordLength);
+        Button(loginFrame, "Login", new Vector2(0, -170), new Vector2(460, 90), AccountTexts.SignIn.English, AccountTexts.SignIn.Hindi, Saffron).OnClick.AddPersistentListener(registration.Login);
+        Button(loginFrame, "ForgotPassword", new Vector2(-220, -60), new Vector2(400, 70), AccountTexts.ForgotPasswordButton.English, AccountTexts.ForgotPasswordButton.Hindi, PaleGold, 30)
             .OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
-        Button(loginFrame, "CreateAccount", new Vector2(220, -60), new Vector2(400, 70), "Create an account", "नया खाता बनाएँ", PaleGold, 30)
+        Button(loginFrame, "CreateAccount", new Vector2(220, -60), new Vector2(400, 70), AccountTexts.CreateAnAccount.English, AccountTexts.CreateAnAccount.Hindi, PaleGold, 30)
             .OnClick.AddPersistentListener(navigation.OpenCreateAccountScreen);
-        Label(loginFrame, "Or", new Vector2(0, 40), new Vector2(860, 60), 32, "or continue with", "या इनके साथ आगे बढ़ें", Brown);
-        Button(loginFrame, "Google", new Vector2(0, 120), new Vector2(560, 80), "Google", "गूगल", PaleGold, 34).OnClick.AddPersistentListener(facebook.GoogleSignInButton);
-        Button(loginFrame, "Facebook", new Vector2(0, 215), new Vector2(560, 80), "Facebook", "फ़ेसबुक", PaleGold, 34).OnClick.AddPersistentListener(facebook.FacebookSignIn);
+        Label(loginFrame, "Or", new Vector2(0, 40), new Vector2(860, 60), 32, AccountTexts.OrContinueWith.English, AccountTexts.OrContinueWith.Hindi, Brown);
+        Button(loginFrame, "Google", new Vector2(0, 120), new Vector2(560, 80), AccountTexts.Google.English, AccountTexts.Google.Hindi, PaleGold, 34).OnClick.AddPersistentListener(facebook.GoogleSignInButton);
+        Button(loginFrame, "Facebook", new Vector2(0, 215), new Vector2(560, 80), AccountTexts.Facebook.English, AccountTexts.Facebook.Hindi, PaleGold, 34).OnClick.AddPersistentListener(facebook.FacebookSignIn);
         // Without Sign in with Apple on this platform the two Apple buttons would do nothing: they are not shown.
-        var appleButton = Button(loginFrame, "Apple", new Vector2(-145, 305), new Vector2(270, 80), "Apple", "ऐपल", PaleGold, 34);
+        var appleButton = Button(loginFrame, "Apple", new Vector2(-145, 305), new Vector2(270, 80), AccountTexts.Apple.English, AccountTexts.Apple.Hindi, PaleGold, 34);
         appleButton.OnClick.AddPersistentListener(apple.performAppleLogin);
-        var appleRest = Button(loginFrame, "AppleBackend", new Vector2(145, 305), new Vector2(270, 80), "Apple ID", "ऐपल आईडी", PaleGold, 34);
+        var appleRest = Button(loginFrame, "AppleBackend", new Vector2(145, 305), new Vector2(270, 80), AccountTexts.AppleID.English, AccountTexts.AppleID.Hindi, PaleGold, 34);
         appleRest.OnClick.AddPersistentListener(applePlugin.ButtonPress);
         appleButton.GameObject.SetActive(providers.Apple.IsSupported);
         appleRest.GameObject.SetActive(providers.Apple.IsSupported);
@@ -78,29 +79,29 @@ public static class AccountScreensBuilder
         var status = RawLabel(loginFrame, "Status", new Vector2(0, 390), new Vector2(880, 88), 38, Brown);
         status.Wrap = true;
         registration.loginStatus ??= status;
-        Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);
+        Button(loginFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), AccountTexts.Back.English, AccountTexts.Back.Hindi, PaleGold).OnClick.AddPersistentListener(navigation.BackFromLoginScreen);
 
         // ---- registration ----
-        var register = Screen(root, "RegisterScreen", "Create an account", "नया खाता बनाएँ", out var registerFrame);
-        registration.name = Field(registerFrame, "RegisterName", -470, "Name", "नाम", ContentType.Standard, UserRegistration.MaxNameLength);
-        registration.email_id = Field(registerFrame, "RegisterEmail", -310, "E-mail", "ईमेल", ContentType.EmailAddress, UserRegistration.MaxEmailLength);
-        registration.password = Field(registerFrame, "RegisterPassword", -150, "Password", "पासवर्ड", ContentType.Password, UserRegistration.MaxPasswordLength);
-        registration.mobile_number = Field(registerFrame, "RegisterMobile", 10, "Mobile (optional)", "मोबाइल (वैकल्पिक)", ContentType.Standard, 20);
-        Button(registerFrame, "Register", new Vector2(0, 180), new Vector2(460, 90), "Register", "पंजीकरण करें", Saffron).OnClick.AddPersistentListener(registration.Register);
-        Button(registerFrame, "HaveAccount", new Vector2(0, 300), new Vector2(560, 70), "I already have an account", "मेरा खाता पहले से है", PaleGold, 30)
+        var register = Screen(root, "RegisterScreen", AccountTexts.CreateAnAccount.English, AccountTexts.CreateAnAccount.Hindi, out var registerFrame);
+        registration.name = Field(registerFrame, "RegisterName", -470, AccountTexts.Name.English, AccountTexts.Name.Hindi, ContentType.Standard, UserRegistration.MaxNameLength);
+        registration.email_id = Field(registerFrame, "RegisterEmail", -310, AccountTexts.Email.English, AccountTexts.Email.Hindi, ContentType.EmailAddress, UserRegistration.MaxEmailLength);
+        registration.password = Field(registerFrame, "RegisterPassword", -150, AccountTexts.Password.English, AccountTexts.Password.Hindi, ContentType.Password, UserRegistration.MaxPasswordLength);
+        registration.mobile_number = Field(registerFrame, "RegisterMobile", 10, AccountTexts.MobileOptional.English, AccountTexts.MobileOptional.Hindi, ContentType.Standard, 20);
+        Button(registerFrame, "Register", new Vector2(0, 180), new Vector2(460, 90), AccountTexts.Register.English, AccountTexts.Register.Hindi, Saffron).OnClick.AddPersistentListener(registration.Register);
+        Button(registerFrame, "HaveAccount", new Vector2(0, 300), new Vector2(560, 70), AccountTexts.HaveAccount.English, AccountTexts.HaveAccount.Hindi, PaleGold, 30)
             .OnClick.AddPersistentListener(navigation.OpenCreateAccountScreen);
-        Button(registerFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.BackFromRegisterScreen);
+        Button(registerFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), AccountTexts.Back.English, AccountTexts.Back.Hindi, PaleGold).OnClick.AddPersistentListener(navigation.BackFromRegisterScreen);
 
         // ---- forgotten password ----
-        var forgot = Screen(root, "ForgetPasswordScreen", "Forgot password", "पासवर्ड भूल गए", out var forgotFrame);
-        Label(forgotFrame, "Text", new Vector2(0, -440), new Vector2(860, 120), 32, "We will send a link to reset your password to this address.",
-            "हम आपका पासवर्ड बदलने की कड़ी इस पते पर भेजेंगे।", Brown).Wrap = true;
-        registration.forgot_email_id = Field(forgotFrame, "ForgotEmail", -270, "E-mail", "ईमेल", ContentType.EmailAddress, UserRegistration.MaxEmailLength);
-        Button(forgotFrame, "Send", new Vector2(0, -110), new Vector2(460, 90), "Send", "भेजें", Saffron).OnClick.AddPersistentListener(registration.ForgotPassword);
-        Button(forgotFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), "Back", "वापस", PaleGold).OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
+        var forgot = Screen(root, "ForgetPasswordScreen", AccountTexts.ForgotPasswordTitle.English, AccountTexts.ForgotPasswordTitle.Hindi, out var forgotFrame);
+        Label(forgotFrame, "Text", new Vector2(0, -440), new Vector2(860, 120), 32, AccountTexts.ResetLinkNote.English,
+            AccountTexts.ResetLinkNote.Hindi, Brown).Wrap = true;
+        registration.forgot_email_id = Field(forgotFrame, "ForgotEmail", -270, AccountTexts.Email.English, AccountTexts.Email.Hindi, ContentType.EmailAddress, UserRegistration.MaxEmailLength);
+        Button(forgotFrame, "Send", new Vector2(0, -110), new Vector2(460, 90), AccountTexts.Send.English, AccountTexts.Send.Hindi, Saffron).OnClick.AddPersistentListener(registration.ForgotPassword);
+        Button(forgotFrame, "Back", new Vector2(0, 480), new Vector2(340, 90), AccountTexts.Back.English, AccountTexts.Back.Hindi, PaleGold).OnClick.AddPersistentListener(navigation.OpenForgetPAsswordPanel);
 
         // ---- the question before an account is deleted ----
-        var question = Screen(root, "DeleteAccountScreen", "Delete account", "खाता हटाएँ", out var questionFrame);
+        var question = Screen(root, "DeleteAccountScreen", AccountTexts.DeleteAccount.English, AccountTexts.DeleteAccount.Hindi, out var questionFrame);
         Label(questionFrame, "Text", new Vector2(0, -300), new Vector2(860, 300), 36, AccountAlerts.DeletionQuestion.English, AccountAlerts.DeletionQuestion.Hindi, Brown).Wrap = true;
         Button(questionFrame, "ConfirmDelete", new Vector2(0, -40), new Vector2(460, 90), AccountAlerts.DeletionConfirm.English, AccountAlerts.DeletionConfirm.Hindi, Saffron)
             .OnClick.AddPersistentListener(registration.ConfirmDeleteUserAccount);
@@ -129,8 +130,8 @@ public static class AccountScreensBuilder
         if (settings.OnLogingObject is not { } signedIn) return;
         if (signedIn.GetComponent<Text>() is { } note) note.Alignment = TextAnchor.MiddleLeft;
         var row = RectTransform.Create("AccountButtons", signedIn.Transform, new Vector2(900, 80));
-        Button(row, "Logout", new Vector2(90, 0), new Vector2(250, 76), "Log out", "लॉग आउट", Saffron, 30).OnClick.AddPersistentListener(facebook.LogOut);
-        Button(row, "DeleteAccount", new Vector2(335, 0), new Vector2(230, 76), "Delete account", "खाता हटाएँ", PaleGold, 28)
+        Button(row, "Logout", new Vector2(90, 0), new Vector2(250, 76), AccountTexts.LogOut.English, AccountTexts.LogOut.Hindi, Saffron, 30).OnClick.AddPersistentListener(facebook.LogOut);
+        Button(row, "DeleteAccount", new Vector2(335, 0), new Vector2(230, 76), AccountTexts.DeleteAccount.English, AccountTexts.DeleteAccount.Hindi, PaleGold, 28)
             .OnClick.AddPersistentListener(registration.DeleteUserAccount);
     }
 

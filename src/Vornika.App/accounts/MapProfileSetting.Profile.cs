@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
 using Vornika.Engine.Core;
@@ -17,17 +18,17 @@ namespace Vornika.App.Accounts;
 // screen that writes the name and mobile number back (and, for an e-mail account, changes the password).
 public sealed partial class MapProfileSetting
 {
-    public const string NotAvailable = "Not Available";
+    public static readonly string NotAvailable = AccountTexts.NotAvailable.English;
     public const string NotAvailableEmail = "Not available";
-    public const string NotAvailableHindi = "उपलब्ध नहीं है";
-    public const string SaveFailedEnglish = "Your profile could not be saved. Please check your connection and try again.";
-    public const string SaveFailedHindi = "आपकी प्रोफ़ाइल सहेजी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
-    public const string PasswordFailedEnglish = "Your password was not changed: the current password is wrong or the connection failed. Nothing was saved.";
-    public const string PasswordFailedHindi = "आपका पासवर्ड नहीं बदला। वर्तमान पासवर्ड ग़लत है या कनेक्शन विफल रहा। कुछ भी सहेजा नहीं गया।";
-    public const string CurrentPasswordMissingEnglish = "Please enter your current password to set a new one.";
-    public const string CurrentPasswordMissingHindi = "नया पासवर्ड रखने के लिए कृपया अपना वर्तमान पासवर्ड लिखें।";
-    public const string PasswordChangedEnglish = "Your profile has been saved and your password changed.";
-    public const string PasswordChangedHindi = "आपकी प्रोफ़ाइल सहेज ली गई है और पासवर्ड बदल दिया गया है।";
+    public static readonly string NotAvailableHindi = AccountTexts.NotAvailable.Hindi;
+    public static readonly string SaveFailedEnglish = AccountTexts.ProfileSaveFailed.English;
+    public static readonly string SaveFailedHindi = AccountTexts.ProfileSaveFailed.Hindi;
+    public static readonly string PasswordFailedEnglish = AccountTexts.PasswordFailed.English;
+    public static readonly string PasswordFailedHindi = AccountTexts.PasswordFailed.Hindi;
+    public static readonly string CurrentPasswordMissingEnglish = AccountTexts.CurrentPasswordMissing.English;
+    public static readonly string CurrentPasswordMissingHindi = AccountTexts.CurrentPasswordMissing.Hindi;
+    public static readonly string PasswordChangedEnglish = AccountTexts.PasswordChanged.English;
+    public static readonly string PasswordChangedHindi = AccountTexts.PasswordChanged.Hindi;
 
     public InputField? nameIF, mobileNumberIF, passwordIF;
     /// <summary>The current password, asked for beside a new one and used to sign in again before the change.</summary>

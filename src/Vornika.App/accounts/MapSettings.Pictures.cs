@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -24,12 +25,12 @@ public partial class MapSettings
     public const float PreviewBox = PictureStore.PreviewBox;
     /// <summary>Seconds a replaced preview lives on before it is destroyed.</summary>
     public const float OldPreviewSeconds = 5f;
-    public const string UnreadableEnglish = "The picture could not be read.";
-    public const string UnreadableHindi = "चित्र पढ़ा नहीं जा सका।";
+    public static readonly string UnreadableEnglish = AccountTexts.PictureUnreadable.English;
+    public static readonly string UnreadableHindi = AccountTexts.PictureUnreadable.Hindi;
     public const string NotSavedEnglish = PictureStore.NotSavedEnglish;
     public const string NotSavedHindi = PictureStore.NotSavedHindi;
-    public const string NoOwnerEnglish = "Your account is not ready yet, so the picture cannot be saved. Please try again in a moment.";
-    public const string NoOwnerHindi = "आपका खाता अभी तैयार नहीं है, इसलिए चित्र सहेजा नहीं जा सकता। कृपया थोड़ी देर में फिर से प्रयास करें।";
+    public static readonly string NoOwnerEnglish = AccountTexts.PictureNoOwner.English;
+    public static readonly string NoOwnerHindi = AccountTexts.PictureNoOwner.Hindi;
 
     /// <summary>Shown behind the cropper while a picture is cropped, with the chosen picture in <see cref="selectedImage"/>.</summary>
     public GameObject? imageCropper;

@@ -3,6 +3,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Notifications;
 using Vornika.Cloud;
 using Vornika.Cloud.Documents;
@@ -21,8 +22,8 @@ namespace Vornika.App.Accounts;
 public partial class MapSettings
 {
     public const string PledgeHeading = "Sankalpa";
-    public const string AbandonFailedEnglish = "The practice could not be abandoned. Please check your connection and try again.";
-    public const string AbandonFailedHindi = "साधना छोड़ी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
+    public static readonly string AbandonFailedEnglish = AccountTexts.AbandonFailed.English;
+    public static readonly string AbandonFailedHindi = AccountTexts.AbandonFailed.Hindi;
 
     public GameObject? disaplayVornikaPanel, noVornikaPanel, startVornikaButton, openQuestionnaireButton, vornikaSetingDoneButton, abandonVornikaButton;
     public GameObject? abandonVornikaPopup;
@@ -69,8 +70,8 @@ public partial class MapSettings
 
     /// <summary>The badge text of a practice: "Day 3/21", or in Hindi the Krutidev of "दिन " with 3, "@" and 21.</summary>
     public static string DayBadgeText(int completed, int total, bool hindi) =>
-        hindi ? "दिन ".UnicodeToKrutiDevConverter() + Number(completed) + "@" + Number(total)
-              : "Day " + Number(completed) + "/" + Number(total);
+        hindi ? AccountTexts.DayBadge.Hindi.UnicodeToKrutiDevConverter() + Number(completed) + "@" + Number(total)
+              : AccountTexts.DayBadge.English + Number(completed) + "/" + Number(total);
 
     IEnumerator CheckVornikaIsUnlocked()
     {
@@ -131,16 +132,16 @@ public partial class MapSettings
             if (hindi)
             {
                 SetText(vornikaName, practice.VornikaNameHindi.UnicodeToKrutiDevConverter(), HeadingFontHindi);
-                SetText(totalVornikaDaysText, Number(practice.VornikaDays) + " दिन".UnicodeToKrutiDevConverter(), ContentFontHindi);
-                SetText(completedVornikaDaysText, Number(practice.CompletedVornikaDays) + " दिन".UnicodeToKrutiDevConverter(), ContentFontHindi);
-                SetText(vornikaDurationText, Number(practice.MantraTime) + " मिनट".UnicodeToKrutiDevConverter(), ContentFontHindi);
+                SetText(totalVornikaDaysText, Number(practice.VornikaDays) + AccountTexts.PracticeDays.Hindi.UnicodeToKrutiDevConverter(), ContentFontHindi);
+                SetText(completedVornikaDaysText, Number(practice.CompletedVornikaDays) + AccountTexts.PracticeDays.Hindi.UnicodeToKrutiDevConverter(), ContentFontHindi);
+                SetText(vornikaDurationText, Number(practice.MantraTime) + AccountTexts.PracticeMinutes.Hindi.UnicodeToKrutiDevConverter(), ContentFontHindi);
             }
             else
             {
                 SetText(vornikaName, practice.VornikaNameEnglish ?? "", KhaleefaFontEnglish);
-                SetText(totalVornikaDaysText, Number(practice.VornikaDays) + " Days", BehrensFontEnglish);
-                SetText(completedVornikaDaysText, Number(practice.CompletedVornikaDays) + " Days", BehrensFontEnglish);
-                SetText(vornikaDurationText, Number(practice.MantraTime) + " Minutes", BehrensFontEnglish);
+                SetText(totalVornikaDaysText, Number(practice.VornikaDays) + AccountTexts.PracticeDays.English, BehrensFontEnglish);
+                SetText(completedVornikaDaysText, Number(practice.CompletedVornikaDays) + AccountTexts.PracticeDays.English, BehrensFontEnglish);
+                SetText(vornikaDurationText, Number(practice.MantraTime) + AccountTexts.PracticeMinutes.English, BehrensFontEnglish);
             }
             SetPracticeState(true);
         }

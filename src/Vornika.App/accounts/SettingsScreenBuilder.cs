@@ -1,6 +1,7 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
@@ -69,7 +70,7 @@ public static class SettingsScreenBuilder
         settings.pageFrame = frame;
         var layout = frame.GameObject.AddComponent<SettingsFrameLayout>();
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
-        layout.title = Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, "Settings", "सेटिंग्स", Maroon).RectTransform;
+        layout.title = Label(frame, "Title", new Vector2(0, -740), new Vector2(900, 100), 64, AccountTexts.Settings.English, AccountTexts.Settings.Hindi, Maroon).RectTransform;
         var close = Button(frame, "Close", new Vector2(420, -740), new Vector2(110, 90), "X", "", Saffron);
         layout.close = (RectTransform)close.Transform;
         close.OnClick.AddPersistentListener(settings.CloseSettings);
@@ -87,8 +88,8 @@ public static class SettingsScreenBuilder
 
         var tabs = new (string Name, string English, string Hindi)[]
         {
-            ("Altar", "Altar", "वेदी"), ("Language", "Language", "भाषा"), ("Sounds", "Sounds", "ध्वनि"),
-            ("Profile", "Profile", "प्रोफ़ाइल"), ("Practice", "Practice", "साधना"), ("Support", "Support", "सहयोग"),
+            ("Altar", AccountTexts.Altar.English, AccountTexts.Altar.Hindi), ("Language", AccountTexts.Language.English, AccountTexts.Language.Hindi), ("Sounds", AccountTexts.Sounds.English, AccountTexts.Sounds.Hindi),
+            ("Profile", AccountTexts.Profile.English, AccountTexts.Profile.Hindi), ("Practice", AccountTexts.Practice.English, AccountTexts.Practice.Hindi), ("Support", AccountTexts.Support.English, AccountTexts.Support.Hindi),
         };
         var pages = new GameObject[tabs.Length];
         var tabImages = new Image[tabs.Length];
@@ -135,7 +136,7 @@ public static class SettingsScreenBuilder
 
     static void BuildAltar(MapSettings settings, RectTransform page)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Your altar", "आपकी वेदी", Maroon);
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.YourAltar.English, AccountTexts.YourAltar.Hindi, Maroon);
         var deity = Node("DeitySection", page, new Vector2(900, 1000));
         var picture = Node("GodImage", deity, new Vector2(520, 690));
         picture.AnchoredPosition = new Vector2(0, -60);
@@ -144,7 +145,7 @@ public static class SettingsScreenBuilder
         settings.GodImage.RaycastTarget = false;
         var name = RawLabel(deity, "DeityName", new Vector2(0, 360), new Vector2(900, 110), 60, Maroon);
         settings.DeityName = name;
-        Label(deity, "Note", new Vector2(0, 450), new Vector2(900, 70), 34, "Worshipped daily in your cottage", "आपकी कुटिया में नित्य पूजित", Brown,
+        Label(deity, "Note", new Vector2(0, 450), new Vector2(900, 70), 34, AccountTexts.AltarNote.English, AccountTexts.AltarNote.Hindi, Brown,
             "BehrensFontEnglish", "ContentFontHindi");
         settings.DeitySection = deity.GameObject;
 
@@ -152,76 +153,76 @@ public static class SettingsScreenBuilder
         var frame = Node("Frame", none, new Vector2(440, 560));
         frame.AnchoredPosition = new Vector2(0, -100);
         Picture(frame, PaleGold);
-        Label(frame, "Om", Vector2.Zero, new Vector2(400, 300), 200, "ॐ", "ॐ", Maroon, "HeadingFontHindi", "HeadingFontHindi");
-        Label(none, "Text", new Vector2(0, 260), new Vector2(880, 130), 38, "No deity chosen for your daily worship yet",
-            "नित्य पूजा के लिए अभी कोई देवता नहीं चुने गए", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
-        Button(none, "ChooseDeity", new Vector2(0, 390), new Vector2(460, 90), "Choose a deity", "देवता चुनें", Saffron, 36).OnClick.AddPersistentListener(settings.ChooseNityaDeity);
+        Label(frame, "Om", Vector2.Zero, new Vector2(400, 300), 200, AccountTexts.Om.English, AccountTexts.Om.Hindi, Maroon, "HeadingFontHindi", "HeadingFontHindi");
+        Label(none, "Text", new Vector2(0, 260), new Vector2(880, 130), 38, AccountTexts.NoDeityChosen.English,
+            AccountTexts.NoDeityChosen.Hindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        Button(none, "ChooseDeity", new Vector2(0, 390), new Vector2(460, 90), AccountTexts.ChooseADeity.English, AccountTexts.ChooseADeity.Hindi, Saffron, 36).OnClick.AddPersistentListener(settings.ChooseNityaDeity);
         settings.NotDeitySection = none.GameObject;
     }
 
     static void BuildLanguage(MapSettings settings, RectTransform page)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Language", "भाषा", Maroon);
-        (settings.englishToggle, settings.hindiToggle) = Pair(page, "DisplayLanguage", -330, "Display language", "प्रदर्शन भाषा",
-            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange);
-        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(page, "LabelLanguage", -60, "Button labels", "बटन के नाम",
-            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Hindi, "Hindi", "हिंदी"), settings.ChangeButtonLableLanguage);
-        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(page, "ChantLanguage", 210, "Chant language", "मंत्र की भाषा",
-            (MapSettings.English, "English", "अंग्रेज़ी"), (MapSettings.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage);
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.Language.English, AccountTexts.Language.Hindi, Maroon);
+        (settings.englishToggle, settings.hindiToggle) = Pair(page, "DisplayLanguage", -330, AccountTexts.DisplayLanguage.English, AccountTexts.DisplayLanguage.Hindi,
+            (MapSettings.English, AccountTexts.EnglishLanguage.English, AccountTexts.EnglishLanguage.Hindi), (MapSettings.Hindi, AccountTexts.HindiLanguage.English, AccountTexts.HindiLanguage.Hindi), settings.LanguageChange);
+        (settings.labelEnglishToggle, settings.labelHindiToggle) = Pair(page, "LabelLanguage", -60, AccountTexts.ButtonLabels.English, AccountTexts.ButtonLabels.Hindi,
+            (MapSettings.English, AccountTexts.EnglishLanguage.English, AccountTexts.EnglishLanguage.Hindi), (MapSettings.Hindi, AccountTexts.HindiLanguage.English, AccountTexts.HindiLanguage.Hindi), settings.ChangeButtonLableLanguage);
+        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(page, "ChantLanguage", 210, AccountTexts.ChantLanguage.English, AccountTexts.ChantLanguage.Hindi,
+            (MapSettings.English, AccountTexts.EnglishLanguage.English, AccountTexts.EnglishLanguage.Hindi), (MapSettings.Sanskrit, AccountTexts.SanskritLanguage.English, AccountTexts.SanskritLanguage.Hindi), settings.ChangeChantLanguage);
     }
 
     static void BuildSounds(MapSettings settings, MapProfileSetting profile, RectTransform page)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Sounds", "ध्वनि", Maroon);
-        var ambientRow = Row(page, "AmbientSound", -420, "Ambient sound", "परिवेश ध्वनि");
-        var ambient = Switch(ambientRow, "Ambient", new Vector2(230, 30), new Vector2(300, 80), "ON", "चालू", "OFF", "बंद");
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.Sounds.English, AccountTexts.Sounds.Hindi, Maroon);
+        var ambientRow = Row(page, "AmbientSound", -420, AccountTexts.AmbientSound.English, AccountTexts.AmbientSound.Hindi);
+        var ambient = Switch(ambientRow, "Ambient", new Vector2(230, 30), new Vector2(300, 80), AccountTexts.On.English, AccountTexts.On.Hindi, AccountTexts.Off.English, AccountTexts.Off.Hindi);
         ambient.OnValueChanged.AddListener(_ => settings.AmbientSound(ambient));
         settings.ambientToggle = ambient;
-        profile.ambientSlider = VolumeSlider(page, "AmbientVolume", -230, "Ambient volume", "परिवेश ध्वनि का स्तर");
+        profile.ambientSlider = VolumeSlider(page, "AmbientVolume", -230, AccountTexts.AmbientVolume.English, AccountTexts.AmbientVolume.Hindi);
         var ambientSlider = profile.ambientSlider;
         ambientSlider.OnValueChanged.AddListener(_ => profile.ChangeAmbientSliderValue(ambientSlider));
-        profile.chantSlider = VolumeSlider(page, "ChantVolume", -40, "Chant volume", "मंत्र ध्वनि का स्तर");
+        profile.chantSlider = VolumeSlider(page, "ChantVolume", -40, AccountTexts.ChantVolume.English, AccountTexts.ChantVolume.Hindi);
         var chantSlider = profile.chantSlider;
         chantSlider.OnValueChanged.AddListener(_ => profile.ChangeChantSliderValue(chantSlider));
-        (profile.vibrationOn, profile.vibrationOff) = Pair(page, "Vibration", 170, "Vibration", "कंपन",
-            (MapProfileSetting.On, "ON", "चालू"), (MapProfileSetting.Off, "OFF", "बंद"), profile.SetButtonVibration);
-        (settings.buttonLabelOn, settings.buttonLabelOff) = Pair(page, "ButtonLabels", 420, "Button labels", "बटन के नाम",
-            (MapProfileSetting.On, "ON", "चालू"), (MapProfileSetting.Off, "OFF", "बंद"), profile.SetButtonLable);
+        (profile.vibrationOn, profile.vibrationOff) = Pair(page, "Vibration", 170, AccountTexts.Vibration.English, AccountTexts.Vibration.Hindi,
+            (MapProfileSetting.On, AccountTexts.On.English, AccountTexts.On.Hindi), (MapProfileSetting.Off, AccountTexts.Off.English, AccountTexts.Off.Hindi), profile.SetButtonVibration);
+        (settings.buttonLabelOn, settings.buttonLabelOff) = Pair(page, "ButtonLabels", 420, AccountTexts.ButtonLabels.English, AccountTexts.ButtonLabels.Hindi,
+            (MapProfileSetting.On, AccountTexts.On.English, AccountTexts.On.Hindi), (MapProfileSetting.Off, AccountTexts.Off.English, AccountTexts.Off.Hindi), profile.SetButtonLable);
     }
 
     static void BuildProfile(MapSettings settings, MapProfileSetting profile, RectTransform page)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Profile", "प्रोफ़ाइल", Maroon);
-        var connect = Button(page, "Connect", new Vector2(0, -460), new Vector2(520, 90), "Connect your account", "अपना खाता जोड़ें", Saffron, 36);
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.Profile.English, AccountTexts.Profile.Hindi, Maroon);
+        var connect = Button(page, "Connect", new Vector2(0, -460), new Vector2(520, 90), AccountTexts.ConnectYourAccount.English, AccountTexts.ConnectYourAccount.Hindi, Saffron, 36);
         connect.OnClick.AddPersistentListener(settings.Connect);
         settings.connectButton = connect.GameObject;
-        settings.OnLogingObject = Label(page, "SignedIn", new Vector2(0, -460), new Vector2(900, 80), 40, "Signed in", "साइन इन किया हुआ", Brown).GameObject;
+        settings.OnLogingObject = Label(page, "SignedIn", new Vector2(0, -460), new Vector2(900, 80), 40, AccountTexts.SignedIn.English, AccountTexts.SignedIn.Hindi, Brown).GameObject;
 
         // The profile picture with its mask, and the two guru pictures with theirs.
-        var (profilePicture, profileMask) = PictureSlot(page, "ProfilePicture", new Vector2(-290, -230), new Vector2(240, 320), "Your picture", "आपका चित्र");
+        var (profilePicture, profileMask) = PictureSlot(page, "ProfilePicture", new Vector2(-290, -230), new Vector2(240, 320), AccountTexts.YourPicture.English, AccountTexts.YourPicture.Hindi);
         profile.profileImage = profilePicture;
         profile.imageMaskings.Add(profileMask);
         settings.userProfilePicture.Add(profilePicture);
         settings.userProfileMaskings.Add(profileMask);
-        var (guru1, guru1Mask) = PictureSlot(page, "Guru1", new Vector2(0, -230), new Vector2(240, 320), "Guru", "गुरु");
+        var (guru1, guru1Mask) = PictureSlot(page, "Guru1", new Vector2(0, -230), new Vector2(240, 320), AccountTexts.Guru.English, AccountTexts.Guru.Hindi);
         settings.guru1Images.Add(guru1);
         settings.guru1maskings.Add(guru1Mask);
-        var (guru2, guru2Mask) = PictureSlot(page, "Guru2", new Vector2(290, -230), new Vector2(240, 320), "Guru", "गुरु");
+        var (guru2, guru2Mask) = PictureSlot(page, "Guru2", new Vector2(290, -230), new Vector2(240, 320), AccountTexts.Guru.English, AccountTexts.Guru.Hindi);
         settings.guru2Iamges.Add(guru2);
         settings.guru2maskings.Add(guru2Mask);
 
-        profile.nameText = Detail(page, "Name", 10, "Name", "नाम");
-        profile.mobileNumberText = Detail(page, "Mobile", 110, "Mobile", "मोबाइल");
-        profile.emailText = Detail(page, "Email", 210, "E-mail", "ई-मेल");
-        (profile.privacyPublicToggle, profile.privacyPrivateToggle) = Pair(page, "Privacy", 370, "Privacy", "गोपनीयता",
-            (MapProfileSetting.Public, "Public", "सार्वजनिक"), (MapProfileSetting.Private, "Private", "निजी"), profile.SetUserPrivacy);
-        var edit = Button(page, "Edit", new Vector2(0, 550), new Vector2(420, 90), "Edit profile", "प्रोफ़ाइल बदलें", Saffron, 36);
+        profile.nameText = Detail(page, "Name", 10, AccountTexts.Name.English, AccountTexts.Name.Hindi);
+        profile.mobileNumberText = Detail(page, "Mobile", 110, AccountTexts.Mobile.English, AccountTexts.Mobile.Hindi);
+        profile.emailText = Detail(page, "Email", 210, AccountTexts.EmailDetail.English, AccountTexts.EmailDetail.Hindi);
+        (profile.privacyPublicToggle, profile.privacyPrivateToggle) = Pair(page, "Privacy", 370, AccountTexts.Privacy.English, AccountTexts.Privacy.Hindi,
+            (MapProfileSetting.Public, AccountTexts.Public.English, AccountTexts.Public.Hindi), (MapProfileSetting.Private, AccountTexts.Private.English, AccountTexts.Private.Hindi), profile.SetUserPrivacy);
+        var edit = Button(page, "Edit", new Vector2(0, 550), new Vector2(420, 90), AccountTexts.EditProfile.English, AccountTexts.EditProfile.Hindi, Saffron, 36);
         edit.OnClick.AddPersistentListener(profile.OpenUpdateProfileScreen);
     }
 
     static void BuildPractice(MapSettings settings, RectTransform page)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Current practice", "वर्तमान साधना", Maroon);
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.CurrentPractice.English, AccountTexts.CurrentPractice.Hindi, Maroon);
         var shown = Node("DisplayVornika", page, new Vector2(900, 1100));
         var glow = Node("DeityGlow", shown, new Vector2(420, 520));
         glow.AnchoredPosition = new Vector2(0, -270);
@@ -233,25 +234,25 @@ public static class SettingsScreenBuilder
         settings.VornikaDeityImage = deity.GameObject.AddComponent<Image>();
         settings.VornikaDeityImage.PreserveAspect = true;
         settings.vornikaName = RawLabel(shown, "VornikaName", new Vector2(0, 40), new Vector2(900, 90), 52, Maroon);
-        settings.totalVornikaDaysText = Detail(shown, "TotalDays", 140, "Practice days", "साधना के दिन");
-        settings.completedVornikaDaysText = Detail(shown, "CompletedDays", 230, "Completed", "पूर्ण");
-        settings.vornikaDurationText = Detail(shown, "Duration", 320, "Daily time", "प्रतिदिन का समय");
-        Button(shown, "Pledge", new Vector2(0, 430), new Vector2(360, 80), "Sankalpa", "संकल्प", PaleGold, 34).OnClick.AddPersistentListener(settings.ShowPledge);
+        settings.totalVornikaDaysText = Detail(shown, "TotalDays", 140, AccountTexts.PracticeDaysLabel.English, AccountTexts.PracticeDaysLabel.Hindi);
+        settings.completedVornikaDaysText = Detail(shown, "CompletedDays", 230, AccountTexts.Completed.English, AccountTexts.Completed.Hindi);
+        settings.vornikaDurationText = Detail(shown, "Duration", 320, AccountTexts.DailyTime.English, AccountTexts.DailyTime.Hindi);
+        Button(shown, "Pledge", new Vector2(0, 430), new Vector2(360, 80), AccountTexts.Sankalpa.English, AccountTexts.Sankalpa.Hindi, PaleGold, 34).OnClick.AddPersistentListener(settings.ShowPledge);
         settings.disaplayVornikaPanel = shown.GameObject;
 
         var none = Node("NoVornika", page, new Vector2(900, 600));
-        Label(none, "Text", new Vector2(0, -120), new Vector2(860, 200), 40, "You have no practice running. Begin one at a temple of your choice.",
-            "अभी आपकी कोई साधना नहीं चल रही है। किसी भी मंदिर में एक आरंभ करें।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+        Label(none, "Text", new Vector2(0, -120), new Vector2(860, 200), 40, AccountTexts.NoPracticeRunning.English,
+            AccountTexts.NoPracticeRunning.Hindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
         settings.noVornikaPanel = none.GameObject;
-        var start = Button(page, "StartVornika", new Vector2(0, 120), new Vector2(460, 90), "Start a practice", "साधना आरंभ करें", Saffron, 36);
+        var start = Button(page, "StartVornika", new Vector2(0, 120), new Vector2(460, 90), AccountTexts.StartAPractice.English, AccountTexts.StartAPractice.Hindi, Saffron, 36);
         start.OnClick.AddPersistentListener(settings.StartVornika);
         settings.startVornikaButton = start.GameObject;
-        var questionnaire = Button(page, "Questionnaire", new Vector2(0, 240), new Vector2(460, 90), "Help me choose", "चुनने में सहायता", PaleGold, 36);
+        var questionnaire = Button(page, "Questionnaire", new Vector2(0, 240), new Vector2(460, 90), AccountTexts.HelpMeChoose.English, AccountTexts.HelpMeChoose.Hindi, PaleGold, 36);
         questionnaire.OnClick.AddPersistentListener(settings.OpenVornikaQuestionnaire);
         settings.openQuestionnaireButton = questionnaire.GameObject;
-        settings.vornikaSetingDoneButton = Button(page, "Done", new Vector2(-200, 540), new Vector2(340, 90), "Done", "ठीक है", PaleGold, 36).GameObject;
+        settings.vornikaSetingDoneButton = Button(page, "Done", new Vector2(-200, 540), new Vector2(340, 90), AccountTexts.Done.English, AccountTexts.Done.Hindi, PaleGold, 36).GameObject;
         settings.vornikaSetingDoneButton.GetComponent<Button>()!.OnClick.AddPersistentListener(settings.CloseSettings);
-        var abandon = Button(page, "Abandon", new Vector2(200, 540), new Vector2(340, 90), "Abandon", "छोड़ें", Saffron, 36);
+        var abandon = Button(page, "Abandon", new Vector2(200, 540), new Vector2(340, 90), AccountTexts.Abandon.English, AccountTexts.Abandon.Hindi, Saffron, 36);
         abandon.OnClick.AddPersistentListener(settings.AbandonVornika);
         settings.abandonVornikaButton = abandon.GameObject;
         settings.disaplayVornikaPanel.SetActive(false);
@@ -261,38 +262,38 @@ public static class SettingsScreenBuilder
 
     static void BuildSupport(RectTransform page, AppServices? services)
     {
-        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, "Support us", "हमारा सहयोग करें", Maroon);
+        Label(page, "Heading", new Vector2(0, -560), new Vector2(900, 90), 54, AccountTexts.SupportUs.English, AccountTexts.SupportUs.Hindi, Maroon);
         Label(page, "Text", new Vector2(0, -300), new Vector2(860, 300), 40,
-            "Vornika is free for everyone. Your support keeps the temples lit.",
-            "वोर्निका सभी के लिए निःशुल्क है। आपका सहयोग मंदिरों के दीप जलाए रखता है।", Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
+            AccountTexts.SupportNote.English,
+            AccountTexts.SupportNote.Hindi, Brown, "BehrensFontEnglish", "ContentFontHindi").Wrap = true;
         var support = page.GameObject.AddComponent<SupportManager>();
         var share = page.GameObject.AddComponent<Share>();
         support.services = share.services = services;
-        Button(page, "GiveNow", new Vector2(0, 0), new Vector2(460, 100), "Give now", "अभी दान करें", Saffron, 40).OnClick.AddPersistentListener(support.GiveNowButtonClick);
-        Button(page, "ShareApp", new Vector2(0, 160), new Vector2(460, 100), "Share the app", "ऐप साझा करें", PaleGold, 40).OnClick.AddPersistentListener(share.shareApp);
+        Button(page, "GiveNow", new Vector2(0, 0), new Vector2(460, 100), AccountTexts.GiveNow.English, AccountTexts.GiveNow.Hindi, Saffron, 40).OnClick.AddPersistentListener(support.GiveNowButtonClick);
+        Button(page, "ShareApp", new Vector2(0, 160), new Vector2(460, 100), AccountTexts.ShareTheApp.English, AccountTexts.ShareTheApp.Hindi, PaleGold, 40).OnClick.AddPersistentListener(share.shareApp);
     }
 
     // ---- popups and the edit screen ----
 
     static void BuildUpdatePopups(MapSettings settings, RectTransform root)
     {
-        var optional = Popup(root, "OptionalUpdatePopup", "Update available", "अपडेट उपलब्ध है",
-            "A new version of Vornika is available.", "वोर्निका का नया संस्करण उपलब्ध है।");
-        Button(optional, "Update", new Vector2(-180, 220), new Vector2(320, 100), "Update", "अपडेट करें", Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
-        Button(optional, "Later", new Vector2(180, 220), new Vector2(320, 100), "Later", "बाद में", PaleGold, 40).OnClick.AddPersistentListener(settings.CloseOptionalUpdatePopup);
+        var optional = Popup(root, "OptionalUpdatePopup", AccountTexts.UpdateAvailable.English, AccountTexts.UpdateAvailable.Hindi,
+            AccountTexts.UpdateAvailableNote.English, AccountTexts.UpdateAvailableNote.Hindi);
+        Button(optional, "Update", new Vector2(-180, 220), new Vector2(320, 100), AccountTexts.Update.English, AccountTexts.Update.Hindi, Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
+        Button(optional, "Later", new Vector2(180, 220), new Vector2(320, 100), AccountTexts.Later.English, AccountTexts.Later.Hindi, PaleGold, 40).OnClick.AddPersistentListener(settings.CloseOptionalUpdatePopup);
         settings.optionalUpdatePopup = optional.Parent!.GameObject;
-        var required = Popup(root, "RequiredUpdatePopup", "Update required", "अपडेट आवश्यक है",
-            "This version of Vornika is no longer supported. Please update to continue.", "वोर्निका का यह संस्करण अब समर्थित नहीं है। जारी रखने के लिए कृपया अपडेट करें।");
-        Button(required, "Update", new Vector2(0, 220), new Vector2(360, 100), "Update", "अपडेट करें", Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
+        var required = Popup(root, "RequiredUpdatePopup", AccountTexts.UpdateRequired.English, AccountTexts.UpdateRequired.Hindi,
+            AccountTexts.UpdateRequiredNote.English, AccountTexts.UpdateRequiredNote.Hindi);
+        Button(required, "Update", new Vector2(0, 220), new Vector2(360, 100), AccountTexts.Update.English, AccountTexts.Update.Hindi, Saffron, 40).OnClick.AddPersistentListener(settings.OnUpdateClick);
         settings.requiredUpdatePopup = required.Parent!.GameObject;
     }
 
     static void BuildAbandonPopup(MapSettings settings, RectTransform root)
     {
-        var box = Popup(root, "AbandonVornikaPopup", "Abandon the practice?", "साधना छोड़ें?",
-            "Your progress in this practice will be lost and its reminders cancelled.", "इस साधना की आपकी प्रगति मिट जाएगी और इसके अनुस्मारक रद्द हो जाएँगे।");
-        Button(box, "Confirm", new Vector2(-180, 220), new Vector2(320, 100), "Abandon", "छोड़ें", Saffron, 40).OnClick.AddPersistentListener(settings.AbandonVornikaConfirmed);
-        Button(box, "Cancel", new Vector2(180, 220), new Vector2(320, 100), "Keep", "रखें", PaleGold, 40).OnClick.AddPersistentListener(settings.CancelAbandonVornika);
+        var box = Popup(root, "AbandonVornikaPopup", AccountTexts.AbandonPracticeQuestion.English, AccountTexts.AbandonPracticeQuestion.Hindi,
+            AccountTexts.AbandonPracticeNote.English, AccountTexts.AbandonPracticeNote.Hindi);
+        Button(box, "Confirm", new Vector2(-180, 220), new Vector2(320, 100), AccountTexts.Abandon.English, AccountTexts.Abandon.Hindi, Saffron, 40).OnClick.AddPersistentListener(settings.AbandonVornikaConfirmed);
+        Button(box, "Cancel", new Vector2(180, 220), new Vector2(320, 100), AccountTexts.Keep.English, AccountTexts.Keep.Hindi, PaleGold, 40).OnClick.AddPersistentListener(settings.CancelAbandonVornika);
         settings.abandonVornikaPopup = box.Parent!.GameObject;
     }
 
@@ -304,22 +305,22 @@ public static class SettingsScreenBuilder
         var frame = Node("Frame", screen, new Vector2(960, 1300));
         profile.editFrame = frame;
         Art(Picture(frame, Parchment), SettingsArt.PanelKey);
-        Label(frame, "Title", new Vector2(0, -560), new Vector2(880, 100), 60, "Edit profile", "प्रोफ़ाइल बदलें", Maroon);
-        profile.nameIF = Field(frame, "NameField", -380, "Name", "नाम", ContentType.Standard);
-        profile.mobileNumberIF = Field(frame, "MobileField", -200, "Mobile", "मोबाइल", ContentType.Standard);
+        Label(frame, "Title", new Vector2(0, -560), new Vector2(880, 100), 60, AccountTexts.EditProfile.English, AccountTexts.EditProfile.Hindi, Maroon);
+        profile.nameIF = Field(frame, "NameField", -380, AccountTexts.Name.English, AccountTexts.Name.Hindi, ContentType.Standard);
+        profile.mobileNumberIF = Field(frame, "MobileField", -200, AccountTexts.Mobile.English, AccountTexts.Mobile.Hindi, ContentType.Standard);
         var newRow = Node("PasswordRow", frame, new Vector2(880, 160));
         newRow.AnchoredPosition = new Vector2(0, -20);
-        profile.passwordIF = Field(newRow, "PasswordField", 0, "New password", "नया पासवर्ड", ContentType.Password);
+        profile.passwordIF = Field(newRow, "PasswordField", 0, AccountTexts.NewPassword.English, AccountTexts.NewPassword.Hindi, ContentType.Password);
         var currentRow = Node("CurrentPasswordRow", frame, new Vector2(880, 160));
         currentRow.AnchoredPosition = new Vector2(0, 160);
-        profile.currentPasswordIF = Field(currentRow, "CurrentPasswordField", 0, "Current password (for a new one)", "वर्तमान पासवर्ड (नए के लिए)", ContentType.Password);
+        profile.currentPasswordIF = Field(currentRow, "CurrentPasswordField", 0, AccountTexts.CurrentPassword.English, AccountTexts.CurrentPassword.Hindi, ContentType.Password);
         profile.currentPasswordRows.Add(currentRow.GameObject);
         profile.currentPasswordRows.Add(newRow.GameObject);
         var status = RawLabel(frame, "Status", new Vector2(0, 330), new Vector2(880, 120), 32, Maroon);
         status.Wrap = true;
         profile.editStatusText = status;
-        Button(frame, "Save", new Vector2(-200, 520), new Vector2(340, 100), "Save", "सहेजें", Saffron, 40).OnClick.AddPersistentListener(profile.UpdateProfileDetails);
-        Button(frame, "Back", new Vector2(200, 520), new Vector2(340, 100), "Back", "वापस", PaleGold, 40).OnClick.AddPersistentListener(profile.CloseUpdateProfileScreen);
+        Button(frame, "Save", new Vector2(-200, 520), new Vector2(340, 100), AccountTexts.Save.English, AccountTexts.Save.Hindi, Saffron, 40).OnClick.AddPersistentListener(profile.UpdateProfileDetails);
+        Button(frame, "Back", new Vector2(200, 520), new Vector2(340, 100), AccountTexts.Back.English, AccountTexts.Back.Hindi, PaleGold, 40).OnClick.AddPersistentListener(profile.CloseUpdateProfileScreen);
         profile.updateProfileScreen = screen.GameObject;
         screen.GameObject.SetActive(false);
     }

@@ -6,6 +6,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -94,7 +95,7 @@ public static class SettingsScreenScene
         driver.registration = registration;
         driver.languageSelection = choice.GameObject;
         MakeButton(choice, "English", new Vector2(0, -150), "English", () => driver.Choose(MapSettings.English));
-        MakeButton(choice, "Hindi", new Vector2(0, 0), "हिंदी", () => driver.Choose(MapSettings.Hindi));
+        MakeButton(choice, "Hindi", new Vector2(0, 0), AccountTexts.HindiLanguage.Hindi, () => driver.Choose(MapSettings.Hindi));
         MakeButton(choice, "Enter", new Vector2(0, 150), "Enter", driver.Enter);
         MakeButton(root, "Settings", new Vector2(0, 700), "Settings", settings.OpenProfileSettings);
     }

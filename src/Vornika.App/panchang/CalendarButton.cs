@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -34,10 +35,10 @@ public static class CalendarButton
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(1f, 0.95f, 0.84f);
         text.RaycastTarget = false;
-        text.Text = "Panchang";
+        text.Text = PanchangTexts.Panchang.English;
         var caption = label.GameObject.AddComponent<PanchangCaption>();
-        caption.english = "Panchang";
-        caption.hindi = "पंचांग";
+        caption.english = PanchangTexts.Panchang.English;
+        caption.hindi = PanchangTexts.Panchang.Hindi;
         caption.englishFont = "KhaleefaFontEnglish";
         caption.hindiFont = "HeadingFontHindi";
         caption.englishSize = 40;

@@ -1,6 +1,7 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -55,9 +56,9 @@ public static class PanchangPanel
         art.pictures.Add((PanchangArt.PanelKey, background));
         h.panchangFrame = panel;
 
-        var back = MakeButton("Back", panel, 40, 50, 200, 90, "Back", "वापस", 38);
+        var back = MakeButton("Back", panel, 40, 50, 200, 90, PanchangTexts.Back.English, PanchangTexts.Back.Hindi, 38);
         back.OnClick.AddListener(h.ClosePachangPanel);
-        Caption("Title", panel, 240, 40, 600, 110, "Panchang", "पंचांग", 72, 80, TextAnchor.MiddleCenter, Maroon, heading: true);
+        Caption("Title", panel, 240, 40, 600, 110, PanchangTexts.Panchang.English, PanchangTexts.Panchang.Hindi, 72, 80, TextAnchor.MiddleCenter, Maroon, heading: true);
 
         BuildHeading(h, panel);
         BuildCityField(h, panel);
@@ -117,8 +118,8 @@ public static class PanchangPanel
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 60;
         field.TextComponent = Label("Text", box.RectTransform, 30, 0, 840, 100, "", "BehrensFontEnglish", 42, TextAnchor.MiddleLeft, Ink);
-        h.placeholderEng = Label("PlaceholderEnglish", box.RectTransform, 30, 0, 840, 100, "Search for a city", "BehrensFontEnglish", 40, TextAnchor.MiddleLeft, new Color(0.55f, 0.45f, 0.35f));
-        h.placeholderHin = Label("PlaceholderHindi", box.RectTransform, 30, 0, 840, 100, "शहर खोजें".UnicodeToKrutiDevConverter(), "ContentFontHindi", 44, TextAnchor.MiddleLeft, new Color(0.55f, 0.45f, 0.35f));
+        h.placeholderEng = Label("PlaceholderEnglish", box.RectTransform, 30, 0, 840, 100, PanchangTexts.SearchForACity.English, "BehrensFontEnglish", 40, TextAnchor.MiddleLeft, new Color(0.55f, 0.45f, 0.35f));
+        h.placeholderHin = Label("PlaceholderHindi", box.RectTransform, 30, 0, 840, 100, PanchangTexts.SearchForACity.Hindi.UnicodeToKrutiDevConverter(), "ContentFontHindi", 44, TextAnchor.MiddleLeft, new Color(0.55f, 0.45f, 0.35f));
         field.Placeholder = h.placeholderEng;
         field.OnValueChanged.AddListener(_ => h.OnCityTextChanged());
         h.cityNameInputField = field;
@@ -165,7 +166,7 @@ public static class PanchangPanel
         h.dateHolderPanel = holder.GameObject;
         var card = Box("DatePicker", holder, 140, 560, 800, 720, Parchment);
         h.datePickerDateHolder = card.GameObject;
-        Caption("Title", card.RectTransform, 0, 20, 800, 100, "Choose a date", "दिनांक चुनें", 56, 60, TextAnchor.MiddleCenter, Maroon, heading: true);
+        Caption("Title", card.RectTransform, 0, 20, 800, 100, PanchangTexts.ChooseADate.English, PanchangTexts.ChooseADate.Hindi, 56, 60, TextAnchor.MiddleCenter, Maroon, heading: true);
         var picker = card.GameObject.AddComponent<DatePickerControl>();
         picker.languageManager = h.languageManager;
         picker.EnglishBodyFont = Font.Get("BehrensFontEnglish");
@@ -174,9 +175,9 @@ public static class PanchangPanel
         picker.Clock = () => h.Clock();
         var parts = new (string Name, float X, string English, string Hindi, Action Up, Action Down)[]
         {
-            ("Day", 70, "Day", "दिन", picker.diaMax, picker.diaMin),
-            ("Month", 310, "Month", "माह", picker.mesMax, picker.mesMin),
-            ("Year", 550, "Year", "वर्ष", picker.yearMax, picker.yearMin),
+            ("Day", 70, PanchangTexts.Day.English, PanchangTexts.Day.Hindi, picker.diaMax, picker.diaMin),
+            ("Month", 310, PanchangTexts.Month.English, PanchangTexts.Month.Hindi, picker.mesMax, picker.mesMin),
+            ("Year", 550, PanchangTexts.Year.English, PanchangTexts.Year.Hindi, picker.yearMax, picker.yearMin),
         };
         foreach (var (name, x, english, hindi, up, down) in parts)
         {
@@ -198,8 +199,8 @@ public static class PanchangPanel
         }
         // The weekday of the picked date stands under the heading, where it is read with the page.
         picker.dayText = Label("Weekday", panel, 90, 300, 900, 64, "", "BehrensFontEnglish", 44, TextAnchor.MiddleCenter, Ink);
-        MakeButton("Today", card.RectTransform, 70, 560, 300, 100, "Today", "आज", 44).OnClick.AddListener(picker.fechaHoy);
-        MakeButton("ShowDate", card.RectTransform, 430, 560, 300, 100, "Show", "दिखाएँ", 44).OnClick.AddListener(h.CloseDateHolderPanel);
+        MakeButton("Today", card.RectTransform, 70, 560, 300, 100, PanchangTexts.Today.English, PanchangTexts.Today.Hindi, 44).OnClick.AddListener(picker.fechaHoy);
+        MakeButton("ShowDate", card.RectTransform, 430, 560, 300, 100, PanchangTexts.Show.English, PanchangTexts.Show.Hindi, 44).OnClick.AddListener(h.CloseDateHolderPanel);
         h.datePicker = picker;
         holder.GameObject.SetActive(false);
     }
@@ -208,7 +209,7 @@ public static class PanchangPanel
 
     static void BuildTabs(PanchangAPIHandler h, RectTransform panel)
     {
-        var tabs = new (string Name, string English, string Hindi)[] { ("PanchangTab", "Panchang", "पंचांग"), ("TithiTab", "Tithi", "तिथि"), ("MuhuratTab", "Muhurta", "मुहूर्त") };
+        var tabs = new (string Name, string English, string Hindi)[] { ("PanchangTab", PanchangTexts.Panchang.English, PanchangTexts.Panchang.Hindi), ("TithiTab", PanchangTexts.Tithi.English, PanchangTexts.Tithi.Hindi), ("MuhuratTab", PanchangTexts.Muhurta.English, PanchangTexts.Muhurta.Hindi) };
         var marks = new GameObject[3];
         var buttons = new Button[3];
         for (int i = 0; i < 3; i++)
@@ -240,20 +241,20 @@ public static class PanchangPanel
         var ui = h.panchangUI;
         var rows = new (string English, string Hindi, Action<Text> Bind, bool Words)[]
         {
-            ("Sunrise", "सूर्योदय", t => ui.sunRise = t, false),
-            ("Sunset", "सूर्यास्त", t => ui.sunSet = t, false),
-            ("Moonrise", "चंद्रोदय", t => ui.moonRise = t, false),
-            ("Moonset", "चंद्रास्त", t => ui.moonSet = t, false),
-            ("Weekday", "वार", t => ui.day = t, true),
-            ("Paksha", "पक्ष", t => ui.paksha = t, true),
-            ("Sun sign", "सूर्य राशि", t => ui.sunSign = t, true),
-            ("Moon sign", "चंद्र राशि", t => ui.moonSign = t, true),
-            ("Ritu", "ऋतु", t => ui.ritu = t, true),
-            ("Ayana", "अयन", t => ui.ayana = t, true),
-            ("Vikram Samvat", "विक्रम संवत", t => ui.vikramSamvatValue = t, false),
-            ("Shaka Samvat", "शक संवत", t => ui.shakaSamvat = t, false),
-            ("Month (amanta)", "मास (अमांत)", t => ui.monthAmanta = t, true),
-            ("Month (purnimanta)", "मास (पूर्णिमांत)", t => ui.monthPurnimanta = t, true),
+            (PanchangTexts.Sunrise.English, PanchangTexts.Sunrise.Hindi, t => ui.sunRise = t, false),
+            (PanchangTexts.Sunset.English, PanchangTexts.Sunset.Hindi, t => ui.sunSet = t, false),
+            (PanchangTexts.Moonrise.English, PanchangTexts.Moonrise.Hindi, t => ui.moonRise = t, false),
+            (PanchangTexts.Moonset.English, PanchangTexts.Moonset.Hindi, t => ui.moonSet = t, false),
+            (PanchangTexts.Weekday.English, PanchangTexts.Weekday.Hindi, t => ui.day = t, true),
+            (PanchangTexts.Paksha.English, PanchangTexts.Paksha.Hindi, t => ui.paksha = t, true),
+            (PanchangTexts.SunSign.English, PanchangTexts.SunSign.Hindi, t => ui.sunSign = t, true),
+            (PanchangTexts.MoonSign.English, PanchangTexts.MoonSign.Hindi, t => ui.moonSign = t, true),
+            (PanchangTexts.Ritu.English, PanchangTexts.Ritu.Hindi, t => ui.ritu = t, true),
+            (PanchangTexts.Ayana.English, PanchangTexts.Ayana.Hindi, t => ui.ayana = t, true),
+            (PanchangTexts.VikramSamvat.English, PanchangTexts.VikramSamvat.Hindi, t => ui.vikramSamvatValue = t, false),
+            (PanchangTexts.ShakaSamvat.English, PanchangTexts.ShakaSamvat.Hindi, t => ui.shakaSamvat = t, false),
+            (PanchangTexts.MonthAmanta.English, PanchangTexts.MonthAmanta.Hindi, t => ui.monthAmanta = t, true),
+            (PanchangTexts.MonthPurnimanta.English, PanchangTexts.MonthPurnimanta.Hindi, t => ui.monthPurnimanta = t, true),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -278,9 +279,9 @@ public static class PanchangPanel
         var ui = h.panchangUI;
         var cards = new (string English, string Hindi, Action<Text, Text> Bind)[]
         {
-            ("Tithi", "तिथि", (n, v) => { ui.tithiName = n; ui.tithiValue = v; }),
-            ("Nakshatra", "नक्षत्र", (n, v) => { ui.nakshatraName = n; ui.nakshatraValue = v; }),
-            ("Karan", "करण", (n, v) => { ui.karanName = n; ui.karanValue = v; }),
+            (PanchangTexts.Tithi.English, PanchangTexts.Tithi.Hindi, (n, v) => { ui.tithiName = n; ui.tithiValue = v; }),
+            (PanchangTexts.Nakshatra.English, PanchangTexts.Nakshatra.Hindi, (n, v) => { ui.nakshatraName = n; ui.nakshatraValue = v; }),
+            (PanchangTexts.Karan.English, PanchangTexts.Karan.Hindi, (n, v) => { ui.karanName = n; ui.karanValue = v; }),
         };
         for (int i = 0; i < cards.Length; i++)
         {
@@ -288,7 +289,7 @@ public static class PanchangPanel
             var card = Box(english + "Card", page, 0, i * 300, 960, 270, i % 2 == 0 ? Card : CardAlt);
             card.RaycastTarget = false;
             Caption("Caption", card.RectTransform, 0, 20, 960, 90, english, hindi, 52, 56, TextAnchor.MiddleCenter, Maroon, heading: true);
-            Caption("Ends", card.RectTransform, 0, 190, 960, 60, "ends at the time shown", "दिखाए गए समय पर समाप्त", 28, 32, TextAnchor.MiddleCenter, Ink);
+            Caption("Ends", card.RectTransform, 0, 190, 960, 60, PanchangTexts.EndsAtTimeShown.English, PanchangTexts.EndsAtTimeShown.Hindi, 28, 32, TextAnchor.MiddleCenter, Ink);
             var name = Label("Name", card.RectTransform, 0, 110, 560, 80, "", "BehrensFontEnglish", 46, TextAnchor.MiddleRight, Ink);
             var value = Label("Value", card.RectTransform, 570, 110, 390, 80, "", "BehrensFontEnglish", 46, TextAnchor.MiddleLeft, Maroon);
             bind(name, value);
@@ -305,7 +306,7 @@ public static class PanchangPanel
         h.muhuratTogglesHolder = toggles.GameObject;
         var subTabs = new (string Name, string English, string Hindi)[]
         {
-            ("ShubhTab", "Auspicious", "शुभ"), ("AshubhTab", "Inauspicious", "अशुभ"), ("HoraTab", "Hora", "होरा"), ("ChoghadiyaTab", "Chaughadiya", "चौघड़िया"),
+            ("ShubhTab", PanchangTexts.Auspicious.English, PanchangTexts.Auspicious.Hindi), ("AshubhTab", PanchangTexts.Inauspicious.English, PanchangTexts.Inauspicious.Hindi), ("HoraTab", PanchangTexts.Hora.English, PanchangTexts.Hora.Hindi), ("ChoghadiyaTab", PanchangTexts.Chaughadiya.English, PanchangTexts.Chaughadiya.Hindi),
         };
         var toggleObjects = new GameObject[4];
         var buttons = new Button[4];
@@ -329,12 +330,12 @@ public static class PanchangPanel
         h.ChoghadiyaToggleHolder = toggleObjects[3];
 
         var ui = h.panchangUI;
-        h.shubhContentHolder = PeriodPage("ShubhPage", page, [("Abhijit Muhurta", "अभिजित मुहूर्त", "the auspicious period about midday", "मध्याह्न के आसपास का शुभ समय", t => ui.abhijit = t)]);
+        h.shubhContentHolder = PeriodPage("ShubhPage", page, [(PanchangTexts.AbhijitMuhurta.English, PanchangTexts.AbhijitMuhurta.Hindi, PanchangTexts.AbhijitNote.English, PanchangTexts.AbhijitNote.Hindi, t => ui.abhijit = t)]);
         h.ashubhContentHolder = PeriodPage("AshubhPage", page,
         [
-            ("Rahu Kaal", "राहु काल", "avoid beginning new work", "नया कार्य आरंभ न करें", t => ui.rahuKaal = t),
-            ("Yamaganda", "यमगण्ड", "an inauspicious period", "अशुभ समय", t => ui.yamaghanta = t),
-            ("Gulika Kaal", "गुलिक काल", "an inauspicious period", "अशुभ समय", t => ui.gulikaKaal = t),
+            (PanchangTexts.RahuKaal.English, PanchangTexts.RahuKaal.Hindi, PanchangTexts.AvoidNewWork.English, PanchangTexts.AvoidNewWork.Hindi, t => ui.rahuKaal = t),
+            (PanchangTexts.Yamaganda.English, PanchangTexts.Yamaganda.Hindi, PanchangTexts.InauspiciousPeriod.English, PanchangTexts.InauspiciousPeriod.Hindi, t => ui.yamaghanta = t),
+            (PanchangTexts.GulikaKaal.English, PanchangTexts.GulikaKaal.Hindi, PanchangTexts.InauspiciousPeriod.English, PanchangTexts.InauspiciousPeriod.Hindi, t => ui.gulikaKaal = t),
         ]);
         h.horaContentHolder = TablePage("HoraPage", page, HoraRows, out var dayHora, out var nightHora);
         h.horaUI.DayHora = dayHora;
@@ -380,7 +381,7 @@ public static class PanchangPanel
             float x = column * 486;
             var head = Box(column == 0 ? "DayHead" : "NightHead", page, x, 0, 474, 70, Maroon);
             head.RaycastTarget = false;
-            Caption("Caption", head.RectTransform, 0, 0, 474, 70, column == 0 ? "Day" : "Night", column == 0 ? "दिन" : "रात", 40, 44, TextAnchor.MiddleCenter, Parchment, heading: true);
+            Caption("Caption", head.RectTransform, 0, 0, 474, 70, column == 0 ? PanchangTexts.Day.English : PanchangTexts.Night.English, column == 0 ? PanchangTexts.Day.Hindi : PanchangTexts.Night.Hindi, 40, 44, TextAnchor.MiddleCenter, Parchment, heading: true);
             for (int r = 0; r < rows; r++)
             {
                 var row = Box("Row" + r.ToString(System.Globalization.CultureInfo.InvariantCulture), page, x, 80 + r * (rowHeight + 4), 474, rowHeight, r % 2 == 0 ? Card : CardAlt);

@@ -3,6 +3,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -21,11 +22,11 @@ public static class AchievementsScreen
 
     static readonly (RitualKind Kind, string Name, string Icon, string English, string Hindi)[] Tabs =
     [
-        (RitualKind.Japa, "Japa", "MapUI/Ritual-Japa.png", "Japa", "जप"),
-        (RitualKind.Yajna, "Yajna", "MapUI/Ritual-Yajna.png", "Yajna", "यज्ञ"),
-        (RitualKind.Vornika, "Vornika", "MapUI/Ritual-Vornika.png", "Vornika", "वोर्निका"),
-        (RitualKind.Abhishekam, "Abhishekam", "MapUI/Ritual-Abhishekam.png", "Abhishekam", "अभिषेक"),
-        (RitualKind.NityaPuja, "NityaPuja", "MapUI/Ritual-NityaPuja.png", "Nitya Puja", "नित्य पूजा"),
+        (RitualKind.Japa, "Japa", "MapUI/Ritual-Japa.png", ProgressTexts.Japa.English, ProgressTexts.Japa.Hindi),
+        (RitualKind.Yajna, "Yajna", "MapUI/Ritual-Yajna.png", ProgressTexts.Yajna.English, ProgressTexts.Yajna.Hindi),
+        (RitualKind.Vornika, "Vornika", "MapUI/Ritual-Vornika.png", ProgressTexts.Vornika.English, ProgressTexts.Vornika.Hindi),
+        (RitualKind.Abhishekam, "Abhishekam", "MapUI/Ritual-Abhishekam.png", ProgressTexts.Abhishekam.English, ProgressTexts.Abhishekam.Hindi),
+        (RitualKind.NityaPuja, "NityaPuja", "MapUI/Ritual-NityaPuja.png", ProgressTexts.NityaPuja.English, ProgressTexts.NityaPuja.Hindi),
     ];
 
     public static AchievmentsManager Build(RectTransform canvas, MapArt? art, IMapNavigation navigation, IMapPlaces places,
@@ -44,7 +45,7 @@ public static class AchievementsScreen
         m.displayMessages = messages;
         m.toggleGroup = screen.GameObject.AddComponent<ToggleGroup>();
         m.toggleGroup.AllowSwitchOff = true;
-        Label("Heading", screen.Transform, 0.5f, 0.07f, 900, 100, "Achievements", "उपलब्धियाँ", 64, Maroon);
+        Label("Heading", screen.Transform, 0.5f, 0.07f, 900, 100, ProgressTexts.Achievements.English, ProgressTexts.Achievements.Hindi, 64, Maroon);
         Button(art, "Close", screen.Transform, 0.95f, 0.07f, 100, 100, "MapUI/Close.png", Saffron, navigation.CloseAchievementScreen);
 
         var tabs = Node("Tabs", screen.Transform, 0.36f, 0.18f, 1200, 100);
@@ -69,9 +70,9 @@ public static class AchievementsScreen
             // Beside the details (shown also for a page without tiles, where nothing is done yet).
             var notDone = Node("NotDone" + name + "Panel", screen.Transform, 0.83f, 0.86f, 500, 170);
             notDone.GameObject.AddComponent<Image>().Color = new Color(0.99f, 0.88f, 0.7f);
-            Label("Text", notDone, 0.5f, 0.25f, 480, 70, "Not performed yet", "अभी तक नहीं किया", 32, Ink, LanguageManager.FontEnum.Behrens);
+            Label("Text", notDone, 0.5f, 0.25f, 480, 70, ProgressTexts.NotPerformedYet.English, ProgressTexts.NotPerformedYet.Hindi, 32, Ink, LanguageManager.FontEnum.Behrens);
             var ritual = kind;
-            TextButton(art, "Begin" + name, notDone, 0.5f, 0.68f, 300, 80, "Perform", "करें", () => m.Perform(ritual), 36);
+            TextButton(art, "Begin" + name, notDone, 0.5f, 0.68f, 300, 80, ProgressTexts.Perform.English, ProgressTexts.Perform.Hindi, () => m.Perform(ritual), 36);
             notDone.GameObject.SetActive(false);
 
             switch (kind)

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -31,11 +32,11 @@ public sealed partial class AchievmentsManager
             headingText.Text = hindi ? info.moduleNameHin : info.moduleNameEng;
         }
         Row(countText, caption,
-            hindi ? string.Format(CultureInfo.InvariantCulture, "{0} {1}", info.moduleNameHin, "किया".UnicodeToKrutiDevConverter())
-                  : string.Format(CultureInfo.InvariantCulture, "{0} Done", info.moduleNameEng),
-            info.count, hindi ? "बार".UnicodeToKrutiDevConverter() : "Times");
-        Row(durationText, caption, hindi ? "कुल समय".UnicodeToKrutiDevConverter() : "Total Duration :", info.duration,
-            hindi ? "मिनट".UnicodeToKrutiDevConverter() : "Minutes");
+            hindi ? string.Format(CultureInfo.InvariantCulture, "{0} {1}", info.moduleNameHin, ProgressTexts.Done.Hindi.UnicodeToKrutiDevConverter())
+                  : string.Format(CultureInfo.InvariantCulture, "{0} {1}", info.moduleNameEng, ProgressTexts.Done.English),
+            info.count, hindi ? ProgressTexts.Times.Hindi.UnicodeToKrutiDevConverter() : ProgressTexts.Times.English);
+        Row(durationText, caption, hindi ? ProgressTexts.TotalDuration.Hindi.UnicodeToKrutiDevConverter() : ProgressTexts.TotalDuration.English, info.duration,
+            hindi ? ProgressTexts.Minutes.Hindi.UnicodeToKrutiDevConverter() : ProgressTexts.Minutes.English);
         if (deityImage != null && mapNavigation?.DeityPicture(GetDeityIndex(info.deityName)) is { } god)
         {
             deityImage.Sprite = god;
@@ -119,7 +120,7 @@ public sealed partial class AchievmentsManager
         {
             Log.Warning("Check API " + error);
             if (ServiceNotSetUp.Is(error)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi, "Alert");
-            else displayMessages?.ShowAlertInLanguage("Something went wrong please try again later", "कुछ गलत हो गया, कृपया बाद में पुनः प्रयास करें", "Alert");
+            else displayMessages?.ShowAlertInLanguage(ProgressTexts.SomethingWentWrong.English, ProgressTexts.SomethingWentWrong.Hindi, "Alert");
             yield break;
         }
         if (!BackendEnvelope.TryParse(reply, out var envelope, out _)) { Log.Warning("Check API: the reply cannot be read"); yield break; }

@@ -4,6 +4,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -50,7 +51,7 @@ public sealed partial class AchievmentsManager : Component
     /// </summary>
     [NonSerialized] public Action<RitualKind>? performFromAchievements;
 
-    public string japaHindi = "जप", yajnaHindi = "यज्ञ", vornikaHindi = "वोर्निका", abhishekamHindi = "अभिषेक", nityaPujaHindi = "नित्य पूजा";
+    public string japaHindi = ProgressTexts.Japa.Hindi, yajnaHindi = ProgressTexts.Yajna.Hindi, vornikaHindi = ProgressTexts.Vornika.Hindi, abhishekamHindi = ProgressTexts.Abhishekam.Hindi, nityaPujaHindi = ProgressTexts.NityaPuja.Hindi;
 
     public List<AchievementsInfo> japaAchievementInfoList = new(), yajnaAchievementInfoList = new(), vornikaAchievementInfoList = new(),
         abhishekamAchievementInfoList = new(), nityaPujaAchievementInfoList = new();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -77,21 +78,21 @@ public sealed partial class LeaderboardManager
             row.SetActive(true);
             var t = row.Transform;
             SetText(t.Find("RankText"), (++number).ToString(CultureInfo.InvariantCulture));
-            Unit(t, list.CountText, count.ToString(CultureInfo.InvariantCulture), english ? " Times" : " बार".UnicodeToKrutiDevConverter(), font, unitSize);
+            Unit(t, list.CountText, count.ToString(CultureInfo.InvariantCulture), english ? ProgressTexts.TimesUnit.English : ProgressTexts.TimesUnit.Hindi.UnicodeToKrutiDevConverter(), font, unitSize);
             string type = ProgressRitual.Text(entry, "Type");
             bool byTime = type.Equals("time", StringComparison.OrdinalIgnoreCase);
             if (list.TimeText != null)
             {
                 string time = ValueText(entry, list.TimeKey!);
                 string unit = list == JapaList
-                    ? (english ? (type == "time" ? " Minute" : " Count") : (type == "time" ? " मिनट" : " बार").UnicodeToKrutiDevConverter())
-                    : (english ? " Minute" : " मिनट".UnicodeToKrutiDevConverter());
+                    ? (english ? (type == "time" ? ProgressTexts.MinuteUnit.English : ProgressTexts.CountUnit.English) : (type == "time" ? ProgressTexts.MinuteUnit.Hindi : ProgressTexts.CountUnit.Hindi).UnicodeToKrutiDevConverter())
+                    : (english ? ProgressTexts.MinuteUnit.English : ProgressTexts.MinuteUnit.Hindi.UnicodeToKrutiDevConverter());
                 Unit(t, list.TimeText, time, unit, font, unitSize);
             }
             Named(t.Find(list.NameText), english ? ProgressRitual.Text(entry, list.NameEng) : ProgressRitual.Text(entry, list.NameHin), font);
             Named(t.Find("Deityname"), english ? ProgressRitual.Text(entry, "LocationNameEnglish") : ProgressRitual.Text(entry, "LocationNameHindi"), font);
             if (list == JapaList)
-                Named(t.Find("JapaType"), english ? type.ToUpperFirstLetter() : (byTime ? "समयानुसार" : "गणनानुसार").UnicodeToKrutiDevConverter(), font);
+                Named(t.Find("JapaType"), english ? type.ToUpperFirstLetter() : (byTime ? ProgressTexts.ByTime.Hindi : ProgressTexts.ByCount.Hindi).UnicodeToKrutiDevConverter(), font);
             Badge(t.Find("Badge"), ContentPictureAddress(ProgressRitual.Text(entry, list.Picture)));
         }
     }

@@ -2,6 +2,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -24,11 +25,11 @@ public static class LeaderboardScreen
 
     static readonly (LeaderboardBoardKind Kind, string Name, string Icon, string English, string Hindi, string ScoreText)[] BoardTabs =
     [
-        (LeaderboardBoardKind.Japa, "Japa", "MapUI/Ritual-Japa.png", "Japa", "जप", "NumberOfJapaText"),
-        (LeaderboardBoardKind.NityaPuja, "NityaPuja", "MapUI/Ritual-NityaPuja.png", "Nitya Puja", "नित्य पूजा", "NumberOfNityaPujaText"),
-        (LeaderboardBoardKind.Abhishekam, "Abhishekam", "MapUI/Ritual-Abhishekam.png", "Abhishekam", "अभिषेक", "NumberOfAbhishekamText"),
-        (LeaderboardBoardKind.Yajna, "Yajna", "MapUI/Ritual-Yajna.png", "Yajna", "यज्ञ", "NumberOfYajnaText"),
-        (LeaderboardBoardKind.Vornika, "Vornika", "MapUI/Ritual-Vornika.png", "Vornika", "वोर्निका", "NumberOfVornikaText"),
+        (LeaderboardBoardKind.Japa, "Japa", "MapUI/Ritual-Japa.png", ProgressTexts.Japa.English, ProgressTexts.Japa.Hindi, "NumberOfJapaText"),
+        (LeaderboardBoardKind.NityaPuja, "NityaPuja", "MapUI/Ritual-NityaPuja.png", ProgressTexts.NityaPuja.English, ProgressTexts.NityaPuja.Hindi, "NumberOfNityaPujaText"),
+        (LeaderboardBoardKind.Abhishekam, "Abhishekam", "MapUI/Ritual-Abhishekam.png", ProgressTexts.Abhishekam.English, ProgressTexts.Abhishekam.Hindi, "NumberOfAbhishekamText"),
+        (LeaderboardBoardKind.Yajna, "Yajna", "MapUI/Ritual-Yajna.png", ProgressTexts.Yajna.English, ProgressTexts.Yajna.Hindi, "NumberOfYajnaText"),
+        (LeaderboardBoardKind.Vornika, "Vornika", "MapUI/Ritual-Vornika.png", ProgressTexts.Vornika.English, ProgressTexts.Vornika.Hindi, "NumberOfVornikaText"),
     ];
 
     /// <summary>Makes the screen under <paramref name="canvas"/> and its manager, wired to the map's parts.</summary>
@@ -70,7 +71,7 @@ public static class LeaderboardScreen
         var button = Button(art, ButtonName, home, x, y, 120, 120, "MapUI/Option-Achievements.png", Gold, manager.OpenLeaderboard);
         var plate = Picture(art, "NamePlate", button.Transform, 0.5f, 1.25f, 210, 52, "MapUI/NamePlate.png", new Color(0.3f, 0.1f, 0.05f, 0.75f));
         plate.PreserveAspect = false;
-        Label("Caption", plate.Transform, 0.5f, 0.5f, 200, 48, "Leaderboard", "लीडरबोर्ड", 27, Cream);
+        Label("Caption", plate.Transform, 0.5f, 0.5f, 200, 48, ProgressTexts.Leaderboard.English, ProgressTexts.Leaderboard.Hindi, 27, Cream);
         return button;
     }
 
@@ -103,11 +104,11 @@ public static class LeaderboardScreen
 
         var connect = Node("NotSignInPanel", side, 0.5f, 0.62f, 540, 600);
         m.notSignInPanel = connect.GameObject;
-        var say = Label("Invitation", connect, 0.5f, 0.2f, 520, 220, "Sign in to take your place on the leaderboard.",
-            "लीडरबोर्ड पर अपना स्थान पाने के लिए साइन इन करें।", 38, Ink, LanguageManager.FontEnum.Behrens);
+        var say = Label("Invitation", connect, 0.5f, 0.2f, 520, 220, ProgressTexts.SignInInvitation.English,
+            ProgressTexts.SignInInvitation.Hindi, 38, Ink, LanguageManager.FontEnum.Behrens);
         say.Wrap = true;
-        TextButton(art, "LoginButton", connect, 0.5f, 0.55f, 420, 100, "Login", "लॉगिन", () => { m.OpenLoginScreen(); navigation.OpenLoginScreen(); });
-        TextButton(art, "SignupButton", connect, 0.5f, 0.78f, 420, 100, "Sign up", "साइन अप", () => { m.OpenSignupScreen(); navigation.OpenRegisterScreen(); });
+        TextButton(art, "LoginButton", connect, 0.5f, 0.55f, 420, 100, ProgressTexts.Login.English, ProgressTexts.Login.Hindi, () => { m.OpenLoginScreen(); navigation.OpenLoginScreen(); });
+        TextButton(art, "SignupButton", connect, 0.5f, 0.78f, 420, 100, ProgressTexts.SignUp.English, ProgressTexts.SignUp.Hindi, () => { m.OpenSignupScreen(); navigation.OpenRegisterScreen(); });
         connect.GameObject.SetActive(false);
     }
 
@@ -170,10 +171,10 @@ public static class LeaderboardScreen
         var connect = Node("ContactUsLeaderboard", screen, 0.64f, 0.56f, 1000, 500);
         var plate2 = connect.GameObject.AddComponent<Image>();
         plate2.Color = new Color(1f, 0.97f, 0.9f);
-        var words = Label("Text", connect, 0.5f, 0.35f, 900, 200, "Your account opens on the login or sign-up screen.",
-            "आपका खाता लॉगिन या साइन अप स्क्रीन पर खुलता है।", 40, Ink, LanguageManager.FontEnum.Behrens);
+        var words = Label("Text", connect, 0.5f, 0.35f, 900, 200, ProgressTexts.AccountOpensNote.English,
+            ProgressTexts.AccountOpensNote.Hindi, 40, Ink, LanguageManager.FontEnum.Behrens);
         words.Wrap = true;
-        TextButton(art, "BackToBoards", connect, 0.5f, 0.75f, 420, 100, "Back", "वापस", () =>
+        TextButton(art, "BackToBoards", connect, 0.5f, 0.75f, 420, 100, ProgressTexts.Back.English, ProgressTexts.Back.Hindi, () =>
         {
             m.CloseSignupLoginScreen();
             m.mapNavigation?.BackFromLoginScreen();
@@ -216,9 +217,9 @@ public static class LeaderboardScreen
         var headings = Node("Headings", panel.Transform, 0.5f, 0.16f, 900, 70);
         var headingNames = new (string Name, string English, string Hindi)[]
         {
-            ("JapaUserInfoHeading", "Japa board", "जप बोर्ड"), ("YajnaUserInfoHeading", "Yajna board", "यज्ञ बोर्ड"),
-            ("NityaPujaUserInfoHeading", "Nitya Puja board", "नित्य पूजा बोर्ड"), ("AbhishekamUserInfoHeading", "Abhishekam board", "अभिषेक बोर्ड"),
-            ("VornikaUserInfoHeading", "Vornika board", "वोर्निका बोर्ड"),
+            ("JapaUserInfoHeading", ProgressTexts.JapaBoard.English, ProgressTexts.JapaBoard.Hindi), ("YajnaUserInfoHeading", ProgressTexts.YajnaBoard.English, ProgressTexts.YajnaBoard.Hindi),
+            ("NityaPujaUserInfoHeading", ProgressTexts.NityaPujaBoard.English, ProgressTexts.NityaPujaBoard.Hindi), ("AbhishekamUserInfoHeading", ProgressTexts.AbhishekamBoard.English, ProgressTexts.AbhishekamBoard.Hindi),
+            ("VornikaUserInfoHeading", ProgressTexts.VornikaBoard.English, ProgressTexts.VornikaBoard.Hindi),
         };
         var headingObjects = headingNames.Select(h =>
         {
@@ -245,9 +246,9 @@ public static class LeaderboardScreen
         m.screen2ContentHolder = contents;
         var byTab = new (string Name, string Icon, string English, string Hindi)[]
         {
-            ("Japa", "MapUI/Ritual-Japa.png", "Japa", "जप"), ("Yajna", "MapUI/Ritual-Yajna.png", "Yajna", "यज्ञ"),
-            ("NityaPuja", "MapUI/Ritual-NityaPuja.png", "Nitya Puja", "नित्य पूजा"), ("Abhishekam", "MapUI/Ritual-Abhishekam.png", "Abhishekam", "अभिषेक"),
-            ("Vornika", "MapUI/Ritual-Vornika.png", "Vornika", "वोर्निका"),
+            ("Japa", "MapUI/Ritual-Japa.png", ProgressTexts.Japa.English, ProgressTexts.Japa.Hindi), ("Yajna", "MapUI/Ritual-Yajna.png", ProgressTexts.Yajna.English, ProgressTexts.Yajna.Hindi),
+            ("NityaPuja", "MapUI/Ritual-NityaPuja.png", ProgressTexts.NityaPuja.English, ProgressTexts.NityaPuja.Hindi), ("Abhishekam", "MapUI/Ritual-Abhishekam.png", ProgressTexts.Abhishekam.English, ProgressTexts.Abhishekam.Hindi),
+            ("Vornika", "MapUI/Ritual-Vornika.png", ProgressTexts.Vornika.English, ProgressTexts.Vornika.Hindi),
         };
         for (int i = 0; i < byTab.Length; i++)
         {
@@ -265,7 +266,7 @@ public static class LeaderboardScreen
             page.GameObject.AddComponent<Image>().Color = new Color(1f, 0.97f, 0.9f);
             var row = Scroll(page, 1180, 300, vertical: false);
             var empty = Node("NoInfoData", page, 0.5f, 0.5f, 1000, 160);
-            Label("Text", empty, 0.5f, 0.5f, 1000, 160, "Nothing completed here yet", "यहाँ अभी कुछ पूरा नहीं हुआ", 40, Ink, LanguageManager.FontEnum.Behrens);
+            Label("Text", empty, 0.5f, 0.5f, 1000, 160, ProgressTexts.NothingCompletedYet.English, ProgressTexts.NothingCompletedYet.Hindi, 40, Ink, LanguageManager.FontEnum.Behrens);
             empty.GameObject.SetActive(false);
             page.GameObject.SetActive(false);
             switch (i)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 
 namespace Vornika.App.Progress;
 
@@ -7,15 +8,15 @@ namespace Vornika.App.Progress;
 public static class LeaderboardTexts
 {
     public const string NoName = "No Name";
-    public const string PointsEnglish = "pts", PointsHindi = "अंक";
-    public const string PlaceEnglish = "Place", PlaceHindi = "स्थान";
-    public const string NotPlacedEnglish = "500+ Rank", NotPlacedHindi = "500$ स्थान";
+    public static readonly string PointsEnglish = ProgressTexts.Points.English, PointsHindi = ProgressTexts.Points.Hindi;
+    public static readonly string PlaceEnglish = ProgressTexts.Place.English, PlaceHindi = ProgressTexts.Place.Hindi;
+    public static readonly string NotPlacedEnglish = ProgressTexts.NotPlaced.English, NotPlacedHindi = ProgressTexts.NotPlaced.Hindi;
     public const int EnglishLabelSize = 45, HindiLabelSize = 55;
-    public const string NoRankingsEnglish = "No rankings yet", NoRankingsHindi = "अभी कोई रैंकिंग नहीं है";
-    public const string ReadFailedEnglish = "The leaderboard could not be loaded. Please try again later.";
-    public const string ReadFailedHindi = "लीडरबोर्ड लोड नहीं हो सका। कृपया बाद में पुनः प्रयास करें।";
-    public const string PrivacyHeadingEnglish = "Privacy Alert", PrivacyBodyEnglish = "This user's profile is private";
-    public const string PrivacyHeadingHindi = "गोपनीयता सूचना", PrivacyBodyHindi = "इस उपयोगकर्ता की प्रोफ़ाइल निजी है";
+    public static readonly string NoRankingsEnglish = ProgressTexts.NoRankings.English, NoRankingsHindi = ProgressTexts.NoRankings.Hindi;
+    public static readonly string ReadFailedEnglish = ProgressTexts.ReadFailed.English;
+    public static readonly string ReadFailedHindi = ProgressTexts.ReadFailed.Hindi;
+    public static readonly string PrivacyHeadingEnglish = ProgressTexts.PrivacyHeading.English, PrivacyBodyEnglish = ProgressTexts.PrivacyBody.English;
+    public static readonly string PrivacyHeadingHindi = ProgressTexts.PrivacyHeading.Hindi, PrivacyBodyHindi = ProgressTexts.PrivacyBody.Hindi;
     public const string JoinedPrefix = "Vornak since : ";
 
     /// <summary>Header labels are Hindi only when the display language is "Hindi".</summary>
@@ -58,7 +59,7 @@ public static class LeaderboardTexts
         {
             LeaderboardBoardKind.Japa => "yhMjcksMZ % ti",
             LeaderboardBoardKind.NityaPuja => "yhMjcksMZ % fuR;iwtk",
-            LeaderboardBoardKind.Abhishekam => "yhMjcksMZ % " + "अभिषेक".UnicodeToKrutiDevConverter(),
+            LeaderboardBoardKind.Abhishekam => "yhMjcksMZ % " + ProgressTexts.Abhishekam.Hindi.UnicodeToKrutiDevConverter(),
             LeaderboardBoardKind.Yajna => "yhMjcksMZ % ;K",
             _ => "yhMjcksMZ % oksfuZdk",
         };

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 
 namespace Vornika.App.Progress;
 
@@ -13,16 +14,16 @@ public sealed record ProgressRitual(
     RitualKind Kind, string EnglishName, string HindiName, string CatalogueList, string IdKey, string EnglishNameKey, string HindiNameKey,
     string PictureKey, string IconLabel, Func<UserData, IEnumerable<ScoreEntry>?> Scores)
 {
-    public static readonly ProgressRitual Japa = new(RitualKind.Japa, "Japa", "जप", "MantraList", "JapaId", "JapaNameEng", "JapaNameHin", "ImagePath", "Mantra-icons",
+    public static readonly ProgressRitual Japa = new(RitualKind.Japa, ProgressTexts.Japa.English, ProgressTexts.Japa.Hindi, "MantraList", "JapaId", "JapaNameEng", "JapaNameHin", "ImagePath", "Mantra-icons",
         u => u.japaData?.Values.Select(d => new ScoreEntry(d.JapaId, d.JapaCount, d.JapaTime)));
-    public static readonly ProgressRitual Yajna = new(RitualKind.Yajna, "Yajna", "यज्ञ", "YagnaList", "YagnaId", "YagnaNameEng", "YagnaNameHin", "ImagePath", "Yagna-icons",
+    public static readonly ProgressRitual Yajna = new(RitualKind.Yajna, ProgressTexts.Yajna.English, ProgressTexts.Yajna.Hindi, "YagnaList", "YagnaId", "YagnaNameEng", "YagnaNameHin", "ImagePath", "Yagna-icons",
         u => u.yajnaData?.Values.Select(d => new ScoreEntry(d.YajnaId, d.YajnaCount, d.YajnaTime)));
-    public static readonly ProgressRitual NityaPuja = new(RitualKind.NityaPuja, "Nitya Puja", "नित्य पूजा", "NityaPujaList", "Id", "NityaNameEng", "NityaNameHin", "ImageFilePath", "Nityapuja-icons",
+    public static readonly ProgressRitual NityaPuja = new(RitualKind.NityaPuja, ProgressTexts.NityaPuja.English, ProgressTexts.NityaPuja.Hindi, "NityaPujaList", "Id", "NityaNameEng", "NityaNameHin", "ImageFilePath", "Nityapuja-icons",
         u => u.nityaPujaData?.Values.Select(d => new ScoreEntry(d.NityaPujaId, d.NityaPujaCount, d.NityaPujaTime)));
-    public static readonly ProgressRitual Abhishekam = new(RitualKind.Abhishekam, "Abhishekam", "अभिषेक", "AbhishekamList", "Id", "AbhishekamNameEng", "AbhishekamNameHin", "ImageFilePath", "Abhishekam-icons",
+    public static readonly ProgressRitual Abhishekam = new(RitualKind.Abhishekam, ProgressTexts.Abhishekam.English, ProgressTexts.Abhishekam.Hindi, "AbhishekamList", "Id", "AbhishekamNameEng", "AbhishekamNameHin", "ImageFilePath", "Abhishekam-icons",
         u => u.abhishekamdata?.Values.Select(d => new ScoreEntry(d.AbhishekamId, d.AbhishekamCount, d.AbhishekamTime)));
     // The practice keeps no minutes in its records.
-    public static readonly ProgressRitual Vornika = new(RitualKind.Vornika, "Vornika", "वोर्निका", "VornikaList", "VornikaId", "ShortNameEng", "ShortNamehindi", "ImagePath", "Vornika-icons",
+    public static readonly ProgressRitual Vornika = new(RitualKind.Vornika, ProgressTexts.Vornika.English, ProgressTexts.Vornika.Hindi, "VornikaList", "VornikaId", "ShortNameEng", "ShortNamehindi", "ImagePath", "Vornika-icons",
         u => u.vornikadata?.Values.Select(d => new ScoreEntry(d.VornikaId, d.VornikaCount, 0)));
 
     public static readonly IReadOnlyList<ProgressRitual> All = [Japa, Yajna, NityaPuja, Abhishekam, Vornika];
