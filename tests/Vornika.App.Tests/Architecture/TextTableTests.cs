@@ -18,7 +18,6 @@ public partial class TextTableTests
     [
         "catalogue/DeityTable.cs",
         "devtools/LanguageDemo.cs",
-        "devtools/SettingsScreenScene.cs",
         "devtools/WidgetGallery.cs",
         "legacy/LegacyHubScene.Abhishekam.cs",
         "legacy/LegacyHubScene.Accounts.cs",
