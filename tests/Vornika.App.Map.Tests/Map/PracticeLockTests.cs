@@ -4,6 +4,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Storage;
 
 namespace Vornika.App.Tests.Map;
@@ -121,6 +122,6 @@ public class PracticeLockTests
         using var m = AtKailasha(() => Task.FromException<UserData?>(new IOException("offline")), "English");
         m.App.Step("the overlay is up", m.Messages.openLoadingScreen);
         Check(m);
-        m.App.Check("closed, and the user told", () => !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapManager.ReadFailedEnglish);
+        m.App.Check("closed, and the user told", () => !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapTexts.PracticeReadFailed.English);
     }
 }
