@@ -79,18 +79,9 @@ public partial class TextTableTests
         "rituals/yajna/YajnaManager.Fire.cs",
         "rituals/yajna/YajnaManager.cs",
         "rituals/yajna/YajnaModuleScene.cs",
-        "shell/alerts/BrowserMissingNotice.cs",
         "shell/alerts/DisplayMessages.cs",
         "shell/alerts/ServiceNotSetUp.cs",
-        "shell/alerts/ShellAlerts.cs",
-        "shell/cloud/DamagedDocumentNotice.cs",
-        "shell/cloud/LocalDataResetNotice.cs",
         "shell/cloud/PictureStore.cs",
-        "shell/downloads/AssetDownLoader.cs",
-        "shell/language/LanguageNameLabel.cs",
-        "shell/loading/LoadingSceneManger.cs",
-        "shell/widgets/DatePickerFormats.cs",
-        "shell/widgets/NonMovableItems.cs",
     ];
 
     [GeneratedRegex(@"""[^""\n]*[\u0900-\u097F]")]
