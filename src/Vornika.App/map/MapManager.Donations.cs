@@ -44,7 +44,7 @@ public sealed partial class MapManager
         if (link == null)
         {
             Log.Warning("No https payment site is set; the payment page is not opened");
-            displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.PaymentEnglish, ServiceNotSetUp.PaymentHindi);
+            displayMessages?.ShowAlertInLanguage(ShellTexts.GivingNotSetUp.English, ShellTexts.GivingNotSetUp.Hindi);
             return;
         }
         var open = openBrowser ?? (url => Services.Platform.Browser.OpenUrl(url));

@@ -182,7 +182,7 @@ public sealed partial class MapManager
             yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(APIList.API_AddDeity, body, o), null, r => reply = r, reason =>
             {
                 Log.Warning("Check API: " + reason);
-                if (ServiceNotSetUp.Is(reason)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
+                if (ServiceNotSetUp.Is(reason)) displayMessages?.ShowAlertInLanguage(ShellTexts.ServerNotSetUp.English, ShellTexts.ServerNotSetUp.Hindi);
                 else displayMessages?.ShowAlertInLanguage(MapTexts.BackendUnreachable.English, MapTexts.BackendUnreachable.Hindi);
             });
             if (reply == null) yield break;

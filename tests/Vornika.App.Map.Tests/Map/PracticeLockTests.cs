@@ -106,6 +106,15 @@ public class PracticeLockTests
     }
 
     [Fact]
+    public void A_practice_here_shows_its_day_in_Hindi_as_each_part_reads_in_Krutidev()
+    {
+        using var m = AtKailasha(() => Task.FromResult<UserData?>(new UserData { UserVornikaData = Practice(26) }), "Hindi");
+        Check(m);
+        m.App.Check("the day line", () => m.Places.vornikaPreogressInfo!.Text
+            == "21" + " दिन में से ".UnicodeToKrutiDevConverter() + "3" + " दिन की वोर्निका हो चुकि हे".UnicodeToKrutiDevConverter());
+    }
+
+    [Fact]
     public void A_practice_elsewhere_says_so_in_Hindi()
     {
         using var m = AtKailasha(() => Task.FromResult<UserData?>(new UserData { UserVornikaData = Practice(28) }), "Hindi");

@@ -219,7 +219,7 @@ public class DonationPanelTests
         {
             Assert.Empty(opened);
             Assert.True(bed.Map.Messages.IsAlertOpen);
-            Assert.Equal(language == "Hindi" ? Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentHindi.UnicodeToKrutiDevConverter() : Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentEnglish,
+            Assert.Equal(language == "Hindi" ? ShellTexts.GivingNotSetUp.Hindi.UnicodeToKrutiDevConverter() : ShellTexts.GivingNotSetUp.English,
                 bed.Map.Messages.BodyText!.Text);
         });
     }

@@ -347,7 +347,7 @@ public class HutTests
         bed.Hut.Map.App.Seconds("a while", 4);
         bed.Hut.Map.App.Check("the alert names the server as not set up, and nothing was sent", () =>
         {
-            Assert.Equal(ServiceNotSetUp.ServerEnglish, bed.Hut.Map.Messages.BodyText!.Text);
+            Assert.Equal(ShellTexts.ServerNotSetUp.English, bed.Hut.Map.Messages.BodyText!.Text);
             Assert.Empty(bed.Backend.CallsTo("/api/AdminApi/AddDeity"));
         });
     }

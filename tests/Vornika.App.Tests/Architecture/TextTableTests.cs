@@ -80,7 +80,6 @@ public partial class TextTableTests
         "rituals/yajna/YajnaManager.cs",
         "rituals/yajna/YajnaModuleScene.cs",
         "shell/alerts/DisplayMessages.cs",
-        "shell/alerts/ServiceNotSetUp.cs",
         "shell/cloud/PictureStore.cs",
     ];
 

@@ -9,6 +9,12 @@ public static class ShellTexts
     // Alerts.
     public static readonly TextPair AlertHeading = new("Alert!", "सूचना");
     public static readonly TextPair BrowserMissing = new("Links cannot be opened on this computer: the program that opens them in the browser (xdg-open, from the package xdg-utils) is not installed.", "इस कंप्यूटर पर लिंक नहीं खुल सकते: उन्हें ब्राउज़र में खोलने वाला प्रोग्राम (xdg-open, पैकेज xdg-utils से) इंस्टॉल नहीं है।");
+    // A service with no address in the settings: the request was never sent.
+    public static readonly TextPair ServerNotSetUp = new("Vornika's server is not set up on this computer, so this cannot be done here.", "इस कंप्यूटर पर वोर्निका के सर्वर की व्यवस्था नहीं है, इसलिए यह काम यहाँ नहीं हो सकता।");
+    public static readonly TextPair PasswordResetNotSetUp = new("The password reset is not set up on this computer.", "इस कंप्यूटर पर पासवर्ड रीसेट की व्यवस्था नहीं है।");
+    public static readonly TextPair WebSiteNotSetUp = new("The web site is not set up on this computer.", "इस कंप्यूटर पर वेबसाइट की व्यवस्था नहीं है।");
+    public static readonly TextPair StorePageNotSetUp = new("The store page is not set up on this computer.", "इस कंप्यूटर पर स्टोर पेज की व्यवस्था नहीं है।");
+    public static readonly TextPair GivingNotSetUp = new("Giving is not set up on this computer: no payment site is set.", "इस कंप्यूटर पर दान की व्यवस्था नहीं है: कोई भुगतान साइट निर्धारित नहीं है।");
     public static readonly TextPair OfferingNotMovable = new("The offering is not movable", "आप इसे स्थानांतरित नहीं कर सकते");
 
     // The user's stored data.
