@@ -3,6 +3,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -22,11 +23,6 @@ namespace Vornika.App.Map;
 /// </summary>
 public sealed class DonationPanelController : Component
 {
-    public const string DonorsHeadingEnglish = "Donors of this temple";
-    public const string SponsorsHeadingEnglish = "Sponsors of this temple";
-    public const string DonorsHeadingHindi = "इस मंदिर के दानदाता";
-    public const string SponsorsHeadingHindi = "इस मंदिर के प्रायोजक";
-
     // ---- wired by the scene ----
     public GameObject? blackOverlay, templeDonationImage, noDonorsTextGO, someDonorsTextGO;
     public GameObject? currentDonorButtonGO, middleAlignDonateButton, RightAlignDonateButton;
@@ -112,10 +108,10 @@ public sealed class DonationPanelController : Component
     }
 
     void PopulateDonorsTexts(bool english) =>
-        Fill(english, DonorsHeadingEnglish, DonorsHeadingHindi, english ? englishDonorsForCurrentDeityList : hindiDonorsForCurrentDeityList);
+        Fill(english, MapTexts.DonorsHeading.English, MapTexts.DonorsHeading.Hindi, english ? englishDonorsForCurrentDeityList : hindiDonorsForCurrentDeityList);
 
     void PopulateSponsorsTexts(bool english) =>
-        Fill(english, SponsorsHeadingEnglish, SponsorsHeadingHindi, english ? englishSponsorsForCurrentDeityList : hindiSponsorsForCurrentDeityList);
+        Fill(english, MapTexts.SponsorsHeading.English, MapTexts.SponsorsHeading.Hindi, english ? englishSponsorsForCurrentDeityList : hindiSponsorsForCurrentDeityList);
 
     void Fill(bool english, string headingEnglish, string headingHindi, List<string> names)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
@@ -39,7 +40,7 @@ public sealed class HelpScreenController : Component
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Info("No address is set for this help button");
-            ShellAlerts.Show(ServiceNotSetUp.WebSiteEnglish, ServiceNotSetUp.WebSiteHindi);
+            ShellAlerts.Show(ShellTexts.WebSiteNotSetUp.English, ShellTexts.WebSiteNotSetUp.Hindi);
             return;
         }
         Services.Platform.Browser.OpenUrl(address);

@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -15,11 +16,6 @@ namespace Vornika.App.Map;
 /// </summary>
 public sealed class InactivityPanelController : Component
 {
-    public const string CottageMessageEnglish = "Tap on the lotus to enter the Vornak's Cottage.";
-    public const string CottageMessageHindi = "वोर्नक कुटीर में प्रवेश करने के लिए कमल को स्पर्श करें";
-    public const string AbodeMessageEnglish = "Tap on the lotus to enter the abode of ";
-    public const string AbodeMessageHindi = " के मन्दिर में प्रवेश करने के लिए कमल को स्पर्श करें";
-
     public GameObject? inactivityObject;
     public GameObject? content;
     public GameObject? lotus;
@@ -79,10 +75,10 @@ public sealed class InactivityPanelController : Component
     public string Message(bool english)
     {
         if (english)
-            return deityIndex == DeityTable.UserHutIndex ? CottageMessageEnglish : AbodeMessageEnglish + DeityTable.EnglishName(deityIndex) + ".";
+            return deityIndex == DeityTable.UserHutIndex ? MapTexts.CottageMessage.English : MapTexts.AbodeMessage.English + DeityTable.EnglishName(deityIndex) + ".";
         return deityIndex == DeityTable.UserHutIndex
-            ? CottageMessageHindi.UnicodeToKrutiDevConverter()
-            : DeityTable.HindiName(deityIndex).UnicodeToKrutiDevConverter() + AbodeMessageHindi.UnicodeToKrutiDevConverter();
+            ? MapTexts.CottageMessage.Hindi.UnicodeToKrutiDevConverter()
+            : DeityTable.HindiName(deityIndex).UnicodeToKrutiDevConverter() + MapTexts.AbodeMessage.Hindi.UnicodeToKrutiDevConverter();
     }
 
     IEnumerator Open()

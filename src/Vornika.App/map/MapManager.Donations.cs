@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -17,9 +18,6 @@ namespace Vornika.App.Map;
 // sponsors, the give-now link to the payment page), and the money bag with the app's support panel.
 public sealed partial class MapManager
 {
-    public const string UpkeepEnglish = "Currently, no one is paying towards the upkeep of the temple of ";
-    public const string UpkeepHindi = "मंदिर के रख-रखाव के लिए अभी तक किसी ने भी सहयोग प्रदान नहीं किया है।.";
-
     /// <summary>The upkeep flag panel; its group transparency fades it in.</summary>
     public GameObject? flagPanel;
     /// <summary>The two pictures of the panel that show the temple's donation picture.</summary>
@@ -46,7 +44,7 @@ public sealed partial class MapManager
         if (link == null)
         {
             Log.Warning("No https payment site is set; the payment page is not opened");
-            displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.PaymentEnglish, ServiceNotSetUp.PaymentHindi);
+            displayMessages?.ShowAlertInLanguage(ShellTexts.GivingNotSetUp.English, ShellTexts.GivingNotSetUp.Hindi);
             return;
         }
         var open = openBrowser ?? (url => Services.Platform.Browser.OpenUrl(url));
@@ -93,12 +91,12 @@ public sealed partial class MapManager
             if (hindi)
             {
                 Flag_text_English.Font = languageManager?.HeadingFontHindi ?? Font.Get(nameof(LanguageManager.HeadingFontHindi));
-                Flag_text_English.Text = (location.DeityNameHin ?? "").UnicodeToKrutiDevConverter() + UpkeepHindi.UnicodeToKrutiDevConverter();
+                Flag_text_English.Text = (location.DeityNameHin ?? "").UnicodeToKrutiDevConverter() + MapTexts.NoUpkeep.Hindi.UnicodeToKrutiDevConverter();
             }
             else
             {
                 Flag_text_English.Font = languageManager?.KhaleefaFontEnglish ?? Font.Get(nameof(LanguageManager.KhaleefaFontEnglish));
-                Flag_text_English.Text = UpkeepEnglish + location.DeityNameEng + ".";
+                Flag_text_English.Text = MapTexts.NoUpkeep.English + location.DeityNameEng + ".";
             }
         }
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -21,8 +22,6 @@ public sealed partial class MapManager
 {
     public const string NotAvailableHeading = "Alert";
     public const string NotAvailableText = "Currently Vornika not available for this location";
-    public const string BackendUnreachableEnglish = "Vornika could not reach its server. Please check your connection and try again.";
-    public const string BackendUnreachableHindi = "वोर्निका अपने सर्वर तक नहीं पहुँच सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
 
     /// <summary>The hut's incense has been lit in this app run; it stays lit on every later visit.</summary>
     public static bool isVornakCottageInsenceLit;
@@ -183,8 +182,8 @@ public sealed partial class MapManager
             yield return BackendAuthorization.Send(o => WebRequests.PostJsonAsync(APIList.API_AddDeity, body, o), null, r => reply = r, reason =>
             {
                 Log.Warning("Check API: " + reason);
-                if (ServiceNotSetUp.Is(reason)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
-                else displayMessages?.ShowAlertInLanguage(BackendUnreachableEnglish, BackendUnreachableHindi);
+                if (ServiceNotSetUp.Is(reason)) displayMessages?.ShowAlertInLanguage(ShellTexts.ServerNotSetUp.English, ShellTexts.ServerNotSetUp.Hindi);
+                else displayMessages?.ShowAlertInLanguage(MapTexts.BackendUnreachable.English, MapTexts.BackendUnreachable.Hindi);
             });
             if (reply == null) yield break;
             if (reply.StatusCode != 200)

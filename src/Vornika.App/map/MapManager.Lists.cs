@@ -4,6 +4,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -21,10 +22,6 @@ namespace Vornika.App.Map;
 public sealed partial class MapManager
 {
     public const string TutorialHandTag = "TutorialHand";
-    public const string NotReadyEnglish = "The rituals are not ready yet. Please try again.";
-    public const string NotReadyHindi = "अनुष्ठान अभी तैयार नहीं हैं। कृपया फिर से प्रयास करें।";
-    public const string NoAbhishekamEnglish = "No abhishekam available here. Please visit another temple.";
-    public const string NoAbhishekamHindi = "यह अभिषेकम अभी उपलब्ध नहीं है, कृपया किसी अन्य देवालय का चुनाव करें।";
 
     // ---- item templates and what the build touches ----
 
@@ -61,8 +58,8 @@ public sealed partial class MapManager
                 SelectionDataTypeHolder?.SetActive(false);
                 SelectionTypeHolder?.SetActive(true);
             }
-            if (english) displayMessages?.showAlert("", NoAbhishekamEnglish);
-            else displayMessages?.ShowAlertHindi("", NoAbhishekamHindi.UnicodeToKrutiDevConverter());
+            if (english) displayMessages?.showAlert("", MapTexts.NoAbhishekam.English);
+            else displayMessages?.ShowAlertHindi("", MapTexts.NoAbhishekam.Hindi.UnicodeToKrutiDevConverter());
             displayMessages?.closeLoadingScreen();
             return;
         }
@@ -102,7 +99,7 @@ public sealed partial class MapManager
             // Asked before the catalogue is in, or the catalogue lacks the list: say so instead of hanging.
             Log.Warning($"The ritual list \"{kind.List}\" is not in the catalogue");
             displayMessages?.closeLoadingScreen();
-            ShellAlerts.Show(NotReadyEnglish, NotReadyHindi);
+            ShellAlerts.Show(MapTexts.RitualsNotReady.English, MapTexts.RitualsNotReady.Hindi);
             ListBuilds++;
             yield break;
         }

@@ -6,6 +6,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -20,9 +21,6 @@ namespace Vornika.App.Map;
 // continue button or the countdown to the next day; one elsewhere says to finish or abandon it first.
 public sealed partial class MapManager
 {
-    public const string ReadFailedEnglish = "Your practice could not be checked. Please check your connection and try again.";
-    public const string ReadFailedHindi = "आपकी वोर्निका की जाँच नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
-
     public Image? VornikaDeityImage, VornikaDeityImageGlow;
     public Text? vornikaName, vornikaPreogressInfo;
     /// <summary>First child: the continue button; second: the countdown. Carries the countdown's timer.</summary>
@@ -46,7 +44,7 @@ public sealed partial class MapManager
         {
             Log.Warning("The practice check could not read the user document: " + read.Exception?.GetBaseException().Message);
             displayMessages?.closeLoadingScreen();
-            ShellAlerts.Show(ReadFailedEnglish, ReadFailedHindi);
+            ShellAlerts.Show(MapTexts.PracticeReadFailed.English, MapTexts.PracticeReadFailed.Hindi);
             PracticeChecks++;
             yield break;
         }
@@ -104,7 +102,7 @@ public sealed partial class MapManager
             if (vornikaPreogressInfo != null)
             {
                 if (fonts != null) vornikaPreogressInfo.Font = fonts.BehrensFontEnglish;
-                vornikaPreogressInfo.Text = "Day " + D(day) + " vornika compeleted out of " + D(total) + " days";
+                vornikaPreogressInfo.Text = string.Format(CultureInfo.InvariantCulture, MapTexts.PracticeProgress.English, D(day), D(total));
             }
         }
         else
@@ -113,7 +111,7 @@ public sealed partial class MapManager
             if (vornikaPreogressInfo != null)
             {
                 if (fonts != null) vornikaPreogressInfo.Font = fonts.ContentFontHindi;
-                vornikaPreogressInfo.Text = D(total) + " दिन में से ".UnicodeToKrutiDevConverter() + D(day) + " दिन की वोर्निका हो चुकि हे".UnicodeToKrutiDevConverter();
+                vornikaPreogressInfo.Text = string.Format(CultureInfo.InvariantCulture, MapTexts.PracticeProgress.Hindi, D(day), D(total)).UnicodeToKrutiDevConverter();
             }
         }
         var continueButton = ProceedPanel != null && ProceedPanel.Transform.ChildCount > 0 ? ProceedPanel.Transform.GetChild(0).GameObject : null;
@@ -153,13 +151,11 @@ public sealed partial class MapManager
     {
         if (Prefs.GetString(References.language) == "English")
         {
-            displayMessages?.showAlert("Alert", "You are already doing " + practice.VornikaNameEnglish + " of " + location.LocationNameEnglish
-                + " .To start a new vornika, please finish or abandon " + practice.VornikaNameEnglish + " first.");
+            displayMessages?.showAlert(MapTexts.AlreadyDoingHeading.English,
+                string.Format(CultureInfo.InvariantCulture, MapTexts.AlreadyDoing.English, practice.VornikaNameEnglish, location.LocationNameEnglish));
             return;
         }
-        static string K(string? s) => (s ?? "").UnicodeToKrutiDevConverter();
-        displayMessages?.ShowAlertHindi(K("सुचना"), K("आप पहले से ही ") + K(location.LocationNameHindi) + K(" की ") + K(practice.VornikaNameHindi)
-            + K(" को कर रहे हैं। कोई भी नवीन वोर्निका को आरम्भ करने से पहले कृपया या तो ") + K(practice.VornikaNameHindi)
-            + K(" को बीच में ही छोड़े या उसको सम्पन्न करें।"));
+        displayMessages?.ShowAlertHindi(MapTexts.AlreadyDoingHeading.Hindi.UnicodeToKrutiDevConverter(),
+            string.Format(CultureInfo.InvariantCulture, MapTexts.AlreadyDoing.Hindi, practice.VornikaNameHindi, location.LocationNameHindi).UnicodeToKrutiDevConverter());
     }
 }

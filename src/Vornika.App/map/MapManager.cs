@@ -4,6 +4,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -24,8 +25,6 @@ public sealed partial class MapManager : Component
 {
     public const string CatalogueKey = RitualCatalogue.CatalogueKey;
     public const string LocationList = "LocationList";
-    public const string CatalogueUnreadableEnglish = "The app's content could not be read. Please tap OK to try again.";
-    public const string CatalogueUnreadableHindi = "ऐप की सामग्री पढ़ी नहीं जा सकी। फिर से प्रयास करने के लिए कृपया ओके दबाएँ।";
 
     // ---- the catalogue ----
 
@@ -180,7 +179,7 @@ public sealed partial class MapManager : Component
             source = content ?? source;
         }
         _loading = false;
-        ShellAlerts.ShowRetry(CatalogueUnreadableEnglish, CatalogueUnreadableHindi, LoadCatalogue);
+        ShellAlerts.ShowRetry(MapTexts.CatalogueUnreadable.English, MapTexts.CatalogueUnreadable.Hindi, LoadCatalogue);
     }
 
     /// <summary>The lists of the loaded text, for <see cref="jsonData"/>; or why it could not be read. Runs on any thread.</summary>

@@ -3,6 +3,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -22,10 +23,6 @@ public partial class MapNavigation
     public const string WorldMapKey = "MapAssets/World_Map.jpg";
     public const string GuruInteriorKey = "InteriorBackground/Interior-9.jpg";
 
-    public const string OfflineHeadingEnglish = "Offline";
-    public const string OfflineTextEnglish = "You are offline. For the best Vornika experience, we recommend you to use this app in online mode as some features may not be available";
-    public const string OfflineHeadingHindi = "ऑफलाइन";
-    public const string OfflineTextHindi = "आप ऑफ़लाइन हैं। वोर्निका के श्रेष्ठ अनुभव हेतु कृपया इस ऐप को ऑनलाइन मोड में उपयोग करें ताकि आपको सभी फ़ीचर्स उचित प्रकार से उपलब्ध हो सकें।";
 
     public GameObject? emblemEnterScreen;
     public GameObject? TutorialParent;
@@ -257,8 +254,8 @@ public partial class MapNavigation
             if (!Online())
             {
                 if (Prefs.GetString(References.language) == "Hindi")
-                    displayMessages?.ShowAlertHindi(OfflineHeadingHindi.UnicodeToKrutiDevConverter(), OfflineTextHindi.UnicodeToKrutiDevConverter());
-                else displayMessages?.showAlert(OfflineHeadingEnglish, OfflineTextEnglish);
+                    displayMessages?.ShowAlertHindi(MapTexts.OfflineHeading.Hindi.UnicodeToKrutiDevConverter(), MapTexts.OfflineText.Hindi.UnicodeToKrutiDevConverter());
+                else displayMessages?.showAlert(MapTexts.OfflineHeading.English, MapTexts.OfflineText.English);
                 Log.Info("Error. Check internet connection!");
             }
             yield break;

@@ -1,6 +1,7 @@
 using Vornika.App.Accounts;
 using Vornika.App.Catalogue;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -12,11 +13,6 @@ namespace Vornika.App.Map;
 // bag on the home layer and the support panel it opens.
 public static partial class MapScene
 {
-    public const string SupportEnglish = "Vornika is free for everyone. Your support keeps the temples lit and new rituals coming.";
-    public const string SupportHindi = "वोर्निका सभी के लिए निःशुल्क है। आपका सहयोग मंदिरों के दीप जलाए रखता है और नए अनुष्ठान लाता है।";
-    public const string NoDonorsEnglish = "Be the first to support this temple.";
-    public const string NoDonorsHindi = "इस मंदिर का सहयोग करने वाले पहले व्यक्ति बनें।";
-
     static void BuildDonations(Parts p)
     {
         var places = p.Places;
@@ -61,7 +57,7 @@ public static partial class MapScene
         c.templeDonationImage = picture.GameObject;
 
         var none = Node("NoDonors", donors, 0.72f, 0.58f, 700, 420);
-        Label("Text", none, 0.5f, 0.3f, 680, 200, NoDonorsEnglish, NoDonorsHindi, 44, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
+        Label("Text", none, 0.5f, 0.3f, 680, 200, MapTexts.NoDonors.English, MapTexts.NoDonors.Hindi, 44, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
         c.noDonorsTextGO = none.GameObject;
 
         var deity = Text(Node("DeityName", donors, 0.5f, 0.29f, 1000, 80), "Text", 52, Maroon, "KhaleefaFontEnglish");
@@ -72,8 +68,8 @@ public static partial class MapScene
 
         (c.rightScrollViewHolder, c.RightScrollViewHolderTransform, c.rightScrollViewHeadingText) = Column(p, donors, "RightColumn", 0.72f);
         (c.leftScrollViewHolder, c.leftScrollViewHolderTransform, c.leftScrollViewHeadingText) = Column(p, donors, "LeftColumn", 0.27f);
-        c.RightAlignDonateButton = TextButton(p.Art, "GiveNowRight", donors, 0.72f, 0.92f, 380, 100, "Give now", "अभी दान करें", places.GiveNowButtonClick).GameObject;
-        c.middleAlignDonateButton = TextButton(p.Art, "GiveNowMiddle", donors, 0.5f, 0.92f, 380, 100, "Give now", "अभी दान करें", places.GiveNowButtonClick).GameObject;
+        c.RightAlignDonateButton = TextButton(p.Art, "GiveNowRight", donors, 0.72f, 0.92f, 380, 100, MapTexts.GiveNow.English, MapTexts.GiveNow.Hindi, places.GiveNowButtonClick).GameObject;
+        c.middleAlignDonateButton = TextButton(p.Art, "GiveNowMiddle", donors, 0.5f, 0.92f, 380, 100, MapTexts.GiveNow.English, MapTexts.GiveNow.Hindi, places.GiveNowButtonClick).GameObject;
 
         var template = RectTransform.Create("NameLine", null, template: true);
         template.SizeDelta = new Vector2(600, 56);
@@ -134,13 +130,13 @@ public static partial class MapScene
         paper.Color = new Color(0.98f, 0.92f, 0.78f);
         p.Art.Add("MapUI/DonationFrame.png", paper);
         Picture(p.Art, "MoneyBag", frame, 0.2f, 0.5f, 280, 280, "MapUI/MoneyBag.png", Gold);
-        Label("Heading", frame, 0.6f, 0.16f, 800, 100, "Support Vornika", "वोर्निका का सहयोग करें", 60, Maroon);
-        Label("Text", frame, 0.6f, 0.42f, 760, 240, SupportEnglish, SupportHindi, 40, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
+        Label("Heading", frame, 0.6f, 0.16f, 800, 100, MapTexts.SupportVornika.English, MapTexts.SupportVornika.Hindi, 60, Maroon);
+        Label("Text", frame, 0.6f, 0.42f, 760, 240, MapTexts.Support.English, MapTexts.Support.Hindi, 40, Ink, LanguageManager.FontEnum.Behrens).Wrap = true;
         var support = frame.GameObject.AddComponent<SupportManager>();
         var share = frame.GameObject.AddComponent<Share>();
         support.services = share.services = p.Services;
-        TextButton(p.Art, "GiveNow", frame, 0.45f, 0.8f, 380, 110, "Give now", "अभी दान करें", support.GiveNowButtonClick);
-        TextButton(p.Art, "ShareApp", frame, 0.77f, 0.8f, 380, 110, "Share the app", "ऐप साझा करें", share.shareApp);
+        TextButton(p.Art, "GiveNow", frame, 0.45f, 0.8f, 380, 110, MapTexts.GiveNow.English, MapTexts.GiveNow.Hindi, support.GiveNowButtonClick);
+        TextButton(p.Art, "ShareApp", frame, 0.77f, 0.8f, 380, 110, MapTexts.ShareTheApp.English, MapTexts.ShareTheApp.Hindi, share.shareApp);
         Button(p.Art, "Close", frame, 0.95f, 0.08f, 90, 90, "MapUI/Close.png", Saffron, places.CloseMoneyBag);
         panel.GameObject.SetActive(false);
         places.supportUsPanel = panel.GameObject;

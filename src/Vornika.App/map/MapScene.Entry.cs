@@ -1,5 +1,6 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Animation;
@@ -15,12 +16,6 @@ namespace Vornika.App.Map;
 // the tutorial layer the enter tap leads to, and the guru's sign-in invitation after a ritual.
 public static partial class MapScene
 {
-    public const string InvitationEnglish = "Well done! Sign in to keep your rituals and points\nsafe with you on every device.";
-    public const string InvitationHindi = "बहुत अच्छे! अपने अनुष्ठान और अंक हर उपकरण पर\nसुरक्षित रखने के लिए साइन इन करें।";
-
-    public const string TutorialSpeechEnglish = "Namaste! Each temple on this map is the abode of a deity. First, choose the deity who will bless your own cottage.";
-    public const string TutorialSpeechHindi = "नमस्ते! इस मानचित्र का हर मन्दिर किसी देवता का धाम है। पहले, वह देवता चुनें जो आपकी अपनी कुटिया को आशीर्वाद देंगे।";
-
     static void BuildEntry(Parts p)
     {
         var nav = p.Navigation;
@@ -36,7 +31,7 @@ public static partial class MapScene
         emblemPicture.PreserveAspect = true;
         emblemPicture.RaycastTarget = false;
         p.Art.Add("MapUI/Emblem.png", emblemPicture);
-        var name = Label("AppName", emblem, 0.5f, 1.12f, 800, 110, "Vornika", "वोर्निका", 88, Cream);
+        var name = Label("AppName", emblem, 0.5f, 1.12f, 800, 110, MapTexts.AppName.English, MapTexts.AppName.Hindi, 88, Cream);
         name.Font = Font.Get("KhaleefaFontEnglish");
         nav.emblemEnterScreen = emblem.GameObject;
 
@@ -46,7 +41,7 @@ public static partial class MapScene
         nav.EnterScreen = enter.GameObject;
         var enterButton = Button(p.Art, "EnterButton", enter, 0.5f, 0.8f, 440, 150, "MapUI/Enter.png", Saffron, nav.OnEnterSelect);
         enterButton.GameObject.GetComponent<Image>()!.PreserveAspect = false;
-        Label("Label", enterButton.Transform, 0.5f, 0.5f, 380, 120, "Enter", "प्रवेश करें", 56, Maroon);
+        Label("Label", enterButton.Transform, 0.5f, 0.5f, 380, 120, MapTexts.Enter.English, MapTexts.Enter.Hindi, 56, Maroon);
         enter.GameObject.SetActive(false);
 
         BuildTutorial(p);
@@ -62,11 +57,11 @@ public static partial class MapScene
         frame.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
         p.Art.Add("MapUI/Frame.png", frame);
         var heading = Text(Node("Heading", panel, 0.5f, 0.2f, 900, 90), "Text", 50, Maroon, "KhaleefaFontEnglish");
-        heading.Text = "Choose your language";
+        heading.Text = MapTexts.ChooseLanguage.English;
         var hindiHeading = Text(Node("HeadingHindi", panel, 0.5f, 0.38f, 900, 80), "Text", 46, Maroon, "HeadingFontHindi");
-        hindiHeading.Text = "अपनी भाषा चुनें".UnicodeToKrutiDevConverter();
-        LanguageButton(p, panel, 0.28f, "English", "English", "KhaleefaFontEnglish");
-        LanguageButton(p, panel, 0.72f, "Hindi", "हिन्दी".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+        hindiHeading.Text = MapTexts.ChooseLanguage.Hindi.UnicodeToKrutiDevConverter();
+        LanguageButton(p, panel, 0.28f, "English", MapTexts.LanguageName.English, "KhaleefaFontEnglish");
+        LanguageButton(p, panel, 0.72f, "Hindi", MapTexts.LanguageName.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         registration.UnhighlightAll();
         panel.GameObject.SetActive(false);
         p.Navigation.LanguageSelectionPanel = panel.GameObject;
@@ -105,9 +100,9 @@ public static partial class MapScene
         bubble.Color = new Color(0.98f, 0.92f, 0.78f, 0.95f);
         bubble.RaycastTarget = true;
         p.Art.Add("MapUI/SpeechBubble.png", bubble);
-        var words = Label("Text", speech, 0.5f, 0.36f, 600, 200, TutorialSpeechEnglish, TutorialSpeechHindi, 28, Ink, LanguageManager.FontEnum.Behrens);
+        var words = Label("Text", speech, 0.5f, 0.36f, 600, 200, MapTexts.TutorialSpeech.English, MapTexts.TutorialSpeech.Hindi, 28, Ink, LanguageManager.FontEnum.Behrens);
         words.Wrap = true;
-        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.74f, 220, 64, "OK", "ठीक है", nav.OnSpeech1Completed, 32);
+        TextButton(p.Art, "Speech1Done", speech, 0.5f, 0.74f, 220, 64, MapTexts.Ok.English, MapTexts.Ok.Hindi, nav.OnSpeech1Completed, 32);
         var narration = speech.GameObject.AddComponent<NarratedBubble>();
         narration.services = p.Services;
         narration.englishKey = "MapUI/Speech1-English.mp3";
@@ -120,7 +115,7 @@ public static partial class MapScene
         hutChoice.GameObject.SetActive(false);
         nav.HutSelection = hutChoice.GameObject;
 
-                var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, "To the map", "मानचित्र पर", () =>
+                var home = TextButton(p.Art, "TutorialHome", layer, 0.9f, 0.86f, 300, 100, MapTexts.ToTheMap.English, MapTexts.ToTheMap.Hindi, () =>
         {
             // Leaving the tutorial for the map is a choice too: it is not shown again.
             if (!Prefs.HasKey(References.tutorial)) Prefs.SetInt(References.tutorial, 1);
@@ -158,7 +153,7 @@ public static partial class MapScene
         var picture = layer.GameObject.AddComponent<VideoPicture>();
         picture.player = player;
         picture.target = screen;
-        var skip = TextButton(p.Art, "SkipButton", layer, 0.9f, 0.9f, 280, 100, "Skip", "छोड़ें", nav.SkipIntroVideo, 40);
+        var skip = TextButton(p.Art, "SkipButton", layer, 0.9f, 0.9f, 280, 100, MapTexts.Skip.English, MapTexts.Skip.Hindi, nav.SkipIntroVideo, 40);
         skip.GameObject.SetActive(false);
         nav.IntroObject = layer.GameObject;
         nav.vp = player;
@@ -176,7 +171,7 @@ public static partial class MapScene
         p.Art.Add("MapUI/GuideScroll.png", paper);
         var guru = Picture(p.Art, "Guru", scroll, 0.2f, 0.52f, 300, 470, "MapUI/Guru.png", new Color(0.9f, 0.6f, 0.3f));
         guru.GameObject.AddComponent<Animator>().Controller = GuruIdle;
-        var text = Label("Invitation", scroll, 0.62f, 0.5f, 740, 260, InvitationEnglish, InvitationHindi, 40, Ink, LanguageManager.FontEnum.Behrens);
+        var text = Label("Invitation", scroll, 0.62f, 0.5f, 740, 260, MapTexts.SignInInvitation.English, MapTexts.SignInInvitation.Hindi, 40, Ink, LanguageManager.FontEnum.Behrens);
         text.Wrap = true;
         Button(p.Art, "Close", scroll, 0.93f, 0.12f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseVedVyasaLoginPopup);
         popup.GameObject.SetActive(false);

@@ -2,6 +2,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Panchang;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
@@ -16,7 +17,7 @@ public static partial class MapScene
 {
     /// <summary>The English and Hindi name under each place of the map, by deity index.</summary>
     public static (string English, string Hindi) PlaceName(int index) =>
-        index == DeityTable.UserHutIndex ? ("Vornak's Cottage", "वोर्नक कुटीर") : (DeityTable.EnglishName(index), DeityTable.HindiName(index));
+        index == DeityTable.UserHutIndex ? (MapTexts.CottageName.English, MapTexts.CottageName.Hindi) : (DeityTable.EnglishName(index), DeityTable.HindiName(index));
 
     /// <summary>The name of a place's objects: the temple object's name of the deity table, "VornakCottage" for the hut.</summary>
     public static string PlaceObject(int index) => DeityTable.Rows[index].TempleObject ?? "VornakCottage";
@@ -83,10 +84,10 @@ public static partial class MapScene
         plate.Color = new Color(0.98f, 0.92f, 0.78f);
         plate.RaycastTarget = true;
         p.Art.Add("MapUI/MenuPanel.png", plate);
-        Label("Heading", menu, 0.5f, 0.13f, 400, 70, "Menu", "मेनू", 46, Maroon);
-        MenuOption(p, menu, 0.29f, "HelpOption", "MapUI/Option-Help.png", "Help", "सहायता", nav.OpenHelpPanel);
-        MenuOption(p, menu, 0.47f, "AchievementsOption", "MapUI/Option-Achievements.png", "Achievements", "उपलब्धियाँ", nav.OpenAchievementScreen);
-        MenuOption(p, menu, 0.65f, "SettingsOption", "MapUI/Option-Settings.png", "Settings", "सेटिंग्स", () => p.Settings?.OpenProfileSettings());
+        Label("Heading", menu, 0.5f, 0.13f, 400, 70, MapTexts.Menu.English, MapTexts.Menu.Hindi, 46, Maroon);
+        MenuOption(p, menu, 0.29f, "HelpOption", "MapUI/Option-Help.png", MapTexts.Help.English, MapTexts.Help.Hindi, nav.OpenHelpPanel);
+        MenuOption(p, menu, 0.47f, "AchievementsOption", "MapUI/Option-Achievements.png", MapTexts.Achievements.English, MapTexts.Achievements.Hindi, nav.OpenAchievementScreen);
+        MenuOption(p, menu, 0.65f, "SettingsOption", "MapUI/Option-Settings.png", MapTexts.Settings.English, MapTexts.Settings.Hindi, () => p.Settings?.OpenProfileSettings());
         var close = Button(p.Art, "MenuCloseButton", menu, 0.5f, 0.88f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseMenuPanel);
         nav.MenuCloseButton = close.GameObject;
 

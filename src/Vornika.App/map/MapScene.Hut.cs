@@ -1,5 +1,6 @@
 using Vornika.App.Catalogue;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -11,9 +12,6 @@ namespace Vornika.App.Map;
 // its smoke, the lamp, the module buttons and the deity chooser.
 public static partial class MapScene
 {
-    public const string HutPromptEnglish = "Choose a deity to worship in your cottage.";
-    public const string HutPromptHindi = "अपनी कुटिया में पूजा के लिए एक देवता चुनें।";
-
     /// <summary>The deities of the chooser's pages, by deity index, in page order (every place but the hut).</summary>
     public static readonly IReadOnlyList<int> ChooserDeities = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10];
 
@@ -55,7 +53,7 @@ public static partial class MapScene
         places.LightInsence = lit.GameObject;
         Button(p.Art, "Lamp", interior, 0.75f, 0.62f, 180, 260, "MapUI/Lamp.png", Gold, places.LightKuti);
 
-        var prompt = Label("SelectVornikaText", interior, 0.5f, 0.14f, 1200, 90, HutPromptEnglish, HutPromptHindi, 44, Cream, LanguageManager.FontEnum.Behrens);
+        var prompt = Label("SelectVornikaText", interior, 0.5f, 0.14f, 1200, 90, MapTexts.HutPrompt.English, MapTexts.HutPrompt.Hindi, 44, Cream, LanguageManager.FontEnum.Behrens);
         places.selectVornikaText = prompt.GameObject;
 
         var objects = Full("UserHutObjects", interior);
@@ -73,7 +71,7 @@ public static partial class MapScene
             plate.PreserveAspect = false;
             Label("Name", plate.Transform, 0.5f, 0.5f, 230, 56, english, hindi, 32, Cream);
         }
-        places.SelectDeityButton = TextButton(p.Art, "SelectDeityButton", objects, 0.86f, 0.2f, 380, 100, "Choose your deity", "अपने देवता चुनें", nav.SelectDietyFromUserHut, 36).GameObject;
+        places.SelectDeityButton = TextButton(p.Art, "SelectDeityButton", objects, 0.86f, 0.2f, 380, 100, MapTexts.ChooseYourDeity.English, MapTexts.ChooseYourDeity.Hindi, nav.SelectDietyFromUserHut, 36).GameObject;
 
         BuildChooser(p, interior);
     }
@@ -89,7 +87,7 @@ public static partial class MapScene
         paper.Color = new Color(0.98f, 0.92f, 0.78f);
         paper.RaycastTarget = true;
         p.Art.Add("MapUI/ChooserFrame.png", paper);
-        Label("Heading", frame, 0.5f, 0.1f, 1000, 90, "Choose a deity", "देवता चुनें", 56, Maroon);
+        Label("Heading", frame, 0.5f, 0.1f, 1000, 90, MapTexts.ChooseADeity.English, MapTexts.ChooseADeity.Hindi, 56, Maroon);
 
         var view = Node("DeityScrollview", frame, 0.5f, 0.5f, 900, 560);
         view.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0.01f);
@@ -114,7 +112,7 @@ public static partial class MapScene
         Button(p.Art, "Previous", frame, 0.07f, 0.5f, 110, 110, "MapUI/Back.png", Saffron, component.Previous);
         var next = Button(p.Art, "Next", frame, 0.93f, 0.5f, 110, 110, "MapUI/Back.png", Saffron, component.Next);
         next.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        TextButton(p.Art, "Confirm", frame, 0.5f, 0.9f, 360, 100, "Confirm", "पुष्टि करें", nav.ChooserConfirm);
+        TextButton(p.Art, "Confirm", frame, 0.5f, 0.9f, 360, 100, MapTexts.Confirm.English, MapTexts.Confirm.Hindi, nav.ChooserConfirm);
         chooser.GameObject.SetActive(false);
         places.currentObj = chooser.GameObject;
     }

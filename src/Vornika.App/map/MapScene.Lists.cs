@@ -2,6 +2,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -154,10 +155,10 @@ public static partial class MapScene
 
         var proceed = Node("ProceedPanel", rt, 0.66f, 0.72f, 560, 200);
         places.ProceedPanel = proceed.GameObject;
-        var go = TextButton(p.Art, "ContinueVornika", proceed, 0.5f, 0.5f, 420, 110, "Continue", "जारी रखें", places.ContinueSelectedVornika);
+        var go = TextButton(p.Art, "ContinueVornika", proceed, 0.5f, 0.5f, 420, 110, MapTexts.Continue.English, MapTexts.Continue.Hindi, places.ContinueSelectedVornika);
         go.GameObject.SetActive(false);
         var countdown = Node("Countdown", proceed, 0.5f, 0.5f, 560, 200);
-        Label("Caption", countdown, 0.5f, 0.15f, 540, 60, "Your next day opens in", "आपका अगला दिन खुलेगा", 32, Ink, LanguageManager.FontEnum.Behrens);
+        Label("Caption", countdown, 0.5f, 0.15f, 540, 60, MapTexts.NextDayOpensIn.English, MapTexts.NextDayOpensIn.Hindi, 32, Ink, LanguageManager.FontEnum.Behrens);
         Text Number(string name, float x)
         {
             var t = Text(Node(name, countdown, x, 0.65f, 140, 100), "Value", 64, Maroon, "KhaleefaFontEnglish");
@@ -193,7 +194,7 @@ public static partial class MapScene
         controller.messageText = Text(Node("Quotation", content, 0.5f, 0.45f, 760, 320), "Text", 42, Ink, "BehrensFontEnglish");
         controller.messageText.Wrap = true;
         nav.quoteCloseButton = Button(p.Art, "CloseQuote", scroll.Transform, 0.93f, 0.1f, 90, 90, "MapUI/Close.png", Saffron, () => scroll.GameObject.SetActive(false));
-        TextButton(p.Art, "SaveQuotation", scroll.Transform, 0.5f, 0.86f, 360, 90, "Save", "सहेजें", nav.SaveQuotation, 38);
+        TextButton(p.Art, "SaveQuotation", scroll.Transform, 0.5f, 0.86f, 360, 90, MapTexts.Save.English, MapTexts.Save.Hindi, nav.SaveQuotation, 38);
         scroll.GameObject.SetActive(false);
         nav.quotesObj = scroll.GameObject;
 

@@ -1,5 +1,6 @@
 using Vornika.App.Progress;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using static Vornika.App.Shell.Widgets.MapUI;
@@ -20,11 +21,11 @@ public static partial class MapScene
         p.Art.Add("MapUI/HelpFrame.png", frame);
         var helpScreen = help.GameObject.AddComponent<HelpScreenController>();
         helpScreen.services = p.Services;
-        Label("Heading", helpFrame, 0.5f, 0.12f, 800, 100, "Help", "सहायता", 64, Maroon);
-        TextButton(p.Art, "RateUs", helpFrame, 0.5f, 0.32f, 640, 110, "Rate the app", "ऐप को रेटिंग दें", helpScreen.RateUsButton);
-        TextButton(p.Art, "Website", helpFrame, 0.5f, 0.48f, 640, 110, "Visit our web site", "हमारी वेबसाइट देखें", helpScreen.VisitWebsiteClick);
-        TextButton(p.Art, "AboutUs", helpFrame, 0.5f, 0.64f, 640, 110, "About us", "हमारे बारे में", helpScreen.AboutUsClick);
-        TextButton(p.Art, "Questionnaire", helpFrame, 0.5f, 0.8f, 640, 110, "Where should I begin?", "मैं कहाँ से शुरू करूँ?", helpScreen.OpenQuestionnaire);
+        Label("Heading", helpFrame, 0.5f, 0.12f, 800, 100, MapTexts.Help.English, MapTexts.Help.Hindi, 64, Maroon);
+        TextButton(p.Art, "RateUs", helpFrame, 0.5f, 0.32f, 640, 110, MapTexts.RateTheApp.English, MapTexts.RateTheApp.Hindi, helpScreen.RateUsButton);
+        TextButton(p.Art, "Website", helpFrame, 0.5f, 0.48f, 640, 110, MapTexts.VisitWebSite.English, MapTexts.VisitWebSite.Hindi, helpScreen.VisitWebsiteClick);
+        TextButton(p.Art, "AboutUs", helpFrame, 0.5f, 0.64f, 640, 110, MapTexts.AboutUs.English, MapTexts.AboutUs.Hindi, helpScreen.AboutUsClick);
+        TextButton(p.Art, "Questionnaire", helpFrame, 0.5f, 0.8f, 640, 110, MapTexts.WhereToBeginQuestion.English, MapTexts.WhereToBeginQuestion.Hindi, helpScreen.OpenQuestionnaire);
         Button(p.Art, "Close", helpFrame, 0.93f, 0.08f, 90, 90, "MapUI/Close.png", Saffron, nav.CloseHelpPanel);
         var questionnaireHolder = Full("QuestionnaireHolder", p.PanelCanvas);
         helpScreen.questionnairePanelHolder = questionnaireHolder;

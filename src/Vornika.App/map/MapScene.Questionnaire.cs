@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -16,19 +17,18 @@ public static partial class MapScene
         var flow = root.GameObject.AddComponent<QuestionnaireFlow>();
         flow.controller = c;
 
-        var how = Card(p, root.Transform, c, "HowFamiliar", "How familiar are you with these rituals?", "आप इन अनुष्ठानों से कितने परिचित हैं?");
+        var how = Card(p, root.Transform, c, "HowFamiliar", MapTexts.HowFamiliar.English, MapTexts.HowFamiliar.Hindi);
         flow.howFamiliar = how;
-        string[] rows = ["Japa", "Nitya Puja", "Abhishekam", "Yajna"];
-        string[] rowsHindi = ["जप", "नित्य पूजा", "अभिषेक", "यज्ञ"];
+        TextPair[] rows = [MapTexts.Japa, MapTexts.NityaPuja, MapTexts.Abhishekam, MapTexts.Yajna];
         var answers = new Toggle[4, 3];
         for (int r = 0; r < 4; r++)
         {
             float y = 0.32f + r * 0.13f;
-            Label("Ritual" + r, how.Transform, 0.2f, y, 300, 70, rows[r], rowsHindi[r], 38, Maroon);
+            Label("Ritual" + r, how.Transform, 0.2f, y, 300, 70, rows[r].English, rows[r].Hindi, 38, Maroon);
             var group = Node("Row" + r, how.Transform, 0.5f, y, 10, 10).GameObject.AddComponent<ToggleGroup>();
-            answers[r, 0] = Choice(p, how.Transform, 0.42f, y, "Don't know", "नहीं जानता", group);
-            answers[r, 1] = Choice(p, how.Transform, 0.62f, y, "Familiar", "परिचित", group);
-            answers[r, 2] = Choice(p, how.Transform, 0.82f, y, "Very familiar", "बहुत परिचित", group);
+            answers[r, 0] = Choice(p, how.Transform, 0.42f, y, MapTexts.DontKnow.English, MapTexts.DontKnow.Hindi, group);
+            answers[r, 1] = Choice(p, how.Transform, 0.62f, y, MapTexts.Familiar.English, MapTexts.Familiar.Hindi, group);
+            answers[r, 2] = Choice(p, how.Transform, 0.82f, y, MapTexts.VeryFamiliar.English, MapTexts.VeryFamiliar.Hindi, group);
         }
         (c.japaDontKnow, c.japaFamiliar, c.japaVeryFamiliar) = (answers[0, 0], answers[0, 1], answers[0, 2]);
         (c.NityaDontKnow, c.NityaFamiliar, c.NityaVeryFamiliar) = (answers[1, 0], answers[1, 1], answers[1, 2]);
@@ -36,31 +36,31 @@ public static partial class MapScene
         (c.yajnaDontKnow, c.yajnaFamiliar, c.yajnaVeryFamiliar) = (answers[3, 0], answers[3, 1], answers[3, 2]);
         c.howFamiliarNext = NextButton(p, how.Transform);
 
-        var any = flow.anyVornika = Card(p, root.Transform, c, "AnyVornika", "Have you ever done a Vornika practice?", "क्या आपने कभी वोर्निका साधना की है?");
+        var any = flow.anyVornika = Card(p, root.Transform, c, "AnyVornika", MapTexts.AnyVornika.English, MapTexts.AnyVornika.Hindi);
         (c.haveYouDoneAnyVornikaToggleYes, c.haveYouDoneAnyVornikaToggleNo) = YesNo(p, any.Transform);
         c.haveYouDoneAnyVornikaNext = NextButton(p, any.Transform);
 
         var none = flow.noVornika = Card(p, root.Transform, c, "NoVornika",
-            "A Vornika practice is a guided practice over days, one guided day at a time. You can begin it at any temple.",
-            "वोर्निका साधना कुछ दिनों तक चलने वाली निर्देशित साधना है, हर दिन एक निर्देशित चरण। आप इसे किसी भी मन्दिर में आरम्भ कर सकते हैं।");
+            MapTexts.NoVornika.English,
+            MapTexts.NoVornika.Hindi);
         flow.noVornikaNext = NextButton(p, none.Transform);
 
-        var gayatri = flow.gayatri40 = Card(p, root.Transform, c, "Gayatri40", "Have you done the 40-day Gayatri practice?", "क्या आपने 40 दिन की गायत्री साधना की है?");
+        var gayatri = flow.gayatri40 = Card(p, root.Transform, c, "Gayatri40", MapTexts.Gayatri40.English, MapTexts.Gayatri40.Hindi);
         (c.haveYouDoneAnyGayatriVornikaToggleYes, c.haveYouDoneAnyGayatriVornikaToggleNo) = YesNo(p, gayatri.Transform);
         c.gayatriVornikaNext = NextButton(p, gayatri.Transform);
 
-        var bond = flow.shareBond = Card(p, root.Transform, c, "ShareBond", "Do you share a bond with a form of the divine?", "क्या आपका ईश्वर के किसी रूप से विशेष जुड़ाव है?");
+        var bond = flow.shareBond = Card(p, root.Transform, c, "ShareBond", MapTexts.ShareBond.English, MapTexts.ShareBond.Hindi);
         var bondGroup = bond.GameObject.AddComponent<ToggleGroup>();
-        c.yesToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.4f, "Yes", "हाँ", bondGroup);
-        c.notSureToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.4f, "Not sure", "निश्चित नहीं", bondGroup);
-        c.iLikeAllFormsToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.58f, "I like all forms", "मुझे सभी रूप प्रिय हैं", bondGroup);
-        c.iDontBelieveToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.58f, "I don't believe", "मैं नहीं मानता", bondGroup);
+        c.yesToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.4f, MapTexts.Yes.English, MapTexts.Yes.Hindi, bondGroup);
+        c.notSureToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.4f, MapTexts.NotSure.English, MapTexts.NotSure.Hindi, bondGroup);
+        c.iLikeAllFormsToggleShareBond = Choice(p, bond.Transform, 0.3f, 0.58f, MapTexts.LikeAllForms.English, MapTexts.LikeAllForms.Hindi, bondGroup);
+        c.iDontBelieveToggleShareBond = Choice(p, bond.Transform, 0.7f, 0.58f, MapTexts.DontBelieve.English, MapTexts.DontBelieve.Hindi, bondGroup);
         c.shareBondNext = NextButton(p, bond.Transform);
 
-        var which = flow.whichForm = Card(p, root.Transform, c, "WhichForm", "Which form would you like to invoke?", "आप किस रूप का आह्वान करना चाहेंगे?");
+        var which = flow.whichForm = Card(p, root.Transform, c, "WhichForm", MapTexts.WhichForm.English, MapTexts.WhichForm.Hindi);
         var formGroup = which.GameObject.AddComponent<ToggleGroup>();
-        (string, string)[] forms = [("Lord Ganesha", "गणपति"), ("Sri Krishna", "श्री कृष्ण"), ("Ved Mata Gayatri", "वेदमाता गायत्री"), ("Ma Lakshmi", "महालक्ष्मी"),
-            ("Sri Hari", "श्री हरी"), ("Lord Shiva", "महादेव"), ("Sri Rama", "श्री राम"), ("Ma Durga", "माँ दुर्गा"), ("Lord Surya", "सूर्य नारायण"), ("Not sure", "निश्चित नहीं")];
+        (string, string)[] forms = [(MapTexts.LordGanesha.English, MapTexts.LordGanesha.Hindi), (MapTexts.SriKrishna.English, MapTexts.SriKrishna.Hindi), (MapTexts.VedMataGayatri.English, MapTexts.VedMataGayatri.Hindi), (MapTexts.MaLakshmi.English, MapTexts.MaLakshmi.Hindi),
+            (MapTexts.SriHari.English, MapTexts.SriHari.Hindi), (MapTexts.LordShiva.English, MapTexts.LordShiva.Hindi), (MapTexts.SriRama.English, MapTexts.SriRama.Hindi), (MapTexts.MaDurga.English, MapTexts.MaDurga.Hindi), (MapTexts.LordSurya.English, MapTexts.LordSurya.Hindi), (MapTexts.NotSure.English, MapTexts.NotSure.Hindi)];
         var formToggles = new Toggle[forms.Length];
         for (int f = 0; f < forms.Length; f++)
             formToggles[f] = Choice(p, which.Transform, 0.2f + (f % 4) * 0.2f, 0.34f + (f / 4) * 0.15f, forms[f].Item1, forms[f].Item2, formGroup);
@@ -68,23 +68,23 @@ public static partial class MapScene
         (c.lordShivaToggle, c.sriRamaToggle, c.maDurgaToggle, c.lordSuryaToggle, c.notSureToggle) = (formToggles[5], formToggles[6], formToggles[7], formToggles[8], formToggles[9]);
         c.whichFormNext = NextButton(p, which.Transform);
 
-        var worriesA = flow.noWorriesA = Card(p, root.Transform, c, "NoWorriesA", "No worries! Would you like to choose a form yourself?", "कोई बात नहीं! क्या आप स्वयं कोई रूप चुनना चाहेंगे?");
+        var worriesA = flow.noWorriesA = Card(p, root.Transform, c, "NoWorriesA", MapTexts.NoWorries.English, MapTexts.NoWorries.Hindi);
         (c.noWorriesDoYouHaveAPreferenceToggleYesA, c.noWorriesDoYouHaveAPreferenceToggleNoA) = YesNo(p, worriesA.Transform);
         c.noWorriesNextA = NextButton(p, worriesA.Transform);
-        var worriesB = flow.noWorriesB = Card(p, root.Transform, c, "NoWorriesB", "No worries! Would you like to choose a form yourself?", "कोई बात नहीं! क्या आप स्वयं कोई रूप चुनना चाहेंगे?");
+        var worriesB = flow.noWorriesB = Card(p, root.Transform, c, "NoWorriesB", MapTexts.NoWorries.English, MapTexts.NoWorries.Hindi);
         (c.noWorriesDoYouHaveAPreferenceToggleYesB, c.noWorriesDoYouHaveAPreferenceToggleNoB) = YesNo(p, worriesB.Transform);
         c.noWorriesNextB = NextButton(p, worriesB.Transform);
 
         var tip = flow.importantTip = Card(p, root.Transform, c, "ImportantTip",
-            "An important tip: every ritual guides you step by step with narration. Listen, follow the screen, and take your time.",
-            "एक महत्त्वपूर्ण सुझाव - हर अनुष्ठान आपको वाचन के साथ चरण-दर-चरण ले चलता है। सुनें, स्क्रीन का अनुसरण करें और धैर्य रखें।");
+            MapTexts.ImportantTip.English,
+            MapTexts.ImportantTip.Hindi);
         flow.tipNext = NextButton(p, tip.Transform);
 
-        var end = flow.recommendation = Card(p, root.Transform, c, "Recommendation", "Where to begin", "कहाँ से आरम्भ करें");
+        var end = flow.recommendation = Card(p, root.Transform, c, "Recommendation", MapTexts.WhereToBegin.English, MapTexts.WhereToBegin.Hindi);
         var text = Label("Begin", end.Transform, 0.5f, 0.5f, 1000, 200, "", "", 48, Ink, LanguageManager.FontEnum.Behrens);
         text.Wrap = true;
         flow.recommendationText = text.GameObject.GetComponent<LocalizationFontManager>();
-        flow.close = TextButton(p.Art, "Done", end.Transform, 0.5f, 0.85f, 300, 100, "Done", "ठीक है", () => { }, 40);
+        flow.close = TextButton(p.Art, "Done", end.Transform, 0.5f, 0.85f, 300, 100, MapTexts.Done.English, MapTexts.Done.Hindi, () => { }, 40);
 
         foreach (var card in new[] { how, any, none, gayatri, bond, which, worriesA, worriesB, tip, end })
         {
@@ -129,12 +129,12 @@ public static partial class MapScene
     static (Toggle Yes, Toggle No) YesNo(Parts p, Transform card)
     {
         var group = card.GameObject.AddComponent<ToggleGroup>();
-        return (Choice(p, card, 0.35f, 0.5f, "Yes", "हाँ", group), Choice(p, card, 0.65f, 0.5f, "No", "नहीं", group));
+        return (Choice(p, card, 0.35f, 0.5f, MapTexts.Yes.English, MapTexts.Yes.Hindi, group), Choice(p, card, 0.65f, 0.5f, MapTexts.No.English, MapTexts.No.Hindi, group));
     }
 
     static Button NextButton(Parts p, Transform card)
     {
-        var next = TextButton(p.Art, "Next", card, 0.5f, 0.88f, 300, 100, "Next", "आगे", () => { }, 40);
+        var next = TextButton(p.Art, "Next", card, 0.5f, 0.88f, 300, 100, MapTexts.Next.English, MapTexts.Next.Hindi, () => { }, 40);
         next.Interactable = true;
         return next;
     }

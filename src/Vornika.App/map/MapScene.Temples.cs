@@ -1,6 +1,7 @@
 using Vornika.App.Catalogue;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
@@ -17,11 +18,11 @@ public static partial class MapScene
     /// <summary>The five ritual types of the selection screen: object name, icon key, English and Hindi name.</summary>
     public static readonly IReadOnlyList<(string Name, string English, string Hindi)> RitualTypes =
     [
-        ("Japa", "Japa", "जप"),
-        ("Vornika", "Vornika", "वोर्निका"),
-        ("Yajna", "Yajna", "यज्ञ"),
-        ("Abhishekam", "Abhishekam", "अभिषेक"),
-        ("NityaPuja", "Nitya Puja", "नित्य पूजा"),
+        ("Japa", MapTexts.Japa.English, MapTexts.Japa.Hindi),
+        ("Vornika", MapTexts.Vornika.English, MapTexts.Vornika.Hindi),
+        ("Yajna", MapTexts.Yajna.English, MapTexts.Yajna.Hindi),
+        ("Abhishekam", MapTexts.Abhishekam.English, MapTexts.Abhishekam.Hindi),
+        ("NityaPuja", MapTexts.NityaPuja.English, MapTexts.NityaPuja.Hindi),
     ];
 
     static void BuildTemples(Parts p)
@@ -211,7 +212,7 @@ public static partial class MapScene
         toggle.Graphic = tick;
         toggle.OnValueChanged.AddPersistentListener(_ => hint.UpdateDontShowValue());
         hint.dontShowToggle = toggle;
-        Label("Label", toggleRoot, 0.56f, 0.5f, 540, 64, "Don't show these hints again", "ये संकेत फिर न दिखाएँ", 32, Ink, LanguageManager.FontEnum.Behrens, TextAnchor.MiddleLeft);
+        Label("Label", toggleRoot, 0.56f, 0.5f, 540, 64, MapTexts.DontShowHints.English, MapTexts.DontShowHints.Hindi, 32, Ink, LanguageManager.FontEnum.Behrens, TextAnchor.MiddleLeft);
         panel.GameObject.SetActive(false);
 
         p.Navigation.inactivityPanelController = hint;

@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.Video;
@@ -30,7 +31,7 @@ public static partial class MapScene
         picture.RaycastTarget = false;
         var skip = Button(p.Art, "Skip", root, 0.9f, 0.9f, 240, 96, "MapUI/Skip.png", Saffron, () => { });
         skip.GameObject.GetComponent<Image>()!.PreserveAspect = false;
-        Label("Label", skip.Transform, 0.5f, 0.5f, 220, 80, "Skip", "छोड़ें", 40, Maroon);
+        Label("Label", skip.Transform, 0.5f, 0.5f, 220, 80, MapTexts.Skip.English, MapTexts.Skip.Hindi, 40, Maroon);
         // Each copy's button is wired by its own components when the copy wakes.
         skip.GameObject.AddComponent<SkipButton>().holder = screen;
         places.skipButtonPrefab = screen;

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Vornika.App.Catalogue;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
@@ -22,7 +24,7 @@ public sealed class QuestionnaireFlow : Component
     /// <summary>The temple of each form of the "which form" card, in its order (not sure: Lord Ganesha, where beginnings are made).</summary>
     public static readonly int[] FormTemples = [1, 4, 3, 7, 8, 6, 10, 2, 0, 1];
 
-    static readonly (string English, string Hindi) Japa = ("Japa", "जप"), Vornika = ("the Vornika practice", "वोर्निका साधना");
+    static readonly (string English, string Hindi) Japa = (MapTexts.Japa.English, MapTexts.Japa.Hindi), Vornika = (MapTexts.TheVornikaPractice.English, MapTexts.TheVornikaPractice.Hindi);
 
     QuestionnaireCard? _current;
 
@@ -98,8 +100,8 @@ public sealed class QuestionnaireFlow : Component
         recommendedRitual = ritual.English;
         if (recommendationText == null) return;
         var (english, hindi) = MapScene.PlaceName(temple);
-        recommendationText.englishTextValue = $"Begin with {ritual.English} at the temple of {english}.";
-        recommendationText.hindiTextValue = $"{hindi} के मन्दिर में {ritual.Hindi} से आरम्भ करें।";
+        recommendationText.englishTextValue = string.Format(CultureInfo.InvariantCulture, MapTexts.Recommendation.English, ritual.English, english);
+        recommendationText.hindiTextValue = string.Format(CultureInfo.InvariantCulture, MapTexts.Recommendation.Hindi, ritual.Hindi, hindi);
         recommendationText.UpdateWidget(LocalizationSettings.SelectedLocale);
     }
 }

@@ -1,5 +1,6 @@
 using Vornika.App.Map;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -48,7 +49,7 @@ public class MapManagerTests
         Assert.Empty(m.Places.locations);
         var alert = ShellAlerts.Last;
         Assert.NotNull(alert);
-        Assert.Equal(MapManager.CatalogueUnreadableEnglish, alert!.Body);
+        Assert.Equal(MapTexts.CatalogueUnreadable.English, alert!.Body);
         Assert.True(alert.OffersRetry);
     }
 

@@ -1,6 +1,7 @@
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 
@@ -63,10 +64,11 @@ public class MapStartupTests
     }
 
     [Theory]
-    [InlineData("English", MapNavigation.OfflineHeadingEnglish)]
-    [InlineData("Hindi", MapNavigation.OfflineHeadingHindi)]
-    public void A_returning_users_enter_tap_offline_shows_the_alert_in_the_stored_language_over_a_usable_map(string language, string heading)
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void A_returning_users_enter_tap_offline_shows_the_alert_in_the_stored_language_over_a_usable_map(string language)
     {
+        var heading = MapTexts.OfflineHeading.In(language == "Hindi");
         using var m = new MapBed(() =>
         {
             Prefs.SetString(References.language, language);

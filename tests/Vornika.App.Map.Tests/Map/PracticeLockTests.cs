@@ -4,6 +4,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Storage;
 
 namespace Vornika.App.Tests.Map;
@@ -105,6 +106,15 @@ public class PracticeLockTests
     }
 
     [Fact]
+    public void A_practice_here_shows_its_day_in_Hindi_as_each_part_reads_in_Krutidev()
+    {
+        using var m = AtKailasha(() => Task.FromResult<UserData?>(new UserData { UserVornikaData = Practice(26) }), "Hindi");
+        Check(m);
+        m.App.Check("the day line", () => m.Places.vornikaPreogressInfo!.Text
+            == "21" + " दिन में से ".UnicodeToKrutiDevConverter() + "3" + " दिन की वोर्निका हो चुकि हे".UnicodeToKrutiDevConverter());
+    }
+
+    [Fact]
     public void A_practice_elsewhere_says_so_in_Hindi()
     {
         using var m = AtKailasha(() => Task.FromResult<UserData?>(new UserData { UserVornikaData = Practice(28) }), "Hindi");
@@ -121,6 +131,6 @@ public class PracticeLockTests
         using var m = AtKailasha(() => Task.FromException<UserData?>(new IOException("offline")), "English");
         m.App.Step("the overlay is up", m.Messages.openLoadingScreen);
         Check(m);
-        m.App.Check("closed, and the user told", () => !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapManager.ReadFailedEnglish);
+        m.App.Check("closed, and the user told", () => !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapTexts.PracticeReadFailed.English);
     }
 }

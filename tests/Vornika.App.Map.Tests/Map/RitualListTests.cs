@@ -2,6 +2,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -136,7 +137,7 @@ public class RitualListTests
         m.App.Step("tap the Japa type", m.Places.GetJapaDetailsById);
         m.App.Seconds("the build's wait", 1.5);
         m.App.Check("the overlay is closed and the user told", () =>
-            !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapManager.NotReadyEnglish);
+            !m.Messages.IsLoadingScreenOpen && ShellAlerts.Last?.Body == MapTexts.RitualsNotReady.English);
     }
 
     [Fact]
@@ -146,7 +147,7 @@ public class RitualListTests
         m.App.Step("at the guru's hut, tap Abhishekam", () => { m.Places.DietyIndex = DeityTable.GuruHutIndex; m.Places.GetAbhishekamDetailsById(); });
         m.App.Seconds("a moment", 1.5);
         m.App.Check("the alert and no list", () =>
-            m.Messages.IsAlertOpen && m.Messages.BodyText!.Text == MapManager.NoAbhishekamEnglish && Items(m).Count == 0);
+            m.Messages.IsAlertOpen && m.Messages.BodyText!.Text == MapTexts.NoAbhishekam.English && Items(m).Count == 0);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -60,9 +61,9 @@ public class DonationPanelTests
     public static TheoryData<string, bool, bool, string?, string?, bool, bool, bool> Columns => new()
     {
         // case, donors, sponsors, right heading, left heading, right give-now, middle give-now, temple picture
-        { "donors only", true, false, DonationPanelController.DonorsHeadingEnglish, null, true, false, true },
-        { "sponsors only", false, true, DonationPanelController.SponsorsHeadingEnglish, null, true, false, true },
-        { "both", true, true, DonationPanelController.DonorsHeadingEnglish, DonationPanelController.SponsorsHeadingEnglish, false, true, false },
+        { "donors only", true, false, MapTexts.DonorsHeading.English, null, true, false, true },
+        { "sponsors only", false, true, MapTexts.SponsorsHeading.English, null, true, false, true },
+        { "both", true, true, MapTexts.DonorsHeading.English, MapTexts.SponsorsHeading.English, false, true, false },
         { "neither", false, false, null, null, false, false, true },
     };
 
@@ -159,7 +160,7 @@ public class DonationPanelTests
         {
             Assert.Equal("इस मंदिर के दानदाता".UnicodeToKrutiDevConverter(), c.rightScrollViewHeadingText!.Text);
             Assert.Equal("आशा", c.RightScrollViewHolderTransform!.GetChild(0).GameObject.GetComponent<TextGraphic>()!.ShownText);
-            Assert.Equal("महादेव शिव".UnicodeToKrutiDevConverter() + MapManager.UpkeepHindi.UnicodeToKrutiDevConverter(), bed.Map.Places.Flag_text_English!.Text);
+            Assert.Equal("महादेव शिव".UnicodeToKrutiDevConverter() + MapTexts.NoUpkeep.Hindi.UnicodeToKrutiDevConverter(), bed.Map.Places.Flag_text_English!.Text);
         });
     }
 
@@ -218,7 +219,7 @@ public class DonationPanelTests
         {
             Assert.Empty(opened);
             Assert.True(bed.Map.Messages.IsAlertOpen);
-            Assert.Equal(language == "Hindi" ? Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentHindi.UnicodeToKrutiDevConverter() : Vornika.App.Shell.Alerts.ServiceNotSetUp.PaymentEnglish,
+            Assert.Equal(language == "Hindi" ? ShellTexts.GivingNotSetUp.Hindi.UnicodeToKrutiDevConverter() : ShellTexts.GivingNotSetUp.English,
                 bed.Map.Messages.BodyText!.Text);
         });
     }

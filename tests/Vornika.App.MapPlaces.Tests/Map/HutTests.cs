@@ -2,6 +2,7 @@ using Vornika.App.Catalogue;
 using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -317,7 +318,7 @@ public class HutTests
     public static TheoryData<string, ScriptedReply, string?> Refusals => new()
     {
         { "HTTP 500", ScriptedReply.StatusOnly(500), MapManager.NotAvailableText },
-        { "unreachable", ScriptedReply.Dropped, MapManager.BackendUnreachableEnglish },
+        { "unreachable", ScriptedReply.Dropped, MapTexts.BackendUnreachable.English },
         { "404 envelope", ScriptedReply.Json(FakeRestBackend.Envelope("404", null)), null },
         { "another status", ScriptedReply.Json(FakeRestBackend.Envelope("500", null)), null },
     };
@@ -346,7 +347,7 @@ public class HutTests
         bed.Hut.Map.App.Seconds("a while", 4);
         bed.Hut.Map.App.Check("the alert names the server as not set up, and nothing was sent", () =>
         {
-            Assert.Equal(ServiceNotSetUp.ServerEnglish, bed.Hut.Map.Messages.BodyText!.Text);
+            Assert.Equal(ShellTexts.ServerNotSetUp.English, bed.Hut.Map.Messages.BodyText!.Text);
             Assert.Empty(bed.Backend.CallsTo("/api/AdminApi/AddDeity"));
         });
     }

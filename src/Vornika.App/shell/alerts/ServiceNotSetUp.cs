@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Platform.Web;
 
 namespace Vornika.App.Shell.Alerts;
@@ -8,16 +9,17 @@ namespace Vornika.App.Shell.Alerts;
 /// </summary>
 public static class ServiceNotSetUp
 {
-    public const string ServerEnglish = "Vornika's server is not set up on this computer, so this cannot be done here.";
-    public const string ServerHindi = "इस कंप्यूटर पर वोर्निका के सर्वर की व्यवस्था नहीं है, इसलिए यह काम यहाँ नहीं हो सकता।";
-    public const string PasswordResetEnglish = "The password reset is not set up on this computer.";
-    public const string PasswordResetHindi = "इस कंप्यूटर पर पासवर्ड रीसेट की व्यवस्था नहीं है।";
-    public const string WebSiteEnglish = "The web site is not set up on this computer.";
-    public const string WebSiteHindi = "इस कंप्यूटर पर वेबसाइट की व्यवस्था नहीं है।";
-    public const string StoreEnglish = "The store page is not set up on this computer.";
-    public const string StoreHindi = "इस कंप्यूटर पर स्टोर पेज की व्यवस्था नहीं है।";
-    public const string PaymentEnglish = "Giving is not set up on this computer: no payment site is set.";
-    public const string PaymentHindi = "इस कंप्यूटर पर दान की व्यवस्था नहीं है: कोई भुगतान साइट निर्धारित नहीं है।";
+    // The screens outside the shell still read the texts by these names.
+    public static string ServerEnglish => ShellTexts.ServerNotSetUp.English;
+    public static string ServerHindi => ShellTexts.ServerNotSetUp.Hindi;
+    public static string PasswordResetEnglish => ShellTexts.PasswordResetNotSetUp.English;
+    public static string PasswordResetHindi => ShellTexts.PasswordResetNotSetUp.Hindi;
+    public static string WebSiteEnglish => ShellTexts.WebSiteNotSetUp.English;
+    public static string WebSiteHindi => ShellTexts.WebSiteNotSetUp.Hindi;
+    public static string StoreEnglish => ShellTexts.StorePageNotSetUp.English;
+    public static string StoreHindi => ShellTexts.StorePageNotSetUp.Hindi;
+    public static string PaymentEnglish => ShellTexts.GivingNotSetUp.English;
+    public static string PaymentHindi => ShellTexts.GivingNotSetUp.Hindi;
 
     /// <summary>True when a request's failure says its address is not set (nothing was sent).</summary>
     public static bool Is(string? reason) => reason == WebRequests.NotSetUpError;

@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -14,9 +15,6 @@ namespace Vornika.App.Shell.Alerts;
 /// </summary>
 public static class ShellAlerts
 {
-    public const string HeadingEnglish = "Alert!";
-    public const string HeadingHindi = "सूचना";
-
     /// <summary>An alert that has been raised (kept for diagnostics and tests).</summary>
     public sealed record Alert(string Heading, string Body, bool OffersRetry);
 
@@ -79,7 +77,7 @@ public static class ShellAlerts
 
     static void Raise(string english, string hindi, Action? retry)
     {
-        var alert = new Alert(Hindi ? HeadingHindi : HeadingEnglish, Hindi ? hindi : english, retry != null);
+        var alert = new Alert(Hindi ? ShellTexts.AlertHeading.Hindi : ShellTexts.AlertHeading.English, Hindi ? hindi : english, retry != null);
         Raised.Add(alert);
         _retry = retry;
         _close = null;

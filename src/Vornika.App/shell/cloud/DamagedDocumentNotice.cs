@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Cloud;
 using Vornika.Cloud.Embedded;
 
@@ -11,9 +12,6 @@ namespace Vornika.App.Shell.Cloud;
 /// </summary>
 public static class DamagedDocumentNotice
 {
-    public const string English = "Some of your saved practice data on this device was damaged. What could be read has been kept and a copy of the damaged data has been set aside; some earlier results may be missing.";
-    public const string Hindi = "इस डिवाइस पर आपकी सहेजी गई साधना का कुछ डेटा खराब हो गया था। जो पढ़ा जा सका वह रख लिया गया है और खराब डेटा की एक प्रति अलग रख दी गई है, कुछ पुराने परिणाम छूट सकते हैं।";
-
     static ICloud? _cloud;
     static int _told;
 
@@ -25,7 +23,7 @@ public static class DamagedDocumentNotice
         int found = embedded.DamagedDocumentsSetAside;
         if (found <= _told) return false;
         _told = found;
-        ShellAlerts.Show(English, Hindi);
+        ShellAlerts.Show(ShellTexts.DocumentDamaged.English, ShellTexts.DocumentDamaged.Hindi);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Cloud;
 using Vornika.Cloud.Embedded;
 
@@ -11,9 +12,6 @@ namespace Vornika.App.Shell.Cloud;
 /// </summary>
 public static class LocalDataResetNotice
 {
-    public const string English = "The app's data on this device was damaged and had to be reset. A copy of the damaged data has been kept aside.";
-    public const string Hindi = "इस डिवाइस पर ऐप का डेटा खराब हो गया था, इसलिए उसे रीसेट करना पड़ा। खराब डेटा की एक प्रति अलग रख दी गई है।";
-
     static ICloud? _told;
 
     /// <summary>Shows the alert when <paramref name="cloud"/> was reset and has not been told of yet; true when it showed.</summary>
@@ -21,7 +19,7 @@ public static class LocalDataResetNotice
     {
         if (cloud is not EmbeddedCloud { DamagedDatabaseSetAside: not null } || ReferenceEquals(_told, cloud)) return false;
         _told = cloud;
-        ShellAlerts.Show(English, Hindi);
+        ShellAlerts.Show(ShellTexts.LocalDataReset.English, ShellTexts.LocalDataReset.Hindi);
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -74,13 +75,6 @@ public sealed class AssetDownLoader : Component
     readonly List<string> _failed = new();
     ContentFailure _worst;
 
-    public const string DiskFullEnglish = "The app's content could not be downloaded: the disk is full. Please free some space and tap OK to try again.";
-    public const string DiskFullHindi = "ऐप की सामग्री डाउनलोड नहीं हो सकी: डिस्क भर गई है। कृपया कुछ जगह खाली करें और फिर से प्रयास करने के लिए ओके दबाएँ।";
-    public const string DamagedEnglish = "Some of the app's content is damaged and was not used. Tap OK to download it again.";
-    public const string DamagedHindi = "ऐप की कुछ सामग्री खराब है और उसका उपयोग नहीं किया गया। उसे फिर से डाउनलोड करने के लिए ओके दबाएँ।";
-    public const string UnreachableEnglish = "Some of the app's content could not be downloaded. Please check your connection and tap OK to try again.";
-    public const string UnreachableHindi = "ऐप की कुछ सामग्री डाउनलोड नहीं हो सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।";
-
     /// <summary>The gravest fault of the last run: a full disk, then damage, then the connection.</summary>
     public ContentFailure Failure => _worst;
 
@@ -116,8 +110,8 @@ public sealed class AssetDownLoader : Component
             return;
         }
         _failedRuns = 0;
-        ShellAlerts.Show("The app's content could not be downloaded. It goes on with what it already has; restart it when you are online again.",
-            "ऐप की सामग्री डाउनलोड नहीं हो सकी। ऐप अभी उपलब्ध सामग्री के साथ चलेगा, ऑनलाइन होने पर इसे फिर से शुरू करें।");
+        ShellAlerts.Show(ShellTexts.ContentGivenUp.English,
+            ShellTexts.ContentGivenUp.Hindi);
         done();
     }
 
@@ -169,8 +163,8 @@ public sealed class AssetDownLoader : Component
         {
             Log.Warning($"Content download stopped: {init.Error}");
             IsRunning = false;
-            Offer("The app's content could not be reached. Please check your connection and tap OK to try again.",
-                "ऐप की सामग्री तक पहुँचा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करने के लिए ओके दबाएँ।");
+            Offer(ShellTexts.ContentNotReached.English,
+                ShellTexts.ContentNotReached.Hindi);
             yield break;
         }
 
@@ -214,9 +208,9 @@ public sealed class AssetDownLoader : Component
         {
             switch (_worst)
             {
-                case ContentFailure.DiskFull: Offer(DiskFullEnglish, DiskFullHindi); break;
-                case ContentFailure.Damaged: Offer(DamagedEnglish, DamagedHindi); break;
-                default: Offer(UnreachableEnglish, UnreachableHindi); break;
+                case ContentFailure.DiskFull: Offer(ShellTexts.ContentDiskFull.English, ShellTexts.ContentDiskFull.Hindi); break;
+                case ContentFailure.Damaged: Offer(ShellTexts.ContentDamaged.English, ShellTexts.ContentDamaged.Hindi); break;
+                default: Offer(ShellTexts.ContentUnreachable.English, ShellTexts.ContentUnreachable.Hindi); break;
             }
             yield break;
         }

@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 
@@ -10,8 +11,8 @@ namespace Vornika.App.Shell.Language;
 /// </summary>
 public class LanguageNameLabel : Component
 {
-    public string englishName = "English";
-    public string hindiName = "हिंदी";
+    public string englishName = ShellTexts.LanguageName.English;
+    public string hindiName = ShellTexts.LanguageName.Hindi;
     public LanguageManager.FontEnum fontToUse = LanguageManager.FontEnum.Default;
     public int englishFontSize = 36;
     public int hindiFontSize = 40;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -49,11 +50,6 @@ public sealed class LoadingSceneManger : Component
     [NonSerialized] string _returnScene = "";
     [NonSerialized] string? _failure;
     [NonSerialized] ContentFailure _failureKind;
-
-    public const string OpenFailedEnglish = "The screen could not be opened. Please check your connection and try again.";
-    public const string OpenFailedHindi = "यह स्क्रीन नहीं खुल सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
-    public const string DamagedEnglish = "The screen could not be opened: its content file on this computer is damaged. A damaged file is removed, so trying again downloads it anew.";
-    public const string DamagedHindi = "यह स्क्रीन नहीं खुल सकी: इस कंप्यूटर पर इसकी सामग्री की फ़ाइल खराब है। खराब फ़ाइल हटा दी जाती है, इसलिए फिर से प्रयास करने पर वह नए सिरे से डाउनलोड होगी।";
 
     /// <summary>The bar picture shown (index into <see cref="loadingSprites"/>).</summary>
     public int ShownPicture { get; private set; }
@@ -138,8 +134,8 @@ public sealed class LoadingSceneManger : Component
         if (_failure != null)
         {
             _failure = null;
-            if (_failureKind == ContentFailure.Damaged) ShellAlerts.Show(DamagedEnglish, DamagedHindi);
-            else ShellAlerts.Show(OpenFailedEnglish, OpenFailedHindi);
+            if (_failureKind == ContentFailure.Damaged) ShellAlerts.Show(ShellTexts.ScreenDamaged.English, ShellTexts.ScreenDamaged.Hindi);
+            else ShellAlerts.Show(ShellTexts.ScreenOpenFailed.English, ShellTexts.ScreenOpenFailed.Hindi);
         }
     }
 

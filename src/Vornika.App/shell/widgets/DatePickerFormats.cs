@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornika.App.Shell.Language.Texts;
 
 namespace Vornika.App.Shell.Widgets;
 
@@ -14,13 +15,13 @@ public static class DatePickerFormats
 
     static readonly Dictionary<string, string> HindiDays = new(StringComparer.Ordinal)
     {
-        ["Monday"] = "सोमवार",
-        ["Tuesday"] = "मंगलवार",
-        ["Wednesday"] = "बुधवार",
-        ["Thursday"] = "गुरुवार",
-        ["Friday"] = "शुक्रवार",
-        ["Saturday"] = "शनिवार",
-        ["Sunday"] = "रविवार",
+        [ShellTexts.Monday.English] = ShellTexts.Monday.Hindi,
+        [ShellTexts.Tuesday.English] = ShellTexts.Tuesday.Hindi,
+        [ShellTexts.Wednesday.English] = ShellTexts.Wednesday.Hindi,
+        [ShellTexts.Thursday.English] = ShellTexts.Thursday.Hindi,
+        [ShellTexts.Friday.English] = ShellTexts.Friday.Hindi,
+        [ShellTexts.Saturday.English] = ShellTexts.Saturday.Hindi,
+        [ShellTexts.Sunday.English] = ShellTexts.Sunday.Hindi,
     };
 
     public static string GetMonthEnglishName(int month) => month is >= 1 and <= 12 ? EnglishMonths[month - 1] : "";

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -14,10 +15,6 @@ namespace Vornika.App.Shell.Widgets;
 /// </summary>
 public sealed class NonMovableItems : Component, IPointerPressHandler
 {
-    public const string EnglishHeading = "Alert!";
-    public const string EnglishText = "The offering is not movable";
-    public const string HindiHeadingUnicode = "सूचना";
-    public const string HindiTextUnicode = "आप इसे स्थानांतरित नहीं कर सकते";
     /// <summary>Seconds (scaled) the alert stays before its scroll closes.</summary>
     public const float CloseDelay = 3f;
 
@@ -35,9 +32,9 @@ public sealed class NonMovableItems : Component, IPointerPressHandler
             return;
         }
         if (Prefs.GetString(References.lableLanguage) == "English")
-            messages.showAlert(EnglishHeading, EnglishText);
+            messages.showAlert(ShellTexts.AlertHeading.English, ShellTexts.OfferingNotMovable.English);
         else
-            messages.ShowAlertHindi(HindiHeadingUnicode.UnicodeToKrutiDevConverter(), HindiTextUnicode.UnicodeToKrutiDevConverter());
+            messages.ShowAlertHindi(ShellTexts.AlertHeading.Hindi.UnicodeToKrutiDevConverter(), ShellTexts.OfferingNotMovable.Hindi.UnicodeToKrutiDevConverter());
         // Each tap closes the alert 3 s after itself.
         StartCoroutine(CloseLater(messages));
     }

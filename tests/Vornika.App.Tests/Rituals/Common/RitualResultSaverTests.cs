@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Tests.Shell;
 using Vornika.Cloud;
 using Vornika.Engine.Storage;
@@ -126,9 +127,14 @@ public class RitualResultSaverTests
         Assert.Equal(old.Skip(1).Append(result.CompletionId), ids);
     }
 
+    public static TheoryData<string, string> Notices => new()
+    {
+        { "English", ShellTexts.DocumentDamaged.English },
+        { "Hindi", ShellTexts.DocumentDamaged.Hindi },
+    };
+
     [Theory]
-    [InlineData("English", DamagedDocumentNotice.English)]
-    [InlineData("Hindi", DamagedDocumentNotice.Hindi)]
+    [MemberData(nameof(Notices))]
     public void A_damaged_user_document_is_rebuilt_the_result_booked_into_it_and_the_user_told_once(string language, string told)
     {
         using var bed = new CloudTestBed();

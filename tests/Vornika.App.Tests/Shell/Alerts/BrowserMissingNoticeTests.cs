@@ -1,5 +1,6 @@
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Storage;
 using Vornika.Platform.Services;
 
@@ -7,9 +8,14 @@ namespace Vornika.App.Tests.Shell.Alerts;
 
 public class BrowserMissingNoticeTests
 {
+    public static TheoryData<string, string> Notices => new()
+    {
+        { "English", ShellTexts.BrowserMissing.English },
+        { "Hindi", ShellTexts.BrowserMissing.Hindi },
+    };
+
     [Theory]
-    [InlineData("English", BrowserMissingNotice.English)]
-    [InlineData("Hindi", BrowserMissingNotice.Hindi)]
+    [MemberData(nameof(Notices))]
     public void Without_the_link_opener_a_tapped_link_tells_the_user_why_nothing_opens(string language, string said)
     {
         using var bed = new CloudTestBed(_ => { });

@@ -3,6 +3,7 @@ using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 
@@ -13,12 +14,12 @@ public class ServiceNotSetUpTests
 {
     public static TheoryData<string, string, string> Buttons => new()
     {
-        { "the support page's give now", "English", ServiceNotSetUp.WebSiteEnglish },
-        { "the support page's give now", "Hindi", ServiceNotSetUp.WebSiteHindi },
-        { "the help screen's web site", "English", ServiceNotSetUp.WebSiteEnglish },
-        { "the help screen's about page", "Hindi", ServiceNotSetUp.WebSiteHindi },
-        { "the update popup's store page", "English", ServiceNotSetUp.StoreEnglish },
-        { "the update popup's store page", "Hindi", ServiceNotSetUp.StoreHindi },
+        { "the support page's give now", "English", ShellTexts.WebSiteNotSetUp.English },
+        { "the support page's give now", "Hindi", ShellTexts.WebSiteNotSetUp.Hindi },
+        { "the help screen's web site", "English", ShellTexts.WebSiteNotSetUp.English },
+        { "the help screen's about page", "Hindi", ShellTexts.WebSiteNotSetUp.Hindi },
+        { "the update popup's store page", "English", ShellTexts.StorePageNotSetUp.English },
+        { "the update popup's store page", "Hindi", ShellTexts.StorePageNotSetUp.Hindi },
     };
 
     [Theory]

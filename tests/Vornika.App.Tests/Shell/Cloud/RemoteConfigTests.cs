@@ -3,6 +3,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
@@ -229,9 +230,14 @@ public class RemoteConfigTests
         }
     }
 
+    public static TheoryData<string, string, string> Resets => new()
+    {
+        { "English", ShellTexts.LocalDataReset.English, "Alert!" },
+        { "Hindi", ShellTexts.LocalDataReset.Hindi, "सूचना" },
+    };
+
     [Theory]
-    [InlineData("English", LocalDataResetNotice.English, "Alert!")]
-    [InlineData("Hindi", LocalDataResetNotice.Hindi, "सूचना")]
+    [MemberData(nameof(Resets))]
     public void A_damaged_cloud_database_is_replaced_and_the_map_tells_the_user_once(string language, string body, string heading)
     {
         using var host = new ShellHost(firstScene: "Map", services: dir =>

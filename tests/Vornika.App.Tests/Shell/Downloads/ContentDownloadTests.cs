@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vornika.App.Map;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.Cloud;
 using Vornika.Engine.Content;
@@ -138,12 +139,17 @@ public class ContentDownloadTests
         Assert.Empty(d.FailedLabels);
     }
 
+    public static TheoryData<string, string, string> Failures => new()
+    {
+        { "disk full", "English", ShellTexts.ContentDiskFull.English },
+        { "disk full", "Hindi", ShellTexts.ContentDiskFull.Hindi },
+        { "damaged", "English", ShellTexts.ContentDamaged.English },
+        { "damaged", "Hindi", ShellTexts.ContentDamaged.Hindi },
+        { "gone", "English", ShellTexts.ContentUnreachable.English },
+    };
+
     [Theory]
-    [InlineData("disk full", "English", AssetDownLoader.DiskFullEnglish)]
-    [InlineData("disk full", "Hindi", AssetDownLoader.DiskFullHindi)]
-    [InlineData("damaged", "English", AssetDownLoader.DamagedEnglish)]
-    [InlineData("damaged", "Hindi", AssetDownLoader.DamagedHindi)]
-    [InlineData("gone", "English", AssetDownLoader.UnreachableEnglish)]
+    [MemberData(nameof(Failures))]
     public void A_failed_download_tells_the_user_what_failed_in_the_display_language(string fault, string language, string said)
     {
         using var content = new ContentHost(8_000)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornika.App.Devtools;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -133,12 +134,17 @@ public class LoadingScreenTests
         Assert.False(manager.LoadingScreen!.ActiveSelf);
     }
 
+    public static TheoryData<string, string, string, string> Failures => new()
+    {
+        { "label not downloaded", "JapaModule", "Japa-scene", ShellTexts.ScreenOpenFailed.English },
+        { "no builder of that name", "YajnaModule", "'YajnaModule', which is not registered", ShellTexts.ScreenOpenFailed.English },
+        { "damaged scene file", ContentSceneDemo.Name, "is damaged", ShellTexts.ScreenDamaged.English },
+        { "damaged scene file, in Hindi", ContentSceneDemo.Name, "is damaged", ShellTexts.ScreenDamaged.Hindi },
+        { "builder throws", ContentSceneDemo.Name, "temple gate is stuck", ShellTexts.ScreenOpenFailed.English },
+    };
+
     [Theory]
-    [InlineData("label not downloaded", "JapaModule", "Japa-scene", LoadingSceneManger.OpenFailedEnglish)]
-    [InlineData("no builder of that name", "YajnaModule", "'YajnaModule', which is not registered", LoadingSceneManger.OpenFailedEnglish)]
-    [InlineData("damaged scene file", ContentSceneDemo.Name, "is damaged", LoadingSceneManger.DamagedEnglish)]
-    [InlineData("damaged scene file, in Hindi", ContentSceneDemo.Name, "is damaged", LoadingSceneManger.DamagedHindi)]
-    [InlineData("builder throws", ContentSceneDemo.Name, "temple gate is stuck", LoadingSceneManger.OpenFailedEnglish)]
+    [MemberData(nameof(Failures))]
     public void A_content_scene_that_fails_brings_the_user_back_with_an_alert(string what, string key, string reason, string said)
     {
         using var host = new ShellHost(firstScene: "Map");
@@ -161,7 +167,7 @@ public class LoadingScreenTests
             Assert.True(host.RunUntil(() => ShellAlerts.Last != null && !manager.IsBusy, 15f), what);
         }
         Assert.Equal(said, ShellAlerts.Last!.Body);
-        Assert.Equal(hindi ? ShellAlerts.HeadingHindi : ShellAlerts.HeadingEnglish, ShellAlerts.Last.Heading);
+        Assert.Equal(ShellTexts.AlertHeading.In(hindi), ShellAlerts.Last.Heading);
         Assert.Equal("Map", host.ActiveScene);
         Assert.Equal(0f, manager.Alpha);
         Assert.False(manager.LoadingScreen!.ActiveSelf);
