@@ -55,6 +55,8 @@ sealed class BareLitFrame
     public static BareLitFrame Capture(int w, int h)
     {
         var cam = Camera.Main ?? throw new InvalidOperationException("no camera");
+        // The loop draws with the world's own programs, loaded by the window's first drawing of the world.
+        if (!WorldShaders.Ready) throw new InvalidOperationException("the world's programs are not loaded: the window has not drawn the world (is its world renderer added?)");
         var pos = cam.Transform.Position;
         var f = new BareLitFrame
         {
@@ -244,6 +246,9 @@ sealed class BareLitFrame
 
     public void Unload()
     {
+        // After the app's window has closed its context is gone, and the glow buffers with it: unloading them
+        // then would call into a context that no longer exists.
+        if (!RL.IsWindowReady()) return;
         RL.UnloadRenderTexture(_a);
         RL.UnloadRenderTexture(_b);
     }

@@ -5,26 +5,32 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Raylib.World;
 using Vornika.Engine.Storage;
+using Vornika.Engine.UI;
+using RL = Raylib_cs.Raylib;
 
 namespace Vornika.Bench;
 
 /// <summary>
-/// Whole frames of the daily worship's hut in a real window (updates, routines, animators and drawing) with
-/// the deity's figure in the lit room, every offering placed, both lamps burning, a pour flowing, a sprinkle
-/// falling and the farewell's petals, against a bare raylib loop drawing the same interface quads collected
-/// once from the scene's draw list (the lit world is not in the bare loop yet).
-/// Target: within 1.5x of the bare loop, 0 bytes allocated per frame. Needs a display (xvfb-run).
+/// Whole frames of the daily worship's hut in a real window (updates, routines, animators and drawing): the lit
+/// room with the deity's figure, every offering placed, both lamps burning, the incense and dhoop smoking, a
+/// pour flowing, a sprinkle falling and the farewell's petals over it, against a bare raylib loop drawing the
+/// same meshes, particle quads and glow passes (collected once from the world) and the same interface quads.
+/// Target: the drawing within 1.3x of the bare loop, 0 bytes allocated per frame. Needs a display (xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
 public class NityaPujaDrawBench : AppDrawBench
 {
-    BareUIFrame _bare = null!;
+    BareUIFrame _bare = null!, _behind = null!;
+    BareLitFrame _world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var services = OpenApp("nityapuja");
+        // The hut's room, offerings and particles are in the lit world: the window draws it as the app's does.
+        _window.WorldRenderers.Add(() => WorldRenderer.Draw(RL.GetScreenWidth(), RL.GetScreenHeight()));
         Prefs.SetInt(References.nityaPujaID, 61);
         Prefs.SetInt(References.deityIndex, 0);
         Prefs.SetString(References.language, "English");
@@ -49,10 +55,27 @@ public class NityaPujaDrawBench : AppDrawBench
         m.StopAllCoroutines();
         Steps(10);
         _bare = CaptureBare();
+        _behind = BareUIFrame.Capture(UISystem.BuildBehindWorldList(), _window);
+        _world = BareLitFrame.Capture(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
+    protected override void Closed() => _world?.Unload();
+
     [Benchmark(Baseline = true)]
-    public void BareHutFrame() => DrawBare(_bare);
+    public void BareHutFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(51, 28, 13, 255));
+        _behind.Draw();
+        // The hut's camera draws with its glow pass: the lamps' flames bloom.
+        _world.Draw(clear: false, withGlow: true);
+        _bare.Draw();
+        RL.EndDrawing();
+    }
+
+    /// <summary>The window's frame drawing of the hut in its state: layout, draw lists, the lit world, painting, swap.</summary>
+    [Benchmark]
+    public void HutDraw() => _window.Render();
 
     /// <summary>A whole frame of the hut with its effects.</summary>
     [Benchmark]

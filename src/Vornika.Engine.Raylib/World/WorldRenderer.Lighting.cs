@@ -90,9 +90,16 @@ public static partial class WorldRenderer
         return 1;
     }
 
-    /// <summary>The material drawn with: its program, texture and colour set (the benchmarks' bare loop uses it too).</summary>
+    /// <summary>
+    /// The material drawn with: its program, texture and colour set (the benchmarks' bare loop uses it too).
+    /// A program that is not loaded (no locations) or a material without maps is refused: raylib would read
+    /// through their null pointers in DrawMesh and bring the process down.
+    /// </summary>
     internal static unsafe Raylib_cs.Material WithShader(Raylib_cs.Material m, Shader shader, Raylib_cs.Texture2D tex, EColor colour)
     {
+        if (shader.Id == 0 || shader.Locs == null)
+            throw new InvalidOperationException("The world's program is not loaded; load the world's programs before drawing with them");
+        if (m.Maps == null) throw new InvalidOperationException("The material has no maps; load it before drawing with it");
         m.Shader = shader;
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(colour);

@@ -22,14 +22,19 @@ public sealed class ParticleSystem : Renderer
     public bool Looping { get; set; } = true;
     public float Duration { get; set; } = 5f;
     public float StartDelay { get; set; }
-    public int MaxParticles { get; set; } = 1000;
+    public int MaxParticles { get => _max; set { _max = value; Reserve(); } }
+    int _max = 1000;
     public SimulationSpace Space { get; set; } = SimulationSpace.Local;
 
     /// <summary>Particles per second while emitting.</summary>
-    public float EmissionRate { get; set; } = 10f;
-    public List<ParticleBurst> Bursts { get; set; } = new();
+    /// <remarks>Setting it (as a scene's building does) makes room for the particles it keeps alive, then and not mid-effect.</remarks>
+    public float EmissionRate { get => _rate; set { _rate = value; Reserve(); } }
+    float _rate = 10f;
+    public List<ParticleBurst> Bursts { get => _bursts; set { _bursts = value; Reserve(); } }
+    List<ParticleBurst> _bursts = new();
 
-    public MinMax StartLifetime { get; set; } = 2f;
+    public MinMax StartLifetime { get => _lifetime; set { _lifetime = value; Reserve(); } }
+    MinMax _lifetime = 2f;
     public MinMax StartSpeed { get; set; } = 1f;
     public MinMax StartSize { get; set; } = 0.2f;
     public MinMax StartRotation { get; set; } = 0f;
@@ -89,6 +94,27 @@ public sealed class ParticleSystem : Renderer
         _emitCarry = 0;
         _nextBurst = 0;
         _delayLeft = StartDelay;
+        Reserve();
+    }
+
+    /// <summary>
+    /// Makes room at once for as many particles as the system's rate and bursts keep alive together, so that
+    /// a running effect does not grow its store (a new array) in the middle of a frame as it fills up.
+    /// </summary>
+    void Reserve()
+    {
+        float life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        double steady = Math.Ceiling(Math.Max(0, EmissionRate) * life);
+        if (Bursts.Count > 0)
+        {
+            long burst = 0;
+            foreach (var b in Bursts) burst += Math.Max(0, b.Count);
+            // A looping system's bursts of later cycles join those still alive from earlier ones.
+            double cycles = Looping && Duration > 0 ? Math.Floor(life / Duration) + 1 : 1;
+            steady += burst * cycles;
+        }
+        int want = (int)Math.Min(MaxParticles, steady + 1);
+        if (want > _particles.Length) Array.Resize(ref _particles, want);
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>

@@ -102,4 +102,34 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(1f, size, 2);
         Assert.Equal(0.5f, color.A, 2);
     }
+
+    public static TheoryData<string, float, float, int> Fills() => new()
+    {
+        { "a steady rate", 300, 1.5f, 0 },
+        { "bursts of every cycle alive together", 0, 3.5f, 90 },
+        { "a rate and a burst", 120, 2f, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void A_playing_system_fills_up_without_allocating(string what, float rate, float lifetime, int burst)
+    {
+        using var t = new TestHost();
+        var ps = Fire();
+        ps.EmissionRate = rate;
+        ps.StartLifetime = new MinMax(lifetime / 2, lifetime);
+        ps.Duration = 1;
+        if (burst > 0) ps.Bursts = [new ParticleBurst(0, burst)];
+        t.Step(1);
+        int most = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            ps.Simulate(1 / 60f);
+            most = Math.Max(most, ps.ParticleCount);
+        }
+        long took = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(most > 128, $"{what}: only {most} particles at once");
+        Assert.True(took == 0, $"{what}: {took} B allocated while filling up to {most} particles");
+    }
 }
