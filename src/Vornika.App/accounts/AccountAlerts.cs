@@ -30,8 +30,8 @@ public static class AccountAlerts
 
     public static readonly Message Unreachable = new(AccountTexts.Unreachable.English,
         AccountTexts.Unreachable.Hindi);
-    public static readonly Message NotSetUp = new(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi);
-    public static readonly Message ResetNotSetUp = new(ServiceNotSetUp.PasswordResetEnglish, ServiceNotSetUp.PasswordResetHindi);
+    public static readonly Message NotSetUp = new(ShellTexts.ServerNotSetUp.English, ShellTexts.ServerNotSetUp.Hindi);
+    public static readonly Message ResetNotSetUp = new(ShellTexts.PasswordResetNotSetUp.English, ShellTexts.PasswordResetNotSetUp.Hindi);
 
     /// <summary>The text of a request that brought no reply: the server not set up, or not reached.</summary>
     public static Message Unsent(string? why) => ServiceNotSetUp.Is(why) ? NotSetUp : Unreachable;

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Rest;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 
@@ -67,7 +68,7 @@ public partial class MapSettings
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Info("No store address is set; the store page is not opened");
-            ShellAlerts.Show(ServiceNotSetUp.StoreEnglish, ServiceNotSetUp.StoreHindi);
+            ShellAlerts.Show(ShellTexts.StorePageNotSetUp.English, ShellTexts.StorePageNotSetUp.Hindi);
             return;
         }
         if (!Services.Platform.Browser.OpenUrl(address)) Log.Warning("The store page could not be opened");

@@ -1,5 +1,6 @@
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Platform.Diagnostics;
 
@@ -19,7 +20,7 @@ public sealed class SupportManager : Component
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Info("No web site address is set; the web site is not opened");
-            ShellAlerts.Show(ServiceNotSetUp.WebSiteEnglish, ServiceNotSetUp.WebSiteHindi);
+            ShellAlerts.Show(ShellTexts.WebSiteNotSetUp.English, ShellTexts.WebSiteNotSetUp.Hindi);
             return;
         }
         if (!Services.Platform.Browser.OpenUrl(address)) Log.Warning("The web site could not be opened");

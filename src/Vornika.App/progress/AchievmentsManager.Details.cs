@@ -119,7 +119,7 @@ public sealed partial class AchievmentsManager
         if (error != null)
         {
             Log.Warning("Check API " + error);
-            if (ServiceNotSetUp.Is(error)) displayMessages?.ShowAlertInLanguage(ServiceNotSetUp.ServerEnglish, ServiceNotSetUp.ServerHindi, "Alert");
+            if (ServiceNotSetUp.Is(error)) displayMessages?.ShowAlertInLanguage(ShellTexts.ServerNotSetUp.English, ShellTexts.ServerNotSetUp.Hindi, "Alert");
             else displayMessages?.ShowAlertInLanguage(ProgressTexts.SomethingWentWrong.English, ProgressTexts.SomethingWentWrong.Hindi, "Alert");
             yield break;
         }
