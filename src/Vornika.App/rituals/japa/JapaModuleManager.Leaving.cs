@@ -1,5 +1,6 @@
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -18,15 +19,15 @@ public sealed partial class JapaModuleManager
         if (UI.CompletedPanelName != null) { UI.CompletedPanelName.Font = Engine.UI.Typography.Font.Get("KhaleefaFontEnglish"); UI.CompletedPanelName.GameObject.SetActive(false); }
         if (hindi)
         {
-            Set(UI.CompletedPanelHeading, "साधू! साधू!".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+            Set(UI.CompletedPanelHeading, JapaTexts.WellDone.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             Set(UI.CompletedPanelBody, RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter()
-                + " के ".UnicodeToKrutiDevConverter() + (m?.JapaNameHin).UnicodeToKrutiDevConverter()
-                + " के जप समापन पर शुभकामनायें।".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+                + JapaTexts.CongratulationsJoin.Hindi.UnicodeToKrutiDevConverter() + (m?.JapaNameHin).UnicodeToKrutiDevConverter()
+                + JapaTexts.Congratulations.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         }
         else
         {
-            Set(UI.CompletedPanelHeading, "Well done!", "KhaleefaFontEnglish");
-            Set(UI.CompletedPanelBody, "Congratulations on completing " + m?.JapaNameEng + " japa of " + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex), "BehrensFontEnglish");
+            Set(UI.CompletedPanelHeading, JapaTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelBody, JapaTexts.Congratulations.English + m?.JapaNameEng + JapaTexts.CongratulationsJoin.English + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex), "BehrensFontEnglish");
         }
     }
 

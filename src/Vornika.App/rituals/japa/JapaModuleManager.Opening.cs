@@ -5,6 +5,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -80,8 +81,8 @@ public sealed partial class JapaModuleManager
         }
         if (error != null || japaAduio == null)
         {
-            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The mantra's audio could not be downloaded. Please check your connection and try again.",
-                "मंत्र का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, JapaTexts.AudioUnreachable.English,
+                JapaTexts.AudioUnreachable.Hindi);
             ShowProblem(retry: true, problemEnglish, problemHindi,
                 () => StartCoroutine(LoadNarration(panel, mantra)));
             yield break;
@@ -96,12 +97,12 @@ public sealed partial class JapaModuleManager
         bool hindi = _language == RitualLanguage.Hindi;
         string? text = band switch
         {
-            1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
-            2 => hindi ? "मंत्रोच्चार का आयोजन कर रहे हैं".UnicodeToKrutiDevConverter() : "Seeking permission from the sages to chant " + mantra.JapaNameEng + "...",
-            3 => hindi ? "जप प्रांगण का पवित्रीकरण किया जा रहा है...".UnicodeToKrutiDevConverter() : "Sanctifying the chanting compound...",
+            1 => hindi ? JapaTexts.HoldYourBreath.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.HoldYourBreath.English,
+            2 => hindi ? JapaTexts.SeekingPermission.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.SeekingPermission.English + mantra.JapaNameEng + JapaTexts.SeekingPermissionEnd.English,
+            3 => hindi ? JapaTexts.Sanctifying.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.Sanctifying.English,
             4 => hindi
-                ? RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter() + " को आपके जप उद्देश्य के विषय में सूचित किया जा रहा है।".UnicodeToKrutiDevConverter()
-                : "Informing " + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex) + " about your intention of japa...",
+                ? RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter() + JapaTexts.Informing.Hindi.UnicodeToKrutiDevConverter()
+                : JapaTexts.Informing.English + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex) + JapaTexts.InformingEnd.English,
             _ => null,
         };
         if (text == null) return null;

@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -281,9 +282,9 @@ public sealed partial class JapaModuleManager
     {
         if (!IsFastTapRun((float)Vornika.Engine.Core.Time.ElapsedTime, minTapTimeDifference, ref tappingTime, ref fastTaps)) return false;
         int k = (int)mantraTimeFromServer;
-        Alert(string.Format(CultureInfo.InvariantCulture, "Please respect the sanctity of this mantra, Minimum time for mantra is {0} seconds", k),
-            string.Format(CultureInfo.InvariantCulture, "मंत्र की पवित्रता का सम्मान करें, मंत्र के लिए न्यूनतम समय है {0} सेकंड", k),
-            "Sorry you are tapping too fast", "क्षमा करें, लेकिन आप बहुत तेजी से टैप कर रहे हैं");
+        Alert(string.Format(CultureInfo.InvariantCulture, JapaTexts.RespectTheMantra.English, k),
+            string.Format(CultureInfo.InvariantCulture, JapaTexts.RespectTheMantra.Hindi, k),
+            JapaTexts.TappingTooFast.English, JapaTexts.TappingTooFast.Hindi);
         return true;
     }
 

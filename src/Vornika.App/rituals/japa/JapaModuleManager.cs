@@ -7,6 +7,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -103,8 +104,7 @@ public sealed partial class JapaModuleManager : Component
         if (settingToggles.Count > 0) RudrakshCountSelection(settingToggles[0]);
         if (DietyIndex is < 0 or > 10)
         {
-            ShowProblem(retry: false, "This temple could not be found. Please go back to the map and choose it again.",
-                "यह मंदिर नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
+            ShowProblem(retry: false, JapaTexts.TempleNotFound.English, JapaTexts.TempleNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());
@@ -154,8 +154,7 @@ public sealed partial class JapaModuleManager : Component
         if (Mantra == null)
         {
             Log.Warning(readable ? $"Mantra {japaId} is not in the catalogue's mantra list" : $"The content catalogue cannot be read: {why}");
-            ShowProblem(retry: false, "This mantra could not be found. Please go back to the map and try again.",
-                "यह मंत्र नहीं मिल सका। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
+            ShowProblem(retry: false, JapaTexts.MantraNotFound.English, JapaTexts.MantraNotFound.Hindi);
             yield break;
         }
         TempleOf.Temple?.SetActive(true);
@@ -266,23 +265,25 @@ public sealed partial class JapaModuleManager : Component
     public static (string English, string Hindi)? StartProblem(bool mantraSelected, bool settingsSelected, string chantingType,
         bool timeFromButton, string? customTime, bool countFromButton, string? customCount)
     {
-        if (!mantraSelected && !settingsSelected) return ("Please Select Mantra and Mantra Settings", "मंत्र और मंत्र सेटिंग्स का चयन करें");
-        if (!mantraSelected) return ("Please Select Mantra", "मंत्र का चयन करें");
-        if (!settingsSelected) return ("Please Select Mantra Settings", "मंत्र सेटिंग्स का चयन करें");
+        if (!mantraSelected && !settingsSelected) return Pair(JapaTexts.SelectMantraAndSettings);
+        if (!mantraSelected) return Pair(JapaTexts.SelectMantra);
+        if (!settingsSelected) return Pair(JapaTexts.SelectSettings);
         if (chantingType == Time)
         {
             if (timeFromButton) return null;
-            if (!RitualNumberInput.TryRead(customTime, out var minutes)) return ("Please select Mantra Time", "मंत्र समय का चयन करें");
-            return minutes > 0 ? null : ("Minimum Mantra Time is 1 Minute", "कृपया ध्यान दीजिए, जप का नून्यतम समय 1 मिनट है");
+            if (!RitualNumberInput.TryRead(customTime, out var minutes)) return Pair(JapaTexts.SelectTime);
+            return minutes > 0 ? null : Pair(JapaTexts.TimeTooShort);
         }
         if (chantingType == Count)
         {
             if (countFromButton) return null;
-            if (!RitualNumberInput.TryRead(customCount, out var count)) return ("Please select Mantra Counts", "कृपया जप की मनोवांछित संख्या निश्चित करे");
-            return count >= MinimumCount ? null : ("Minimum Mantra counts is 11", "कृपया ध्यान दीजिए, नून्यतम 11 मंत्रो का चयन अनिवार्य है ");
+            if (!RitualNumberInput.TryRead(customCount, out var count)) return Pair(JapaTexts.SelectCount);
+            return count >= MinimumCount ? null : Pair(JapaTexts.CountTooLow);
         }
-        return ("Please Select Mantra Settings", "मंत्र सेटिंग्स का चयन करें");
+        return Pair(JapaTexts.SelectSettings);
     }
+
+    static (string English, string Hindi) Pair(TextPair text) => (text.English, text.Hindi);
 
     public void StartJapa() => StartCoroutine(StartJapaAsync());
 

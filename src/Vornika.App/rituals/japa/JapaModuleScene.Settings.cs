@@ -1,5 +1,6 @@
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
@@ -31,23 +32,23 @@ public static partial class JapaModuleScene
         settings.chantTimeAS = ui.TimerPlayer?.m_Source;
         settings.chantCountAS = ui.CountPlayer?.m_Source;
 
-        Label("SettingsHeading", panel, new Vector2(0.5f, 0.93f), new Vector2(860, 90), 60, "Settings", "सेटिंग्स", heading: true);
-        settings.ambientSlider = VolumeSlider(panel, "AmbientSlider", 0.8f, "Ambient sound", "परिवेश ध्वनि", pictures);
+        Label("SettingsHeading", panel, new Vector2(0.5f, 0.93f), new Vector2(860, 90), 60, JapaTexts.Settings.English, JapaTexts.Settings.Hindi, heading: true);
+        settings.ambientSlider = VolumeSlider(panel, "AmbientSlider", 0.8f, JapaTexts.AmbientSound.English, JapaTexts.AmbientSound.Hindi, pictures);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
-        settings.chantSlider = VolumeSlider(panel, "ChantSlider", 0.66f, "Chant volume", "जप की ध्वनि", pictures);
+        settings.chantSlider = VolumeSlider(panel, "ChantSlider", 0.66f, JapaTexts.ChantVolume.English, JapaTexts.ChantVolume.Hindi, pictures);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
 
-        var chant = Pair(panel, "ChantLanguage", 0.5f, "Chant language", "जप की भाषा",
-            (JapaSettings.English, "English", "अंग्रेजी"), (JapaSettings.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage, pictures);
+        var chant = Pair(panel, "ChantLanguage", 0.5f, JapaTexts.ChantLanguage.English, JapaTexts.ChantLanguage.Hindi,
+            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Sanskrit, JapaTexts.LanguageSanskrit.English, JapaTexts.LanguageSanskrit.Hindi), settings.ChangeChantLanguage, pictures);
         (settings.chantEnglishToggle, settings.chantSaskritToggle) = chant;
-        var vibration = Pair(panel, "Vibration", 0.34f, "Vibration", "कंपन",
-            (JapaSettings.On, "On", "चालू"), (JapaSettings.Off, "Off", "बंद"), settings.SetButtonVibration, pictures);
+        var vibration = Pair(panel, "Vibration", 0.34f, JapaTexts.Vibration.English, JapaTexts.Vibration.Hindi,
+            (JapaSettings.On, JapaTexts.On.English, JapaTexts.On.Hindi), (JapaSettings.Off, JapaTexts.Off.English, JapaTexts.Off.Hindi), settings.SetButtonVibration, pictures);
         (settings.vibrationOn, settings.vibrationOff) = vibration;
-        var display = Pair(panel, "DisplayLanguage", 0.18f, "Language", "भाषा",
-            (JapaSettings.English, "English", "अंग्रेजी"), (JapaSettings.Hindi, "Hindi", "हिंदी"), settings.LanguageChange, pictures);
+        var display = Pair(panel, "DisplayLanguage", 0.18f, JapaTexts.Language.English, JapaTexts.Language.Hindi,
+            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Hindi, JapaTexts.LanguageHindi.English, JapaTexts.LanguageHindi.Hindi), settings.LanguageChange, pictures);
         (settings.englishToggle, settings.hindiToggle) = display;
 
-        LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), "Close", "बंद करें", m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), JapaTexts.Close.English, JapaTexts.Close.Hindi, m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
         panel.GameObject.SetActive(false);
     }
 
@@ -121,8 +122,8 @@ public static partial class JapaModuleScene
 
     static (GameObject Open, GameObject Close) ScrollButtons(Transform parent, string openName, string closeName, Action open, Action close)
     {
-        var o = LabelledButton(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Mantra", "मंत्र", open, JapaArt.Maroon, ShellUI.Cream);
-        var c = LabelledButton(closeName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), "Roll up", "बंद करें", close, JapaArt.Saffron, JapaArt.Maroon);
+        var o = LabelledButton(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), JapaTexts.Mantra.English, JapaTexts.Mantra.Hindi, open, JapaArt.Maroon, ShellUI.Cream);
+        var c = LabelledButton(closeName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), JapaTexts.RollUp.English, JapaTexts.RollUp.Hindi, close, JapaArt.Saffron, JapaArt.Maroon);
         c.GameObject.SetActive(false);
         return (o.GameObject, c.GameObject);
     }
@@ -208,7 +209,7 @@ public static partial class JapaModuleScene
         var animator = popup.GameObject.AddComponent<Animator>();
         animator.Controller = ScrollPopupController.StandardController;
         scroll.anim = animator;
-        LabelledButton("ExitFromInteriorButton", content, new Vector2(0.5f, 0.5f), new Vector2(480, 100), "Exit from the interior", "गर्भगृह से बाहर", m.ExitJapaFromInterior, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitFromInteriorButton", content, new Vector2(0.5f, 0.5f), new Vector2(480, 100), JapaTexts.ExitFromInterior.English, JapaTexts.ExitFromInterior.Hindi, m.ExitJapaFromInterior, JapaArt.Maroon, ShellUI.Cream);
         popup.GameObject.SetActive(false);
         m.exitJapanFromInteriorPanel = popup.GameObject;
     }

@@ -5,6 +5,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -122,16 +123,16 @@ public static partial class JapaModuleScene
         ui.JapaSelectionPanel.SetActive(false);
         var settings = Parchment("JapaSettingsPanel", parent, new Vector2(0.5f, 0.26f), new Vector2(980, 860));
         ui.JapaSettingsPanel = settings.GameObject;
-        Label("Heading", settings, new Vector2(0.5f, 0.9f), new Vector2(900, 90), 54, "Choose your japa", "अपना जप चुनें", heading: true);
-        var time = TypeToggle(m, settings, JapaModuleManager.Time, "Time", "समय", new Vector2(0.3f, 0.76f), on: true);
-        var count = TypeToggle(m, settings, JapaModuleManager.Count, "Count", "गिनती", new Vector2(0.7f, 0.76f), on: false);
+        Label("Heading", settings, new Vector2(0.5f, 0.9f), new Vector2(900, 90), 54, JapaTexts.ChooseYourJapa.English, JapaTexts.ChooseYourJapa.Hindi, heading: true);
+        var time = TypeToggle(m, settings, JapaModuleManager.Time, JapaTexts.Time.English, JapaTexts.Time.Hindi, new Vector2(0.3f, 0.76f), on: true);
+        var count = TypeToggle(m, settings, JapaModuleManager.Count, JapaTexts.Count.English, JapaTexts.Count.Hindi, new Vector2(0.7f, 0.76f), on: false);
         m.settingToggles.AddRange([time, count]);
         TutorialHand(settings, new Vector2(0.78f, 0.7f));
 
         var timePanel = ShellUI.Node("TimeSelectionPanel", settings);
         timePanel.Stretch();
         m.TimeSelectionPanel = timePanel.GameObject;
-        Label("TimeHint", timePanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, "Minutes of japa", "जप के मिनट");
+        Label("TimeHint", timePanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, JapaTexts.MinutesOfJapa.English, JapaTexts.MinutesOfJapa.Hindi);
         for (int i = 0; i < PresetMinutes.Length; i++)
         {
             int minutes = PresetMinutes[i];
@@ -141,7 +142,7 @@ public static partial class JapaModuleScene
         var countPanel = ShellUI.Node("CountSelectionPanel", settings);
         countPanel.Stretch();
         m.CountSelectionPanel = countPanel.GameObject;
-        Label("CountHint", countPanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, "Number of recitations", "जप की संख्या");
+        Label("CountHint", countPanel, new Vector2(0.5f, 0.61f), new Vector2(900, 60), 38, JapaTexts.NumberOfRecitations.English, JapaTexts.NumberOfRecitations.Hindi);
         for (int i = 0; i < PresetCounts.Length; i++)
         {
             int n = PresetCounts[i];
@@ -149,25 +150,25 @@ public static partial class JapaModuleScene
         }
         ui.CustomCountInputField = NumberField("CustomCountInputField", countPanel, new Vector2(0.8f, 0.46f), m.OnCustomFieldCountEdit);
         countPanel.GameObject.SetActive(false);
-        Label("OwnHint", settings, new Vector2(0.8f, 0.355f), new Vector2(300, 56), 38, "or your own", "या अपनी संख्या");
-        LabelledButton("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), "About the mantra", "मंत्र के बारे में", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
-        LabelledButton("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), "Start", "आरंभ करें", m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
+        Label("OwnHint", settings, new Vector2(0.8f, 0.355f), new Vector2(300, 56), 38, JapaTexts.OrYourOwn.English, JapaTexts.OrYourOwn.Hindi);
+        LabelledButton("DescriptionButton", settings, new Vector2(0.28f, 0.14f), new Vector2(380, 110), JapaTexts.AboutTheMantra.English, JapaTexts.AboutTheMantra.Hindi, m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("StartButton", settings, new Vector2(0.72f, 0.14f), new Vector2(380, 110), JapaTexts.Start.English, JapaTexts.Start.Hindi, m.StartJapa, JapaArt.Saffron, JapaArt.Maroon);
 
         var description = Parchment("JapaDescriptionPanel", root, new Vector2(0.5f, 0.5f), new Vector2(960, 1100));
         ui.JapaDescriptionPanel = description.GameObject;
         ui.JapaDescriptionHeadingText = Label("JapaDescriptionHeadingText", description, new Vector2(0.5f, 0.88f), new Vector2(860, 110), 56, "", "", heading: true);
         ui.JapaDescriptionMantraText = Label("JapaDescriptionMantraText", description, new Vector2(0.5f, 0.66f), new Vector2(860, 260), 40, "", "");
         ui.JapaDescriptionText = Label("JapaDescriptionText", description, new Vector2(0.5f, 0.38f), new Vector2(860, 320), 38, "", "");
-        LabelledButton("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), "Close", "बंद करें", m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), JapaTexts.Close.English, JapaTexts.Close.Hindi, m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
         description.GameObject.SetActive(false);
 
         // ---- the running japa ----
         var started = ShellUI.Node("JapaStartedPanel", root);
         started.Stretch();
         ui.JapaStartedPanel = started.GameObject;
-        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
-        var eye = LabelledButton("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), "About", "विवरण", m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), JapaTexts.Pause.English, JapaTexts.Pause.Hindi, m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), JapaTexts.Exit.English, JapaTexts.Exit.Hindi, m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        var eye = LabelledButton("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), JapaTexts.About.English, JapaTexts.About.Hindi, m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
         var eyeIcon = ShellUI.MakeImage("Eye", eye.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 80));
         eyeIcon.Color = new Color(0, 0, 0, 0);
         eyeIcon.RaycastTarget = false;
@@ -175,7 +176,7 @@ public static partial class JapaModuleScene
         // With its picture the eye button shows only the eye.
         pictures.Done += () => { if (pictures.Loaded.GetValueOrDefault(JapaPictures.EyeKey) != null) eye.GameObject.Transform.Find("Label")?.GameObject.SetActive(false); };
         m.eyeButton = eye.GameObject;
-        LabelledButton("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), JapaTexts.Settings.English, JapaTexts.Settings.Hindi, m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
 
         var timer = ShellUI.Node("JapaTimerPanel", started);
         timer.Stretch();
@@ -203,9 +204,9 @@ public static partial class JapaModuleScene
         var counter = BeadString(m, countPanelRun);
         var countText = Parchment("CountBadge", countPanelRun, new Vector2(0.5f, 0.885f), new Vector2(420, 130));
         counter.rudraCountText = Label("rudraCountText", countText, new Vector2(0.5f, 0.5f), new Vector2(400, 110), 72, "0 / 0", "0 @ 0", heading: true, fixedEnglish: true);
-        LabelledButton("ChangeCountButton", countPanelRun, new Vector2(0.85f, 0.885f), new Vector2(250, 90), "Change count", "संख्या बदलें", counter.OpenChangeCountPopUp, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ChangeCountButton", countPanelRun, new Vector2(0.85f, 0.885f), new Vector2(250, 90), JapaTexts.ChangeCount.English, JapaTexts.ChangeCount.Hindi, counter.OpenChangeCountPopUp, JapaArt.Maroon, ShellUI.Cream);
         var guide = Parchment("JapaCountButtonGuide", countPanelRun, new Vector2(0.5f, 0.42f), new Vector2(720, 100));
-        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(700, 90), 38, "Tap the string for the next bead", "अगले मनके के लिए माला पर टैप करें");
+        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(700, 90), 38, JapaTexts.TapTheString.English, JapaTexts.TapTheString.Hindi);
         ui.JapaCountButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
         ui.JapaCountAudioPanel = AudioPanel("JapaCountAudioPanel", countPanelRun, repeatOn: true);
@@ -243,7 +244,7 @@ public static partial class JapaModuleScene
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
         m.pause = pause;
         ui.pauseJapaPanel = pause.pausePanel = panels.Pause("pauseJapaPanel", pause.ClosePausePanel, pause.Exit);
-        ui.exitJapaPanel = pause.exitPanel = panels.Exit("exitJapaPanel", "Leave this japa? It will not be saved.", "क्या आप यह जप छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", pause.Exit);
+        ui.exitJapaPanel = pause.exitPanel = panels.Exit("exitJapaPanel", JapaTexts.LeaveThisJapa.English, JapaTexts.LeaveThisJapa.Hindi, pause.Exit);
         m.problem = panels.Problem(m.LeaveAfterProblem);
 
         ExitFromInteriorPanel(m, root);
@@ -449,11 +450,11 @@ public static partial class JapaModuleScene
         popUp.Stretch();
         ShellUI.FullScreenImage("Shade", popUp, new Color(0, 0, 0, 0.5f)).RaycastTarget = true;
         var card = Parchment("ChangeCountCard", popUp, new Vector2(0.5f, 0.5f), new Vector2(760, 560));
-        Label("ChangeCountHeading", card, new Vector2(0.5f, 0.82f), new Vector2(700, 100), 54, "Change count", "संख्या बदलें", heading: true);
+        Label("ChangeCountHeading", card, new Vector2(0.5f, 0.82f), new Vector2(700, 100), 54, JapaTexts.ChangeCount.English, JapaTexts.ChangeCount.Hindi, heading: true);
         counter.changeCountText = Label("changeCountText", card, new Vector2(0.5f, 0.52f), new Vector2(260, 140), 96, "", "", heading: true, fixedEnglish: true);
         LabelledButton("MinusButton", card, new Vector2(0.2f, 0.52f), new Vector2(130, 130), "-", "-", () => counter.ChangeRudrakshaCount(-1), JapaArt.Maroon, ShellUI.Cream);
         LabelledButton("PlusButton", card, new Vector2(0.8f, 0.52f), new Vector2(130, 130), "+", "+", () => counter.ChangeRudrakshaCount(1), JapaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ChangeCountDone", card, new Vector2(0.5f, 0.16f), new Vector2(300, 100), "Done", "ठीक है", counter.CloseChangeCountPopUp, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("ChangeCountDone", card, new Vector2(0.5f, 0.16f), new Vector2(300, 100), JapaTexts.Done.English, JapaTexts.Done.Hindi, counter.CloseChangeCountPopUp, JapaArt.Saffron, JapaArt.Maroon);
         counter.changeCountPopUp = popUp.GameObject;
         popUp.GameObject.SetActive(false);
     }
