@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Notifications;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -70,7 +71,7 @@ public sealed partial class VornikaManager
         catch (InvalidOperationException e) { Log.Error("The day cannot be booked: no cloud backend (" + e.Message + ")"); }
         if (result == null)
         {
-            ShowProblem(retry: false, "Today's practice could not be saved.", "आज की साधना सहेजी नहीं जा सकी।");
+            ShowProblem(retry: false, PracticeTexts.DayNotSaved.English, PracticeTexts.DayNotSaved.Hindi);
             yield break;
         }
         _booking = result;
@@ -92,12 +93,12 @@ public sealed partial class VornikaManager
         if (RitualResultSaver.Pending.Any(p => p.CompletionId == result.CompletionId))
         {
             Log.Warning($"Day {vornikaDay.ToString(CultureInfo.InvariantCulture)} could not be booked yet; it stays pending");
-            ShowProblem(retry: true, "Today's practice could not be saved. Please check your connection and try again.",
-                "आज की साधना सहेजी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।", () => StartCoroutine(RetryBooking()));
+            ShowProblem(retry: true, PracticeTexts.DayNotSavedYet.English,
+                PracticeTexts.DayNotSavedYet.Hindi, () => StartCoroutine(RetryBooking()));
             yield break;
         }
         Log.Warning("The day's booking was dropped: the user document or its practice is gone");
-        ShowProblem(retry: false, "Your practice could not be found, so today could not be saved.", "आपकी वोर्निका नहीं मिली, इसलिए आज की साधना सहेजी नहीं जा सकी।");
+        ShowProblem(retry: false, PracticeTexts.DayNotSavedPracticeGone.English, PracticeTexts.DayNotSavedPracticeGone.Hindi);
     }
 
     IEnumerator RetryBooking()
@@ -176,9 +177,9 @@ public sealed partial class VornikaManager
         else
         {
             string text = english
-                ? "Congratulations on performing " + (vornikaInfo?.ShortNameEng ?? "") + " vornika of " + GetDeityName(DietyIndex)
-                : GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + " की ".UnicodeToKrutiDevConverter()
-                  + (vornikaInfo?.ShortNamehindi ?? "").UnicodeToKrutiDevConverter() + " वोर्निका के समापन पर शुभकामनायें।".UnicodeToKrutiDevConverter();
+                ? PracticeTexts.Congratulations.English + (vornikaInfo?.ShortNameEng ?? "") + PracticeTexts.CongratulationsJoin.English + GetDeityName(DietyIndex)
+                : GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + PracticeTexts.CongratulationsJoin.Hindi.UnicodeToKrutiDevConverter()
+                  + (vornikaInfo?.ShortNamehindi ?? "").UnicodeToKrutiDevConverter() + PracticeTexts.Congratulations.Hindi.UnicodeToKrutiDevConverter();
             Set(UI.DaycountText, text, english ? "BehrensFontEnglish" : "ContentFontHindi");
             UI.TimeCounterPanel?.SetActive(false);
         }
@@ -190,12 +191,12 @@ public sealed partial class VornikaManager
     {
         if (english)
         {
-            Set(UI.CompletedPanelHeading, "Well done!", "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, PracticeTexts.WellDone.English, "KhaleefaFontEnglish");
             UI.CompletedPanelName?.GameObject.SetActive(false);
             return;
         }
         bool signedIn = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn);
-        Set(UI.CompletedPanelHeading, (signedIn ? "साधू! साधू! " : "साधू! साधू!").UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+        Set(UI.CompletedPanelHeading, (signedIn ? PracticeTexts.WellDone.Hindi + " " : PracticeTexts.WellDone.Hindi).UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         if (signedIn) Set(UI.CompletedPanelName, Prefs.GetString(References.userName).UnicodeToKrutiDevConverter(), "KhaleefaFontEnglish");
         UI.CompletedPanelName?.GameObject.SetActive(signedIn);
     }

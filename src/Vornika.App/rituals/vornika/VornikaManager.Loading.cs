@@ -5,6 +5,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -116,15 +117,13 @@ public sealed partial class VornikaManager
         if (practice == null)
         {
             Log.Warning($"Practice {universalVornikaID} is not in the catalogue's details");
-            ShowProblem(retry: true, "This practice could not be loaded. Please try again, or go back to the map.",
-                "यह वोर्निका लोड नहीं हो सकी। कृपया फिर से प्रयास करें, या मानचित्र पर लौटें।", RetryRoad);
+            ShowProblem(retry: true, PracticeTexts.PracticeNotLoaded.English, PracticeTexts.PracticeNotLoaded.Hindi, RetryRoad);
             yield break;
         }
         if (VornikaRules.StepShapeProblem(practice.VornikaStepDetails) is { } why)
         {
             Log.Warning($"Practice {universalVornikaID} cannot run: {why}");
-            ShowProblem(retry: false, "This practice's day cannot be run. Please go back to the map.",
-                "इस वोर्निका का दिन नहीं चलाया जा सकता। कृपया मानचित्र पर लौटें।");
+            ShowProblem(retry: false, PracticeTexts.DayCannotRun.English, PracticeTexts.DayCannotRun.Hindi);
             yield break;
         }
         Log.Info($"Practice {universalVornikaID}: {practice.VornikaStepDetails.Count} steps");
@@ -244,8 +243,8 @@ public sealed partial class VornikaManager
             }
             if (error != null || clip == null)
             {
-                var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The practice's audio could not be downloaded. Please check your connection and try again.",
-                    "वोर्निका का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+                var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, PracticeTexts.AudioUnreachable.English,
+                    PracticeTexts.AudioUnreachable.Hindi);
                 ShowProblem(retry: true, problemEnglish, problemHindi, RetryRoad);
                 player?.m_Clip.Clear();
                 yield break;

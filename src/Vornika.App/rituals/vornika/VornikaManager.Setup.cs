@@ -3,6 +3,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -57,22 +58,22 @@ public sealed partial class VornikaManager
         string advice;
         if (continueRoad)
             advice = hindi
-                ? ";g oksfuZdk çR;sd fnu ƒ‡ feuV rd ea= ti ds lkFk " + Whole(info.MinimumDays) + " fnuksa ds fy, gksrh gSA vki viuh ilan ds vuqlkj ea= ti dh la[;k vkSj vof/k cny ldrs gSaA"
-                : "This vornika is for " + Whole(info.MinimumDays) + " days with mantra chanting recommended for 15 minutes each day. You can change the number of mantra chanting day and duration as per your preference.";
+                ? PracticeTexts.ContinueAdvice.Hindi + Whole(info.MinimumDays) + PracticeTexts.ContinueAdviceEnd.Hindi
+                : PracticeTexts.ContinueAdvice.English + Whole(info.MinimumDays) + PracticeTexts.ContinueAdviceEnd.English;
         else
             advice = hindi
-                ? info.ShortNamehindi.UnicodeToKrutiDevConverter() + " dks " + Whole(info.MinimumDays) + " fnuksa rd fuR; çfr] uwU;re " + Whole(info.MinimumMinutes)
-                  + " feuV ea= ti ds fy, djus dh vuq'kalk dh tkrh gSA vki viuh lqfo/kkuqlkj yEcs ;k y?kq varjky dk Hkh pquko dj ldrsa gSaA —i;k oksfuZdk çkjEHk djus ds fy, viuk pquko vafdr dfj,A"
-                : "It is recommended that " + info.ShortNameEng + " is done over a minimum period of " + Whole(info.MinimumDays) + " days by devoting at least "
-                  + Whole(info.MinimumMinutes) + " minutes mantra chanting every day. You can do it over a shorter or longer period as well as per your convenience. Please make a selection to get started.";
+                ? info.ShortNamehindi.UnicodeToKrutiDevConverter() + PracticeTexts.NewAdviceDays.Hindi + Whole(info.MinimumDays) + PracticeTexts.NewAdviceMinutes.Hindi + Whole(info.MinimumMinutes)
+                  + PracticeTexts.NewAdviceEnd.Hindi
+                : PracticeTexts.NewAdvice.English + info.ShortNameEng + PracticeTexts.NewAdviceDays.English + Whole(info.MinimumDays) + PracticeTexts.NewAdviceMinutes.English
+                  + Whole(info.MinimumMinutes) + PracticeTexts.NewAdviceEnd.English;
         Set(UI.VornikaDescriptionDayTimeText, advice, hindi ? "ContentFontHindi" : "BehrensFontEnglish");
         if (continueRoad) return;
         Set(UI.PledgeHeading, hindi
-            ? "अल्प शब्दों में, अपने वोर्निका के संकल्प को सम्पूर्ण सृष्टि के समक्ष उद्घोषित कीजिए। कि आप यह वोर्निका क्यों कर रहें है? (उदाहरणार्थ, ".UnicodeToKrutiDevConverter()
-              + GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + " की कृपा प्राप्ति के लिए, अथवा , ".UnicodeToKrutiDevConverter()
-              + info.ShortNamehindi.UnicodeToKrutiDevConverter() + " की ऊर्जा से लाभान्वित होने के लिए, बेहतर स्वास्थ्य, जीवन, आदि...के लिए )".UnicodeToKrutiDevConverter()
-            : "In a few words, announce your intention to the universe. Why are you doing this vornika ? (e.g. for the grace of " + GetDeityName(DietyIndex)
-              + ", or to benefit from the power of " + info.ShortNameEng + ", for better health, life, etc...) ",
+            ? PracticeTexts.PledgeHeading.Hindi.UnicodeToKrutiDevConverter()
+              + GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + PracticeTexts.PledgeHeadingMiddle.Hindi.UnicodeToKrutiDevConverter()
+              + info.ShortNamehindi.UnicodeToKrutiDevConverter() + PracticeTexts.PledgeHeadingEnd.Hindi.UnicodeToKrutiDevConverter()
+            : PracticeTexts.PledgeHeading.English + GetDeityName(DietyIndex)
+              + PracticeTexts.PledgeHeadingMiddle.English + info.ShortNameEng + PracticeTexts.PledgeHeadingEnd.English,
             hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
     }
 
@@ -118,8 +119,8 @@ public sealed partial class VornikaManager
     {
         if (VornikaRules.FieldAlert(isVornikaDaySetFromButton, UI.CustomDayField?.Text) is { } none)
         {
-            if (none) SetupAlert("Please select days", "दिनों का चयन करें");
-            else SetupAlert("Please select valid days", "मान्य दिनों का चयन करें");
+            if (none) SetupAlert(PracticeTexts.SelectDays.English, PracticeTexts.SelectDays.Hindi);
+            else SetupAlert(PracticeTexts.SelectValidDays.English, PracticeTexts.SelectValidDays.Hindi);
             return;
         }
         dayNextButton?.SetActive(false);
@@ -133,8 +134,8 @@ public sealed partial class VornikaManager
     {
         if (VornikaRules.FieldAlert(isVornikaTimeSetFromButton, UI.CustomTimeInputField?.Text) is { } none)
         {
-            if (none) SetupAlert("Please select mantra time", "मंत्र समय का चयन करें");
-            else SetupAlert("Minimum Mantra Time is 1 Minute", "न्यूनतम मंत्र समय 1 मिनट है");
+            if (none) SetupAlert(PracticeTexts.SelectTime.English, PracticeTexts.SelectTime.Hindi);
+            else SetupAlert(PracticeTexts.TimeTooShort.English, PracticeTexts.TimeTooShort.Hindi);
             yield break;
         }
         time = VornikaRules.FinalValue(time, UI.CustomTimeInputField?.Text);
@@ -201,7 +202,7 @@ public sealed partial class VornikaManager
         pledge = UI.PledgeField?.Text;
         if (string.IsNullOrEmpty(pledge))
         {
-            Alert("Please enter pledge", "कृपया प्रतिज्ञा दर्ज करें");
+            Alert(PracticeTexts.EnterPledge.English, PracticeTexts.EnterPledge.Hindi);
             return;
         }
         _gateRequested = true;
@@ -257,8 +258,8 @@ public sealed partial class VornikaManager
         if (write is not { IsCompletedSuccessfully: true })
         {
             Log.Warning("The practice could not be stored: " + (write?.Exception?.GetBaseException().Message ?? "no cloud"));
-            ShowProblem(retry: true, "Your practice could not be saved. Please check your connection and try again.",
-                "आपकी वोर्निका सहेजी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+            ShowProblem(retry: true, PracticeTexts.PracticeNotSaved.English,
+                PracticeTexts.PracticeNotSaved.Hindi,
                 () => OpenGateEffectStop = StartCoroutine(StorePractice()));
             yield break;
         }

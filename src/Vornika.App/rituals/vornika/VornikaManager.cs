@@ -6,6 +6,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -94,8 +95,7 @@ public sealed partial class VornikaManager : Component
         if (DietyIndex is < 0 or > 10 || Prefs.GetInt(References.vornikaId) == 0 || Prefs.GetInt(References.locationId) == 0)
         {
             Log.Warning($"The practice scene was opened without a practice to run (deity {DietyIndex}, practice {Prefs.GetInt(References.vornikaId)}, place {Prefs.GetInt(References.locationId)})");
-            ShowProblem(retry: false, "This practice could not be found. Please go back to the map and choose it again.",
-                "यह वोर्निका नहीं मिल सकी। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
+            ShowProblem(retry: false, PracticeTexts.PracticeNotFound.English, PracticeTexts.PracticeNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());
@@ -132,8 +132,7 @@ public sealed partial class VornikaManager : Component
         if (read is not { IsCompletedSuccessfully: true } || read.Result == null)
         {
             Log.Warning(read is { IsCompleted: false } ? "The user document did not come within 15 s" : "The user document could not be read");
-            ShowProblem(retry: true, "Your practice could not be read. Please check your connection and try again.",
-                "आपकी वोर्निका पढ़ी नहीं जा सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।",
+            ShowProblem(retry: true, PracticeTexts.PracticeNotRead.English, PracticeTexts.PracticeNotRead.Hindi,
                 () => StartCoroutine(GetCurrentVornikaDetails()));
             yield break;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornika.App.Catalogue;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 
 namespace Vornika.App.Rituals.VornikaPractice;
 
@@ -77,24 +78,24 @@ public static class VornikaRules
     /// <summary>The status line of a band (Hindi in Krutidev), or null for band 0.</summary>
     public static string? BandText(int band, bool hindi, int deityIndex) => band switch
     {
-        1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
-        2 => hindi ? "वोर्निका सम्बंधित व्यवस्था की जा रही है".UnicodeToKrutiDevConverter() : "Sanctifying the place for your vornika...",
-        3 => hindi ? "वोर्निका द्रव्यों की व्यवस्था की जा रही है...".UnicodeToKrutiDevConverter() : "Getting the vornika offerings ready...",
+        1 => hindi ? PracticeTexts.HoldYourBreath.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.HoldYourBreath.English,
+        2 => hindi ? PracticeTexts.SanctifyingThePlace.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.SanctifyingThePlace.English,
+        3 => hindi ? PracticeTexts.GettingOfferingsReady.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.GettingOfferingsReady.English,
         4 => hindi
-            ? RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex).UnicodeToKrutiDevConverter() + " को विराजमान किया जा रहा है...".UnicodeToKrutiDevConverter()
-            : "Inviting " + RitualDeityNames.GetDeityName(deityIndex, deityIndex) + " to take a seat...",
+            ? RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex).UnicodeToKrutiDevConverter() + PracticeTexts.Inviting.Hindi.UnicodeToKrutiDevConverter()
+            : PracticeTexts.Inviting.English + RitualDeityNames.GetDeityName(deityIndex, deityIndex) + PracticeTexts.InvitingEnd.English,
         _ => null,
     };
 
     /// <summary>"DAY n/t", or the Hindi "दिन n@t" in Krutidev.</summary>
     public static string DayText(bool english, int day, int total) => english
-        ? "DAY " + Whole(day) + "/" + Whole(total)
-        : "दिन ".UnicodeToKrutiDevConverter() + Whole(day) + "@" + Whole(total);
+        ? PracticeTexts.Day.English + Whole(day) + "/" + Whole(total)
+        : PracticeTexts.Day.Hindi.UnicodeToKrutiDevConverter() + Whole(day) + "@" + Whole(total);
 
     /// <summary>"STEP k/N", or the Hindi "क्रम k@N" in Krutidev.</summary>
     public static string StepCountText(bool english, int k, int count) => english
-        ? "STEP " + Whole(k) + "/" + Whole(count)
-        : "क्रम ".UnicodeToKrutiDevConverter() + Whole(k) + "@" + Whole(count);
+        ? PracticeTexts.Step.English + Whole(k) + "/" + Whole(count)
+        : PracticeTexts.Step.Hindi.UnicodeToKrutiDevConverter() + Whole(k) + "@" + Whole(count);
 
     /// <summary>What a day or minute field holds.</summary>
     public enum Field
@@ -163,7 +164,7 @@ public static class VornikaRules
     {
         string n = day.ToString(CultureInfo.InvariantCulture), next = (day + 1).ToString(CultureInfo.InvariantCulture);
         return english
-            ? "Day " + n + " Vornika successfully completed.\n\nDay " + next + " Vornika will be available in :"
-            : "fnu " + n + " oksfuZdk lQyrkiwoZd laiUu gqbZA \n\n fnu " + next + " oksfuZdk esa miyC/k gksxk%";
+            ? PracticeTexts.DayDone.English + n + PracticeTexts.DayDoneNext.English + next + PracticeTexts.DayDoneEnd.English
+            : PracticeTexts.DayDone.Hindi + n + PracticeTexts.DayDoneNext.Hindi + next + PracticeTexts.DayDoneEnd.Hindi;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Assets;
@@ -159,7 +160,7 @@ public static partial class VornikaScene
         var pointing = ShellUI.MakeImage("MudraHand", prompt, new Vector2(0.31f, 0.56f), new Vector2(110, 165));
         pointing.Sprite = VornikaArt.Hand;
         pointing.GameObject.AddComponent<GuideBob>();
-        var hint = Label("MudraHint", prompt, new Vector2(0.42f, 0.715f), new Vector2(560, 110), 40, "Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें", heading: true);
+        var hint = Label("MudraHint", prompt, new Vector2(0.42f, 0.715f), new Vector2(560, 110), 40, PracticeTexts.TapTheMudra.English, PracticeTexts.TapTheMudra.Hindi, heading: true);
         // Dark on the light arch above the deity's ring, where it reads.
         hint.Color = VornikaArt.Maroon;
         prompt.GameObject.SetActive(false);
@@ -193,9 +194,9 @@ public static partial class VornikaScene
         visarjan.GameObject.SetActive(false);
         ui.VornikaVisarjanEffect = visarjan.GameObject;
         Pic("Visarjan.png", visarjan.GameObject);
-        var ask = Popup("yajnaAskPopup", root, "Would you like to perform the fire offering (havan) today?", "क्या आप आज हवन करना चाहेंगे?", 46);
-        LabelledButton("YajnaYesButton", ask.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), "Yes", "हाँ", m.StartYajna, VornikaArt.Saffron, VornikaArt.Maroon);
-        LabelledButton("YajnaNoButton", ask.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), "No", "नहीं", m.ExitYajna, VornikaArt.Maroon, ShellUI.Cream);
+        var ask = Popup("yajnaAskPopup", root, PracticeTexts.HavanQuestion.English, PracticeTexts.HavanQuestion.Hindi, 46);
+        LabelledButton("YajnaYesButton", ask.Card, new Vector2(0.28f, 0.17f), new Vector2(320, 100), PracticeTexts.Yes.English, PracticeTexts.Yes.Hindi, m.StartYajna, VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("YajnaNoButton", ask.Card, new Vector2(0.72f, 0.17f), new Vector2(320, 100), PracticeTexts.No.English, PracticeTexts.No.Hindi, m.ExitYajna, VornikaArt.Maroon, ShellUI.Cream);
         m.yajnaAskPopup = ask.Panel;
         Pic("Card.png", ask.Card.GameObject);
         var fire = ShellUI.MakeImage("fireIcon", started, new Vector2(0.5f, 0.36f), new Vector2(220, 220));
@@ -203,7 +204,7 @@ public static partial class VornikaScene
         fire.RaycastTarget = true;
         fire.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(m.LightFire);
         fire.GameObject.AddComponent<ButtonAnim>();
-        var fireHint = Label("FireHint", fire.Transform, new Vector2(0.5f, -0.25f), new Vector2(600, 70), 40, "Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें", heading: true);
+        var fireHint = Label("FireHint", fire.Transform, new Vector2(0.5f, -0.25f), new Vector2(600, 70), 40, PracticeTexts.TapToLightTheFire.English, PracticeTexts.TapToLightTheFire.Hindi, heading: true);
         fireHint.Color = ShellUI.Cream;
         fire.GameObject.SetActive(false);
         m.fireIcon = fire.GameObject;
@@ -224,7 +225,7 @@ public static partial class VornikaScene
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), PracticeTexts.Settings.English, PracticeTexts.Settings.Hindi, m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
         return pics;
     }
@@ -258,11 +259,11 @@ public static partial class VornikaScene
         settings.fireButtonHolder = slots;
         settings.EnglishLabel = english;
         settings.HindiLabel = hindi;
-        RitualSettingsRows.Build(card, [0.84f, 0.74f, 0.62f, 0.42f, 0.32f, 0.22f], settings, ("Chant volume", "मंत्र ध्वनि"), ("Button labels", "बटन लेबल"),
+        RitualSettingsRows.Build(card, [0.84f, 0.74f, 0.62f, 0.42f, 0.32f, 0.22f], settings, (PracticeTexts.ChantVolume.English, PracticeTexts.ChantVolume.Hindi), (PracticeTexts.ButtonLabels.English, PracticeTexts.ButtonLabels.Hindi),
             VornikaOfferingArt.Disc).Wire(settings);
-        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(card, "ChantLanguage", 0.52f, "Mantra script", "मंत्र की लिपि",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Sanskrit, "Sanskrit", "संस्कृत"), settings.ChangeChantLanguage);
-        LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
+        (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(card, "ChantLanguage", 0.52f, PracticeTexts.MantraScript.English, PracticeTexts.MantraScript.Hindi,
+            (RitualSettingsPanel.English, PracticeTexts.ScriptEnglish.English, PracticeTexts.ScriptEnglish.Hindi), (RitualSettingsPanel.Sanskrit, PracticeTexts.ScriptSanskrit.English, PracticeTexts.ScriptSanskrit.Hindi), settings.ChangeChantLanguage);
+        LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), PracticeTexts.Close.English, PracticeTexts.Close.Hindi, m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.vornikaSetting = settings;
         panel.GameObject.SetActive(false);

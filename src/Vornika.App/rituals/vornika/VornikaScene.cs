@@ -6,6 +6,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
@@ -139,8 +140,8 @@ public static partial class VornikaScene
         description.Stretch();
         ui.VornikaDescription = description.GameObject;
         ui.VornikaDescriptiontext = Label("VornikaDescriptiontext", description, new Vector2(0.5f, 0.4f), new Vector2(880, 500), 38, "", "");
-        LabelledButton("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
 
         var dayTime = ShellUI.Node("VornikaDescriptionDayTime", info);
         dayTime.Stretch();
@@ -149,24 +150,24 @@ public static partial class VornikaScene
         var daySelection = ShellUI.Node("VornikaDaySelection", dayTime);
         daySelection.Stretch();
         ui.VornikaDaySelection = daySelection.GameObject;
-        Label("DayHint", daySelection, new Vector2(0.5f, 0.31f), new Vector2(880, 60), 38, "Days of the practice", "साधना के दिन", heading: true);
+        Label("DayHint", daySelection, new Vector2(0.5f, 0.31f), new Vector2(880, 60), 38, PracticeTexts.DaysOfThePractice.English, PracticeTexts.DaysOfThePractice.Hindi, heading: true);
         ui.MinimumDays = Preset("MinimumDaysButton", daySelection, new Vector2(0.14f, 0.22f), m.setVornikadaysFromMinimumDay);
         ui.MiddleDays = Preset("MiddleDaysButton", daySelection, new Vector2(0.38f, 0.22f), m.setVornikadaysFromMiddleDay);
         ui.MaximumDays = Preset("MaximumDaysButton", daySelection, new Vector2(0.62f, 0.22f), m.setVornikadaysFromMaximumDay);
         ui.CustomDayField = NumberField("CustomDayField", daySelection, new Vector2(0.86f, 0.22f));
-        var dayNext = LabelledButton("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
+        var dayNext = LabelledButton("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
         m.dayNextButton = dayNext.GameObject;
         var timeSelection = ShellUI.Node("VornikaTimeSelection", dayTime);
         timeSelection.Stretch();
         ui.VornikaTimeSelection = timeSelection.GameObject;
-        Label("TimeHint", timeSelection, new Vector2(0.5f, 0.31f), new Vector2(880, 60), 38, "Minutes of mantra each day", "प्रतिदिन मंत्र जप के मिनट", heading: true);
+        Label("TimeHint", timeSelection, new Vector2(0.5f, 0.31f), new Vector2(880, 60), 38, PracticeTexts.MinutesEachDay.English, PracticeTexts.MinutesEachDay.Hindi, heading: true);
         ui.MinimumMins = Preset("MinimumMinsButton", timeSelection, new Vector2(0.14f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MinimumMinutes ?? 0));
         ui.MiddleMins = Preset("MiddleMinsButton", timeSelection, new Vector2(0.38f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MiddleMinutes ?? 0));
         ui.MaximumMins = Preset("MaximumMinsButton", timeSelection, new Vector2(0.62f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MaximumMinutes ?? 0));
         ui.CustomTimeInputField = NumberField("CustomTimeInputField", timeSelection, new Vector2(0.86f, 0.22f));
-        LabelledButton("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Next", "आगे", () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
         timeSelection.GameObject.SetActive(false);
-        LabelledButton("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
         dayTime.GameObject.SetActive(false);
         info.GameObject.SetActive(false);
 
@@ -175,14 +176,13 @@ public static partial class VornikaScene
         ui.startVornikaPanel = start.GameObject;
         var checkList = Parchment("VornikaCheckList", start, new Vector2(0.5f, 0.42f), new Vector2(980, 1300));
         ui.VornikaCheckList = checkList.GameObject;
-        Label("CheckListHeading", checkList, new Vector2(0.5f, 0.93f), new Vector2(900, 100), 54, "Before the gate opens", "द्वार खुलने से पहले", heading: true);
+        Label("CheckListHeading", checkList, new Vector2(0.5f, 0.93f), new Vector2(900, 100), 54, PracticeTexts.BeforeTheGateOpens.English, PracticeTexts.BeforeTheGateOpens.Hindi, heading: true);
         Label("CheckListItems", checkList, new Vector2(0.5f, 0.74f), new Vector2(860, 380), 38,
-            "• Bathe and wear clean clothes\n• Sit facing the deity in a quiet place\n• Keep water, flowers, incense and a lamp at hand\n• Keep the sound of your phone on",
-            "• स्नान करके स्वच्छ वस्त्र पहनें\n• शांत स्थान पर देवता की ओर मुख करके बैठें\n• जल, पुष्प, धूप और दीपक पास रखें\n• अपने फ़ोन की ध्वनि चालू रखें");
+            PracticeTexts.CheckList.English, PracticeTexts.CheckList.Hindi);
         ui.PledgeHeading = Label("PledgeHeading", checkList, new Vector2(0.5f, 0.45f), new Vector2(880, 300), 38, "", "", heading: true);
         ui.PledgeField = TextField("PledgeField", checkList, new Vector2(0.5f, 0.25f), new Vector2(880, 200));
-        LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), "Back", "वापस", () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), "Open gate", "द्वार खोलें", () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.OpenGate.English, PracticeTexts.OpenGate.Hindi, () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
         checkList.GameObject.SetActive(false);
         start.GameObject.SetActive(false);
 
@@ -202,8 +202,8 @@ public static partial class VornikaScene
         namePlate.bySwitch = true;
         namePlate.shown.SetActive(false);
         ui.VornikaTimer = Countdown(started);
-        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), PracticeTexts.Pause.English, PracticeTexts.Pause.Hindi, m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), PracticeTexts.Exit.English, PracticeTexts.Exit.Hindi, m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
         var soundParent = ShellUI.MakeImage("SoundIconParent", started, new Vector2(0.925f, 0.87f), new Vector2(110, 110));
         soundParent.Color = new Color(0.45f, 0.08f, 0.1f, 0.85f);
         soundParent.RaycastTarget = true;
@@ -217,7 +217,7 @@ public static partial class VornikaScene
         off.Sprite = VornikaArt.SoundOff;
         off.GameObject.SetActive(false);
         ui.SoundOffIcon = off.GameObject;
-        var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), "Mantra", "मंत्र", m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
+        var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), PracticeTexts.Mantra.English, PracticeTexts.Mantra.Hindi, m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
         var practicePictures = PracticeParts(m, ui, interior.Transform, started, root, temple, kund);
@@ -296,8 +296,7 @@ public static partial class VornikaScene
         m.pause = pause;
         pause.pausePanel = m.pauseVornikaPanel = panels.Pause("pauseVornikaPanel", m.ClosePauseVornikaPanel, m.HomeFromAbandonVornika);
         pause.exitPanel = m.exitVornikaPanel = panels.Exit("exitVornikaPanel",
-            "Leave today's practice? The day will not count; your practice stays and continues from this day.",
-            "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।", m.HomeFromAbandonVornika);
+            PracticeTexts.LeaveToday.English, PracticeTexts.LeaveToday.Hindi, m.HomeFromAbandonVornika);
         m.problem = panels.Problem(m.LeaveAfterProblem);
 
         var alerts = ShellUI.MakeCanvas("AlertCanvas", 20);
