@@ -3,6 +3,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
@@ -37,13 +38,13 @@ public sealed partial class AbhishekamManager
         string heading, body;
         if (hindi)
         {
-            heading = "साधू! साधू!".UnicodeToKrutiDevConverter();
-            body = (GetDeityHindiUnicodeName(DietyIndex) + " के दिव्य अभिषेक के समापन पर शुभकामनायें।").UnicodeToKrutiDevConverter();
+            heading = AbhishekamTexts.WellDone.Hindi.UnicodeToKrutiDevConverter();
+            body = (GetDeityHindiUnicodeName(DietyIndex) + AbhishekamTexts.Completed.Hindi).UnicodeToKrutiDevConverter();
         }
         else
         {
-            heading = "Well done!";
-            body = "Congratulations on performing the holy abhishekam of " + GetDeityName(DietyIndex);
+            heading = AbhishekamTexts.WellDone.English;
+            body = AbhishekamTexts.Completed.English + GetDeityName(DietyIndex);
         }
         foreach (var (h, b, n) in new[] { (UI.CompletedPanelHeadingLandscape, UI.CompletedPanelBodyLandscape, UI.CompletedPanelNameLandscape),
                      (UI.CompletedPanelHeadingPortrait, UI.CompletedPanelBodyPortrait, UI.CompletedPanelNamePortrait) })
@@ -251,8 +252,8 @@ public sealed partial class AbhishekamManager
         Log.Info($"Abhishekam location {current} chosen {GetAbhishekamSceneName()}: {(same ? "the same" : "another")}");
         if (same)
         {
-            if (Prefs.GetString(References.language) == RitualLanguage.English) displayMessages?.showAlert("Alert", "You are already in the same location");
-            else displayMessages?.ShowAlertHindi("सूचना".UnicodeToKrutiDevConverter(), "आप पहले से ही उसी स्थान पर हैं".UnicodeToKrutiDevConverter());
+            if (Prefs.GetString(References.language) == RitualLanguage.English) displayMessages?.showAlert(AbhishekamTexts.AlertHeading.English, AbhishekamTexts.SameLocation.English);
+            else displayMessages?.ShowAlertHindi(AbhishekamTexts.AlertHeading.Hindi.UnicodeToKrutiDevConverter(), AbhishekamTexts.SameLocation.Hindi.UnicodeToKrutiDevConverter());
             return;
         }
         LoadSelectedAbhishekamLocation();

@@ -3,6 +3,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Content;
@@ -65,8 +66,7 @@ public sealed partial class AbhishekamManager
         if (error != null || abhishekam_audio == null)
         {
             Log.Warning($"The abhishekam's narration is not loaded: {error}");
-            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The abhishekam's narration could not be downloaded. Please check your connection and try again.",
-                "अभिषेक का वाचन डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, AbhishekamTexts.NarrationNotDownloaded.English, AbhishekamTexts.NarrationNotDownloaded.Hindi);
             ShowProblem(true, problemEnglish, problemHindi,
                 () => stopAbhishekamOpenEffect = StartCoroutine(LoadNarration()));
             yield break;
@@ -99,17 +99,20 @@ public sealed partial class AbhishekamManager
         bool hindi = language == RitualLanguage.Hindi;
         string? text = RitualDownloadBands.Band(percent) switch
         {
-            1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
-            2 => hindi ? "अभिषेक स्थल को दिव्य अनुष्ठान के लिए पवित्र किया जा रहा है...".UnicodeToKrutiDevConverter() : "Sanctifying the place for the divine ritual... ",
-            3 => hindi ? "अभिषेक के द्रव्यों की व्यवस्था की जा रही है...".UnicodeToKrutiDevConverter() : "Preparing the offerings for abhishekam..",
+            1 => Line(AbhishekamTexts.HoldYourBreath, hindi),
+            2 => Line(AbhishekamTexts.SanctifyingPlace, hindi),
+            3 => Line(AbhishekamTexts.PreparingOfferings, hindi),
             4 => hindi
-                ? (GetDeityHindiUnicodeName(DietyIndex) + " को विराजमान किया जा रहा है...").UnicodeToKrutiDevConverter()
-                : "Inviting " + GetDeityName(DietyIndex) + " to take a seat...",
+                ? (GetDeityHindiUnicodeName(DietyIndex) + AbhishekamTexts.InvitingAfter.Hindi).UnicodeToKrutiDevConverter()
+                : AbhishekamTexts.InvitingBefore.English + GetDeityName(DietyIndex) + AbhishekamTexts.InvitingAfter.English,
             _ => null,
         };
         if (text == null) return null;
         return (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
     }
+
+    /// <summary>A fixed status line, the Hindi in Krutidev.</summary>
+    static string Line(TextPair text, bool hindi) => hindi ? text.Hindi.UnicodeToKrutiDevConverter() : text.English;
 
     /// <summary>The deity appears: the carpet first when the scene has one, then the deity grows from nothing in 3 s.</summary>
     IEnumerator AbhishekamExteriorEffect()

@@ -7,6 +7,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -115,8 +116,7 @@ public sealed partial class AbhishekamManager : Component
         if (!AbhishekamLocations.HasSetUp(DietyIndex) || Details?.Deity == null)
         {
             Log.Warning($"The abhishekam was opened for deity {DietyIndex}, which has no anointing here");
-            ShowProblem(false, "This deity's abhishekam could not be found. Please go back to the map and choose it again.",
-                "इस देवता का अभिषेक नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
+            ShowProblem(false, AbhishekamTexts.DeityNotFound.English, AbhishekamTexts.DeityNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());
@@ -152,8 +152,7 @@ public sealed partial class AbhishekamManager : Component
         if (abhishek == null)
         {
             Log.Warning($"Abhishekam {abhishekamID} is not in the catalogue's details");
-            ShowProblem(false, "This abhishekam could not be found. Please go back to the map and try again.",
-                "यह अभिषेक नहीं मिल सका। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
+            ShowProblem(false, AbhishekamTexts.AbhishekamNotFound.English, AbhishekamTexts.AbhishekamNotFound.Hindi);
             yield break;
         }
         IngredientList.AddRange(abhishek.Ingredients);

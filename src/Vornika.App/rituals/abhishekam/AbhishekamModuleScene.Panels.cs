@@ -2,6 +2,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
@@ -39,7 +40,7 @@ public static partial class AbhishekamModuleScene
         pause.leave = () => { m.TeardownForExit(); back.GoBackToHome(); };
         GameObject? paused = null;
         paused = ui.pausePanel = pause.pausePanel = panels.Pause("pausePanel", () => { paused!.SetActive(false); m.ClosePauseAbhishekamPanel(); }, m.ExitFromOngoingAbhishekam);
-        ui.exitPanel = pause.exitPanel = panels.Exit("exitPanel", "Leave this abhishekam? It will not be saved.", "क्या आप यह अभिषेक छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", m.ExitFromOngoingAbhishekam);
+        ui.exitPanel = pause.exitPanel = panels.Exit("exitPanel", AbhishekamTexts.LeaveUnsaved.English, AbhishekamTexts.LeaveUnsaved.Hindi, m.ExitFromOngoingAbhishekam);
 
         SettingsPanels(m, root, settings);
         LocationPanels(m, root);
@@ -60,8 +61,8 @@ public static partial class AbhishekamModuleScene
             var (panel, card, rows) = landscape
                 ? SettingsCard(root, new Vector2(1500, 1000), VolumesAndFourPairs)
                 : SettingsCard(root, new Vector2(960, 1360), VolumesAndFourPairs, "settingPanelPortrait");
-            var r = RitualSettingsRows.Build(card, rows, s, ("Narration volume", "वाचन ध्वनि"), ("Offering labels", "द्रव्य लेबल"), AbhishekamArt.Disc);
-            LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
+            var r = RitualSettingsRows.Build(card, rows, s, (AbhishekamTexts.NarrationVolume.English, AbhishekamTexts.NarrationVolume.Hindi), (AbhishekamTexts.OfferingLabels.English, AbhishekamTexts.OfferingLabels.Hindi), AbhishekamArt.Disc);
+            LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), AbhishekamTexts.Close.English, AbhishekamTexts.Close.Hindi, m.CloseSettingPanel, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
             panel.GameObject.SetActive(false);
             if (landscape)
             {
@@ -84,12 +85,6 @@ public static partial class AbhishekamModuleScene
         }
     }
 
-    static readonly (string English, string Hindi)[] Places =
-    [
-        ("Gauri", "गौरी"), ("Gokula", "गोकुल"), ("Gayatri", "गायत्री"), ("Kailasha", "कैलाश"), ("Surya", "सूर्य"),
-        ("Gajakarna", "गजकर्ण"), ("Vishnu", "विष्णु"), ("Lakshmi", "लक्ष्मी"), ("Rama", "राम"),
-    ];
-
     /// <summary>Both copies of the location panel: the nine places, each button passing its index.</summary>
     static void LocationPanels(AbhishekamManager m, Transform root)
     {
@@ -99,17 +94,17 @@ public static partial class AbhishekamModuleScene
             panel.Stretch();
             ShellUI.FullScreenImage("Shade", panel, new Color(0, 0, 0, 0.55f)).RaycastTarget = true;
             var card = EdgedCard("LocationCard", panel, new Vector2(0.5f, 0.5f), landscape ? new Vector2(1500, 860) : new Vector2(960, 1300));
-            Label("LocationHeading", card, new Vector2(0.5f, 0.92f), new Vector2(860, 100), 56, "Choose the place", "स्थान चुनें", heading: true);
+            Label("LocationHeading", card, new Vector2(0.5f, 0.92f), new Vector2(860, 100), 56, AbhishekamTexts.ChooseThePlace.English, AbhishekamTexts.ChooseThePlace.Hindi, heading: true);
             int columns = landscape ? 3 : 2;
-            for (int i = 0; i < Places.Length; i++)
+            for (int i = 0; i < AbhishekamTexts.Places.Count; i++)
             {
                 int index = i;
                 float x = columns == 3 ? 0.2f + 0.3f * (i % 3) : 0.28f + 0.44f * (i % 2);
                 float y = (landscape ? 0.74f : 0.8f) - (landscape ? 0.17f : 0.13f) * (i / columns);
                 LabelledButton("Location" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, new Vector2(x, y), new Vector2(360, 100),
-                    Places[i].English, Places[i].Hindi, () => m.SetAbhishekamSceneIndex(index), AbhishekamArt.Saffron, AbhishekamArt.Maroon);
+                    AbhishekamTexts.Places[i].English, AbhishekamTexts.Places[i].Hindi, () => m.SetAbhishekamSceneIndex(index), AbhishekamArt.Saffron, AbhishekamArt.Maroon);
             }
-            LabelledButton("CloseLocationButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), "Close", "बंद करें", m.CloseAbhishekamLocationPanel, AbhishekamArt.Maroon, ShellUI.Cream);
+            LabelledButton("CloseLocationButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), AbhishekamTexts.Close.English, AbhishekamTexts.Close.Hindi, m.CloseAbhishekamLocationPanel, AbhishekamArt.Maroon, ShellUI.Cream);
             panel.GameObject.SetActive(false);
             if (landscape) m.abhishekamLocationSelectionPanel = panel.GameObject;
             else m.abhishekamLocationSelectionPanelPortrait = panel.GameObject;

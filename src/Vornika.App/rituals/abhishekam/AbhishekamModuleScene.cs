@@ -6,6 +6,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
@@ -159,12 +160,12 @@ public static partial class AbhishekamModuleScene
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
         pause.narration = () => [player.m_Source];
         m.pause = pause;
-        m.playPauseButton = IconButton("PlayPauseButton", controls, 0.56f, "Narration", "Narration", "वाचन", m.PlayPauseAbhishekam, pictures).GameObject;
-        m.abhishekamEyeButton = IconButton("AbhishekamEyeButton", controls, 0.68f, "Eye", "Show", "दिखाएँ", () => { }, pictures).GameObject;
+        m.playPauseButton = IconButton("PlayPauseButton", controls, 0.56f, "Narration", AbhishekamTexts.Narration, m.PlayPauseAbhishekam, pictures).GameObject;
+        m.abhishekamEyeButton = IconButton("AbhishekamEyeButton", controls, 0.68f, "Eye", AbhishekamTexts.Show, () => { }, pictures).GameObject;
         var setting = ShellUI.Node("Setting", controls);
         setting.Stretch();
-        IconButton("SettingsButton", setting, 0.8f, "Settings", "Settings", "सेटिंग्स", m.OpenSettingPanel, pictures);
-        var orientation = IconButton("OrientationButton", controls, 0.92f, null, "Turn", "घुमाएँ", m.SwitchOrientation, pictures);
+        IconButton("SettingsButton", setting, 0.8f, "Settings", AbhishekamTexts.Settings, m.OpenSettingPanel, pictures);
+        var orientation = IconButton("OrientationButton", controls, 0.92f, null, AbhishekamTexts.Turn, m.SwitchOrientation, pictures);
         m.orientationButton = orientation.GameObject;
         var orientationPicture = orientation.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         settings.switchOrientationImage = orientationPicture;
@@ -175,9 +176,9 @@ public static partial class AbhishekamModuleScene
         // Pause and Exit show together once the narration starts.
         var icon = ShellUI.Node("IconVisibilityButton", controls);
         icon.Stretch();
-        IconButton("PauseButton", icon, 0.08f, "Pause", "Pause", "विराम", m.OpenPauseAbhishekamPanel, pictures);
-        IconButton("ExitButton", icon, 0.2f, "Exit", "Exit", "बाहर", m.OpenExitAbhishekamPanel, pictures);
-        var location = LabelledButton("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), "Location", "स्थान", m.OpenAbhishekamLocationPanel,
+        IconButton("PauseButton", icon, 0.08f, "Pause", AbhishekamTexts.Pause, m.OpenPauseAbhishekamPanel, pictures);
+        IconButton("ExitButton", icon, 0.2f, "Exit", AbhishekamTexts.Exit, m.OpenExitAbhishekamPanel, pictures);
+        var location = LabelledButton("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), AbhishekamTexts.Location.English, AbhishekamTexts.Location.Hindi, m.OpenAbhishekamLocationPanel,
             AbhishekamArt.Saffron, AbhishekamArt.Maroon);
         m.abhishekamLocationButton = location.GameObject;
         // The module has no sanctum to move from: its location button stays hidden.
@@ -279,7 +280,7 @@ public static partial class AbhishekamModuleScene
     /// A round control along the top, kept a fixed distance below the screen's edge in either orientation: a
     /// maroon disc with its icon from the pack ("Icon", drawn cream) and a small label beneath.
     /// </summary>
-    static Button IconButton(string name, Transform parent, float x, string? iconName, string english, string hindi, Action action, AbhishekamPictures pictures)
+    static Button IconButton(string name, Transform parent, float x, string? iconName, TextPair text, Action action, AbhishekamPictures pictures)
     {
         var disc = ShellUI.MakeImage(name, parent, new Vector2(x, 1f), new Vector2(IconSize, IconSize));
         var rt = (RectTransform)disc.Transform;
@@ -296,7 +297,7 @@ public static partial class AbhishekamModuleScene
         picture.Color = ShellUI.Cream;
         picture.RaycastTarget = false;
         if (iconName != null) pictures.Add(AbhishekamPictures.IconKey(iconName), picture);
-        var label = Label("Label", disc.Transform, new Vector2(0.5f, -0.2f), new Vector2(IconSize + 40, 44), 26, english, hindi, heading: true);
+        var label = Label("Label", disc.Transform, new Vector2(0.5f, -0.2f), new Vector2(IconSize + 40, 44), 26, text.English, text.Hindi, heading: true);
         label.Color = ShellUI.Cream;
         label.RaycastTarget = false;
         return button;

@@ -3,6 +3,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Widgets;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Downloads;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Cloud;
 using Vornika.Engine.Assets;
@@ -25,8 +26,6 @@ public sealed partial class NityaPujaManager
 {
     public const string GuruField1 = "GuruImage1", GuruField2 = "GuruImage2";
     public const int GuruWidth = 300, GuruHeight = 400;
-    public const string CannotOpenEnglish = "This picture cannot be opened. Please choose another one.";
-    public const string CannotOpenHindi = "यह चित्र खोला नहीं जा सकता। कृपया कोई दूसरा चित्र चुनें।";
     static readonly TimeSpan GuruCloudLimit = TimeSpan.FromSeconds(30);
 
     public Image? guru1Image, guru2Image;
@@ -70,7 +69,7 @@ public sealed partial class NityaPujaManager
             }
             if (step.Loaded is not { } loaded)
             {
-                displayMessages?.ShowAlertInLanguage(CannotOpenEnglish, CannotOpenHindi);
+                displayMessages?.ShowAlertInLanguage(NityaPujaTexts.CannotOpenPicture.English, NityaPujaTexts.CannotOpenPicture.Hindi);
                 GuruFlowsEnded++;
                 yield break;
             }

@@ -3,6 +3,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -36,20 +37,20 @@ public sealed partial class NityaPujaManager
         if (hindi)
         {
             bool signedIn = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn);
-            Set(UI.CompletedPanelHeading, (signedIn ? "साधू! साधू! " : "साधू! साधू!").UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+            Set(UI.CompletedPanelHeading, (signedIn ? NityaPujaTexts.WellDoneSignedIn : NityaPujaTexts.WellDone).Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             if (UI.CompletedPanelName is { } name)
             {
                 name.Text = signedIn ? Prefs.GetString(References.userName) : "";
                 name.GameObject.SetActive(signedIn);
             }
             Set(UI.CompletedPanelBody, GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter()
-                + " की नित्य पूजा के समापन पर शुभकामनायें।".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+                + NityaPujaTexts.Completed.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         }
         else
         {
-            Set(UI.CompletedPanelHeading, "Well done!", "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, NityaPujaTexts.WellDone.English, "KhaleefaFontEnglish");
             UI.CompletedPanelName?.GameObject.SetActive(false);
-            Set(UI.CompletedPanelBody, "Congratulations on performing the puja of " + GetDeityName(DietyIndex), "BehrensFontEnglish");
+            Set(UI.CompletedPanelBody, NityaPujaTexts.Completed.English + GetDeityName(DietyIndex), "BehrensFontEnglish");
         }
         UI.nityaPujaStartedPanel?.SetActive(false);
         UI.nityaPujaCompletedPanel?.SetActive(true);
@@ -97,9 +98,7 @@ public sealed partial class NityaPujaManager
         if (RitualResultSaver.Pending.Any(p => p.CompletionId == id))
         {
             Log.Warning("The puja's result is not booked yet; it is kept and booked at the next start");
-            displayMessages?.ShowAlertInLanguage(
-                "Your puja could not be saved just now. It is kept on this device and will be saved the next time you open the app.",
-                "आपकी पूजा अभी सहेजी नहीं जा सकी। यह इस उपकरण पर सुरक्षित है और अगली बार ऐप खोलने पर सहेज ली जाएगी।");
+            displayMessages?.ShowAlertInLanguage(NityaPujaTexts.NotSavedYet.English, NityaPujaTexts.NotSavedYet.Hindi);
         }
     }
 

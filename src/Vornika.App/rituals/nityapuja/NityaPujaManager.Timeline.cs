@@ -230,7 +230,7 @@ public sealed partial class NityaPujaManager
         {
             count.Font = Font.Get(hindi ? "ContentFontHindi" : "BehrensFontEnglish");
             count.FontSize = hindi ? 45 : 40;
-            count.Text = NityaPujaTexts.StepCount(shown, total, hindi);
+            count.Text = NityaPujaStatusLines.StepCount(shown, total, hindi);
         }
     }
 }

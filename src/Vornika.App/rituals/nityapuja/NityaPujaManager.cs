@@ -7,6 +7,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
@@ -168,8 +169,7 @@ public sealed partial class NityaPujaManager : Component
         if (!ContentCatalogue.TryParse(text, out var root, out var why))
         {
             Log.Warning($"The content catalogue cannot be read: {why}");
-            yield return LeaveWithProblem("The puja could not be prepared. Please go back to the map and try again.",
-                "पूजा की तैयारी नहीं हो सकी। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
+            yield return LeaveWithProblem(NityaPujaTexts.NotPrepared.English, NityaPujaTexts.NotPrepared.Hindi);
             yield break;
         }
         jsonData = root;
@@ -201,8 +201,7 @@ public sealed partial class NityaPujaManager : Component
         if (nityaPuja == null)
         {
             Log.Warning($"Nitya Puja {npId} is not in the catalogue");
-            yield return LeaveWithProblem("This puja could not be found. Please go back to the map and choose it again.",
-                "यह पूजा नहीं मिल सकी। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
+            yield return LeaveWithProblem(NityaPujaTexts.PujaNotFound.English, NityaPujaTexts.PujaNotFound.Hindi);
             yield break;
         }
         stepList.Clear();
@@ -261,7 +260,7 @@ public sealed partial class NityaPujaManager : Component
             yield break;
         }
         var download = new RitualDownloadScreen(UI.downloadingScren, loadingBar, loadingSprites, DownloadText)
-            .Download(ContentSource, key, (percent, _) => NityaPujaTexts.Band(percent, DietyIndex, _language == RitualLanguage.Hindi));
+            .Download(ContentSource, key, (percent, _) => NityaPujaStatusLines.Band(percent, DietyIndex, _language == RitualLanguage.Hindi));
         yield return download.Run();
         if (download.Clip == null)
         {
@@ -277,9 +276,7 @@ public sealed partial class NityaPujaManager : Component
 
     IEnumerator NarrationProblem(ContentFailure failure = ContentFailure.Unreachable)
     {
-        var (english, hindi) = RitualAudioDownload.ProblemText(failure,
-            "The puja's narration could not be downloaded. Please check your connection and try again from the map.",
-            "पूजा का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और मानचित्र से फिर से प्रयास करें।");
+        var (english, hindi) = RitualAudioDownload.ProblemText(failure, NityaPujaTexts.NarrationNotDownloaded.English, NityaPujaTexts.NarrationNotDownloaded.Hindi);
         return LeaveWithProblem(english, hindi);
     }
 

@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -41,7 +42,7 @@ public static partial class NityaPujaModuleScene
         var portrait = mask.GameObject.AddComponent<Image>();
         portrait.RaycastTarget = false;
         m.hutPictures.Add((PictureCropViews.PortraitMaskKey, portrait));
-        var label = Label("GuruLabel", mask, new Vector2(0.5f, 0.1f), new Vector2(GuruSlotSize.X - 10, 40), 26, "Guru", "गुरु");
+        var label = Label("GuruLabel", mask, new Vector2(0.5f, 0.1f), new Vector2(GuruSlotSize.X - 10, 40), 26, NityaPujaTexts.Guru.English, NityaPujaTexts.Guru.Hindi);
         label.Color = NityaPujaArt.Maroon;
         return (image, mask.GameObject);
     }

@@ -5,6 +5,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -76,16 +77,16 @@ public static partial class NityaPujaModuleScene
         farewell.GameObject.SetActive(false);
         ui.VisarjanEffectParent = farewell.GameObject;
         // Above the mudra column, which stands below it at the hut's left and is drawn over it.
-        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.83f), new Vector2(140, 110), "Light", "दीप", m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
+        var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.83f), new Vector2(140, 110), NityaPujaTexts.Light.English, NityaPujaTexts.Light.Hindi, m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;
 
         // ---- the running puja ----
         var started = ShellUI.Node("nityaPujaStartedPanel", parent);
         started.Stretch();
         ui.nityaPujaStartedPanel = started.GameObject;
-        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), "Pause", "विराम", m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), "Settings", "सेटिंग्स", m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), NityaPujaTexts.Pause.English, NityaPujaTexts.Pause.Hindi, m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), NityaPujaTexts.Exit.English, NityaPujaTexts.Exit.Hindi, m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), NityaPujaTexts.Settings.English, NityaPujaTexts.Settings.Hindi, m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         var banner = EdgedCard("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
         ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(880, 90), 50, "", "");
         ui.stepName.Color = NityaPujaArt.Maroon;
@@ -94,7 +95,7 @@ public static partial class NityaPujaModuleScene
         ui.stepCount = Label("stepCount", countBadge, new Vector2(0.5f, 0.22f), new Vector2(880, 60), 40, "", "");
         ui.stepName.GameObject.SetActive(false);
         ui.stepCount.GameObject.SetActive(false);
-        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.73f), new Vector2(360, 90), "Skip the chant", "मंगलाचरण छोड़ें", m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.73f), new Vector2(360, 90), NityaPujaTexts.SkipTheChant.English, NityaPujaTexts.SkipTheChant.Hindi, m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         ui.skipSvastivachanaButton = skip.GameObject;
         skip.GameObject.SetActive(false);
 
@@ -111,7 +112,7 @@ public static partial class NityaPujaModuleScene
 
         // Above the offer slot and its ring, so that the slot takes the tap it asks for.
         var guide = EdgedCard("nityaPujaButtonGuide", started, new Vector2(0.5f, 0.36f), new Vector2(820, 100));
-        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, "Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
+        Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(800, 90), 38, NityaPujaTexts.TapTheOffering.English, NityaPujaTexts.TapTheOffering.Hindi);
         ui.nityaPujaButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
 
@@ -153,7 +154,7 @@ public static partial class NityaPujaModuleScene
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
         m.pause = pause;
         ui.puasePanel = pause.pausePanel = panels.Pause("puasePanel", pause.ClosePausePanel, pause.Exit);
-        ui.exitPanel = pause.exitPanel = panels.Exit("exitPanel", "Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।", pause.Exit);
+        ui.exitPanel = pause.exitPanel = panels.Exit("exitPanel", NityaPujaTexts.LeaveUnsaved.English, NityaPujaTexts.LeaveUnsaved.Hindi, pause.Exit);
 
         SettingsPanel(m, root, holder, player);
 
@@ -176,8 +177,8 @@ public static partial class NityaPujaModuleScene
         var slotHolder = holder.GetChild(0);
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
-        RitualSettingsRows.Build(card, rows, settings, ("Chant volume", "मंत्र ध्वनि"), ("Button labels", "बटन लेबल"), NityaPujaArt.Disc).Wire(settings);
-        Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        RitualSettingsRows.Build(card, rows, settings, (NityaPujaTexts.ChantVolume.English, NityaPujaTexts.ChantVolume.Hindi), (NityaPujaTexts.ButtonLabels.English, NityaPujaTexts.ButtonLabels.Hindi), NityaPujaArt.Disc).Wire(settings);
+        Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), NityaPujaTexts.Close.English, NityaPujaTexts.Close.Hindi, m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.NityaPujaSetting = settings;
         panel.GameObject.SetActive(false);
@@ -198,7 +199,7 @@ public static partial class NityaPujaModuleScene
         ui.IconHolder = column.GameObject;
         column.GameObject.SetActive(false);
         var hint = EdgedCard("MudraTapHint", frame.Transform, new Vector2(0.5f, 0.18f), new Vector2(240, 200));
-        Label("MudraTapHintText", hint, new Vector2(0.5f, 0.5f), new Vector2(220, 180), 32, "Tap the glowing mudra to continue", "आगे बढ़ने के लिए मुद्रा पर टैप करें");
+        Label("MudraTapHintText", hint, new Vector2(0.5f, 0.5f), new Vector2(220, 180), 32, NityaPujaTexts.TapTheMudra.English, NityaPujaTexts.TapTheMudra.Hindi);
         hint.GameObject.SetActive(false);
         frame.GameObject.SetActive(false);
 

@@ -3,6 +3,7 @@ using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.Tweening;
@@ -169,15 +170,15 @@ public sealed partial class YajnaManager
         bool hindi = Prefs.GetString(References.language) == RitualLanguage.Hindi;
         if (hindi)
         {
-            string heading = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn) ? "साधू! साधू! " : "साधू! साधू!";
-            Set(UI.CompletedPanelHeading, heading.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+            var heading = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn) ? YajnaTexts.WellDoneSignedIn : YajnaTexts.WellDone;
+            Set(UI.CompletedPanelHeading, heading.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             Set(UI.CompletedPanelBody, GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter()
-                + " के दिव्य यज्ञ के समापन पर शुभकामनायें।".UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+                + YajnaTexts.Completed.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         }
         else
         {
-            Set(UI.CompletedPanelHeading, "Well done!", "KhaleefaFontEnglish");
-            Set(UI.CompletedPanelBody, "Congratulations on performing the divine yajna of " + GetDeityName(DietyIndex), "BehrensFontEnglish");
+            Set(UI.CompletedPanelHeading, YajnaTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelBody, YajnaTexts.Completed.English + GetDeityName(DietyIndex), "BehrensFontEnglish");
         }
         Set(UI.CompletedPanelName, "", "KhaleefaFontEnglish");
         UI.CompletedYagnaPanel?.SetActive(true);

@@ -5,6 +5,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -74,8 +75,7 @@ public sealed partial class YajnaManager
         }
         if (error != null || yajnaAduio == null)
         {
-            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, "The yajna's mantra could not be downloaded. Please check your connection and try again.",
-                "यज्ञ का मंत्र डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
+            var (problemEnglish, problemHindi) = RitualAudioDownload.ProblemText(failure, YajnaTexts.MantraNotDownloaded.English, YajnaTexts.MantraNotDownloaded.Hindi);
             ShowProblem(true, problemEnglish, problemHindi,
                 () => stopOpenYagnaPanelEffect = StartCoroutine(LoadMantra()));
             yield break;
@@ -94,17 +94,20 @@ public sealed partial class YajnaManager
         bool hindi = _language == RitualLanguage.Hindi;
         string? text = band switch
         {
-            1 => hindi ? "साँस थामे रहें, बस कुछ ही पल और...".UnicodeToKrutiDevConverter() : "Hold your breath, a few moments more...",
+            1 => Line(YajnaTexts.HoldYourBreath, hindi),
             2 => hindi
-                ? GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + " के लिए यज्ञ भूमि का पवित्रीकरण किया जा रहा है...".UnicodeToKrutiDevConverter()
-                : "Sanctifying the yajna bhoomi for " + GetDeityName(DietyIndex) + "...",
-            3 => hindi ? "यज्ञ अहूतियों की व्यवस्था की जा रही है...".UnicodeToKrutiDevConverter() : "Getting the yajna offerings ready...",
-            4 => hindi ? "वैदिक मंत्रोच्चार के लिए ऋषियों को आमंत्रित किया जा रहा है...".UnicodeToKrutiDevConverter() : "Inviting the sages for Vedic chanting...",
+                ? GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + YajnaTexts.SanctifyingAfter.Hindi.UnicodeToKrutiDevConverter()
+                : YajnaTexts.SanctifyingBefore.English + GetDeityName(DietyIndex) + YajnaTexts.SanctifyingAfter.English,
+            3 => Line(YajnaTexts.OfferingsReady, hindi),
+            4 => Line(YajnaTexts.InvitingSages, hindi),
             _ => null,
         };
         if (text == null) return null;
         return (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
     }
+
+    /// <summary>A fixed status line, the Hindi in Krutidev.</summary>
+    static string Line(TextPair text, bool hindi) => hindi ? text.Hindi.UnicodeToKrutiDevConverter() : text.English;
 
     /// <summary>The kund rises out of the ground, then the fire icon waits for its tap; the hand shows the way after 5 s.</summary>
     IEnumerator ExteriorEffect()

@@ -8,6 +8,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -110,8 +111,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
         if (DietyIndex is < 0 or > 10)
         {
             Log.Warning($"The yajna was opened for temple {DietyIndex}, which the map does not have");
-            ShowProblem(false, "This temple could not be found. Please go back to the map and choose it again.",
-                "यह मंदिर नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
+            ShowProblem(false, YajnaTexts.TempleNotFound.English, YajnaTexts.TempleNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());
@@ -155,8 +155,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
         if (yagnaa == null)
         {
             Log.Warning($"Yajna {yagnaId} is not in the catalogue's details");
-            ShowProblem(false, "This yajna could not be found. Please go back to the map and try again.",
-                "यह यज्ञ नहीं मिल सका। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
+            ShowProblem(false, YajnaTexts.YajnaNotFound.English, YajnaTexts.YajnaNotFound.Hindi);
             yield break;
         }
         stopOpenYagnaPanelEffect = StartCoroutine(OpenYagnaPanelEffect());

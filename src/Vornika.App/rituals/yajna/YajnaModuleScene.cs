@@ -5,6 +5,7 @@ using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -151,7 +152,7 @@ public static class YajnaModuleScene
         icon.RaycastTarget = true;
         var fireButton = icon.GameObject.AddComponent<Button>();
         fireButton.OnClick.AddPersistentListener(m.LightFire);
-        Label("FireHint", icon.Transform, new Vector2(0.5f, -0.2f), new Vector2(600, 70), 40, "Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें", heading: true).Color = ShellUI.Cream;
+        Label("FireHint", icon.Transform, new Vector2(0.5f, -0.2f), new Vector2(600, 70), 40, YajnaTexts.TapToLightFire.English, YajnaTexts.TapToLightFire.Hindi, heading: true).Color = ShellUI.Cream;
         var hand = ShellUI.MakeImage("HandGuide", icon.Transform, new Vector2(0.8f, 0.1f), new Vector2(150, 205));
         hand.Sprite = YajnaArt.Hand;
         hand.GameObject.SetActive(false);
@@ -177,16 +178,16 @@ public static class YajnaModuleScene
         yajnaSettings.chantAS = player.m_Source;
         playerObject.GameObject.AddComponent<bl_DownloadAudio>();
         ui.YagnaAudioPlayer = playerObject.GameObject;
-        var bar = TopButton("PlayPauseButton", yagna, 0.3f, "Mantra", "मंत्र", m.PlayPauseYajna);
+        var bar = TopButton("PlayPauseButton", yagna, 0.3f, YajnaTexts.Mantra.English, YajnaTexts.Mantra.Hindi, m.PlayPauseYajna);
         m.PlayPauseButton = bar.GameObject;
-        var eye = TopButton("eyeButton", yagna, 0.5f, "Show", "दिखाएँ", () => m.icon_visiblity?.VisibleIcon());
+        var eye = TopButton("eyeButton", yagna, 0.5f, YajnaTexts.Show.English, YajnaTexts.Show.Hindi, () => m.icon_visiblity?.VisibleIcon());
         m.eyeButton = eye.GameObject;
         var icons = new GameObject("IconVisibility").AddComponent<IconVisibilityManager>();
         m.icon_visiblity = icons;
         m.icon_visiblity_Button = eye.GameObject;
-        var settingsButton = TopButton("SettingsButton", yagna, 0.7f, "Settings", "सेटिंग्स", m.OpenSettingPanel);
-        var pauseButton = TopButton("PauseButton", yagna, 0.1f, "Pause", "विराम", m.OpenPauseYajnaPanel);
-        var exitButton = TopButton("ExitButton", yagna, 0.9f, "Exit", "बाहर", m.OpenExitYajnaPanel);
+        var settingsButton = TopButton("SettingsButton", yagna, 0.7f, YajnaTexts.Settings.English, YajnaTexts.Settings.Hindi, m.OpenSettingPanel);
+        var pauseButton = TopButton("PauseButton", yagna, 0.1f, YajnaTexts.Pause.English, YajnaTexts.Pause.Hindi, m.OpenPauseYajnaPanel);
+        var exitButton = TopButton("ExitButton", yagna, 0.9f, YajnaTexts.Exit.English, YajnaTexts.Exit.Hindi, m.OpenExitYajnaPanel);
         icons.iconsList.AddRange([settingsButton.GameObject, pauseButton.GameObject, exitButton.GameObject]);
 
         var panels = new RitualFrame(root, RitualPalette.Edged);
@@ -211,15 +212,15 @@ public static class YajnaModuleScene
         pause.leave = () => { m.Teardown(); back.GoBackToHome(); };
         m.pause = pause;
         m.pauseYajnaPanel = pause.pausePanel = panels.Pause("pauseYajnaPanel", pause.ClosePausePanel, pause.Exit);
-        m.exitYajnaPanel = pause.exitPanel = panels.Exit("exitYajnaPanel", "Leave this yajna? It will not be saved.", "क्या आप यह यज्ञ छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।", m.ExitOngoingYagna);
+        m.exitYajnaPanel = pause.exitPanel = panels.Exit("exitYajnaPanel", YajnaTexts.LeaveUnsaved.English, YajnaTexts.LeaveUnsaved.Hindi, m.ExitOngoingYagna);
         GameObject? inside = null;
         inside = m.exitYajnaPanelInterior = panels.Question("exitYajnaPanelInterior", "exitYajnaPanelInteriorCard", "exitYajnaPanelInteriorText",
-            "Close the temple's gates now?", "क्या अभी मंदिर के द्वार बंद करें?",
-            ("CloseGatesButton", "Close", "बंद करें", () => { inside!.SetActive(false); m.ExitYajnaFromInterior(); }), ("StayInsideButton", "Stay", "रुकें", null));
+            YajnaTexts.CloseGatesNow.English, YajnaTexts.CloseGatesNow.Hindi,
+            ("CloseGatesButton", YajnaTexts.Close.English, YajnaTexts.Close.Hindi, () => { inside!.SetActive(false); m.ExitYajnaFromInterior(); }), ("StayInsideButton", YajnaTexts.Stay.English, YajnaTexts.Stay.Hindi, null));
         // The interior lies behind the world, where nothing takes taps: its exit button is on this canvas, shown with it.
         var interiorControls = ShellUI.Node("InteriorControls", yagna);
         interiorControls.Stretch();
-        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), "Exit", "बाहर", () => inside.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), YajnaTexts.Exit.English, YajnaTexts.Exit.Hindi, () => inside.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
         var withInterior = interiorControls.GameObject.AddComponent<ShownWhile>();
         withInterior.target = interior.GameObject;
         withInterior.shown = leaveInterior.GameObject;
@@ -249,8 +250,8 @@ public static class YajnaModuleScene
     static void SettingsPanel(YajnaManager m, Transform root, YajnaSettings settings)
     {
         var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
-        RitualSettingsRows.Build(card, rows, settings, ("Mantra volume", "मंत्र ध्वनि"), ("Offering labels", "आहुति लेबल"), YajnaArt.Disc).Wire(settings);
-        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), "Close", "बंद करें", m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        RitualSettingsRows.Build(card, rows, settings, (YajnaTexts.MantraVolume.English, YajnaTexts.MantraVolume.Hindi), (YajnaTexts.OfferingLabels.English, YajnaTexts.OfferingLabels.Hindi), YajnaArt.Disc).Wire(settings);
+        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), YajnaTexts.Close.English, YajnaTexts.Close.Hindi, m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
         m.settingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

@@ -17,6 +17,9 @@ public static class UnicodeToKrutidev
     const char Ra = '\u0930';
     const char Nukta = '\u093C';
 
+    /// <summary>The slash between two numbers in a Krutidev text ("/" is the glyph of the half dha there).</summary>
+    public const string Slash = "@";
+
     // Unicode key -> Krutidev value, applied strictly in this order; the order decides the result.
     static readonly (string Key, string Value)[] Pairs =
     {

@@ -1,6 +1,7 @@
 using Vornika.App.Rituals.Abhishekam;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Shell;
+using Vornika.App.Shell.Language;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -43,6 +44,8 @@ public class AbhishekamPanelTests
         using var app = Open("Surya3d", Surya, 0, "Hindi", narrationCached: true);
         UntilRunning(app);
         app.Check("Hindi labels shown", () => Labels("LableNameTextHindi").All(l => l.ActiveSelf) && Labels("LableNameTextEnglish").All(l => !l.ActiveSelf));
+        app.Check("in the catalogue's Hindi names", () => Labels("LableNameTextHindi").Take(2).Select(l => l.GetComponent<Text>()!.Text)
+            .SequenceEqual(["गंगाजल".UnicodeToKrutiDevConverter(), "पुष्प".UnicodeToKrutiDevConverter()]));
         app.Step("labels off on the portrait copy", () => Settings.lableOffPortrait!.IsOn = true);
         app.Check("both OFF on, labels hidden", () => Settings.lableOff!.IsOn && Settings.lableOffPortrait!.IsOn
             && Labels("LableNameTextHindi").Concat(Labels("LableNameTextEnglish")).All(l => !l.ActiveSelf));

@@ -78,7 +78,7 @@ public class NityaPujaCatalogueTests
     [InlineData(90f, 10, true, "श्री राम को विराजमान किया जा रहा है...")]
     public void The_download_tells_its_progress_in_four_bands(float percent, int deity, bool hindi, string? shown)
     {
-        var band = NityaPujaTexts.Band(percent, deity, hindi);
+        var band = NityaPujaStatusLines.Band(percent, deity, hindi);
         Assert.Equal(shown, band is { } b ? b.Font.ToUnicode(b.Text) : null);
         if (band is { } f) Assert.Equal(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish", f.Font.Name);
     }

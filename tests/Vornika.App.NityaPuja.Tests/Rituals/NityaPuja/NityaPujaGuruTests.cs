@@ -1,6 +1,7 @@
 using Vornika.App.Accounts;
 using Vornika.App.Rituals.NityaPuja;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Cloud;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
@@ -81,7 +82,7 @@ public class NityaPujaGuruTests
         File.WriteAllBytes(bad, "just some words"u8.ToArray());
         h.M.picturePicker = new PathPicturePicker(bad);
         h.Pick(h.M.AddGuruImage1);
-        h.App.Check("no cropper, the bilingual alert", () => ImageCropper.Current == null && h.M.displayMessages!.BodyText!.Text == NityaPujaManager.CannotOpenEnglish);
+        h.App.Check("no cropper, the bilingual alert", () => ImageCropper.Current == null && h.M.displayMessages!.BodyText!.Text == NityaPujaTexts.CannotOpenPicture.English);
         h.App.Step("placeholders hidden", () => h.M.guru1Maskings.ForEach(m => m.SetActive(false)));
         h.M.picturePicker = new PathPicturePicker((string?)null);
         h.Pick(h.M.AddGuruImage1);
