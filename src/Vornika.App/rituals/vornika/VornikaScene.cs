@@ -40,13 +40,13 @@ public static partial class VornikaScene
 
     static IEnumerator Build(SceneBuild build)
     {
-        // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
-        build.Scene.Orientation = ScreenOrientation.Portrait;
-        build.Scene.Backdrop = new Color(0.28f, 0.11f, 0.03f);
         // The fire offering's kund is read before the scene wakes, so it is whole when it rises.
         Model? kund = null;
         yield return FireKund.LoadModel(AppServices.IsInstalled ? AppServices.Current.Content : null, m => kund = m);
         build.Progress = 0.5f;
+        // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
+        build.Scene.Orientation = ScreenOrientation.Portrait;
+        build.Scene.Backdrop = new Color(0.28f, 0.11f, 0.03f);
         Make(kund);
         build.Progress = 1f;
     }
