@@ -42,8 +42,9 @@ public abstract class AppDrawBench
             ContentBaseAddress = new Uri(RepositoryContent() + Path.DirectorySeparatorChar).AbsoluteUri,
             RemoteConfigTimeoutSeconds = 1,
         };
-        var services = AppServices.Create(settings, dir, platform: PlatformServices.CreateDesktop(dir));
+        var services = AppServices.Create(settings, dir, platform: PlatformServices.CreateDesktop(dir), screen: _host.Screen);
         AppServices.Install(services);
+        services.ConfigureHost(_host);
         return services;
     }
 

@@ -56,6 +56,10 @@ public static class Program
             DataDir = dataDir,
             // App time-outs are measured in app seconds: keep them meaningful against real I/O.
             Pacing = BackgroundPacing.RealTime,
+            // A run without a window stands for one of the size asked for; without it, for the reference portrait screen.
+            StandInSize = cl.Headless ? cl.Window : null,
+            // Without a window nothing draws the pictures: they stay encoded until something reads their pixels.
+            DecodeOnLoad = !cl.Headless,
         };
         IHostBackend? backend;
         try { backend = CreateBackend(cl, cl.Window ?? WindowMemory.Load(dataDir)); }
@@ -70,15 +74,11 @@ public static class Program
         Log.OpenFile(DataDirectory.Path);
         var opening = OpenServices(cl.Headless, backend, DataDirectory.Path);
         var host = new EngineHost(options, backend);
-        // A run without a window stands for one of the size asked for; without it, for the reference portrait screen.
-        if (backend == null && cl.Window is { } stands) { Screen.Width = stands.Width; Screen.Height = stands.Height; }
-        // Without a window nothing draws the pictures: they stay encoded until something reads their pixels.
-        if (cl.Headless) Vornika.Engine.Assets.Texture2D.DecodeOnLoad = false;
         try
         {
             Log.Info($"Vornika starting (headless: {cl.Headless}, data: {DataDirectory.Path})");
             AppServices services;
-            try { services = StartServices(opening.GetAwaiter().GetResult(), backend); }
+            try { services = StartServices(opening.GetAwaiter().GetResult(), backend, host); }
             catch (ArgumentException e)
             {
                 // A content address the app cannot use (relative, or not file, http or https) is a setting to fix.
@@ -87,7 +87,7 @@ public static class Program
                 Log.Error($"The settings are not usable: {why}");
                 return 2;
             }
-            SceneManager.ContentScenes = new ContentSceneSource(() => services.Content);
+            host.ContentScenes = new ContentSceneSource(() => services.Content);
             AppScenes.RegisterAll();
             var first = cl.Scene ?? StartupScene.Name;
             if (!SceneManager.IsRegistered(first))
@@ -122,7 +122,6 @@ public static class Program
             host.Dispose();
             if (backend is RaylibBackend closed && closed.LastWindowSize is { } size) WindowMemory.Save(dataDir, size);
             AppStatics.Reset();
-            Vornika.Engine.Audio.Microphone.Reset();
         }
     }
 
@@ -148,15 +147,16 @@ public static class Program
     /// Makes the app's services once from what <see cref="OpenServices"/> opened: the content system and the
     /// cloud backend, which opens on a worker thread while the first frames run.
     /// </summary>
-    static AppServices StartServices((AppSettings Settings, PlatformServices Platform, Vornika.Engine.Audio.IMicrophone Microphone) opened, IHostBackend? backend)
+    static AppServices StartServices((AppSettings Settings, PlatformServices Platform, Vornika.Engine.Audio.IMicrophone Microphone) opened, IHostBackend? backend, EngineHost host)
     {
         var settings = opened.Settings;
         Log.Info($"Settings: {settings}");
-        Vornika.Engine.Audio.Microphone.Current = opened.Microphone;
+        host.Microphone = opened.Microphone;
         if (backend != null) Application.Quitting.Add(WorldRenderer.Unload);
         BrowserMissingNotice.Attach(opened.Platform.Browser);
-        var services = AppServices.Create(settings, DataDirectory.Path, platform: opened.Platform);
+        var services = AppServices.Create(settings, DataDirectory.Path, platform: opened.Platform, screen: host.Screen);
         AppServices.Install(services);
+        services.ConfigureHost(host);
         return services;
     }
 

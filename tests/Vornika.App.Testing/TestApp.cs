@@ -86,9 +86,10 @@ public sealed class TestApp : EngineTestApp
                 };
                 Cloud = new EmbeddedCloud(cloudOptions?.Invoke(options) ?? options);
             }
-            Services = AppServices.Create(Settings, DataDir, Cloud != null && wrapCloud != null ? wrapCloud(Cloud) : Cloud, platformServices);
+            Services = AppServices.Create(Settings, DataDir, Cloud != null && wrapCloud != null ? wrapCloud(Cloud) : Cloud, platformServices, Host.Screen);
             AppServices.Install(Services);
         }
+        Services.ConfigureHost(Host);
         if (scene != null || appScenes) AppScenes.RegisterAll();
     }
 

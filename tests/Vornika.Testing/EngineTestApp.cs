@@ -81,12 +81,10 @@ public class EngineTestApp : IDisposable
         Directory.CreateDirectory(DataDir);
         try
         {
-            Screen.Width = width;
-            Screen.Height = height;
             Host = new EngineHost(new HostOptions
             {
                 Headless = true, DataDir = DataDir, LogToFile = false, Pacing = pacing,
-                SettleLimit = settleLimit ?? DefaultSettleLimit,
+                SettleLimit = settleLimit ?? DefaultSettleLimit, StandInSize = (width, height),
             });
             if (settleLimit == null) Host.SettleGaveUp += () => throw Failed(_steps.LastOrDefault() ?? "start",
                 $"background work was still running after {Show(DefaultSettleLimit.TotalSeconds)} s of real time (a test that holds work back on purpose names a settleLimit; a wait only time ends is marked WaitingOnClock)");

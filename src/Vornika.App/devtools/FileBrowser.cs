@@ -22,6 +22,8 @@ public sealed class FileBrowser
     public testFileBrowser? tfb;
     public string name = "File Browser";
     public GuiSkin? guiSkin;
+    /// <summary>The skin and tints of the pass the browser is drawn in, handed by the drawer that draws it.</summary>
+    [NonSerialized] public GuiState? gui;
     public Texture2D? fileTexture, directoryTexture, backTexture, driveTexture;
     public GuiStyle? backStyle, cancelStyle, selectStyle;
     public string searchPattern = "*";
@@ -180,11 +182,12 @@ public sealed class FileBrowser
     public bool draw()
     {
         if (getFiles) { getFileList(currentDirectory); getFiles = false; }
-        if (guiSkin != null) { oldSkin = Gui.Skin; Gui.Skin = guiSkin; }
+        var gui = this.gui ?? throw new InvalidOperationException("the file browser is drawn only in the pass of the drawer that handed it its state");
+        if (guiSkin != null) { oldSkin = gui.Skin; gui.Skin = guiSkin; }
         FileInformation[] shownFiles; bool searching; string? note;
         lock (_gate) { shownFiles = files; searching = isSearching; note = message; }
 
-        Gui.BackgroundColor = Color.White;
+        gui.BackgroundColor = Color.White;
         Gui.BeginArea(guiSize);
         Gui.BeginVertical(Gui.Skin.Box);
         if (layout != 0)
@@ -206,7 +209,7 @@ public sealed class FileBrowser
                 DrawFiles(shownFiles);
             }
             Gui.EndScrollView();
-            Gui.BackgroundColor = new Color(1, 1, 1, 0.5f);
+            gui.BackgroundColor = new Color(1, 1, 1, 0.5f);
             if (Gui.Button("Select", selectStyle ?? PlainButton())) return true;
             if (Gui.Button("Cancel", cancelStyle ?? PlainButton()))
             {
@@ -238,7 +241,7 @@ public sealed class FileBrowser
             }
             Gui.BeginHorizontal();
             Gui.FlexibleSpace();
-            Gui.BackgroundColor = new Color(1, 1, 1, 0.5f);
+            gui.BackgroundColor = new Color(1, 1, 1, 0.5f);
             if (Gui.Button("Cancel", cancelStyle ?? PlainButton())) { outputFile = null; return true; }
             Gui.FlexibleSpace();
             if (Gui.Button("Select", selectStyle ?? PlainButton())) return true;
@@ -249,7 +252,7 @@ public sealed class FileBrowser
         }
         Gui.EndVertical();
         Gui.EndArea();
-        if (guiSkin != null) Gui.Skin = oldSkin!;
+        if (guiSkin != null) gui.Skin = oldSkin!;
         return false;
     }
 
@@ -279,13 +282,13 @@ public sealed class FileBrowser
         for (int i = 0; i < shown.Length; i++)
         {
             bool selected = i == selectedFile;
-            var back = Gui.BackgroundColor;
+            var back = gui!.BackgroundColor;
             if (selected)
             {
-                defaultColor = Gui.Color;
-                Gui.Color = Color.White;
+                defaultColor = gui.Color;
+                gui.Color = Color.White;
                 // White alone would not set the picked file apart in our skin; its backing lights up as well.
-                Gui.BackgroundColor = Selected;
+                gui.BackgroundColor = Selected;
             }
             if (shown[i].button())
             {
@@ -293,7 +296,7 @@ public sealed class FileBrowser
                 if (!Inside(target)) Refuse($"\"{shown[i].fi.Name}\" leads outside the browser's folder");
                 else { selectedFile = i; outputFile = shown[i].fi; }
             }
-            if (selected) { Gui.Color = defaultColor; Gui.BackgroundColor = back; }
+            if (selected) { gui.Color = defaultColor; gui.BackgroundColor = back; }
         }
     }
 

@@ -39,7 +39,7 @@ public static class ShellWidgetsDemo
 
     public static void Build(Scene scene)
     {
-        Screen.Orientation = ScreenOrientation.Landscape;
+        scene.Orientation = ScreenOrientation.Landscape;
         if (!Prefs.HasKey(References.language)) Prefs.SetString(References.language, "English");
         if (!Prefs.HasKey(References.lableLanguage)) Prefs.SetString(References.lableLanguage, "English");
 

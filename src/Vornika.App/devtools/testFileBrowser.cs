@@ -26,6 +26,7 @@ public sealed class testFileBrowser : GuiBehaviour
     protected override void Start()
     {
         fb.tfb = this;
+        fb.gui = State;
         if (skins.Length > 0) fb.guiSkin = skins[0];
         fb.fileTexture = file;
         fb.directoryTexture = folder;

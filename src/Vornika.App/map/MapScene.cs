@@ -50,8 +50,8 @@ public static partial class MapScene
     /// <summary>Builds the map a part at a time, one part a frame, so the frames of the change keep their pace.</summary>
     static IEnumerator? Build(SceneBuild build)
     {
-        Screen.Orientation = ScreenOrientation.Landscape;
-        Screen.Backdrop = new Color(0.27f, 0.17f, 0.08f);
+        build.Scene.Orientation = ScreenOrientation.Landscape;
+        build.Scene.Backdrop = new Color(0.27f, 0.17f, 0.08f);
         var services = AppServices.Current;
         var p = new Parts { Services = services };
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();

@@ -6,6 +6,7 @@ using Vornika.Cloud;
 using Vornika.Cloud.Auth;
 using Vornika.Cloud.Embedded;
 using Vornika.Engine.Content;
+using Vornika.Engine.Host;
 using Vornika.Engine.Platform;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Threading;
@@ -26,6 +27,7 @@ public sealed class AppServices : IDisposable
     static readonly object Gate = new();
 
     readonly bool _ownsCloud;
+    readonly HostScreen? _screen;
     ContentSystem _content;
     bool _disposed;
 
@@ -35,6 +37,9 @@ public sealed class AppServices : IDisposable
     public PlatformServices Platform { get; }
     /// <summary>The cloud backend as it opens: it ends with the open backend, or with why it could not open.</summary>
     public Task<ICloud> CloudOpening { get; }
+
+    /// <summary>The host's screen, for the components that turn it; throws when these services were made without it.</summary>
+    public HostScreen Screen => _screen ?? throw new InvalidOperationException("the app's services were made without the host's screen");
 
     /// <summary>The downloadable-content system; remote configuration may point it elsewhere (<see cref="UseContentAddress"/>).</summary>
     public ContentSystem Content
@@ -60,7 +65,9 @@ public sealed class AppServices : IDisposable
     }
 
     /// <param name="cloud">The backend as it opens; <paramref name="ownsCloud"/> says whether disposing these services closes it.</param>
-    public AppServices(AppSettings settings, PlatformServices platform, ContentSystem content, Task<ICloud> cloud, bool ownsCloud = true)
+    /// <param name="screen">The host's screen; services made without a host have none.</param>
+    public AppServices(AppSettings settings, PlatformServices platform, ContentSystem content, Task<ICloud> cloud, bool ownsCloud = true,
+        HostScreen? screen = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(platform);
@@ -71,6 +78,7 @@ public sealed class AppServices : IDisposable
         _content = content;
         CloudOpening = cloud;
         _ownsCloud = ownsCloud;
+        _screen = screen;
     }
 
     /// <summary>
@@ -78,7 +86,8 @@ public sealed class AppServices : IDisposable
     /// system at the settings' address and the embedded cloud, opened on a worker thread (it reads the device id
     /// and opens SQLite). A test passes its own <paramref name="cloud"/>, which these services then do not close.
     /// </summary>
-    public static AppServices Create(AppSettings settings, string dataDirectory, ICloud? cloud = null, PlatformServices? platform = null)
+    public static AppServices Create(AppSettings settings, string dataDirectory, ICloud? cloud = null, PlatformServices? platform = null,
+        HostScreen? screen = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         platform ??= PlatformServices.CreateDesktop(dataDirectory);
@@ -89,7 +98,7 @@ public sealed class AppServices : IDisposable
         // Tracked, so a run on the virtual clock paces its frames to the real time the opening takes.
         var opening = cloud != null ? Task.FromResult(cloud)
             : MainThreadDispatcher.Instance.Track(Task.Run(() => OpenEmbeddedCloud(settings, dataDirectory, platform)));
-        return new AppServices(settings, platform, content, opening, ownsCloud: cloud == null);
+        return new AppServices(settings, platform, content, opening, ownsCloud: cloud == null, screen: screen);
     }
 
     static ICloud OpenEmbeddedCloud(AppSettings settings, string dataDirectory, PlatformServices platform) =>
@@ -166,8 +175,14 @@ public sealed class AppServices : IDisposable
         BackendAuthorization.Use(services.CloudOpening);
         Vornika.App.Shell.Cloud.UserDocument.UseDevice(() => services.Platform.Device.DeviceId);
         Vornika.App.Shell.Widgets.ButtonVibration.UseHaptics(services.Platform.Haptics);
+    }
+
+    /// <summary>Hands the engine host what the settings decide for it; the host puts it back when it closes.</summary>
+    public void ConfigureHost(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
         // A reply is read into memory whole: one far over what any answer holds is refused, not read.
-        if (services.Settings.MaxReplyBytes > 0) WebRequests.DefaultMaxBytes = services.Settings.MaxReplyBytes;
+        if (Settings.MaxReplyBytes > 0) host.MaxReplyBytes = Settings.MaxReplyBytes;
     }
 
     /// <summary>

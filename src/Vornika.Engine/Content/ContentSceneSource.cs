@@ -8,7 +8,7 @@ namespace Vornika.Engine.Content;
 /// Reads content scenes for the scene manager: the key must name a scene of the manifest whose labels are
 /// all downloaded; its file is data for a registered builder:
 /// <code>{ "scene": key, "builder": name, "kind": module kind, "deityIndex": n?, "assets": [content keys]? }</code>
-/// Install with <c>SceneManager.ContentScenes = new ContentSceneSource(() => services.Content)</c>.
+/// Hand it to the host with <c>host.ContentScenes = new ContentSceneSource(() => services.Content)</c>.
 /// </summary>
 public sealed class ContentSceneSource : IContentSceneSource
 {

@@ -1,9 +1,14 @@
 namespace Vornika.Engine.Core;
 
-/// <summary>A loaded scene: its root objects in order.</summary>
+/// <summary>
+/// A loaded scene: its root objects in order, and the design it is laid out in (its orientation and the
+/// colour of the bars around it), which the screen takes while its builder runs and when it shows.
+/// </summary>
 public sealed class Scene
 {
     internal readonly List<GameObject> RootList = new();
+    ScreenOrientation? _orientation;
+    Color? _backdrop;
 
     internal Scene(string name, bool isContent = false) { Name = name; IsContentScene = isContent; }
 
@@ -13,6 +18,23 @@ public sealed class Scene
     /// <summary>Being built by a load that has not activated yet: its objects stay asleep.</summary>
     internal bool Staged;
     public IReadOnlyList<GameObject> RootObjects => RootList;
+
+    /// <summary>
+    /// The orientation the scene is designed in; null keeps the one the screen has. Stated by its builder, so
+    /// what the builder lays out already reads it; set on the scene on show, it turns the screen at once.
+    /// </summary>
+    public ScreenOrientation? Orientation
+    {
+        get => _orientation;
+        set { _orientation = value; SceneManager.DesignStated(this); }
+    }
+
+    /// <summary>The colour of the bars around the scene where the window's aspect differs; null keeps the one the screen has.</summary>
+    public Color? Backdrop
+    {
+        get => _backdrop;
+        set { _backdrop = value; SceneManager.DesignStated(this); }
+    }
 
     internal void AddRoot(GameObject go) { if (!RootList.Contains(go)) RootList.Add(go); }
     internal void RemoveRoot(GameObject go) => RootList.Remove(go);

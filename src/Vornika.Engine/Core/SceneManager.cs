@@ -19,8 +19,11 @@ public static class SceneManager
     static Scene? _building;
     static SceneLoadOperation? _pending;
 
-    /// <summary>Reads the descriptions of content scenes; set by the app at start-up.</summary>
+    /// <summary>Reads the descriptions of content scenes; the host is handed it at start-up.</summary>
     public static IContentSceneSource? ContentScenes { get; set; }
+
+    /// <summary>Shows a scene's design (<see cref="Scene.Orientation"/>, <see cref="Scene.Backdrop"/>) on the screen; the host installs it.</summary>
+    internal static Action<Scene>? ShowDesign;
 
     /// <summary>Raised after a scene has loaded and every component of it has woken and been enabled.</summary>
     public static readonly EngineEvent<Scene> SceneLoaded = new();
@@ -50,7 +53,17 @@ public static class SceneManager
         _building = null;
         _pending = null;
         ContentScenes = null;
+        ShowDesign = null;
         SceneLoaded.Clear();
+    }
+
+    /// <summary>
+    /// A scene stated its design: the screen takes it at once when the scene is on show or being built, so
+    /// that the builder lays out in it; a scene built earlier and waiting shows it when it activates.
+    /// </summary>
+    internal static void DesignStated(Scene scene)
+    {
+        if (ReferenceEquals(scene, _building) || ReferenceEquals(scene, _active)) ShowDesign?.Invoke(scene);
     }
 
     // ---- registry ----
@@ -250,6 +263,8 @@ public static class SceneManager
         scene.Staged = false;
         scene.IsLoaded = true;
         _active = scene;
+        // Its objects wake laid out in its own design.
+        ShowDesign?.Invoke(scene);
         using (Lifecycle.Defer())
             foreach (var root in scene.RootList.ToArray()) Lifecycle.RefreshActivation(root);
         op.Stage = SceneLoadOperation.Phase.Ended;

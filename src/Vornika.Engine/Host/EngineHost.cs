@@ -10,11 +10,14 @@ using Vornika.Engine.Video;
 using Vornika.Platform.Diagnostics;
 using Vornika.Platform.Storage;
 using Vornika.Platform.Threading;
+using Vornika.Platform.Web;
 
 namespace Vornika.Engine.Host;
 
 /// <summary>
-/// Runs the frame loop. One host at a time per process: making a host resets the engine's global state.
+/// Runs the frame loop. One host at a time per process: making a host resets the engine's global state, and
+/// what the app decides for the engine at start (the stand-in window, decoding, the content scenes, the
+/// microphone, the reply limit) is handed to the host, which puts it back when it closes.
 /// Tests make one in-process and step it frame by frame or until a condition holds.
 /// </summary>
 public sealed class EngineHost : IDisposable
@@ -33,6 +36,29 @@ public sealed class EngineHost : IDisposable
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
     public bool IsPaused { get; private set; }
+    /// <summary>The screen the scenes show on: handed to a component that turns it.</summary>
+    public HostScreen Screen { get; } = new();
+
+    /// <summary>Reads the descriptions of the content scenes (none until the app hands it one).</summary>
+    public IContentSceneSource? ContentScenes
+    {
+        get => SceneManager.ContentScenes;
+        set => SceneManager.ContentScenes = value;
+    }
+
+    /// <summary>The sound input (a WAV-file stand-in with no file, so no device, until the app hands it one).</summary>
+    public IMicrophone Microphone
+    {
+        get => Audio.Microphone.Current;
+        set => Audio.Microphone.Current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The most bytes a web reply read into memory may hold when its request names no limit.</summary>
+    public long MaxReplyBytes
+    {
+        get => WebRequests.DefaultMaxBytes;
+        set => WebRequests.DefaultMaxBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a reply limit is more than 0 bytes");
+    }
 
     /// <summary>Frame hooks for engine services living outside the core (audio, input, automation).</summary>
     public event Action? BeforeUpdate;
@@ -62,27 +88,45 @@ public sealed class EngineHost : IDisposable
         Backend.Initialize(this);
     }
 
-    static void ResetEngineState()
+    void ResetEngineState()
     {
         Time.Reset();
         Lifecycle.Reset();
         RoutineScheduler.Reset();
         Tweens.Reset();
         SceneManager.Reset(clearRegistry: false);
-        Assets.Texture2D.DecodeOnLoad = true;
+        Assets.Texture2D.DecodeOnLoad = Options.DecodeOnLoad;
         Assets.Texture2D.ReadyToUpload = null;
+        UI.Screen.Reset();
+        if (Options.StandInSize is var (width, height))
+        {
+            UI.Screen.Width = width;
+            UI.Screen.Height = height;
+        }
+    }
+
+    /// <summary>Puts back what the host was handed, so nothing of this run reaches the next host.</summary>
+    static void ForgetHandedState()
+    {
+        SceneManager.ContentScenes = null;
+        Audio.Microphone.Reset();
+        WebRequests.DefaultMaxBytes = WebRequests.StandardMaxBytes;
+        Assets.Texture2D.DecodeOnLoad = true;
+        UI.Screen.Reset();
     }
 
     /// <summary>
     /// The engine's own per-frame services, made with the host: before the updates the UI's input and event
     /// pass, then the world pointer (which leaves a press the UI took), then audio and video on unscaled time;
-    /// after the late updates the trigger areas and the immediate-mode drawers.
+    /// after the late updates the trigger areas and the immediate-mode drawers. The screen shows each scene's
+    /// design as its builder states it and as it activates.
     /// </summary>
     void InstallSubsystems()
     {
         UISystem.Reset();
         WorldPointerInput.Reset();
         Gui.ForgetDrawers();
+        SceneManager.ShowDesign = UI.Screen.ShowDesignOf;
         BeforeUpdate += UISystem.FramePass;
         BeforeUpdate += WorldPointerInput.Step;
         BeforeUpdate += () => AudioSystem.Tick(Time.UnscaledDeltaTime);
@@ -213,7 +257,11 @@ public sealed class EngineHost : IDisposable
         Lifecycle.ProcessDestroys();
         Prefs.Flush();
         Backend.Dispose();
-        if (ReferenceEquals(_current, this)) _current = null;
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+            ForgetHandedState();
+        }
         Log.CloseFile();
     }
 }

@@ -16,4 +16,11 @@ public sealed class HostOptions
     public TimeSpan SettleLimit { get; init; } = TimeSpan.FromSeconds(5);
     /// <summary>Writes the log file under the data directory.</summary>
     public bool LogToFile { get; init; } = true;
+    /// <summary>
+    /// The window a run without one stands for, in pixels; null stands for the reference portrait screen.
+    /// A window of the backend's own gives its real size.
+    /// </summary>
+    public (int Width, int Height)? StandInSize { get; init; }
+    /// <summary>Pictures are decoded as they load; without a window to draw them they may stay encoded until something reads their pixels.</summary>
+    public bool DecodeOnLoad { get; init; } = true;
 }

@@ -5,7 +5,9 @@ namespace Vornika.Engine.UI;
 /// <summary>
 /// The window as the UI sees it: its size in pixels, and the orientation the current scene is designed in.
 /// A scene's canvases are laid out at its design size and fitted whole into the window, centred, with bars
-/// of <see cref="Backdrop"/> where the window's aspect differs; the window itself never turns.
+/// of <see cref="Backdrop"/> where the window's aspect differs; the window itself never turns. A scene states
+/// its design (<see cref="Scene.Orientation"/>, <see cref="Scene.Backdrop"/>) and the host shows it here;
+/// components turn the screen through the host's <see cref="Host.HostScreen"/>.
 /// </summary>
 public static class Screen
 {
@@ -35,6 +37,13 @@ public static class Screen
             var (x, y, w, h) = WindowFit.Area(DesignSize, Size);
             return new Rect(x, y, w, h);
         }
+    }
+
+    /// <summary>Takes what a scene states of its design (the host shows a scene's design through it).</summary>
+    internal static void ShowDesignOf(Scene scene)
+    {
+        if (scene.Orientation is { } orientation) Orientation = orientation;
+        if (scene.Backdrop is { } backdrop) Backdrop = backdrop;
     }
 
     /// <summary>Back to the reference size in portrait, as a host with no window starts.</summary>

@@ -222,7 +222,7 @@ public sealed partial class AbhishekamManager
     /// <summary>The orientation button: the screen is laid out the other way up in the same window, and the button swaps its picture.</summary>
     public void SwitchOrientation()
     {
-        Screen.Orientation = Screen.Orientation == ScreenOrientation.Landscape ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
+        (screen ?? throw new InvalidOperationException("the abhishekam manager was made without the host's screen")).Turn();
         abhishekamSetting?.SwitchOrientation();
     }
 

@@ -13,6 +13,7 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
@@ -66,6 +67,8 @@ public sealed partial class AbhishekamManager : Component
     [NonSerialized] public ContentSystem? content;
     /// <summary>The app's services, handed by the scene builder.</summary>
     [NonSerialized] public AppServices services = null!;
+    /// <summary>The host's screen, which the turn button turns; handed by the scene builder.</summary>
+    [NonSerialized] public HostScreen? screen;
     [NonSerialized] public RitualResultSaver? saver;
     /// <summary>The scene's name as the scene manager knows it; a test may hand another.</summary>
     [NonSerialized] public Func<string>? activeSceneName;

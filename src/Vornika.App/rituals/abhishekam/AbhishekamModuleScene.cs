@@ -44,7 +44,7 @@ public static partial class AbhishekamModuleScene
     {
         bool sanctum = AbhishekamLocations.Is3D(sceneName);
         // Laid out in the orientation it is opened in (its turn button changes it); bars of the sanctum's dark wood.
-        Screen.Backdrop = new Color(0.21f, 0.1f, 0.05f);
+        build.Scene.Backdrop = new Color(0.21f, 0.1f, 0.05f);
         var services = AppServices.Current;
         var loader = new GameObject("LoadScene").AddComponent<LoadScene>();
         loader.loadingPrefab = LoadingScreenPrefab.Template;
@@ -57,6 +57,7 @@ public static partial class AbhishekamModuleScene
         var m = new GameObject("abhishekamManager").AddComponent<AbhishekamManager>();
         var ui = m.abhishekamUI[0];
         m.services = services;
+        m.screen = services.Screen;
         m.loadScene = loader;
         m.languageManager = language;
         m.activeSceneName = () => sceneName;

@@ -37,8 +37,8 @@ public static partial class JapaModuleScene
     static IEnumerator? Build(SceneBuild build)
     {
         // Laid out upright; a landscape window shows it whole between two bars of the temple's maroon.
-        Screen.Orientation = ScreenOrientation.Portrait;
-        Screen.Backdrop = new Color(0.27f, 0.07f, 0.06f);
+        build.Scene.Orientation = ScreenOrientation.Portrait;
+        build.Scene.Backdrop = new Color(0.27f, 0.07f, 0.06f);
 
         var services = AppServices.Current;
         var (loader, audio, language) = RitualFrame.SceneServices(services);

@@ -34,8 +34,8 @@ public static partial class NityaPujaModuleScene
     static IEnumerator? Build(SceneBuild build)
     {
         // The hut is laid out sideways, whichever scene opened it; bars of the hut's brown around it.
-        Screen.Orientation = ScreenOrientation.Landscape;
-        Screen.Backdrop = new Color(0.22f, 0.12f, 0.05f);
+        build.Scene.Orientation = ScreenOrientation.Landscape;
+        build.Scene.Backdrop = new Color(0.22f, 0.12f, 0.05f);
         Make(startUp: true);
         build.Progress = 1f;
         return null;

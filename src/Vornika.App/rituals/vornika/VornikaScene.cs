@@ -45,6 +45,9 @@ public static partial class VornikaScene
         Model? kund = null;
         yield return FireKund.LoadModel(AppServices.IsInstalled ? AppServices.Current.Content : null, m => kund = m);
         build.Progress = 0.5f;
+        // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
+        build.Scene.Orientation = ScreenOrientation.Portrait;
+        build.Scene.Backdrop = new Color(0.28f, 0.11f, 0.03f);
         Make(kund);
         build.Progress = 1f;
     }
@@ -55,9 +58,6 @@ public static partial class VornikaScene
     /// </summary>
     public static VornikaManager Make(Model? kund = null)
     {
-        // Laid out upright; a landscape window shows it whole between two bars of deep saffron brown.
-        Screen.Orientation = ScreenOrientation.Portrait;
-        Screen.Backdrop = new Color(0.28f, 0.11f, 0.03f);
         var services = AppServices.Current;
         var (loader, audio, language) = RitualFrame.SceneServices(services);
         var m = new GameObject("vornikaManager").AddComponent<VornikaManager>();

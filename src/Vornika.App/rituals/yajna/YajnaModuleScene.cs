@@ -33,8 +33,8 @@ public static class YajnaModuleScene
     static IEnumerator Build(SceneBuild build)
     {
         // Laid out sideways around the kund; an upright window shows it whole between bars of ember red.
-        Screen.Orientation = ScreenOrientation.Landscape;
-        Screen.Backdrop = new Color(0.25f, 0.07f, 0.02f);
+        build.Scene.Orientation = ScreenOrientation.Landscape;
+        build.Scene.Backdrop = new Color(0.25f, 0.07f, 0.02f);
         // The kund's model is read before the scene wakes, so the kund is whole when it rises.
         var services = AppServices.Current;
         var loaded = new KundWorld.Loaded();

@@ -14,16 +14,22 @@ public static class Gui
     static readonly List<GuiBehaviour> Behaviours = new();
     static readonly List<GuiBehaviour> Batch = new();
     static GuiSurface? _surface;
-    static GuiSkin _defaultSkin = new() { Name = "default" };
+    static GuiState _outside = new(new GuiSkin { Name = "default" });
+    static GuiState? _pass;
+
+    internal static GuiState NewState() => new(_outside.Skin);
+
+    /// <summary>The skin and tints of the pass that runs, else the ones every pass starts from.</summary>
+    static GuiState State => _pass ?? _outside;
 
     /// <summary>The skin used by calls that name no style (the default skin unless a pass sets another).</summary>
-    public static GuiSkin Skin { get; set; } = _defaultSkin;
+    public static GuiSkin Skin { get => State.Skin; set => State.Skin = value; }
     /// <summary>Tints everything drawn after it is set.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => State.Color; set => State.Color = value; }
     /// <summary>Tints the backings of buttons, boxes and fields.</summary>
-    public static Color BackgroundColor { get; set; } = Color.White;
+    public static Color BackgroundColor { get => State.BackgroundColor; set => State.BackgroundColor = value; }
     /// <summary>Tints texts and icons.</summary>
-    public static Color ContentColor { get; set; } = Color.White;
+    public static Color ContentColor { get => State.ContentColor; set => State.ContentColor = value; }
 
     /// <summary>The layout's width in layout units.</summary>
     public static float Width => LayoutSize.X;
@@ -41,9 +47,8 @@ public static class Gui
     {
         Behaviours.Clear();
         _surface = null;
-        _defaultSkin = new GuiSkin { Name = "default" };
-        Skin = _defaultSkin;
-        Color = BackgroundColor = ContentColor = Color.White;
+        _pass = null;
+        _outside = new GuiState(new GuiSkin { Name = "default" });
     }
 
     // ---- passes ----
@@ -80,7 +85,9 @@ public static class Gui
             if (!b.IsActiveAndEnabled) continue;
             // A drawer kept across a scene load whose canvas went with the old scene gets a new one.
             if (b.Surface is not { Alive: true }) b.Surface = new GuiSurface(b);
-            var skin = Skin; var color = Color; var back = BackgroundColor; var content = ContentColor;
+            // A pass's skin and colours do not leak into the next drawer's.
+            b.State.Take(_outside);
+            _pass = b.State;
             _surface = b.Surface;
             _nextName = null;
             _surface.Begin();
@@ -91,8 +98,7 @@ public static class Gui
                 _surface = null;
                 try { b.Surface.End(); }
                 catch (Exception e) { Log.Exception(e, $"Laying out the controls of '{b.GameObject.Name}'"); }
-                // A pass's skin and colours do not leak into the next drawer's.
-                Skin = skin; Color = color; BackgroundColor = back; ContentColor = content;
+                finally { _pass = null; }
             }
         }
         Batch.Clear();

@@ -11,6 +11,9 @@ public abstract class GuiBehaviour : Component
 {
     internal GuiSurface? Surface;
 
+    /// <summary>The skin and tints of this drawer's pass, fresh at each pass; handed to what draws for it.</summary>
+    public GuiState State { get; } = Gui.NewState();
+
     /// <summary>Draws this pass's controls with the <see cref="Gui"/> calls.</summary>
     protected abstract void OnGui();
 

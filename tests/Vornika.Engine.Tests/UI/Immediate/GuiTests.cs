@@ -149,6 +149,33 @@ public class GuiTests
     }
 
     [Fact]
+    public void What_draws_for_a_drawer_changes_the_skin_and_tints_of_that_pass_only_through_the_state_it_is_handed()
+    {
+        using var t = new TestHost();
+        var skin = new GuiSkin { Name = "dark" };
+        var first = new GameObject("First").AddComponent<Drawer>();
+        GuiSkin? inPass = null;
+        first.Pass = () =>
+        {
+            // A helper handed the drawer's state, as a file browser is.
+            var state = first.State;
+            state.Skin = skin;
+            state.BackgroundColor = Color.Red;
+            inPass = Gui.Skin;
+            Gui.Label("first");
+        };
+        GuiSkin? seen = null;
+        Color back = default;
+        var second = new GameObject("Second").AddComponent<Drawer>();
+        second.Pass = () => { seen = Gui.Skin; back = Gui.BackgroundColor; Gui.Label("second"); };
+        t.Step(2);
+        Assert.Same(skin, inPass);
+        Assert.NotSame(skin, seen);
+        Assert.Equal(Color.White, back);
+        Assert.NotSame(skin, Gui.Skin);
+    }
+
+    [Fact]
     public void A_drawer_kept_across_scene_loads_keeps_drawing_in_the_next_scene()
     {
         using var t = new TestHost();

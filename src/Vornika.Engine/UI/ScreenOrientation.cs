@@ -1,3 +1,0 @@
-namespace Vornika.Engine.UI;
-
-public enum ScreenOrientation { Portrait, Landscape }
