@@ -528,7 +528,7 @@ public static partial class LegacyHubScene
         Cover(enter, SkyKey, 1080, 1920);
         Art.Picture(At(DevScreen.Box("Emblem", enter, new Vector2(440, 440), Clear), 0, -200), EmblemKey, preserveAspect: true).RaycastTarget = false;
         Words("EnterTitle", enter, "Vornika", -560, 96, color: Maroon);
-        Press("Enter", enter, "Enter", 0, 300, nav.OnEnterSelect);
+        Press("Enter", enter, MapTexts.Enter, 0, 300, nav.OnEnterSelect);
         nav.EnterScreen = enter.GameObject;
         var logo = At(DevScreen.Box("LogoSection", canvas, new Vector2(1080, 160), DevScreen.Panel), 0, 860);
         Art.Picture(logo, LogoKey);
