@@ -2,6 +2,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Notifications;
+using Vornika.App.Shell.Widgets;
 using Vornika.Cloud;
 using Vornika.Engine.Automation;
 using Vornika.Engine.Content;
@@ -135,8 +136,8 @@ public static class Program
         RaylibAudio.Install(headless);
         var microphone = ChooseMicrophone(headless, settings.MicrophoneFile);
         // Shared text goes to the window's clipboard; a run without a window keeps a stand-in.
-        var platform = PlatformServices.CreateDesktop(dataDir, clipboard: (backend as RaylibBackend)?.Clipboard,
-            wakeUps: ReminderNotifier.WakeUps(dataDir));
+        var platform = PlatformServices.CreateDesktop(dataDir, picker: new DesktopPicturePicker(PictureChooser.InWindow()),
+            clipboard: (backend as RaylibBackend)?.Clipboard, wakeUps: ReminderNotifier.WakeUps(dataDir));
         // The reminders' channels are stored here the first time (the schedule's first write); the notification
         // manager registers them again at its start and then finds them stored, which costs the first frame nothing.
         foreach (var channel in NotificationManager.Channels) platform.Notifications.RegisterChannel(channel);

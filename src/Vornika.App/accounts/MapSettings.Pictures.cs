@@ -27,8 +27,8 @@ public partial class MapSettings
     public const float OldPreviewSeconds = 5f;
     public static readonly string UnreadableEnglish = AccountTexts.PictureUnreadable.English;
     public static readonly string UnreadableHindi = AccountTexts.PictureUnreadable.Hindi;
-    public const string NotSavedEnglish = PictureStore.NotSavedEnglish;
-    public const string NotSavedHindi = PictureStore.NotSavedHindi;
+    public static readonly string NotSavedEnglish = ShellTexts.PictureNotSaved.English;
+    public static readonly string NotSavedHindi = ShellTexts.PictureNotSaved.Hindi;
     public static readonly string NoOwnerEnglish = AccountTexts.PictureNoOwner.English;
     public static readonly string NoOwnerHindi = AccountTexts.PictureNoOwner.Hindi;
 

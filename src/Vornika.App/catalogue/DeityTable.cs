@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 
 namespace Vornika.App.Catalogue;
@@ -20,17 +21,17 @@ public static class DeityTable
 
     public static readonly IReadOnlyList<Row> Rows =
     [
-        new(0, "Amravati", "Lord Surya", "सूर्य नारायण", 30),
-        new(1, "Gaja_Karna", "Lord Ganesha", "गणपति", 28),
-        new(2, "Gauri", "Ma Durga", "माँ दुर्गा", 1027),
-        new(3, "Gayatri", "Ma Gayatri", "वेदमाता गायत्री", 33),
-        new(4, "Gokula", "Lord Krishna", "श्री कृष्ण", 29),
+        new(0, "Amravati", CatalogueTexts.Surya.English, CatalogueTexts.Surya.Hindi, 30),
+        new(1, "Gaja_Karna", CatalogueTexts.Ganesha.English, CatalogueTexts.Ganesha.Hindi, 28),
+        new(2, "Gauri", CatalogueTexts.Durga.English, CatalogueTexts.Durga.Hindi, 1027),
+        new(3, "Gayatri", CatalogueTexts.Gayatri.English, CatalogueTexts.Gayatri.Hindi, 33),
+        new(4, "Gokula", CatalogueTexts.Krishna.English, CatalogueTexts.Krishna.Hindi, 29),
         new(5, null, "", "", 0),
-        new(6, "Kailasha", "Lord Shiva", "महादेव", 26),
-        new(7, "Laxmi", "Ma Laxmi", "महालक्ष्मी", 27),
-        new(8, "Vaikuntha", "Sri Hari", "श्री हरी", 31),
-        new(9, "VedVyasa", "Gurudev", "गुरुदेव", 1029),
-        new(10, "Rama", "Lord Rama", "श्री राम", 1030),
+        new(6, "Kailasha", CatalogueTexts.Shiva.English, CatalogueTexts.Shiva.Hindi, 26),
+        new(7, "Laxmi", CatalogueTexts.Laxmi.English, CatalogueTexts.Laxmi.Hindi, 27),
+        new(8, "Vaikuntha", CatalogueTexts.Hari.English, CatalogueTexts.Hari.Hindi, 31),
+        new(9, "VedVyasa", CatalogueTexts.Gurudev.English, CatalogueTexts.Gurudev.Hindi, 1029),
+        new(10, "Rama", CatalogueTexts.Rama.English, CatalogueTexts.Rama.Hindi, 1030),
     ];
 
     /// <summary>The English name of an index 0 to 10; the empty text for any other.</summary>

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -85,9 +87,9 @@ public static class LanguageDemo
         var v = column.GameObject.AddComponent<VerticalLayoutGroup>();
         v.Spacing = 30; v.ChildControlWidth = true; v.ChildForceExpandWidth = true;
 
-        Localised("Title", column, "title", "Language", "भाषा", LanguageManager.FontEnum.Khaleefa, 72);
-        Localised("Body", column, "body", "Every text of the app in English or Hindi.", "ऐप का हर पाठ अंग्रेज़ी या हिंदी में।", LanguageManager.FontEnum.Behrens, 40);
-        var status = Localised("Status", column, "status", "Japa saves: none yet", "जप - अभी नहीं", LanguageManager.FontEnum.NotoSans, 36);
+        Localised("Title", column, "title", DevToolsTexts.Language.English, DevToolsTexts.Language.Hindi, LanguageManager.FontEnum.Khaleefa, 72);
+        Localised("Body", column, "body", DevToolsTexts.EveryText.English, DevToolsTexts.EveryText.Hindi, LanguageManager.FontEnum.Behrens, 40);
+        var status = Localised("Status", column, "status", DevToolsTexts.NoJapaYet.English, DevToolsTexts.NoJapaYet.Hindi, LanguageManager.FontEnum.NotoSans, 36);
 
         var toggle = MakeSwitch("SwitchLanguage", column);
         toggle.OnClick.AddListener(() =>
@@ -97,10 +99,10 @@ public static class LanguageDemo
         });
 
         var messages = DisplayMessages.Create(canvasRt);
-        MakeButton("ShowAlert", column, "alert", "Show alert", "सूचना दिखाएँ").OnClick.AddListener(() =>
-            messages.ShowAlertInLanguage("This is how the app tells you something.", "ऐप आपको ऐसे कुछ बताता है।"));
+        MakeButton("ShowAlert", column, "alert", DevToolsTexts.ShowAlert.English, DevToolsTexts.ShowAlert.Hindi).OnClick.AddListener(() =>
+            messages.ShowAlertInLanguage(DevToolsTexts.AlertSample.English, DevToolsTexts.AlertSample.Hindi));
 
-        MakeButton("AddJapa", column, "japa", "Add two Japa completions", "दो जप जोड़ें").OnClick.AddListener(() =>
+        MakeButton("AddJapa", column, "japa", DevToolsTexts.AddTwoJapas.English, DevToolsTexts.AddTwoJapas.Hindi).OnClick.AddListener(() =>
             lm.StartCoroutine(AddTwoJapas(messages, status)));
     }
 
@@ -124,10 +126,10 @@ public static class LanguageDemo
         if (after.IsCompletedSuccessfully && after.Result?.japaData?.GetValueOrDefault("7") is { } e)
         {
             Log.Info($"japaData[\"7\"]: count {e.JapaCount}, minutes {e.JapaTime}, points {e.JapaPoint}; JapaScore {after.Result.totalScore?.JapaScore}");
-            status.GetComponent<LocalizationFontManager>()!.englishTextValue = $"Japa 7: {e.JapaCount} times, {e.JapaTime} min, {e.JapaPoint} points";
-            status.GetComponent<LocalizationFontManager>()!.hindiTextValue = $"जप 7 - {e.JapaCount} बार, {e.JapaTime} मिनट, {e.JapaPoint} अंक";
+            status.GetComponent<LocalizationFontManager>()!.englishTextValue = string.Format(CultureInfo.InvariantCulture, DevToolsTexts.JapaSaved.English, e.JapaCount, e.JapaTime, e.JapaPoint);
+            status.GetComponent<LocalizationFontManager>()!.hindiTextValue = string.Format(CultureInfo.InvariantCulture, DevToolsTexts.JapaSaved.Hindi, e.JapaCount, e.JapaTime, e.JapaPoint);
             status.GetComponent<LocalizationFontManager>()!.UpdateWidget(LocalizationSettings.SelectedLocale);
         }
-        else messages.ShowAlertInLanguage("The score could not be saved.", "अंक सहेजे नहीं जा सके।");
+        else messages.ShowAlertInLanguage(DevToolsTexts.ScoreNotSaved.English, DevToolsTexts.ScoreNotSaved.Hindi);
     }
 }

@@ -1,3 +1,5 @@
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -76,9 +78,11 @@ public static class WidgetGallery
         Text<Text>("Body", column, "Every widget of the app, in English and Hindi.", "BehrensFontEnglish", 40, new Vector2(1000, 60));
 
         // Hindi: Krutidev in (as the app converts it), Unicode drawn; plain and rich renderers.
-        Text<Text>("HindiPlain", column, "ॐ ue% f'kok;", "HeadingFontHindi", 64, new Vector2(1000, 90));
-        Text<RichText>("HindiRich", column, "{kf=;  <color=#F58C21>J)k</color>  —\".k", "RichContentFontHindi", 56, new Vector2(1000, 90)).WordSpacing = 20;
-        Text<Text>("HindiUnicode", column, "क्षत्रिय श्रद्धा कृष्ण", "ContentFontHindi", 52, new Vector2(1000, 80));
+        Text<Text>("HindiPlain", column, DevToolsTexts.Mantra.UnicodeToKrutiDevConverter(), "HeadingFontHindi", 64, new Vector2(1000, 90));
+        var rich = DevToolsTexts.Kshatriya.UnicodeToKrutiDevConverter() + "  <color=#F58C21>" + DevToolsTexts.Shraddha.UnicodeToKrutiDevConverter()
+            + "</color>  " + DevToolsTexts.Krishna.UnicodeToKrutiDevConverter();
+        Text<RichText>("HindiRich", column, rich, "RichContentFontHindi", 56, new Vector2(1000, 90)).WordSpacing = 20;
+        Text<Text>("HindiUnicode", column, DevToolsTexts.Conjuncts, "ContentFontHindi", 52, new Vector2(1000, 80));
 
         // A row of buttons (horizontal layout).
         var row = Node("Buttons", column, new Vector2(1000, 120));

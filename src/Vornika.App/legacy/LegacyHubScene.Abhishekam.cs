@@ -1,5 +1,6 @@
 using Vornika.App.Devtools;
 using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -18,10 +19,10 @@ public static partial class LegacyHubScene
         var parent = Panel("abhishekamParent", canvas, new Color(0, 0, 0, 0), shown: false);
         ui.abhishekamParent = parent.GameObject;
         var list = At(DevScreen.Box("AbhishekamList", parent, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
-        Hi(Words("Heading", list.Transform, "Choose an abhishekam", -560, 54), "अभिषेक चुनें", heading: true);
+        Words("Heading", list.Transform, LegacyTexts.ChooseAnAbhishekam, -560, 54, heading: true);
         var rows = At(DevScreen.Node("Rows", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
-        Hi(Press("AbhishekamListBack", list.Transform, "Back", 0, 560, hub.ExitFromOngoingAbhishekam, 360), "वापस");
+        Press("AbhishekamListBack", list.Transform, LegacyTexts.Back, 0, 560, hub.ExitFromOngoingAbhishekam, 360);
         hub.AbshikamButtonPrefab = RowTemplate("AbshikamButtonPrefab", canvas);
 
         var started = Panel("abhishekamStartedPanel", parent, new Color(0, 0, 0, 0), shown: false);
@@ -46,7 +47,7 @@ public static partial class LegacyHubScene
             engine.IngredientButtons.Add(slot);
         }
         holder.GameObject.SetActive(false);
-        Hi(Press("LeaveAbhishekam", started, "Leave", 380, -840, hub.OpenPauseExitAbhishekamPanel, 260), "छोड़ें");
+        Press("LeaveAbhishekam", started, LegacyTexts.Leave, 380, -840, hub.OpenPauseExitAbhishekamPanel, 260);
 
         var (downloading, bar, status) = Downloading(parent);
         ui.downloadingScren = downloading;
@@ -57,12 +58,12 @@ public static partial class LegacyHubScene
         // The whole screen: the abhishekam list lies under it once the started panel has gone.
         var completeScreen = Panel("abhishekamCompletedPanel", canvas, Dusk, shown: false);
         var complete = At(DevScreen.Box("Content", completeScreen, new Vector2(940, 700), DevScreen.Panel), 0, 0);
-        Hi(Words("Heading", complete.Transform, "Abhishekam complete", -220, 60), "अभिषेक पूर्ण", heading: true);
-        Hi(Words("Body", complete.Transform, "The deity is bathed and adorned.", -60, 40), "देवता का स्नान और श्रृंगार हो गया।");
-        Hi(Press("HomeFromCompletedAbhishekam", complete.Transform, "Home", 0, 200, hub.HomeFromCompletedAbhishekam, 360), "मुख्य पृष्ठ");
+        Words("Heading", complete.Transform, LegacyTexts.AbhishekamComplete, -220, 60, heading: true);
+        Words("Body", complete.Transform, LegacyTexts.DeityBathed, -60, 40);
+        Press("HomeFromCompletedAbhishekam", complete.Transform, LegacyTexts.Home, 0, 200, hub.HomeFromCompletedAbhishekam, 360);
         ui.abhishekamCompletedPanel = completeScreen.GameObject;
 
-        ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", ("Leave this abhishekam?", "क्या यह अभिषेक छोड़ना है?"),
+        ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", LegacyTexts.LeaveAbhishekam,
             ("ExitFromOngoingAbhishekam", hub.ExitFromOngoingAbhishekam), ("StayAbhishekam", hub.ClosePauseExitAbhishekamPanel));
 
         // Each temple's deity figure, placed over the started panel when the narration begins.

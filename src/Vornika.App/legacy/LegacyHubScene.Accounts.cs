@@ -1,4 +1,5 @@
 using Vornika.App.Devtools;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -30,7 +31,7 @@ public static partial class LegacyHubScene
         Press("OpenForgot", login, "Forgot password", 230, 580, nav.OpenForgetPAsswordPanel);
         foreach (var (lang, x) in new[] { ("English", -230f), ("Hindi", 230f) })
         {
-            var b = Press("Language_" + lang, login, lang == "Hindi" ? "हिन्दी" : lang, x, 720, () => { }, 360);
+            var b = Press("Language_" + lang, login, lang == "Hindi" ? MapTexts.LanguageName.Hindi : lang, x, 720, () => { }, 360);
             register.buttonText.Add(b.Transform.GetChild(0).GameObject);
             var button = b.GameObject;
             b.OnClick.AddListener(() => { register.SelectLanguage(lang); register.HighlightText(button); });
@@ -93,7 +94,7 @@ public static partial class LegacyHubScene
         Words("LanguageTitle", page.Transform, "Language", -470, 44, color: DevScreen.Ink);
         var group = page.GameObject.AddComponent<ToggleGroup>();
         s.englishToggle = Switch("English", page.Transform, "English", -220, -360, s.LanguageChange, group);
-        s.hindiToggle = Switch("Hindi", page.Transform, "हिन्दी", 220, -360, s.LanguageChange, group);
+        s.hindiToggle = Switch("Hindi", page.Transform, MapTexts.LanguageName.Hindi, 220, -360, s.LanguageChange, group);
         Words("AmbienceTitle", page.Transform, "Quiet the ambience", -200, 44, color: DevScreen.Ink);
         Switch("AmbientSound", page.Transform, "Quiet", 0, -90, s.AmbientSound, null);
         s.PausevornikaSection = Row(page.Transform, "PausevornikaSection", "Pause the vornika", 80, out var pause);

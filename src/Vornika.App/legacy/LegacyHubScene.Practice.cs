@@ -1,6 +1,7 @@
 using Vornika.App.Devtools;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.VornikaPractice;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -28,7 +29,7 @@ public static partial class LegacyHubScene
         timer.GameObject.SetActive(false);
         ui.VornikaTimer = timer.GameObject;
         var holder = At(DevScreen.Node("vornikaButtonHolder", day, new Vector2(1000, 200)), 0, 560);
-        Hi(Words("OfferingHint", holder, "Offer with the narration", 0, 40, 900, 120), "वाचन के साथ अर्पण करें");
+        Words("OfferingHint", holder, LegacyTexts.OfferWithTheNarration, 0, 40, 900, 120);
         holder.GameObject.SetActive(false);
         ui.vornikaButtonHolder = holder.GameObject;
         // The practice's offering placer: the day's offering waits read its "no offering pending" flag.
@@ -42,11 +43,11 @@ public static partial class LegacyHubScene
         scroll.GameObject.AddComponent<Vornika.Engine.Animation.Animator>();
         scroll.GameObject.SetActive(false);
         ui.MantraScroll = scroll.GameObject;
-        ui.SoundOnIcon = Hi(Press("SoundOn", day, "Sound on", -380, 840, () => { hub.VornikaSoundOnOff(); hub.MuteVornikaAudio(); }, 260), "ध्वनि चालू").GameObject;
-        ui.SoundOffIcon = Hi(Press("SoundOff", day, "Sound off", -380, 840, () => { hub.VornikaSoundOnOff(); hub.UnmuteVornikaAudio(); }, 260), "ध्वनि बंद").GameObject;
+        ui.SoundOnIcon = Press("SoundOn", day, LegacyTexts.SoundOn, -380, 840, () => { hub.VornikaSoundOnOff(); hub.MuteVornikaAudio(); }, 260).GameObject;
+        ui.SoundOffIcon = Press("SoundOff", day, LegacyTexts.SoundOff, -380, 840, () => { hub.VornikaSoundOnOff(); hub.UnmuteVornikaAudio(); }, 260).GameObject;
         ui.SoundOffIcon.SetActive(false);
-        Hi(Press("LeaveVornika", day, "Leave", 380, 840, () => hub.BackFromOngoingVornika(0), 260), "छोड़ें");
-        var complete = Hi(Press("CompletedDayStepsButton", day, "Complete the day", 0, 700, () => hub.VornikaCompleted(0), 520), "दिन पूर्ण करें");
+        Press("LeaveVornika", day, LegacyTexts.Leave, 380, 840, () => hub.BackFromOngoingVornika(0), 260);
+        var complete = Press("CompletedDayStepsButton", day, LegacyTexts.CompleteTheDay, 0, 700, () => hub.VornikaCompleted(0), 520);
         complete.GameObject.SetActive(false);
         ui.CompletedDayStepsButton = complete;
         ui.InstructionPrefabContent = DevScreen.Node("InstructionPrefabContent", day, Vector2.One).GameObject;
@@ -57,31 +58,31 @@ public static partial class LegacyHubScene
 
         // The locked gate's countdown.
         var locked = At(DevScreen.Box("LockCounter", parent, new Vector2(900, 560), DevScreen.Panel), 0, 520);
-        Hi(Words("LockText", locked.Transform, "Your next day opens in", -170, 44), "आपका अगला दिन इतने समय में खुलेगा");
+        Words("LockText", locked.Transform, LegacyTexts.NextDayOpensIn, -170, 44);
         var display = At(DevScreen.Box("TimeDisplay", locked.Transform, new Vector2(520, 140), Veil), 0, 0);
         Clock(display.Transform, display.GameObject.AddComponent<RunTimer>());
         ui.TimeDisplay = display.GameObject;
-        Hi(Press("HomeFromLockedGate", locked.Transform, "Home", 0, 190, hub.HomeFromLockedGate, 320), "मुख्य पृष्ठ");
+        Press("HomeFromLockedGate", locked.Transform, LegacyTexts.Home, 0, 190, hub.HomeFromLockedGate, 320);
         locked.GameObject.SetActive(false);
         ui.LockCounter = locked.GameObject;
 
         // The completed day.
         var done = At(DevScreen.Box("VornikaCompletedPanel", parent, new Vector2(940, 760), DevScreen.Panel), 0, 0);
-        Hi(Words("Heading", done.Transform, "Vornika", -280, 60), "वोर्निका", heading: true);
+        Words("Heading", done.Transform, LegacyTexts.Vornika, -280, 60, heading: true);
         ui.DaycountText = Words("DaycountText", done.Transform, "", -100, 40, 880, 260);
         var counter = At(DevScreen.Node("TimeCounterPanel", done.Transform, new Vector2(800, 120)), 0, 90);
         Words("TimeCounterText", counter, "24:00:00", 0, 52, 800, 120);
         ui.TimeCounterPanel = counter.GameObject;
-        Hi(Press("HomeFromompletedVornika", done.Transform, "Home", 0, 260, () => hub.HomeFromompletedVornika(0), 360), "मुख्य पृष्ठ");
+        Press("HomeFromompletedVornika", done.Transform, LegacyTexts.Home, 0, 260, () => hub.HomeFromompletedVornika(0), 360);
         done.GameObject.SetActive(false);
         ui.VornikaCompletedPanel = done.GameObject;
 
         // Abandoning asks first.
         var abandon = Panel("abandonVornikaPanel", canvas, Veil);
         var box = At(DevScreen.Box("Content", abandon, new Vector2(860, 520), DevScreen.Panel), 0, 0);
-        Hi(Words("AbandonText", box.Transform, "Abandon this vornika? Its days will be lost.", -120, 44, 800, 200), "क्या यह वोर्निका त्यागनी है? इसके दिन खो जाएँगे।");
-        Hi(Press("AbandonVornika", box.Transform, "Abandon", -200, 150, () => { hub.CloseAbandonVornikaPanel(); hub.HomeFromAbandonVornika(); }, 320), "त्यागें");
-        Hi(Press("KeepVornika", box.Transform, "Go on", 200, 150, hub.CloseAbandonVornikaPanel, 320), "जारी रखें");
+        Words("AbandonText", box.Transform, LegacyTexts.AbandonQuestion, -120, 44, 800, 200);
+        Press("AbandonVornika", box.Transform, LegacyTexts.Abandon, -200, 150, () => { hub.CloseAbandonVornikaPanel(); hub.HomeFromAbandonVornika(); }, 320);
+        Press("KeepVornika", box.Transform, LegacyTexts.GoOn, 200, 150, hub.CloseAbandonVornikaPanel, 320);
         abandon.LocalScale = Vector3.Zero;
         hub.abandonVornikaPanel = abandon.GameObject;
     }

@@ -2,6 +2,7 @@ using Vornika.App.Devtools;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Japa;
 using Vornika.App.Shell.Audio;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -48,10 +49,10 @@ public static partial class LegacyHubScene
     static void RitualFlows(HomeNavigation hub, RectTransform canvas)
     {
         if (hub.FeatureSelectionScreen?.Transform is not { } selection) return;
-        Hi(Press("JapaButton", selection, "Japa", -330, 420, () => { hub.openLoadingScreen(); hub.GetJapaDetailsById(); }, 300), "जप");
-        Hi(Press("YagnaButton", selection, "Yajna", 0, 420, hub.GetYagnaListById, 300), "यज्ञ");
+        Press("JapaButton", selection, LegacyTexts.Japa, -330, 420, () => { hub.openLoadingScreen(); hub.GetJapaDetailsById(); }, 300);
+        Press("YagnaButton", selection, LegacyTexts.Yajna, 0, 420, hub.GetYagnaListById, 300);
         hub.japaUI = [JapaPanels(hub, canvas)];
-        Hi(Press("AbhishekamButton", selection, "Abhishekam", 330, 420, hub.GetAbhishekamListById, 300), "अभिषेक");
+        Press("AbhishekamButton", selection, LegacyTexts.Abhishekam, 330, 420, hub.GetAbhishekamListById, 300);
         hub.yagnaUI = [YajnaPanels(hub, canvas)];
         hub.abhishekamUI = [AbhishekamPanels(hub, canvas)];
         if (hub.vornikaUI.Length > 0) PracticeDay(hub, hub.vornikaUI[0], canvas);
@@ -96,13 +97,13 @@ public static partial class LegacyHubScene
         // The mantra list.
         var list = At(DevScreen.Box("JapaSelectionPanel", root, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
         ui.JapaSelectionPanel = list.GameObject;
-        Hi(Words("Heading", list.Transform, "Choose a mantra", -560, 54), "मंत्र चुनें", heading: true);
+        Words("Heading", list.Transform, LegacyTexts.ChooseAMantra, -560, 54, heading: true);
         var rows = At(DevScreen.Node("MatraListContent", list.Transform, new Vector2(940, 800)), 0, -60);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
         ui.MatraListContent = rows;
-        var next = Hi(Press("MantraNext", list.Transform, "Next", 250, 540, () => { list.GameObject.SetActive(false); ui.JapaSettingsPanel?.SetActive(true); }, 360), "आगे");
+        var next = Press("MantraNext", list.Transform, LegacyTexts.Next, 250, 540, () => { list.GameObject.SetActive(false); ui.JapaSettingsPanel?.SetActive(true); }, 360);
         setup.startJapaBtn = next;
-        Hi(Press("JapaListBack", list.Transform, "Back", -250, 540, hub.ExitJapa, 360), "वापस");
+        Press("JapaListBack", list.Transform, LegacyTexts.Back, -250, 540, hub.ExitJapa, 360);
 
         // The row template: "Rudraksha", "Name", "id", "BG", "Toggle" (its parent's first child marks the chosen row).
         var row = DevScreen.Box("JapaButtonPrefab", canvas, new Vector2(900, 130), DevScreen.ButtonColor);
@@ -130,7 +131,7 @@ public static partial class LegacyHubScene
         ui.JapaDescriptionHeadingText = Words("JapaDescriptionHeadingText", aboutBox.Transform, "", -400, 52);
         ui.JapaDescriptionMantraText = Words("JapaDescriptionMantraText", aboutBox.Transform, "", -260, 44, 840, 160);
         ui.JapaDescriptionText = Words("JapaDescriptionText", aboutBox.Transform, "", 50, 36, 840, 420);
-        Hi(Press("CloseJapaDescription", aboutBox.Transform, "Close", 0, 420, hub.CloseJapaDescription, 320), "बंद करें");
+        Press("CloseJapaDescription", aboutBox.Transform, LegacyTexts.Close, 0, 420, hub.CloseJapaDescription, 320);
         about.LocalScale = Vector3.Zero;
         ui.JapaDescriptionPanel = about.GameObject;
 
@@ -138,12 +139,12 @@ public static partial class LegacyHubScene
         var settings = At(DevScreen.Box("JapaSettingsPanel", root, new Vector2(1000, 1400), DevScreen.Panel), 0, 0);
         settings.GameObject.SetActive(false);
         ui.JapaSettingsPanel = settings.GameObject;
-        Hi(Words("Heading", settings.Transform, "Chant for a time or a count", -620, 50), "समय या गिनती से जप करें", heading: true);
+        Words("Heading", settings.Transform, LegacyTexts.TimeOrCount, -620, 50, heading: true);
         Toggle Kind(string kind, float x)
         {
             var box = At(DevScreen.Box(kind, settings.Transform, new Vector2(300, 100), DevScreen.Cream), x, -480);
             var on = DevScreen.Box("On", box.Transform, new Vector2(300, 100), Gold);
-            Hi(Words("Label", box.Transform, kind, 0, 42, 300, 100), kind == JapaManager.TimeType ? "समय" : "गिनती").Color = DevScreen.Ink;
+            Hi(Words("Label", box.Transform, kind, 0, 42, 300, 100), (kind == JapaManager.TimeType ? LegacyTexts.Time : LegacyTexts.Count).Hindi).Color = DevScreen.Ink;
             var t = box.GameObject.AddComponent<Toggle>();
             t.Graphic = on;
             t.SetIsOnWithoutNotify(false);
@@ -154,7 +155,7 @@ public static partial class LegacyHubScene
         var timePanel = DevScreen.Node("TimeSelectionPanel", settings.Transform, new Vector2(1000, 900));
         timePanel.GameObject.SetActive(false);
         setup.TimeSelectionPanel = timePanel.GameObject;
-        Hi(Words("Minutes", timePanel, "Minutes", -340, 40), "मिनट");
+        Words("Minutes", timePanel, LegacyTexts.Minutes, -340, 40);
         var minutes = At(DevScreen.Node("MinPrefabContent", timePanel, new Vector2(960, 500)), 0, -20);
         var grid = minutes.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(88, 60);
@@ -169,7 +170,7 @@ public static partial class LegacyHubScene
         var countPanel = DevScreen.Node("CountSelectionPanel", settings.Transform, new Vector2(1000, 900));
         countPanel.GameObject.SetActive(false);
         setup.CountSelectionPanel = countPanel.GameObject;
-        Hi(Words("Beads", countPanel, "Beads", -340, 40), "मनके");
+        Words("Beads", countPanel, LegacyTexts.Beads, -340, 40);
         int column = 0;
         foreach (var n in new[] { 11, 21, 54, 108 })
         {
@@ -179,8 +180,8 @@ public static partial class LegacyHubScene
         ui.CustomCountInputField = Field("CustomCountInputField", countPanel, 0, 300);
         setup.countField = ui.CustomCountInputField;
         setup.timeField = ui.CustomTimeInputField;
-        Hi(Press("StartJapa", settings.Transform, "Begin", 250, 600, setup.StartJapa, 360), "आरंभ करें");
-        Hi(Press("JapaSettingsBack", settings.Transform, "Back", -250, 600, () => { settings.GameObject.SetActive(false); list.GameObject.SetActive(true); }, 360), "वापस");
+        Press("StartJapa", settings.Transform, LegacyTexts.Begin, 250, 600, setup.StartJapa, 360);
+        Press("JapaSettingsBack", settings.Transform, LegacyTexts.Back, -250, 600, () => { settings.GameObject.SetActive(false); list.GameObject.SetActive(true); }, 360);
 
         // The japa under way: the countdown or the beads over the temple's inside.
         var started = Panel("JapaStartedPanel", canvas, new Color(0, 0, 0, 0), shown: false);
@@ -196,7 +197,7 @@ public static partial class LegacyHubScene
         At(DevScreen.Label("Colon1", clock.Transform, ":", new Vector2(30, 120), 64), -85, 0);
         At(DevScreen.Label("Colon2", clock.Transform, ":", new Vector2(30, 120), 64), 85, 0);
         var done = At(DevScreen.Box("JapaCompleted", timer, new Vector2(700, 140), Gold), 0, -700);
-        Hi(Words("JapaCompletedText", done.Transform, "Your japa is complete", 0, 44, 680, 140), "आपका जप पूर्ण हुआ").Color = DevScreen.Ink;
+        Words("JapaCompletedText", done.Transform, LegacyTexts.JapaIsComplete, 0, 44, 680, 140).Color = DevScreen.Ink;
         done.GameObject.SetActive(false);
         setup.JapaCompleted = done.GameObject;
         ui.JapaTimerMantraText = Words("JapaTimerMantraText", timer, "", 420, 48, 960, 140);
@@ -210,31 +211,31 @@ public static partial class LegacyHubScene
         beads.rudraCountText.Alignment = TextAnchor.MiddleCenter;
         beads.targetCountText = At(DevScreen.Label("targetCountText", tap, "", new Vector2(10, 10), 8), 0, 0);
         beads.targetCountText.GameObject.SetActive(false);
-        Hi(Press("Bead", tap, "Count a bead", 0, 280, () =>
+        Press("Bead", tap, LegacyTexts.CountABead, 0, 280, () =>
         {
             if (beads.rudraCount >= beads.targetRudraCount) return;
             beads.rudraCount++;
             beads.ResetTimerOnChangeCount();
-        }, 420), "एक मनका गिनें");
+        }, 420);
         setup.rudraCount = beads;
         setup.japaWithTap = tap.GameObject;
         ui.JapaCountMantraText = Words("JapaCountMantraText", count, "", 420, 48, 960, 140);
         ui.JapaCountDescriptionText = Words("JapaCountDescriptionText", count, "", 560, 30, 960, 140);
-        Hi(Press("LeaveJapa", started, "Leave", 380, 840, hub.OpenPauseExitJapaPanel, 260), "छोड़ें");
+        Press("LeaveJapa", started, LegacyTexts.Leave, 380, 840, hub.OpenPauseExitJapaPanel, 260);
 
         var (downloading, bar, status) = Downloading(started);
         ui.DownloadingScreen = downloading;
         ui.japaTimerAudioPanel = Player("japaTimerAudioPanel", started, bar, status);
         ui.JapaCountAudioPanel = Player("JapaCountAudioPanel", started, bar, status);
 
-        ui.exitJapaPanel = LeaveQuestion("exitJapaPanel", canvas, "ExitText", ("Leave this japa?", "क्या यह जप छोड़ना है?"),
+        ui.exitJapaPanel = LeaveQuestion("exitJapaPanel", canvas, "ExitText", LegacyTexts.LeaveJapa,
             ("ExitJapa", hub.ExitJapa), ("StayJapa", hub.ClosePauseExitJapaPanel));
 
         var complete = At(DevScreen.Box("JapaCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
-        Hi(Words("Heading", complete.Transform, "Japa complete", -220, 60), "जप पूर्ण", heading: true);
-        Hi(Words("Body", complete.Transform, "May the mantra stay with you.", -60, 40), "मंत्र सदा आपके साथ रहे।");
-        Hi(Press("HomeFromCompletedJapa", complete.Transform, "Home", -220, 200, hub.HomeFromCompletedJapa, 360), "मुख्य पृष्ठ");
-        Hi(Press("VornikaFromCompletedJapa", complete.Transform, "This temple", 220, 200, hub.VornikaFromCompletedJapa, 360), "यह मंदिर");
+        Words("Heading", complete.Transform, LegacyTexts.JapaComplete, -220, 60, heading: true);
+        Words("Body", complete.Transform, LegacyTexts.MantraStays, -60, 40);
+        Press("HomeFromCompletedJapa", complete.Transform, LegacyTexts.Home, -220, 200, hub.HomeFromCompletedJapa, 360);
+        Press("VornikaFromCompletedJapa", complete.Transform, LegacyTexts.ThisTemple, 220, 200, hub.VornikaFromCompletedJapa, 360);
         complete.GameObject.SetActive(false);
         ui.JapaCompletedPanel = complete.GameObject;
         return ui;

@@ -1,6 +1,7 @@
 using Vornika.App.Devtools;
 using Vornika.App.Rituals.Common;
 using Vornika.App.Rituals.Yajna;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -20,11 +21,11 @@ public static partial class LegacyHubScene
 
         var list = At(DevScreen.Box("YagnaSelectionPanel", screen, new Vector2(1000, 1300), DevScreen.Panel), 0, 0);
         ui.YagnaSelectionPanel = list.GameObject;
-        Hi(Words("Heading", list.Transform, "Choose a yajna", -560, 54), "यज्ञ चुनें", heading: true);
+        Words("Heading", list.Transform, LegacyTexts.ChooseAYajna, -560, 54, heading: true);
         var rows = At(DevScreen.Node("yagnaButtonsContent", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
         ui.yagnaButtonsContent = rows.GameObject;
-        Hi(Press("YagnaListBack", list.Transform, "Back", 0, 560, hub.ExitOngoingYagna, 360), "वापस");
+        Press("YagnaListBack", list.Transform, LegacyTexts.Back, 0, 560, hub.ExitOngoingYagna, 360);
         hub.YagnaButtonPrefab = RowTemplate("YagnaButtonPrefab", canvas);
 
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
@@ -84,10 +85,11 @@ public static partial class LegacyHubScene
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Hi(Press("LeaveYagna", overStart, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
-        foreach (var (name, text, hindi) in new[] { ("GheeOfferingsInstructionText", "Offer ghee", "घी अर्पित करें"), ("SamagriOfferingsInstrctionText", "Offer samagri", "सामग्री अर्पित करें"), ("FirewoodOfferingsInstructionsText", "Offer firewood", "समिधा अर्पित करें"), ("CoconutOfferingsInstructionsText", "Offer the coconut", "नारियल अर्पित करें") })
+        Press("LeaveYagna", overStart, LegacyTexts.Leave, 380, -840, hub.showAbandonYajnaPanel, 260);
+        foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", LegacyTexts.OfferGhee), ("SamagriOfferingsInstrctionText", LegacyTexts.OfferSamagri),
+            ("FirewoodOfferingsInstructionsText", LegacyTexts.OfferFirewood), ("CoconutOfferingsInstructionsText", LegacyTexts.OfferTheCoconut) })
         {
-            var w = Hi(Words(name, start, text, 300, 44), hindi);
+            var w = Words(name, start, text, 300, 44);
             w.GameObject.SetActive(false);
             switch (name[0])
             {
@@ -113,13 +115,13 @@ public static partial class LegacyHubScene
         ui.YagnaAudioPlayer = Player("YagnaAudioPlayer", screen, bar, status);
 
         var complete = At(DevScreen.Box("CompletedYagnaPanel", controls, new Vector2(940, 700), DevScreen.Panel), 0, 0);
-        Hi(Words("Heading", complete.Transform, "Yajna complete", -220, 60), "यज्ञ पूर्ण", heading: true);
-        Hi(Words("Body", complete.Transform, "The fire has taken your offerings.", -60, 40), "अग्नि ने आपकी आहुतियाँ स्वीकार कर लीं।");
-        Hi(Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360), "मुख्य पृष्ठ");
+        Words("Heading", complete.Transform, LegacyTexts.YajnaComplete, -220, 60, heading: true);
+        Words("Body", complete.Transform, LegacyTexts.FireTookOfferings, -60, 40);
+        Press("HomeFromAbandonedYagna", complete.Transform, LegacyTexts.Home, 0, 200, hub.HomeFromAbandonedYagna, 360);
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
 
-        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", controls, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
+        hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", controls, "AbandonText", LegacyTexts.LeaveYajna,
             ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));
         return ui;
     }

@@ -7,6 +7,7 @@ using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Audio;
@@ -183,6 +184,15 @@ public static partial class LegacyHubScene
         return button;
     }
 
+    /// <summary>Words in both languages, as <see cref="Hi(Text, string, bool)"/> gives them.</summary>
+    static Text Words(string name, Transform parent, TextPair text, float y, float size = 44, float width = 960, float height = 120, Color? color = null,
+        bool heading = false) =>
+        Hi(Words(name, parent, text.English, y, size, width, height, color), text.Hindi, heading);
+
+    /// <summary>A button whose label is in both languages.</summary>
+    static Button Press(string name, Transform parent, TextPair label, float x, float y, Action act, float width = 420) =>
+        Hi(Press(name, parent, label.English, x, y, act, width), label.Hindi);
+
     static Button Press(string name, Transform parent, string label, float x, float y, Action act, float width = 420)
     {
         var b = At(DevScreen.Button(name, parent, label, new Vector2(width, 110)), x, y);
@@ -195,13 +205,13 @@ public static partial class LegacyHubScene
     /// A ritual's leave question over a veil: the question, "Leave" and "Stay". It starts folded away (scale 0)
     /// for the hub to pop open.
     /// </summary>
-    static GameObject LeaveQuestion(string name, Transform canvas, string textName, (string English, string Hindi) question, (string Name, Action Act) leave, (string Name, Action Act) stay)
+    static GameObject LeaveQuestion(string name, Transform canvas, string textName, TextPair question, (string Name, Action Act) leave, (string Name, Action Act) stay)
     {
         var panel = Panel(name, canvas, Veil);
         var box = At(DevScreen.Box("Content", panel, new Vector2(860, 480), DevScreen.Panel), 0, 0);
-        Hi(Words(textName, box.Transform, question.English, -120, 48), question.Hindi);
-        Hi(Press(leave.Name, box.Transform, "Leave", -200, 120, leave.Act, 320), "छोड़ें");
-        Hi(Press(stay.Name, box.Transform, "Stay", 200, 120, stay.Act, 320), "रुकें");
+        Words(textName, box.Transform, question, -120, 48);
+        Press(leave.Name, box.Transform, LegacyTexts.Leave, -200, 120, leave.Act, 320);
+        Press(stay.Name, box.Transform, LegacyTexts.Stay, 200, 120, stay.Act, 320);
         panel.LocalScale = Vector3.Zero;
         return panel.GameObject;
     }
@@ -337,7 +347,7 @@ public static partial class LegacyHubScene
         hub.DeityImage = deity;
         var select = At(DevScreen.Box("SelecctVornikaPanel", screen, new Vector2(1000, 700), DevScreen.Panel), 0, 100);
         Art.Picture(select, PracticeKey);
-        Hi(Words("Heading", select.Transform, "Choose a vornika", -270, 48, color: Maroon), "वोर्निका चुनें", heading: true);
+        Words("Heading", select.Transform, LegacyTexts.ChooseAVornika, -270, 48, color: Maroon, heading: true);
         // One practice at a time: the arrows and a swipe turn the list.
         var pages = At(DevScreen.Node("PracticePages", select.Transform, new Vector2(900, 130)), 0, 60);
         pages.GameObject.AddComponent<Image>().Color = Clear;
@@ -366,7 +376,7 @@ public static partial class LegacyHubScene
         hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 38, 1000, 240);
         hub.VornikaAPITExt.Alignment = TextAnchor.UpperCenter;
         hub.VornikaAPITExt.RaycastTarget = false;
-        Hi(Press("SelectionBack", screen, "Back", 0, 620, () => hub.BackFromSelectionScreen(0)), "वापस");
+        Press("SelectionBack", screen, LegacyTexts.Back, 0, 620, () => hub.BackFromSelectionScreen(0));
 
         // The row template: a button with its picture (second child) and its "Name".
         var template = DevScreen.Box("VornikaButtonPrefab", canvas, new Vector2(860, 130), DevScreen.ButtonColor);
@@ -518,7 +528,7 @@ public static partial class LegacyHubScene
         Cover(enter, SkyKey, 1080, 1920);
         Art.Picture(At(DevScreen.Box("Emblem", enter, new Vector2(440, 440), Clear), 0, -200), EmblemKey, preserveAspect: true).RaycastTarget = false;
         Words("EnterTitle", enter, "Vornika", -560, 96, color: Maroon);
-        Press("Enter", enter, "Enter", 0, 300, nav.OnEnterSelect);
+        Press("Enter", enter, MapTexts.Enter, 0, 300, nav.OnEnterSelect);
         nav.EnterScreen = enter.GameObject;
         var logo = At(DevScreen.Box("LogoSection", canvas, new Vector2(1080, 160), DevScreen.Panel), 0, 860);
         Art.Picture(logo, LogoKey);

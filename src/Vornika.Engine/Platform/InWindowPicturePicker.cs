@@ -8,18 +8,21 @@ using Vornika.Platform.Threading;
 namespace Vornika.Engine.Platform;
 
 /// <summary>
-/// Picks a picture with the in-window <see cref="PictureBrowser"/>. One browser at a time: a second
-/// request while one is open gets null at once.
+/// Picks a picture with the in-window <see cref="PictureBrowser"/>, in the words <c>texts</c> gives when it
+/// opens (English without it). One browser at a time: a second request while one is open gets null at once.
 /// </summary>
 public sealed class InWindowPicturePicker : IPicturePicker
 {
     readonly Func<string> _startFolder;
     readonly Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? _enumerate;
+    readonly Func<PictureBrowserTexts>? _texts;
 
-    public InWindowPicturePicker(Func<string>? startFolder = null, Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null)
+    public InWindowPicturePicker(Func<string>? startFolder = null, Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null,
+        Func<PictureBrowserTexts>? texts = null)
     {
         _startFolder = startFolder ?? PictureFolder.DefaultStart;
         _enumerate = enumerate;
+        _texts = texts;
     }
 
     public Task<PickedPicture?> PickPictureAsync(CancellationToken cancellation = default)
@@ -35,7 +38,7 @@ public sealed class InWindowPicturePicker : IPicturePicker
                 result.TrySetResult(null);
                 return;
             }
-            var browser = PictureBrowser.Open(_startFolder(), p => result.TrySetResult(p), _enumerate);
+            var browser = PictureBrowser.Open(_startFolder(), p => result.TrySetResult(p), _enumerate, _texts?.Invoke());
             if (cancellation.CanBeCanceled)
             {
                 var reg = cancellation.Register(() => MainThreadDispatcher.Run(() =>

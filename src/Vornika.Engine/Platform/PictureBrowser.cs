@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
@@ -29,6 +30,7 @@ public sealed class PictureBrowser : Component
 
     Action<PickedPicture?>? _finished;
     Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? _enumerate;
+    PictureBrowserTexts _texts = PictureBrowserTexts.English;
     Text _path = null!, _status = null!;
     RectTransform _content = null!;
     ScrollRect _scroll = null!;
@@ -44,9 +46,9 @@ public sealed class PictureBrowser : Component
     public string StatusLine => _status.Text;
     public bool IsFinished => _finished == null;
 
-    /// <summary>Builds the browser over everything else, listing <paramref name="startFolder"/>.</summary>
+    /// <summary>Builds the browser over everything else, listing <paramref name="startFolder"/>, in <paramref name="texts"/> (English when none).</summary>
     public static PictureBrowser Open(string startFolder, Action<PickedPicture?> finished,
-        Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null)
+        Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? enumerate = null, PictureBrowserTexts? texts = null)
     {
         if (!MainThreadDispatcher.Instance.IsMainThread) throw new InvalidOperationException("the picture browser is built on the main thread");
         var rt = new RectTransform();
@@ -56,6 +58,7 @@ public sealed class PictureBrowser : Component
         var browser = go.AddComponent<PictureBrowser>();
         browser._finished = finished;
         browser._enumerate = enumerate;
+        browser._texts = texts ?? PictureBrowserTexts.English;
         browser.Build(rt);
         browser.Show(startFolder);
         Current = browser;
@@ -87,7 +90,7 @@ public sealed class PictureBrowser : Component
         back.Color = Backdrop;
         back.RectTransform.Stretch();   // catches every tap so nothing below reacts
 
-        TopBand(Label("Title", root, TitleText, 64, TextAnchor.MiddleLeft, Saffron).RectTransform, 40, 100);
+        TopBand(Label("Title", root, _texts.Title, 64, TextAnchor.MiddleLeft, Saffron).RectTransform, 40, 100);
         _path = Label("Path", root, "", 34, TextAnchor.MiddleLeft, Cream);
         TopBand(_path.RectTransform, 150, 60);
         _status = Label("Status", root, "", 32, TextAnchor.MiddleLeft, Saffron);
@@ -114,7 +117,7 @@ public sealed class PictureBrowser : Component
         cancel.AnchoredPosition = new Vector2(0, -40);
         cancel.GameObject.AddComponent<Image>().Color = Saffron;
         cancel.GameObject.AddComponent<Button>().OnClick.AddListener(Cancel);
-        Label("Label", cancel, CancelText, 48, TextAnchor.MiddleCenter, Maroon).RectTransform.Stretch();
+        Label("Label", cancel, _texts.Cancel, 48, TextAnchor.MiddleCenter, Maroon).RectTransform.Stretch();
     }
 
     /// <summary>Lists a folder (its rows replace the old ones).</summary>
@@ -123,8 +126,8 @@ public sealed class PictureBrowser : Component
         Folder = PictureFolder.Read(folder, _enumerate);
         _path.Text = PictureFolder.Printable(Folder.Path);
         _status.Text = Folder.Error
-            ?? (Folder.Truncated ? $"Only the first {PictureFolder.MaxEntries} entries are listed"
-            : Folder.Entries.All(e => e.Kind == PictureFolderEntryKind.Parent) ? EmptyText : "");
+            ?? (Folder.Truncated ? string.Format(CultureInfo.InvariantCulture, _texts.Truncated, PictureFolder.MaxEntries)
+            : Folder.Entries.All(e => e.Kind == PictureFolderEntryKind.Parent) ? _texts.Empty : "");
         if (Folder.Error != null) Log.Info($"Picture browser: {Folder.Error}: {PictureFolder.Printable(Folder.Path)}");
 
         for (int i = _content.ChildCount - 1; i >= 0; i--)
@@ -174,15 +177,15 @@ public sealed class PictureBrowser : Component
     void Choose(string path)
     {
         _loading = true;
-        _status.Text = "Opening " + PictureFolder.Printable(System.IO.Path.GetFileName(path)) + "...";
+        _status.Text = string.Format(CultureInfo.InvariantCulture, _texts.Opening, PictureFolder.Printable(System.IO.Path.GetFileName(path)));
         var load = MainThreadDispatcher.Instance.Track(Task.Run(() => PictureFile.TryLoadAsync(path)));
         load.ContinueWith(t => MainThreadDispatcher.Run(() =>
         {
             _loading = false;
             if (IsDestroyed || IsFinished) return;
-            var (picture, error) = t.IsCompletedSuccessfully ? t.Result : (null, "The picture could not be read");
+            var (picture, error) = t.IsCompletedSuccessfully ? t.Result : (null, _texts.Unreadable);
             if (picture != null) Finish(picture);
-            else _status.Text = PictureFolder.Printable(error ?? "The picture could not be read");
+            else _status.Text = PictureFolder.Printable(error ?? _texts.Unreadable);
         }), TaskScheduler.Default);
     }
 

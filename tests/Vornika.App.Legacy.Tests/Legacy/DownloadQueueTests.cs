@@ -4,6 +4,7 @@ using Vornika.App.Rituals.Yajna;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -92,7 +93,7 @@ public sealed class DownloadQueueTests
     public static TheoryData<string, RitualKind[], float, int, bool, string?> Texts => new()
     {
         // why, flags up, v, i, Hindi, text
-        { "japa, first band", [RitualKind.Japa], 10, 0, false, bl_DownloadAudio.HoldEnglish },
+        { "japa, first band", [RitualKind.Japa], 10, 0, false, RitualTexts.HoldYourBreath.English },
         { "yajna names its deity", [RitualKind.Yajna], 30, 0, false, "Sanctifying the yajna bhoomi for Lord Shiva..." },
         { "the practice goes by frame", [RitualKind.Vornika], 0, 20, false, "Sanctifying the place for your vornika..." },
         { "the practice before its first frame", [RitualKind.Vornika], 90, 0, false, null },

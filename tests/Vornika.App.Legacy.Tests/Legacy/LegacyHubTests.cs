@@ -1,4 +1,5 @@
 using Vornika.App.Legacy;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -302,6 +303,21 @@ public sealed class LegacyHubTests
         app.Check("still the splash", () => app.Shown("name:LoadingPanel") && !app.Shown("name:EnterScreen") && !app.Shown("name:LoginScreen"));
         app.Seconds("past three", 0.4);
         app.Check("the next screen", () => app.Shown(next) && !app.Shown("name:LoadingPanel"));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_enter_button_reads_in_the_language_chosen_on_the_login_screen(string language)
+    {
+        using var app = Hub(userId: null);
+        app.Seconds("the splash", 3.2);
+        app.Step("choose " + language, () => app.Tap("name:Language_" + language));
+        app.Seconds("the locale follows", 1);
+        app.Step("signed in", () => app.Find("Navigation")!.GetComponent<Navigation>()!.OnUserRegister());
+        app.Frames("the enter screen", 3);
+        app.Check("the enter button in " + language, () => 
+            Assert.Equal(MapTexts.Enter.In(language == "Hindi"), Vornika.Engine.Automation.Dump.ShownText(app.Find("name:Enter")!.Transform.Find("Label")!.GameObject)));
     }
 
     [Fact]

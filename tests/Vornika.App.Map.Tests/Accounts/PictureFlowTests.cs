@@ -1,8 +1,12 @@
 using Vornika.App.Accounts;
+using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
+using Vornika.App.Shell.Language.Texts;
+using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Platform;
+using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 
 namespace Vornika.App.Tests.Accounts;
@@ -47,6 +51,28 @@ public class PictureFlowTests
 
     static (int, int) StoredSize(SettingsBed bed, string file) =>
         ImageHeader.ReadSize(SettingsBed.Await(bed.Embedded.Storage.GetBytesAsync($"images/{bed.App.DeviceId}/{file}")));
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_picture_chooser_reads_in_the_display_language(string language)
+    {
+        using var bed = new SettingsBed();
+        bed.SeedDeviceDocument();
+        PngFile(bed, 60, 60);
+        Prefs.SetString(References.language, language);
+        bed.Settings.picturePicker = PictureChooser.InWindow(() => bed.App.DataDir);
+        bed.App.Step("add a profile picture", bed.Settings.AddProfilePicture);
+        bed.App.Until("the chooser opens", () => PictureBrowser.Current != null);
+        bool hindi = language == "Hindi";
+        bed.App.Check("its title and Cancel in " + language, () =>
+        {
+            Assert.Equal(ShellTexts.ChooseAPicture.In(hindi), bed.App.TextOf("PictureBrowser/Title"));
+            Assert.Equal(ShellTexts.Cancel.In(hindi), bed.App.TextOf("PictureBrowser/Cancel/Label"));
+        });
+        bed.App.Step("cancel", () => PictureBrowser.Current!.Cancel());
+        bed.App.Until("the flow ends", () => PictureBrowser.Current == null);
+    }
 
     [Fact]
     public void A_large_photo_reaches_the_cropper_at_the_size_limit()

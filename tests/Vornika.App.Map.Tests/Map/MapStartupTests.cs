@@ -85,6 +85,25 @@ public class MapStartupTests
         m.App.Check("the map is usable behind it", () => m.Shown(m.Nav.Home) && !m.Shown(m.Places.splashImage) && !m.Shown(m.Nav.EnterScreen));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    public void The_enter_button_reads_in_the_language_just_chosen(string language)
+    {
+        using var m = new MapBed();
+        m.Arrive();
+        m.App.Until("the language choice", () => m.Shown(m.Nav.LanguageSelectionPanel));
+        m.App.Step("choose " + language, () => m.App.Tap("name:" + language));
+        m.App.Until("the enter screen", () => m.Shown(m.Nav.EnterScreen));
+        m.App.Seconds("the locale follows", 1);
+        m.App.Check("the enter button in " + language, () =>
+        {
+            var expected = MapTexts.Enter.In(language == "Hindi");
+            var label = m.Nav.EnterScreen!.Transform.Find("EnterButton/Label")!.GameObject;
+            Assert.Equal(expected, Vornika.Engine.Automation.Dump.ShownText(label));
+        });
+    }
+
     [Fact]
     public void The_first_enter_tap_marks_the_intro_seen_and_leads_into_the_tutorial()
     {

@@ -16,26 +16,6 @@ public partial class TextTableTests
     /// <summary>Files not yet moved to the tables.</summary>
     static readonly string[] NotYetInTables =
     [
-        "catalogue/DeityTable.cs",
-        "devtools/LanguageDemo.cs",
-        "devtools/WidgetGallery.cs",
-        "legacy/LegacyHubScene.Abhishekam.cs",
-        "legacy/LegacyHubScene.Accounts.cs",
-        "legacy/LegacyHubScene.Practice.cs",
-        "legacy/LegacyHubScene.Rituals.cs",
-        "legacy/LegacyHubScene.Yajna.cs",
-        "legacy/LegacyHubScene.cs",
-        "rituals/common/RitualAudioDownload.cs",
-        "rituals/common/RitualDonationTexts.cs",
-        "rituals/common/RitualFrame.cs",
-        "rituals/common/RitualPanelParts.cs",
-        "rituals/common/RitualPlaceholder.cs",
-        "rituals/common/RitualPlaceholderText.cs",
-        "rituals/common/RitualProblemPanel.cs",
-        "rituals/common/RitualSettingsRows.cs",
-        "rituals/common/bl_DownloadAudio.Texts.cs",
-        "shell/alerts/DisplayMessages.cs",
-        "shell/cloud/PictureStore.cs",
     ];
 
     [GeneratedRegex(@"""[^""\n]*[\u0900-\u097F]")]

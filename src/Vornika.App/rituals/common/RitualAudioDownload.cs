@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -42,15 +43,11 @@ public sealed class RitualAudioDownload
     /// </summary>
     public static (string English, string Hindi) ProblemText(ContentFailure failure, string english, string hindi) => failure switch
     {
-        ContentFailure.DiskFull => (DiskFullEnglish, DiskFullHindi),
-        ContentFailure.Damaged => (DamagedEnglish, DamagedHindi),
+        ContentFailure.DiskFull => (RitualTexts.AudioDiskFull.English, RitualTexts.AudioDiskFull.Hindi),
+        ContentFailure.Damaged => (RitualTexts.AudioDamaged.English, RitualTexts.AudioDamaged.Hindi),
         _ => (english, hindi),
     };
 
-    public const string DiskFullEnglish = "The audio could not be downloaded: the disk is full. Please free some space and try again.";
-    public const string DiskFullHindi = "ऑडियो डाउनलोड नहीं हो सका: डिस्क भर गई है। कृपया कुछ जगह खाली करें और फिर से प्रयास करें।";
-    public const string DamagedEnglish = "The audio file is damaged and was not used. Please try again to download it anew.";
-    public const string DamagedHindi = "ऑडियो फ़ाइल खराब है और उसका उपयोग नहीं किया गया। उसे नए सिरे से डाउनलोड करने के लिए कृपया फिर से प्रयास करें।";
     /// <summary>How many progress steps ran (0 when the download was done at its first poll, or not needed).</summary>
     public int ProgressSteps { get; private set; }
 

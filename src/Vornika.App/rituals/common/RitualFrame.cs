@@ -2,6 +2,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Audio;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Core;
@@ -100,7 +101,7 @@ public sealed class RitualFrame
     public RectTransform CompletedCard(string name, Action home, Transform? parent = null, Vector2? size = null)
     {
         var card = Card(name, parent ?? Root, new Vector2(0.5f, 0.5f), size ?? CompletedSize);
-        Accent("HomeButton", card, new Vector2(0.5f, 0.14f), new Vector2(320, 110), "Home", "मुख्य पृष्ठ", home);
+        Accent("HomeButton", card, new Vector2(0.5f, 0.14f), new Vector2(320, 110), RitualTexts.Home.English, RitualTexts.Home.Hindi, home);
         card.GameObject.SetActive(false);
         return card;
     }
@@ -150,8 +151,8 @@ public sealed class RitualFrame
         var prompt = Card("DonationTextBG" + suffix, donation, new Vector2(0.5f, 0.5f), size);
         Label("DonationHeading", prompt, new Vector2(0.5f, 0.82f), new Vector2(size.X - 80, 110), 62, texts.Heading.English, texts.Heading.Hindi, heading: true);
         Label(texts.BodyName, prompt, new Vector2(0.5f, 0.55f), new Vector2(size.X - 80, 260), 42, texts.Body.English, texts.Body.Hindi);
-        Accent("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), "Give now", "अभी दें", give);
-        Quiet("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), "No thanks", "नहीं, धन्यवाद", decline);
+        Accent("GiveNowButton", prompt, new Vector2(0.28f, 0.17f), new Vector2(360, 110), RitualTexts.GiveNow.English, RitualTexts.GiveNow.Hindi, give);
+        Quiet("NoThanksButton", prompt, new Vector2(0.72f, 0.17f), new Vector2(360, 110), RitualTexts.NoThanks.English, RitualTexts.NoThanks.Hindi, decline);
         RectTransform countdown;
         Text number;
         if (texts.Caption is { } caption)
@@ -180,9 +181,9 @@ public sealed class RitualFrame
     public GameObject Pause(string name, Action resume, Action exit)
     {
         var (panel, card) = Overlay(name, "PauseCard", new Vector2(760, 520));
-        Label("PausedText", card, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, "Paused", "विराम", heading: true);
-        Accent("ResumeButton", card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), "Resume", "जारी रखें", resume);
-        Quiet("PauseExitButton", card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), "Exit", "बाहर निकलें", exit);
+        Label("PausedText", card, new Vector2(0.5f, 0.74f), new Vector2(700, 120), 70, RitualTexts.Paused.English, RitualTexts.Paused.Hindi, heading: true);
+        Accent("ResumeButton", card, new Vector2(0.5f, 0.42f), new Vector2(360, 100), RitualTexts.Resume.English, RitualTexts.Resume.Hindi, resume);
+        Quiet("PauseExitButton", card, new Vector2(0.5f, 0.18f), new Vector2(360, 100), RitualTexts.Exit.English, RitualTexts.Exit.Hindi, exit);
         return panel;
     }
 
@@ -202,7 +203,7 @@ public sealed class RitualFrame
 
     /// <summary>The hidden leaving question ("ExitText"): Leave ("ExitYesButton") or Stay ("ExitNoButton").</summary>
     public GameObject Exit(string name, string english, string hindi, Action leave) =>
-        Question(name, "ExitCard", "ExitText", english, hindi, ("ExitYesButton", "Leave", "छोड़ें", leave), ("ExitNoButton", "Stay", "रुकें", null));
+        Question(name, "ExitCard", "ExitText", english, hindi, ("ExitYesButton", RitualTexts.Leave.English, RitualTexts.Leave.Hindi, leave), ("ExitNoButton", RitualTexts.Stay.English, RitualTexts.Stay.Hindi, null));
 
     /// <summary>
     /// The hidden problem panel ("ProblemPanel"): heading, body, Retry and the way back to the map, run by
@@ -214,10 +215,10 @@ public sealed class RitualFrame
         var problem = panel.AddComponent<RitualProblemPanel>();
         problem.Heading = Label("ProblemHeading", card, new Vector2(0.5f, 0.84f), new Vector2(820, 100), 60, "", "", heading: true);
         problem.Body = Label("ProblemBody", card, new Vector2(0.5f, 0.55f), new Vector2(820, 260), 40, "", "");
-        var retry = Accent("ProblemRetryButton", card, new Vector2(0.27f, 0.16f), new Vector2(360, 100), "Retry", "पुनः प्रयास करें", problem.Retry);
+        var retry = Accent("ProblemRetryButton", card, new Vector2(0.27f, 0.16f), new Vector2(360, 100), RitualTexts.Retry.English, RitualTexts.Retry.Hindi, problem.Retry);
         problem.RetryButton = retry.GameObject;
         problem.RetryText = retry.GameObject.GetComponentInChildren<Text>();
-        var way = Quiet("ProblemBackButton", card, new Vector2(0.73f, 0.16f), new Vector2(360, 100), "Back to the map", "मानचित्र पर लौटें", problem.Back);
+        var way = Quiet("ProblemBackButton", card, new Vector2(0.73f, 0.16f), new Vector2(360, 100), RitualTexts.BackToTheMap.English, RitualTexts.BackToTheMap.Hindi, problem.Back);
         problem.BackText = way.GameObject.GetComponentInChildren<Text>();
         problem.back = back;
         problem.displayMessages = messages;

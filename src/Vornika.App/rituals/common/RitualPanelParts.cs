@@ -1,4 +1,5 @@
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Loading;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
@@ -136,7 +137,7 @@ public static class RitualPanelParts
         panel.Stretch();
         ShellUI.FullScreenImage("Shade", panel, Shade).RaycastTarget = true;
         var card = EdgedCard("SettingsCard", panel, new Vector2(0.5f, 0.5f), new Vector2(960, height));
-        Label("SettingsHeading", card, new Vector2(0.5f, headingY), new Vector2(860, 100), 60, "Settings", "सेटिंग्स", heading: true);
+        Label("SettingsHeading", card, new Vector2(0.5f, headingY), new Vector2(860, 100), 60, RitualTexts.Settings.English, RitualTexts.Settings.Hindi, heading: true);
         return (panel, card);
     }
 

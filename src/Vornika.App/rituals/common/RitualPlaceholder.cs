@@ -6,6 +6,7 @@ using Vornika.App.Map;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -62,7 +63,7 @@ public sealed class RitualPlaceholder : Component
         Write(ritualName, RitualPlaceholderText.Name(catalogue, kind, Hindi), heading: true);
         Write(detail, RitualPlaceholderText.Detail(catalogue, kind, Hindi), heading: false);
         Write(keys, RitualPlaceholderText.Keys(kind, sceneName), heading: false, convert: false);
-        Write(homeLabel, Hindi ? "होम" : "Home", heading: true);
+        Write(homeLabel, RitualTexts.PlaceholderHome.In(Hindi), heading: true);
         IsShown = true;
     }
 

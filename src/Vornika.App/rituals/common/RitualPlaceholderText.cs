@@ -3,6 +3,7 @@ using System.Text;
 using Vornika.App.Catalogue;
 using Vornika.App.Shell;
 using Vornika.App.Shell.Cloud;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Storage;
 
 namespace Vornika.App.Rituals.Common;
@@ -35,8 +36,7 @@ public static class RitualPlaceholderText
         foreach (var entry in CatalogueValue.Array(catalogue.Root, list))
             if (CatalogueValue.Int(entry, idKey) == id) { found = CatalogueValue.Text(entry, hindi ? hindiKey : english) ?? ""; break; }
         if (found != null) return found;
-        var n = id.ToString(Inv);
-        return hindi ? "आईडी " + n + " का कोई अनुष्ठान नहीं मिला।" : "No ritual with id " + n + " was found.";
+        return string.Format(Inv, RitualTexts.NoRitualWithId.In(hindi), id.ToString(Inv));
     }
 
     /// <summary>One line of the ritual's detail record, where the catalogue has one; empty otherwise.</summary>
@@ -44,17 +44,17 @@ public static class RitualPlaceholderText
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         int id = HandedOverId(kind);
-        string Count(int n, string english, string hindiWord) => n.ToString(Inv) + " " + (hindi ? hindiWord : english);
+        string Count(int n, TextPair words) => n.ToString(Inv) + " " + words.In(hindi);
         switch (kind)
         {
             case RitualKind.Vornika when catalogue.Practice(id) is { } v:
-                return Count(v.VornikaStepDetails.Count, "steps a day", "दैनिक चरण") + ", " + v.MinimumDays.ToString(Inv) + "–" + v.MaximumDays.ToString(Inv) + (hindi ? " दिन" : " days");
+                return Count(v.VornikaStepDetails.Count, RitualTexts.StepsADay) + ", " + v.MinimumDays.ToString(Inv) + "–" + v.MaximumDays.ToString(Inv) + " " + RitualTexts.Days.In(hindi);
             case RitualKind.Yajna when catalogue.Yajna(id) is { } y:
-                return Count(y.MoolOffering.Count, "offerings", "आहुतियाँ") + ": " + (hindi ? y.YagnaMoolMantraHindi : y.YagnaMoolMantraEng);
+                return Count(y.MoolOffering.Count, RitualTexts.Oblations) + ": " + (hindi ? y.YagnaMoolMantraHindi : y.YagnaMoolMantraEng);
             case RitualKind.Abhishekam when catalogue.Anointing(id) is { } a:
-                return Count(a.Ingredients.Count, "offerings", "अर्पण");
+                return Count(a.Ingredients.Count, RitualTexts.Offerings);
             case RitualKind.NityaPuja when catalogue.NityaPuja(id) is { } p:
-                return Count(p.StepDetails.Count, "steps", "चरण");
+                return Count(p.StepDetails.Count, RitualTexts.Steps);
             default:
                 return "";
         }

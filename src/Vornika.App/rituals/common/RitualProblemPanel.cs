@@ -1,5 +1,6 @@
 using Vornika.App.Shell.Alerts;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -46,10 +47,10 @@ public sealed class RitualProblemPanel : Component
     {
         _retry = retry ? onRetry : null;
         bool hindi = RitualLanguage.IsHindi;
-        Set(Heading, hindi ? DisplayMessages.HindiHeadingUnicode.UnicodeToKrutiDevConverter() : DisplayMessages.EnglishHeading, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
+        Set(Heading, hindi ? ShellTexts.AlertHeading.Hindi.UnicodeToKrutiDevConverter() : ShellTexts.AlertHeading.English, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
         Set(Body, hindi ? hindiUnicode.UnicodeToKrutiDevConverter() : english, hindi ? "ContentFontHindi" : "BehrensFontEnglish");
-        Set(RetryText, hindi ? "पुनः प्रयास करें".UnicodeToKrutiDevConverter() : "Retry", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
-        Set(BackText, hindi ? "मानचित्र पर लौटें".UnicodeToKrutiDevConverter() : "Back to the map", hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
+        Set(RetryText, hindi ? RitualTexts.Retry.Hindi.UnicodeToKrutiDevConverter() : RitualTexts.Retry.English, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
+        Set(BackText, hindi ? RitualTexts.BackToTheMap.Hindi.UnicodeToKrutiDevConverter() : RitualTexts.BackToTheMap.English, hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish");
         RetryButton?.SetActive(_retry != null);
         displayMessages?.closeLoadingScreen();
         GameObject.SetActive(true);

@@ -1,3 +1,4 @@
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
 using Vornika.Engine.UI;
@@ -18,18 +19,18 @@ public sealed record RitualSettingsRows(Slider Ambient, Slider Chant, (Toggle En
     public static RitualSettingsRows Build(Transform card, IReadOnlyList<float> rows, RitualSettingsPanel panel,
         (string English, string Hindi) chant, (string English, string Hindi) labels, Sprite handle)
     {
-        var ambient = Volume(card, "AmbientVolume", rows[0], "Ambient sound", "परिवेश ध्वनि", handle);
+        var ambient = Volume(card, "AmbientVolume", rows[0], RitualTexts.AmbientSound.English, RitualTexts.AmbientSound.Hindi, handle);
         ambient.OnValueChanged.AddListener(_ => panel.ChangeAmbientSliderValue(ambient));
         var chantVolume = Volume(card, "ChantVolume", rows[1], chant.English, chant.Hindi, handle);
         chantVolume.OnValueChanged.AddListener(_ => panel.ChangeChantSliderValue(chantVolume));
-        var labelLanguage = Pair(card, "LabelLanguage", rows[2], "Label language", "लेबल की भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), panel.ChangeButtonLableLanguage);
-        var vibration = Pair(card, "Vibration", rows[3], "Vibration", "कंपन",
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), panel.SetButtonVibration);
+        var labelLanguage = Pair(card, "LabelLanguage", rows[2], RitualTexts.LabelLanguage.English, RitualTexts.LabelLanguage.Hindi,
+            (RitualSettingsPanel.English, RitualTexts.English.English, RitualTexts.English.Hindi), (RitualSettingsPanel.Hindi, RitualTexts.Hindi.English, RitualTexts.Hindi.Hindi), panel.ChangeButtonLableLanguage);
+        var vibration = Pair(card, "Vibration", rows[3], RitualTexts.Vibration.English, RitualTexts.Vibration.Hindi,
+            (RitualSettingsPanel.On, RitualTexts.On.English, RitualTexts.On.Hindi), (RitualSettingsPanel.Off, RitualTexts.Off.English, RitualTexts.Off.Hindi), panel.SetButtonVibration);
         var shown = Pair(card, "ButtonLabels", rows[4], labels.English, labels.Hindi,
-            (RitualSettingsPanel.On, "On", "चालू"), (RitualSettingsPanel.Off, "Off", "बंद"), panel.SetButtonLable);
-        var display = Pair(card, "DisplayLanguage", rows[5], "Language", "भाषा",
-            (RitualSettingsPanel.English, "English", "अंग्रेज़ी"), (RitualSettingsPanel.Hindi, "Hindi", "हिंदी"), panel.LanguageChange);
+            (RitualSettingsPanel.On, RitualTexts.On.English, RitualTexts.On.Hindi), (RitualSettingsPanel.Off, RitualTexts.Off.English, RitualTexts.Off.Hindi), panel.SetButtonLable);
+        var display = Pair(card, "DisplayLanguage", rows[5], RitualTexts.Language.English, RitualTexts.Language.Hindi,
+            (RitualSettingsPanel.English, RitualTexts.English.English, RitualTexts.English.Hindi), (RitualSettingsPanel.Hindi, RitualTexts.Hindi.English, RitualTexts.Hindi.Hindi), panel.LanguageChange);
         return new RitualSettingsRows(ambient, chantVolume, labelLanguage, vibration, shown, display);
     }
 

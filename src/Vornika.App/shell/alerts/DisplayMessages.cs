@@ -1,5 +1,6 @@
 using System.Collections;
 using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Content;
@@ -20,9 +21,9 @@ public class DisplayMessages : Component
     public GameObject? loadingScreen;
     [NonSerialized] public LanguageManager? languageManager;
 
-    public const string EnglishHeading = "Alert!";
-    /// <summary>"सूचना", the Hindi alert heading, in Unicode (callers convert it).</summary>
-    public const string HindiHeadingUnicode = "सूचना";
+    public const string EnglishHeading = ShellTexts.AlertHeadingEnglish;
+    /// <summary>The Hindi alert heading, in Unicode (callers convert it).</summary>
+    public const string HindiHeadingUnicode = ShellTexts.AlertHeadingHindi;
 
     protected override void Start() => languageManager = GameObject.FindObjectOfType<LanguageManager>();
 
@@ -59,8 +60,8 @@ public class DisplayMessages : Component
     public void ShowAlertInLanguage(string english, string hindiUnicode, string? englishHeading = null, string? hindiHeadingUnicode = null)
     {
         if (LanguageManager.StoredLanguageIsHindi)
-            ShowAlertHindi((hindiHeadingUnicode ?? HindiHeadingUnicode).UnicodeToKrutiDevConverter(), hindiUnicode.UnicodeToKrutiDevConverter());
-        else showAlert(englishHeading ?? EnglishHeading, english);
+            ShowAlertHindi((hindiHeadingUnicode ?? ShellTexts.AlertHeading.Hindi).UnicodeToKrutiDevConverter(), hindiUnicode.UnicodeToKrutiDevConverter());
+        else showAlert(englishHeading ?? ShellTexts.AlertHeading.English, english);
     }
 
     void Show(string heading, string body, Font headingFont, Font bodyFont)

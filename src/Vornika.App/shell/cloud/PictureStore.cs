@@ -1,3 +1,5 @@
+using Vornika.App.Shell.Language.Texts;
+
 namespace Vornika.App.Shell.Cloud;
 
 /// <summary>
@@ -19,8 +21,8 @@ public static class PictureStore
     public const float CropMinAspect = 0.8f, CropMaxAspect = 1.0f;
     /// <summary>The box the crop's preview is fitted into.</summary>
     public const float PreviewBox = 400;
-    public const string NotSavedEnglish = "The picture could not be saved. Please check your connection and try again.";
-    public const string NotSavedHindi = "चित्र सहेजा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।";
+    public static readonly string NotSavedEnglish = ShellTexts.PictureNotSaved.English;
+    public static readonly string NotSavedHindi = ShellTexts.PictureNotSaved.Hindi;
 
     /// <summary>The preview's size: the crop's proportions inside a <see cref="PreviewBox"/> square.</summary>
     public static Vector2 PreviewSize(int width, int height) =>

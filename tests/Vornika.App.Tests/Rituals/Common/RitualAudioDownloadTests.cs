@@ -2,6 +2,7 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Vornika.App.Rituals.Common;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Tests.Shell;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Content;
@@ -138,8 +139,8 @@ public class RitualAudioDownloadTests
         var own = ("own text", "अपना पाठ");
         var expected = failure switch
         {
-            ContentFailure.DiskFull => (RitualAudioDownload.DiskFullEnglish, RitualAudioDownload.DiskFullHindi),
-            ContentFailure.Damaged => (RitualAudioDownload.DamagedEnglish, RitualAudioDownload.DamagedHindi),
+            ContentFailure.DiskFull => (RitualTexts.AudioDiskFull.English, RitualTexts.AudioDiskFull.Hindi),
+            ContentFailure.Damaged => (RitualTexts.AudioDamaged.English, RitualTexts.AudioDamaged.Hindi),
             _ => own,
         };
         Assert.Equal(expected, RitualAudioDownload.ProblemText(d.Failure, own.Item1, own.Item2));

@@ -6,8 +6,9 @@ namespace Vornika.App.Shell.Language.Texts;
 /// </summary>
 public static class ShellTexts
 {
-    // Alerts.
-    public static readonly TextPair AlertHeading = new("Alert!", "सूचना");
+    // Alerts. The heading's halves are constants too: callers give them as default values.
+    public const string AlertHeadingEnglish = "Alert!", AlertHeadingHindi = "सूचना";
+    public static readonly TextPair AlertHeading = new(AlertHeadingEnglish, AlertHeadingHindi);
     public static readonly TextPair BrowserMissing = new("Links cannot be opened on this computer: the program that opens them in the browser (xdg-open, from the package xdg-utils) is not installed.", "इस कंप्यूटर पर लिंक नहीं खुल सकते: उन्हें ब्राउज़र में खोलने वाला प्रोग्राम (xdg-open, पैकेज xdg-utils से) इंस्टॉल नहीं है।");
     // A service with no address in the settings: the request was never sent.
     public static readonly TextPair ServerNotSetUp = new("Vornika's server is not set up on this computer, so this cannot be done here.", "इस कंप्यूटर पर वोर्निका के सर्वर की व्यवस्था नहीं है, इसलिए यह काम यहाँ नहीं हो सकता।");
@@ -31,6 +32,17 @@ public static class ShellTexts
     // Loading a screen.
     public static readonly TextPair ScreenOpenFailed = new("The screen could not be opened. Please check your connection and try again.", "यह स्क्रीन नहीं खुल सकी। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
     public static readonly TextPair ScreenDamaged = new("The screen could not be opened: its content file on this computer is damaged. A damaged file is removed, so trying again downloads it anew.", "यह स्क्रीन नहीं खुल सकी: इस कंप्यूटर पर इसकी सामग्री की फ़ाइल खराब है। खराब फ़ाइल हटा दी जाती है, इसलिए फिर से प्रयास करने पर वह नए सिरे से डाउनलोड होगी।");
+
+    // The user's pictures: the chooser of a picture file, and the cloud's file storage.
+    public static readonly TextPair ChooseAPicture = new("Choose a picture", "एक चित्र चुनें");
+    public static readonly TextPair Cancel = new("Cancel", "रद्द करें");
+    public static readonly TextPair NoFoldersOrPictures = new("No folders or pictures here", "यहाँ कोई फ़ोल्डर या चित्र नहीं है");
+    /// <summary>{0} the most entries a folder lists.</summary>
+    public static readonly TextPair OnlyTheFirstEntries = new("Only the first {0} entries are listed", "केवल पहली {0} प्रविष्टियाँ दिखाई गई हैं");
+    /// <summary>{0} the picture's file name.</summary>
+    public static readonly TextPair OpeningPicture = new("Opening {0}...", "{0} खोला जा रहा है...");
+    public static readonly TextPair PictureNotRead = new("The picture could not be read", "चित्र पढ़ा नहीं जा सका");
+    public static readonly TextPair PictureNotSaved = new("The picture could not be saved. Please check your connection and try again.", "चित्र सहेजा नहीं जा सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
 
     // The language switch and the date picker.
     public static readonly TextPair LanguageName = new("English", "हिंदी");

@@ -1,0 +1,65 @@
+namespace Vornika.App.Shell.Language.Texts;
+
+/// <summary>
+/// The texts of the legacy hub: its shared buttons, the vornika chooser and day, and its own japa, yajna and
+/// abhishekam flows.
+/// </summary>
+public static class LegacyTexts
+{
+    // Buttons every flow has.
+    public static readonly TextPair Home = new("Home", "मुख्य पृष्ठ");
+    public static readonly TextPair Back = new("Back", "वापस");
+    public static readonly TextPair Leave = new("Leave", "छोड़ें");
+    public static readonly TextPair Stay = new("Stay", "रुकें");
+
+    // The ritual types and the vornika chooser.
+    public static readonly TextPair Japa = new("Japa", "जप");
+    public static readonly TextPair Yajna = new("Yajna", "यज्ञ");
+    public static readonly TextPair Abhishekam = new("Abhishekam", "अभिषेक");
+    public static readonly TextPair ChooseAVornika = new("Choose a vornika", "वोर्निका चुनें");
+
+    // The vornika's day, its lock, completion and abandonment.
+    public static readonly TextPair OfferWithTheNarration = new("Offer with the narration", "वाचन के साथ अर्पण करें");
+    public static readonly TextPair SoundOn = new("Sound on", "ध्वनि चालू");
+    public static readonly TextPair SoundOff = new("Sound off", "ध्वनि बंद");
+    public static readonly TextPair CompleteTheDay = new("Complete the day", "दिन पूर्ण करें");
+    public static readonly TextPair NextDayOpensIn = new("Your next day opens in", "आपका अगला दिन इतने समय में खुलेगा");
+    public static readonly TextPair Vornika = new("Vornika", "वोर्निका");
+    public static readonly TextPair AbandonQuestion = new("Abandon this vornika? Its days will be lost.", "क्या यह वोर्निका त्यागनी है? इसके दिन खो जाएँगे।");
+    public static readonly TextPair Abandon = new("Abandon", "त्यागें");
+    public static readonly TextPair GoOn = new("Go on", "जारी रखें");
+
+    // The japa: the mantra list, its set-up, the chanting and completion.
+    public static readonly TextPair ChooseAMantra = new("Choose a mantra", "मंत्र चुनें");
+    public static readonly TextPair Next = new("Next", "आगे");
+    public static readonly TextPair Close = new("Close", "बंद करें");
+    public static readonly TextPair TimeOrCount = new("Chant for a time or a count", "समय या गिनती से जप करें");
+    /// <summary>The Hindi of the two kinds of japa; their English is the kind's own name.</summary>
+    public static readonly TextPair Time = new("Time", "समय");
+    public static readonly TextPair Count = new("Count", "गिनती");
+    public static readonly TextPair Minutes = new("Minutes", "मिनट");
+    public static readonly TextPair Beads = new("Beads", "मनके");
+    public static readonly TextPair Begin = new("Begin", "आरंभ करें");
+    public static readonly TextPair JapaIsComplete = new("Your japa is complete", "आपका जप पूर्ण हुआ");
+    public static readonly TextPair CountABead = new("Count a bead", "एक मनका गिनें");
+    public static readonly TextPair LeaveJapa = new("Leave this japa?", "क्या यह जप छोड़ना है?");
+    public static readonly TextPair JapaComplete = new("Japa complete", "जप पूर्ण");
+    public static readonly TextPair MantraStays = new("May the mantra stay with you.", "मंत्र सदा आपके साथ रहे।");
+    public static readonly TextPair ThisTemple = new("This temple", "यह मंदिर");
+
+    // The yajna.
+    public static readonly TextPair ChooseAYajna = new("Choose a yajna", "यज्ञ चुनें");
+    public static readonly TextPair OfferGhee = new("Offer ghee", "घी अर्पित करें");
+    public static readonly TextPair OfferSamagri = new("Offer samagri", "सामग्री अर्पित करें");
+    public static readonly TextPair OfferFirewood = new("Offer firewood", "समिधा अर्पित करें");
+    public static readonly TextPair OfferTheCoconut = new("Offer the coconut", "नारियल अर्पित करें");
+    public static readonly TextPair YajnaComplete = new("Yajna complete", "यज्ञ पूर्ण");
+    public static readonly TextPair FireTookOfferings = new("The fire has taken your offerings.", "अग्नि ने आपकी आहुतियाँ स्वीकार कर लीं।");
+    public static readonly TextPair LeaveYajna = new("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?");
+
+    // The abhishekam.
+    public static readonly TextPair ChooseAnAbhishekam = new("Choose an abhishekam", "अभिषेक चुनें");
+    public static readonly TextPair AbhishekamComplete = new("Abhishekam complete", "अभिषेक पूर्ण");
+    public static readonly TextPair DeityBathed = new("The deity is bathed and adorned.", "देवता का स्नान और श्रृंगार हो गया।");
+    public static readonly TextPair LeaveAbhishekam = new("Leave this abhishekam?", "क्या यह अभिषेक छोड़ना है?");
+}
