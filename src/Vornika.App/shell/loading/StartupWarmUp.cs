@@ -1,0 +1,82 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Vornika.Platform.Diagnostics;
+
+namespace Vornika.App.Shell.Loading;
+
+/// <summary>
+/// Work the main thread would otherwise do between the window's opening and the splash's first frame, done on
+/// the thread pool while the window opens (the main thread waits in the windowing system for a quarter of a
+/// second there): the splash and loading-bar pictures read and decoding, the JSON writer's first use (the
+/// key-value store writes its file then), and the code of the start-up path compiled. Whatever is not ready
+/// when the main thread gets to it is done there as before, so this only ever saves time.
+/// </summary>
+public static class StartupWarmUp
+{
+    /// <summary>
+    /// The code the first frame runs, by namespace, in the order the main thread reaches it: the services' making,
+    /// the scene registry, the start-up scene's build and activation, the first updates and the first drawing.
+    /// </summary>
+    static readonly (Assembly Assembly, string Namespace)[] FirstFrameCode =
+    [
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Rest"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Core"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Loading"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Widgets"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Alerts"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Notifications"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.UI"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Interaction"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Assets"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Host"),
+        (typeof(Engine.Raylib.RaylibBackend).Assembly, "Vornika.Engine.Raylib"),
+    ];
+
+    /// <summary>Starts the work; <paramref name="window"/> false (a run without a window) leaves the pictures encoded, as such a run keeps them.</summary>
+    public static Task Start(bool window) => Task.Run(() =>
+    {
+        try
+        {
+            if (window) ShellPictures.Preload();
+            _ = new JsonObject { ["warm"] = new JsonObject { ["t"] = "s", ["v"] = "" } }.ToJsonString();
+            if (Interlocked.Exchange(ref _compiled, 1) == 0)
+                foreach (var (assembly, ns) in FirstFrameCode) Compile(assembly, ns);
+        }
+        catch (Exception e)
+        {
+            // Nothing here is needed: the main thread does it itself when it gets there.
+            Log.Debug($"Start-up warm-up stopped: {e.Message}");
+        }
+    });
+
+    // The code stays compiled for the process: later runs in it (tests) need not walk it again.
+    static int _compiled;
+
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Compiles the methods of a namespace's types (nested types included) that can be compiled without their generic arguments.</summary>
+    static void Compile(Assembly assembly, string ns)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.Namespace != ns || type.ContainsGenericParameters || type.IsInterface) continue;
+            foreach (var method in type.GetMethods(Declared))
+                if (Compilable(method)) Prepare(method.MethodHandle);
+            foreach (var ctor in type.GetConstructors(Declared))
+                if (!ctor.IsStatic && Compilable(ctor)) Prepare(ctor.MethodHandle);
+        }
+    }
+
+    static bool Compilable(MethodBase m) =>
+        !m.IsAbstract && !m.ContainsGenericParameters
+        && (m.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+
+    static void Prepare(RuntimeMethodHandle handle)
+    {
+        try { RuntimeHelpers.PrepareMethod(handle); }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or FileNotFoundException) { }
+    }
+}
