@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vornika.Platform.Diagnostics;
 
@@ -22,6 +23,8 @@ public static class StartupWarmUp
     [
         (typeof(AppServices).Assembly, "Vornika.App.Shell.Rest"),
         (typeof(AppServices).Assembly, "Vornika.App.Shell"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Language"),
+        (typeof(AppServices).Assembly, "Vornika.App"),
         (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Core"),
         (typeof(AppServices).Assembly, "Vornika.App.Shell.Loading"),
         (typeof(AppServices).Assembly, "Vornika.App.Shell.Widgets"),
@@ -31,18 +34,47 @@ public static class StartupWarmUp
         (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Interaction"),
         (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Assets"),
         (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Host"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Storage"),
         (typeof(Engine.Raylib.RaylibBackend).Assembly, "Vornika.Engine.Raylib"),
     ];
 
-    /// <summary>Starts the work; <paramref name="window"/> false (a run without a window) leaves the pictures encoded, as such a run keeps them.</summary>
+    /// <summary>
+    /// The code the map's first frames run (its parts' waking and first starts, the catalogue, the identity, the
+    /// downloads), compiled next, while the splash shows: the map's hand-over frame then runs compiled code.
+    /// </summary>
+    static readonly (Assembly Assembly, string Namespace)[] MapCode =
+    [
+        (typeof(AppServices).Assembly, "Vornika.App.Map"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Downloads"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Cloud"),
+        (typeof(AppServices).Assembly, "Vornika.App.Shell.Audio"),
+        (typeof(AppServices).Assembly, "Vornika.App.Accounts"),
+        (typeof(AppServices).Assembly, "Vornika.App.Catalogue"),
+        (typeof(AppServices).Assembly, "Vornika.App.Progress"),
+        (typeof(AppServices).Assembly, "Vornika.App.Panchang"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Tweening"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Content"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Audio"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Video"),
+        (typeof(Engine.Core.SceneManager).Assembly, "Vornika.Engine.Animation"),
+    ];
+
+    /// <summary>
+    /// Starts the work. <paramref name="window"/> false (a run without a window) leaves the pictures encoded, as
+    /// such a run keeps them, and the map's code to be compiled as it runs.
+    /// </summary>
     public static Task Start(bool window) => Task.Run(() =>
     {
         try
         {
             if (window) ShellPictures.Preload();
-            _ = new JsonObject { ["warm"] = new JsonObject { ["t"] = "s", ["v"] = "" } }.ToJsonString();
+            // As the key-value store reads and writes its file.
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["warm"] = new JsonObject { ["t"] = "i", ["v"] = 1 } }, IndentedJson);
+            _ = JsonNode.Parse(bytes);
             if (Interlocked.Exchange(ref _compiled, 1) == 0)
                 foreach (var (assembly, ns) in FirstFrameCode) Compile(assembly, ns);
+            if (window && Interlocked.Exchange(ref _mapCompiled, 1) == 0)
+                foreach (var (assembly, ns) in MapCode) Compile(assembly, ns);
         }
         catch (Exception e)
         {
@@ -51,8 +83,10 @@ public static class StartupWarmUp
         }
     });
 
+    static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
+
     // The code stays compiled for the process: later runs in it (tests) need not walk it again.
-    static int _compiled;
+    static int _compiled, _mapCompiled;
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
