@@ -19,10 +19,12 @@ public sealed partial class UIDrawList
     /// </summary>
     public int FindCover(Rect area, out Rect cover)
     {
-        for (int i = _items.Count - 1; i >= 0; i--)
+        // Every drawn frame looks, over every item: read in place, not copied out.
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        for (int i = items.Length - 1; i >= 0; i--)
         {
-            var it = _items[i];
-            if (it.Kind != DrawKind.Mesh || it.VertexCount != 6 || it.Tint.ToBytes().A != 255) continue;
+            ref readonly var it = ref items[i];
+            if (it.Kind != DrawKind.Mesh || it.VertexCount != 6 || it.Tint.A < 0.998f) continue;
             if (it.Texture is { } texture && !texture.IsDestroyed && !texture.IsOpaque) continue;
             if (!OpaqueRectangle(it, out var r)) continue;
             if (it.HasClip) r = Intersect(r, it.Clip);
@@ -35,7 +37,7 @@ public sealed partial class UIDrawList
     /// <summary>True when everything item <paramref name="index"/> draws lies within <paramref name="cover"/>.</summary>
     public bool IsHidden(int index, Rect cover)
     {
-        var it = _items[index];
+        ref readonly var it = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[index];
         if (it.HasClip && Inside(it.Clip, cover)) return true;
         Rect drawn;
         if (it.Kind == DrawKind.Mesh)
