@@ -74,7 +74,11 @@ public static class StartupWarmUp
             if (Interlocked.Exchange(ref _compiled, 1) == 0)
                 foreach (var (assembly, ns) in FirstFrameCode) Compile(assembly, ns);
             if (window && Interlocked.Exchange(ref _mapCompiled, 1) == 0)
+            {
                 foreach (var (assembly, ns) in MapCode) Compile(assembly, ns);
+                // The user document's mapping reflects over its record's fields once and keeps what it found.
+                _ = Vornika.Cloud.Documents.DocumentMapper.FromDocument<Cloud.UserData>(Vornika.Cloud.Documents.DocumentMapper.ToDocument(new Cloud.UserData()));
+            }
         }
         catch (Exception e)
         {
