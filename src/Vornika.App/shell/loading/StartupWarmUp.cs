@@ -40,7 +40,8 @@ public static class StartupWarmUp
 
     /// <summary>
     /// The code the map's first frames run (its parts' waking and first starts, the catalogue, the identity, the
-    /// downloads), compiled next, while the splash shows: the map's hand-over frame then runs compiled code.
+    /// downloads), compiled once the first frame is drawn, while the splash shows: the map's hand-over frame then
+    /// runs compiled code.
     /// </summary>
     static readonly (Assembly Assembly, string Namespace)[] MapCode =
     [
@@ -75,6 +76,8 @@ public static class StartupWarmUp
                 foreach (var (assembly, ns) in FirstFrameCode) Compile(assembly, ns);
             if (window && Interlocked.Exchange(ref _mapCompiled, 1) == 0)
             {
+                // Not beside the first frame, which wants every core it can get on a busy machine.
+                SpinWait.SpinUntil(() => Engine.Core.Time.FrameCount > 1, FirstFrameWait);
                 foreach (var (assembly, ns) in MapCode) Compile(assembly, ns);
                 // The user document's mapping reflects over its record's fields once and keeps what it found.
                 _ = Vornika.Cloud.Documents.DocumentMapper.FromDocument<Cloud.UserData>(Vornika.Cloud.Documents.DocumentMapper.ToDocument(new Cloud.UserData()));
@@ -87,6 +90,7 @@ public static class StartupWarmUp
         }
     });
 
+    static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(10);
     static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     // The code stays compiled for the process: later runs in it (tests) need not walk it again.
