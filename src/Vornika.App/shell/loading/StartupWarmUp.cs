@@ -72,6 +72,9 @@ public static class StartupWarmUp
             // As the key-value store reads and writes its file.
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["warm"] = new JsonObject { ["t"] = "i", ["v"] = 1 } }, IndentedJson);
             _ = JsonNode.Parse(bytes);
+            AppServices.PrepareStatics();
+            // The settings' log line reflects over them (their names, which are secret).
+            _ = new Vornika.Cloud.AppSettings().ToString();
             if (Interlocked.Exchange(ref _compiled, 1) == 0)
                 foreach (var (assembly, ns) in FirstFrameCode) Compile(assembly, ns);
             if (window && Interlocked.Exchange(ref _mapCompiled, 1) == 0)
