@@ -80,7 +80,8 @@ public static class StartupWarmUp
             if (window && Interlocked.Exchange(ref _mapCompiled, 1) == 0)
             {
                 // Not beside the first frame, which wants every core it can get on a busy machine.
-                SpinWait.SpinUntil(() => Engine.Core.Time.FrameCount > 1, FirstFrameWait);
+                var waiting = System.Diagnostics.Stopwatch.StartNew();
+                while (Engine.Core.Time.FrameCount <= 1 && waiting.Elapsed < FirstFrameWait) Thread.Sleep(10);
                 foreach (var (assembly, ns) in MapCode) Compile(assembly, ns);
                 // The user document's mapping reflects over its record's fields once and keeps what it found.
                 _ = Vornika.Cloud.Documents.DocumentMapper.FromDocument<Cloud.UserData>(Vornika.Cloud.Documents.DocumentMapper.ToDocument(new Cloud.UserData()));
