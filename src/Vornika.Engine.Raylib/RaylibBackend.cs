@@ -332,6 +332,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
             if (it.Kind == DrawKind.Mesh)
             {
                 if (it.Texture is not { } tex || (tex.NativeHandle is Uploaded up && up.Version == tex.Version)) continue;
+                // One still being decoded is left to its decoding (which hands it on for upload): not waited for here.
+                if (!tex.IsDecoded) continue;
                 TextureId(tex);
             }
             else if (it.Graphic is TextGraphic text && it.Tint.A > 0 && text.Text.Length > 0) _texts.Get(text, UIPainter.TextScale(it.World));
