@@ -108,6 +108,7 @@ public static class StartupWarmUp
         foreach (var type in assembly.GetTypes())
         {
             if (type.Namespace != ns || type.ContainsGenericParameters || type.IsInterface) continue;
+            Engine.Core.Component.PrepareType(type);
             foreach (var method in type.GetMethods(Declared))
                 if (Compilable(method)) Prepare(method.MethodHandle);
             foreach (var ctor in type.GetConstructors(Declared))
