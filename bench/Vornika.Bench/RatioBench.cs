@@ -76,7 +76,7 @@ public static class RatioBench
 
     // CPU time of the calling thread: the main thread's own work, which the machine's load does not lengthen
     // as it does the wall clock (the software rasteriser's own threads are not counted).
-    static double ThreadCpuMilliseconds()
+    internal static double ThreadCpuMilliseconds()
     {
         ClockGetTime(3 /* CLOCK_THREAD_CPUTIME_ID */, out var t);
         return t.Seconds * 1e3 + t.Nanoseconds / 1e6;

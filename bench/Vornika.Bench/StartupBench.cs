@@ -25,7 +25,12 @@ public static class StartupBench
     const double GiveUpSeconds = 90;
 
     /// <summary>A frame's work: all of it, its updates (starts, updates, routines, tweens, late updates) and its drawing; the rest is handing over background results and scene loading.</summary>
-    sealed record Frame(int Index, double Seconds, double Updates, double Drawing, string Scene);
+    /// <summary>
+    /// A frame's work: all of it, its updates (starts, updates, routines, tweens, late updates) and its drawing; the
+    /// rest is handing over background results and scene loading. <c>Cpu</c> is the main thread's own CPU time in
+    /// it, which leaves out the waits for the rasteriser's threads and for a busy machine's cores.
+    /// </summary>
+    sealed record Frame(int Index, double Seconds, double Updates, double Drawing, string Scene, double Cpu);
 
     /// <summary>Arguments: [--data-dir DIR] (a fresh folder when not given: a first start) [--headless].</summary>
     public static int Run(string[] args)
@@ -60,8 +65,10 @@ public static class StartupBench
             double next = wall.Elapsed.TotalSeconds;
             while (!host.QuitRequested)
             {
+                double cpu = RatioBench.ThreadCpuMilliseconds();
                 host.Step();
-                frames.Add(new Frame(frames.Count, host.LastFrameWorkSeconds, Seconds(beforeUpdate, afterLate), Seconds(afterLate, endOfFrame), SceneManager.ActiveScene.Name));
+                cpu = (RatioBench.ThreadCpuMilliseconds() - cpu) / 1000;
+                frames.Add(new Frame(frames.Count, host.LastFrameWorkSeconds, Seconds(beforeUpdate, afterLate), Seconds(afterLate, endOfFrame), SceneManager.ActiveScene.Name, cpu));
                 double now = wall.Elapsed.TotalSeconds;
                 if (double.IsNaN(mapAt) && WorldMapShown()) { mapAt = now; toMap = now; }
                 if (!double.IsNaN(mapAt) && now - mapAt >= AfterMapSeconds) break;
@@ -93,6 +100,16 @@ public static class StartupBench
         var beyond = frames.Select(f => (Frame: f, Extra: f.Seconds - Math.Min(f.Drawing, medianDrawing))).OrderByDescending(x => x.Extra).First();
         Console.WriteLine(string.Format(c, "  longest beyond the median drawing: {0:0.0} ms (frame {1}, scene {2}); frames over 33 ms so counted: {3}",
             beyond.Extra * 1000, beyond.Frame.Index, beyond.Frame.Scene, frames.Count(f => f.Seconds - Math.Min(f.Drawing, medianDrawing) > Budget)));
+        // On a busy machine the wall clock of a frame says more about the machine than about the frame; its main
+        // thread's CPU time (which includes its host's wait for background work, if any, but not its sleeps) does not.
+        var byCpu = frames.OrderByDescending(f => f.Cpu).ToList();
+        Console.WriteLine(string.Format(c, "  main-thread CPU: longest {0:0.0} ms (frame {1}, scene {2}); frames over 33 ms: {3}, over 50 ms: {4}; median {5:0.0} ms",
+            byCpu[0].Cpu * 1000, byCpu[0].Index, byCpu[0].Scene, frames.Count(f => f.Cpu > Budget), frames.Count(f => f.Cpu > 0.050),
+            frames.Select(f => f.Cpu).Order().ElementAt(frames.Count / 2) * 1000));
+        Console.WriteLine("  five longest by main-thread CPU (ms CPU; the frame's wall clock split as above):");
+        foreach (var f in byCpu.Take(5))
+            Console.WriteLine(string.Format(c, "    #{0} {1}: {2:0.0} CPU; {3:0.0} = {4:0.0} + {5:0.0} + {6:0.0}", f.Index, f.Scene, f.Cpu * 1000, f.Seconds * 1000,
+                (f.Seconds - f.Updates - f.Drawing) * 1000, f.Updates * 1000, f.Drawing * 1000));
         if (firstStart) TryDelete(dataDir);
         return 0;
     }

@@ -44,6 +44,7 @@ public static class Program
             return 2;
         }
         if (cl.NotifyDue) return ReminderNotifier.Run(Path.GetFullPath(dataDir));
+        _ = StartupWarmUp.Start(window: !cl.Headless);
         using var dataLock = DataDirectoryLock.TryAcquire(dataDir);
         if (dataLock == null)
         {

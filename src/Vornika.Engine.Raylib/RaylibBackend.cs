@@ -119,10 +119,18 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
         Raylib_cs.Raylib.SetTargetFPS(TargetFps);
         TextServices.Shaper = SkiaText.Shared;
         // Finding and opening a role's font file (fontconfig runs a program for it) takes tens of
-        // milliseconds; doing it for every role on the thread pool keeps that out of the first frames that show text.
+        // milliseconds; doing it for every role, plain and bold, with the Devanagari face its Hindi falls back
+        // to, on the thread pool keeps that out of the first frames that show text. So does a first text
+        // drawn there (the drawing code's first run).
         _ = Task.Run(() =>
         {
-            foreach (var role in UI.Typography.Font.RoleNames) SkiaText.Shared.Measure("0", UI.Typography.Font.Get(role), 16, false, false);
+            foreach (var role in UI.Typography.Font.RoleNames)
+                foreach (bool bold in (ReadOnlySpan<bool>)[false, true])
+                    SkiaText.Shared.Measure("0 \u0915", UI.Typography.Font.Get(role), 16, bold, false);
+            var font = UI.Typography.Font.Get(UI.Typography.Font.RoleNames.First());
+            var layout = TextLayout.Build([new TextRun("0 \u0915", 16, Vornika.Engine.Core.Color.White, false, false)], font,
+                new TextLayoutSettings(64, 32, false, TextAnchor.MiddleCenter), SkiaText.Shared);
+            SkiaText.Shared.Rasterize(layout, font, 64, 32, 1);
         });
         Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
@@ -214,9 +222,14 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
             Rest();
             return;
         }
+        // Under a full-screen opaque cover (a loading screen, a splash) what it hides is not drawn; its pictures
+        // and texts are made ready a few a frame instead, so the frame that uncovers them does not do it all.
+        int cover = list.FindCover(Screen.DesignArea, out var coverRect);
+        bool behindHidden = cover >= 0 && AllHidden(behind, coverRect);
+        if (cover > 0 || (behindHidden && behind.Items.Count > 0)) PrepareHidden(list, behind, cover, coverRect, behindHidden);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Rl(Screen.Backdrop, 1f));
-        _behind = behind.Items.Count > 0 ? behind : null;
+        _behind = behind.Items.Count > 0 && !behindHidden ? behind : null;
         _behindDrawn = false;
         World.WorldRenderer.BehindWorld = _behind != null ? _paintBehind : null;
         try
@@ -230,7 +243,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
         // No camera cleared (or there is no world): the pictures still show, under the UI.
         if (_behind != null && !_behindDrawn) PaintBehindWorld();
         PaintBars();
-        UIPainter.Paint(list, this);
+        UIPainter.Paint(list, this, cover, coverRect);
         if (_shots.Count > 0) SaveShots();
         Raylib_cs.Raylib.EndDrawing();
         _texts.EndFrame();
@@ -289,6 +302,49 @@ public sealed class RaylibBackend : IHostBackend, IScreenshotBackend, IWindowBac
         _shownBehind.Take(behind);
         return false;
     }
+
+    static bool AllHidden(UIDrawList list, Rect cover)
+    {
+        for (int i = 0; i < list.Items.Count; i++) if (!list.IsHidden(i, cover)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Uploads the pictures and rasterises the texts of what a cover hides (the items before
+    /// <paramref name="cover"/>, and the canvases behind the world when they are hidden too), within the frame's
+    /// share of time.
+    /// </summary>
+    void PrepareHidden(UIDrawList list, UIDrawList behind, int cover, Rect coverRect, bool behindHidden)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (behindHidden && !Prepare(behind, behind.Items.Count, coverRect, start)) return;
+        Prepare(list, cover, coverRect, start);
+    }
+
+    /// <summary>False when the frame's share of time ran out first.</summary>
+    bool Prepare(UIDrawList list, int count, Rect cover, long start)
+    {
+        var items = list.Items;
+        for (int i = 0; i < count; i++)
+        {
+            var it = items[i];
+            if (!list.IsHidden(i, cover)) continue;
+            if (it.Kind == DrawKind.Mesh)
+            {
+                if (it.Texture is not { } tex || (tex.NativeHandle is Uploaded up && up.Version == tex.Version)) continue;
+                // One still being decoded is left to its decoding (which hands it on for upload): not waited for here.
+                if (!tex.IsDecoded) continue;
+                TextureId(tex);
+            }
+            else if (it.Graphic is TextGraphic text && it.Tint.A > 0 && text.Text.Length > 0) _texts.Get(text, UIPainter.TextScale(it.World));
+            else continue;
+            if (System.Diagnostics.Stopwatch.GetTimestamp() - start > HiddenBudget) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Time a frame gives to getting hidden pictures and texts ready.</summary>
+    static readonly long HiddenBudget = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
 
     /// <summary>A frame that draws nothing waits out the rest of its slot (a drawn frame's buffer swap waits for it).</summary>
     void Rest()

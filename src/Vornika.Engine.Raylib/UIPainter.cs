@@ -8,7 +8,10 @@ namespace Vornika.Engine.Raylib;
 /// <summary>Draws a frame's UI draw list with rlgl: textured triangles, text textures, mask scissors.</summary>
 internal static class UIPainter
 {
-    public static void Paint(UIDrawList list, RaylibBackend backend)
+    /// <param name="cover">The item that covers the screen opaquely (<see cref="UIDrawList.FindCover"/>), or -1: what
+    /// it hides, of the items before it, is not drawn.</param>
+    /// <param name="coverRect">The rectangle the cover shows in.</param>
+    public static void Paint(UIDrawList list, RaylibBackend backend, int cover = -1, Rect coverRect = default)
     {
         Rlgl.DisableBackfaceCulling();
         bool scissor = false;
@@ -18,6 +21,7 @@ internal static class UIPainter
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
+            if (i < cover && list.IsHidden(i, coverRect)) continue;
             if (it.HasClip != scissor || (it.HasClip && it.Clip != current))
             {
                 Rlgl.DrawRenderBatchActive();
@@ -48,10 +52,7 @@ internal static class UIPainter
             else if (it.Graphic is TextGraphic text && it.Tint.A > 0 && text.Text.Length > 0)
             {
                 // Draw the text at the pixel scale it appears at, so it stays crisp.
-                var sx = new Vector2(it.World.M11, it.World.M12).Length();
-                var sy = new Vector2(it.World.M21, it.World.M22).Length();
-                float scale = MathF.Max(0.05f, MathF.Max(sx, sy));
-                var entry = backend.Texts.Get(text, scale);
+                var entry = backend.Texts.Get(text, TextScale(it.World));
                 if (entry == null) continue;
                 float x0 = it.Local.X - entry.OffsetX / entry.Scale, y0 = it.Local.Y - entry.OffsetY / entry.Scale;
                 float x1 = x0 + entry.Width / entry.Scale, y1 = y0 + entry.Height / entry.Scale;
@@ -71,6 +72,14 @@ internal static class UIPainter
         }
         Rlgl.DrawRenderBatchActive();
         if (scissor) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    /// <summary>The pixel scale a text appears at: it is drawn at it, so it stays crisp.</summary>
+    internal static float TextScale(in Matrix4x4 world)
+    {
+        var sx = new Vector2(world.M11, world.M12).Length();
+        var sy = new Vector2(world.M21, world.M22).Length();
+        return MathF.Max(0.05f, MathF.Max(sx, sy));
     }
 
     static void Emit(ref UIVertex vx)

@@ -187,10 +187,10 @@ public sealed partial class UserRegistration : Component
         {
             UserIdentity = account.Uid;
             Status("User is Not Null");
-            var read = new CloudCall<DocumentSnapshot>(t => cloud.Documents.GetAsync(cloud.Documents.Document(UserDocument.UsersCollection, account.Uid), t));
+            var read = ReadRecord(cloud, cloud.Documents.Document(UserDocument.UsersCollection, account.Uid));
             yield return read.Wait();
-            if (!read.Succeeded(out var snapshot, "Reading the signed-in user's document")) yield break;
-            userData = UserDocument.Record(snapshot!);
+            if (!read.Succeeded(out var signedIn, "Reading the signed-in user's document")) yield break;
+            userData = signedIn.Record;
             if (userData != null) Status("User is Not Null " + userData.UserId, "User is Not Null " + Redaction.Hidden);
             else Log.Warning("The signed-in account has no user document");
             yield break;
@@ -198,12 +198,12 @@ public sealed partial class UserRegistration : Component
 
         UserIdentity = deviceId;
         Status("User is Null " + deviceId, "User is Null " + Redaction.Hidden);
-        var device = new CloudCall<DocumentSnapshot>(t => cloud.Documents.GetAsync(DeviceDocument(cloud), t));
+        var device = ReadRecord(cloud, DeviceDocument(cloud));
         yield return device.Wait();
         if (!device.Succeeded(out var found, "Reading the device user's document")) yield break;
-        if (found!.Exists)
+        if (found.Snapshot.Exists)
         {
-            userData = UserDocument.Record(found);
+            userData = found.Record;
             Status("User is in temp users " + userData?.UserName, "User is in temp users");
             Log.Info("Identity resolved: the device user's document was found");
             mapNavigation?.userAlreadyRegisteredWithDeviceId(userData?.UserId);
@@ -229,19 +229,20 @@ public sealed partial class UserRegistration : Component
             FirebaseToken = Prefs.HasKey(References.notification_token) ? Prefs.GetString(References.notification_token) : null,
         };
         var location = DeviceDocument(cloud);
-        var write = new CloudCall<int>(async t =>
+        // The record is turned into the document on the thread pool, as it is read back below.
+        var write = new CloudCall<int>(t => Task.Run(async () =>
         {
             await cloud.Documents.SetAsync(location, DocumentMapper.ToDocument(record), SetOptions.Overwrite, t).ConfigureAwait(false);
             return 0;
-        });
+        }, t));
         yield return write.Wait();
         if (!write.Succeeded(out _, "Registered with Deviec id failed")) yield break;
         Status("RegisterWithDevice userdata saved");
 
-        var readBack = new CloudCall<DocumentSnapshot>(t => cloud.Documents.GetAsync(cloud.Documents.Document(UserDocument.TempUsersCollection, UserIdentity ?? deviceId), t));
+        var readBack = ReadRecord(cloud, cloud.Documents.Document(UserDocument.TempUsersCollection, UserIdentity ?? deviceId));
         yield return readBack.Wait();
-        if (!readBack.Succeeded(out var snapshot, "Reading back the device user's document")) yield break;
-        userData = UserDocument.Record(snapshot!);
+        if (!readBack.Succeeded(out var written, "Reading back the device user's document")) yield break;
+        userData = written.Record;
         Log.Info("Registered with Deviec id");
         // A user id the start-up's device check stored (the REST backend's own id for this device) is kept.
         if (!Prefs.HasKey(References.userId)) Prefs.SetString(References.userId, deviceId);
@@ -264,6 +265,17 @@ public sealed partial class UserRegistration : Component
         yield return update.Wait();
         if (update.Succeeded(out _, $"Updating {fields} of the user document")) Log.Info($"User document updated: {fields}");
     }
+
+    /// <summary>
+    /// Reads a user document and makes its record on the thread pool: the mapping reflects over the record's
+    /// fields, tens of milliseconds the first time, which the map's first frames would otherwise pay.
+    /// </summary>
+    static CloudCall<(DocumentSnapshot Snapshot, UserData? Record)> ReadRecord(ICloud cloud, DocumentReference location) =>
+        new(t => Task.Run(async () =>
+        {
+            var snapshot = await cloud.Documents.GetAsync(location, t).ConfigureAwait(false);
+            return (snapshot, UserDocument.Record(snapshot));
+        }, t));
 
     DocumentReference DeviceDocument(ICloud cloud) => cloud.Documents.Document(UserDocument.TempUsersCollection, deviceId);
 

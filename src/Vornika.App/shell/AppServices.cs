@@ -186,6 +186,18 @@ public sealed class AppServices : IDisposable
     }
 
     /// <summary>
+    /// Runs the class constructors of the statics <see cref="Reset"/> (and so the first install) touches, so that
+    /// a thread-pool warm-up can do it before the main thread gets there.
+    /// </summary>
+    internal static void PrepareStatics()
+    {
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(APIList), typeof(BackendAuthorization), typeof(Vornika.App.Shell.Cloud.UserDocument),
+            typeof(Vornika.App.Shell.Widgets.ButtonVibration), typeof(ShellAlerts), typeof(Vornika.App.Shell.Cloud.DamagedDocumentNotice),
+            typeof(LocalizationSettings), typeof(LanguageManager), typeof(AppHooks), typeof(WebRequests)])
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+    }
+
+    /// <summary>
     /// Forgets the installed services (closing a cloud they opened) and clears the shell's other statics: the
     /// endpoint table, the request signer, the device id and haptics, the alert history, the chosen locale, the language-change and local-data listeners.
     /// <see cref="AppStatics.Reset"/> clears these and what the rooms above the shell keep.

@@ -28,6 +28,11 @@ public sealed class Texture2D : EngineObject
     public bool IsDecoded => Pixels != null;
     /// <summary>Bumped whenever the content changes, so backends know to upload again.</summary>
     public int Version { get; private set; }
+    /// <summary>
+    /// True when the picture is known to have no transparent pixel without reading its pixels: it comes from a
+    /// JPEG file, which has no transparency. (A picture that covers the screen this way hides what is under it.)
+    /// </summary>
+    public bool IsOpaque => EncodedData is [0xFF, 0xD8, ..];
     /// <summary>Backend-owned handle (the uploaded GPU texture).</summary>
     public object? NativeHandle { get; set; }
 

@@ -10,6 +10,13 @@ namespace Vornika.Engine.Core;
 /// </summary>
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// Works out which per-frame calls a component type has (by reflection, which the first start of one would
+    /// otherwise do on the main thread); safe on any thread, kept for the process. Types that are no components are
+    /// passed over.
+    /// </summary>
+    public static void PrepareType(Type type) => Lifecycle.Prepare(type);
+
     GameObject? _gameObject;
     bool _enabled = true;
     internal bool Awoken;

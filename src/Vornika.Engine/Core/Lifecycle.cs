@@ -45,6 +45,12 @@ internal static class Lifecycle
                 Has(type, nameof(Component.OnApplicationPause), [typeof(bool)]), Has(type, nameof(Component.OnApplicationFocus), [typeof(bool)]));
     });
 
+    /// <summary>Works out which per-frame calls a component type has (<see cref="Component.PrepareType"/>).</summary>
+    public static void Prepare(Type componentType)
+    {
+        if (typeof(Component).IsAssignableFrom(componentType) && !componentType.IsAbstract) OverridesOf(componentType);
+    }
+
     /// <summary>Holds lifecycle calls back while a scene or template is being put together.</summary>
     public static IDisposable Defer() { _deferDepth++; return new DeferScope(); }
 

@@ -77,8 +77,6 @@ public sealed class EngineHost : IDisposable
         _current = this;
         if (Options.DataDir != null) DataDirectory.Path = Options.DataDir;
         if (Options.LogToFile) Log.OpenFile(DataDirectory.Path);
-        Prefs.Open(DataDirectory.Path);
-        Prefs.EnsureFile();
         Dispatcher = MainThreadDispatcher.Install();
         ResetEngineState();
         InstallSubsystems();
@@ -86,6 +84,10 @@ public sealed class EngineHost : IDisposable
         VirtualTime = Options.Headless;
         Backend = backend ?? new HeadlessBackend();
         Backend.Initialize(this);
+        // After the window: the store's first read and write (the JSON code's first use) can be made ready on
+        // the thread pool while the window opens.
+        Prefs.Open(DataDirectory.Path);
+        Prefs.EnsureFile();
     }
 
     void ResetEngineState()

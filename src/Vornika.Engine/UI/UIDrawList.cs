@@ -8,7 +8,7 @@ namespace Vornika.Engine.UI;
 /// Everything the canvases draw this frame, in drawing order (later items on top). The list and its
 /// vertex buffer are reused from frame to frame.
 /// </summary>
-public sealed class UIDrawList
+public sealed partial class UIDrawList
 {
     readonly List<DrawItem> _items = new(256);
     UIVertex[] _vertices = new UIVertex[4096];

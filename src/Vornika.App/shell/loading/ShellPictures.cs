@@ -15,12 +15,27 @@ public static class ShellPictures
     const int BarWidth = 200, BarHeight = 16;
 
     static Sprite[]? _bar, _splash;
+    // The start-up reads them on the thread pool while the window opens; the first scene may ask at the same time.
+    static readonly object Gate = new();
 
     /// <summary>The loading bar from empty (first) to full (last).</summary>
-    public static Sprite[] LoadingBar => _bar ??= LoadBuiltIn("Loader-*.png") ?? MakeBar();
+    public static Sprite[] LoadingBar
+    {
+        get { lock (Gate) return _bar ??= LoadBuiltIn("Loader-*.png") ?? MakeBar(); }
+    }
 
     /// <summary>The splash pictures.</summary>
-    public static Sprite[] Splash => _splash ??= LoadBuiltIn("Splash-*.jpg") ?? MakeSplash();
+    public static Sprite[] Splash
+    {
+        get { lock (Gate) return _splash ??= LoadBuiltIn("Splash-*.jpg") ?? MakeSplash(); }
+    }
+
+    /// <summary>Reads the splash and the bar and starts decoding them (the start-up does it while the window opens).</summary>
+    public static void Preload()
+    {
+        _ = Splash;
+        _ = LoadingBar;
+    }
 
     /// <summary>The folder of the pictures that ship with the app.</summary>
     public static string BuiltInFolder { get; set; } = DefaultFolder;
@@ -30,8 +45,11 @@ public static class ShellPictures
     /// <summary>Forgets the loaded pictures and points back at the shipped folder.</summary>
     internal static void Reset()
     {
-        _bar = _splash = null;
-        BuiltInFolder = DefaultFolder;
+        lock (Gate)
+        {
+            _bar = _splash = null;
+            BuiltInFolder = DefaultFolder;
+        }
     }
 
     /// <summary>The shipped pictures matching a pattern, in name order; null when there are fewer than two.</summary>

@@ -86,6 +86,29 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void The_map_under_the_opaque_loading_screen_takes_no_tap_until_the_screen_goes()
+    {
+        // A window does not draw the map while the screen covers it (only gets its pictures and texts ready),
+        // so nothing of it may take a tap then.
+        using var app = new TestApp(scene: StartupScene.Name);
+        var manager = LoadingSceneManger.Instance!;
+        int covered = 0, through = 0;
+        app.Host.EndOfFrame += () =>
+        {
+            if (SceneManager.ActiveScene.Name != "Map" || manager.LoadingScreen is not { ActiveInHierarchy: true } screen || manager.Alpha < 1f) return;
+            covered++;
+            // The middle and two corners of the map's area (the window's bars around it take no taps at all).
+            var area = Screen.DesignArea;
+            foreach (var at in (ReadOnlySpan<Vector2>)[area.Center, new(area.XMin + 40, area.YMin + 40), new(area.XMax - 40, area.YMax - 40)])
+                if (EventSystem.Raycast(at)?.Transform is not { } hit || !(hit == screen.Transform || hit.IsChildOf(screen.Transform))) through++;
+        };
+        app.Until("the map is shown", () => SceneManager.ActiveScene.Name == "Map", 12);
+        app.Until("the screen fades out", () => !manager.IsBusy && manager.Alpha == 0f, 3);
+        app.Check("the map stood under the opaque screen for some frames", () => covered > 0);
+        app.Check("every tap meanwhile went to the screen", () => through == 0);
+    }
+
+    [Fact]
     public void The_first_starts_content_download_is_the_one_progress_shown_and_nothing_shows_through_it()
     {
         using var app = new TestApp(scene: StartupScene.Name);
