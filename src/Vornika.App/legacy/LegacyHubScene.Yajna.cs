@@ -84,7 +84,7 @@ public static partial class LegacyHubScene
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Hi(Press("LeaveYagna", overStart, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
+        var leave = Hi(Press("LeaveYagna", overStart, "Leave", 380, -840, hub.showAbandonYajnaPanel, 260), "छोड़ें");
         foreach (var (name, text, hindi) in new[] { ("GheeOfferingsInstructionText", "Offer ghee", "घी अर्पित करें"), ("SamagriOfferingsInstrctionText", "Offer samagri", "सामग्री अर्पित करें"), ("FirewoodOfferingsInstructionsText", "Offer firewood", "समिधा अर्पित करें"), ("CoconutOfferingsInstructionsText", "Offer the coconut", "नारियल अर्पित करें") })
         {
             var w = Hi(Words(name, start, text, 300, 44), hindi);
@@ -118,6 +118,12 @@ public static partial class LegacyHubScene
         Hi(Press("HomeFromAbandonedYagna", complete.Transform, "Home", 0, 200, hub.HomeFromAbandonedYagna, 360), "मुख्य पृष्ठ");
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
+        // The yajna is done once its panel shows: the panel's Home leads out, not the question whether to leave it.
+        var leaveUntilDone = controls.GameObject.AddComponent<ShownWhile>();
+        leaveUntilDone.target = complete.GameObject;
+        leaveUntilDone.shown = leave.GameObject;
+        leaveUntilDone.bySwitch = true;
+        leaveUntilDone.whileHidden = true;
 
         hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", controls, "AbandonText", ("Leave this yajna?", "क्या यह यज्ञ छोड़ना है?"),
             ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));
