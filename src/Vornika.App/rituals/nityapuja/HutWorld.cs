@@ -11,9 +11,9 @@ namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
 /// The hut's lit 3D world, in metres with y up and the altar away from the camera (+z): the camera before
-/// the altar, the evening's light, the deity's seat, and the offerings' objects, each made where the scene
-/// wants it and dressed with its model from the pack once that loads. Without a model an object keeps its
-/// name, its collider, its animation and its effects, so the puja runs the same.
+/// the altar, the evening's light, the deity's seat, the offerings' objects, each made where the scene
+/// wants it and dressed with its model from the pack once that loads, and the farewell's shower. Without a
+/// model an object keeps its name, its collider, its animation and its effects, so the puja runs the same.
 /// </summary>
 internal static class HutWorld
 {
