@@ -5,8 +5,9 @@ namespace Vornika.ContentBuilder;
 
 /// <summary>
 /// The older hub's own pictures, in the pack's warm style: the tutorial's dawn sky, the introduction's card,
-/// the two pictures of the hut-selection group (the hut with its door shut, then open and lit) and the logo
-/// strip. The hub takes everything else (temples, deities, interiors, lotus, bubble, rows) from the map's pictures.
+/// the two pictures of the hut-selection group (the hut with its door shut, then open and lit), the logo
+/// strip and the light warm smoke its yajna's completion sends up over the fire. The hub takes everything
+/// else (temples, deities, interiors, lotus, bubble, rows) from the map's pictures.
 /// </summary>
 static class LegacyHubPictures
 {
@@ -16,6 +17,7 @@ static class LegacyHubPictures
     public const string HutClosedKey = "LegacyHub/Hut_Closed.png";
     public const string HutOpenKey = "LegacyHub/Hut_Open.png";
     public const string LogoStripKey = "LegacyHub/Logo_Strip.png";
+    public const string SmokeKey = "LegacyHub/Smoke.png";
 
     public static void Add(Pack pack)
     {
@@ -24,6 +26,8 @@ static class LegacyHubPictures
         pack.Picture(HutClosedKey, HutPicture(open: false), Label);
         pack.Picture(HutOpenKey, HutPicture(open: true), Label);
         pack.Picture(LogoStripKey, LogoStrip(), Label);
+        // Pale enough that the completion's column reads as smoke over the fire and the bright temple, not as soot.
+        pack.Picture(SmokeKey, YajnaKund.Puff(new SKColor(0xF6, 0xF0, 0xE8), new SKColor(0xD2, 0xC6, 0xBA), 17), Label);
     }
 
     /// <summary>A tall dawn sky over far hills: saffron at the horizon, soft clouds, the sun rising.</summary>

@@ -127,7 +127,7 @@ if (only == "nityapuja")
 }
 if (only == "legacy-hub")
 {
-    // Remakes only the older hub's own pictures (tutorial sky, introduction card, hut group, logo strip).
+    // Remakes only the older hub's own pictures (tutorial sky, introduction card, hut group, logo strip, smoke).
     var hubPack = new Pack(outDir);
     LegacyHubPictures.Add(hubPack);
     hubPack.WriteMergedManifest();

@@ -7,8 +7,8 @@ namespace Vornika.ContentBuilder;
 /// The practice day's pictures in the pack's warm style, added to "Vornika-scenes": the brass tray and the
 /// offerings set on it (incense with its smoke, the lamp and its flame, fruits, flowers, food, betel nuts,
 /// honey, the aarti lamp), the water vessel and the sprinkled drops, the offering button with its ring, the
-/// mudra icon's frame and ring, the fire pit with its flames, ember bed, light, flare, sparks and red flame,
-/// the visarjan glow, the fire icon and the two notification icons.
+/// mudra icon's frame and ring, the fire pit (the older hub's kund; the practice's fire burns in the lit
+/// world), the visarjan glow, the fire icon and the two notification icons.
 /// </summary>
 static class VornikaDayPictures
 {
@@ -37,12 +37,6 @@ static class VornikaDayPictures
         P("Mudra_Icon.png", Disc(170, Cream));
         P("Mudra_Ring.png", Ring(200, 8));
         P("Fire_Pit.png", Pit());
-        P("Fire_Flame.png", Flame(190, 290, new SKColor(0xFF, 0xF0, 0xA0), new SKColor(0xF0, 0x50, 0x10)));
-        P("Fire_Ember.png", Ember());
-        P("Fire_Light.png", Render(400, 320, c => Glow(c, 200, 160, 160, new SKColor(0xFF, 0xB0, 0x40))));
-        P("Fire_Flare.png", Flame(200, 540, new SKColor(0xFF, 0xF8, 0xD0), new SKColor(0xFF, 0x70, 0x10)));
-        P("Fire_Sparks.png", Sparks());
-        P("Fire_RedFlame.png", Flame(240, 360, new SKColor(0xFF, 0xC0, 0x80), new SKColor(0xB0, 0x10, 0x10)));
         P("Visarjan.png", Visarjan());
         P("Fire_Icon.png", FireIcon());
         pack.Picture("Notifications/icon_0.png", NotificationIcon(96, small: true), VornikaScenePictures.Label);
@@ -227,27 +221,6 @@ static class VornikaDayPictures
         c.DrawRect(new SKRect(10, 100, 510, 126), Fill(Copper));
         c.DrawRect(new SKRect(10, 100, 510, 106), Fill(Lighter(Copper, 0.4f)));
         foreach (var x in new[] { 60f, 460f }) { c.DrawCircle(x, 113, 8, Fill(new SKColor(0xE5, 0x39, 0x35))); }
-    });
-
-    static byte[] Ember() => Render(220, 70, c =>
-    {
-        var rnd = new Random(4);
-        for (int i = 0; i < 40; i++)
-        {
-            float x = 20 + (float)rnd.NextDouble() * 180, y = 20 + (float)rnd.NextDouble() * 40;
-            c.DrawCircle(x, y, 6 + (float)rnd.NextDouble() * 8, Fill(Mix(new SKColor(0x50, 0x18, 0x08), new SKColor(0xFF, 0x70, 0x10), (float)rnd.NextDouble())));
-        }
-    });
-
-    static byte[] Sparks() => Render(440, 440, c =>
-    {
-        var rnd = new Random(7);
-        for (int i = 0; i < 70; i++)
-        {
-            double a = rnd.NextDouble() * Math.PI * 2, d = 40 + rnd.NextDouble() * 170;
-            float x = 220 + (float)(Math.Cos(a) * d), y = 220 + (float)(Math.Sin(a) * d);
-            c.DrawCircle(x, y, 2 + (float)rnd.NextDouble() * 3, Fill(new SKColor(0xFF, (byte)(0xB0 + rnd.Next(0x40)), 0x40, 230)));
-        }
     });
 
     static byte[] Visarjan() => Render(1100, 1100, c =>

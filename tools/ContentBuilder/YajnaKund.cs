@@ -248,7 +248,7 @@ static class YajnaKund
     });
 
     /// <summary>A soft round puff of smoke or dust, lumpy at the edge.</summary>
-    static byte[] Puff(SKColor light, SKColor dark, int seed) => Render(256, 256, c =>
+    public static byte[] Puff(SKColor light, SKColor dark, int seed) => Render(256, 256, c =>
     {
         var rnd = new Random(seed);
         for (int i = 0; i < 28; i++)

@@ -9,12 +9,12 @@ namespace Vornika.App.Legacy;
 
 // The yajna's fire and its completion as light-adding, turning particles in the lit world, with the pack's fire
 // textures: the kund's steady flames and embers with the fire's light, the flare and the red flame of an
-// offering, the smoke column and the dust. Each system has its holder on the canvas, which the hub switches
+// offering, the smoke column (in the hub's own pale smoke) and the dust. Each system has its holder on the canvas, which the hub switches
 // and moves; the world's units are the canvas's layout units (HubFireWorld), y upwards.
 public static partial class LegacyHubScene
 {
     public const string FlameKey = "Models/Yajna/Flame.png", FlareKey = "Models/Yajna/Flare.png", RedFlameKey = "Models/Yajna/RedFlame.png",
-        SparkKey = "Models/Yajna/Spark.png", SmokeKey = "Models/Yajna/Smoke.png", DustKey = "Models/Yajna/Dust.png", KundKey = "VornikaScene/Fire_Pit.png";
+        SparkKey = "Models/Yajna/Spark.png", SmokeKey = "LegacyHub/Smoke.png", DustKey = "Models/Yajna/Dust.png", KundKey = "VornikaScene/Fire_Pit.png";
 
     /// <summary>How one of the hub's fire systems moves and looks (speeds upwards, lift against the pull).</summary>
     readonly record struct Flow(float Rate, MinMax Life, MinMax Speed, MinMax Size, float Radius, float Angle = 10, float Lift = 0,
@@ -149,7 +149,7 @@ public static partial class LegacyHubScene
     static GameObject SmokeColumn(HubFireWorld stage, Transform effects)
     {
         var column = RectTransform.Create("yagyaTronadoEffect", effects, new Vector2(260, 1400));
-        Fire(stage, "tornadoParticle", column, new Vector2(0, 160), SmokeKey, new Color(0.95f, 0.93f, 0.9f, 0.5f), new Color(0.82f, 0.8f, 0.78f, 0.5f),
+        Fire(stage, "tornadoParticle", column, new Vector2(0, 160), SmokeKey, new Color(0.9f, 0.87f, 0.83f, 0.85f), new Color(0.82f, 0.78f, 0.74f, 0.85f),
             new Flow(13, new MinMax(4.5f, 6.5f), new MinMax(150, 230), new MinMax(130, 200), 70, Angle: 11, Lift: 2, Max: 120, Adds: false, Turn: 25), [0.8f, 2.2f, 3.6f], SmokeFade, 41);
         return column.GameObject;
     }

@@ -85,7 +85,7 @@ public static partial class LegacyHubScene
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        Press("LeaveYagna", overStart, LegacyTexts.Leave, 380, -840, hub.showAbandonYajnaPanel, 260);
+        var leave = Press("LeaveYagna", overStart, LegacyTexts.Leave, 380, -840, hub.showAbandonYajnaPanel, 260);
         foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", LegacyTexts.OfferGhee), ("SamagriOfferingsInstrctionText", LegacyTexts.OfferSamagri),
             ("FirewoodOfferingsInstructionsText", LegacyTexts.OfferFirewood), ("CoconutOfferingsInstructionsText", LegacyTexts.OfferTheCoconut) })
         {
@@ -120,6 +120,12 @@ public static partial class LegacyHubScene
         Press("HomeFromAbandonedYagna", complete.Transform, LegacyTexts.Home, 0, 200, hub.HomeFromAbandonedYagna, 360);
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
+        // The yajna is done once its panel shows: the panel's Home leads out, not the question whether to leave it.
+        var leaveUntilDone = controls.GameObject.AddComponent<ShownWhile>();
+        leaveUntilDone.target = complete.GameObject;
+        leaveUntilDone.shown = leave.GameObject;
+        leaveUntilDone.bySwitch = true;
+        leaveUntilDone.whileHidden = true;
 
         hub.abandonYajnaPanel = LeaveQuestion("abandonYajnaPanel", controls, "AbandonText", LegacyTexts.LeaveYajna,
             ("ExitOngoingYagna", () => { hub.CloseAbandonYajnaPanel(); hub.ExitOngoingYagna(); }), ("StayYagna", hub.CloseAbandonYajnaPanel));

@@ -13,5 +13,7 @@ public struct Particle
     public Color StartColor;
     public float Rotation;
     public float AngularVelocity;
+    /// <summary>Where in its sway the particle starts, and the level direction it sways along (radians).</summary>
+    public float SwayPhase;
     public readonly float Life01 => Lifetime <= 0 ? 1 : Mathf.Clamp01(Age / Lifetime);
 }

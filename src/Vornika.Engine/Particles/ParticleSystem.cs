@@ -46,6 +46,12 @@ public sealed class ParticleSystem : Renderer
     public float GravityModifier { get; set; }
     /// <summary>Speed lost per second as a fraction (0 keeps speed).</summary>
     public float Drag { get; set; }
+    /// <summary>
+    /// Greatest side speed of each particle's sway, to and fro along a level direction of its own (a falling
+    /// petal's flutter); 0 for none. <see cref="SwayFrequency"/> is how many times a second it sways.
+    /// </summary>
+    public float Sway { get; set; }
+    public float SwayFrequency { get; set; } = 0.5f;
 
     public EmitterShape Shape { get; set; } = EmitterShape.Cone;
     /// <summary>Cone half angle in degrees.</summary>
@@ -201,6 +207,11 @@ public sealed class ParticleSystem : Renderer
             if (p.Age >= p.Lifetime) continue;
             p.Velocity = (p.Velocity + gravity * dt) * keep;
             p.Position += p.Velocity * dt;
+            if (Sway > 0)
+            {
+                float side = Sway * MathF.Sin(MathF.Tau * SwayFrequency * p.Age + p.SwayPhase) * dt;
+                p.Position += new Vector3(MathF.Cos(p.SwayPhase) * side, 0, MathF.Sin(p.SwayPhase) * side);
+            }
             p.Rotation += p.AngularVelocity * dt;
             _particles[w++] = p;
         }
@@ -223,6 +234,8 @@ public sealed class ParticleSystem : Renderer
             Rotation = StartRotation.Pick(_random),
             AngularVelocity = AngularVelocity.Pick(_random),
         };
+        // Drawn only for a swaying system, so a system without sway keeps its sequence of picks.
+        if (Sway > 0) p.SwayPhase = (float)_random.NextDouble() * MathF.Tau;
         if (Space == SimulationSpace.World)
         {
             p.Position = Vector3.Transform(pos, world);

@@ -44,6 +44,26 @@ public sealed class HubExtrasTests
             var systems = FireWorld().GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>(includeInactive: true).ToList();
             return systems.Count >= 7 && systems.All(p => p.Texture != null && p.Transform is not RectTransform && p.GetComponent<ParticleImage>() == null);
         });
+        app.Check("the completion's smoke is drawn a light warm grey, not soot", () =>
+        {
+            var smoke = FireWorld().Transform.Find("tornadoParticleParticles")!.GetComponent<Vornika.Engine.Particles.ParticleSystem>()!;
+            var (r, g, b) = Drawn(smoke);
+            return 0.2126 * r + 0.7152 * g + 0.0722 * b > 0.75 && r >= g && g >= b && r - b < 0.15;
+        });
+    }
+
+    /// <summary>The mean colour a system's particles are drawn in at birth: its texture's pixels, weighted by their cover, times its start colour.</summary>
+    static (double R, double G, double B) Drawn(Vornika.Engine.Particles.ParticleSystem system)
+    {
+        var rgba = system.Texture!.ReadPixels();
+        double r = 0, g = 0, b = 0, cover = 0;
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            double a = rgba[i + 3] / 255.0;
+            (r, g, b, cover) = (r + a * rgba[i] / 255.0, g + a * rgba[i + 1] / 255.0, b + a * rgba[i + 2] / 255.0, cover + a);
+        }
+        var c = system.StartColor;
+        return (c.R * r / cover, c.G * g / cover, c.B * b / cover);
     }
 
     static GameObject FireWorld() => GameObject.FindObjectOfType<HubFireWorld>()!.world!;

@@ -64,10 +64,15 @@ public sealed class YajnaFlowTests
         app.Check("not yet complete", () => !app.Shown("name:yagyaCompletedEffects"));
         app.Seconds("to 120.5 s", 1);
         app.Check("the completion scene, no schedule", () => app.Shown("name:yagyaCompletedEffects") && !hub.IsOfferingScheduleRunning);
+        app.Check("the scene can still be left", () => app.Shown("name:LeaveYagna"));
         app.Seconds("62.8 s of it", 62.3);
         app.Check("no panel yet", () => !app.Shown("name:CompletedYagnaPanel"));
         app.Seconds("63.2 s", 0.4);
-        app.Check("the completed panel", () => app.Shown("name:CompletedYagnaPanel"));
+        app.Check("the completed panel, its Home the way out and no Leave over it", () => app.Shown("name:CompletedYagnaPanel") && !app.Shown("name:LeaveYagna"));
+        app.Step("home", () => app.Tap("name:HomeFromAbandonedYagna"));
+        Open(app, server);
+        app.Until("the next yajna's kund", () => app.Shown("name:YagyaKund"), 15);
+        app.Check("the next yajna can be left again", () => app.Shown("name:LeaveYagna"));
     }
 
     [Fact]

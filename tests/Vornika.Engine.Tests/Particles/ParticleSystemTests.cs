@@ -103,6 +103,31 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(0.5f, color.A, 2);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void A_swaying_particle_goes_to_and_fro_about_its_path_and_comes_back_each_sway(float sway)
+    {
+        using var t = new TestHost();
+        var ps = Fire();
+        ps.EmissionRate = 0;
+        ps.StartLifetime = 10f;
+        ps.StartSpeed = 0f;
+        ps.Shape = EmitterShape.Point;
+        ps.Sway = sway;
+        ps.SwayFrequency = 1;
+        ps.Emit(1);
+        float farthest = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            ps.Simulate(0.01f);
+            farthest = MathF.Max(farthest, ps.Particles[0].Position.Length());
+        }
+        Assert.Equal(0f, ps.Particles[0].Position.Y, 4);
+        Assert.InRange(ps.Particles[0].Position.Length(), 0f, 0.01f);
+        Assert.InRange(farthest, sway / MathF.PI * 0.5f, sway / MathF.PI * 1.05f + 1e-4f);
+    }
+
     public static TheoryData<string, float, float, int> Fills() => new()
     {
         { "a steady rate", 300, 1.5f, 0 },

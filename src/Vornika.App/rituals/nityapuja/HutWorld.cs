@@ -1,6 +1,7 @@
 using Vornika.App.Rituals.Abhishekam.Effects;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Animation;
+using Vornika.Engine.Assets;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
 using Vornika.Engine.Particles;
@@ -10,9 +11,9 @@ namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
 /// The hut's lit 3D world, in metres with y up and the altar away from the camera (+z): the camera before
-/// the altar, the evening's light, the deity's seat, and the offerings' objects, each made where the scene
-/// wants it and dressed with its model from the pack once that loads. Without a model an object keeps its
-/// name, its collider, its animation and its effects, so the puja runs the same.
+/// the altar, the evening's light, the deity's seat, the offerings' objects, each made where the scene
+/// wants it and dressed with its model from the pack once that loads, and the farewell's shower. Without a
+/// model an object keeps its name, its collider, its animation and its effects, so the puja runs the same.
 /// </summary>
 internal static class HutWorld
 {
@@ -309,6 +310,80 @@ internal static class HutWorld
         fall.flowing = false;
         go.SetActive(false);
         return go;
+    }
+
+    // ---- the farewell ----
+
+    /// <summary>Where the petals start, above the view from the altar to near the camera, and the room they fall through.</summary>
+    static readonly Vector3 PetalsFrom = new(0, 2.4f, -0.7f), PetalsRoom = new(3f, 0.05f, 2.4f);
+    /// <summary>Where the lights rise from: the floor before the altar and round the thali, and the altar's foot.</summary>
+    static readonly Vector3 LightsFrom = new(0, 0.25f, -0.45f), LightsRoom = new(2.6f, 0.3f, 1.2f);
+
+    /// <summary>
+    /// The farewell (<see cref="NityaPujaPetals"/>), hidden until its step: marigold petals falling through the view,
+    /// swaying and turning to the eye; light-adding lamp lights rising before the altar; the warm light they give.
+    /// </summary>
+    public static GameObject Farewell(Transform parent)
+    {
+        var go = new GameObject("VisarjanEffectParent");
+        go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        var shower = go.AddComponent<NityaPujaPetals>();
+
+        var petals = FarewellParticles("Petals", go.Transform, PetalsFrom, PetalsRoom, NityaPujaArt.Petal.Texture);
+        petals.Transform.LocalRotation = Mathf.Euler(180, 0, 0);
+        petals.StartLifetime = new MinMax(5.2f, 6.2f);
+        petals.StartSpeed = new MinMax(0.36f, 0.5f);
+        petals.StartSize = new MinMax(0.055f, 0.085f);
+        petals.StartRotation = new MinMax(0, 360);
+        petals.AngularVelocity = new MinMax(-140, 140);
+        petals.StartColor = Color.White;
+        petals.StartColorB = new Color(1f, 0.78f, 0.66f);
+        petals.ColorOverLife = [Color.White, Color.White, Color.White, new Color(1f, 1f, 1f, 0f)];
+        petals.Sway = 0.28f;
+        petals.SwayFrequency = 0.45f;
+        shower.petalSystem = petals;
+
+        var lights = FarewellParticles("Lights", go.Transform, LightsFrom, LightsRoom, NityaPujaArt.Light.Texture);
+        lights.Additive = true;
+        lights.StartLifetime = new MinMax(4.4f, 5.8f);
+        lights.StartSpeed = new MinMax(0.12f, 0.22f);
+        lights.StartSize = new MinMax(0.11f, 0.16f);
+        lights.StartColor = new Color(1f, 0.88f, 0.55f);
+        lights.StartColorB = new Color(1f, 0.72f, 0.36f);
+        lights.SizeOverLife = [0.7f, 1f, 0.8f];
+        lights.ColorOverLife = [new Color(1f, 1f, 1f, 0.2f), Color.White, new Color(1f, 1f, 1f, 0.55f), new Color(1f, 1f, 1f, 0f)];
+        lights.Sway = 0.05f;
+        lights.SwayFrequency = 0.3f;
+        shower.lightSystem = lights;
+
+        var glowing = new GameObject("FarewellLight");
+        glowing.Transform.SetParent(go.Transform, false);
+        glowing.Transform.LocalPosition = new Vector3(0, 1f, -0.3f);
+        var light = glowing.AddComponent<Light>();
+        light.Color = new Color(1f, 0.76f, 0.42f);
+        light.Intensity = 0f;
+        light.Range = 2.6f;
+        shower.glow = light;
+        return go;
+    }
+
+    /// <summary>A farewell system in the world, turned to the eye, emitting from a box round <paramref name="at"/>; the shower sets its count and time.</summary>
+    static ParticleSystem FarewellParticles(string name, Transform parent, Vector3 at, Vector3 room, Texture2D texture)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Texture = texture;
+        ps.Space = SimulationSpace.World;
+        ps.Shape = EmitterShape.Box;
+        ps.ShapeBoxSize = room;
+        ps.EmissionRate = 0;
+        ps.SortingOrder = SanctumParts.ParticleOrder;
+        return ps;
     }
 
     // ---- dressing with the pack's models ----

@@ -60,6 +60,7 @@ public static partial class NityaPujaModuleScene
         m.UI.OfferingParent = thali;
         thali.SetActive(false);
         var offerings = HutWorld.Stand("Offerings", w, Vector3.Zero).Transform;
+        m.UI.VisarjanEffectParent = HutWorld.Farewell(w);
         GameObject Placed(int id)
         {
             var (_, name, at, size) = HutWorld.Places.First(p => p.Id == id);

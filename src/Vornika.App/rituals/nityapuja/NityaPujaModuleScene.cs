@@ -20,8 +20,8 @@ namespace Vornika.App.Rituals.NityaPuja;
 /// Builder of the downloaded scene "NityaPujaModule": the user's hut in the lit 3D world (the room, the altar
 /// with the seats of the ten deities' figures, the thali and the offerings), and on the canvas over it the
 /// light switch, the downloading screen, the running puja's panel with
-/// the step texts, the offer slot and the hint, the farewell, and the completion, donation, pause and exit
-/// panels, wired to one <see cref="NityaPujaManager"/> named "nityaPujaManager".
+/// the step texts, the offer slot and the hint, and the completion, donation, pause and exit panels (the
+/// farewell's petals and lights fall and rise in the world), wired to one <see cref="NityaPujaManager"/> named "nityaPujaManager".
 /// </summary>
 public static partial class NityaPujaModuleScene
 {
@@ -71,11 +71,6 @@ public static partial class NityaPujaModuleScene
         exterior.Stretch();
         ui.nityaPujaExteriorImage = exterior.GameObject;
         exterior.GameObject.SetActive(false);
-        var farewell = ShellUI.Node("VisarjanEffectParent", parent);
-        farewell.Stretch();
-        farewell.GameObject.AddComponent<NityaPujaPetals>();
-        farewell.GameObject.SetActive(false);
-        ui.VisarjanEffectParent = farewell.GameObject;
         // Above the mudra column, which stands below it at the hut's left and is drawn over it.
         var lightSwitch = Button("LightSwitch", parent, new Vector2(0.1f, 0.83f), new Vector2(140, 110), NityaPujaTexts.Light.English, NityaPujaTexts.Light.Hindi, m.LightSwitchKuti, NityaPujaArt.Maroon, ShellUI.Cream);
         lightSwitch.GetComponent<Image>()!.Sprite = NityaPujaArt.Disc;

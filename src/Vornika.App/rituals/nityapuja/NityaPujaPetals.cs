@@ -1,58 +1,68 @@
 using Vornika.Engine.Core;
-using Vornika.Engine.UI;
+using Vornika.Engine.Particles;
+using Vornika.Engine.World;
 
 namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
-/// The farewell's shower: marigold petals drift down over the altar, swaying, while small lamp lights rise
-/// and fade. It runs on scaled time (a paused puja holds it still) and starts over each time it is shown.
-/// The same seed gives the same shower.
+/// The farewell's shower in the hut's world: marigold petals drift down over the altar, swaying and turning,
+/// while small lamp lights rise before it and fade, and the warm light they give glows on the deity and dies
+/// with them. It starts over each time it is shown; the same seed gives the same shower. Scaled time, so a
+/// paused puja holds it still.
 /// </summary>
 public sealed class NityaPujaPetals : Component
 {
+    /// <summary>Over how many seconds the petals start to fall, and the lights to rise.</summary>
+    public const float PetalSeconds = 4f, LightSeconds = 1.5f;
+    /// <summary>When the glow has come up, when it begins to die and when it is out: the lights are gone by then.</summary>
+    public const float GlowUp = 1f, GlowFading = 4f, GlowOut = 6f;
+
     public int petals = 36;
     public int lights = 14;
     public int seed = 108;
+    public ParticleSystem? petalSystem, lightSystem;
+    public Light? glow;
+    public float glowIntensity = 0.9f;
 
-    readonly List<(RectTransform Item, Vector2 From, float Speed, float Sway, float Phase, bool Rises)> _items = new();
     float _time;
+
+    /// <summary>Seconds since the farewell was last shown.</summary>
+    public float Elapsed => _time;
 
     protected override void OnEnable()
     {
-        foreach (var (item, _, _, _, _, _) in _items) Destroy(item.GameObject);
-        _items.Clear();
         _time = 0f;
-        var area = (RectTransform)Transform;
-        var size = area.Size;
-        var random = new Random(seed);
-        for (int i = 0; i < petals + lights; i++)
-        {
-            bool rises = i >= petals;
-            var image = Vornika.App.Shell.Widgets.ShellUI.MakeImage(rises ? "Light" : "Petal", Transform, new Vector2(0.5f, 0.5f),
-                rises ? new Vector2(44, 44) : new Vector2(34, 34));
-            image.Sprite = rises ? NityaPujaArt.Light : NityaPujaArt.Petal;
-            image.RaycastTarget = false;
-            var from = new Vector2((float)(random.NextDouble() - 0.5) * size.X,
-                rises ? -size.Y * 0.5f + (float)random.NextDouble() * size.Y * 0.3f : size.Y * 0.5f + (float)random.NextDouble() * size.Y * 0.6f);
-            _items.Add(((RectTransform)image.Transform, from, 120f + (float)random.NextDouble() * 160f, 20f + (float)random.NextDouble() * 40f,
-                (float)(random.NextDouble() * Math.PI * 2), rises));
-            Place(_items[^1]);
-        }
+        Restart(petalSystem, petals, PetalSeconds, seed);
+        Restart(lightSystem, lights, LightSeconds, seed + 1);
+        Glow();
     }
 
     protected override void Update()
     {
         _time += Vornika.Engine.Core.Time.DeltaTime;
-        foreach (var item in _items) Place(item);
+        Glow();
     }
 
-    void Place((RectTransform Item, Vector2 From, float Speed, float Sway, float Phase, bool Rises) p)
+    /// <summary>The system's <paramref name="count"/> particles, one at a time spread over <paramref name="seconds"/>, from its first again.</summary>
+    static void Restart(ParticleSystem? system, int count, float seconds, int seed)
     {
-        float y = p.From.Y + (p.Rises ? 1 : -1) * p.Speed * _time * (p.Rises ? 0.5f : 1f);
-        float x = p.From.X + p.Sway * MathF.Sin(_time * 1.7f + p.Phase);
-        p.Item.AnchoredPosition = new Vector2(x, y);
-        p.Item.LocalEulerAngles = new Vector3(0, 0, p.Rises ? 0 : (_time * 90f + p.Phase * 57f) % 360f);
-        if (p.Rises && p.Item.GetComponent<Image>() is { } light)
-            light.Color = new Color(1f, 1f, 1f, Math.Clamp(1f - _time / 6f, 0f, 1f));
+        if (system == null) return;
+        system.Stop(clear: true);
+        system.Looping = false;
+        system.EmissionRate = 0;
+        system.Duration = seconds;
+        var bursts = new List<ParticleBurst>(count);
+        for (int i = 0; i < count; i++) bursts.Add(new ParticleBurst(seconds * i / count, 1));
+        system.Bursts = bursts;
+        system.MaxParticles = Math.Max(1, count);
+        system.SetSeed(seed);
+        system.Play();
+    }
+
+    void Glow()
+    {
+        if (glow == null) return;
+        float up = Math.Clamp(_time / GlowUp, 0f, 1f), down = Math.Clamp((GlowOut - _time) / (GlowOut - GlowFading), 0f, 1f);
+        glow.Intensity = glowIntensity * up * down;
     }
 }

@@ -174,12 +174,12 @@ public class NityaPujaSceneTests
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
-    public void At_its_busiest_the_hut_draws_its_offerings_streams_and_flames_as_meshes_and_particles_of_the_world(int deity)
+    public void At_its_busiest_the_hut_draws_its_offerings_streams_flames_and_farewell_as_meshes_and_particles_of_the_world(int deity)
     {
         using var app = Open(61, deity, "English");
         app.Until("the statue is installed and grown", () => GameObject.FindObjectOfType<NityaPujaManager>()?.NityaPujaDeity is { } s && s.Transform.LocalScale.X == 1f, 90);
-        app.Step("everything offered at once", () => { foreach (var id in BusiestOfferings) Manager.offerings!.Offer(id); });
-        app.Seconds("the milk flows, the lamps burn, the rice falls", 4);
+        app.Step("everything offered at once, and the farewell", () => { foreach (var id in BusiestOfferings) Manager.offerings!.Offer(id); Manager.VisarjanEffect(); });
+        app.Seconds("the milk flows, the lamps burn, the rice falls, the petals fall", 4);
         using var dump = System.Text.Json.JsonDocument.Parse(app.Dump());
         var objects = dump.RootElement.GetProperty("objects").EnumerateArray()
             .Select(o => (Path: o.GetProperty("path").GetString()!, Name: o.GetProperty("name").GetString()!, Canvas: o.GetProperty("rect").ValueKind != System.Text.Json.JsonValueKind.Null,
@@ -196,6 +196,12 @@ public class NityaPujaSceneTests
             app.Check(lamp + "'s flame is particles that give light", () =>
                 objects.Any(o => o.Name == "Flame" && o.Kind == "particles" && o.Path.Contains("/" + lamp + "/", StringComparison.Ordinal))
                 && Manager.hutWorld!.Transform.GetComponentsInChildren<Vornika.Engine.World.Light>().Any(l => l.GameObject.Name == "Flame" && l.Transform.Parent!.GameObject.Name == lamp));
+        foreach (var (shower, what) in new[] { ("Petals", "the farewell's petals"), ("Lights", "the farewell's rising lights") })
+            app.Check(what + " are particles of the world, not pictures", () =>
+                objects.Any(o => o.Name == shower && o.Kind == "particles" && o.Path.Contains("/VisarjanEffectParent/", StringComparison.Ordinal))
+                && Manager.hutWorld!.Transform.GetComponentsInChildren<Vornika.Engine.Particles.ParticleSystem>().Any(p => p.GameObject.Name == shower && p.ParticleCount > 0)
+                && !objects.Any(o => o.Canvas && (o.Name is "Petal" or "Light" or "VisarjanEffectParent")));
+        app.Check("the farewell's lights give light", () => KindsUnder("VisarjanEffectParent").Contains("light"));
         app.Check("the incense and dhoop smoke", () => KindsUnder("Incense").Contains("particles") && KindsUnder("Dhoop").Contains("particles"));
         app.Check("the statue is the deity's figure of the sanctums", () => Manager.NityaPujaDeity!.Transform.GetComponentsInChildren<Vornika.Engine.World.MeshRenderer>().Length > 3);
     }
