@@ -24,8 +24,8 @@ public sealed partial class NityaPujaManager
     public const float OfferingLead = 3f;
     public const float FarewellDelay = 5f;
     public const float FarewellSeconds = 5f;
-    /// <summary>Where the farewell lowers the tray to: below the hut's floor, out of sight.</summary>
-    public const float TrayLoweredY = -1400f;
+    /// <summary>Where the farewell lowers the tray to (metres, local): well below the hut's floor, so it is seen sinking through it.</summary>
+    public const float TrayLoweredY = -20f;
 
     public bool isNityaPujaStarted;
     public float timer, mudraTimer, ingredientTimer;
