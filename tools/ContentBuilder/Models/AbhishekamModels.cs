@@ -120,8 +120,18 @@ public static class AbhishekamModels
         trough.Append(Box(new(0.6f, 0.13f, 0), new(0.34f, 0.06f, 0.16f)), Vector3.Zero);
         w.Part("Trough", "Trough", trough);
         w.Part("Serpent", "Ornament", Transformed(Torus(0.2f, 0.03f, 28, 8), Matrix4x4.CreateTranslation(0, 0.2f, 0)));
-        w.Part("Serpent", "Ornament", Limb(new(0.16f, 0.2f, 0.1f), new(0.12f, 0.48f, 0.18f), 0.03f));
-        w.Part("Serpent", "Ornament", Transformed(Lathe.Make(Circle(0.06f, 0, 8), 12), Matrix4x4.CreateScale(1, 1, 0.4f) * Matrix4x4.CreateTranslation(0.12f, 0.52f, 0.19f)));
+        // the cobra rises from its coil up the dome's side and spreads its hood over the lingam's crown
+        var neck = Shapes.Smooth([new Vector3(0.17f, 0.2f, 0.09f), new Vector3(0.2f, 0.36f, 0.06f), new Vector3(0.16f, 0.56f, 0.05f), new Vector3(0.07f, 0.7f, 0.07f)], 5);
+        w.Part("Serpent", "Ornament", Shapes.Tube(neck, t => 0.032f - 0.008f * t, 10));
+        // the hood: broad and flat, wider than it is tall, its rim ridged, the head at its front looking down at the devotee
+        var hood = Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(0.04f, 0.74f, 0.05f);
+        w.Part("Serpent", "Ornament", Shapes.Moved(Shapes.Ellipsoid(Vector3.Zero, new Vector3(0.11f, 0.08f, 0.016f), 16), hood));
+        for (int k = -3; k <= 3; k++)
+        {
+            float a = k * 0.34f;
+            w.Part("Serpent", "Ornament", Shapes.Moved(Shapes.Ellipsoid(new Vector3(MathF.Sin(a) * 0.1f, MathF.Cos(a) * 0.07f - 0.005f, 0.004f), new Vector3(0.02f, 0.02f, 0.012f), 8), hood));
+        }
+        w.Part("Serpent", "Ornament", Shapes.Moved(Shapes.Ellipsoid(new Vector3(0, 0.035f, 0.028f), new Vector3(0.03f, 0.022f, 0.04f), 10), hood));
         w.Part("Band", "Ornament", Transformed(Torus(0.172f, 0.012f, 28, 6), Matrix4x4.CreateTranslation(0, 0.4f, 0)));
         // the crescent moon on the dome's brow, its horns turned up, lying on the stone
         var moon = new List<Vector3>();

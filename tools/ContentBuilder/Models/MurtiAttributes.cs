@@ -18,7 +18,8 @@ public static class MurtiAttributes
     {
         switch (held)
         {
-            case Held.Lotus: Lotus(f, hand + new Vector3(0, 0.02f, 0.01f), 1f); break;
+            // a lotus held up by the shoulder is the deity's own sign (Surya's, Lakshmi's): a full bloom, seen across the sanctum
+            case Held.Lotus: Lotus(f, hand + new Vector3(0, 0.02f, 0.01f), hand.Y > 0.6f ? 1.5f : 1f); break;
             case Held.Chakra: Chakra(f, hand + new Vector3(side * 0.01f, 0.1f, 0.01f), 0.065f); break;
             case Held.Shankha: Shankha(f, hand + new Vector3(0, 0.05f, 0.02f), side); break;
             case Held.Gada: Gada(f, hand, side); break;
@@ -134,16 +135,19 @@ public static class MurtiAttributes
         f.Add(Node, "Steel", Tube(blade, t => 0.02f * (1 - t * 0.85f), 8, facing: Vector3.UnitZ, flat: 0.18f));
     }
 
-    /// <summary>The bow, held at its grip and bent away from the deity, with its string.</summary>
+    /// <summary>The bow, held in the fist at its grip and bent away from the deity, its string on the deity's side.</summary>
     static void Dhanush(MurtiFigure f, Vector3 hand, float side, float half)
     {
         var bulge = new Vector3(side * half * 0.3f, 0, 0);
-        var a = hand + new Vector3(-side * 0.01f, -half, 0);
-        var b = hand + new Vector3(-side * 0.01f, half, 0);
-        var limb = Smooth([a + new Vector3(side * 0.01f, 0, 0), hand + bulge * 0.5f + new Vector3(0, -half * 0.6f, 0), hand + bulge, hand + bulge * 0.5f + new Vector3(0, half * 0.6f, 0), b + new Vector3(side * 0.01f, 0, 0)], 5);
-        f.Add(Node, "Wood", Tube(limb, t => 0.009f + 0.006f * MathF.Sin(MathF.PI * t), 8));
-        f.Add(Node, "Rope", Tube([a, b], 0.0025f, 0.0025f, 4));
-        f.Add(Node, "Gold", Tube([hand + bulge - new Vector3(0, 0.03f, 0), hand + bulge + new Vector3(0, 0.03f, 0)], 0.014f, 0.014f, 8));
+        var a = hand - bulge + new Vector3(0, -half, 0);
+        var b = hand - bulge + new Vector3(0, half, 0);
+        var limb = Smooth([a, hand - bulge * 0.5f + new Vector3(0, -half * 0.6f, 0), hand, hand - bulge * 0.5f + new Vector3(0, half * 0.6f, 0), b], 5);
+        // light wood, thick at the grip, gold at the grip and the tips, so it reads against a dark sanctum
+        f.Add(Node, "Bow", Tube(limb, t => 0.01f + 0.01f * MathF.Sin(MathF.PI * t), 8));
+        f.Add(Node, "Rope", Tube([a, b], 0.003f, 0.003f, 4));
+        f.Add(Node, "Gold", Tube([hand - new Vector3(0, 0.035f, 0), hand + new Vector3(0, 0.035f, 0)], 0.021f, 0.021f, 8));
+        foreach (var tip in new[] { a, b })
+            f.Add(Node, "Gold", Ellipsoid(tip, new Vector3(0.016f), 8));
     }
 
     /// <summary>An arrow: a shaft through the fist, its steel head one end and its feathers the other.</summary>
@@ -152,8 +156,8 @@ public static class MurtiAttributes
         var dir = pointDown ? Vector3.Normalize(new Vector3(side * 0.1f, -1, 0.12f)) : Vector3.Normalize(new Vector3(side * 0.5f, 1, 0));
         var tip = hand + dir * (pointDown ? 0.3f : 0.22f);
         var tail = hand - dir * (pointDown ? 0.36f : 0.2f);
-        f.Add(Node, "Wood", Tube([tail, tip], 0.005f, 0.005f, 5));
-        f.Add(Node, "Steel", Tube([tip, tip + dir * 0.045f], t => 0.012f * (1 - t) + 0.001f, 6));
+        f.Add(Node, "Wood", Tube([tail, tip], 0.007f, 0.007f, 5));
+        f.Add(Node, "Steel", Tube([tip, tip + dir * 0.055f], t => 0.016f * (1 - t) + 0.001f, 6));
         for (int k = 0; k < 3; k++)
         {
             float a = MathF.Tau * k / 3;

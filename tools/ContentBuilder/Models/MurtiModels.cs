@@ -29,7 +29,8 @@ public static class MurtiModels
             .Material("Steel", new(0.78f, 0.8f, 0.84f)).Material("Conch", new(0.98f, 0.96f, 0.9f)).Material("Wood", new(0.52f, 0.32f, 0.16f))
             .Material("Rope", new(0.8f, 0.6f, 0.3f)).Material("Modak", new(0.98f, 0.92f, 0.78f)).Material("Copper", new(0.8f, 0.44f, 0.24f))
             .Material("Feather", new(0.12f, 0.5f, 0.42f)).Material("FeatherEye", new(0.1f, 0.2f, 0.62f)).Material("Tusk", new(0.98f, 0.95f, 0.86f))
-            .Material("Flame", new(1f, 0.72f, 0.3f), glow: new(0.45f, 0.22f, 0.04f)).Material("Mouse", new(0.42f, 0.38f, 0.38f));
+            .Material("Flame", new(1f, 0.72f, 0.3f), glow: new(0.45f, 0.22f, 0.04f)).Material("Mouse", new(0.42f, 0.38f, 0.38f))
+            .Material("Bow", new(0.8f, 0.52f, 0.22f)).Material("Lion", new(0.9f, 0.66f, 0.34f)).Material("Mane", new(0.66f, 0.36f, 0.12f));
         bool ganesha = m.Head == I.Head.Elephant;
         float wide = ganesha ? 1.22f : 1f;
 
@@ -39,15 +40,16 @@ public static class MurtiModels
         {
             case I.Head.Elephant: ElephantHead(f, m); break;
             case I.Head.FiveFaced:
-                // four faces to the four quarters, the fifth above them
-                foreach (float yaw in new[] { 0f, 90f, -90f, 180f })
+                // four faces to the quarters, the two at the sides turned part-way to the viewer so that with the
+                // front face and the fifth above them the devotee sees five faces from where they sit
+                foreach (float yaw in new[] { 180f, 62f, -62f, 0f })
                 {
                     float a = yaw * MathF.PI / 180;
-                    var c = head + new Vector3(MathF.Sin(a) * 0.055f, 0, MathF.Cos(a) * 0.045f - 0.035f);
-                    HumanHead(f, m, Matrix4x4.CreateScale(0.86f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(c), crown: false, earrings: yaw == 0);
+                    var c = head + new Vector3(MathF.Sin(a) * 0.085f, 0, MathF.Cos(a) * 0.05f - 0.04f);
+                    HumanHead(f, m, Matrix4x4.CreateScale(0.84f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(c), crown: false, earrings: yaw == 0);
                 }
-                Tiara(f, head + new Vector3(0, 0.07f, -0.03f), 0.15f);
-                HumanHead(f, m, Matrix4x4.CreateScale(0.72f) * Matrix4x4.CreateTranslation(head + new Vector3(0, 0.2f, -0.025f)), crown: true, earrings: false);
+                Tiara(f, head + new Vector3(0, 0.075f, -0.035f), 0.17f);
+                HumanHead(f, m, Matrix4x4.CreateScale(0.7f) * Matrix4x4.CreateTranslation(head + new Vector3(0, 0.21f, -0.03f)), crown: true, earrings: false);
                 break;
             default: HumanHead(f, m, Matrix4x4.CreateTranslation(head), crown: true, earrings: true); break;
         }
@@ -59,6 +61,7 @@ public static class MurtiModels
         if (deity == 4) Peacock(f, head);
         if (deity == 10) Quiver(f);
         if (ganesha) Mouse(f);
+        if (deity == 2) Lion(f);
         return f.Write("Murti-" + deity.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -303,14 +306,20 @@ public static class MurtiModels
         f.Add("Jewels", "Gold", Moved(Ellipsoid(new Vector3(0, top + 0.012f, 0), new Vector3(0.014f, 0.02f, 0.014f), 8), place));
     }
 
-    /// <summary>The band of gold about Gayatri's four faces.</summary>
+    /// <summary>
+    /// The band of gold about Gayatri's four faces, jewelled, with the hair bound up above it on which the fifth face
+    /// rests: a slim band, so the faces below it stay in sight and the fifth does not stand on a drum.
+    /// </summary>
     static void Tiara(MurtiFigure f, Vector3 at, float radius)
     {
-        f.Add("Crown", "Ornament", Moved(Lathe.Make([new(radius * 0.94f, 0), new(radius, 0.02f), new(radius * 0.96f, 0.055f), new(radius * 0.8f, 0.07f), new(0, 0.07f)], 28), Matrix4x4.CreateScale(1, 1, 0.9f) * Matrix4x4.CreateTranslation(at)));
-        for (int i = 0; i < 8; i++)
+        var oval = Matrix4x4.CreateScale(1, 1, 0.78f) * Matrix4x4.CreateTranslation(at);
+        f.Add("Hair", "Hair", Moved(Lathe.Make([new(radius * 0.9f, 0), new(radius * 0.7f, 0.03f), new(radius * 0.35f, 0.055f), new(0, 0.06f)], 24), oval));
+        f.Add("Crown", "Ornament", Moved(Lathe.Make([new(radius * 0.97f, 0), new(radius, 0.012f), new(radius * 0.99f, 0.03f), new(radius * 0.95f, 0.034f), new(radius * 0.9f, 0.02f)], 28), oval));
+        f.Add("Jewels", "Gold", Moved(Ring(radius + 0.003f, 0.005f, 28, 4), Matrix4x4.CreateTranslation(0, 0.03f, 0) * oval));
+        for (int i = 0; i < 10; i++)
         {
-            float a = MathF.Tau * i / 8;
-            f.Add("Jewels", "Gem", Ellipsoid(at + new Vector3(MathF.Sin(a) * radius, 0.035f, MathF.Cos(a) * radius * 0.9f), new Vector3(0.011f), 6));
+            float a = MathF.Tau * i / 10;
+            f.Add("Jewels", i % 2 == 0 ? "Gem" : "Pearl", Ellipsoid(Vector3.Transform(new Vector3(MathF.Sin(a) * (radius + 0.006f), 0.016f, MathF.Cos(a) * (radius + 0.006f)), oval), new Vector3(0.009f), 6));
         }
     }
 
@@ -543,6 +552,43 @@ public static class MurtiModels
             f.Add("Attributes", "Wood", Tube([at, at + new Vector3(-0.04f, 0.08f, 0)], 0.004f, 0.004f, 4));
             f.Add("Attributes", "Feather", Ellipsoid(at + new Vector3(-0.045f, 0.09f, 0), new Vector3(0.008f, 0.025f, 0.004f), 6));
         }
+    }
+
+    /// <summary>Durga's lion, her mount, couched at the lotus's foot on her right, its maned head turned to the devotee.</summary>
+    static void Lion(MurtiFigure f)
+    {
+        var place = Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateRotationY(0.45f) * Matrix4x4.CreateTranslation(-0.4f, 0, 0.3f);
+        void Add(string material, MeshData mesh) => f.Add("Vahana", material, Moved(mesh, place));
+        // the body lying low, the chest raised on the forelegs, the haunches folded
+        Add("Lion", Ellipsoid(new Vector3(0, 0.06f, -0.07f), new Vector3(0.068f, 0.058f, 0.125f), 14));
+        Add("Lion", Ellipsoid(new Vector3(0, 0.095f, 0.035f), new Vector3(0.072f, 0.08f, 0.07f), 14));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Add("Lion", Ellipsoid(new Vector3(s * 0.05f, 0.055f, -0.14f), new Vector3(0.038f, 0.05f, 0.062f), 10));
+            Add("Lion", Tube([new Vector3(s * 0.042f, 0.07f, 0.05f), new Vector3(s * 0.044f, 0.03f, 0.1f), new Vector3(s * 0.045f, 0.016f, 0.15f)], 0.024f, 0.018f, 8));
+            Add("Lion", Ellipsoid(new Vector3(s * 0.045f, 0.014f, 0.158f), new Vector3(0.022f, 0.014f, 0.026f), 8));
+            Add("Lion", Ellipsoid(new Vector3(s * 0.034f, 0.212f, 0.088f), new Vector3(0.016f, 0.018f, 0.008f), 8));
+            // long eyes under a heavy brow: the watchful look of a temple's lion
+            Add("Eye", Ellipsoid(new Vector3(s * 0.02f, 0.178f, 0.142f), new Vector3(0.01f, 0.0038f, 0.004f), new Vector3(s * 0.3f, 0, 1), 6));
+            Add("Lion", Ellipsoid(new Vector3(s * 0.02f, 0.188f, 0.135f), new Vector3(0.018f, 0.008f, 0.012f), 6));
+        }
+        // the head in its mane: a ruff of locks round the face, and the muzzle with its nose
+        Add("Mane", Ellipsoid(new Vector3(0, 0.15f, 0.06f), new Vector3(0.082f, 0.09f, 0.06f), 14));
+        for (int k = 0; k < 14; k++)
+        {
+            // the locks end in points, flames round the face as the temples carve them
+            float a = MathF.Tau * k / 14;
+            var dir = new Vector3(MathF.Sin(a), MathF.Cos(a), 0);
+            var root = new Vector3(0, 0.16f, 0.075f) + dir * 0.05f;
+            Add("Mane", Tube([root, root + dir * 0.05f + new Vector3(0, 0, -0.012f)], t => 0.022f * (1 - t) + 0.003f, 6));
+        }
+        Add("Lion", Ellipsoid(new Vector3(0, 0.165f, 0.1f), new Vector3(0.05f, 0.052f, 0.05f), 12));
+        Add("Lion", Ellipsoid(new Vector3(0, 0.143f, 0.146f), new Vector3(0.032f, 0.026f, 0.03f), 10));
+        Add("Eye", Ellipsoid(new Vector3(0, 0.156f, 0.174f), new Vector3(0.012f, 0.008f, 0.006f), 6));
+        // the tail curled round the haunch, its tuft dark
+        var tail = Smooth([new Vector3(0.02f, 0.07f, -0.19f), new Vector3(0.07f, 0.03f, -0.21f), new Vector3(0.1f, 0.015f, -0.12f), new Vector3(0.095f, 0.02f, -0.05f)], 4);
+        Add("Lion", Tube(tail, 0.011f, 0.007f, 6));
+        Add("Mane", Ellipsoid(tail[^1] + new Vector3(0, 0.005f, 0.012f), new Vector3(0.016f, 0.016f, 0.022f), 6));
     }
 
     /// <summary>Ganesha's mouse, his mount, at the lotus's foot.</summary>
