@@ -90,7 +90,8 @@ public static partial class NityaPujaModuleScene
         ui.stepCount = Label("stepCount", countBadge, new Vector2(0.5f, 0.22f), new Vector2(880, 60), 40, "", "");
         ui.stepName.GameObject.SetActive(false);
         ui.stepCount.GameObject.SetActive(false);
-        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.5f, 0.73f), new Vector2(360, 90), NityaPujaTexts.SkipTheChant.English, NityaPujaTexts.SkipTheChant.Hindi, m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        // On the right wall below Settings: under the step plate it stood over the statue's crown.
+        var skip = Button("skipSvastivachanaButton", started, new Vector2(0.88f, 0.5f), new Vector2(360, 90), NityaPujaTexts.SkipTheChant.English, NityaPujaTexts.SkipTheChant.Hindi, m.skipSwastiWachanStep, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         ui.skipSvastivachanaButton = skip.GameObject;
         skip.GameObject.SetActive(false);
 
