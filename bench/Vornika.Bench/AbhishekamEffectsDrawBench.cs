@@ -5,6 +5,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.World;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -102,6 +103,8 @@ public class AbhishekamEffectsDrawBench : AppDrawBench
         _behind!.Draw();
         // The sanctum's camera draws without its glow pass.
         _world.Draw(clear: false, withGlow: false);
+        // The bars beside a scene whose shape is not the window's, over the world, as the window draws them.
+        RaylibBackend.PaintBars();
         _bare.Draw();
         RL.EndDrawing();
     }

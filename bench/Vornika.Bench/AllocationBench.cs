@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
+using Vornika.Engine.Core;
 
 namespace Vornika.Bench;
 
@@ -8,7 +9,10 @@ namespace Vornika.Bench;
 /// and the same frames held by a pause, set up as the scenes' draw benchmarks set them up, in a real window:
 /// on the main thread and in the whole process. With <c>--types</c> it also names the types allocated (the
 /// runtime's allocation samples, one every 100 kB or so, so it needs many frames to say anything).
-/// Target: 0 bytes per frame. Needs a display (xvfb-run).
+/// Each frame is counted as steady (it only ran what was running) or as a stage change's (it woke, enabled,
+/// disabled, started or destroyed a component, or started a routine: <see cref="SceneChanges"/>), and the two are
+/// reported apart: a stage change may build something once; a steady frame may not allocate at all.
+/// Target: 0 bytes per steady frame. Needs a display (xvfb-run).
 /// </summary>
 public static class AllocationBench
 {
@@ -67,26 +71,39 @@ public static class AllocationBench
                 Action late = () => { long now = GC.GetAllocatedBytesForCurrentThread(); updates += now - mark; mark = now; };
                 Action end = () => drawing += GC.GetAllocatedBytesForCurrentThread() - mark;
                 bench.Host.BeforeUpdate += before; bench.Host.AfterLateUpdate += late; bench.Host.EndOfFrame += end;
-                var shown = new List<string>(20);
+                // Kept in an array made beforehand and written out after the frames, so the listing takes no memory
+                // inside them.
+                var shown = new AllocatingFrame[20];
+                int listed = 0, steadyFrames = 0, changeFrames = 0;
+                long steadyBytes = 0, changeBytes = 0, largestChange = 0;
                 long mine = GC.GetAllocatedBytesForCurrentThread(), all = GC.GetTotalAllocatedBytes(precise: true);
                 if (objects) GC.KeepAlive(new MeasuredFramesStart());
                 for (int i = 0; i < frames; i++)
                 {
-                    long at = GC.GetAllocatedBytesForCurrentThread(), u = updates, d = drawing;
+                    long at = GC.GetAllocatedBytesForCurrentThread(), u = updates, d = drawing, changes = SceneChanges.Count;
                     frame();
                     long took = GC.GetAllocatedBytesForCurrentThread() - at;
-                    if (detail && took > 0 && shown.Count < 20)
-                        shown.Add(string.Format(c, "frame {0}: {1} B (updates {2}, drawing {3})", i, took, updates - u, drawing - d));
+                    // A frame that woke, enabled, disabled, started or destroyed a component or started a routine
+                    // changed the scene's make-up (a stage beginning); every other frame only ran what was running.
+                    bool changed = SceneChanges.Count != changes;
+                    if (changed) { changeFrames++; changeBytes += took; largestChange = Math.Max(largestChange, took); }
+                    else { steadyFrames++; steadyBytes += took; }
+                    if (detail && took > 0 && listed < shown.Length) shown[listed++] = new AllocatingFrame(i, took, updates - u, drawing - d, changed);
                 }
                 if (objects) GC.KeepAlive(new MeasuredFramesEnd());
-                foreach (var l in shown) Console.WriteLine("      " + l);
                 double perFrame = (GC.GetAllocatedBytesForCurrentThread() - mine) / (double)frames;
                 double perFrameAll = (GC.GetTotalAllocatedBytes(precise: true) - all) / (double)frames;
+                for (int k = 0; k < listed; k++)
+                    Console.WriteLine(string.Format(c, "      frame {0}: {1} B (updates {2}, drawing {3}){4}", shown[k].Frame, shown[k].Bytes, shown[k].Updates, shown[k].Drawing,
+                        shown[k].Changed ? ", a stage change" : ", steady"));
                 bench.Host.BeforeUpdate -= before; bench.Host.AfterLateUpdate -= late; bench.Host.EndOfFrame -= end;
                 // The rest falls between frames: objects removed at the frame's end, input and loading before the next.
                 double between = perFrame - (updates + drawing) / (double)frames;
-                var line = string.Format(c, "  {0,-24} {1,-13} main thread {2,8:0.0} B (updates {5:0.0}, drawing {6:0.0}, removals and input {7:0.0}), process {3,8:0.0} B per frame (goal 0: {4})",
-                    test.Name, what, perFrame, perFrameAll, perFrame < 1 ? "met" : "not met", updates / (double)frames, drawing / (double)frames, between);
+                double steady = steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames;
+                var line = string.Format(c, "  {0,-24} {1,-13} main thread {2,8:0.0} B (updates {4:0.0}, drawing {5:0.0}, removals and input {6:0.0}), process {3,8:0.0} B per frame",
+                    test.Name, what, perFrame, perFrameAll, updates / (double)frames, drawing / (double)frames, between);
+                line += string.Format(c, "\n  {0,-24} {1,-13} steady frames {2} of {3}: {4:0.0} B per frame (goal 0: {5}); stage changes {6} frames: {7} B in all, the largest {8} B",
+                    test.Name, what, steadyFrames, frames, steady, steadyBytes == 0 ? "met" : "not met", changeFrames, changeBytes, largestChange);
                 if (samples != null) line += "\n      sampled: " + samples.Summary();
                 if (each != null) line += "\n      objects: " + each.Summary(frames);
                 Console.WriteLine(line);
@@ -211,6 +228,9 @@ public static class AllocationBench
             base.Dispose();
         }
     }
+
+    /// <summary>A measured frame that allocated, for <c>--detail</c>.</summary>
+    readonly record struct AllocatingFrame(int Frame, long Bytes, long Updates, long Drawing, bool Changed);
 
     /// <summary>Marks in a trace of every allocation (<c>--objects</c> under EventPipe) where the measured frames begin and end.</summary>
     sealed class MeasuredFramesStart;

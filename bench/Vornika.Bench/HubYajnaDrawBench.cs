@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vornika.App;
 using Vornika.App.Legacy;
 using Vornika.Engine.Core;
+using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.World;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -58,6 +59,8 @@ public class HubYajnaDrawBench : AppDrawBench
         RL.ClearBackground(new Raylib_cs.Color(15, 10, 8, 255));
         _behind.Draw();
         _world.Draw(clear: false);
+        // The bars beside a scene whose shape is not the window's, over the world, as the window draws them.
+        RaylibBackend.PaintBars();
         _bare.Draw();
         RL.EndDrawing();
     }

@@ -5,6 +5,7 @@ using Vornika.App.Shell;
 using Vornika.App.Shell.Loading;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.World;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -69,6 +70,8 @@ public class NityaPujaDrawBench : AppDrawBench
         _behind.Draw();
         // The hut's camera draws with its glow pass: the lamps' flames bloom.
         _world.Draw(clear: false, withGlow: true);
+        // The bars beside a scene whose shape is not the window's, over the world, as the window draws them.
+        RaylibBackend.PaintBars();
         _bare.Draw();
         RL.EndDrawing();
     }

@@ -20,6 +20,11 @@ public static class RatioBench
     [
         new("gallery", 1.3, () => { var b = new GalleryDrawBench(); b.Setup(); return (b, b.BareRaylibLoop, b.GalleryFrame); }),
         new("donor panel", 1.3, () => { var b = new DonorPanelDrawBench(); b.Setup(); return (b, b.BareRaylibLoop, b.DonorPanelFrame); }),
+        // The lit scenes at their busiest, each drawn against a bare loop drawing the same world and pictures.
+        new("hut", 1.3, () => { var b = new NityaPujaDrawBench(); b.Setup(); return (b, b.BareHutFrame, b.HutDraw); }),
+        new("sanctum", 1.3, () => { var b = new AbhishekamEffectsDrawBench { State = "sanctum" }; b.Setup(); return (b, b.BareRaylibLoop, b.EffectsFrame); }),
+        new("practice fire", 1.3, () => { var b = new VornikaDrawBench(); b.Setup(); return (b, b.BareRaylibLoop, b.PracticeFrame); }),
+        new("hub yajna", 1.3, () => { var b = new HubYajnaDrawBench(); b.Setup(); return (b, b.BareRaylibLoop, b.HubCompletionFrame); }),
     ];
 
     /// <summary>Arguments: [--rounds N] (40 when not given) [--only NAME].</summary>
@@ -60,7 +65,7 @@ public static class RatioBench
                 double e = Median(t[0]), b = Median(t[1]), f = Median(t[2]);
                 double net = b - e > 0 ? (f - e) / (b - e) : double.NaN;
                 Console.WriteLine(string.Format(c,
-                    "  {0,-12} {1,-16} empty {2,6:0.00} ms, bare loop {3,6:0.00} ms, frame {4,6:0.00} ms: {5:0.00}x; without the empty frame {6:0.00}x (goal {7:0.0}x: {8})",
+                    "  {0,-13} {1,-16} empty {2,6:0.00} ms, bare loop {3,6:0.00} ms, frame {4,6:0.00} ms: {5:0.00}x; without the empty frame {6:0.00}x (goal {7:0.0}x: {8})",
                     test.Name, what, e, b, f, f / b, net, test.Goal, net <= test.Goal ? "met" : "not met"));
             }
             bench.Cleanup();

@@ -4,6 +4,7 @@ using Vornika.App.Rituals.VornikaPractice;
 using Vornika.App.Shell;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
+using Vornika.Engine.Raylib;
 using Vornika.Engine.Raylib.World;
 using Vornika.Engine.UI;
 using Vornika.Engine.World;
@@ -79,6 +80,8 @@ public class VornikaDrawBench : AppDrawBench
         RL.ClearBackground(new Raylib_cs.Color(15, 10, 8, 255));
         _behind.Draw();
         _world.Draw(clear: false);
+        // The bars beside the upright scene, over the world, as the window draws them.
+        RaylibBackend.PaintBars();
         _bare.Draw();
         RL.EndDrawing();
     }

@@ -32,7 +32,8 @@ internal sealed class Routine
 /// <summary>Runs routines (C# iterators) owned by components, stepped by the frame loop.</summary>
 internal static class RoutineScheduler
 {
-    static readonly List<Routine> Live = new();
+    // Room for a busy scene's routines from the start, so the first stage that starts many does not grow it.
+    static readonly List<Routine> Live = new(256);
     static int _holes;
     static int _endOfFrameWaiters;
 
@@ -43,6 +44,7 @@ internal static class RoutineScheduler
     public static Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        SceneChanges.Note();
         var r = new Routine { Owner = owner };
         r.Handle.Routine = r;
         if (owner.IsDestroyed || !owner.EnabledState)

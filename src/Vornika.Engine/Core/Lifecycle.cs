@@ -14,13 +14,19 @@ internal static class Lifecycle
     static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Pause, bool Focus)> Overrides = new();
     static readonly SlotList Updates = new();
     static readonly SlotList LateUpdates = new();
-    static readonly List<Component> PendingStarts = new();
-    static readonly List<Component> StartBatch = new();
-    static readonly List<EngineObject> DestroyQueue = new();
+    // The lists a frame fills and empties are made with room for a scene's usual stage change up front, so the
+    // first pour removed or panel woken inside a ritual does not grow them mid-scene.
+    static readonly List<Component> PendingStarts = new(256);
+    static readonly List<Component> StartBatch = new(256);
+    static readonly List<EngineObject> DestroyQueue = new(64);
     // The batch being destroyed while its destructions queue the next; kept, so a frame that destroys makes no array.
-    static readonly List<EngineObject> DestroyBatch = new();
-    static readonly List<(EngineObject Target, double At)> DelayedDestroys = new();
+    static readonly List<EngineObject> DestroyBatch = new(64);
+    static readonly List<(EngineObject Target, double At)> DelayedDestroys = new(64);
     static readonly List<Component> Scratch = new();
+    // Tearing a tree down walks copies of its component and child lists (its callbacks may change them). The
+    // copies stand one after another on these stacks, a tree level each, and are taken off as each level ends.
+    static readonly List<Component> ComponentStack = new(512);
+    static readonly List<Transform> ChildStack = new(512);
     static int _deferDepth;
     static readonly List<GameObject> DeferredRoots = new();
 
@@ -164,6 +170,7 @@ internal static class Lifecycle
 
     static void Invoke(Component c, Action<Component> call, string what)
     {
+        SceneChanges.Note();
         try { call(c); }
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObjectOrNull?.Name}'"); }
     }
@@ -289,7 +296,9 @@ internal static class Lifecycle
     {
         if (target is null || target.IsDestroyed) return;
         if (delay > 0) { DelayedDestroys.Add((target, Time.ElapsedTime + delay)); return; }
-        if (!DestroyQueue.Contains(target)) DestroyQueue.Add(target);
+        for (int i = 0; i < DestroyQueue.Count; i++)
+            if (ReferenceEquals(DestroyQueue[i], target)) return;
+        DestroyQueue.Add(target);
     }
 
     public static void ProcessDestroys()
@@ -345,51 +354,49 @@ internal static class Lifecycle
 
     static void DisableTree(GameObject go)
     {
-        var components = Snapshot(go.ComponentList, out int nc);
-        try { for (int i = 0; i < nc; i++) Sync(components[i]); }
-        finally { Release(components, nc); }
-        var children = Snapshot(go.Transform.ChildList, out int nt);
-        try { for (int i = 0; i < nt; i++) DisableTree(children[i].GameObject); }
-        finally { Release(children, nt); }
+        int from = Push(ComponentStack, go.ComponentList), to = ComponentStack.Count;
+        try { for (int i = from; i < to; i++) Sync(ComponentStack[i]); }
+        finally { Pop(ComponentStack, from); }
+        from = Push(ChildStack, go.Transform.ChildList);
+        to = ChildStack.Count;
+        try { for (int i = from; i < to; i++) DisableTree(ChildStack[i].GameObject); }
+        finally { Pop(ChildStack, from); }
     }
 
     static void DestroyTree(GameObject go)
     {
-        var children = Snapshot(go.Transform.ChildList, out int nt);
-        try { for (int i = 0; i < nt; i++) DestroyTree(children[i].GameObject); }
-        finally { Release(children, nt); }
-        var components = Snapshot(go.ComponentList, out int nc);
+        int from = Push(ChildStack, go.Transform.ChildList), to = ChildStack.Count;
+        try { for (int i = from; i < to; i++) DestroyTree(ChildStack[i].GameObject); }
+        finally { Pop(ChildStack, from); }
+        from = Push(ComponentStack, go.ComponentList);
+        to = ComponentStack.Count;
         try
         {
-            for (int i = 0; i < nc; i++)
+            for (int i = from; i < to; i++)
             {
-                var c = components[i];
+                var c = ComponentStack[i];
                 RoutineScheduler.StopAll(c);
                 if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
                 c.IsDestroyed = true;
             }
         }
-        finally { Release(components, nc); }
+        finally { Pop(ComponentStack, from); }
         go.IsDestroyed = true;
     }
 
     /// <summary>
-    /// A copy of the list as it stands, in a pooled array (the callbacks it is walked for may change the list):
-    /// tearing an object tree down takes no memory of its own.
+    /// Copies the list as it stands onto the top of <paramref name="stack"/> and returns where the copy begins; a
+    /// walk of the copy ends before the deeper levels' copies that its callbacks push, because each is popped
+    /// again before its caller reads on. Tearing an object tree down so takes no memory once the stacks have grown.
     /// </summary>
-    static T[] Snapshot<T>(List<T> list, out int count)
+    static int Push<T>(List<T> stack, List<T> list)
     {
-        count = list.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        list.CopyTo(copy);
-        return copy;
+        int from = stack.Count;
+        stack.AddRange(list);
+        return from;
     }
 
-    static void Release<T>(T[] copy, int count)
-    {
-        Array.Clear(copy, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(copy);
-    }
+    static void Pop<T>(List<T> stack, int from) => stack.RemoveRange(from, stack.Count - from);
 
     static void DestroyComponent(Component c)
     {

@@ -11,7 +11,8 @@ namespace Vornika.Engine.World;
 /// </summary>
 public abstract class Renderer : Component, IHasColor, IHasAlpha
 {
-    static readonly List<Renderer> ActiveList = new();
+    // Room for a lit scene's renderers from the start, so a stage that shows more of them does not grow it.
+    static readonly List<Renderer> ActiveList = new(512);
     Material? _shared;
     [NonSerialized] Material? _instance;
 

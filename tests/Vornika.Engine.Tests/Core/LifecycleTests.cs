@@ -261,6 +261,75 @@ public class LifecycleTests : IDisposable
         t.Step();
         Assert.Equal(expectActive, Probe.Journal.Contains("K.Update"));
     }
+
+    /// <summary>Tears another tree down at once from its own disabling, while its tree is being torn down.</summary>
+    sealed class TearsDown : Component
+    {
+        public GameObject? Other;
+        protected internal override void OnDisable()
+        {
+            Probe.Journal.Add("T.OnDisable");
+            if (Other != null) EngineObject.DestroyImmediate(Other);
+        }
+    }
+
+    [Fact]
+    public void A_tree_torn_down_inside_another_s_teardown_goes_whole_and_the_outer_tree_goes_on_in_order()
+    {
+        using var t = new TestHost();
+        var outer = Make("A");
+        var a1 = Make("A1", outer.Transform);
+        var a2 = Make("A2", outer.Transform);
+        var other = Make("B");
+        var b1 = Make("B1", other.Transform);
+        a1.GameObject.AddComponent<TearsDown>().Other = other.GameObject;
+        t.Step();
+        Probe.Journal.Clear();
+        EngineObject.Destroy(outer.GameObject);
+        t.Step();
+        Assert.True(outer == null && a1 == null && a2 == null && other == null && b1 == null);
+        Assert.Equal(new[]
+        {
+            "A.Update", "A1.Update", "A2.Update", "B.Update", "B1.Update", "A.LateUpdate", "A1.LateUpdate", "A2.LateUpdate", "B.LateUpdate", "B1.LateUpdate",
+            "A.OnDisable", "A1.OnDisable", "T.OnDisable", "B.OnDisable", "B1.OnDisable", "B1.OnDestroy", "B.OnDestroy", "A2.OnDisable",
+            "A1.OnDestroy", "A2.OnDestroy", "A.OnDestroy",
+        }, Probe.Journal);
+    }
+
+    /// <summary>A part of a torn-down tree with a routine of its own, as a pour's pot has.</summary>
+    sealed class Busy : Component
+    {
+        protected internal override void Start() => StartCoroutine(Wait());
+        static System.Collections.IEnumerator Wait() { while (true) yield return null; }
+    }
+
+    static GameObject Tree(string name, int depth)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Busy>();
+        if (depth > 0)
+            for (int i = 0; i < 3; i++) Tree(name, depth - 1).Transform.SetParent(go.Transform, false);
+        return go;
+    }
+
+    [Fact]
+    public void A_frame_that_tears_an_object_tree_down_takes_no_memory()
+    {
+        using var t = new TestHost();
+        var lone = Tree("lid", 0);
+        var tree = Tree("pot", 3);
+        t.Step(30);
+        // A lone object's removal makes what any removal makes once in a process (the runtime's cached
+        // delegates and comparers); the tree's four levels then need no more.
+        EngineObject.Destroy(lone);
+        t.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Destroy(tree, 0.01f);
+        t.Step(2);
+        long took = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(tree == null, "the tree is gone");
+        Assert.True(took == 0, $"{took} B allocated by the frames that tore 40 objects down");
+    }
 }
 
 public class LifecycleRemovalTests

@@ -311,6 +311,7 @@ public static partial class VornikaScene
 
         // The pack's pictures take over from the plain colours and drawings once they are loaded.
         var pics = new GameObject("VornikaPictures").AddComponent<VornikaPictures>();
+        pics.services = services;
         void Pic(string key, GameObject? go) => pics.Add(key, go?.GetComponent<Image>());
         Pic(VornikaPictures.PanelKey, ui.VornikaInfoPanel);
         Pic(VornikaPictures.PanelKey, ui.VornikaCheckList);

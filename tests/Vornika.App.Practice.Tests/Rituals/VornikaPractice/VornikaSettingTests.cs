@@ -71,4 +71,17 @@ public class VornikaPicturesTests
         Assert.Contains("Notifications/icon_0.png", keys);
         Assert.Contains("Notifications/icon_1.png", keys);
     }
+
+    [Fact]
+    public void The_practice_scene_wears_the_packs_pictures_once_they_are_loaded()
+    {
+        using var bed = new PracticeBed();
+        bed.Open();
+        bed.App.Until("the set-up", () => bed.App.Shown("name:VornikaInfoPanel"), 60);
+        var pictures = Vornika.Engine.Core.GameObject.FindObjectOfType<VornikaPictures>(true)!;
+        bed.App.Until("the pack's pictures", () => pictures.IsDone, 30);
+        bed.App.Check("the info panel is the pack's panel", () =>
+            pictures.Loaded[VornikaPictures.PanelKey] is { } panel
+            && bed.M.vornikaUI[0].VornikaInfoPanel!.GetComponent<Vornika.Engine.UI.Image>()!.Sprite == panel);
+    }
 }
