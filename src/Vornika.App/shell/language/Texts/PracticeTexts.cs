@@ -74,6 +74,8 @@ public static class PracticeTexts
     public static readonly TextPair NewAdviceMinutes = new(" days by devoting at least ", " fnuksa rd fuR; çfr] uwU;re ");
     /// <summary>The new practice's advice, after the least minutes.</summary>
     public static readonly TextPair NewAdviceEnd = new(" minutes mantra chanting every day. You can do it over a shorter or longer period as well as per your convenience. Please make a selection to get started.", " feuV ea= ti ds fy, djus dh vuq'kalk dh tkrh gSA vki viuh lqfo/kkuqlkj yEcs ;k y?kq varjky dk Hkh pquko dj ldrsa gSaA —i;k oksfuZdk çkjEHk djus ds fy, viuk pquko vafdr dfj,A");
+    /// <summary>The last day is done: the practice is over.</summary>
+    public static readonly TextPair PracticeComplete = new("You have successfully completed vornika", "vkius oksfuZdk lQyrkiwoZd iwjh dj yh gS");
     /// <summary>A day in between is done: before the day done.</summary>
     public static readonly TextPair DayDone = new("Day ", "fnu ");
     /// <summary>A day in between is done: between the day done and the next day.</summary>
