@@ -10,6 +10,7 @@ public static class RitualTexts
 {
     // The top bar of a ritual scene, and its hints.
     public static readonly TextPair Pause = new("Pause", "विराम");
+    /// <summary>The top bar's way out (the pause panel's is <see cref="Exit"/>, in longer Hindi).</summary>
     public static readonly TextPair TopBarExit = new("Exit", "बाहर");
     public static readonly TextPair Mantra = new("Mantra", "मंत्र");
     public static readonly TextPair Show = new("Show", "दिखाएँ");
