@@ -18,8 +18,9 @@ namespace Vornika.App.Devtools;
 
 /// <summary>
 /// The settings screen on the map's controllers without the map's pictures, for developers and checks
-/// (scene "SettingsScreen"): the language choice and the enter tap as the map has them, a row of the eleven
-/// temple icons with their practice day badges, and the settings screen opened by the "Settings" button.
+/// (scene "SettingsScreen"): the language choice and the enter tap as the map has them (the tap in the language
+/// chosen), a row of the eleven temple icons with their practice day badges, and the settings screen opened by the
+/// "Settings" button.
 /// </summary>
 public static class SettingsScreenScene
 {
@@ -96,11 +97,15 @@ public static class SettingsScreenScene
         driver.languageSelection = choice.GameObject;
         MakeButton(choice, "English", new Vector2(0, -150), "English", () => driver.Choose(MapSettings.English));
         MakeButton(choice, "Hindi", new Vector2(0, 0), AccountTexts.HindiLanguage.Hindi, () => driver.Choose(MapSettings.Hindi));
-        MakeButton(choice, "Enter", new Vector2(0, 150), "Enter", driver.Enter);
+        var enter = MakeButton(choice, "Enter", new Vector2(0, 150), MapTexts.Enter.English, driver.Enter);
+        // The enter tap follows the language chosen above it, as the map's does.
+        var words = enter.GameObject.AddComponent<LocalizationFontManager>();
+        (words.englishTextValue, words.hindiTextValue) = (MapTexts.Enter.English, MapTexts.Enter.Hindi);
+        (words.fontToUse, words.englishFontSize, words.hindiFontSize) = (LanguageManager.FontEnum.Khaleefa, 48, 48);
         MakeButton(root, "Settings", new Vector2(0, 700), "Settings", settings.OpenProfileSettings);
     }
 
-    static void MakeButton(Transform parent, string name, Vector2 at, string label, Action action)
+    static Text MakeButton(Transform parent, string name, Vector2 at, string label, Action action)
     {
         var rt = RectTransform.Create(name, parent, new Vector2(440, 110));
         rt.AnchoredPosition = at;
@@ -114,5 +119,6 @@ public static class SettingsScreenScene
         text.FontSize = 48;
         text.Color = new Color(0.45f, 0.08f, 0.1f);
         text.Alignment = TextAnchor.MiddleCenter;
+        return text;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.App.Shell.Rest;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
@@ -28,13 +29,12 @@ public partial class HomeNavigation
     /// <summary>The message after day <paramref name="day"/> of <paramref name="totalDays"/>, and whether the practice is over.</summary>
     public static (string Text, bool Last) DayMessage(int day, int totalDays, bool hindi)
     {
-        if (day >= totalDays)
-            return (hindi ? "vkius oksfuZdk lQyrkiwoZd iwjh dj yh gS" : "You have successfully completed vornika", true);
+        if (day >= totalDays) return (PracticeTexts.PracticeComplete.In(hindi), true);
         var n = day.ToString(CultureInfo.InvariantCulture);
         var next = (day + 1).ToString(CultureInfo.InvariantCulture);
         return (hindi
-            ? "fnu " + n + " oksfuZdk lQyrkiwoZd laiUu gqbZA \n\n fnu " + next + " oksfuZdk esa miyC/k gksxk%"
-            : "Day " + n + " Vornika successfully completed.\n\nDay " + next + " Vornika will be available in :", false);
+            ? PracticeTexts.DayDone.Hindi + n + PracticeTexts.DayDoneNext.Hindi + next + PracticeTexts.DayDoneEnd.Hindi
+            : PracticeTexts.DayDone.English + n + PracticeTexts.DayDoneNext.English + next + PracticeTexts.DayDoneEnd.English, false);
     }
 
     public void VornikaCompleted(int index)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vornika.App.Rituals.VornikaPractice;
+using Vornika.App.Shell.Language.Texts;
 using Vornika.Engine.Core;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -59,9 +60,7 @@ public partial class HomeNavigation
             Clear(ui.DaySelectionContent);
             Clear(ui.TimeSelctionContent);
             var n = v.MinimumDays.ToString(CultureInfo.InvariantCulture);
-            SetText(ui.VornikaDescriptionDayTimeText, hindi
-                ? ";g oksfuZdk çR;sd fnu ƒ‡ feuV rd ea= ti ds lkFk " + n + " fnuksa ds fy, gksrh gSA vki viuh ilan ds vuqlkj ea= ti dh la[;k vkSj vof/k cny ldrs gSaA"
-                : "This vornika is for " + n + " days with mantra chanting recommended for 15 minutes each day. You can change the number of mantra chanting day and duration as per your preference.", hindi);
+            SetText(ui.VornikaDescriptionDayTimeText, PracticeTexts.ContinueAdvice.In(hindi) + n + PracticeTexts.ContinueAdviceEnd.In(hindi), hindi);
             var dayButtons = v.MinimumDays == 1 ? OpenEndedDays : Math.Max(0, v.MinimumDays);
             for (int d = 1; d <= dayButtons; d++) NumberButton(ui.DaySelectionPrefab, ui.DaySelectionContent, d, setVornikadaysFrombutton);
             for (int m = 1; m <= MinuteButtons; m++) NumberButton(ui.TimeSelectionPrefab, ui.TimeSelctionContent, m, setVornikaTimeFrombutton);

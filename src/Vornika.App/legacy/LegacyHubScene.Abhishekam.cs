@@ -22,7 +22,7 @@ public static partial class LegacyHubScene
         Words("Heading", list.Transform, LegacyTexts.ChooseAnAbhishekam, -560, 54, heading: true);
         var rows = At(DevScreen.Node("Rows", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
-        Press("AbhishekamListBack", list.Transform, LegacyTexts.Back, 0, 560, hub.ExitFromOngoingAbhishekam, 360);
+        Press("AbhishekamListBack", list.Transform, RitualTexts.Back, 0, 560, hub.ExitFromOngoingAbhishekam, 360);
         hub.AbshikamButtonPrefab = RowTemplate("AbshikamButtonPrefab", canvas);
 
         var started = Panel("abhishekamStartedPanel", parent, new Color(0, 0, 0, 0), shown: false);
@@ -47,7 +47,7 @@ public static partial class LegacyHubScene
             engine.IngredientButtons.Add(slot);
         }
         holder.GameObject.SetActive(false);
-        Press("LeaveAbhishekam", started, LegacyTexts.Leave, 380, -840, hub.OpenPauseExitAbhishekamPanel, 260);
+        Press("LeaveAbhishekam", started, RitualTexts.Leave, 380, -840, hub.OpenPauseExitAbhishekamPanel, 260);
 
         var (downloading, bar, status) = Downloading(parent);
         ui.downloadingScren = downloading;
@@ -60,7 +60,7 @@ public static partial class LegacyHubScene
         var complete = At(DevScreen.Box("Content", completeScreen, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Words("Heading", complete.Transform, LegacyTexts.AbhishekamComplete, -220, 60, heading: true);
         Words("Body", complete.Transform, LegacyTexts.DeityBathed, -60, 40);
-        Press("HomeFromCompletedAbhishekam", complete.Transform, LegacyTexts.Home, 0, 200, hub.HomeFromCompletedAbhishekam, 360);
+        Press("HomeFromCompletedAbhishekam", complete.Transform, RitualTexts.Home, 0, 200, hub.HomeFromCompletedAbhishekam, 360);
         ui.abhishekamCompletedPanel = completeScreen.GameObject;
 
         ui.exitPanel = LeaveQuestion("exitPanel", canvas, "ExitText", LegacyTexts.LeaveAbhishekam,

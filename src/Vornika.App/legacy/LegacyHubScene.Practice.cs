@@ -46,7 +46,7 @@ public static partial class LegacyHubScene
         ui.SoundOnIcon = Press("SoundOn", day, LegacyTexts.SoundOn, -380, 840, () => { hub.VornikaSoundOnOff(); hub.MuteVornikaAudio(); }, 260).GameObject;
         ui.SoundOffIcon = Press("SoundOff", day, LegacyTexts.SoundOff, -380, 840, () => { hub.VornikaSoundOnOff(); hub.UnmuteVornikaAudio(); }, 260).GameObject;
         ui.SoundOffIcon.SetActive(false);
-        Press("LeaveVornika", day, LegacyTexts.Leave, 380, 840, () => hub.BackFromOngoingVornika(0), 260);
+        Press("LeaveVornika", day, RitualTexts.Leave, 380, 840, () => hub.BackFromOngoingVornika(0), 260);
         var complete = Press("CompletedDayStepsButton", day, LegacyTexts.CompleteTheDay, 0, 700, () => hub.VornikaCompleted(0), 520);
         complete.GameObject.SetActive(false);
         ui.CompletedDayStepsButton = complete;
@@ -62,7 +62,7 @@ public static partial class LegacyHubScene
         var display = At(DevScreen.Box("TimeDisplay", locked.Transform, new Vector2(520, 140), Veil), 0, 0);
         Clock(display.Transform, display.GameObject.AddComponent<RunTimer>());
         ui.TimeDisplay = display.GameObject;
-        Press("HomeFromLockedGate", locked.Transform, LegacyTexts.Home, 0, 190, hub.HomeFromLockedGate, 320);
+        Press("HomeFromLockedGate", locked.Transform, RitualTexts.Home, 0, 190, hub.HomeFromLockedGate, 320);
         locked.GameObject.SetActive(false);
         ui.LockCounter = locked.GameObject;
 
@@ -73,7 +73,7 @@ public static partial class LegacyHubScene
         var counter = At(DevScreen.Node("TimeCounterPanel", done.Transform, new Vector2(800, 120)), 0, 90);
         Words("TimeCounterText", counter, "24:00:00", 0, 52, 800, 120);
         ui.TimeCounterPanel = counter.GameObject;
-        Press("HomeFromompletedVornika", done.Transform, LegacyTexts.Home, 0, 260, () => hub.HomeFromompletedVornika(0), 360);
+        Press("HomeFromompletedVornika", done.Transform, RitualTexts.Home, 0, 260, () => hub.HomeFromompletedVornika(0), 360);
         done.GameObject.SetActive(false);
         ui.VornikaCompletedPanel = done.GameObject;
 

@@ -101,9 +101,9 @@ public static partial class LegacyHubScene
         var rows = At(DevScreen.Node("MatraListContent", list.Transform, new Vector2(940, 800)), 0, -60);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
         ui.MatraListContent = rows;
-        var next = Press("MantraNext", list.Transform, LegacyTexts.Next, 250, 540, () => { list.GameObject.SetActive(false); ui.JapaSettingsPanel?.SetActive(true); }, 360);
+        var next = Press("MantraNext", list.Transform, RitualTexts.Next, 250, 540, () => { list.GameObject.SetActive(false); ui.JapaSettingsPanel?.SetActive(true); }, 360);
         setup.startJapaBtn = next;
-        Press("JapaListBack", list.Transform, LegacyTexts.Back, -250, 540, hub.ExitJapa, 360);
+        Press("JapaListBack", list.Transform, RitualTexts.Back, -250, 540, hub.ExitJapa, 360);
 
         // The row template: "Rudraksha", "Name", "id", "BG", "Toggle" (its parent's first child marks the chosen row).
         var row = DevScreen.Box("JapaButtonPrefab", canvas, new Vector2(900, 130), DevScreen.ButtonColor);
@@ -131,7 +131,7 @@ public static partial class LegacyHubScene
         ui.JapaDescriptionHeadingText = Words("JapaDescriptionHeadingText", aboutBox.Transform, "", -400, 52);
         ui.JapaDescriptionMantraText = Words("JapaDescriptionMantraText", aboutBox.Transform, "", -260, 44, 840, 160);
         ui.JapaDescriptionText = Words("JapaDescriptionText", aboutBox.Transform, "", 50, 36, 840, 420);
-        Press("CloseJapaDescription", aboutBox.Transform, LegacyTexts.Close, 0, 420, hub.CloseJapaDescription, 320);
+        Press("CloseJapaDescription", aboutBox.Transform, RitualTexts.Close, 0, 420, hub.CloseJapaDescription, 320);
         about.LocalScale = Vector3.Zero;
         ui.JapaDescriptionPanel = about.GameObject;
 
@@ -144,7 +144,7 @@ public static partial class LegacyHubScene
         {
             var box = At(DevScreen.Box(kind, settings.Transform, new Vector2(300, 100), DevScreen.Cream), x, -480);
             var on = DevScreen.Box("On", box.Transform, new Vector2(300, 100), Gold);
-            Hi(Words("Label", box.Transform, kind, 0, 42, 300, 100), (kind == JapaManager.TimeType ? LegacyTexts.Time : LegacyTexts.Count).Hindi).Color = DevScreen.Ink;
+            Hi(Words("Label", box.Transform, kind, 0, 42, 300, 100), (kind == JapaManager.TimeType ? JapaTexts.Time : JapaTexts.Count).Hindi).Color = DevScreen.Ink;
             var t = box.GameObject.AddComponent<Toggle>();
             t.Graphic = on;
             t.SetIsOnWithoutNotify(false);
@@ -181,7 +181,7 @@ public static partial class LegacyHubScene
         setup.countField = ui.CustomCountInputField;
         setup.timeField = ui.CustomTimeInputField;
         Press("StartJapa", settings.Transform, LegacyTexts.Begin, 250, 600, setup.StartJapa, 360);
-        Press("JapaSettingsBack", settings.Transform, LegacyTexts.Back, -250, 600, () => { settings.GameObject.SetActive(false); list.GameObject.SetActive(true); }, 360);
+        Press("JapaSettingsBack", settings.Transform, RitualTexts.Back, -250, 600, () => { settings.GameObject.SetActive(false); list.GameObject.SetActive(true); }, 360);
 
         // The japa under way: the countdown or the beads over the temple's inside.
         var started = Panel("JapaStartedPanel", canvas, new Color(0, 0, 0, 0), shown: false);
@@ -221,7 +221,7 @@ public static partial class LegacyHubScene
         setup.japaWithTap = tap.GameObject;
         ui.JapaCountMantraText = Words("JapaCountMantraText", count, "", 420, 48, 960, 140);
         ui.JapaCountDescriptionText = Words("JapaCountDescriptionText", count, "", 560, 30, 960, 140);
-        Press("LeaveJapa", started, LegacyTexts.Leave, 380, 840, hub.OpenPauseExitJapaPanel, 260);
+        Press("LeaveJapa", started, RitualTexts.Leave, 380, 840, hub.OpenPauseExitJapaPanel, 260);
 
         var (downloading, bar, status) = Downloading(started);
         ui.DownloadingScreen = downloading;
@@ -234,7 +234,7 @@ public static partial class LegacyHubScene
         var complete = At(DevScreen.Box("JapaCompletedPanel", canvas, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Words("Heading", complete.Transform, LegacyTexts.JapaComplete, -220, 60, heading: true);
         Words("Body", complete.Transform, LegacyTexts.MantraStays, -60, 40);
-        Press("HomeFromCompletedJapa", complete.Transform, LegacyTexts.Home, -220, 200, hub.HomeFromCompletedJapa, 360);
+        Press("HomeFromCompletedJapa", complete.Transform, RitualTexts.Home, -220, 200, hub.HomeFromCompletedJapa, 360);
         Press("VornikaFromCompletedJapa", complete.Transform, LegacyTexts.ThisTemple, 220, 200, hub.VornikaFromCompletedJapa, 360);
         complete.GameObject.SetActive(false);
         ui.JapaCompletedPanel = complete.GameObject;

@@ -25,7 +25,7 @@ public static partial class LegacyHubScene
         var rows = At(DevScreen.Node("yagnaButtonsContent", list.Transform, new Vector2(940, 900)), 0, 0);
         rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 16;
         ui.yagnaButtonsContent = rows.GameObject;
-        Press("YagnaListBack", list.Transform, LegacyTexts.Back, 0, 560, hub.ExitOngoingYagna, 360);
+        Press("YagnaListBack", list.Transform, RitualTexts.Back, 0, 560, hub.ExitOngoingYagna, 360);
         hub.YagnaButtonPrefab = RowTemplate("YagnaButtonPrefab", canvas);
 
         var start = Panel("StartYagna", screen, new Color(0, 0, 0, 0), shown: false);
@@ -85,7 +85,7 @@ public static partial class LegacyHubScene
         engine.IngredientButtons = [YajnaModuleScene.Slot("Slot0", holder, new Vector2(0.19f, 0.2f)), YajnaModuleScene.Slot("Slot1", holder, new Vector2(0.81f, 0.2f))];
         foreach (var slot in engine.IngredientButtons) OneLanguage(slot!.Transform.Parent!.Parent!);
         holder.GameObject.SetActive(false);
-        var leave = Press("LeaveYagna", overStart, LegacyTexts.Leave, 380, -840, hub.showAbandonYajnaPanel, 260);
+        var leave = Press("LeaveYagna", overStart, RitualTexts.Leave, 380, -840, hub.showAbandonYajnaPanel, 260);
         foreach (var (name, text) in new[] { ("GheeOfferingsInstructionText", LegacyTexts.OfferGhee), ("SamagriOfferingsInstrctionText", LegacyTexts.OfferSamagri),
             ("FirewoodOfferingsInstructionsText", LegacyTexts.OfferFirewood), ("CoconutOfferingsInstructionsText", LegacyTexts.OfferTheCoconut) })
         {
@@ -117,7 +117,7 @@ public static partial class LegacyHubScene
         var complete = At(DevScreen.Box("CompletedYagnaPanel", controls, new Vector2(940, 700), DevScreen.Panel), 0, 0);
         Words("Heading", complete.Transform, LegacyTexts.YajnaComplete, -220, 60, heading: true);
         Words("Body", complete.Transform, LegacyTexts.FireTookOfferings, -60, 40);
-        Press("HomeFromAbandonedYagna", complete.Transform, LegacyTexts.Home, 0, 200, hub.HomeFromAbandonedYagna, 360);
+        Press("HomeFromAbandonedYagna", complete.Transform, RitualTexts.Home, 0, 200, hub.HomeFromAbandonedYagna, 360);
         complete.GameObject.SetActive(false);
         ui.CompletedYagnaPanel = complete.GameObject;
         // The yajna is done once its panel shows: the panel's Home leads out, not the question whether to leave it.

@@ -210,8 +210,8 @@ public static partial class LegacyHubScene
         var panel = Panel(name, canvas, Veil);
         var box = At(DevScreen.Box("Content", panel, new Vector2(860, 480), DevScreen.Panel), 0, 0);
         Words(textName, box.Transform, question, -120, 48);
-        Press(leave.Name, box.Transform, LegacyTexts.Leave, -200, 120, leave.Act, 320);
-        Press(stay.Name, box.Transform, LegacyTexts.Stay, 200, 120, stay.Act, 320);
+        Press(leave.Name, box.Transform, RitualTexts.Leave, -200, 120, leave.Act, 320);
+        Press(stay.Name, box.Transform, RitualTexts.Stay, 200, 120, stay.Act, 320);
         panel.LocalScale = Vector3.Zero;
         return panel.GameObject;
     }
@@ -376,7 +376,7 @@ public static partial class LegacyHubScene
         hub.VornikaAPITExt = Words("VornikaAPITExt", reply, "", 0, 38, 1000, 240);
         hub.VornikaAPITExt.Alignment = TextAnchor.UpperCenter;
         hub.VornikaAPITExt.RaycastTarget = false;
-        Press("SelectionBack", screen, LegacyTexts.Back, 0, 620, () => hub.BackFromSelectionScreen(0));
+        Press("SelectionBack", screen, RitualTexts.Back, 0, 620, () => hub.BackFromSelectionScreen(0));
 
         // The row template: a button with its picture (second child) and its "Name".
         var template = DevScreen.Box("VornikaButtonPrefab", canvas, new Vector2(860, 130), DevScreen.ButtonColor);

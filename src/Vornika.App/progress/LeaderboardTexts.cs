@@ -46,21 +46,14 @@ public static class LeaderboardTexts
     public static string ShortDate(DateTime date) => date == default ? "" : date.ToString("d", CultureInfo.InvariantCulture);
 
     /// <summary>A board's title; the Hindi form is already in the glyph encoding of the Hindi faces.</summary>
-    public static string Title(LeaderboardBoardKind board, bool english) => english
-        ? board switch
-        {
-            LeaderboardBoardKind.Japa => "Leaderboard : Japa",
-            LeaderboardBoardKind.NityaPuja => "Leaderboard : Nityapuja",
-            LeaderboardBoardKind.Abhishekam => "Leaderboard : Abhishekam",
-            LeaderboardBoardKind.Yajna => "Leaderboard : Yajna",
-            _ => "Leaderboard : Vornika",
-        }
-        : board switch
-        {
-            LeaderboardBoardKind.Japa => "yhMjcksMZ % ti",
-            LeaderboardBoardKind.NityaPuja => "yhMjcksMZ % fuR;iwtk",
-            LeaderboardBoardKind.Abhishekam => "yhMjcksMZ % " + ProgressTexts.Abhishekam.Hindi.UnicodeToKrutiDevConverter(),
-            LeaderboardBoardKind.Yajna => "yhMjcksMZ % ;K",
-            _ => "yhMjcksMZ % oksfuZdk",
-        };
+    public static string Title(LeaderboardBoardKind board, bool english) => board switch
+    {
+        LeaderboardBoardKind.Japa => ProgressTexts.JapaBoardTitle.In(!english),
+        LeaderboardBoardKind.NityaPuja => ProgressTexts.NityaPujaBoardTitle.In(!english),
+        LeaderboardBoardKind.Abhishekam => english
+            ? ProgressTexts.AbhishekamBoardTitle.English
+            : ProgressTexts.AbhishekamBoardTitle.Hindi + ProgressTexts.Abhishekam.Hindi.UnicodeToKrutiDevConverter(),
+        LeaderboardBoardKind.Yajna => ProgressTexts.YajnaBoardTitle.In(!english),
+        _ => ProgressTexts.VornikaBoardTitle.In(!english),
+    };
 }

@@ -20,8 +20,8 @@ public sealed class AbhishekamFlowTests
         ["Body"] = new { Id = 306, LocationId = 26, AbhishekamNameEng = "Shiva Abhishekam", AudioFilePath = "audio/306", ImageFilePath = "" },
         ["IngredientDetail"] = withIngredients ? new object[]
         {
-            new { IngredientId = 1, NameEng = "Water", IngredientTimeFrame = 5 },
-            new { IngredientId = 2, NameEng = "Milk", IngredientTimeFrame = 10 },
+            new { IngredientId = 1, NameEng = "Water", NameHindi = "जल", IngredientTimeFrame = 5 },
+            new { IngredientId = 2, NameEng = "Milk", NameHindi = "दूध", IngredientTimeFrame = 10 },
         } : null,
     });
 
@@ -61,6 +61,32 @@ public sealed class AbhishekamFlowTests
             && !hub.abhishekamUI[0].abhishekamAudioPlayer!.Transform.GetChild(0).GetComponent<bl_AudioPlayer>()!.m_Source.IsPlaying);
         app.Step("home", hub.HomeFromCompletedAbhishekam);
         app.Check("home", () => !app.Shown("name:abhishekamCompletedPanel") && !app.Shown("name:abhishekamParent"));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Hindi")]
+    [InlineData(null)]
+    public void Each_offering_slot_shows_its_label_in_one_language(string? language)
+    {
+        var backend = Backend(Details());
+        using var server = backend.Serve();
+        using var app = Hub(server, before: () => { if (language != null) Prefs.SetString(HomeNavigation.LanguageKey, language); });
+        var hub = HomeOf(app);
+        // A list button is named for the abhishekam's English name, whatever the language it reads in.
+        app.Step("the list", () => { hub.domain = server.Url("/"); hub.DietyIndex = 6; hub.GetAbhishekamListById(); });
+        app.Until("listed", () => app.Shown("name:Shiva Abhishekam"), 5);
+        app.Step("tap it", () => app.Tap("name:Shiva Abhishekam"));
+        app.Until("the slots", () => app.Shown("name:ButtonHolder"), 15);
+        bool hindi = language == "Hindi";
+        app.Check("one label a slot, in the hub's language", () =>
+        {
+            foreach (var slot in hub.abhishekamOfferings!.IngredientButtons)
+            {
+                Assert.Equal(!hindi, slot.Transform.Find("LableNameTextEnglish")!.GameObject.ActiveInHierarchy);
+                Assert.Equal(hindi, slot.Transform.Find("LableNameTextHindi")!.GameObject.ActiveInHierarchy);
+            }
+        });
     }
 
     [Theory]

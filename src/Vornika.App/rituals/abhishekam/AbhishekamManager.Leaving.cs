@@ -38,12 +38,12 @@ public sealed partial class AbhishekamManager
         string heading, body;
         if (hindi)
         {
-            heading = AbhishekamTexts.WellDone.Hindi.UnicodeToKrutiDevConverter();
+            heading = RitualTexts.WellDone.Hindi.UnicodeToKrutiDevConverter();
             body = (GetDeityHindiUnicodeName(DietyIndex) + AbhishekamTexts.Completed.Hindi).UnicodeToKrutiDevConverter();
         }
         else
         {
-            heading = AbhishekamTexts.WellDone.English;
+            heading = RitualTexts.WellDone.English;
             body = AbhishekamTexts.Completed.English + GetDeityName(DietyIndex);
         }
         foreach (var (h, b, n) in new[] { (UI.CompletedPanelHeadingLandscape, UI.CompletedPanelBodyLandscape, UI.CompletedPanelNameLandscape),

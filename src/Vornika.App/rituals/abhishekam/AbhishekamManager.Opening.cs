@@ -99,20 +99,20 @@ public sealed partial class AbhishekamManager
         bool hindi = language == RitualLanguage.Hindi;
         string? text = RitualDownloadBands.Band(percent) switch
         {
-            1 => Line(AbhishekamTexts.HoldYourBreath, hindi),
-            2 => Line(AbhishekamTexts.SanctifyingPlace, hindi),
-            3 => Line(AbhishekamTexts.PreparingOfferings, hindi),
-            4 => hindi
-                ? (GetDeityHindiUnicodeName(DietyIndex) + AbhishekamTexts.InvitingAfter.Hindi).UnicodeToKrutiDevConverter()
-                : AbhishekamTexts.InvitingBefore.English + GetDeityName(DietyIndex) + AbhishekamTexts.InvitingAfter.English,
+            1 => Line(RitualTexts.HoldYourBreath, hindi),
+            2 => Line(RitualTexts.AbhishekamSanctifying, hindi),
+            3 => Line(RitualTexts.AbhishekamOfferings, hindi),
+            4 => Line(RitualTexts.InvitingTheDeity, hindi, hindi ? GetDeityHindiUnicodeName(DietyIndex) : GetDeityName(DietyIndex)),
             _ => null,
         };
         if (text == null) return null;
         return (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
     }
 
-    /// <summary>A fixed status line, the Hindi in Krutidev.</summary>
-    static string Line(TextPair text, bool hindi) => hindi ? text.Hindi.UnicodeToKrutiDevConverter() : text.English;
+    /// <summary>A status line with the deity's name in its {0}, the Hindi turned to Krutidev whole, name and words together.</summary>
+    static string Line(TextPair text, bool hindi, string name = "") => hindi
+        ? text.Hindi.Replace("{0}", name, StringComparison.Ordinal).UnicodeToKrutiDevConverter()
+        : text.English.Replace("{0}", name, StringComparison.Ordinal);
 
     /// <summary>The deity appears: the carpet first when the scene has one, then the deity grows from nothing in 3 s.</summary>
     IEnumerator AbhishekamExteriorEffect()

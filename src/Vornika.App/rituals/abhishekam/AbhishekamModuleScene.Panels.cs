@@ -62,7 +62,7 @@ public static partial class AbhishekamModuleScene
                 ? SettingsCard(root, new Vector2(1500, 1000), VolumesAndFourPairs)
                 : SettingsCard(root, new Vector2(960, 1360), VolumesAndFourPairs, "settingPanelPortrait");
             var r = RitualSettingsRows.Build(card, rows, s, (AbhishekamTexts.NarrationVolume.English, AbhishekamTexts.NarrationVolume.Hindi), (AbhishekamTexts.OfferingLabels.English, AbhishekamTexts.OfferingLabels.Hindi), AbhishekamArt.Disc);
-            LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), AbhishekamTexts.Close.English, AbhishekamTexts.Close.Hindi, m.CloseSettingPanel, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
+            LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseSettingPanel, AbhishekamArt.Saffron, AbhishekamArt.Maroon);
             panel.GameObject.SetActive(false);
             if (landscape)
             {
@@ -104,7 +104,7 @@ public static partial class AbhishekamModuleScene
                 LabelledButton("Location" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, new Vector2(x, y), new Vector2(360, 100),
                     AbhishekamTexts.Places[i].English, AbhishekamTexts.Places[i].Hindi, () => m.SetAbhishekamSceneIndex(index), AbhishekamArt.Saffron, AbhishekamArt.Maroon);
             }
-            LabelledButton("CloseLocationButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), AbhishekamTexts.Close.English, AbhishekamTexts.Close.Hindi, m.CloseAbhishekamLocationPanel, AbhishekamArt.Maroon, ShellUI.Cream);
+            LabelledButton("CloseLocationButton", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseAbhishekamLocationPanel, AbhishekamArt.Maroon, ShellUI.Cream);
             panel.GameObject.SetActive(false);
             if (landscape) m.abhishekamLocationSelectionPanel = panel.GameObject;
             else m.abhishekamLocationSelectionPanelPortrait = panel.GameObject;

@@ -162,10 +162,10 @@ public static partial class AbhishekamModuleScene
         pause.narration = () => [player.m_Source];
         m.pause = pause;
         m.playPauseButton = IconButton("PlayPauseButton", controls, 0.56f, "Narration", AbhishekamTexts.Narration, m.PlayPauseAbhishekam, pictures).GameObject;
-        m.abhishekamEyeButton = IconButton("AbhishekamEyeButton", controls, 0.68f, "Eye", AbhishekamTexts.Show, () => { }, pictures).GameObject;
+        m.abhishekamEyeButton = IconButton("AbhishekamEyeButton", controls, 0.68f, "Eye", RitualTexts.Show, () => { }, pictures).GameObject;
         var setting = ShellUI.Node("Setting", controls);
         setting.Stretch();
-        IconButton("SettingsButton", setting, 0.8f, "Settings", AbhishekamTexts.Settings, m.OpenSettingPanel, pictures);
+        IconButton("SettingsButton", setting, 0.8f, "Settings", RitualTexts.Settings, m.OpenSettingPanel, pictures);
         var orientation = IconButton("OrientationButton", controls, 0.92f, null, AbhishekamTexts.Turn, m.SwitchOrientation, pictures);
         m.orientationButton = orientation.GameObject;
         var orientationPicture = orientation.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
@@ -177,8 +177,8 @@ public static partial class AbhishekamModuleScene
         // Pause and Exit show together once the narration starts.
         var icon = ShellUI.Node("IconVisibilityButton", controls);
         icon.Stretch();
-        IconButton("PauseButton", icon, 0.08f, "Pause", AbhishekamTexts.Pause, m.OpenPauseAbhishekamPanel, pictures);
-        IconButton("ExitButton", icon, 0.2f, "Exit", AbhishekamTexts.Exit, m.OpenExitAbhishekamPanel, pictures);
+        IconButton("PauseButton", icon, 0.08f, "Pause", RitualTexts.Pause, m.OpenPauseAbhishekamPanel, pictures);
+        IconButton("ExitButton", icon, 0.2f, "Exit", RitualTexts.TopBarExit, m.OpenExitAbhishekamPanel, pictures);
         var location = LabelledButton("AbhishekamLocationButton", controls, new Vector2(0.5f, 0.06f), new Vector2(360, 100), AbhishekamTexts.Location.English, AbhishekamTexts.Location.Hindi, m.OpenAbhishekamLocationPanel,
             AbhishekamArt.Saffron, AbhishekamArt.Maroon);
         m.abhishekamLocationButton = location.GameObject;

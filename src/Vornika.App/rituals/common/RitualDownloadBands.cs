@@ -1,3 +1,6 @@
+using Vornika.App.Shell.Language;
+using Vornika.App.Shell.Language.Texts;
+
 namespace Vornika.App.Rituals.Common;
 
 /// <summary>How the opening download's progress picks the loader picture and the status band.</summary>
@@ -25,5 +28,17 @@ public static class RitualDownloadBands
         if (spriteCount <= 0 || !(fraction > 0)) return 0;
         float loadingFactor = 100f / spriteCount;
         return (int)(fraction * 100f / loadingFactor);
+    }
+
+    /// <summary>
+    /// A status line of the ritual texts with <paramref name="name"/> in its {0}: the English as written, the
+    /// Hindi in Krutidev, its fixed words and the name converted apart and joined (the way the lines were stored).
+    /// </summary>
+    public static string Line(TextPair text, bool hindi, string name = "")
+    {
+        if (!hindi) return text.English.Replace("{0}", name, StringComparison.Ordinal);
+        var at = text.Hindi.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0) return text.Hindi.UnicodeToKrutiDevConverter();
+        return text.Hindi[..at].UnicodeToKrutiDevConverter() + name.UnicodeToKrutiDevConverter() + text.Hindi[(at + 3)..].UnicodeToKrutiDevConverter();
     }
 }

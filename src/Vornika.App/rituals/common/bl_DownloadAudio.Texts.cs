@@ -47,13 +47,8 @@ public sealed partial class bl_DownloadAudio
     // Hindi lines are shown through the Krutidev fonts: the fixed part and the deity's name are converted apart and joined.
     static string? Pick(int band, bool hindi, string deity, TextPair two, TextPair three, TextPair four)
     {
-        if (band == 1) return hindi ? UnicodeToKrutidev.UnicodeToKrutiDev(RitualTexts.HoldYourBreath.Hindi) : RitualTexts.HoldYourBreath.English;
+        if (band == 1) return RitualDownloadBands.Line(RitualTexts.HoldYourBreath, hindi);
         if (band is not (2 or 3 or 4)) return null;
-        var (en, hi) = band switch { 2 => two, 3 => three, _ => four };
-        if (!hindi) return en.Replace("{0}", deity, StringComparison.Ordinal);
-        var at = hi.IndexOf("{0}", StringComparison.Ordinal);
-        if (at < 0) return UnicodeToKrutidev.UnicodeToKrutiDev(hi);
-        string Convert(string s) => s.Length == 0 ? "" : UnicodeToKrutidev.UnicodeToKrutiDev(s);
-        return Convert(hi[..at]) + Convert(deity) + Convert(hi[(at + 3)..]);
+        return RitualDownloadBands.Line(band switch { 2 => two, 3 => three, _ => four }, hindi, deity);
     }
 }

@@ -19,14 +19,14 @@ public sealed partial class JapaModuleManager
         if (UI.CompletedPanelName != null) { UI.CompletedPanelName.Font = Engine.UI.Typography.Font.Get("KhaleefaFontEnglish"); UI.CompletedPanelName.GameObject.SetActive(false); }
         if (hindi)
         {
-            Set(UI.CompletedPanelHeading, JapaTexts.WellDone.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+            Set(UI.CompletedPanelHeading, RitualTexts.WellDone.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             Set(UI.CompletedPanelBody, RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter()
                 + JapaTexts.CongratulationsJoin.Hindi.UnicodeToKrutiDevConverter() + (m?.JapaNameHin).UnicodeToKrutiDevConverter()
                 + JapaTexts.Congratulations.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         }
         else
         {
-            Set(UI.CompletedPanelHeading, JapaTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, RitualTexts.WellDone.English, "KhaleefaFontEnglish");
             Set(UI.CompletedPanelBody, JapaTexts.Congratulations.English + m?.JapaNameEng + JapaTexts.CongratulationsJoin.English + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex), "BehrensFontEnglish");
         }
     }

@@ -97,12 +97,11 @@ public sealed partial class JapaModuleManager
         bool hindi = _language == RitualLanguage.Hindi;
         string? text = band switch
         {
-            1 => hindi ? JapaTexts.HoldYourBreath.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.HoldYourBreath.English,
-            2 => hindi ? JapaTexts.SeekingPermission.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.SeekingPermission.English + mantra.JapaNameEng + JapaTexts.SeekingPermissionEnd.English,
-            3 => hindi ? JapaTexts.Sanctifying.Hindi.UnicodeToKrutiDevConverter() : JapaTexts.Sanctifying.English,
-            4 => hindi
-                ? RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex).UnicodeToKrutiDevConverter() + JapaTexts.Informing.Hindi.UnicodeToKrutiDevConverter()
-                : JapaTexts.Informing.English + RitualDeityNames.GetDeityName(DietyIndex, DietyIndex) + JapaTexts.InformingEnd.English,
+            1 => RitualDownloadBands.Line(RitualTexts.HoldYourBreath, hindi),
+            2 => RitualDownloadBands.Line(RitualTexts.JapaPermission with { English = RitualTexts.JapaPermission.English.Replace("{1}", mantra.JapaNameEng, StringComparison.Ordinal) }, hindi),
+            3 => RitualDownloadBands.Line(RitualTexts.JapaSanctifying, hindi),
+            4 => RitualDownloadBands.Line(RitualTexts.JapaInforming, hindi,
+                hindi ? RitualDeityNames.GetDeityHindiUnicodeName(DietyIndex, DietyIndex) : RitualDeityNames.GetDeityName(DietyIndex, DietyIndex)),
             _ => null,
         };
         if (text == null) return null;

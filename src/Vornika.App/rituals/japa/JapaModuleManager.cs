@@ -104,7 +104,7 @@ public sealed partial class JapaModuleManager : Component
         if (settingToggles.Count > 0) RudrakshCountSelection(settingToggles[0]);
         if (DietyIndex is < 0 or > 10)
         {
-            ShowProblem(retry: false, JapaTexts.TempleNotFound.English, JapaTexts.TempleNotFound.Hindi);
+            ShowProblem(retry: false, RitualTexts.TempleNotFound.English, RitualTexts.TempleNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());

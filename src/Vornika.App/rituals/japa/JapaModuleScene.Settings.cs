@@ -32,23 +32,23 @@ public static partial class JapaModuleScene
         settings.chantTimeAS = ui.TimerPlayer?.m_Source;
         settings.chantCountAS = ui.CountPlayer?.m_Source;
 
-        Label("SettingsHeading", panel, new Vector2(0.5f, 0.93f), new Vector2(860, 90), 60, JapaTexts.Settings.English, JapaTexts.Settings.Hindi, heading: true);
-        settings.ambientSlider = VolumeSlider(panel, "AmbientSlider", 0.8f, JapaTexts.AmbientSound.English, JapaTexts.AmbientSound.Hindi, pictures);
+        Label("SettingsHeading", panel, new Vector2(0.5f, 0.93f), new Vector2(860, 90), 60, RitualTexts.Settings.English, RitualTexts.Settings.Hindi, heading: true);
+        settings.ambientSlider = VolumeSlider(panel, "AmbientSlider", 0.8f, RitualTexts.AmbientSound.English, RitualTexts.AmbientSound.Hindi, pictures);
         settings.ambientSlider.OnValueChanged.AddListener(_ => settings.ChangeAmbientSliderValue(settings.ambientSlider));
         settings.chantSlider = VolumeSlider(panel, "ChantSlider", 0.66f, JapaTexts.ChantVolume.English, JapaTexts.ChantVolume.Hindi, pictures);
         settings.chantSlider.OnValueChanged.AddListener(_ => settings.ChangeChantSliderValue(settings.chantSlider));
 
         var chant = Pair(panel, "ChantLanguage", 0.5f, JapaTexts.ChantLanguage.English, JapaTexts.ChantLanguage.Hindi,
-            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Sanskrit, JapaTexts.LanguageSanskrit.English, JapaTexts.LanguageSanskrit.Hindi), settings.ChangeChantLanguage, pictures);
+            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Sanskrit, RitualTexts.Sanskrit.English, RitualTexts.Sanskrit.Hindi), settings.ChangeChantLanguage, pictures);
         (settings.chantEnglishToggle, settings.chantSaskritToggle) = chant;
-        var vibration = Pair(panel, "Vibration", 0.34f, JapaTexts.Vibration.English, JapaTexts.Vibration.Hindi,
-            (JapaSettings.On, JapaTexts.On.English, JapaTexts.On.Hindi), (JapaSettings.Off, JapaTexts.Off.English, JapaTexts.Off.Hindi), settings.SetButtonVibration, pictures);
+        var vibration = Pair(panel, "Vibration", 0.34f, RitualTexts.Vibration.English, RitualTexts.Vibration.Hindi,
+            (JapaSettings.On, RitualTexts.On.English, RitualTexts.On.Hindi), (JapaSettings.Off, RitualTexts.Off.English, RitualTexts.Off.Hindi), settings.SetButtonVibration, pictures);
         (settings.vibrationOn, settings.vibrationOff) = vibration;
-        var display = Pair(panel, "DisplayLanguage", 0.18f, JapaTexts.Language.English, JapaTexts.Language.Hindi,
-            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Hindi, JapaTexts.LanguageHindi.English, JapaTexts.LanguageHindi.Hindi), settings.LanguageChange, pictures);
+        var display = Pair(panel, "DisplayLanguage", 0.18f, RitualTexts.Language.English, RitualTexts.Language.Hindi,
+            (JapaSettings.English, JapaTexts.LanguageEnglish.English, JapaTexts.LanguageEnglish.Hindi), (JapaSettings.Hindi, RitualTexts.Hindi.English, RitualTexts.Hindi.Hindi), settings.LanguageChange, pictures);
         (settings.englishToggle, settings.hindiToggle) = display;
 
-        LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), JapaTexts.Close.English, JapaTexts.Close.Hindi, m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseSettingsButton", panel, new Vector2(0.5f, 0.06f), new Vector2(300, 90), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseSettingPanel, JapaArt.Saffron, JapaArt.Maroon);
         panel.GameObject.SetActive(false);
     }
 
@@ -122,7 +122,7 @@ public static partial class JapaModuleScene
 
     static (GameObject Open, GameObject Close) ScrollButtons(Transform parent, string openName, string closeName, Action open, Action close)
     {
-        var o = LabelledButton(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), JapaTexts.Mantra.English, JapaTexts.Mantra.Hindi, open, JapaArt.Maroon, ShellUI.Cream);
+        var o = LabelledButton(openName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), RitualTexts.Mantra.English, RitualTexts.Mantra.Hindi, open, JapaArt.Maroon, ShellUI.Cream);
         var c = LabelledButton(closeName, parent, new Vector2(0.12f, 0.36f), new Vector2(170, 90), JapaTexts.RollUp.English, JapaTexts.RollUp.Hindi, close, JapaArt.Saffron, JapaArt.Maroon);
         c.GameObject.SetActive(false);
         return (o.GameObject, c.GameObject);

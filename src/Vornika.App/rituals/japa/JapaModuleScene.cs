@@ -159,15 +159,15 @@ public static partial class JapaModuleScene
         ui.JapaDescriptionHeadingText = Label("JapaDescriptionHeadingText", description, new Vector2(0.5f, 0.88f), new Vector2(860, 110), 56, "", "", heading: true);
         ui.JapaDescriptionMantraText = Label("JapaDescriptionMantraText", description, new Vector2(0.5f, 0.66f), new Vector2(860, 260), 40, "", "");
         ui.JapaDescriptionText = Label("JapaDescriptionText", description, new Vector2(0.5f, 0.38f), new Vector2(860, 320), 38, "", "");
-        LabelledButton("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), JapaTexts.Close.English, JapaTexts.Close.Hindi, m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
+        LabelledButton("CloseDescription", description, new Vector2(0.5f, 0.1f), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseJapaDescription, JapaArt.Saffron, JapaArt.Maroon);
         description.GameObject.SetActive(false);
 
         // ---- the running japa ----
         var started = ShellUI.Node("JapaStartedPanel", root);
         started.Stretch();
         ui.JapaStartedPanel = started.GameObject;
-        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), JapaTexts.Pause.English, JapaTexts.Pause.Hindi, m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), JapaTexts.Exit.English, JapaTexts.Exit.Hindi, m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), RitualTexts.Pause.English, RitualTexts.Pause.Hindi, m.OpenPauseJapaPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), RitualTexts.TopBarExit.English, RitualTexts.TopBarExit.Hindi, m.OpenExitJapaPanel, JapaArt.Maroon, ShellUI.Cream);
         var eye = LabelledButton("eyeButton", started, new Vector2(0.5f, 0.95f), new Vector2(150, 90), JapaTexts.About.English, JapaTexts.About.Hindi, m.OpenJapaDesciption, JapaArt.Maroon, ShellUI.Cream);
         var eyeIcon = ShellUI.MakeImage("Eye", eye.Transform, new Vector2(0.5f, 0.5f), new Vector2(80, 80));
         eyeIcon.Color = new Color(0, 0, 0, 0);
@@ -176,7 +176,7 @@ public static partial class JapaModuleScene
         // With its picture the eye button shows only the eye.
         pictures.Done += () => { if (pictures.Loaded.GetValueOrDefault(JapaPictures.EyeKey) != null) eye.GameObject.Transform.Find("Label")?.GameObject.SetActive(false); };
         m.eyeButton = eye.GameObject;
-        LabelledButton("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), JapaTexts.Settings.English, JapaTexts.Settings.Hindi, m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.3f, 0.95f), new Vector2(170, 90), RitualTexts.Settings.English, RitualTexts.Settings.Hindi, m.OpenSettingPanel, JapaArt.Maroon, ShellUI.Cream);
 
         var timer = ShellUI.Node("JapaTimerPanel", started);
         timer.Stretch();

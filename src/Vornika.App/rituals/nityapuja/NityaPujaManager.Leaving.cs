@@ -37,7 +37,7 @@ public sealed partial class NityaPujaManager
         if (hindi)
         {
             bool signedIn = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn);
-            Set(UI.CompletedPanelHeading, (signedIn ? NityaPujaTexts.WellDoneSignedIn : NityaPujaTexts.WellDone).Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+            Set(UI.CompletedPanelHeading, (signedIn ? RitualTexts.WellDoneSignedIn : RitualTexts.WellDone).Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             if (UI.CompletedPanelName is { } name)
             {
                 name.Text = signedIn ? Prefs.GetString(References.userName) : "";
@@ -48,7 +48,7 @@ public sealed partial class NityaPujaManager
         }
         else
         {
-            Set(UI.CompletedPanelHeading, NityaPujaTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, RitualTexts.WellDone.English, "KhaleefaFontEnglish");
             UI.CompletedPanelName?.GameObject.SetActive(false);
             Set(UI.CompletedPanelBody, NityaPujaTexts.Completed.English + GetDeityName(DietyIndex), "BehrensFontEnglish");
         }

@@ -79,9 +79,9 @@ public static partial class NityaPujaModuleScene
         var started = ShellUI.Node("nityaPujaStartedPanel", parent);
         started.Stretch();
         ui.nityaPujaStartedPanel = started.GameObject;
-        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), NityaPujaTexts.Pause.English, NityaPujaTexts.Pause.Hindi, m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), NityaPujaTexts.Exit.English, NityaPujaTexts.Exit.Hindi, m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
-        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), NityaPujaTexts.Settings.English, NityaPujaTexts.Settings.Hindi, m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("PauseButton", started, new Vector2(0.1f, 0.95f), new Vector2(150, 90), RitualTexts.Pause.English, RitualTexts.Pause.Hindi, m.OpenPauseNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("ExitButton", started, new Vector2(0.9f, 0.95f), new Vector2(150, 90), RitualTexts.TopBarExit.English, RitualTexts.TopBarExit.Hindi, m.OpenExitNityaPujaPanel, NityaPujaArt.Maroon, ShellUI.Cream);
+        Button("SettingsButton", started, new Vector2(0.9f, 0.775f), new Vector2(150, 90), RitualTexts.Settings.English, RitualTexts.Settings.Hindi, m.OpenSettingPanel, NityaPujaArt.Maroon, ShellUI.Cream);
         var banner = EdgedCard("StepBanner", started, new Vector2(0.5f, 0.87f), new Vector2(900, 170));
         ui.stepName = Label("stepName", banner, new Vector2(0.5f, 0.64f), new Vector2(880, 90), 50, "", "");
         ui.stepName.Color = NityaPujaArt.Maroon;
@@ -173,8 +173,8 @@ public static partial class NityaPujaModuleScene
         var slotHolder = holder.GetChild(0);
         settings.EnglishLabel = slotHolder.Find(NityaPujaManager.EnglishLabelName)?.GameObject;
         settings.HindiLabel = slotHolder.Find(NityaPujaManager.HindiLabelName)?.GameObject;
-        RitualSettingsRows.Build(card, rows, settings, (NityaPujaTexts.ChantVolume.English, NityaPujaTexts.ChantVolume.Hindi), (NityaPujaTexts.ButtonLabels.English, NityaPujaTexts.ButtonLabels.Hindi), NityaPujaArt.Disc).Wire(settings);
-        Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), NityaPujaTexts.Close.English, NityaPujaTexts.Close.Hindi, m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
+        RitualSettingsRows.Build(card, rows, settings, (RitualTexts.ChantVolume.English, RitualTexts.ChantVolume.Hindi), (RitualTexts.ButtonLabels.English, RitualTexts.ButtonLabels.Hindi), NityaPujaArt.Disc).Wire(settings);
+        Button("CloseSettings", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseSettingPanel, NityaPujaArt.Saffron, NityaPujaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.NityaPujaSetting = settings;
         panel.GameObject.SetActive(false);

@@ -16,12 +16,11 @@ public static class NityaPujaStatusLines
     {
         string? text = RitualDownloadBands.Band(percent) switch
         {
-            1 => Line(NityaPujaTexts.HoldYourBreath, hindi),
-            2 => Line(NityaPujaTexts.SanctifyingAltar, hindi),
-            3 => Line(NityaPujaTexts.OfferingsReady, hindi),
-            4 => hindi
-                ? (RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex) + NityaPujaTexts.InvitingAfter.Hindi).UnicodeToKrutiDevConverter()
-                : NityaPujaTexts.InvitingBefore.English + RitualDeityNames.GetDeityName(deityIndex, deityIndex) + NityaPujaTexts.InvitingAfter.English,
+            1 => Line(RitualTexts.HoldYourBreath, hindi),
+            2 => Line(RitualTexts.NityaPujaSanctifying, hindi),
+            3 => Line(RitualTexts.NityaPujaOfferings, hindi),
+            4 => Line(RitualTexts.InvitingTheDeity, hindi,
+                hindi ? RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex) : RitualDeityNames.GetDeityName(deityIndex, deityIndex)),
             _ => null,
         };
         return text == null ? null : (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
@@ -32,8 +31,11 @@ public static class NityaPujaStatusLines
     {
         var numbers = shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + (hindi ? UnicodeToKrutidev.Slash : "/")
             + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return hindi ? NityaPujaTexts.Step.Hindi.UnicodeToKrutiDevConverter() + numbers : NityaPujaTexts.Step.English + numbers;
+        return hindi ? RitualTexts.Step.Hindi.UnicodeToKrutiDevConverter() + numbers : RitualTexts.Step.English + numbers;
     }
 
-    static string Line(TextPair text, bool hindi) => hindi ? text.Hindi.UnicodeToKrutiDevConverter() : text.English;
+    // The Hindi is turned to Krutidev whole, the deity's name and the words together.
+    static string Line(TextPair text, bool hindi, string name = "") => hindi
+        ? text.Hindi.Replace("{0}", name, StringComparison.Ordinal).UnicodeToKrutiDevConverter()
+        : text.English.Replace("{0}", name, StringComparison.Ordinal);
 }

@@ -191,12 +191,12 @@ public sealed partial class VornikaManager
     {
         if (english)
         {
-            Set(UI.CompletedPanelHeading, PracticeTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, RitualTexts.WellDone.English, "KhaleefaFontEnglish");
             UI.CompletedPanelName?.GameObject.SetActive(false);
             return;
         }
         bool signedIn = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn);
-        Set(UI.CompletedPanelHeading, (signedIn ? PracticeTexts.WellDone.Hindi + " " : PracticeTexts.WellDone.Hindi).UnicodeToKrutiDevConverter(), "HeadingFontHindi");
+        Set(UI.CompletedPanelHeading, (signedIn ? RitualTexts.WellDone.Hindi + " " : RitualTexts.WellDone.Hindi).UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         if (signedIn) Set(UI.CompletedPanelName, Prefs.GetString(References.userName).UnicodeToKrutiDevConverter(), "KhaleefaFontEnglish");
         UI.CompletedPanelName?.GameObject.SetActive(signedIn);
     }

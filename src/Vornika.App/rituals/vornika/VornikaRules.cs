@@ -78,12 +78,11 @@ public static class VornikaRules
     /// <summary>The status line of a band (Hindi in Krutidev), or null for band 0.</summary>
     public static string? BandText(int band, bool hindi, int deityIndex) => band switch
     {
-        1 => hindi ? PracticeTexts.HoldYourBreath.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.HoldYourBreath.English,
-        2 => hindi ? PracticeTexts.SanctifyingThePlace.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.SanctifyingThePlace.English,
-        3 => hindi ? PracticeTexts.GettingOfferingsReady.Hindi.UnicodeToKrutiDevConverter() : PracticeTexts.GettingOfferingsReady.English,
-        4 => hindi
-            ? RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex).UnicodeToKrutiDevConverter() + PracticeTexts.Inviting.Hindi.UnicodeToKrutiDevConverter()
-            : PracticeTexts.Inviting.English + RitualDeityNames.GetDeityName(deityIndex, deityIndex) + PracticeTexts.InvitingEnd.English,
+        1 => RitualDownloadBands.Line(RitualTexts.HoldYourBreath, hindi),
+        2 => RitualDownloadBands.Line(RitualTexts.VornikaSanctifying, hindi),
+        3 => RitualDownloadBands.Line(RitualTexts.VornikaOfferings, hindi),
+        4 => RitualDownloadBands.Line(RitualTexts.InvitingTheDeity, hindi,
+            hindi ? RitualDeityNames.GetDeityHindiUnicodeName(deityIndex, deityIndex) : RitualDeityNames.GetDeityName(deityIndex, deityIndex)),
         _ => null,
     };
 
@@ -94,8 +93,8 @@ public static class VornikaRules
 
     /// <summary>"STEP k/N", or the Hindi "क्रम k@N" in Krutidev.</summary>
     public static string StepCountText(bool english, int k, int count) => english
-        ? PracticeTexts.Step.English + Whole(k) + "/" + Whole(count)
-        : PracticeTexts.Step.Hindi.UnicodeToKrutiDevConverter() + Whole(k) + "@" + Whole(count);
+        ? RitualTexts.Step.English + Whole(k) + "/" + Whole(count)
+        : RitualTexts.Step.Hindi.UnicodeToKrutiDevConverter() + Whole(k) + "@" + Whole(count);
 
     /// <summary>What a day or minute field holds.</summary>
     public enum Field

@@ -204,7 +204,7 @@ public static partial class VornikaScene
         fire.RaycastTarget = true;
         fire.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(m.LightFire);
         fire.GameObject.AddComponent<ButtonAnim>();
-        var fireHint = Label("FireHint", fire.Transform, new Vector2(0.5f, -0.25f), new Vector2(600, 70), 40, PracticeTexts.TapToLightTheFire.English, PracticeTexts.TapToLightTheFire.Hindi, heading: true);
+        var fireHint = Label("FireHint", fire.Transform, new Vector2(0.5f, -0.25f), new Vector2(600, 70), 40, RitualTexts.TapToLightTheFire.English, RitualTexts.TapToLightTheFire.Hindi, heading: true);
         fireHint.Color = ShellUI.Cream;
         fire.GameObject.SetActive(false);
         m.fireIcon = fire.GameObject;
@@ -225,7 +225,7 @@ public static partial class VornikaScene
         slots.GameObject.SetActive(false);
 
         // ---- settings ----
-        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), PracticeTexts.Settings.English, PracticeTexts.Settings.Hindi, m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("SettingsButton", started, new Vector2(0.82f, 0.8f), new Vector2(190, 90), RitualTexts.Settings.English, RitualTexts.Settings.Hindi, m.OpenSettingPanel, VornikaArt.Maroon, ShellUI.Cream);
         SettingsPanel(m, root, holder, slots, english.GameObject, hindi.GameObject);
         return pics;
     }
@@ -259,11 +259,11 @@ public static partial class VornikaScene
         settings.fireButtonHolder = slots;
         settings.EnglishLabel = english;
         settings.HindiLabel = hindi;
-        RitualSettingsRows.Build(card, [0.84f, 0.74f, 0.62f, 0.42f, 0.32f, 0.22f], settings, (PracticeTexts.ChantVolume.English, PracticeTexts.ChantVolume.Hindi), (PracticeTexts.ButtonLabels.English, PracticeTexts.ButtonLabels.Hindi),
+        RitualSettingsRows.Build(card, [0.84f, 0.74f, 0.62f, 0.42f, 0.32f, 0.22f], settings, (RitualTexts.ChantVolume.English, RitualTexts.ChantVolume.Hindi), (RitualTexts.ButtonLabels.English, RitualTexts.ButtonLabels.Hindi),
             VornikaOfferingArt.Disc).Wire(settings);
         (settings.chantEnglishToggle, settings.chantSaskritToggle) = Pair(card, "ChantLanguage", 0.52f, PracticeTexts.MantraScript.English, PracticeTexts.MantraScript.Hindi,
-            (RitualSettingsPanel.English, PracticeTexts.ScriptEnglish.English, PracticeTexts.ScriptEnglish.Hindi), (RitualSettingsPanel.Sanskrit, PracticeTexts.ScriptSanskrit.English, PracticeTexts.ScriptSanskrit.Hindi), settings.ChangeChantLanguage);
-        LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), PracticeTexts.Close.English, PracticeTexts.Close.Hindi, m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
+            (RitualSettingsPanel.English, RitualTexts.English.English, RitualTexts.English.Hindi), (RitualSettingsPanel.Sanskrit, RitualTexts.Sanskrit.English, RitualTexts.Sanskrit.Hindi), settings.ChangeChantLanguage);
+        LabelledButton("CloseSettings", card, new Vector2(0.5f, 0.07f), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseSettingPanel, VornikaArt.Saffron, VornikaArt.Maroon);
         m.settingPanel = panel.GameObject;
         m.vornikaSetting = settings;
         panel.GameObject.SetActive(false);

@@ -140,8 +140,8 @@ public static partial class VornikaScene
         description.Stretch();
         ui.VornikaDescription = description.GameObject;
         ui.VornikaDescriptiontext = Label("VornikaDescriptiontext", description, new Vector2(0.5f, 0.4f), new Vector2(880, 500), 38, "", "");
-        LabelledButton("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("DescriptionBack", description, new Vector2(0.28f, 0.07f), new Vector2(340, 100), RitualTexts.Back.English, RitualTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DescriptionNext", description, new Vector2(0.72f, 0.07f), new Vector2(340, 100), RitualTexts.Next.English, RitualTexts.Next.Hindi, () => m.OpenVornikaDayTime(0), VornikaArt.Saffron, VornikaArt.Maroon);
 
         var dayTime = ShellUI.Node("VornikaDescriptionDayTime", info);
         dayTime.Stretch();
@@ -155,7 +155,7 @@ public static partial class VornikaScene
         ui.MiddleDays = Preset("MiddleDaysButton", daySelection, new Vector2(0.38f, 0.22f), m.setVornikadaysFromMiddleDay);
         ui.MaximumDays = Preset("MaximumDaysButton", daySelection, new Vector2(0.62f, 0.22f), m.setVornikadaysFromMaximumDay);
         ui.CustomDayField = NumberField("CustomDayField", daySelection, new Vector2(0.86f, 0.22f));
-        var dayNext = LabelledButton("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
+        var dayNext = LabelledButton("dayNextButton", daySelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), RitualTexts.Next.English, RitualTexts.Next.Hindi, m.openVornikaTimeAndCloseDaySelection, VornikaArt.Saffron, VornikaArt.Maroon);
         m.dayNextButton = dayNext.GameObject;
         var timeSelection = ShellUI.Node("VornikaTimeSelection", dayTime);
         timeSelection.Stretch();
@@ -165,9 +165,9 @@ public static partial class VornikaScene
         ui.MiddleMins = Preset("MiddleMinsButton", timeSelection, new Vector2(0.38f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MiddleMinutes ?? 0));
         ui.MaximumMins = Preset("MaximumMinsButton", timeSelection, new Vector2(0.62f, 0.22f), () => m.setVornikaTimeFrombutton(m.vornikaInfo?.MaximumMinutes ?? 0));
         ui.CustomTimeInputField = NumberField("CustomTimeInputField", timeSelection, new Vector2(0.86f, 0.22f));
-        LabelledButton("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.Next.English, PracticeTexts.Next.Hindi, () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
+        LabelledButton("TimeNextButton", timeSelection, new Vector2(0.72f, 0.07f), new Vector2(340, 100), RitualTexts.Next.English, RitualTexts.Next.Hindi, () => m.OpenVornikaCheckList(0), VornikaArt.Saffron, VornikaArt.Maroon);
         timeSelection.GameObject.SetActive(false);
-        LabelledButton("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("DayTimeBack", dayTime, new Vector2(0.28f, 0.07f), new Vector2(340, 100), RitualTexts.Back.English, RitualTexts.Back.Hindi, () => m.BackFromVornikaDesc(0), VornikaArt.Maroon, ShellUI.Cream);
         dayTime.GameObject.SetActive(false);
         info.GameObject.SetActive(false);
 
@@ -181,7 +181,7 @@ public static partial class VornikaScene
             PracticeTexts.CheckList.English, PracticeTexts.CheckList.Hindi);
         ui.PledgeHeading = Label("PledgeHeading", checkList, new Vector2(0.5f, 0.45f), new Vector2(880, 300), 38, "", "", heading: true);
         ui.PledgeField = TextField("PledgeField", checkList, new Vector2(0.5f, 0.25f), new Vector2(880, 200));
-        LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), PracticeTexts.Back.English, PracticeTexts.Back.Hindi, () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("CheckListBack", checkList, new Vector2(0.28f, 0.07f), new Vector2(340, 100), RitualTexts.Back.English, RitualTexts.Back.Hindi, () => m.BackFromCheckList(0), VornikaArt.Maroon, ShellUI.Cream);
         LabelledButton("OpenGateButton", checkList, new Vector2(0.72f, 0.07f), new Vector2(340, 100), PracticeTexts.OpenGate.English, PracticeTexts.OpenGate.Hindi, () => m.OpenGate(0), VornikaArt.Saffron, VornikaArt.Maroon);
         checkList.GameObject.SetActive(false);
         start.GameObject.SetActive(false);
@@ -202,8 +202,8 @@ public static partial class VornikaScene
         namePlate.bySwitch = true;
         namePlate.shown.SetActive(false);
         ui.VornikaTimer = Countdown(started);
-        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), PracticeTexts.Pause.English, PracticeTexts.Pause.Hindi, m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
-        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), PracticeTexts.Exit.English, PracticeTexts.Exit.Hindi, m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("PauseButton", started, new Vector2(0.1f, 0.955f), new Vector2(150, 90), RitualTexts.Pause.English, RitualTexts.Pause.Hindi, m.OpenPauseVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
+        LabelledButton("ExitButton", started, new Vector2(0.9f, 0.955f), new Vector2(150, 90), RitualTexts.TopBarExit.English, RitualTexts.TopBarExit.Hindi, m.OpenExitVornikaPanel, VornikaArt.Maroon, ShellUI.Cream);
         var soundParent = ShellUI.MakeImage("SoundIconParent", started, new Vector2(0.925f, 0.87f), new Vector2(110, 110));
         soundParent.Color = new Color(0.45f, 0.08f, 0.1f, 0.85f);
         soundParent.RaycastTarget = true;
@@ -217,7 +217,7 @@ public static partial class VornikaScene
         off.Sprite = VornikaArt.SoundOff;
         off.GameObject.SetActive(false);
         ui.SoundOffIcon = off.GameObject;
-        var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), PracticeTexts.Mantra.English, PracticeTexts.Mantra.Hindi, m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
+        var openScroll = LabelledButton("mantraScrollOpenButton", started, new Vector2(0.1f, 0.8f), new Vector2(150, 90), RitualTexts.Mantra.English, RitualTexts.Mantra.Hindi, m.openVornikaMantraScroll, VornikaArt.Saffron, VornikaArt.Maroon);
         ui.mantraScrollOpenButton = openScroll.GameObject;
         openScroll.GameObject.SetActive(false);
         var practicePictures = PracticeParts(m, ui, interior.Transform, started, root, temple, kund);

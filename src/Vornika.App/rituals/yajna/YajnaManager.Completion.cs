@@ -170,14 +170,14 @@ public sealed partial class YajnaManager
         bool hindi = Prefs.GetString(References.language) == RitualLanguage.Hindi;
         if (hindi)
         {
-            var heading = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn) ? YajnaTexts.WellDoneSignedIn : YajnaTexts.WellDone;
+            var heading = Prefs.HasKey(References.userName) && Prefs.HasKey(References.isUserLogedIn) ? RitualTexts.WellDoneSignedIn : RitualTexts.WellDone;
             Set(UI.CompletedPanelHeading, heading.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
             Set(UI.CompletedPanelBody, GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter()
                 + YajnaTexts.Completed.Hindi.UnicodeToKrutiDevConverter(), "HeadingFontHindi");
         }
         else
         {
-            Set(UI.CompletedPanelHeading, YajnaTexts.WellDone.English, "KhaleefaFontEnglish");
+            Set(UI.CompletedPanelHeading, RitualTexts.WellDone.English, "KhaleefaFontEnglish");
             Set(UI.CompletedPanelBody, YajnaTexts.Completed.English + GetDeityName(DietyIndex), "BehrensFontEnglish");
         }
         Set(UI.CompletedPanelName, "", "KhaleefaFontEnglish");

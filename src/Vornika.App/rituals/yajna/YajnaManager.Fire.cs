@@ -94,20 +94,15 @@ public sealed partial class YajnaManager
         bool hindi = _language == RitualLanguage.Hindi;
         string? text = band switch
         {
-            1 => Line(YajnaTexts.HoldYourBreath, hindi),
-            2 => hindi
-                ? GetDeityHindiUnicodeName(DietyIndex).UnicodeToKrutiDevConverter() + YajnaTexts.SanctifyingAfter.Hindi.UnicodeToKrutiDevConverter()
-                : YajnaTexts.SanctifyingBefore.English + GetDeityName(DietyIndex) + YajnaTexts.SanctifyingAfter.English,
-            3 => Line(YajnaTexts.OfferingsReady, hindi),
-            4 => Line(YajnaTexts.InvitingSages, hindi),
+            1 => RitualDownloadBands.Line(RitualTexts.HoldYourBreath, hindi),
+            2 => RitualDownloadBands.Line(RitualTexts.YajnaSanctifying, hindi, hindi ? GetDeityHindiUnicodeName(DietyIndex) : GetDeityName(DietyIndex)),
+            3 => RitualDownloadBands.Line(RitualTexts.YajnaOfferings, hindi),
+            4 => RitualDownloadBands.Line(RitualTexts.YajnaSages, hindi),
             _ => null,
         };
         if (text == null) return null;
         return (text, Font.Get(hindi ? "HeadingFontHindi" : "KhaleefaFontEnglish"));
     }
-
-    /// <summary>A fixed status line, the Hindi in Krutidev.</summary>
-    static string Line(TextPair text, bool hindi) => hindi ? text.Hindi.UnicodeToKrutiDevConverter() : text.English;
 
     /// <summary>The kund rises out of the ground, then the fire icon waits for its tap; the hand shows the way after 5 s.</summary>
     IEnumerator ExteriorEffect()

@@ -111,7 +111,7 @@ public sealed partial class YajnaManager : Component, IFireOfferingHost
         if (DietyIndex is < 0 or > 10)
         {
             Log.Warning($"The yajna was opened for temple {DietyIndex}, which the map does not have");
-            ShowProblem(false, YajnaTexts.TempleNotFound.English, YajnaTexts.TempleNotFound.Hindi);
+            ShowProblem(false, RitualTexts.TempleNotFound.English, RitualTexts.TempleNotFound.Hindi);
             return;
         }
         StartCoroutine(LoadJsonFile());

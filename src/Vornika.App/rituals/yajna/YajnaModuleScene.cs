@@ -152,7 +152,7 @@ public static class YajnaModuleScene
         icon.RaycastTarget = true;
         var fireButton = icon.GameObject.AddComponent<Button>();
         fireButton.OnClick.AddPersistentListener(m.LightFire);
-        Label("FireHint", icon.Transform, new Vector2(0.5f, -0.2f), new Vector2(600, 70), 40, YajnaTexts.TapToLightFire.English, YajnaTexts.TapToLightFire.Hindi, heading: true).Color = ShellUI.Cream;
+        Label("FireHint", icon.Transform, new Vector2(0.5f, -0.2f), new Vector2(600, 70), 40, RitualTexts.TapToLightTheFire.English, RitualTexts.TapToLightTheFire.Hindi, heading: true).Color = ShellUI.Cream;
         var hand = ShellUI.MakeImage("HandGuide", icon.Transform, new Vector2(0.8f, 0.1f), new Vector2(150, 205));
         hand.Sprite = YajnaArt.Hand;
         hand.GameObject.SetActive(false);
@@ -178,16 +178,16 @@ public static class YajnaModuleScene
         yajnaSettings.chantAS = player.m_Source;
         playerObject.GameObject.AddComponent<bl_DownloadAudio>();
         ui.YagnaAudioPlayer = playerObject.GameObject;
-        var bar = TopButton("PlayPauseButton", yagna, 0.3f, YajnaTexts.Mantra.English, YajnaTexts.Mantra.Hindi, m.PlayPauseYajna);
+        var bar = TopButton("PlayPauseButton", yagna, 0.3f, RitualTexts.Mantra.English, RitualTexts.Mantra.Hindi, m.PlayPauseYajna);
         m.PlayPauseButton = bar.GameObject;
-        var eye = TopButton("eyeButton", yagna, 0.5f, YajnaTexts.Show.English, YajnaTexts.Show.Hindi, () => m.icon_visiblity?.VisibleIcon());
+        var eye = TopButton("eyeButton", yagna, 0.5f, RitualTexts.Show.English, RitualTexts.Show.Hindi, () => m.icon_visiblity?.VisibleIcon());
         m.eyeButton = eye.GameObject;
         var icons = new GameObject("IconVisibility").AddComponent<IconVisibilityManager>();
         m.icon_visiblity = icons;
         m.icon_visiblity_Button = eye.GameObject;
-        var settingsButton = TopButton("SettingsButton", yagna, 0.7f, YajnaTexts.Settings.English, YajnaTexts.Settings.Hindi, m.OpenSettingPanel);
-        var pauseButton = TopButton("PauseButton", yagna, 0.1f, YajnaTexts.Pause.English, YajnaTexts.Pause.Hindi, m.OpenPauseYajnaPanel);
-        var exitButton = TopButton("ExitButton", yagna, 0.9f, YajnaTexts.Exit.English, YajnaTexts.Exit.Hindi, m.OpenExitYajnaPanel);
+        var settingsButton = TopButton("SettingsButton", yagna, 0.7f, RitualTexts.Settings.English, RitualTexts.Settings.Hindi, m.OpenSettingPanel);
+        var pauseButton = TopButton("PauseButton", yagna, 0.1f, RitualTexts.Pause.English, RitualTexts.Pause.Hindi, m.OpenPauseYajnaPanel);
+        var exitButton = TopButton("ExitButton", yagna, 0.9f, RitualTexts.TopBarExit.English, RitualTexts.TopBarExit.Hindi, m.OpenExitYajnaPanel);
         icons.iconsList.AddRange([settingsButton.GameObject, pauseButton.GameObject, exitButton.GameObject]);
 
         var panels = new RitualFrame(root, RitualPalette.Edged);
@@ -216,11 +216,11 @@ public static class YajnaModuleScene
         GameObject? inside = null;
         inside = m.exitYajnaPanelInterior = panels.Question("exitYajnaPanelInterior", "exitYajnaPanelInteriorCard", "exitYajnaPanelInteriorText",
             YajnaTexts.CloseGatesNow.English, YajnaTexts.CloseGatesNow.Hindi,
-            ("CloseGatesButton", YajnaTexts.Close.English, YajnaTexts.Close.Hindi, () => { inside!.SetActive(false); m.ExitYajnaFromInterior(); }), ("StayInsideButton", YajnaTexts.Stay.English, YajnaTexts.Stay.Hindi, null));
+            ("CloseGatesButton", RitualTexts.Close.English, RitualTexts.Close.Hindi, () => { inside!.SetActive(false); m.ExitYajnaFromInterior(); }), ("StayInsideButton", RitualTexts.Stay.English, RitualTexts.Stay.Hindi, null));
         // The interior lies behind the world, where nothing takes taps: its exit button is on this canvas, shown with it.
         var interiorControls = ShellUI.Node("InteriorControls", yagna);
         interiorControls.Stretch();
-        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), YajnaTexts.Exit.English, YajnaTexts.Exit.Hindi, () => inside.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
+        var leaveInterior = LabelledButton("LeaveInteriorButton", interiorControls, new Vector2(0.9f, 0.95f), new Vector2(150, 90), RitualTexts.TopBarExit.English, RitualTexts.TopBarExit.Hindi, () => inside.SetActive(true), YajnaArt.Maroon, ShellUI.Cream);
         var withInterior = interiorControls.GameObject.AddComponent<ShownWhile>();
         withInterior.target = interior.GameObject;
         withInterior.shown = leaveInterior.GameObject;
@@ -251,7 +251,7 @@ public static class YajnaModuleScene
     {
         var (panel, card, rows) = SettingsCard(root, new Vector2(1000, 1000), VolumesAndFourPairs);
         RitualSettingsRows.Build(card, rows, settings, (YajnaTexts.MantraVolume.English, YajnaTexts.MantraVolume.Hindi), (YajnaTexts.OfferingLabels.English, YajnaTexts.OfferingLabels.Hindi), YajnaArt.Disc).Wire(settings);
-        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), YajnaTexts.Close.English, YajnaTexts.Close.Hindi, m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
+        LabelledButton("CloseSettingsButton", card, new Vector2(0.5f, CloseRow(card.SizeDelta.Y)), new Vector2(300, 100), RitualTexts.Close.English, RitualTexts.Close.Hindi, m.CloseSettingPanel, YajnaArt.Saffron, YajnaArt.Maroon);
         m.settingPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

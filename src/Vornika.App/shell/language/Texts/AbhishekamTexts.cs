@@ -1,21 +1,12 @@
 namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
-/// The texts of the Abhishekam: the narration's download lines, the top buttons, the leaving, settings and
-/// location panels, the completion and what went wrong. A text in two parts is the words either side of a name
-/// the screen puts between them.
+/// The texts of the Abhishekam: the top buttons, the leaving, settings and location panels, the completion and
+/// what went wrong. A text in two parts is the words either side of a name the screen puts between them. The
+/// narration's loading lines are the ritual frame's (<see cref="RitualTexts"/>).
 /// </summary>
 public static class AbhishekamTexts
 {
-    // The narration's download, one line a band.
-    public static readonly TextPair HoldYourBreath = new("Hold your breath, a few moments more...", "साँस थामे रहें, बस कुछ ही पल और...");
-    public static readonly TextPair SanctifyingPlace = new("Sanctifying the place for the divine ritual... ", "अभिषेक स्थल को दिव्य अनुष्ठान के लिए पवित्र किया जा रहा है...");
-    public static readonly TextPair PreparingOfferings = new("Preparing the offerings for abhishekam..", "अभिषेक के द्रव्यों की व्यवस्था की जा रही है...");
-    /// <summary>Before the deity's name (the Hindi names the deity first).</summary>
-    public static readonly TextPair InvitingBefore = new("Inviting ", "");
-    /// <summary>After the deity's name.</summary>
-    public static readonly TextPair InvitingAfter = new(" to take a seat...", " को विराजमान किया जा रहा है...");
-
     // What went wrong.
     public static readonly TextPair NarrationNotDownloaded = new("The abhishekam's narration could not be downloaded. Please check your connection and try again.", "अभिषेक का वाचन डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
     public static readonly TextPair DeityNotFound = new("This deity's abhishekam could not be found. Please go back to the map and choose it again.", "इस देवता का अभिषेक नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
@@ -23,18 +14,13 @@ public static class AbhishekamTexts
 
     // The top buttons.
     public static readonly TextPair Narration = new("Narration", "वाचन");
-    public static readonly TextPair Show = new("Show", "दिखाएँ");
-    public static readonly TextPair Settings = new("Settings", "सेटिंग्स");
     public static readonly TextPair Turn = new("Turn", "घुमाएँ");
-    public static readonly TextPair Pause = new("Pause", "विराम");
-    public static readonly TextPair Exit = new("Exit", "बाहर");
     public static readonly TextPair Location = new("Location", "स्थान");
 
     // Leaving and the settings panel's own rows.
     public static readonly TextPair LeaveUnsaved = new("Leave this abhishekam? It will not be saved.", "क्या आप यह अभिषेक छोड़ना चाहते हैं? यह सहेजा नहीं जाएगा।");
     public static readonly TextPair NarrationVolume = new("Narration volume", "वाचन ध्वनि");
     public static readonly TextPair OfferingLabels = new("Offering labels", "द्रव्य लेबल");
-    public static readonly TextPair Close = new("Close", "बंद करें");
 
     // The location panel: its heading, the nine sanctums in the order of their buttons, and choosing the one already open.
     public static readonly TextPair ChooseThePlace = new("Choose the place", "स्थान चुनें");
@@ -47,7 +33,6 @@ public static class AbhishekamTexts
     public static readonly TextPair SameLocation = new("You are already in the same location", "आप पहले से ही उसी स्थान पर हैं");
 
     // The completion.
-    public static readonly TextPair WellDone = new("Well done!", "साधू! साधू!");
     /// <summary>Before the deity's name in English, after it in Hindi.</summary>
     public static readonly TextPair Completed = new("Congratulations on performing the holy abhishekam of ", " के दिव्य अभिषेक के समापन पर शुभकामनायें।");
 }

@@ -2,8 +2,9 @@ namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
 /// The texts of the Japa: the set-up panel and its alerts, the running japa's buttons, the settings panel, the
-/// narration's download, the fast-tap alert, the completion and the problems. A text in two parts is the words
-/// either side of a name the screen puts between them.
+/// narration's download problem, the fast-tap alert, the completion and the problems. A text in two parts is the
+/// words either side of a name the screen puts between them. The narration's loading lines are the ritual
+/// frame's (<see cref="RitualTexts"/>).
 /// </summary>
 public static class JapaTexts
 {
@@ -16,7 +17,6 @@ public static class JapaTexts
     public static readonly TextPair OrYourOwn = new("or your own", "या अपनी संख्या");
     public static readonly TextPair AboutTheMantra = new("About the mantra", "मंत्र के बारे में");
     public static readonly TextPair Start = new("Start", "आरंभ करें");
-    public static readonly TextPair Close = new("Close", "बंद करें");
 
     // Why a start is refused.
     public static readonly TextPair SelectMantraAndSettings = new("Please Select Mantra and Mantra Settings", "मंत्र और मंत्र सेटिंग्स का चयन करें");
@@ -28,11 +28,7 @@ public static class JapaTexts
     public static readonly TextPair CountTooLow = new("Minimum Mantra counts is 11", "कृपया ध्यान दीजिए, नून्यतम 11 मंत्रो का चयन अनिवार्य है ");
 
     // The running japa.
-    public static readonly TextPair Pause = new("Pause", "विराम");
-    public static readonly TextPair Exit = new("Exit", "बाहर");
     public static readonly TextPair About = new("About", "विवरण");
-    public static readonly TextPair Settings = new("Settings", "सेटिंग्स");
-    public static readonly TextPair Mantra = new("Mantra", "मंत्र");
     public static readonly TextPair RollUp = new("Roll up", "बंद करें");
     public static readonly TextPair ChangeCount = new("Change count", "संख्या बदलें");
     public static readonly TextPair Done = new("Done", "ठीक है");
@@ -44,38 +40,19 @@ public static class JapaTexts
     public static readonly TextPair RespectTheMantra = new("Please respect the sanctity of this mantra, Minimum time for mantra is {0} seconds", "मंत्र की पवित्रता का सम्मान करें, मंत्र के लिए न्यूनतम समय है {0} सेकंड");
 
     // The settings panel.
-    public static readonly TextPair AmbientSound = new("Ambient sound", "परिवेश ध्वनि");
     public static readonly TextPair ChantVolume = new("Chant volume", "जप की ध्वनि");
     public static readonly TextPair ChantLanguage = new("Chant language", "जप की भाषा");
-    public static readonly TextPair Vibration = new("Vibration", "कंपन");
-    public static readonly TextPair On = new("On", "चालू");
-    public static readonly TextPair Off = new("Off", "बंद");
-    public static readonly TextPair Language = new("Language", "भाषा");
     public static readonly TextPair LanguageEnglish = new("English", "अंग्रेजी");
-    public static readonly TextPair LanguageSanskrit = new("Sanskrit", "संस्कृत");
-    public static readonly TextPair LanguageHindi = new("Hindi", "हिंदी");
 
     // The narration's download.
-    public static readonly TextPair HoldYourBreath = new("Hold your breath, a few moments more...", "साँस थामे रहें, बस कुछ ही पल और...");
-    /// <summary>Before the mantra's name and <see cref="SeekingPermissionEnd"/> in English; the Hindi names no mantra.</summary>
-    public static readonly TextPair SeekingPermission = new("Seeking permission from the sages to chant ", "मंत्रोच्चार का आयोजन कर रहे हैं");
-    /// <summary>After the mantra's name in English.</summary>
-    public static readonly TextPair SeekingPermissionEnd = new("...", "");
-    public static readonly TextPair Sanctifying = new("Sanctifying the chanting compound...", "जप प्रांगण का पवित्रीकरण किया जा रहा है...");
-    /// <summary>Before the deity's name in English, after it in Hindi.</summary>
-    public static readonly TextPair Informing = new("Informing ", " को आपके जप उद्देश्य के विषय में सूचित किया जा रहा है।");
-    /// <summary>After the deity's name in English.</summary>
-    public static readonly TextPair InformingEnd = new(" about your intention of japa...", "");
     public static readonly TextPair AudioUnreachable = new("The mantra's audio could not be downloaded. Please check your connection and try again.", "मंत्र का ऑडियो डाउनलोड नहीं हो सका। कृपया अपना कनेक्शन जाँचें और फिर से प्रयास करें।");
 
     // The completion.
-    public static readonly TextPair WellDone = new("Well done!", "साधू! साधू!");
     /// <summary>Before the mantra's name in English; in Hindi after the mantra's name, closing the text.</summary>
     public static readonly TextPair Congratulations = new("Congratulations on completing ", " के जप समापन पर शुभकामनायें।");
     /// <summary>Between the mantra and the deity in English, between the deity and the mantra in Hindi.</summary>
     public static readonly TextPair CongratulationsJoin = new(" japa of ", " के ");
 
     // Problems.
-    public static readonly TextPair TempleNotFound = new("This temple could not be found. Please go back to the map and choose it again.", "यह मंदिर नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
     public static readonly TextPair MantraNotFound = new("This mantra could not be found. Please go back to the map and try again.", "यह मंत्र नहीं मिल सका। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
 }

@@ -1,17 +1,12 @@
 namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
-/// The texts of the legacy hub: its shared buttons, the vornika chooser and day, and its own japa, yajna and
-/// abhishekam flows.
+/// The texts of the legacy hub: the vornika chooser and day, and its own japa, yajna and abhishekam flows. The
+/// buttons every flow has (home, back, next, leave, stay, close) are the ritual frame's (<see cref="RitualTexts"/>),
+/// the two kinds of japa the Japa's (<see cref="JapaTexts"/>).
 /// </summary>
 public static class LegacyTexts
 {
-    // Buttons every flow has.
-    public static readonly TextPair Home = new("Home", "मुख्य पृष्ठ");
-    public static readonly TextPair Back = new("Back", "वापस");
-    public static readonly TextPair Leave = new("Leave", "छोड़ें");
-    public static readonly TextPair Stay = new("Stay", "रुकें");
-
     // The ritual types and the vornika chooser.
     public static readonly TextPair Japa = new("Japa", "जप");
     public static readonly TextPair Yajna = new("Yajna", "यज्ञ");
@@ -31,12 +26,7 @@ public static class LegacyTexts
 
     // The japa: the mantra list, its set-up, the chanting and completion.
     public static readonly TextPair ChooseAMantra = new("Choose a mantra", "मंत्र चुनें");
-    public static readonly TextPair Next = new("Next", "आगे");
-    public static readonly TextPair Close = new("Close", "बंद करें");
     public static readonly TextPair TimeOrCount = new("Chant for a time or a count", "समय या गिनती से जप करें");
-    /// <summary>The Hindi of the two kinds of japa; their English is the kind's own name.</summary>
-    public static readonly TextPair Time = new("Time", "समय");
-    public static readonly TextPair Count = new("Count", "गिनती");
     public static readonly TextPair Minutes = new("Minutes", "मिनट");
     public static readonly TextPair Beads = new("Beads", "मनके");
     public static readonly TextPair Begin = new("Begin", "आरंभ करें");

@@ -1,25 +1,13 @@
 namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
-/// The texts of the Nitya Puja: the narration's download lines and the step count, the hut's buttons and hints,
-/// the guru pictures, the leaving and settings panels, the completion and what went wrong. A text in two parts
-/// is the words either side of a name or a number the screen puts between them.
+/// The texts of the Nitya Puja: the hut's buttons and hints, the guru pictures, the leaving and
+/// settings panels, the completion and what went wrong. A text in two parts is the words either side of a name
+/// or a number the screen puts between them. The narration's loading lines are the ritual frame's
+/// (<see cref="RitualTexts"/>).
 /// </summary>
 public static class NityaPujaTexts
 {
-    // The narration's download, one line a band.
-    public static readonly TextPair HoldYourBreath = new("Hold your breath, a few moments more...", "साँस थामे रहें, बस कुछ ही पल और...");
-    public static readonly TextPair SanctifyingAltar = new("Sanctifying your altar for the nitya puja...", "पूजा वेदी का पवित्रीकरण किया जा रहा है...");
-    public static readonly TextPair OfferingsReady = new("Getting the puja offerings ready...", "पूजा द्रव्यों की व्यवस्था की जा रही है...");
-    /// <summary>Before the deity's name (the Hindi names the deity first).</summary>
-    public static readonly TextPair InvitingBefore = new("Inviting ", "");
-    /// <summary>After the deity's name.</summary>
-    public static readonly TextPair InvitingAfter = new(" to take a seat...", " को विराजमान किया जा रहा है...");
-
-    // The step count: the word before the numbers; the two numbers stand either side of the slash
-    // (UnicodeToKrutidev.Slash in Hindi).
-    public static readonly TextPair Step = new("STEP ", "क्रम ");
-
     // What went wrong.
     public static readonly TextPair NotPrepared = new("The puja could not be prepared. Please go back to the map and try again.", "पूजा की तैयारी नहीं हो सकी। कृपया मानचित्र पर लौटकर फिर से प्रयास करें।");
     public static readonly TextPair PujaNotFound = new("This puja could not be found. Please go back to the map and choose it again.", "यह पूजा नहीं मिल सकी। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
@@ -28,9 +16,6 @@ public static class NityaPujaTexts
 
     // The hut's buttons and hints.
     public static readonly TextPair Light = new("Light", "दीप");
-    public static readonly TextPair Pause = new("Pause", "विराम");
-    public static readonly TextPair Exit = new("Exit", "बाहर");
-    public static readonly TextPair Settings = new("Settings", "सेटिंग्स");
     public static readonly TextPair SkipTheChant = new("Skip the chant", "मंगलाचरण छोड़ें");
     public static readonly TextPair TapTheOffering = new("Tap the offering to continue the puja", "पूजा आगे बढ़ाने के लिए अर्पण पर टैप करें");
     public static readonly TextPair TapTheMudra = new("Tap the glowing mudra to continue", "आगे बढ़ने के लिए मुद्रा पर टैप करें");
@@ -41,14 +26,8 @@ public static class NityaPujaTexts
 
     // Leaving and the settings panel's own rows.
     public static readonly TextPair LeaveUnsaved = new("Leave this puja? It will not be saved.", "क्या आप यह पूजा छोड़ना चाहते हैं? यह सहेजी नहीं जाएगी।");
-    public static readonly TextPair ChantVolume = new("Chant volume", "मंत्र ध्वनि");
-    public static readonly TextPair ButtonLabels = new("Button labels", "बटन लेबल");
-    public static readonly TextPair Close = new("Close", "बंद करें");
 
     // The completion.
-    public static readonly TextPair WellDone = new("Well done!", "साधू! साधू!");
-    /// <summary>The heading for a signed-in user: the Hindi keeps a trailing blank.</summary>
-    public static readonly TextPair WellDoneSignedIn = new("Well done!", "साधू! साधू! ");
     /// <summary>Before the deity's name in English, after it in Hindi.</summary>
     public static readonly TextPair Completed = new("Congratulations on performing the puja of ", " की नित्य पूजा के समापन पर शुभकामनायें।");
 }

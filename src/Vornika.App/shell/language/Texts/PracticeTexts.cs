@@ -2,16 +2,15 @@ namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
 /// The texts of the Vornika practice: the set-up of a new practice (days, minutes, check list, pledge) and its
-/// alerts, the running day's buttons and counters, the fire offering, the settings panel, the downloading
-/// screen, the end of a day and the problems. A text in two or more parts is the words either side of the
-/// names and numbers the screen puts between them. A few advice and day texts keep their Hindi in the Krutidev
-/// glyph encoding, shown as stored; they stand together at the end.
+/// alerts, the running day's buttons and counters, the fire offering, the settings panel, the end of a day and
+/// the problems; the downloading screen's lines and the buttons every ritual has are the ritual frame's
+/// (<see cref="RitualTexts"/>). A text in two or more parts is the words either side of the names and numbers
+/// the screen puts between them. A few advice and day texts keep their Hindi in the Krutidev glyph encoding,
+/// shown as stored; they stand together at the end.
 /// </summary>
 public static class PracticeTexts
 {
     // The description and the days and minutes.
-    public static readonly TextPair Back = new("Back", "वापस");
-    public static readonly TextPair Next = new("Next", "आगे");
     public static readonly TextPair DaysOfThePractice = new("Days of the practice", "साधना के दिन");
     public static readonly TextPair MinutesEachDay = new("Minutes of mantra each day", "प्रतिदिन मंत्र जप के मिनट");
     public static readonly TextPair SelectDays = new("Please select days", "दिनों का चयन करें");
@@ -32,42 +31,20 @@ public static class PracticeTexts
     public static readonly TextPair PledgeHeadingEnd = new(", for better health, life, etc...) ", " की ऊर्जा से लाभान्वित होने के लिए, बेहतर स्वास्थ्य, जीवन, आदि...के लिए )");
 
     // The running day.
-    public static readonly TextPair Pause = new("Pause", "विराम");
-    public static readonly TextPair Exit = new("Exit", "बाहर");
-    public static readonly TextPair Mantra = new("Mantra", "मंत्र");
-    public static readonly TextPair Settings = new("Settings", "सेटिंग्स");
     public static readonly TextPair TapTheMudra = new("Tap the mudra to follow it", "मुद्रा देखने के लिए टैप करें");
     /// <summary>Before the day and "/" (Krutidev "@" in Hindi) and the practice's days.</summary>
     public static readonly TextPair Day = new("DAY ", "दिन ");
-    /// <summary>Before the step and "/" (Krutidev "@" in Hindi) and the day's steps.</summary>
-    public static readonly TextPair Step = new("STEP ", "क्रम ");
     public static readonly TextPair LeaveToday = new("Leave today's practice? The day will not count; your practice stays and continues from this day.", "क्या आप आज की साधना छोड़ना चाहते हैं? यह दिन नहीं गिना जाएगा, आपकी वोर्निका इसी दिन से आगे चलेगी।");
 
     // The fire offering.
     public static readonly TextPair HavanQuestion = new("Would you like to perform the fire offering (havan) today?", "क्या आप आज हवन करना चाहेंगे?");
     public static readonly TextPair Yes = new("Yes", "हाँ");
     public static readonly TextPair No = new("No", "नहीं");
-    public static readonly TextPair TapToLightTheFire = new("Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें");
 
     // The settings panel.
-    public static readonly TextPair ChantVolume = new("Chant volume", "मंत्र ध्वनि");
-    public static readonly TextPair ButtonLabels = new("Button labels", "बटन लेबल");
     public static readonly TextPair MantraScript = new("Mantra script", "मंत्र की लिपि");
-    public static readonly TextPair ScriptEnglish = new("English", "अंग्रेज़ी");
-    public static readonly TextPair ScriptSanskrit = new("Sanskrit", "संस्कृत");
-    public static readonly TextPair Close = new("Close", "बंद करें");
-
-    // The downloading screen.
-    public static readonly TextPair HoldYourBreath = new("Hold your breath, a few moments more...", "साँस थामे रहें, बस कुछ ही पल और...");
-    public static readonly TextPair SanctifyingThePlace = new("Sanctifying the place for your vornika...", "वोर्निका सम्बंधित व्यवस्था की जा रही है");
-    public static readonly TextPair GettingOfferingsReady = new("Getting the vornika offerings ready...", "वोर्निका द्रव्यों की व्यवस्था की जा रही है...");
-    /// <summary>Before the deity's name in English, after it in Hindi.</summary>
-    public static readonly TextPair Inviting = new("Inviting ", " को विराजमान किया जा रहा है...");
-    /// <summary>After the deity's name in English.</summary>
-    public static readonly TextPair InvitingEnd = new(" to take a seat...", "");
 
     // The end of the day.
-    public static readonly TextPair WellDone = new("Well done!", "साधू! साधू!");
     /// <summary>Before the practice's name in English; in Hindi after the practice's name, closing the text.</summary>
     public static readonly TextPair Congratulations = new("Congratulations on performing ", " वोर्निका के समापन पर शुभकामनायें।");
     /// <summary>Between the practice and the deity in English, between the deity and the practice in Hindi.</summary>
@@ -97,6 +74,8 @@ public static class PracticeTexts
     public static readonly TextPair NewAdviceMinutes = new(" days by devoting at least ", " fnuksa rd fuR; çfr] uwU;re ");
     /// <summary>The new practice's advice, after the least minutes.</summary>
     public static readonly TextPair NewAdviceEnd = new(" minutes mantra chanting every day. You can do it over a shorter or longer period as well as per your convenience. Please make a selection to get started.", " feuV ea= ti ds fy, djus dh vuq'kalk dh tkrh gSA vki viuh lqfo/kkuqlkj yEcs ;k y?kq varjky dk Hkh pquko dj ldrsa gSaA —i;k oksfuZdk çkjEHk djus ds fy, viuk pquko vafdr dfj,A");
+    /// <summary>The last day is done: the practice is over.</summary>
+    public static readonly TextPair PracticeComplete = new("You have successfully completed vornika", "vkius oksfuZdk lQyrkiwoZd iwjh dj yh gS");
     /// <summary>A day in between is done: before the day done.</summary>
     public static readonly TextPair DayDone = new("Day ", "fnu ");
     /// <summary>A day in between is done: between the day done and the next day.</summary>

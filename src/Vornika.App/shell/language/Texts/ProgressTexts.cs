@@ -2,7 +2,8 @@ namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
 /// The texts of the achievements and the leaderboards: the ritual names, their units, the boards' headings and
-/// messages, each in English and Hindi.
+/// messages, each in English and Hindi. The boards' titles keep their Hindi in the Krutidev glyph encoding, shown
+/// as stored; they stand together at the end.
 /// </summary>
 public static class ProgressTexts
 {
@@ -54,4 +55,12 @@ public static class ProgressTexts
     public static readonly TextPair ReadFailed = new("The leaderboard could not be loaded. Please try again later.", "लीडरबोर्ड लोड नहीं हो सका। कृपया बाद में पुनः प्रयास करें।");
     public static readonly TextPair PrivacyHeading = new("Privacy Alert", "गोपनीयता सूचना");
     public static readonly TextPair PrivacyBody = new("This user's profile is private", "इस उपयोगकर्ता की प्रोफ़ाइल निजी है");
+
+    // The boards' titles, the Hindi in Krutidev, shown as stored (never converted again).
+    public static readonly TextPair JapaBoardTitle = new("Leaderboard : Japa", "yhMjcksMZ % ti");
+    public static readonly TextPair NityaPujaBoardTitle = new("Leaderboard : Nityapuja", "yhMjcksMZ % fuR;iwtk");
+    public static readonly TextPair YajnaBoardTitle = new("Leaderboard : Yajna", "yhMjcksMZ % ;K");
+    public static readonly TextPair VornikaBoardTitle = new("Leaderboard : Vornika", "yhMjcksMZ % oksfuZdk");
+    /// <summary>The Hindi is followed by the Krutidev form of <see cref="Abhishekam"/>'s Hindi.</summary>
+    public static readonly TextPair AbhishekamBoardTitle = new("Leaderboard : Abhishekam", "yhMjcksMZ % ");
 }

@@ -1,12 +1,32 @@
 namespace Vornika.App.Shell.Language.Texts;
 
 /// <summary>
-/// The texts every ritual scene shares: the panels of the ritual frame, the settings rows, the donation prompts,
-/// the narration's download (its problems and its loading lines) and the stand-in scene of a ritual not built yet.
-/// A text with {0} has the deity's name put in its place.
+/// The texts every ritual scene shares: the top bar, the panels of the ritual frame, the completion's heading, the
+/// settings rows, the donation prompts, the narration's download (its problems and its loading lines), the
+/// problems two rituals share and the stand-in scene of a ritual not built yet. A text a ritual's table would
+/// repeat is written here once. A text with {0} has the deity's name put in its place.
 /// </summary>
 public static class RitualTexts
 {
+    // The top bar of a ritual scene, and its hints.
+    public static readonly TextPair Pause = new("Pause", "विराम");
+    /// <summary>The top bar's way out (the pause panel's is <see cref="Exit"/>, in longer Hindi).</summary>
+    public static readonly TextPair TopBarExit = new("Exit", "बाहर");
+    public static readonly TextPair Mantra = new("Mantra", "मंत्र");
+    public static readonly TextPair Show = new("Show", "दिखाएँ");
+    public static readonly TextPair TapToLightTheFire = new("Tap to light the fire", "अग्नि प्रज्वलित करने के लिए टैप करें");
+    /// <summary>Before the step and the slash (<c>UnicodeToKrutidev.Slash</c> in Hindi) and the steps.</summary>
+    public static readonly TextPair Step = new("STEP ", "क्रम ");
+
+    // The set-up panels' way between their steps.
+    public static readonly TextPair Back = new("Back", "वापस");
+    public static readonly TextPair Next = new("Next", "आगे");
+
+    // The completion's heading.
+    public static readonly TextPair WellDone = new("Well done!", "साधू! साधू!");
+    /// <summary>The heading for a signed-in user: the Hindi keeps a trailing blank.</summary>
+    public static readonly TextPair WellDoneSignedIn = new("Well done!", "साधू! साधू! ");
+
     // The frame's panels: completion, donation, pause, leaving and problem.
     public static readonly TextPair Home = new("Home", "मुख्य पृष्ठ");
     public static readonly TextPair GiveNow = new("Give now", "अभी दें");
@@ -26,16 +46,23 @@ public static class RitualTexts
     public static readonly TextPair OfferADakshina = new("Offer a dakshina", "दक्षिणा अर्पित करें");
     public static readonly TextPair TempleLamps = new("Your offering keeps the temple's lamps burning and its rituals open to all.", "आपकी दक्षिणा मंदिर के दीप जलाए रखती है और उसके अनुष्ठान सबके लिए खुले रखती है।");
 
-    // The settings card.
+    // The settings card (its heading is also the top bar's button).
     public static readonly TextPair Settings = new("Settings", "सेटिंग्स");
+    public static readonly TextPair Close = new("Close", "बंद करें");
+    public static readonly TextPair ChantVolume = new("Chant volume", "मंत्र ध्वनि");
+    public static readonly TextPair ButtonLabels = new("Button labels", "बटन लेबल");
     public static readonly TextPair AmbientSound = new("Ambient sound", "परिवेश ध्वनि");
     public static readonly TextPair LabelLanguage = new("Label language", "लेबल की भाषा");
     public static readonly TextPair Vibration = new("Vibration", "कंपन");
     public static readonly TextPair Language = new("Language", "भाषा");
     public static readonly TextPair English = new("English", "अंग्रेज़ी");
     public static readonly TextPair Hindi = new("Hindi", "हिंदी");
+    public static readonly TextPair Sanskrit = new("Sanskrit", "संस्कृत");
     public static readonly TextPair On = new("On", "चालू");
     public static readonly TextPair Off = new("Off", "बंद");
+
+    // A problem two rituals share.
+    public static readonly TextPair TempleNotFound = new("This temple could not be found. Please go back to the map and choose it again.", "यह मंदिर नहीं मिल सका। कृपया मानचित्र पर लौटकर इसे फिर से चुनें।");
 
     // The narration's download: its problems and the loading line, by band of the progress.
     public static readonly TextPair AudioDiskFull = new("The audio could not be downloaded: the disk is full. Please free some space and try again.", "ऑडियो डाउनलोड नहीं हो सका: डिस्क भर गई है। कृपया कुछ जगह खाली करें और फिर से प्रयास करें।");
