@@ -23,6 +23,7 @@ public static class ImageEffectsTest
 
     public static void Build(Scene scene)
     {
+        var services = AppServices.Current;
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         camGo.Transform.Position = new Vector3(0, -0.45f, -3);
         var cam = camGo.AddComponent<Camera>();
@@ -41,12 +42,13 @@ public static class ImageEffectsTest
         var panel = new GameObject("Cut-out buttons").AddComponent<ImageEffectsPanel>();
         panel.harness = harness;
         panel.notice = "Loading the test pictures…";
-        panel.startup = LoadPictures(harness, panel);
+        panel.startup = LoadPictures(services, harness, panel);
     }
 
-    static IEnumerator LoadPictures(ImageEffects harness, ImageEffectsPanel panel)
+    static IEnumerator LoadPictures(AppServices services, ImageEffects harness, ImageEffectsPanel panel)
     {
-        var content = AppServices.Current.Content;
+        // Read as the routine starts: remote configuration may have pointed the content elsewhere since the build.
+        var content = services.Content;
         var picture = content.Load<Texture2D>(PictureKey);
         var mask = content.Load<Texture2D>(MaskKey);
         yield return picture;

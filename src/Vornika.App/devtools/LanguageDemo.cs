@@ -73,6 +73,7 @@ public static class LanguageDemo
 
     public static void Build(Scene scene)
     {
+        var services = AppServices.Current;
         var lm = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         new GameObject("ButtonVibration").AddComponent<ButtonVibration>();
         var canvasRt = new RectTransform();
@@ -103,13 +104,15 @@ public static class LanguageDemo
             messages.ShowAlertInLanguage(DevToolsTexts.AlertSample.English, DevToolsTexts.AlertSample.Hindi));
 
         MakeButton("AddJapa", column, "japa", DevToolsTexts.AddTwoJapas.English, DevToolsTexts.AddTwoJapas.Hindi).OnClick.AddListener(() =>
-            lm.StartCoroutine(AddTwoJapas(messages, status)));
+            lm.StartCoroutine(AddTwoJapas(services, messages, status)));
     }
 
-    static System.Collections.IEnumerator AddTwoJapas(DisplayMessages messages, Text status)
+    /// <summary>Saves two Japa rounds to the user document (made first when there is none) and shows what it then holds.</summary>
+    static System.Collections.IEnumerator AddTwoJapas(AppServices services, DisplayMessages messages, Text status)
     {
         messages.openLoadingScreen();
-        var cloud = AppServices.Current.Cloud;
+        // The cloud as it is when the button is tapped: it may still have been opening when the scene was built.
+        var cloud = services.Cloud;
         var location = UserDocument.Location(cloud);
         var read = cloud.Documents.GetAsync(location);
         yield return MainThreadDispatcher.Instance.Track(read);

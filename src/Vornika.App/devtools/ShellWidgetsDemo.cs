@@ -11,6 +11,7 @@ using Vornika.Engine.Audio;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Content;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Interaction;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
@@ -44,7 +45,8 @@ public static class ShellWidgetsDemo
         if (!Prefs.HasKey(References.lableLanguage)) Prefs.SetString(References.lableLanguage, "English");
 
         var languageManager = new GameObject("LanguageManager").AddComponent<LanguageManager>();
-        var notifications = NotificationManager.Instance ?? new GameObject("NotificationManager").AddComponent<NotificationManager>().Use(AppServices.Current);
+        var services = AppServices.Current;
+        var notifications = NotificationManager.Instance ?? new GameObject("NotificationManager").AddComponent<NotificationManager>().Use(services);
 
         BuildWorld(out var bowl, out var lamp);
 
@@ -56,7 +58,7 @@ public static class ShellWidgetsDemo
         BuildRing(canvasRt);
         var picker = BuildDatePicker(canvasRt, languageManager);
         BuildZoom(canvasRt);
-        BuildAudio(canvasRt);
+        BuildAudio(canvasRt, services.Clock);
         BuildReminders(canvasRt, notifications);
 
         Handle("BowlHandle", canvasRt, bowl, new Vector2(150, 110));
@@ -309,10 +311,11 @@ public static class ShellWidgetsDemo
 
     // ---- the audio strip ----
 
-    static void BuildAudio(RectTransform canvas)
+    static void BuildAudio(RectTransform canvas, HostClock clock)
     {
         var strip = Box("AudioStrip", canvas, new Vector2(0.83f, 0.25f), new Vector2(600, 230), Panel);
         var player = strip.GameObject.AddComponent<bl_AudioPlayer>();
+        player.clock = clock;
         player.m_Clip.Add(Chant("Om chant", 20f));
         var play = MakeButton("PlayPause", strip.RectTransform, "Play/Pause", new Vector2(0.27f, 0.8f), new Vector2(260, 70));
         play.OnClick.AddListener(player.PlayPause);

@@ -64,6 +64,7 @@ public static partial class LegacyHubScene
         var go = DevScreen.Node(name, parent, Vector2.One).GameObject;
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<bl_AudioPlayer>();
+        player.clock = Services.Clock;
         var queue = go.AddComponent<bl_DownloadAudio>();
         // Wired here: the queue may run while its object has never been shown.
         queue.m_APlayer = player;

@@ -53,6 +53,7 @@ public static partial class LegacyHubScene
 
         var engine = new GameObject("YagyaFeatures").AddComponent<YagyaFeatures>();
         engine.yajnaManager = hub;
+        engine.clock = Services.Clock;
         engine.sparkleEffect = flare;
         engine.RedFlame = red;
         hub.yagyaOfferingFeatures = engine;

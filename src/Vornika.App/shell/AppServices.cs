@@ -28,6 +28,7 @@ public sealed class AppServices : IDisposable
 
     readonly bool _ownsCloud;
     readonly HostScreen? _screen;
+    HostClock? _clock;
     ContentSystem _content;
     bool _disposed;
 
@@ -40,6 +41,9 @@ public sealed class AppServices : IDisposable
 
     /// <summary>The host's screen, for the components that turn it; throws when these services were made without it.</summary>
     public HostScreen Screen => _screen ?? throw new InvalidOperationException("the app's services were made without the host's screen");
+
+    /// <summary>The host's clock, for the components that stand it still; throws until these services are handed to a host (<see cref="ConfigureHost"/>).</summary>
+    public HostClock Clock => _clock ?? throw new InvalidOperationException("the app's services were not handed to the host, so they have no clock");
 
     /// <summary>The downloadable-content system; remote configuration may point it elsewhere (<see cref="UseContentAddress"/>).</summary>
     public ContentSystem Content
@@ -177,10 +181,14 @@ public sealed class AppServices : IDisposable
         Vornika.App.Shell.Widgets.ButtonVibration.UseHaptics(services.Platform.Haptics);
     }
 
-    /// <summary>Hands the engine host what the settings decide for it; the host puts it back when it closes.</summary>
+    /// <summary>
+    /// Hands the engine host what the settings decide for it (the host puts it back when it closes), and takes
+    /// the host's clock for the components that pause.
+    /// </summary>
     public void ConfigureHost(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        _clock = host.Clock;
         // A reply is read into memory whole: one far over what any answer holds is refused, not read.
         if (Settings.MaxReplyBytes > 0) host.MaxReplyBytes = Settings.MaxReplyBytes;
     }

@@ -1,14 +1,16 @@
 namespace Vornika.Engine.Core;
 
 /// <summary>
-/// A loaded scene: its root objects in order, and the design it is laid out in (its orientation and the
-/// colour of the bars around it), which the screen takes while its builder runs and when it shows.
+/// A loaded scene: its root objects in order, the design it is laid out in (its orientation and the
+/// colour of the bars around it), which the screen takes while its builder runs and when it shows, and its
+/// lighting, which the world takes while the scene is on show.
 /// </summary>
 public sealed class Scene
 {
     internal readonly List<GameObject> RootList = new();
     ScreenOrientation? _orientation;
     Color? _backdrop;
+    Color? _ambient;
 
     internal Scene(string name, bool isContent = false) { Name = name; IsContentScene = isContent; }
 
@@ -34,6 +36,16 @@ public sealed class Scene
     {
         get => _backdrop;
         set { _backdrop = value; SceneManager.DesignStated(this); }
+    }
+
+    /// <summary>
+    /// The light everything in the scene gets, lit or not by any light; null is the engine's standard. Set on
+    /// the scene on show, the world is lit in it at once; a scene being built shows it when it activates.
+    /// </summary>
+    public Color? Ambient
+    {
+        get => _ambient;
+        set { _ambient = value; SceneManager.LightingStated(this); }
     }
 
     internal void AddRoot(GameObject go) { if (!RootList.Contains(go)) RootList.Add(go); }

@@ -24,6 +24,8 @@ public static class SceneManager
 
     /// <summary>Shows a scene's design (<see cref="Scene.Orientation"/>, <see cref="Scene.Backdrop"/>) on the screen; the host installs it.</summary>
     internal static Action<Scene>? ShowDesign;
+    /// <summary>Lights the world in a scene's lighting (<see cref="Scene.Ambient"/>); the host installs it.</summary>
+    internal static Action<Scene>? ShowLighting;
 
     /// <summary>Raised after a scene has loaded and every component of it has woken and been enabled.</summary>
     public static readonly EngineEvent<Scene> SceneLoaded = new();
@@ -54,6 +56,7 @@ public static class SceneManager
         _pending = null;
         ContentScenes = null;
         ShowDesign = null;
+        ShowLighting = null;
         SceneLoaded.Clear();
     }
 
@@ -64,6 +67,12 @@ public static class SceneManager
     internal static void DesignStated(Scene scene)
     {
         if (ReferenceEquals(scene, _building) || ReferenceEquals(scene, _active)) ShowDesign?.Invoke(scene);
+    }
+
+    /// <summary>A scene stated its lighting: the world takes it at once when the scene is on show.</summary>
+    internal static void LightingStated(Scene scene)
+    {
+        if (ReferenceEquals(scene, _active)) ShowLighting?.Invoke(scene);
     }
 
     // ---- registry ----
@@ -263,8 +272,9 @@ public static class SceneManager
         scene.Staged = false;
         scene.IsLoaded = true;
         _active = scene;
-        // Its objects wake laid out in its own design.
+        // Its objects wake laid out in its own design and lit in its own lighting.
         ShowDesign?.Invoke(scene);
+        ShowLighting?.Invoke(scene);
         using (Lifecycle.Defer())
             foreach (var root in scene.RootList.ToArray()) Lifecycle.RefreshActivation(root);
         op.Stage = SceneLoadOperation.Phase.Ended;

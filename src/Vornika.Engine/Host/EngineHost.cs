@@ -38,6 +38,8 @@ public sealed class EngineHost : IDisposable
     public bool IsPaused { get; private set; }
     /// <summary>The screen the scenes show on: handed to a component that turns it.</summary>
     public HostScreen Screen { get; } = new();
+    /// <summary>The clock the scenes run on: handed to a component that stands it still (a pause).</summary>
+    public HostClock Clock { get; } = new();
 
     /// <summary>Reads the descriptions of the content scenes (none until the app hands it one).</summary>
     public IContentSceneSource? ContentScenes
@@ -100,6 +102,7 @@ public sealed class EngineHost : IDisposable
         Assets.Texture2D.DecodeOnLoad = Options.DecodeOnLoad;
         Assets.Texture2D.ReadyToUpload = null;
         UI.Screen.Reset();
+        World.Light.Ambient = World.Light.StandardAmbient;
         if (Options.StandInSize is var (width, height))
         {
             UI.Screen.Width = width;
@@ -115,13 +118,15 @@ public sealed class EngineHost : IDisposable
         WebRequests.DefaultMaxBytes = WebRequests.StandardMaxBytes;
         Assets.Texture2D.DecodeOnLoad = true;
         UI.Screen.Reset();
+        Time.TimeScale = 1f;
+        World.Light.Ambient = World.Light.StandardAmbient;
     }
 
     /// <summary>
     /// The engine's own per-frame services, made with the host: before the updates the UI's input and event
     /// pass, then the world pointer (which leaves a press the UI took), then audio and video on unscaled time;
     /// after the late updates the trigger areas and the immediate-mode drawers. The screen shows each scene's
-    /// design as its builder states it and as it activates.
+    /// design as its builder states it and as it activates; the world is lit in the lighting of the scene on show.
     /// </summary>
     void InstallSubsystems()
     {
@@ -129,6 +134,7 @@ public sealed class EngineHost : IDisposable
         WorldPointerInput.Reset();
         Gui.ForgetDrawers();
         SceneManager.ShowDesign = UI.Screen.ShowDesignOf;
+        SceneManager.ShowLighting = scene => World.Light.Ambient = scene.Ambient ?? World.Light.StandardAmbient;
         BeforeUpdate += UISystem.FramePass;
         BeforeUpdate += WorldPointerInput.Step;
         BeforeUpdate += () => AudioSystem.Tick(Time.UnscaledDeltaTime);

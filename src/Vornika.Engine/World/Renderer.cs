@@ -131,8 +131,10 @@ public sealed class Light : Component
 {
     static readonly List<Light> ActiveList = new();
     public static IReadOnlyList<Light> Active => ActiveList;
-    /// <summary>Light everything gets, lit or not by any light.</summary>
-    public static Color Ambient { get; set; } = new(0.35f, 0.35f, 0.38f);
+    /// <summary>The ambient light of a scene that states none (<see cref="Scene.Ambient"/>).</summary>
+    public static readonly Color StandardAmbient = new(0.35f, 0.35f, 0.38f);
+    /// <summary>Light everything gets, lit or not by any light: the lighting of the scene on show, which the host applies.</summary>
+    public static Color Ambient { get; internal set; } = StandardAmbient;
 
     public LightType Type { get; set; } = LightType.Point;
     public Color Color { get; set; } = Color.White;

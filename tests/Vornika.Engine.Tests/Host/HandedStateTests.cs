@@ -3,6 +3,7 @@ using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
 using Vornika.Engine.Host;
 using Vornika.Engine.UI;
+using Vornika.Engine.World;
 using Vornika.Platform.Web;
 using Vornika.Testing;
 
@@ -31,18 +32,24 @@ public class HandedStateTests
                 host.ContentScenes = scenes;
                 host.Microphone = microphone;
                 host.MaxReplyBytes = 1000;
+                host.Clock.TimeScale = 0f;
+                SceneManager.ActiveScene.Ambient = new Color(0.2f, 0.15f, 0.14f);
                 host.RunFrames(2);
                 Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
                 Assert.False(Texture2D.DecodeOnLoad);
                 Assert.Same(scenes, SceneManager.ContentScenes);
                 Assert.Same(microphone, Microphone.Current);
                 Assert.Equal(1000, WebRequests.DefaultMaxBytes);
+                Assert.True(host.Clock.IsStill && Time.DeltaTime == 0f && Time.UnscaledDeltaTime > 0f);
+                Assert.Equal(new Color(0.2f, 0.15f, 0.14f), Light.Ambient);
             }
             Assert.Equal((1080, 1920), (Screen.Width, Screen.Height));
             Assert.True(Texture2D.DecodeOnLoad);
             Assert.Null(SceneManager.ContentScenes);
             Assert.NotSame(microphone, Microphone.Current);
             Assert.Equal(WebRequests.StandardMaxBytes, WebRequests.DefaultMaxBytes);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Equal(Light.StandardAmbient, Light.Ambient);
         }
         finally
         {

@@ -268,7 +268,7 @@ public sealed partial class AbhishekamManager
     public void LoadSelectedAbhishekamLocation()
     {
         // The ritual in progress is dropped: its narration and mode go with the scene.
-        Time.TimeScale = 1f;
+        services.Clock.TimeScale = 1f;
         var info = new LoadingInfo(GetExteriorImageForLoadingBG(), GetAbhishekamSceneName(), true);
         if (LoadingSceneManger.Instance is { } loader) loader.LoadScene(info, false, false);
         else SceneManager.LoadSceneAsync(info.sceneToLoad);

@@ -148,6 +148,7 @@ public static partial class AbhishekamModuleScene
         var playerHolder = ShellUI.Node("AbhishekamAudioPlayer", parent);
         var carrier = ShellUI.Node(bl_AudioPlayer.PlayerObjectName, playerHolder);
         var player = carrier.GameObject.AddComponent<bl_AudioPlayer>();
+        player.clock = services.Clock;
         player.m_Repeat = false;
         settings.chantAS = player.m_Source;
         var downloader = carrier.GameObject.AddComponent<bl_DownloadAudio>();
@@ -159,6 +160,7 @@ public static partial class AbhishekamModuleScene
         controls.Stretch();
         m.abhishekamUIPanel = controls.GameObject;
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.clock = services.Clock;
         pause.narration = () => [player.m_Source];
         m.pause = pause;
         m.playPauseButton = IconButton("PlayPauseButton", controls, 0.56f, "Narration", AbhishekamTexts.Narration, m.PlayPauseAbhishekam, pictures).GameObject;

@@ -2,6 +2,7 @@ using System.Collections;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 
 namespace Vornika.App.Rituals.Common;
 
@@ -33,6 +34,8 @@ public sealed class RitualPause : Component
     public bool pausesNarrationInBackground;
     /// <summary>The module's leaving: teardown and the way back to the map (nothing is saved).</summary>
     [NonSerialized] public Action? leave;
+    /// <summary>The host's clock, whose time scale the pause holds at 0; handed by the scene builder.</summary>
+    [NonSerialized] public HostClock? clock;
 
     readonly List<AudioSource> _paused = new();
     readonly List<AudioSource> _backgroundPaused = new();
@@ -40,6 +43,8 @@ public sealed class RitualPause : Component
 
     /// <summary>True while the pause panel holds the clocks.</summary>
     public bool IsPausedByPanel => _panelPaused;
+
+    HostClock Clock => clock ?? throw new InvalidOperationException("RitualPause was made without the host's clock");
 
     public void OpenPausePanel() => StartCoroutine(OpenPausePanelAsync());
 
@@ -60,7 +65,7 @@ public sealed class RitualPause : Component
         }
         if (isPauseResume || _exiting) yield break;
         _panelPaused = true;
-        Vornika.Engine.Core.Time.TimeScale = 0f;
+        Clock.TimeScale = 0f;
         PauseNarration();
     }
 
@@ -68,7 +73,7 @@ public sealed class RitualPause : Component
     {
         isPauseResume = true;
         _panelPaused = false;
-        Vornika.Engine.Core.Time.TimeScale = 1f;
+        Clock.TimeScale = 1f;
         ResumeNarration();
         pausePanel?.SetActive(false);
     }
@@ -80,7 +85,7 @@ public sealed class RitualPause : Component
     {
         if (_exiting) return;
         _exiting = true;
-        if (_panelPaused || Vornika.Engine.Core.Time.TimeScale == 0f) ClosePausePanel();
+        if (_panelPaused || Clock.IsStill) ClosePausePanel();
         StartCoroutine(ExitAsync());
     }
 
@@ -94,12 +99,12 @@ public sealed class RitualPause : Component
     {
         if (paused)
         {
-            Vornika.Engine.Core.Time.TimeScale = 0f;
+            Clock.TimeScale = 0f;
             if (pausesNarrationInBackground) Pause(_backgroundPaused);
         }
         else if (!_panelPaused)
         {
-            Vornika.Engine.Core.Time.TimeScale = 1f;
+            Clock.TimeScale = 1f;
             Resume(_backgroundPaused);
         }
     }
@@ -107,7 +112,7 @@ public sealed class RitualPause : Component
     protected override void OnDestroy()
     {
         // The scene goes: whatever held the clocks, the next scene starts with them running.
-        Vornika.Engine.Core.Time.TimeScale = 1f;
+        Clock.TimeScale = 1f;
     }
 
     void PauseNarration() => Pause(_paused);

@@ -34,7 +34,7 @@ public sealed class RitualReturn : Component
     [NonSerialized] public Func<IEnumerator>? save;
     /// <summary>Opens an address in the browser (the platform's browser unless a test hands another).</summary>
     [NonSerialized] public Func<string, bool>? openBrowser;
-    /// <summary>The app's services: the payment site's address and the browser that opens it.</summary>
+    /// <summary>The app's services: the payment site's address, the browser that opens it and the host's clock.</summary>
     [NonSerialized] public AppServices? services;
 
     bool _home, _answered, _leaving;
@@ -111,7 +111,7 @@ public sealed class RitualReturn : Component
         if (_leaving) return;
         _leaving = true;
         // No scene is left standing still: the map must not inherit a paused clock.
-        Vornika.Engine.Core.Time.TimeScale = 1f;
+        (services ?? throw new InvalidOperationException("RitualReturn was made without the app's services")).Clock.TimeScale = 1f;
         audioManager?.StopPlayingSound();
         var info = new LoadingInfo(loadScene?.BackgroundImage, loadScene?.sceneNames.map ?? new SceneNames().map, false);
         if (Prefs.GetString(References.burgerMenuTutorial) == "0") Prefs.SetString(References.burgerMenuTutorial, "Show");

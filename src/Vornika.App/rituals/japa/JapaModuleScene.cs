@@ -11,6 +11,7 @@ using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Collision;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Engine.UI.Typography;
@@ -190,7 +191,7 @@ public static partial class JapaModuleScene
         var timeScroll = Parchment("JapaTimerMantraPanel", timer, new Vector2(0.5f, 0.14f), new Vector2(1000, 420), JapaPictures.MantraPanelKey);
         ui.JapaTimerMantraText = Label("JapaTimerMantraText", timeScroll, new Vector2(0.5f, 0.68f), new Vector2(940, 200), 44, "", "", heading: true);
         ui.JapaTimerMantraTranslationText = Label("JapaTimerMantraTranslationText", timeScroll, new Vector2(0.5f, 0.24f), new Vector2(940, 170), 38, "", "");
-        ui.japaTimerAudioPanel = AudioPanel("japaTimerAudioPanel", timer, repeatOn: false);
+        ui.japaTimerAudioPanel = AudioPanel("japaTimerAudioPanel", timer, repeatOn: false, services.Clock);
         ui.JapaTimerMantraScroll = MantraScroll("JapaTimerMantraScroll", timer, JapaPictures.TimeScrollKeys, pictures);
         (m.mantraTimerButton, m.closeMantraTimerButton) = ScrollButtons(timer, "mantraTimerButton", "closeMantraTimerButton", m.OpenTimerJapaMantraScroll, m.CloseTimerJapaMantraScroll);
         m.timeJapaSoundButton = SoundButton(m, timer, "timeJapaSoundButton", () => ui.TimerPlayer, pictures);
@@ -209,7 +210,7 @@ public static partial class JapaModuleScene
         Label("GuideText", guide, new Vector2(0.5f, 0.5f), new Vector2(700, 90), 38, JapaTexts.TapTheString.English, JapaTexts.TapTheString.Hindi);
         ui.JapaCountButtonGuide = guide.GameObject;
         guide.GameObject.SetActive(false);
-        ui.JapaCountAudioPanel = AudioPanel("JapaCountAudioPanel", countPanelRun, repeatOn: true);
+        ui.JapaCountAudioPanel = AudioPanel("JapaCountAudioPanel", countPanelRun, repeatOn: true, services.Clock);
         ui.JapaCountMantraScroll = MantraScroll("JapaCountMantraScroll", countPanelRun, JapaPictures.CountScrollKeys, pictures);
         (m.mantraCountButton, m.closeMantraCountButton) = ScrollButtons(countPanelRun, "mantraCountButton", "closeMantraCountButton", m.OpenCountJapaMantraScroll, m.CloseCountJapaMantraScroll);
         m.countJapaSoundButton = SoundButton(m, countPanelRun, "countJapaSoundButton", () => ui.CountPlayer, pictures);
@@ -240,6 +241,7 @@ public static partial class JapaModuleScene
 
         // ---- pause, exit and problems ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.clock = services.Clock;
         pause.narration = () => [ui.TimerPlayer?.m_Source, ui.CountPlayer?.m_Source];
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };
         m.pause = pause;
@@ -349,10 +351,11 @@ public static partial class JapaModuleScene
         return field;
     }
 
-    static GameObject AudioPanel(string name, Transform parent, bool repeatOn)
+    static GameObject AudioPanel(string name, Transform parent, bool repeatOn, HostClock clock)
     {
         var panel = ShellUI.Node(name, parent);
         var player = panel.GameObject.AddComponent<bl_AudioPlayer>();
+        player.clock = clock;
         // The count mode flips repeat once when it starts: it must end with repetition off.
         player.m_Repeat = repeatOn;
         panel.GameObject.AddComponent<bl_DownloadAudio>();

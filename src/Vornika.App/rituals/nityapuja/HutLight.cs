@@ -4,8 +4,8 @@ using Vornika.Engine.World;
 namespace Vornika.App.Rituals.NityaPuja;
 
 /// <summary>
-/// The hut's own light: the window's and the door's lights and the ambient light while the scene lives (the
-/// one before it given back when it goes). Switched off, the hut is lit by its lamps and a dim evening only.
+/// The hut's own light: the window's and the door's lights and its scene's ambient light while it lives (the
+/// one before it given back to the scene when it goes). Switched off, the hut is lit by its lamps and a dim evening only.
 /// </summary>
 public sealed class HutLight : Component
 {
@@ -15,6 +15,7 @@ public sealed class HutLight : Component
     public Light[] lights = [];
 
     float[]? _full;
+    Scene? _lit;
     Color? _before;
     bool _on = true;
 
@@ -22,13 +23,18 @@ public sealed class HutLight : Component
 
     protected override void OnEnable()
     {
-        _before ??= Light.Ambient;
+        if (_lit == null && GameObject.Scene is { } scene)
+        {
+            _lit = scene;
+            _before = scene.Ambient;
+        }
         Apply();
     }
 
     protected override void OnDisable()
     {
-        if (_before is { } before) Light.Ambient = before;
+        if (_lit is { } scene) scene.Ambient = _before;
+        _lit = null;
         _before = null;
     }
 
@@ -43,6 +49,6 @@ public sealed class HutLight : Component
     {
         _full ??= lights.Select(l => l.Intensity).ToArray();
         for (int i = 0; i < lights.Length; i++) lights[i].Intensity = _full[i] * (_on ? 1f : EveningShare);
-        if (IsActiveAndEnabled) Light.Ambient = _on ? DayAmbient : EveningAmbient;
+        if (IsActiveAndEnabled && _lit is { } scene) scene.Ambient = _on ? DayAmbient : EveningAmbient;
     }
 }

@@ -132,6 +132,7 @@ public static partial class NityaPujaModuleScene
         ui.nityaPujaAudioPlayer = playerHolder.GameObject;
         var playerObject = ShellUI.Node(bl_AudioPlayer.PlayerObjectName, playerHolder);
         var player = playerObject.GameObject.AddComponent<bl_AudioPlayer>();
+        player.clock = services.Clock;
         downloads.Hand(playerObject.GameObject.AddComponent<bl_DownloadAudio>());
         playerHolder.GameObject.SetActive(false);
 
@@ -145,6 +146,7 @@ public static partial class NityaPujaModuleScene
 
         // ---- pause and exit ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.clock = services.Clock;
         pause.narration = () => [m.NarrationSource];
         pause.pausesNarrationInBackground = true;
         pause.leave = () => { m.ExitTeardown(); back.GoBackToHome(); };

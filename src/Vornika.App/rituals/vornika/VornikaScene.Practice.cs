@@ -211,6 +211,7 @@ public static partial class VornikaScene
         Pic("Fire_Icon.png", fire.GameObject);
         var engine = new GameObject("VornikaYajnaIngredientsOffer").AddComponent<VornikaYajnaIngredientsOffer>();
         engine.yajnaManager = m;
+        engine.clock = m.services!.Clock;
         engine.neutralSprite = YajnaArt.Bowl;
         m.VornikaYajnaIngredientsOffer = engine;
         FireOfferingTemplates(engine);

@@ -259,6 +259,7 @@ public static partial class VornikaScene
         // ---- narration and downloading ----
         var player = new GameObject("AudioPlayer");
         var narration = player.AddComponent<bl_AudioPlayer>();
+        narration.clock = services.Clock;
         narration.m_Repeat = false;
         var downloads = player.AddComponent<bl_DownloadAudio>();
         ui.AudioPlayer = player;
@@ -291,6 +292,7 @@ public static partial class VornikaScene
         ui.TimerText = back.TimerText;
 
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.clock = services.Clock;
         pause.narration = () => [narration.m_Source];
         pause.leave = m.LeaveRunningDay;
         m.pause = pause;

@@ -6,6 +6,7 @@ using Vornika.App.Shell.Language;
 using Vornika.App.Shell.Widgets;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
@@ -33,9 +34,14 @@ public abstract partial class FireOfferingEngine : Component
     /// <summary>What a slot shows for an id that is no fire offering.</summary>
     public Sprite? neutralSprite;
     [NonSerialized] public IFireOfferingHost? yajnaManager;
+    /// <summary>The host's clock, which the pause hook stands still; handed by the scene builder.</summary>
+    [NonSerialized] public HostClock? clock;
     public Coroutine? StartYagnaIngredientsTimerStop;
 
     readonly Coroutine?[] _held = new Coroutine?[23];
+
+    /// <summary>The host's clock; a missing wire shows where the engine was made.</summary>
+    protected HostClock Clock => clock ?? throw new InvalidOperationException($"{GetType().Name} was made without the host's clock");
 
     /// <summary>Whether the engine writes its diagnostic lines (the practice's copy keeps quiet).</summary>
     protected virtual bool Logs => true;

@@ -15,7 +15,7 @@ public sealed class VornikaYajnaIngredientsOffer : FireOfferingEngine
 
     public void GheeTimerSet() => GheeRing?.GetComponent<Shell.Widgets.RadialTimer>()?.startRadialTime(YagyaFeatures.RingCountdown);
     public void woodTimerSet() => FirewoodRing?.GetComponent<Shell.Widgets.RadialTimer>()?.startRadialTime(YagyaFeatures.RingCountdown);
-    public void PauseYagna() => Engine.Core.Time.TimeScale = 0f;
+    public void PauseYagna() => Clock.TimeScale = 0f;
 
     protected override void OnDisable()
     {

@@ -85,7 +85,7 @@ public sealed class YagyaFeatures : FireOfferingEngine
     public void GheeTimerSet() => Ring(GheeRing, RingCountdown);
     public void woodTimerSet() => Ring(FirewoodRing, RingCountdown);
     public void samagreeTimerSet() => Ring(SamagreeRing, RingCountdown);
-    public void PauseYagna() => Vornika.Engine.Core.Time.TimeScale = 0f;
+    public void PauseYagna() => Clock.TimeScale = 0f;
 
     static void Ring(GameObject? ring, float seconds) => ring?.GetComponent<RadialTimer>()?.startRadialTime(seconds);
 

@@ -161,6 +161,7 @@ public static class YajnaModuleScene
 
         var engine = new GameObject("YagyaFeatures").AddComponent<YagyaFeatures>();
         engine.yajnaManager = m;
+        engine.clock = services.Clock;
         engine.neutralSprite = YajnaArt.Bowl;
         m.yagyaOfferingFeatures = engine;
         OfferingTemplates(engine);
@@ -174,6 +175,7 @@ public static class YajnaModuleScene
         // ---- the mantra's player and the top buttons ----
         var playerObject = ShellUI.Node("YagnaAudioPlayer", yagna);
         var player = playerObject.GameObject.AddComponent<bl_AudioPlayer>();
+        player.clock = services.Clock;
         player.m_Repeat = false;
         yajnaSettings.chantAS = player.m_Source;
         playerObject.GameObject.AddComponent<bl_DownloadAudio>();
@@ -207,6 +209,7 @@ public static class YajnaModuleScene
 
         // ---- pause, exit, settings and problems ----
         var pause = new GameObject("RitualPause").AddComponent<RitualPause>();
+        pause.clock = services.Clock;
         pause.showPanelAtOnce = true;
         pause.narration = () => [player.m_Source];
         pause.leave = () => { m.Teardown(); back.GoBackToHome(); };

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vornika.Engine.Assets;
 using Vornika.Engine.Audio;
 using Vornika.Engine.Core;
+using Vornika.Engine.Host;
 using Vornika.Engine.Storage;
 using Vornika.Engine.UI;
 using Vornika.Platform.Diagnostics;
@@ -47,10 +48,14 @@ public sealed class bl_AudioPlayer : Component
     public Slider? VolumenSlider;
     public bool ProgressSelect;
     public bool mMute;
+    /// <summary>The host's clock, which the fire-offering pause hook stands still; handed by whoever makes the player.</summary>
+    [NonSerialized] public HostClock? clock;
 
     AudioSource? mSource;
     IAudioTitleDisplay? mTitle;
     bool _titleLooked;
+
+    HostClock Clock => clock ?? throw new InvalidOperationException("bl_AudioPlayer was made without the host's clock");
 
     /// <summary>True while the play/pause button shows the pause icon (the sound is meant to play).</summary>
     public bool ShowingPauseSprite { get; private set; }
@@ -309,12 +314,12 @@ public sealed class bl_AudioPlayer : Component
     {
         if (isYagnaPause)
         {
-            Vornika.Engine.Core.Time.TimeScale = 1f;
+            Clock.TimeScale = 1f;
             isYagnaPause = false;
         }
         else
         {
-            Vornika.Engine.Core.Time.TimeScale = 0f;
+            Clock.TimeScale = 0f;
             isYagnaPause = true;
         }
     }

@@ -27,6 +27,7 @@ public class RitualPauseTests
                 Pause.narration = () => [Narration];
                 Pause.leave = () => Left++;
             });
+            Pause.clock = Host.Host.Clock;
             Narration.Play();
         }
 

@@ -16,8 +16,9 @@ public class AudioPlayerTests
             for (int i = 0; i < clipLengths.Length; i++)
                 player.m_Clip.Add(AudioClip.Silent("clip" + i, clipLengths[i], 1000));
         });
+        player!.clock = host.Host.Clock;
         host.Step();
-        return (host, player!);
+        return (host, player);
     }
 
     [Fact]
