@@ -1,6 +1,4 @@
 using System.Collections.Immutable;
-using System.Reflection;
-using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
@@ -15,11 +13,6 @@ namespace Vornika.Testing.Architecture;
 /// </summary>
 public sealed class NamespaceGraph
 {
-    static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(op => op.Value, op => op.OperandType);
-
     readonly Dictionary<string, HashSet<string>> _edges = new(StringComparer.Ordinal);
 
     /// <summary>Every namespace that holds a type, each with the namespaces it uses (never itself).</summary>
@@ -140,34 +133,8 @@ public sealed class NamespaceGraph
         foreach (var region in body.ExceptionRegions)
             if (!region.CatchType.IsNil) AddEntity(md, provider, region.CatchType);
 
-        var il = body.GetILReader();
-        while (il.RemainingBytes > 0)
-        {
-            short code = il.ReadByte();
-            if (code == 0xFE) code = unchecked((short)(0xFE00 | il.ReadByte()));
-            switch (OperandTypes[code])
-            {
-                case OperandType.InlineNone: break;
-                case OperandType.ShortInlineBrTarget:
-                case OperandType.ShortInlineI:
-                case OperandType.ShortInlineVar: il.Offset += 1; break;
-                case OperandType.InlineVar: il.Offset += 2; break;
-                case OperandType.InlineI8:
-                case OperandType.InlineR: il.Offset += 8; break;
-                case OperandType.InlineSwitch:
-                    int targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
-                    break;
-                case OperandType.InlineField:
-                case OperandType.InlineMethod:
-                case OperandType.InlineTok:
-                case OperandType.InlineType:
-                case OperandType.InlineSig:
-                    AddEntity(md, provider, MetadataTokens.EntityHandle(il.ReadInt32()));
-                    break;
-                default: il.Offset += 4; break;
-            }
-        }
+        foreach (var (_, token) in IlTokens.Read(body))
+            AddEntity(md, provider, token);
     }
 
     void AddEntity(MetadataReader md, NamespaceCollector provider, EntityHandle handle)

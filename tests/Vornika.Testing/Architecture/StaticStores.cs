@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
@@ -14,11 +12,6 @@ namespace Vornika.Testing.Architecture;
 /// </summary>
 public static class StaticStores
 {
-    static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(op => op.Value, op => op.OperandType);
-
     const short Stsfld = 0x80, Call = 0x28, Callvirt = 0x6F;
 
     /// <summary>The stores the assembly makes to statics of the assemblies <paramref name="target"/> picks by name.</summary>
@@ -44,35 +37,8 @@ public static class StaticStores
     }
 
     /// <summary>The fields stored to with stsfld and the methods called, in body order.</summary>
-    static IEnumerable<EntityHandle> Stores(MetadataReader md, MethodBodyBlock body)
-    {
-        var il = body.GetILReader();
-        while (il.RemainingBytes > 0)
-        {
-            short code = il.ReadByte();
-            if (code == 0xFE) code = unchecked((short)(0xFE00 | il.ReadByte()));
-            switch (OperandTypes[code])
-            {
-                case OperandType.InlineNone: break;
-                case OperandType.ShortInlineBrTarget:
-                case OperandType.ShortInlineI:
-                case OperandType.ShortInlineVar: il.Offset += 1; break;
-                case OperandType.InlineVar: il.Offset += 2; break;
-                case OperandType.InlineI8:
-                case OperandType.InlineR: il.Offset += 8; break;
-                case OperandType.InlineSwitch:
-                    int targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
-                    break;
-                case OperandType.InlineField:
-                case OperandType.InlineMethod:
-                    var token = MetadataTokens.EntityHandle(il.ReadInt32());
-                    if (code is Stsfld or Call or Callvirt) yield return token;
-                    break;
-                default: il.Offset += 4; break;
-            }
-        }
-    }
+    static IEnumerable<EntityHandle> Stores(MetadataReader md, MethodBodyBlock body) =>
+        IlTokens.Read(body).Where(t => t.Code is Stsfld or Call or Callvirt).Select(t => t.Token);
 
     /// <summary>"Type.Member" of a static of a picked assembly that the handle stores to; null for anything else.</summary>
     static string? Target(MetadataReader md, EntityHandle handle, Func<string, bool> target)
