@@ -412,8 +412,13 @@ public static partial class VornikaScene
         var text = ShellUI.MakeText("Text", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 110), 56);
         text.Font = Font.Get("KhaleefaFontEnglish");
         text.Color = VornikaArt.Maroon;
+        // While empty the field says what it is for, so it does not read as a blank box beside the presets.
+        var hint = Label("Placeholder", img.Transform, new Vector2(0.5f, 0.5f), new Vector2(170, 110), 40, PracticeTexts.OwnNumber.English, PracticeTexts.OwnNumber.Hindi);
+        hint.Color = new Color(VornikaArt.Maroon.R, VornikaArt.Maroon.G, VornikaArt.Maroon.B, 0.45f);
+        hint.RaycastTarget = false;
         var field = img.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
+        field.Placeholder = hint;
         field.ContentType = ContentType.IntegerNumber;
         field.CharacterLimit = VornikaRules.FieldDigits;
         field.OnValueChanged.AddListener(_ => Highlight(row, null));

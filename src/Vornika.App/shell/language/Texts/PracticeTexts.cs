@@ -13,6 +13,8 @@ public static class PracticeTexts
     // The description and the days and minutes.
     public static readonly TextPair DaysOfThePractice = new("Days of the practice", "साधना के दिन");
     public static readonly TextPair MinutesEachDay = new("Minutes of mantra each day", "प्रतिदिन मंत्र जप के मिनट");
+    /// <summary>Shown in the empty field beside the presets, where a number of one's own is typed.</summary>
+    public static readonly TextPair OwnNumber = new("Other", "अन्य");
     public static readonly TextPair SelectDays = new("Please select days", "दिनों का चयन करें");
     public static readonly TextPair SelectValidDays = new("Please select valid days", "मान्य दिनों का चयन करें");
     public static readonly TextPair SelectTime = new("Please select mantra time", "मंत्र समय का चयन करें");
