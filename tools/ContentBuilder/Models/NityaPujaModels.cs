@@ -347,6 +347,20 @@ public static class NityaPujaModels
         }
         g.Node("FlowersA", garland, Vector3.Zero, marigolds, "Marigold");
         g.Node("FlowersB", garland, Vector3.Zero, jasmines, "Jasmine");
+
+        // The lingam's garland, in its own units: a closed ring laid round the dome (radius 0.17), dipping towards the one who offers.
+        var ring = Top("GarlandLingam");
+        var ringMarigolds = new MeshData();
+        var ringJasmines = new MeshData();
+        const int RingBeads = 30;
+        for (int i = 0; i < RingBeads; i++)
+        {
+            float a = MathF.Tau * i / RingBeads;
+            float y = 0.42f - 0.08f * (1 + MathF.Cos(a)) / 2;
+            (i % 3 == 2 ? ringJasmines : ringMarigolds).Append(Marigold(new(0.2f * MathF.Sin(a), y, 0.2f * MathF.Cos(a)), 0.03f), Vector3.Zero);
+        }
+        g.Node("FlowersA", ring, Vector3.Zero, ringMarigolds, "Marigold");
+        g.Node("FlowersB", ring, Vector3.Zero, ringJasmines, "Jasmine");
         return g.Write();
     }
 

@@ -55,7 +55,7 @@ public sealed partial class NityaPujaManager
                         after?.Invoke(target);
                 // A garland already on the deity is a copy made before its model came: it takes its model too.
                 if (offerings?.garland is { IsDestroyed: false } hung && hung.Transform.Find("Model") == null)
-                    HutWorld.Dress(model, "Garland", hung);
+                    HutWorld.Dress(model, NityaPujaModuleScene.GarlandNode(DietyIndex), hung);
             });
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornika.App.Rituals.Abhishekam;
+using Vornika.App.Rituals.Abhishekam.Effects;
 using Vornika.Engine.Animation;
 using Vornika.Engine.Core;
 
@@ -23,6 +24,9 @@ public static partial class NityaPujaModuleScene
         (new(1f, 0.96f, 0.86f), new(0.96f, 0.62f, 0.04f)),    // jasmine and marigold
         (new(0.85f, 0.1f, 0.24f), new(1f, 0.96f, 0.86f)),     // rose and jasmine
     ];
+
+    /// <summary>The garland model's node for a deity: a murti's hangs from the shoulders, the lingam's rings its dome.</summary>
+    public static string GarlandNode(int deity) => deity == AnointTemplates.Lingam ? "GarlandLingam" : "Garland";
 
     /// <summary>How far the pot tips over the deity to pour: its lip, on its left, a little below level.</summary>
     const float PotTilt = 105f;
@@ -54,12 +58,13 @@ public static partial class NityaPujaModuleScene
             m.NityaPujaDetails[i] = new NityaPujaObjects { Deity = template, position = HutWorld.SeatPlace, scale = Vector3.One };
         }
 
-        // The thali before the altar is the offerings' tray.
+        // The thali before the altar is the offerings' tray: they stand under it (at the world's origin, as it does, so
+        // their places are the world's) and go down with it at the farewell.
         var thali = HutWorld.Stand("OfferingParent", w, Vector3.Zero);
         m.hutModels.Add((NityaPujaManager.HutModelKey, "Thali", thali, null));
         m.UI.OfferingParent = thali;
         thali.SetActive(false);
-        var offerings = HutWorld.Stand("Offerings", w, Vector3.Zero).Transform;
+        var offerings = HutWorld.Stand("Offerings", thali.Transform, Vector3.Zero).Transform;
         m.UI.VisarjanEffectParent = HutWorld.Farewell(w);
         GameObject Placed(int id)
         {
@@ -161,7 +166,7 @@ public static partial class NityaPujaModuleScene
             garland.Transform.LocalScale = figure.LocalScale;
             garland.Transform.LocalEulerAngles = figure.LocalEulerAngles;
             var (a, b) = GarlandFlowers[i];
-            m.hutModels.Add((NityaPujaManager.OfferingsModelKey, "Garland", garland, g =>
+            m.hutModels.Add((NityaPujaManager.OfferingsModelKey, GarlandNode(i), garland, g =>
             {
                 HutWorld.Tint(g, "FlowersA", a);
                 HutWorld.Tint(g, "FlowersB", b);

@@ -168,6 +168,29 @@ public class NityaPujaSceneTests
             app.Check(button + " in Hindi", () => app.Find("name:" + button)!.Transform.Find("Label")!.GameObject.GetComponent<Vornika.Engine.UI.Text>()!.ShownText == hindi);
         app.Check("the step's name in Hindi too", () => app.TextOf("name:stepName") != NityaPujaManager.ChantOfAuspiciousness);
     }
+    [Fact]
+    public void At_the_farewell_the_offerings_sink_with_the_thali_from_where_they_were_placed()
+    {
+        using var app = Open(61, 1, "English");
+        app.Until("the statue is installed and grown", () => GameObject.FindObjectOfType<NityaPujaManager>()?.NityaPujaDeity is { } s && s.Transform.LocalScale.X == 1f, 90);
+        // On the thali, on the altar and on the floor: the food, the ghee lamp and the aarti plate.
+        string[] placed = ["Naivedyam", "GheeLamp", "AartiPlate"];
+        Transform Placed(string name) => Manager.hutWorld!.Transform.GetComponentsInChildren<Transform>(true).First(t => t.GameObject.Name == name);
+        app.Step("the three offered", () => { foreach (var id in new[] { 21, 4, 20 }) Manager.offerings!.Offer(id); });
+        app.Seconds("they settle in their places", 2);
+        var rest = placed.ToDictionary(n => n, n => Placed(n).Position);
+        app.Step("the farewell", () => Manager.VisarjanEffect());
+        app.Seconds("the shower, then the thali's 5 s down", 10.5f);
+        app.Check("the thali is down", () => Manager.NityaPujaUI[0].OfferingParent!.Transform.LocalPosition.Y <= NityaPujaManager.TrayLoweredY + 0.01f);
+        foreach (var name in placed)
+            app.Check(name + " went down with it, keeping its place over it", () =>
+            {
+                var now = Placed(name).Position;
+                return Math.Abs(now.Y - (rest[name].Y + NityaPujaManager.TrayLoweredY)) < 0.01f && Math.Abs(now.X - rest[name].X) < 1e-4f && Math.Abs(now.Z - rest[name].Z) < 1e-4f;
+            });
+        app.Check("the deity stays on the altar", () => Manager.NityaPujaDeity!.Transform.Position.Y > 0);
+    }
+
     /// <summary>Every offering that shows something in the hut, made at once: the lamps, the gifts, a pour, a sprinkle, the garland, the vessels.</summary>
     static readonly int[] BusiestOfferings = [26, 27, 4, 6, 12, 13, 14, 16, 18, 19, 20, 21, 22, 23, 24, 34, 8, 17, 25];
 
