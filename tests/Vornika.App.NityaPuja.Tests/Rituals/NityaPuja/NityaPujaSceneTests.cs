@@ -191,6 +191,21 @@ public class NityaPujaSceneTests
         app.Check("the deity stays on the altar", () => Manager.NityaPujaDeity!.Transform.Position.Y > 0);
     }
 
+    [Fact]
+    public void The_lingam_s_garland_rings_its_dome()
+    {
+        using var app = Open(61, 6, "English");
+        app.Until("the statue is installed and grown", () => GameObject.FindObjectOfType<NityaPujaManager>()?.NityaPujaDeity is { } s && s.Transform.LocalScale.X == 1f, 90);
+        app.Step("the garland offered", () => Manager.offerings!.Offer(25));
+        app.Until("it has its flowers", () => Manager.offerings!.garland!.GetComponentsInChildren<Vornika.Engine.World.MeshRenderer>().Length > 0, 30);
+        // In the lingam's own units: its dome has radius 0.17 and its crown stands 0.67 above its foot.
+        var figure = Manager.NityaPujaDeity!.Transform.GetChild(0);
+        var flowers = Manager.offerings!.garland!.GetComponentsInChildren<Vornika.Engine.World.MeshRenderer>()
+            .SelectMany(r => r.GetComponent<Vornika.Engine.World.MeshFilter>()!.Mesh!.Vertices.Select(v => Vector3.Transform(r.Transform.TransformPoint(v), figure.WorldToLocalMatrix))).ToList();
+        app.Check("no flower stands above the crown", () => flowers.All(p => p.Y < 0.67f));
+        app.Check("every flower lies round the dome, none beside it in the air", () => flowers.All(p => MathF.Sqrt(p.X * p.X + p.Z * p.Z) is > 0.15f and < 0.26f));
+    }
+
     /// <summary>Every offering that shows something in the hut, made at once: the lamps, the gifts, a pour, a sprinkle, the garland, the vessels.</summary>
     static readonly int[] BusiestOfferings = [26, 27, 4, 6, 12, 13, 14, 16, 18, 19, 20, 21, 22, 23, 24, 34, 8, 17, 25];
 
