@@ -94,6 +94,37 @@ public class SanctumPourWorldTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]  // Ganesha, the tallest crown but one
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]  // Krishna's crown is low on the stream's line, its feather off to the side
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void The_stream_lands_on_the_murti_s_crown(int deity)
+    {
+        using var host = new WidgetTestHost();
+        var murti = SanctumEffectTests.Deity(deity);
+        var toMurti = murti.Transform.WorldToLocalMatrix;
+        var (effect, ribbon) = Pour(deity, 12);
+        var ends = effect.GetComponentsInChildren<ParticleSystem>(true).Single(p => p.GameObject.Name == "PouringLiquidHitDrops").Transform.LocalPosition;
+        Assert.True(Vector3.Distance(ends, ribbon.Transform.LocalPosition - new Vector3(0, ribbon.Length, 0)) < 0.02f, "the ribbon does not end where its drops splash");
+        // the highest point of the murti under the falling stream
+        float top = float.MinValue;
+        foreach (var f in murti.GetComponentsInChildren<MeshFilter>(true))
+        {
+            var m = f.Transform.LocalToWorldMatrix * toMurti;
+            foreach (var v in f.Mesh!.Vertices)
+            {
+                var p = Vector3.Transform(v, m);
+                if (new Vector2(p.X - ends.X, p.Z - ends.Z).Length() < 0.035f) top = MathF.Max(top, p.Y);
+            }
+        }
+        Assert.True(ends.Y >= top - 0.01f && ends.Y <= top + 0.015f, $"the stream ends at {ends.Y:0.000}, the crown's top under it is at {top:0.000}");
+    }
+
     [Fact]
     public void A_pause_holds_the_stream_where_it_is()
     {
