@@ -52,7 +52,8 @@ public static partial class SanctumTemplates
         var pour = root.GameObject.AddComponent<Anoint_Water_VFX>();
         var colour = ColourOf(liquid);
         Stream(pour, root, colour, CrownTop(deity));
-        var material = LiquidMaterial(liquid);
+        // Clear water leaves the murti wet, not coated: a sheen over its own colours; a juice its colour.
+        var material = liquid == "water" ? WetMaterial(liquid) : LiquidMaterial(liquid);
         MurtiLayers(pour, root, material, material);
         pour.extraVFX = Group("ExtraVFX", root);
         FootPool(pour.extraVFX.Transform, material);
