@@ -172,7 +172,8 @@ static class YajnaKund
         yield return ("Flare.png", FlameTongue(128, 512, new SKColor(0xFF, 0xFF, 0xEE), new SKColor(0xFF, 0xC8, 0x40), new SKColor(0xFF, 0x70, 0x10), 7));
         yield return ("RedFlame.png", FlameTongue(128, 256, new SKColor(0xFF, 0xD0, 0xB8), new SKColor(0xF0, 0x30, 0x20), new SKColor(0x9A, 0x08, 0x10), 5));
         yield return ("Spark.png", Sparks());
-        yield return ("Smoke.png", Puff(new SKColor(0x9A, 0x8C, 0x80), new SKColor(0x5A, 0x4C, 0x44), 17));
+        // Smoke over a fire of ghee and wood rises a light warm grey, paler where the fire lights it.
+        yield return ("Smoke.png", Puff(new SKColor(0xEA, 0xE2, 0xD8), new SKColor(0xBC, 0xB0, 0xA4), 17));
         yield return ("Dust.png", Puff(new SKColor(0xD8, 0xB0, 0x78), new SKColor(0xA0, 0x74, 0x44), 23));
     }
 

@@ -28,6 +28,24 @@ public class YajnaPackTests
     }
 
     [Fact]
+    public void The_smoke_over_the_fire_is_a_light_warm_grey()
+    {
+        var picture = Vornika.Engine.Assets.Texture2D.FromEncoded(File.ReadAllBytes(Path.Combine(CommittedPack.Folder, KundWorld.SmokeKey)));
+        picture.Decode();
+        var px = picture.TryReadPixels()!;
+        double r = 0, g = 0, b = 0, seen = 0;
+        for (int k = 0; k < px.Length; k += 4)
+        {
+            double a = px[k + 3] / 255.0;
+            (r, g, b, seen) = (r + px[k] * a, g + px[k + 1] * a, b + px[k + 2] * a, seen + a);
+        }
+        (r, g, b) = (r / seen / 255, g / seen / 255, b / seen / 255);
+        // dark smoke over a ghee fire reads as something burning wrong
+        Assert.True(0.2126 * r + 0.7152 * g + 0.0722 * b > 0.72, $"the smoke is ({r:0.00}, {g:0.00}, {b:0.00})");
+        Assert.True(r >= g && g >= b && r - b < 0.15, $"the smoke is not a warm grey: ({r:0.00}, {g:0.00}, {b:0.00})");
+    }
+
+    [Fact]
     public void Every_fire_offering_has_its_picture_with_the_scene()
     {
         var label = InLabel("Yajna-scene");

@@ -167,12 +167,63 @@ internal static class AnointArt
     /// </summary>
     public static Texture2D Glaze(string liquid) => Drawn("Glaze-" + liquid, 128, 128, (u, v) => (1, 1, 1, 0.22));
 
+    /// <summary>
+    /// The wet sheen a clear liquid leaves on a murti, 128 by 128 and repeating both ways: mostly a faint dark
+    /// film that deepens the figure's own colour a little, with pale highlights along the liquid's streaks and
+    /// glints; no colour of its own. Made from the pack's surface of the liquid once loaded.
+    /// </summary>
+    public static Texture2D Sheen(string liquid) => Drawn("Sheen-" + liquid, 128, 128, (u, v) =>
+    {
+        double streak = 0.5 + 0.5 * Math.Sin((u + 1) * Math.PI * 5 + Math.Sin(v * Math.PI * 2) * 1.5);
+        double glint = Math.Max(0, Math.Sin((u + 1) * Math.PI * 9) * Math.Sin(v * Math.PI * 4)) > 0.93 ? 1 : 0;
+        return SheenPixel(streak, Math.Max(glint, (streak - 0.85) / 0.15 * 0.5));
+    });
+
+    /// <summary>One pixel of a sheen: <paramref name="streak"/> 0..1 along the streaks, <paramref name="light"/> 0..1 how much a highlight it is.</summary>
+    static (double r, double g, double b, double a) SheenPixel(double streak, double light)
+    {
+        light = Math.Clamp(light, 0, 1);
+        double film = 0.05 + 0.04 * (1 - Math.Clamp(streak, 0, 1));
+        double shade = 0.04 + 0.96 * light;
+        return (shade, shade, shade * 0.98 + 0.02, film + 0.55 * light);
+    }
+
+    /// <summary>The sheen of a pack surface: its streaks and glints (where it is lighter than usual) become the highlights.</summary>
+    static byte[] SheenOf(byte[] surface)
+    {
+        int n = surface.Length / 4;
+        var lum = new double[n];
+        for (int k = 0; k < n; k++) lum[k] = 0.2126 * surface[k * 4] + 0.7152 * surface[k * 4 + 1] + 0.0722 * surface[k * 4 + 2];
+        var sorted = (double[])lum.Clone();
+        Array.Sort(sorted);
+        double low = sorted[n / 10], middle = sorted[n / 2], high = Math.Max(middle + 1, sorted[n - 1 - n / 100]);
+        // A glint of the surface is a pixel or two: on a murti it shows as a small bright spot, spread round it.
+        const int side = 128, reach = 2;
+        var glint = new double[n];
+        for (int k = 0; k < n; k++) glint[k] = Math.Clamp((lum[k] - middle) / (high - middle), 0, 1);
+        var px = new byte[surface.Length];
+        for (int k = 0; k < n; k++)
+        {
+            int x = k % side, y = k / side;
+            double light = 0;
+            for (int dy = -reach; dy <= reach; dy++)
+                for (int dx = -reach; dx <= reach; dx++)
+                {
+                    double g = glint[(y + dy + side) % side * side + (x + dx + side) % side];
+                    light = Math.Max(light, g / (1 + 0.6 * Math.Sqrt(dx * dx + dy * dy)));
+                }
+            var (r, g2, b, a) = SheenPixel((lum[k] - low) / Math.Max(1, middle - low), light);
+            (px[k * 4], px[k * 4 + 1], px[k * 4 + 2], px[k * 4 + 3]) = (To(r), To(g2), To(b), To(a));
+        }
+        return px;
+    }
+
     static readonly List<(string Liquid, Texture2D Sheet, byte[] Outline, Color Colour)> LiquidSheets = new();
     static readonly Dictionary<string, byte[]> PackSurfaces = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Takes the pack's surface of <paramref name="liquid"/> (RGBA, 128 by 128): the drawn surface and its glaze
-    /// take its pixels, and every sheet of that liquid its pattern, within the sheet's own outline.
+    /// take its pixels, and so does its sheen, and every sheet of that liquid its pattern, within the sheet's own outline.
     /// </summary>
     public static void PaintSheets(string liquid, byte[] surface)
     {
@@ -183,6 +234,7 @@ internal static class AnointArt
             var glaze = (byte[])surface.Clone();
             for (int k = 3; k < glaze.Length; k += 4) glaze[k] = (byte)(glaze[k] * 0.22);
             Glaze(liquid).SetPixels(glaze, 128, 128);
+            Sheen(liquid).SetPixels(SheenOf(surface), 128, 128);
             foreach (var (l, sheet, outline, colour) in LiquidSheets)
                 if (l == liquid) Paint(sheet, outline, colour, surface);
         }

@@ -35,6 +35,14 @@ internal static class SanctumParts
         Color = Color.White,
     };
 
+    /// <summary>The wet sheen a clear liquid leaves on the deity (<see cref="AnointArt.Sheen"/>), white for the effect's colour writes like the others.</summary>
+    public static Material WetMaterial(string liquid) => new("Wet-" + liquid)
+    {
+        MainTexture = AnointArt.Sheen(liquid),
+        Blend = BlendMode.Transparent,
+        Color = Color.White,
+    };
+
     /// <summary>A liquid shell over <paramref name="region"/> of the deity's <paramref name="part"/>, flowing down at <paramref name="flow"/> per second when given.</summary>
     public static GameObject ShellLayer(string name, Transform parent, string part, string region, Material material, float offset, int order, float? flow = null, Vector2? tiling = null)
     {

@@ -11,8 +11,11 @@ namespace Vornika.App.Rituals.Abhishekam.Effects;
 /// </summary>
 public static partial class SanctumTemplates
 {
-    /// <summary>Where the stream lands: on the crown's tip (Ganesha's broad head sets it higher).</summary>
-    static Vector3 CrownTop(int deity) => new(0.03f, deity == 1 ? 1.42f : 1.35f, -0.01f);
+    /// <summary>
+    /// Where the stream lands: on the top of the murti's crown where the stream falls on it (Ganesha's broad
+    /// head sets it higher, Krishna's low crown and the Goddesses' lower).
+    /// </summary>
+    static Vector3 CrownTop(int deity) => new(0.03f, deity switch { 1 => 1.372f, 2 or 7 => 1.281f, 4 => 1.182f, _ => 1.35f }, -0.01f);
 
     /// <summary>The start layer over head and shoulders, the whole body, and runs down its front.</summary>
     static void MurtiLayers(MurtiPour pour, Transform root, Material start, Material main)
@@ -49,7 +52,8 @@ public static partial class SanctumTemplates
         var pour = root.GameObject.AddComponent<Anoint_Water_VFX>();
         var colour = ColourOf(liquid);
         Stream(pour, root, colour, CrownTop(deity));
-        var material = LiquidMaterial(liquid);
+        // Clear water leaves the murti wet, not coated: a sheen over its own colours; a juice its colour.
+        var material = liquid == "water" ? WetMaterial(liquid) : LiquidMaterial(liquid);
         MurtiLayers(pour, root, material, material);
         pour.extraVFX = Group("ExtraVFX", root);
         FootPool(pour.extraVFX.Transform, material);

@@ -11,7 +11,7 @@ namespace Vornika.App.Tests.Rituals.Abhishekam.Effects;
 public class SanctumEffectTests
 {
     /// <summary>The pack's model of the deity, standing in its sanctum pose, as the sanctum makes it.</summary>
-    static GameObject Deity(int deity)
+    internal static GameObject Deity(int deity)
     {
         string name = deity == AnointTemplates.Lingam ? "Lingam" : "Murti-" + deity;
         string folder = Path.Combine(CommittedPack.Folder, "AbhishekamModels");

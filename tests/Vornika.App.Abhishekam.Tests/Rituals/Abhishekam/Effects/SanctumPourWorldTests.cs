@@ -94,6 +94,73 @@ public class SanctumPourWorldTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]  // Ganesha, the tallest crown but one
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]  // Krishna's crown is low on the stream's line, its feather off to the side
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void The_stream_lands_on_the_murti_s_crown(int deity)
+    {
+        using var host = new WidgetTestHost();
+        var murti = SanctumEffectTests.Deity(deity);
+        var toMurti = murti.Transform.WorldToLocalMatrix;
+        var (effect, ribbon) = Pour(deity, 12);
+        var ends = effect.GetComponentsInChildren<ParticleSystem>(true).Single(p => p.GameObject.Name == "PouringLiquidHitDrops").Transform.LocalPosition;
+        Assert.True(Vector3.Distance(ends, ribbon.Transform.LocalPosition - new Vector3(0, ribbon.Length, 0)) < 0.02f, "the ribbon does not end where its drops splash");
+        // the highest point of the murti under the falling stream
+        float top = float.MinValue;
+        foreach (var f in murti.GetComponentsInChildren<MeshFilter>(true))
+        {
+            var m = f.Transform.LocalToWorldMatrix * toMurti;
+            foreach (var v in f.Mesh!.Vertices)
+            {
+                var p = Vector3.Transform(v, m);
+                if (new Vector2(p.X - ends.X, p.Z - ends.Z).Length() < 0.035f) top = MathF.Max(top, p.Y);
+            }
+        }
+        Assert.True(ends.Y >= top - 0.01f && ends.Y <= top + 0.015f, $"the stream ends at {ends.Y:0.000}, the crown's top under it is at {top:0.000}");
+    }
+
+    [Fact]
+    public void Ganga_water_leaves_the_murti_wet_not_coated()
+    {
+        using var host = new WidgetTestHost();
+        // the pack's water surface, as the sanctum takes it
+        var surface = Vornika.Engine.Assets.Texture2D.FromEncoded(File.ReadAllBytes(Path.Combine(CommittedPack.Folder, "AbhishekamEffects", "Liquid-water.png")));
+        surface.Decode();
+        AnointArt.PaintSheets("water", surface.TryReadPixels()!);
+        var (effect, _) = Pour(1, 12);
+        var layers = effect.GetComponentsInChildren<LiquidShell>(true).Select(s => s.GetComponent<MeshRenderer>()!.SharedMaterial!).ToArray();
+        Assert.Equal(3, layers.Length);
+        // Ganesha's skin under the three layers at their fullest, where they all lie (the head)
+        var skin = (R: 0.86, G: 0.56, B: 0.40);
+        static double Lum((double R, double G, double B) c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+        var px = layers[0].MainTexture!.TryReadPixels()!;
+        Assert.All(layers, m => Assert.Same(layers[0].MainTexture, m.MainTexture));
+        var seen = new List<(double R, double G, double B)>();
+        for (int k = 0; k < px.Length; k += 4)
+        {
+            var c = skin;
+            double a = px[k + 3] / 255.0;
+            var (r, g, b) = (px[k] / 255.0 * layers[0].Color.R, px[k + 1] / 255.0 * layers[0].Color.G, px[k + 2] / 255.0 * layers[0].Color.B);
+            for (int l = 0; l < layers.Length; l++) c = (r * a + c.R * (1 - a), g * a + c.G * (1 - a), b * a + c.B * (1 - a));
+            seen.Add(c);
+        }
+        var mean = (R: seen.Average(c => c.R), G: seen.Average(c => c.G), B: seen.Average(c => c.B));
+        string Said() => $"the wet skin is ({mean.R:0.00}, {mean.G:0.00}, {mean.B:0.00}) over ({skin.R}, {skin.G}, {skin.B})";
+        // the skin keeps its own colour: no grey or blue coat over it
+        Assert.True(mean.R - mean.B >= 0.75 * (skin.R - skin.B) * Lum(mean) / Lum(skin), Said());
+        // a little darker, as wet stone is
+        Assert.InRange(Lum(mean) / Lum(skin), 0.65, 0.95);
+        // and with small bright highlights where the water runs
+        var lights = seen.Select(Lum).OrderByDescending(l => l).ToArray();
+        Assert.True(lights[lights.Length / 100] > Lum(skin) * 1.05, $"the brightest of the wet skin is only {lights[lights.Length / 100]:0.00}; {Said()}");
+    }
+
     [Fact]
     public void A_pause_holds_the_stream_where_it_is()
     {
