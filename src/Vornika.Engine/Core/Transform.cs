@@ -17,6 +17,12 @@ public class Transform : Component
     /// <summary>Bumped on every change of placement or hierarchy (own or an ancestor's).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped when this transform or any descendant is placed anew, relative to its parent, or the hierarchy
+    /// below it changes. An ancestor's move leaves it as it is: what lies within the subtree keeps its shape.
+    /// </summary>
+    public int SubtreeVersion { get; private set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -32,9 +38,9 @@ public class Transform : Component
         get { var t = this; while (t._parent != null) t = t._parent; return t; }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkChanged(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkChanged(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkChanged(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkSubtreeChanged(); MarkChanged(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkSubtreeChanged(); MarkChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkSubtreeChanged(); MarkChanged(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll).</summary>
     public Vector3 LocalEulerAngles
@@ -97,6 +103,12 @@ public class Transform : Component
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
+    /// <summary>Bumps <see cref="SubtreeVersion"/> here and on every ancestor.</summary>
+    protected void MarkSubtreeChanged()
+    {
+        for (var t = this; t != null; t = t._parent) t.SubtreeVersion++;
+    }
+
     protected void MarkChanged()
     {
         Version++;
@@ -116,7 +128,7 @@ public class Transform : Component
 
         var go = GameObject;
         var oldParent = _parent;
-        if (oldParent != null) { oldParent.ChildList.Remove(this); oldParent.OnChildrenChanged(); }
+        if (oldParent != null) { oldParent.MarkSubtreeChanged(); oldParent.ChildList.Remove(this); oldParent.OnChildrenChanged(); }
         else go.SceneRef?.RemoveRoot(go);
 
         _parent = parent;
@@ -140,6 +152,7 @@ public class Transform : Component
                 _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
         }
+        MarkSubtreeChanged();
         MarkChanged();
         LayoutStamp.Bump();
         OnParentChanged(worldPositionStays);
@@ -171,6 +184,7 @@ public class Transform : Component
             _parent.OnChildrenChanged();
         }
         else GameObject.SceneRef?.MoveRoot(GameObject, index);
+        MarkSubtreeChanged();
         MarkChanged();
         LayoutStamp.Bump();
     }
@@ -212,11 +226,12 @@ public class Transform : Component
         _localRotation = source._localRotation;
         _localScale = source._localScale;
         _worldDirty = true;
+        MarkSubtreeChanged();
     }
 
     internal void DetachForDestroy()
     {
-        if (_parent != null) { _parent.ChildList.Remove(this); _parent.OnChildrenChanged(); _parent = null; }
+        if (_parent != null) { _parent.MarkSubtreeChanged(); _parent.ChildList.Remove(this); _parent.OnChildrenChanged(); _parent = null; }
     }
 
     static Vector3 ToEuler(Quaternion q)

@@ -162,6 +162,7 @@ public class RectTransform : Transform
     {
         LayoutVersion++;
         LayoutStamp.Bump();
+        MarkSubtreeChanged();
         SyncTree();
     }
 
@@ -194,6 +195,7 @@ public class RectTransform : Transform
         if (lp.X == _syncedLocal.X && lp.Y == _syncedLocal.Y) return;
         // Someone moved the object directly: the anchored position takes the move.
         _anchoredPosition += new Vector2(lp.X, lp.Y) - _syncedLocal;
+        MarkSubtreeChanged();
         _syncedLocal = new Vector2(lp.X, lp.Y);
         LayoutVersion++;
         for (int i = 0; i < ChildCount; i++)
@@ -211,6 +213,7 @@ public class RectTransform : Transform
             _anchoredPosition = Vector2.Zero;
             _anchoredPosition = lp - PivotPositionInParent;
         }
+        MarkSubtreeChanged();
         LayoutVersion++;
         SyncTree();
     }

@@ -113,6 +113,14 @@ public sealed partial class UIDrawList
                 hasClip = true;
             }
         }
+        if (hasClip && t.ChildCount >= ReachMinChildren && t is RectTransform list && ReachOf(list, out var shift) is { } reach)
+        {
+            var reaches = reach.Children;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (!Clear(reaches[i], shift, clip))
+                    Walk(t.GetChild(i), alpha, interactable, blocks, clip, hasClip, canvasIndex);
+            return;
+        }
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), alpha, interactable, blocks, clip, hasClip, canvasIndex);
     }
