@@ -22,13 +22,6 @@ public sealed partial class MapProfileSetting
     public const string NotAvailableEmail = "Not available";
     public static readonly string NotAvailableHindi = AccountTexts.NotAvailable.Hindi;
     public static readonly string SaveFailedEnglish = AccountTexts.ProfileSaveFailed.English;
-    public static readonly string SaveFailedHindi = AccountTexts.ProfileSaveFailed.Hindi;
-    public static readonly string PasswordFailedEnglish = AccountTexts.PasswordFailed.English;
-    public static readonly string PasswordFailedHindi = AccountTexts.PasswordFailed.Hindi;
-    public static readonly string CurrentPasswordMissingEnglish = AccountTexts.CurrentPasswordMissing.English;
-    public static readonly string CurrentPasswordMissingHindi = AccountTexts.CurrentPasswordMissing.Hindi;
-    public static readonly string PasswordChangedEnglish = AccountTexts.PasswordChanged.English;
-    public static readonly string PasswordChangedHindi = AccountTexts.PasswordChanged.Hindi;
 
     public InputField? nameIF, mobileNumberIF, passwordIF;
     /// <summary>The current password, asked for beside a new one and used to sign in again before the change.</summary>
@@ -155,7 +148,7 @@ public sealed partial class MapProfileSetting
         {
             var opening = (services ?? throw new InvalidOperationException("the profile was handed no services")).CloudOpening;
             while (!opening.IsCompleted) yield return null;
-            if (!opening.IsCompletedSuccessfully) { SaveFailed(SaveFailedEnglish, SaveFailedHindi, "the cloud backend is not open"); yield break; }
+            if (!opening.IsCompletedSuccessfully) { SaveFailed(AccountTexts.ProfileSaveFailed.English, AccountTexts.ProfileSaveFailed.Hindi, "the cloud backend is not open"); yield break; }
             var cloud = opening.Result;
             var newPassword = Prefs.HasKey(References.isSocialLogIn) ? "" : passwordIF?.Text ?? "";
             var updates = new Dictionary<string, object?>
@@ -174,14 +167,14 @@ public sealed partial class MapProfileSetting
                 var current = currentPasswordIF?.Text ?? "";
                 if (current.Length == 0 || string.IsNullOrEmpty(account!.Email))
                 {
-                    SaveFailed(CurrentPasswordMissingEnglish, CurrentPasswordMissingHindi, "no current password");
+                    SaveFailed(AccountTexts.CurrentPasswordMissing.English, AccountTexts.CurrentPasswordMissing.Hindi, "no current password");
                     yield break;
                 }
                 var change = MainThreadDispatcher.Instance.Track(ChangePassword(cloud.Auth, account.Email!, current, newPassword));
                 while (!change.IsCompleted) yield return null;
                 if (!change.IsCompletedSuccessfully)
                 {
-                    SaveFailed(PasswordFailedEnglish, PasswordFailedHindi, "password change: " + (change.Exception?.GetBaseException().Message ?? "cancelled"));
+                    SaveFailed(AccountTexts.PasswordFailed.English, AccountTexts.PasswordFailed.Hindi, "password change: " + (change.Exception?.GetBaseException().Message ?? "cancelled"));
                     yield break;
                 }
                 Log.Info("Password changed");
@@ -194,7 +187,7 @@ public sealed partial class MapProfileSetting
             while (!write.IsCompleted) yield return null;
             if (!write.IsCompletedSuccessfully)
             {
-                SaveFailed(SaveFailedEnglish, SaveFailedHindi, "profile write: " + (write.Exception?.GetBaseException().Message ?? "cancelled"));
+                SaveFailed(AccountTexts.ProfileSaveFailed.English, AccountTexts.ProfileSaveFailed.Hindi, "profile write: " + (write.Exception?.GetBaseException().Message ?? "cancelled"));
                 yield break;
             }
             Log.Info("Profile saved");
@@ -208,7 +201,7 @@ public sealed partial class MapProfileSetting
             else if (!read.IsCompletedSuccessfully) Log.Warning("Reading the saved profile back failed: " + read.Exception?.GetBaseException().Message);
             CloseUpdateProfileScreen();
             displayMessages?.closeLoadingScreen();
-            if (changePassword) displayMessages?.ShowAlertInLanguage(PasswordChangedEnglish, PasswordChangedHindi);
+            if (changePassword) displayMessages?.ShowAlertInLanguage(AccountTexts.PasswordChanged.English, AccountTexts.PasswordChanged.Hindi);
         }
         finally
         {

@@ -30,7 +30,6 @@ public partial class MapSettings
     public static readonly string NotSavedEnglish = ShellTexts.PictureNotSaved.English;
     public static readonly string NotSavedHindi = ShellTexts.PictureNotSaved.Hindi;
     public static readonly string NoOwnerEnglish = AccountTexts.PictureNoOwner.English;
-    public static readonly string NoOwnerHindi = AccountTexts.PictureNoOwner.Hindi;
 
     /// <summary>Shown behind the cropper while a picture is cropped, with the chosen picture in <see cref="selectedImage"/>.</summary>
     public GameObject? imageCropper;
@@ -116,7 +115,7 @@ public partial class MapSettings
         {
             Log.Warning("The picture is not saved: the user has no usable id yet");
             ClosePreview();
-            displayMessages?.ShowAlertInLanguage(NoOwnerEnglish, NoOwnerHindi);
+            displayMessages?.ShowAlertInLanguage(AccountTexts.PictureNoOwner.English, AccountTexts.PictureNoOwner.Hindi);
             yield break;
         }
         var images = flow.Images.Where(i => i != null && !i.IsDestroyed).ToList();

@@ -6,8 +6,6 @@ namespace Vornika.App.Panchang;
 /// <summary>What the calendar's message line says for each failure, in English and in Hindi (Unicode).</summary>
 public static class PanchangMessages
 {
-    public static readonly string NotSetUpEnglish = PanchangTexts.NotSetUp.English;
-    public static readonly string NotSetUpHindi = PanchangTexts.NotSetUp.Hindi;
     public static readonly string UnreachableEnglish = PanchangTexts.Unreachable.English;
     public static readonly string UnreachableHindi = PanchangTexts.Unreachable.Hindi;
     public static readonly string UnreadableEnglish = PanchangTexts.Unreadable.English;
@@ -16,7 +14,7 @@ public static class PanchangMessages
     /// <summary>The message in Unicode; empty for no failure.</summary>
     public static string For(AstrologyFailure failure, bool hindi) => failure switch
     {
-        AstrologyFailure.NotSetUp => hindi ? NotSetUpHindi : NotSetUpEnglish,
+        AstrologyFailure.NotSetUp => PanchangTexts.NotSetUp.In(hindi),
         AstrologyFailure.Unreachable => hindi ? UnreachableHindi : UnreachableEnglish,
         AstrologyFailure.Unreadable => hindi ? UnreadableHindi : UnreadableEnglish,
         _ => "",
